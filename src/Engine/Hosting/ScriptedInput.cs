@@ -1,0 +1,47 @@
+using System.Numerics;
+
+namespace DrawDrive.Engine;
+
+/// <summary>
+/// Input for the headless host: tests, the level checker and benchmarks set the pointer, keys and focus,
+/// and every following frame reads that state, as if a person held it.
+/// </summary>
+public sealed class ScriptedInput : IInputDevice
+{
+    readonly HashSet<Key> keys = new();
+    string typed = "";
+    float wheel;
+
+    public Vector2 PointerPosition { get; set; }
+    public bool PointerDown { get; private set; }
+    public bool HasFocus { get; set; } = true;
+
+    /// <summary>Puts the pointer down at a position; the next frame sees the press.</summary>
+    public void Press(Vector2 position)
+    {
+        PointerPosition = position;
+        PointerDown = true;
+    }
+
+    public void MoveTo(Vector2 position) => PointerPosition = position;
+
+    /// <summary>Lifts the pointer; the next frame sees the release.</summary>
+    public void Release() => PointerDown = false;
+
+    public void HoldKey(Key key) => keys.Add(key);
+    public void ReleaseKey(Key key) => keys.Remove(key);
+    public void Type(string text) => typed += text;
+    public void Scroll(float amount) => wheel += amount;
+
+    void IInputDevice.Read(InputSnapshot snapshot)
+    {
+        snapshot.PointerPosition = PointerPosition;
+        snapshot.PointerDown = PointerDown;
+        snapshot.KeysDown.UnionWith(keys);
+        snapshot.TypedText = typed;
+        snapshot.Wheel = wheel;
+        snapshot.HasFocus = HasFocus;
+        typed = "";
+        wheel = 0;
+    }
+}

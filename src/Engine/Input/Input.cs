@@ -1,0 +1,67 @@
+using System.Numerics;
+
+namespace DrawDrive.Engine;
+
+/// <summary>
+/// The input state of the current frame: the primary pointer (pressed this frame, held, released
+/// this frame), the same pointer as touch 0, keys, wheel and typed text. Read once per frame from the
+/// runtime's device at the start of the frame, so every reader in the frame sees the same state.
+/// </summary>
+public sealed class Input
+{
+    readonly InputSnapshot snapshot = new();
+    readonly HashSet<Key> keysDown = new();
+    readonly HashSet<Key> keysBefore = new();
+    Touch? touch;
+
+    public Vector2 PointerPosition { get; private set; }
+    public Vector2 PointerDelta { get; private set; }
+    public bool PointerPressed { get; private set; }
+    public bool PointerHeld { get; private set; }
+    public bool PointerReleased { get; private set; }
+    public float Wheel { get; private set; }
+    public string TypedText { get; private set; } = "";
+
+    public int TouchCount => touch is null ? 0 : 1;
+
+    public Touch GetTouch(int index) =>
+        index == 0 && touch is { } t ? t : throw new ArgumentOutOfRangeException(nameof(index), index, $"There are {TouchCount} touches.");
+
+    public bool IsKeyDown(Key key) => keysDown.Contains(key);
+    public bool WasKeyPressed(Key key) => keysDown.Contains(key) && !keysBefore.Contains(key);
+    public bool WasKeyReleased(Key key) => !keysDown.Contains(key) && keysBefore.Contains(key);
+
+    internal bool HasFocus { get; private set; } = true;
+
+    internal void BeginFrame(IInputDevice? device)
+    {
+        bool wasDown = PointerHeld;
+        var previousPosition = PointerPosition;
+        keysBefore.Clear();
+        keysBefore.UnionWith(keysDown);
+
+        snapshot.Wheel = 0;
+        snapshot.TypedText = "";
+        snapshot.KeysDown.Clear();
+        snapshot.PointerDown = false;
+        snapshot.PointerPosition = PointerPosition;
+        snapshot.HasFocus = true;
+        device?.Read(snapshot);
+
+        PointerPosition = snapshot.PointerPosition;
+        PointerDelta = PointerPosition - previousPosition;
+        PointerHeld = snapshot.PointerDown;
+        PointerPressed = snapshot.PointerDown && !wasDown;
+        PointerReleased = !snapshot.PointerDown && wasDown;
+        Wheel = snapshot.Wheel;
+        TypedText = snapshot.TypedText;
+        keysDown.Clear();
+        keysDown.UnionWith(snapshot.KeysDown);
+        HasFocus = snapshot.HasFocus;
+
+        if (PointerPressed) touch = new Touch(0, PointerPosition, Vector2.Zero, TouchPhase.Began);
+        else if (PointerHeld) touch = new Touch(0, PointerPosition, PointerDelta, PointerDelta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved);
+        else if (PointerReleased) touch = new Touch(0, PointerPosition, PointerDelta, TouchPhase.Ended);
+        else touch = null;
+    }
+}

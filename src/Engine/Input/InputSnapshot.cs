@@ -1,0 +1,25 @@
+using System.Numerics;
+
+namespace DrawDrive.Engine;
+
+/// <summary>The raw state of the devices at the start of a frame, as a host reads it.</summary>
+public sealed class InputSnapshot
+{
+    /// <summary>Pointer position in game-view pixels, origin bottom-left.</summary>
+    public Vector2 PointerPosition;
+    /// <summary>The primary button (left mouse button or the first finger) is down.</summary>
+    public bool PointerDown;
+    /// <summary>Wheel movement since the previous frame; positive away from the user.</summary>
+    public float Wheel;
+    public readonly HashSet<Key> KeysDown = new();
+    /// <summary>Characters typed since the previous frame.</summary>
+    public string TypedText = "";
+    public bool HasFocus = true;
+}
+
+/// <summary>Where a runtime reads its input from each frame.</summary>
+public interface IInputDevice
+{
+    /// <summary>Fills the snapshot with the devices' current state.</summary>
+    void Read(InputSnapshot snapshot);
+}

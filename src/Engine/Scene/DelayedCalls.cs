@@ -1,0 +1,84 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace DrawDrive.Engine;
+
+/// <summary>
+/// Calls by method name after a delay of game time. A call runs on the first frame whose time is at
+/// least its due time; calls due in the same frame run in due order, then in the order they were made.
+/// A call made while the queue runs waits for the next frame, even with delay 0. Calls are never
+/// cancelled; one whose behaviour was destroyed is dropped when it comes due.
+/// </summary>
+internal sealed class DelayedCalls
+{
+    // Frame times are sums of floats; this keeps "at least the delay" from missing by a rounding error.
+    const double Tolerance = 1e-5;
+
+    readonly record struct Call(Behaviour Target, string Name, Action Action, long Sequence);
+
+    static readonly ConcurrentDictionary<(Type, string), MethodInfo?> methods = new();
+
+    readonly PriorityQueue<Call, (double Due, long Sequence)> queue = new();
+    readonly GameTime time;
+    long nextSequence;
+
+    public DelayedCalls(GameTime time) => this.time = time;
+
+    public int Count => queue.Count;
+
+    public static Action? Resolve(Behaviour target, string methodName)
+    {
+        var method = methods.GetOrAdd((target.GetType(), methodName), static key => FindMethod(key.Item1, key.Item2));
+        if (method is null)
+        {
+            Log.Error($"{target.GetType().Name} has no method '{methodName}' without parameters to call later.");
+            return null;
+        }
+        return method.CreateDelegate<Action>(target);
+    }
+
+    static MethodInfo? FindMethod(Type type, string name)
+    {
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        for (var t = type; t is not null; t = t.BaseType)
+            foreach (var m in t.GetMethods(flags))
+                if (m.Name == name && m.GetParameters().Length == 0 && !m.IsGenericMethodDefinition && !m.IsAbstract)
+                    return m;
+        return null;
+    }
+
+    public void Schedule(Behaviour target, string name, Action action, float delay)
+    {
+        var seq = nextSequence++;
+        queue.Enqueue(new Call(target, name, action, seq), (time.TimeAsDouble + Math.Max(0f, delay), seq));
+    }
+
+    public bool IsPending(Behaviour target, string name)
+    {
+        foreach (var (call, _) in queue.UnorderedItems)
+            if (call.Target == target && call.Name == name) return true;
+        return false;
+    }
+
+    /// <summary>Runs every call that is due; runs in the loop after the frame step.</summary>
+    public void RunDue()
+    {
+        long limit = nextSequence;
+        double now = time.TimeAsDouble + Tolerance;
+        List<(Call, (double, long))>? later = null;
+        while (queue.TryPeek(out _, out var priority) && priority.Due <= now)
+        {
+            var call = queue.Dequeue();
+            if (call.Sequence >= limit)
+            {
+                (later ??= new()).Add((call, priority));
+                continue;
+            }
+            if (call.Target.destroyed) continue;
+            try { call.Action(); }
+            catch (Exception e) { EngineCall.Report(call.Target, call.Name, e); }
+        }
+        if (later is not null)
+            foreach (var (call, priority) in later) queue.Enqueue(call, priority);
+    }
+}

@@ -1,0 +1,60 @@
+using DrawDrive.Engine.Tests.Support;
+
+namespace DrawDrive.Engine.Tests;
+
+public class DestructionTests
+{
+    [Fact]
+    public void Destroyed_object_stays_until_the_end_of_the_frame()
+    {
+        using var host = new HeadlessHost(0.02f);
+        var target = new SceneObject("target").AddComponent<Recorder>();
+        var child = new SceneObject("child").AddComponent<Recorder>();
+        child.Label = "c";
+        child.Transform.SetParent(target.Transform);
+        bool existedInLateStep = false;
+        var killer = new SceneObject("killer").AddComponent<Recorder>();
+        killer.OnFrame = _ =>
+        {
+            if (host.Time.FrameCount == 2) target.SceneObject.Destroy();
+            if (host.Time.FrameCount == 3) existedInLateStep = true;
+        };
+        host.Step(2);
+        Assert.True(target.SceneObject.IsDestroyed);
+        Assert.True(child.IsDestroyed);
+        Assert.Contains("r:Late@2", target.Journal);  // it still ran its late step in that frame
+        Assert.Equal(new[] { "c:Disable@2", "c:Destroy@2" }, child.Journal.TakeLast(2));
+        Assert.Empty(target.Transform.Parent?.Children ?? Array.Empty<Transform>());
+        Assert.DoesNotContain(target.SceneObject, host.Scenes.ActiveScene.RootObjects);
+        host.Step();
+        Assert.True(existedInLateStep);
+        Assert.DoesNotContain(target.Journal, e => e.EndsWith("@3"));
+    }
+
+    [Fact]
+    public void Delayed_destruction_waits_for_game_time()
+    {
+        using var host = new HeadlessHost(0.02f);
+        var obj = new SceneObject("x");
+        obj.Destroy(0.1f);
+        host.Step(4);
+        Assert.False(obj.IsDestroyed);
+        host.Step();
+        Assert.True(obj.IsDestroyed);
+    }
+
+    [Fact]
+    public void Destroying_a_component_removes_only_it()
+    {
+        using var host = new HeadlessHost(0.02f);
+        var obj = new SceneObject("x");
+        var a = obj.AddComponent<Recorder>();
+        var b = obj.AddComponent<Recorder>();
+        a.Destroy();
+        Assert.Same(a, obj.GetComponent<Recorder>());
+        host.Step();
+        Assert.True(a.IsDestroyed);
+        Assert.Same(b, obj.GetComponent<Recorder>());
+        Assert.False(obj.IsDestroyed);
+    }
+}
