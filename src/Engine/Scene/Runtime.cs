@@ -27,6 +27,11 @@ public sealed class Runtime : IDisposable
         Scenes = new SceneManager(this);
         loop = new PlayerLoop(this);
         MakeCurrent();
+
+        // Standard engine systems, in the order their hooks run within a phase:
+        // interface events (input) → physics (physics step) → tweens, animators and particles (animation)
+        // → camera brain (animation, after tweens). Hosts add drawing and capture after these.
+
     }
 
     /// <summary>The runtime of this thread; object creation and the static log use it.</summary>
