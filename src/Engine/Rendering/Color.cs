@@ -1,0 +1,50 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace DrawDrive.Engine.Rendering;
+
+/// <summary>A colour with red, green, blue and alpha from 0 to 1.</summary>
+public readonly record struct Color(float R, float G, float B, float A = 1f)
+{
+    public static readonly Color White = new(1, 1, 1);
+    public static readonly Color Black = new(0, 0, 0);
+    public static readonly Color Clear = new(0, 0, 0, 0);
+    public static readonly Color Red = new(1, 0, 0);
+    public static readonly Color Green = new(0, 1, 0);
+    public static readonly Color Blue = new(0, 0, 1);
+    public static readonly Color Yellow = new(1, 0.92f, 0.016f);
+    public static readonly Color Gray = new(0.5f, 0.5f, 0.5f);
+
+    public Color WithAlpha(float a) => this with { A = a };
+
+    /// <summary>Straight blend: t = 0 gives <paramref name="a"/>, t = 1 gives <paramref name="b"/> (t is clamped).</summary>
+    public static Color Lerp(Color a, Color b, float t)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        return new Color(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
+    }
+
+    public static Color operator *(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
+    public static Color operator *(Color a, float k) => new(a.R * k, a.G * k, a.B * k, a.A * k);
+
+    /// <summary>From 0-255 channels.</summary>
+    public static Color FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
+
+    /// <summary>Reads "#RRGGBB" or "#RRGGBBAA"; false for anything else.</summary>
+    public static bool TryParseHex(string text, out Color color)
+    {
+        color = default;
+        var s = text.StartsWith('#') ? text[1..] : text;
+        if (s.Length is not (6 or 8) || !uint.TryParse(s, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var v)) return false;
+        if (s.Length == 6) v = (v << 8) | 0xFF;
+        color = FromBytes((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
+        return true;
+    }
+
+    public Vector4 ToVector4() => new(R, G, B, A);
+
+    public (byte R, byte G, byte B, byte A) ToBytes() =>
+        (ToByte(R), ToByte(G), ToByte(B), ToByte(A));
+
+    static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
+}
