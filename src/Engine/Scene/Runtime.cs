@@ -44,6 +44,9 @@ public sealed class Runtime : IDisposable
     public GameView View { get; }
     public SceneManager Scenes { get; }
 
+    /// <summary>Calendar time for time stamps; tests replace it with a <see cref="ManualWallClock"/>.</summary>
+    public IWallClock WallClock { get; set; } = SystemWallClock.Instance;
+
     /// <summary>Where input comes from each frame; null reads nothing (no pointer, no keys).</summary>
     public IInputDevice? InputDevice { get; set; }
 
