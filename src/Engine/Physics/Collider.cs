@@ -33,7 +33,12 @@ public abstract class Collider : Component
     public bool IsTrigger
     {
         get => isTrigger;
-        set => isTrigger = value;
+        set
+        {
+            if (isTrigger == value) return;
+            isTrigger = value;
+            if (value) world?.DropStaleContacts(this);
+        }
     }
 
     /// <summary>The rigid body this collider moves with: the nearest active one on its object or an ancestor.</summary>

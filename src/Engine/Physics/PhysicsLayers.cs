@@ -64,6 +64,7 @@ public sealed class PhysicsLayers
         {
             collides[layerA] &= ~(1u << layerB);
             collides[layerB] &= ~(1u << layerA);
+            Changed?.Invoke();
         }
         else
         {
@@ -73,6 +74,9 @@ public sealed class PhysicsLayers
     }
 
     public bool IsCollisionIgnored(int layerA, int layerB) => Valid(layerA) && Valid(layerB) && !Collide(layerA, layerB);
+
+    /// <summary>Raised when a pair of layers stopped colliding, so the world can drop their contacts.</summary>
+    internal event Action? Changed;
 
     internal bool Collide(int layerA, int layerB) => (collides[layerA] & (1u << layerB)) != 0;
 

@@ -12,6 +12,8 @@ public sealed partial class PhysicsWorld
     /// <summary>Contact points farther apart than this are predictions, not touches.</summary>
     internal const float ContactSlop = 0.02f;
 
+    readonly List<Arbiter> staleArbiters = new();
+
     void CollectContacts()
     {
         contacts.BeginStep();
@@ -20,6 +22,8 @@ public sealed partial class PhysicsWorld
             uint valid = data.UsageMask & ContactData.MaskContactAll;
             if (valid == 0) continue;
             if (!shapeOwners.TryGetValue(data.Key.Key1, out var first) || !shapeOwners.TryGetValue(data.Key.Key2, out var second)) continue;
+            // A pair that was just made a trigger or put on ignoring layers no longer touches.
+            if (first.IsTrigger || second.IsTrigger || !Layers.Collide(first.SceneObject.Layer, second.SceneObject.Layer)) continue;
             if (!Touching(ref data, valid)) continue;
             var pair = new ColliderPair(first, second);
             if (contacts.IsPresent(pair)) continue;
@@ -27,6 +31,38 @@ public sealed partial class PhysicsWorld
             contacts.Record(pair, new ContactState(new PairBodies(pair.A.body, pair.B.body), began));
         }
     }
+
+    /// <summary>
+    /// Removes the Jitter2 contacts that no longer apply: those of <paramref name="only"/> (made a trigger),
+    /// or all between layers that now ignore each other. Jitter2 would otherwise keep solving them until
+    /// the bodies drift apart.
+    /// </summary>
+    internal void DropStaleContacts(Collider? only = null)
+    {
+        staleArbiters.Clear();
+        if (only is not null)
+        {
+            if ((only.body?.body ?? only.ownBody) is { } jb)
+                foreach (var arbiter in jb.Contacts)
+                    if (Owns(only, arbiter.Handle.Data.Key)) staleArbiters.Add(arbiter);
+        }
+        else
+        {
+            foreach (var b in bodies)
+                if (b.body is { } jb)
+                    foreach (var arbiter in jb.Contacts)
+                    {
+                        var key = arbiter.Handle.Data.Key;
+                        if (shapeOwners.TryGetValue(key.Key1, out var a) && shapeOwners.TryGetValue(key.Key2, out var c) && !Layers.Collide(a.SceneObject.Layer, c.SceneObject.Layer))
+                            staleArbiters.Add(arbiter);
+                    }
+        }
+        foreach (var arbiter in staleArbiters.Distinct().ToArray()) world.Remove(arbiter);
+        staleArbiters.Clear();
+    }
+
+    bool Owns(Collider c, ArbiterKey key) =>
+        (shapeOwners.TryGetValue(key.Key1, out var a) && a == c) || (shapeOwners.TryGetValue(key.Key2, out var b) && b == c);
 
     static bool Touching(ref ContactData data, uint valid)
     {
@@ -45,7 +81,7 @@ public sealed partial class PhysicsWorld
         var onSecond = new List<ContactPoint>(4);
         ref var b1 = ref data.Body1.Data;
         ref var b2 = ref data.Body2.Data;
-        Vector3 relative = (Vector3)b1.Velocity - (Vector3)b2.Velocity;
+        Vector3 relative = Vector3.Zero;
         bool velocityAtPoint = false;
         for (int i = 0; i < 4; i++)
         {
@@ -59,14 +95,16 @@ public sealed partial class PhysicsWorld
             onSecond.Add(new ContactPoint(p1, n, separation));
             if (!velocityAtPoint)
             {
+                // The approach speed: velocities as the step began, before the contact stopped them.
                 velocityAtPoint = true;
-                var v1 = b1.Velocity + (b1.AngularVelocity % c.RelativePosition1);
-                var v2 = b2.Velocity + (b2.AngularVelocity % c.RelativePosition2);
-                relative = (Vector3)(v1 - v2);
+                relative = VelocityBefore(first, c.RelativePosition1) - VelocityBefore(second, c.RelativePosition2);
             }
         }
         return new ContactCapture(first, onFirst, onSecond, relative);
     }
+
+    static Vector3 VelocityBefore(Collider c, Vector3 arm) =>
+        c.body is { } b ? b.velocityBeforeStep + Vector3.Cross(b.angularVelocityBeforeStep, arm) : c.ownBody is { } own ? (Vector3)own.Velocity : Vector3.Zero;
 
     static float Separation(ref ContactData data, ref ContactData.Contact c)
     {

@@ -25,6 +25,11 @@ public sealed partial class PhysicsWorld : EngineModule
     public const int SolverIterations = 4, RelaxationIterations = 2;
     /// <summary>Friction of every body against every other; strokes and cars grip the ground.</summary>
     public const float DefaultFriction = 0.6f;
+    /// <summary>
+    /// Velocity lost per step: none for motion (a thrown body keeps its speed), 0.1 % for spin (about 5 %
+    /// a second), which calms long tumbles.
+    /// </summary>
+    public const float LinearDamping = 0f, AngularDamping = 0.001f;
     /// <summary>Dynamic bodies with a piece thinner than this get continuous collision (the pen, stroke segments).</summary>
     public const float ContinuousCollisionThickness = 0.5f;
     /// <summary>A transform move of a kinematic body or a static collider larger than this in one step is a teleport, not a push.</summary>
@@ -56,6 +61,7 @@ public sealed partial class PhysicsWorld : EngineModule
             Gravity = new JVector(0f, -9.81f, 0f),
         };
         filter = new PairFilter(this, triggers);
+        Layers.Changed += () => DropStaleContacts();
         world.BroadPhaseFilter = filter;
         world.PreSubStep += OnSubstep;
     }
@@ -92,6 +98,11 @@ public sealed partial class PhysicsWorld : EngineModule
         ReadMovedTransforms(dt);
         PrepareWheels();
 
+        foreach (var b in bodies)
+        {
+            b.velocityBeforeStep = b.Velocity;
+            b.angularVelocityBeforeStep = b.AngularVelocity;
+        }
         triggers.BeginStep();
         world.Step(dt, multiThread: false);
 
@@ -132,6 +143,7 @@ public sealed partial class PhysicsWorld : EngineModule
         var jb = world.CreateRigidBody();
         jb.Tag = b;
         jb.Friction = DefaultFriction;
+        jb.Damping = (LinearDamping, AngularDamping);
         jb.Position = b.Transform.Position;
         jb.Orientation = b.Transform.Rotation;
         b.body = jb;

@@ -30,7 +30,8 @@ public sealed class RigidBody : Component
     internal int syncedVersion;
     internal bool queued;
     internal bool sweeping;
-    internal float sprungMassShare;
+    /// <summary>Velocities as the step began, for the approach speed of contacts that begin in it.</summary>
+    internal Vector3 velocityBeforeStep, angularVelocityBeforeStep;
     Vector3 pendingForce, pendingTorque, pendingAngularAcceleration;
     internal bool hasPendingForces;
 
