@@ -204,48 +204,40 @@ public sealed class WheelCollider : Component
     /// <summary>The force along the wheel that agrees with the slip it leaves; also the wheel's new spin speed.</summary>
     float SolveDrive(float vForward, float effectiveMass, float h, float inertia, out float spinAfter, out float slip)
     {
-        float limit = load * forwardFriction.Peak;
-        float spinBefore = spinSpeed;
-        float lo = -limit, hi = limit;
-        for (int i = 0; i < SolverIterations && limit > 0f; i++)
-        {
-            float mid = 0.5f * (lo + hi);
-            if (DriveResidual(mid) > 0f) hi = mid; else lo = mid;
-        }
-        float f = limit > 0f ? 0.5f * (lo + hi) : 0f;
-        spinAfter = SpinUnder(f);
-        slip = SlipAfter(f, spinAfter);
+        var tyre = new RollingSlip(this, vForward, effectiveMass, h, inertia);
+        float f = TyreSolver.Solve(tyre, load, forwardFriction);
+        spinAfter = tyre.SpinUnder(f);
+        slip = tyre.SlipAt(f);
         return f;
+    }
 
-        float SpinUnder(float force) => Spin(spinBefore, motorTorque - force * radius, h, inertia);
-        float SlipAfter(float force, float w)
+    /// <summary>The force across the wheel (along the side direction) that agrees with the side slip it leaves.</summary>
+    float SolveSide(float vSide, float vForward, float effectiveMass, float h, out float slip)
+    {
+        // Solved as the force that opposes the side slip, so that slip falls as the force grows.
+        var tyre = new SideSlip(vSide, MathF.Max(MinimumSlipSpeed, MathF.Abs(vForward)), h / effectiveMass);
+        float opposing = TyreSolver.Solve(tyre, load, sidewaysFriction);
+        slip = tyre.SlipAt(opposing);
+        return -opposing;
+    }
+
+    /// <summary>Slip along the wheel: (rim speed − ground speed) / the larger of the two.</summary>
+    readonly struct RollingSlip(WheelCollider wheel, float vForward, float effectiveMass, float h, float inertia) : ITyreSlip
+    {
+        public float SpinUnder(float force) => wheel.Spin(wheel.spinSpeed, wheel.motorTorque - force * wheel.radius, h, inertia);
+
+        public float SlipAt(float force)
         {
             float v = vForward + force * h / effectiveMass;
-            float wheel = w * radius;
-            return (wheel - v) / MathF.Max(MinimumSlipSpeed, MathF.Max(MathF.Abs(v), MathF.Abs(wheel)));
-        }
-        float DriveResidual(float force)
-        {
-            float s = SlipAfter(force, SpinUnder(force));
-            return force - load * forwardFriction.Evaluate(s) * MathF.Sign(s);
+            float rim = SpinUnder(force) * wheel.radius;
+            return (rim - v) / MathF.Max(MinimumSlipSpeed, MathF.Max(MathF.Abs(v), MathF.Abs(rim)));
         }
     }
 
-    /// <summary>The force across the wheel that agrees with the side slip it leaves.</summary>
-    float SolveSide(float vSide, float vForward, float effectiveMass, float h, out float slip)
+    /// <summary>Slip across the wheel: side speed / forward speed.</summary>
+    readonly struct SideSlip(float vSide, float scale, float perForce) : ITyreSlip
     {
-        float limit = load * sidewaysFriction.Peak;
-        float scale = MathF.Max(MinimumSlipSpeed, MathF.Abs(vForward));
-        float lo = -limit, hi = limit;
-        for (int i = 0; i < SolverIterations && limit > 0f; i++)
-        {
-            float mid = 0.5f * (lo + hi);
-            float s = (vSide + mid * h / effectiveMass) / scale;
-            if (mid + load * sidewaysFriction.Evaluate(s) * MathF.Sign(s) > 0f) hi = mid; else lo = mid;
-        }
-        float f = limit > 0f ? 0.5f * (lo + hi) : 0f;
-        slip = (vSide + f * h / effectiveMass) / scale;
-        return f;
+        public float SlipAt(float opposing) => (vSide - opposing * perForce) / scale;
     }
 
     /// <summary>Spin speed after a substep under a torque, with axle damping and the brake (which stops but never reverses).</summary>
