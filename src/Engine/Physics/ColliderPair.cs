@@ -28,7 +28,7 @@ internal sealed class PairTracker<TData>
     Dictionary<ColliderPair, TData> currentSet = new();
     Dictionary<ColliderPair, TData> previousSet = new();
 
-    public IReadOnlyList<ColliderPair> Current => current;
+    public List<ColliderPair> Current => current;
 
     public void BeginStep()
     {
