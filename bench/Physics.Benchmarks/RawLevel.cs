@@ -21,6 +21,7 @@ internal sealed class RawLevel : IDisposable
         AllowDeactivation = false,
         SubstepCount = PhysicsWorld.SubstepCount,
         SolverIterations = (PhysicsWorld.SolverIterations, PhysicsWorld.RelaxationIterations),
+        SolveMode = SolveMode.Deterministic,
     };
 
     public RawLevel()

@@ -20,7 +20,7 @@ public sealed partial class PhysicsWorld
     /// </summary>
     internal void Flush()
     {
-        if (dirtyColliders.Count == 0 && dirtyBodies.Count == 0) return;
+        if ((dirtyColliders.Count == 0 && dirtyBodies.Count == 0) || world.IsDisposed) return;
         for (int i = 0; i < dirtyColliders.Count; i++)
         {
             var c = dirtyColliders[i];

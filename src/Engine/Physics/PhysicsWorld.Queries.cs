@@ -26,7 +26,7 @@ public sealed partial class PhysicsWorld
         int layerMask = LayerMask.DefaultRaycastLayers, bool hitTriggers = true)
     {
         hit = default;
-        if (!FrameMath.Finite(origin) || !FrameMath.Finite(direction) || direction.LengthSquared() < 1e-12f || !(maxDistance > 0f)) return false;
+        if (world.IsDisposed || !FrameMath.Finite(origin) || !FrameMath.Finite(direction) || direction.LengthSquared() < 1e-12f || !(maxDistance > 0f)) return false;
         Flush();
         queryMask = layerMask;
         queryTriggers = hitTriggers;

@@ -18,10 +18,11 @@ public sealed partial class PhysicsWorld : EngineModule
 {
     /// <summary>
     /// Solver substeps per fixed step. Jitter2 wants steps of at most 1/60 s; four substeps of 5 ms keep a
-    /// 200-segment stroke resting on a 10 kg body, a car on stiff springs and the thin pen stable.
+    /// 10 kg stroke of 200 segments at rest under a car, the stiff wheel springs (35000 N/m) steady, and
+    /// let wheel and force impulses act smoothly through the step.
     /// </summary>
     public const int SubstepCount = 4;
-    /// <summary>Contact solver and relaxation iterations per substep.</summary>
+    /// <summary>Contact solver and relaxation iterations per substep (16 and 8 per fixed step).</summary>
     public const int SolverIterations = 4, RelaxationIterations = 2;
     /// <summary>Friction of every body against every other; strokes and cars grip the ground.</summary>
     public const float DefaultFriction = 0.6f;
@@ -46,7 +47,6 @@ public sealed partial class PhysicsWorld : EngineModule
     internal readonly Dictionary<ulong, Collider> shapeOwners = new();
     readonly PairTracker<PairBodies> triggers = new();
     readonly PairTracker<ContactState> contacts = new();
-    readonly PairFilter filter;
     readonly NoticeRouter router = new();
     int nextColliderId;
 
@@ -58,12 +58,14 @@ public sealed partial class PhysicsWorld : EngineModule
             AllowDeactivation = false,
             SubstepCount = SubstepCount,
             SolverIterations = (SolverIterations, RelaxationIterations),
+            // The same input gives the same run on every machine and in every process (the regular mode
+            // orders its work by object hashes, which differ between processes): level checks stay exact.
+            SolveMode = SolveMode.Deterministic,
             Gravity = new JVector(0f, -9.81f, 0f),
         };
-        filter = new PairFilter(this, triggers);
-        Layers.Changed += () => DropStaleContacts();
-        world.BroadPhaseFilter = filter;
+        world.BroadPhaseFilter = new PairFilter(this, triggers);
         world.PreSubStep += OnSubstep;
+        Layers.Changed += () => DropStaleContacts();
     }
 
     /// <summary>The physics of the current runtime.</summary>
@@ -88,12 +90,22 @@ public sealed partial class PhysicsWorld : EngineModule
 
     protected override void OnPhysicsStep() => Step();
 
-    protected override void OnShutdown() => world.Dispose();
+    protected override void OnShutdown()
+    {
+        // Jitter2 keeps bodies in unmanaged memory: no component may reach them once the world is gone.
+        foreach (var b in bodies) b.body = null;
+        foreach (var c in ownBodies) c.ownBody = null;
+        bodies.Clear();
+        ownBodies.Clear();
+        wheels.Clear();
+        world.Dispose();
+    }
 
     /// <summary>One fixed step of the world; see the class summary for its order.</summary>
     internal void Step()
     {
         const float dt = GameTime.FixedStep;
+        if (world.IsDisposed) return;
         Flush();
         ReadMovedTransforms(dt);
         PrepareWheels();
@@ -112,6 +124,7 @@ public sealed partial class PhysicsWorld : EngineModule
         router.Dispatch(triggers, contacts);
     }
 
+    /// <summary>Runs inside Jitter2's step, before each substep: forces and wheels change velocities only, nothing else.</summary>
     void OnSubstep(TimeStep step)
     {
         float h = step.SubstepDt;
@@ -139,7 +152,7 @@ public sealed partial class PhysicsWorld : EngineModule
 
     internal void Register(RigidBody b)
     {
-        if (b.body is not null) return;
+        if (b.body is not null || world.IsDisposed) return;
         var jb = world.CreateRigidBody();
         jb.Tag = b;
         jb.Friction = DefaultFriction;
@@ -159,6 +172,7 @@ public sealed partial class PhysicsWorld : EngineModule
     internal void Unregister(RigidBody b)
     {
         if (b.body is null) return;
+        if (world.IsDisposed) { b.body = null; return; }
         foreach (var m in b.members)
         {
             if (m.body != b) continue;

@@ -240,4 +240,39 @@ public class PhysicsWheelTests
         Assert.True(turned > 0f, "forward rolling turns the top toward +z");
         Assert.Equal(rolled / car.Front.Radius, turned, rolled / car.Front.Radius * 0.05f);
     }
+
+    [Theory]
+    [InlineData(1000f)]
+    [InlineData(20f)]
+    public void A_stroke_lying_across_a_gap_carries_the_car_over(float carMass)
+    {
+        using var host = PhysicsFixtures.Host();
+
+        PhysicsFixtures.StaticBox(new Vector3(0f, -0.5f, -10f), new Vector3(4f, 1f, 20f), "Left");   // ends at z = 0
+        PhysicsFixtures.StaticBox(new Vector3(0f, -0.5f, 14f), new Vector3(4f, 1f, 20f), "Right");   // starts at z = 4
+        var line = new SceneObject("Line");
+        for (int i = 0; i < 60; i++)
+        {
+            var segment = new SceneObject("LinePoint");
+            segment.Transform.Position = new Vector3(0f, 0.05f, -0.95f + 0.1f * i);
+            segment.Transform.SetParent(line.Transform, keepWorldPlacement: true);
+            segment.AddComponent<BoxCollider>().Size = new Vector3(2f, 0.1f, 0.1f);
+        }
+        var stroke = line.AddComponent<RigidBody>();
+        stroke.Mass = 10f;
+        stroke.Constraints = (RigidBodyConstraints)96;
+        var car = BuildCar(new Vector3(0f, 0.1f, -5f), Quaternion.Identity, carMass, GameCentre);
+        host.Advance(1f);
+        car.Drive(1800f);
+
+        float lowest = float.PositiveInfinity;
+        Assert.True(host.RunUntil(() =>
+        {
+            float z = car.Body.Position.Z;
+            if (z is > 0f and < 4f) lowest = MathF.Min(lowest, car.Body.Position.Y);
+            return z > 8f;
+        }, 8f), $"the car reached z {car.Body.Position.Z}");
+        Assert.True(lowest > 0f, $"over the gap the car rode on the stroke, lowest {lowest}");
+        Assert.True(MathF.Abs(line.Transform.Position.Y) < 0.05f && MathF.Abs(line.Transform.Position.Z) < 0.05f, $"the stroke stayed on its supports: {line.Transform.Position}");
+    }
 }

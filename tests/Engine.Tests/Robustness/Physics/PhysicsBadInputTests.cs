@@ -167,5 +167,22 @@ public class PhysicsBadInputTests
         if (caught) Assert.True(ball.Position.Y > -0.1f, $"it did not pass through the ground: {ball.Position}");
     }
 
+    [Fact]
+    public void Components_that_outlive_their_runtime_do_nothing()
+    {
+        var host = PhysicsFixtures.Host();
+        var body = PhysicsFixtures.Ball(Vector3.Zero);
+        var physics = host.Physics();
+        host.Advance(0.1f);
+        host.Dispose();
+        body.Runtime.MakeCurrent();
+        body.Velocity = Vector3.One;
+        body.AddForce(Vector3.One);
+        body.Position = new Vector3(1f, 2f, 3f);
+        Assert.Equal(Vector3.Zero, body.Velocity);
+        Assert.False(physics.Raycast(Vector3.Zero, Vector3.UnitX, out _));
+        physics.Step();
+    }
+
     static bool FrameFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }
