@@ -31,7 +31,8 @@ public sealed class Runtime : IDisposable
         // Standard engine systems, in the order their hooks run within a phase:
         // interface events (input) → physics (physics step) → tweens, animators and particles (animation)
         // → camera brain (animation, after tweens). Hosts add drawing and capture after these.
-
+        AddModule(new UI.InterfaceModule(this));
+        AddModule(new Tweening.TweenModule(this));
     }
 
     /// <summary>The runtime of this thread; object creation and the static log use it.</summary>
