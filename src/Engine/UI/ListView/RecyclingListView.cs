@@ -15,6 +15,9 @@ namespace DrawDrive.Engine.UI;
 /// </summary>
 public class RecyclingListView : Behaviour, IDragStartHandler, IDragHandler, IDragEndHandler, IScrollHandler
 {
+    // Below this speed (canvas units a second) a coasting list stops.
+    const float StopSpeed = 10f;
+
     /// <summary>The moving part that holds the rows; made under the list when not set.</summary>
     public RectTransform? Content;
     /// <summary>Row templates, found by name. Keep them inactive (a child of the list, or a loaded prefab).</summary>
@@ -162,7 +165,7 @@ public class RecyclingListView : Behaviour, IDragStartHandler, IDragHandler, IDr
         float dt = MathF.Min(Time.UnscaledDeltaTime, 0.1f);
         ScrollTo(scroll + velocity * dt);
         velocity *= MathF.Pow(Math.Clamp(Deceleration, 0f, 1f), dt);
-        if (MathF.Abs(velocity) < 1f || scroll <= 0f || scroll >= MaxScroll) velocity = 0f;
+        if (MathF.Abs(velocity) < StopSpeed || scroll <= 0f || scroll >= MaxScroll) velocity = 0f;
     }
 
     public void OnDragStart(PointerEvent pointer)
