@@ -145,6 +145,37 @@ public class PreferenceStoreRobustnessTests
     }
 
     [Fact]
+    public void Another_process_holding_the_folder_makes_the_store_read_only_until_it_is_killed()
+    {
+        if (!File.Exists("/usr/bin/flock")) return; // util-linux's flock stands in for the other process; it alone holds the lock (--close)
+        using var host = new HeadlessHost();
+        using var folder = new TempFolder();
+        using (var store = Open(folder)) store.Set("a", "1");
+
+        var info = new System.Diagnostics.ProcessStartInfo("/usr/bin/flock") { RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var arg in new[] { "--close", folder.File("preferences.json.lock"), "sh", "-c", "echo held; exec sleep 60" }) info.ArgumentList.Add(arg);
+        using var other = System.Diagnostics.Process.Start(info)!;
+        try
+        {
+            Assert.Equal("held", other.StandardOutput.ReadLine());
+            using (var store = Open(folder))
+            {
+                Assert.True(store.IsReadOnly);
+                store.Set("a", "2");
+            }
+        }
+        finally
+        {
+            other.Kill(entireProcessTree: true);
+            other.WaitForExit();
+        }
+
+        using var after = Open(folder);
+        Assert.True(after.IsPersistent);
+        Assert.Equal("1", after.Get("a"));
+    }
+
+    [Fact]
     public void A_read_only_store_leaves_a_damaged_file_where_it_is()
     {
         using var host = new HeadlessHost();

@@ -21,7 +21,7 @@ public sealed class ApplicationState
     /// <summary>The version text, at least three dot-separated pieces.</summary>
     public string Version { get; }
 
-    /// <summary>Raised after the frame rate or quality level changed.</summary>
+    /// <summary>Raised on the thread that made the change (the main thread) right after the frame rate or quality level changed; handlers must not change them again.</summary>
     public event Action? Changed;
 
     /// <summary>Frames per second the host should aim at; zero or less leaves the pace to the host (the default, -1).</summary>

@@ -15,6 +15,7 @@ public enum HapticKind
 /// </summary>
 public sealed class Haptics
 {
+    /// <summary>Raised on the main thread for each pulse, after its debug line; handlers must not block.</summary>
     public event Action<HapticKind>? Pulsed;
 
     public void Pulse(HapticKind kind = HapticKind.Selection)

@@ -29,7 +29,7 @@ public sealed class ScreenState
 
     public IScreenBackend? Backend { get; set; }
 
-    /// <summary>Raised after the size or the full-screen mode changed.</summary>
+    /// <summary>Raised on the main thread right after the size or the full-screen mode changed; handlers must not ask for another resolution.</summary>
     public event Action? Changed;
 
     /// <summary>Asks for a resolution; a size below one pixel is refused with a warning. Tells whether it was asked for.</summary>

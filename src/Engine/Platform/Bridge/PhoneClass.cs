@@ -18,10 +18,18 @@ public sealed class PhoneClass
     /// <summary>The class's full name, as the game names it ("com.example.Sdk").</summary>
     public string Name { get; }
 
-    /// <summary>Runs when the game creates an object of the class; null does nothing.</summary>
+    /// <summary>
+    /// Runs when the game creates an object of the class, inside the game's call on the main thread; null
+    /// does nothing. Like a static method's body it must not block: longer work goes to another thread,
+    /// and what the game should hear comes back through <see cref="PhoneBridge.SendMessage"/>.
+    /// </summary>
     public Action? Created { get; init; }
 
-    /// <summary>Adds (or replaces) a static method. Returns the class, so a registration reads as one expression.</summary>
+    /// <summary>
+    /// Adds (or replaces) a static method. Its body runs inside the game's call, on the main thread, with a
+    /// copy of the arguments; it must not block, and it answers only through messages, never a result.
+    /// Returns the class, so a registration reads as one expression.
+    /// </summary>
     public PhoneClass Static(string method, Action<IReadOnlyList<object?>> body)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(method);

@@ -12,7 +12,9 @@ namespace DrawDrive.Engine.Platform;
 /// null, lists and arrays as arrays, dictionaries as objects whose member names are the keys in the
 /// dictionary's order (integer keys as decimal text). Lists and dictionaries are rebuilt in text order.
 /// Object identity is not kept: an object referenced twice is written twice and read back as two.
-/// Reading fails with a <see cref="JsonException"/> that names the member and position at fault.
+/// Reading fails with a <see cref="JsonException"/> that names the member and position at fault; members
+/// of the text the type does not have are skipped. The serializer's own attributes (ignore, rename) are
+/// not consulted: a member's name is its name in the text.
 /// </summary>
 public static class JsonText
 {

@@ -22,7 +22,7 @@ public sealed class WebRequest : AsyncOperation, IDisposable
     public static WebRequest Get(string address, WebRequestSettings? settings = null) =>
         Send(address, (settings ?? WebRequestSettings.Default) with { Method = "GET" });
 
-    /// <summary>Starts a request; it completes on the main thread of the current runtime in a later frame.</summary>
+    /// <summary>Starts a request; it completes on the main thread of the current runtime (there must be one) in a later frame.</summary>
     public static WebRequest Send(string address, WebRequestSettings settings)
     {
         var runtime = Runtime.Current;
