@@ -44,7 +44,10 @@ public class ApplicationTests
         Assert.DoesNotContain('+', version);
         Assert.Equal(typeof(Runtime).Assembly.GetName().Version!.ToString(3), string.Join('.', version.Split('.').Take(3)));
         using var host = new HeadlessHost();
-        Assert.True(PlatformServices.Current.Application.Version.Split('.').Length >= 3);
+        var app = PlatformServices.Current.Application;
+        Assert.Equal(AppVersion.FromAssembly(Assembly.GetEntryAssembly()!), app.Version);
+        app.Version = "2.3";
+        Assert.Equal("2.3.0", app.Version);
     }
 
     [Theory]

@@ -9,17 +9,25 @@ public sealed class ApplicationState
 {
     int targetFrameRate = -1;
     int qualityLevel;
+    string version;
 
     public ApplicationState(string version, int qualityLevelCount = 6)
     {
         if (qualityLevelCount < 1) throw new ArgumentOutOfRangeException(nameof(qualityLevelCount), "There is at least one quality level.");
-        Version = AppVersion.Normalize(version);
+        this.version = AppVersion.Normalize(version);
         QualityLevelCount = qualityLevelCount;
         qualityLevel = qualityLevelCount - 1;
     }
 
-    /// <summary>The version text, at least three dot-separated pieces.</summary>
-    public string Version { get; }
+    /// <summary>
+    /// The version text, at least three dot-separated pieces; by default the entry assembly's. A host or a
+    /// test may set another (it is padded the same way).
+    /// </summary>
+    public string Version
+    {
+        get => version;
+        set => version = AppVersion.Normalize(value);
+    }
 
     /// <summary>Raised on the thread that made the change (the main thread) right after the frame rate or quality level changed; handlers must not change them again.</summary>
     public event Action? Changed;
