@@ -8,7 +8,6 @@ public sealed class TweenModule : EngineModule
 {
     readonly List<Tween> running = new();
     readonly List<Tween> joining = new();
-    bool advancing;
 
     public TweenModule(Runtime runtime) : base(runtime) { }
 
@@ -44,30 +43,24 @@ public sealed class TweenModule : EngineModule
 
     protected override void OnAnimate()
     {
-        if (advancing) return;
-        advancing = true;
-        try
+        int frame = Runtime.Time.FrameCount;
+        running.AddRange(joining);
+        joining.Clear();
+        float dt = Runtime.Time.DeltaTime;
+        int count = running.Count;
+        for (int i = 0; i < count; i++)
         {
-            int frame = Runtime.Time.FrameCount;
-            running.AddRange(joining);
-            joining.Clear();
-            float dt = Runtime.Time.DeltaTime;
-            int count = running.Count;
-            for (int i = 0; i < count; i++)
+            var tween = running[i];
+            if (!tween.IsAlive) continue;
+            if (IsGone(tween.Target)) { tween.Stop(); continue; }
+            try { tween.Advance(tween.CreatedFrame == frame ? 0f : dt); }
+            catch (Exception e)
             {
-                var tween = running[i];
-                if (!tween.IsAlive) continue;
-                if (IsGone(tween.Target)) { tween.Stop(); continue; }
-                try { tween.Advance(tween.CreatedFrame == frame ? 0f : dt); }
-                catch (Exception e)
-                {
-                    tween.Fail();
-                    Log.Error($"A tween of {Describe(tween.Target)} failed and was stopped: {e}");
-                }
+                tween.Fail();
+                Log.Error($"A tween of {Describe(tween.Target)} failed and was stopped: {e}");
             }
-            running.RemoveAll(static t => !t.IsAlive || (t.IsComplete && !t.KeepWhenDone));
         }
-        finally { advancing = false; }
+        running.RemoveAll(static t => !t.IsAlive || (t.IsComplete && !t.KeepWhenDone));
     }
 
     protected override void OnShutdown()

@@ -7,7 +7,8 @@ namespace DrawDrive.Engine.UI;
 /// Something an interface element shows: an image, a raw image or a text. It fills its element's rectangle
 /// and draws when its object is active and it is enabled, in the order of the hierarchy. With
 /// <see cref="RaycastTarget"/> the pointer hits it, and presses, clicks and drags go to the nearest
-/// handler on its object or above it.
+/// handler on its object or above it. A turned element is hit where it is but drawn upright, since the
+/// screen layer has no turned rectangles.
 /// </summary>
 public abstract class Graphic : Component
 {

@@ -81,4 +81,15 @@ public class CanvasDrawTests
         host.Step();
         Assert.Single(backendList.Commands);
     }
+
+    [Fact]
+    public void Turned_element_draws_upright_at_its_own_size_around_its_centre()
+    {
+        using var host = new HeadlessHost();
+        var canvas = Ui.Canvas();
+        var gear = Ui.Image("gear", canvas.Transform, new Vector2(200, 40), new Vector2(100, 0));
+        gear.Transform.LocalEulerAngles = new Vector3(0, 0, 30);
+        host.Step();
+        Ui.AssertRect(new ScreenRect(375, 647, 200, 40), Assert.IsType<FillRect>(Assert.Single(Ui.Drawn(host))).Rect);
+    }
 }

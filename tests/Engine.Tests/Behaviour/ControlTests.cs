@@ -178,6 +178,19 @@ public class ControlTests
         Assert.Null(Ui.Events(host).Focused);
     }
 
+    [Fact]
+    public void Editing_a_field_is_known_to_the_event_system()
+    {
+        using var host = new HeadlessHost();
+        var field = Ui.Image("field", Ui.Canvas().Transform, new Vector2(200, 50)).SceneObject.AddComponent<InputField>();
+        var events = Ui.Events(host);
+        Assert.False(events.IsEditingText);
+        field.Focus();
+        Assert.True(events.IsEditingText);
+        field.EndEdit();
+        Assert.False(events.IsEditingText);
+    }
+
     static void Press(HeadlessHost host, Key key)
     {
         host.Input.HoldKey(key);

@@ -230,4 +230,17 @@ public class ListViewTests
         Ui.Tap(host, Ui.CentreOf(row.GetComponentInChildren<Button>()!));
         Assert.Equal(1, f.Clicks);
     }
+
+    [Fact]
+    public void Copy_of_a_filled_list_drops_the_rows_the_original_built()
+    {
+        using var host = new HeadlessHost();
+        var f = new Fixture(100);
+        var copy = f.List.SceneObject.Clone(f.List.Transform.Parent).GetComponent<RecyclingListView>()!;
+        host.Step();
+        Assert.Empty(copy.Content!.GetComponentsInChildren<ListRowItem>(includeInactive: true));
+        Assert.Single(copy.Templates);
+        Assert.NotSame(f.List.Templates[0], copy.Templates[0]);
+        Assert.Equal(Fit, f.List.ShownRows.Count);
+    }
 }

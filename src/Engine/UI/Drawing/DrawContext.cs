@@ -17,8 +17,20 @@ public sealed class DrawContext
     /// <summary>The colour with the canvas groups' alpha applied.</summary>
     public Color Faded(Color color) => color with { A = color.A * Alpha };
 
-    /// <summary>The graphic's rectangle on the screen, in pixels.</summary>
-    public ScreenRect ScreenRectOf(Graphic graphic) => graphic.RectTransform?.WorldRect ?? default;
+    /// <summary>
+    /// The graphic's rectangle on the screen, in pixels. The screen layer has no turned rectangles, so a
+    /// turned element is drawn upright at its own size around its centre (it is still hit where it really is).
+    /// </summary>
+    public ScreenRect ScreenRectOf(Graphic graphic)
+    {
+        if (graphic.RectTransform is not { } rect) return default;
+        if (rect.Rotation == System.Numerics.Quaternion.Identity) return rect.WorldRect;
+        var local = rect.Rect;
+        var scale = rect.LossyScale;
+        var centre = rect.LocalToScreen(local.Center);
+        float w = local.Width * MathF.Abs(scale.X), h = local.Height * MathF.Abs(scale.Y);
+        return new ScreenRect(centre.X - w / 2, centre.Y - h / 2, w, h);
+    }
 
     /// <summary>A length in the graphic's canvas units, in pixels (its world scale, canvas scale included).</summary>
     public float ToPixels(Graphic graphic, float length) => length * MathF.Abs(graphic.Transform.LossyScale.Y);

@@ -35,6 +35,9 @@ public sealed class InterfaceEventSystem
     /// <summary>The object holding the keyboard (an input field being edited), if any.</summary>
     public SceneObject? Focused { get; private set; }
 
+    /// <summary>True while an input field is being edited: typed keys belong to it, not to game shortcuts.</summary>
+    public bool IsEditingText => Focused?.GetComponent<InputField>() is { IsFocused: true };
+
     /// <summary>The input module component in use (the last one enabled); null runs the standard steps.</summary>
     public StandardInputModule? InputModule { get; internal set; }
 

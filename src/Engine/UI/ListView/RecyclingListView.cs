@@ -154,6 +154,9 @@ public class RecyclingListView : Behaviour, IDragStartHandler, IDragHandler, IDr
         if (GetComponent<RectMask>() is null) SceneObject.AddComponent<RectMask>();
         if (GetComponent<Graphic>() is null) SceneObject.AddComponent<Image>().Color = Rendering.Color.Clear;
         EnsureContent();
+        // A copy of a list that had been filled brings the original's rows along; this list did not make them.
+        foreach (var row in Content!.GetComponentsInChildren<ListRowItem>(includeInactive: true))
+            if (row.Owner != this) row.SceneObject.Destroy();
     }
 
     protected override void FrameStep()
