@@ -15,7 +15,7 @@ public sealed class CanvasScaler : Component
     /// <summary>Canvas units to pixels for a view of <paramref name="viewWidth"/> × <paramref name="viewHeight"/> pixels.</summary>
     public float ScaleFor(int viewWidth, int viewHeight)
     {
-        if (ReferenceWidth <= 0 || ReferenceHeight <= 0 || viewWidth <= 0 || viewHeight <= 0) return 1f;
+        if (!(ReferenceWidth > 0 && ReferenceHeight > 0 && float.IsFinite(ReferenceWidth) && float.IsFinite(ReferenceHeight)) || viewWidth <= 0 || viewHeight <= 0) return 1f;
         return MathF.Min(viewWidth / ReferenceWidth, viewHeight / ReferenceHeight);
     }
 }

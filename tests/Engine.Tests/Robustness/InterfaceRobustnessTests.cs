@@ -144,4 +144,21 @@ public class InterfaceRobustnessTests
         field.CaretPosition = 99;
         Assert.Equal(3, field.CaretPosition);
     }
+
+    [Fact]
+    public void Broken_numbers_in_layout_draw_nothing_and_hit_nothing()
+    {
+        using var host = new HeadlessHost();
+        var canvas = Ui.Canvas();
+        canvas.GetComponent<CanvasScaler>()!.ReferenceWidth = float.NaN;
+        var broken = Ui.Image("broken", canvas.Transform, new Vector2(float.NaN, 100));
+        var far = Ui.Image("far", canvas.Transform, new Vector2(100, 100), new Vector2(float.PositiveInfinity, 0));
+        var fine = Ui.Image("fine", canvas.Transform, new Vector2(100, 100));
+        host.Step();
+        Assert.Equal(1f, canvas.ScaleFactor);
+        var drawn = Assert.Single(Ui.Drawn(host));
+        Ui.AssertRect(fine.RectTransform!.WorldRect, ((Rendering.FillRect)drawn).Rect);
+        Assert.Equal(new[] { "fine" }, Ui.HitNames(host, Middle));
+        Assert.Empty(host.Log.Errors);
+    }
 }

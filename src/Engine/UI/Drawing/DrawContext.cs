@@ -24,12 +24,18 @@ public sealed class DrawContext
     public ScreenRect ScreenRectOf(Graphic graphic)
     {
         if (graphic.RectTransform is not { } rect) return default;
-        if (rect.Rotation == System.Numerics.Quaternion.Identity) return rect.WorldRect;
-        var local = rect.Rect;
-        var scale = rect.LossyScale;
-        var centre = rect.LocalToScreen(local.Center);
-        float w = local.Width * MathF.Abs(scale.X), h = local.Height * MathF.Abs(scale.Y);
-        return new ScreenRect(centre.X - w / 2, centre.Y - h / 2, w, h);
+        ScreenRect r;
+        if (rect.Rotation == System.Numerics.Quaternion.Identity) r = rect.WorldRect;
+        else
+        {
+            var local = rect.Rect;
+            var scale = rect.LossyScale;
+            var centre = rect.LocalToScreen(local.Center);
+            float w = local.Width * MathF.Abs(scale.X), h = local.Height * MathF.Abs(scale.Y);
+            r = new ScreenRect(centre.X - w / 2, centre.Y - h / 2, w, h);
+        }
+        // A broken value (not a number, infinite) from a scene file draws nothing rather than reaching the device.
+        return float.IsFinite(r.X) && float.IsFinite(r.Y) && float.IsFinite(r.Width) && float.IsFinite(r.Height) ? r : default;
     }
 
     /// <summary>A length in the graphic's canvas units, in pixels (its world scale, canvas scale included).</summary>
