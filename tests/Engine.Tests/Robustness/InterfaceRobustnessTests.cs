@@ -86,6 +86,21 @@ public class InterfaceRobustnessTests
         Assert.All(list.ShownRows, r => Assert.True(r.SceneObject.ActiveSelf));
     }
 
+    [Fact]
+    public void Rows_destroyed_from_outside_are_rebuilt_when_they_come_into_view()
+    {
+        using var host = new HeadlessHost();
+        var list = List(100, (l, i) => l.NewRowItem("Row"));
+        foreach (var row in list.ShownRows.Take(2)) row.SceneObject.Destroy();
+        list.MoveToRow(50);                     // the others go back for reuse
+        host.Step();
+        list.MoveToRow(0);
+        host.Step();
+        Assert.Equal(new[] { 0, 1, 2, 3, 4 }, list.ShownRows.Select(r => r.RowIndex));
+        Assert.All(list.ShownRows, r => Assert.False(r.IsDestroyed));
+        Assert.True(list.RowObjectCount <= 6);
+    }
+
     sealed class Throwing : Behaviour, IPointerDownHandler
     {
         public void OnPointerDown(PointerEvent pointer) => throw new InvalidOperationException("bad handler");

@@ -13,11 +13,8 @@ namespace DrawDrive.Engine.UI;
 /// up, clamped between the top and the bottom of the content; the wheel and drags move it, and a drag
 /// keeps moving for a while after release.
 /// </summary>
-public class RecyclingListView : Behaviour, IDragStartHandler, IDragHandler, IDragEndHandler, IScrollHandler
+public partial class RecyclingListView : Behaviour
 {
-    // Below this speed (canvas units a second) a coasting list stops.
-    const float StopSpeed = 10f;
-
     /// <summary>The moving part that holds the rows; made under the list when not set.</summary>
     public RectTransform? Content;
     /// <summary>Row templates, found by name. Keep them inactive (a child of the list, or a loaded prefab).</summary>
@@ -27,18 +24,10 @@ public class RecyclingListView : Behaviour, IDragStartHandler, IDragHandler, IDr
     public float Spacing;
     public float PaddingTop;
     public float PaddingBottom;
-    /// <summary>Canvas units one wheel notch scrolls.</summary>
-    public float WheelStep = 80f;
-    /// <summary>Fraction of its speed a released drag keeps after one second; 0 stops at once.</summary>
-    public float Deceleration = 0.135f;
 
     Func<RecyclingListView, int, ListRowItem?>? provider;
     int rowCount;
     float scroll;
-    float velocity;
-    bool dragging;
-    float dragStartScroll;
-    float dragStartPointer;
     float lastViewportHeight = -1f;
     ListRowItem? handedOut;
     bool laying;
@@ -120,11 +109,15 @@ public class RecyclingListView : Behaviour, IDragStartHandler, IDragHandler, IDr
     public ListRowItem? NewRowItem(string templateName)
     {
         EnsureContent();
-        if (spare.TryGetValue(templateName, out var stack) && stack.TryPop(out var reused))
+        if (spare.TryGetValue(templateName, out var stack))
         {
-            reused.SceneObject.SetActive(true);
-            handedOut = reused;
-            return reused;
+            while (stack.TryPop(out var reused))
+            {
+                if (reused.IsDestroyed) { built.Remove(reused); continue; }
+                reused.SceneObject.SetActive(true);
+                handedOut = reused;
+                return reused;
+            }
         }
         var template = Templates.Find(t => t is not null && !t.IsDestroyed && t.Name == templateName);
         if (template is null)
@@ -158,46 +151,6 @@ public class RecyclingListView : Behaviour, IDragStartHandler, IDragHandler, IDr
         foreach (var row in Content!.GetComponentsInChildren<ListRowItem>(includeInactive: true))
             if (row.Owner != this) row.SceneObject.Destroy();
     }
-
-    protected override void FrameStep()
-    {
-        float viewportHeight = Viewport.Size.Y;
-        if (viewportHeight != lastViewportHeight) Layout();
-        if (dragging || velocity == 0f) return;
-
-        float dt = MathF.Min(Time.UnscaledDeltaTime, 0.1f);
-        ScrollTo(scroll + velocity * dt);
-        velocity *= MathF.Pow(Math.Clamp(Deceleration, 0f, 1f), dt);
-        if (MathF.Abs(velocity) < StopSpeed || scroll <= 0f || scroll >= MaxScroll) velocity = 0f;
-    }
-
-    public void OnDragStart(PointerEvent pointer)
-    {
-        dragging = true;
-        velocity = 0f;
-        dragStartScroll = scroll;
-        dragStartPointer = PointerY(pointer.Position);
-    }
-
-    public void OnDrag(PointerEvent pointer)
-    {
-        if (!dragging) return;
-        float before = scroll;
-        // Content follows the pointer: dragging up shows the rows below.
-        ScrollTo(dragStartScroll + PointerY(pointer.Position) - dragStartPointer);
-        float dt = Time.UnscaledDeltaTime;
-        if (dt > 0f) velocity = (scroll - before) / dt;
-    }
-
-    public void OnDragEnd(PointerEvent pointer) => dragging = false;
-
-    public void OnScroll(PointerEvent pointer)
-    {
-        velocity = 0f;
-        ScrollTo(scroll - pointer.ScrollDelta * WheelStep);
-    }
-
-    float PointerY(Vector2 screen) => Viewport.TryScreenToLocal(screen, out var local) ? local.Y : 0f;
 
     float Pitch => EffectiveRowHeight + Spacing;
 
@@ -262,6 +215,9 @@ public class RecyclingListView : Behaviour, IDragStartHandler, IDragHandler, IDr
     void LayoutOnce()
     {
         EnsureContent();
+        // Rows destroyed from outside are forgotten.
+        shown.RemoveAll(static r => r.IsDestroyed || r.SceneObject.IsDestroyed);
+        built.RemoveAll(static r => r.IsDestroyed || r.SceneObject.IsDestroyed);
         if (refreshPending)
         {
             refreshPending = false;
