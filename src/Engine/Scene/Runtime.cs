@@ -32,6 +32,8 @@ public sealed class Runtime : IDisposable
         // interface events (input) → physics (physics step) → tweens, animators and particles (animation)
         // → camera brain (animation, after tweens). Hosts add drawing and capture after these.
 
+        AddModule(new Rendering.RenderingSystem(this)); // animators, particles, then camera brains
+        AddModule(new Audio.AudioOutput(this));
     }
 
     /// <summary>The runtime of this thread; object creation and the static log use it.</summary>
