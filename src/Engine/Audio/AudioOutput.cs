@@ -35,7 +35,7 @@ public sealed class AudioOutput : EngineModule
 
     protected override void OnLateStep()
     {
-        if (Device is not { IsReady: true } device || started.Count == 0) return;
+        if (started.Count == 0 || Device is not { IsReady: true } device) return;
         foreach (var source in started.ToArray())
         {
             if (device.IsPlaying(source)) continue;

@@ -4,7 +4,7 @@ namespace DrawDrive.Engine.Rendering;
 public sealed class DirectionalLight : Component
 {
     public Color Color = new(1f, 0.96f, 0.88f);
-    public float Intensity = 1f;
+    public float Intensity = 0.7f;
 
     protected override void OnEnable() => Runtime.Module<RenderingSystem>()?.Add(this);
     protected override void OnDisable() => Runtime.Module<RenderingSystem>()?.Remove(this);
