@@ -27,7 +27,8 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>Opens the window; null, with the reason, when there is no display or no OpenGL 3.3.</summary>
     public static DesktopWindow? Open(WindowSettings settings, out string? error)
     {
-        error = null;
+        error = DisplayProbe.WhyNot();
+        if (error is not null) return null;
         var flags = ConfigFlags.ResizableWindow;
         if (settings.Antialiasing) flags |= ConfigFlags.Msaa4xHint;
         if (settings.VSync) flags |= ConfigFlags.VSyncHint;
@@ -36,9 +37,7 @@ public sealed class DesktopWindow : IDisposable
         Raylib.InitWindow(Math.Max(settings.Width, 1), Math.Max(settings.Height, 1), settings.Title);
         if (!Raylib.IsWindowReady())
         {
-            error = Environment.GetEnvironmentVariable("DISPLAY") is null && Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is null
-                ? "No display to open a window on (DISPLAY is not set); run it under xvfb-run for a check."
-                : "The window could not be opened: the display refused it or OpenGL 3.3 is missing.";
+            error = "The window could not be opened: the display refused it or OpenGL 3.3 is missing.";
             return null;
         }
         Raylib.SetExitKey(KeyboardKey.Null);

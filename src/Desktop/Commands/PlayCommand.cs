@@ -10,56 +10,45 @@ namespace DrawDrive.Desktop.Commands;
 /// </summary>
 public static class PlayCommand
 {
-    public static readonly Option<int?> Frames = new("--frames")
-    {
-        Description = "Run this many frames, then exit (checks and screenshots).",
-    };
-
-    public static readonly Option<string?> Screenshot = new("--screenshot")
-    {
-        Description = "With --frames: write the last frame to this PNG file.",
-    };
-
-    public static readonly Option<int> Width = new("--width")
-    {
-        Description = "Window width in pixels.",
-        DefaultValueFactory = _ => new WindowSettings().Width,
-    };
-
-    public static readonly Option<int> Height = new("--height")
-    {
-        Description = "Window height in pixels.",
-        DefaultValueFactory = _ => new WindowSettings().Height,
-    };
-
-    public static readonly Option<bool> Fullscreen = new("--fullscreen")
-    {
-        Description = "Start in full screen (F11 switches).",
-    };
-
     public static void AddTo(RootCommand root)
     {
-        Frames.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is <= 0) r.AddError("--frames must be at least 1."); });
-        Width.Validators.Add(r => { if (r.GetValueOrDefault<int>() is < 100 or > 8192) r.AddError("--width must be from 100 to 8192 pixels."); });
-        Height.Validators.Add(r => { if (r.GetValueOrDefault<int>() is < 100 or > 8192) r.AddError("--height must be from 100 to 8192 pixels."); });
-        root.Options.Add(Frames);
-        root.Options.Add(Screenshot);
-        root.Options.Add(Width);
-        root.Options.Add(Height);
-        root.Options.Add(Fullscreen);
+        var defaults = new WindowSettings();
+        var frames = new Option<int?>("--frames") { Description = "Run this many frames, then exit (checks and screenshots)." };
+        var screenshot = new Option<string?>("--screenshot") { Description = "With --frames: write the last frame to this PNG file." };
+        var width = new Option<int>("--width") { Description = "Window width in pixels.", DefaultValueFactory = _ => defaults.Width };
+        var height = new Option<int>("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => defaults.Height };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen (F11 switches)." };
+
+        frames.Validators.Add(r => { if (Number(r) is <= 0) r.AddError("--frames must be at least 1."); });
+        width.Validators.Add(r => { if (Number(r) is < 100 or > 8192) r.AddError("--width must be from 100 to 8192 pixels."); });
+        height.Validators.Add(r => { if (Number(r) is < 100 or > 8192) r.AddError("--height must be from 100 to 8192 pixels."); });
+        screenshot.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } path && !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                r.AddError($"--screenshot must name a .png file, not '{path}'.");
+        });
+        root.Options.Add(frames);
+        root.Options.Add(screenshot);
+        root.Options.Add(width);
+        root.Options.Add(height);
+        root.Options.Add(fullscreen);
         root.Validators.Add(r =>
         {
-            if (r.GetValue(Screenshot) is not null && r.GetValue(Frames) is null) r.AddError("--screenshot needs --frames.");
+            if (r.GetValue(screenshot) is not null && r.GetValue(frames) is null) r.AddError("--screenshot needs --frames.");
         });
         root.SetAction(result =>
         {
-            var run = new GameRun(new WindowSettings
+            var run = new GameRun(defaults with
             {
-                Width = result.GetValue(Width),
-                Height = result.GetValue(Height),
-                Fullscreen = result.GetValue(Fullscreen),
+                Width = result.GetValue(width),
+                Height = result.GetValue(height),
+                Fullscreen = result.GetValue(fullscreen),
             });
-            return result.GetValue(Frames) is { } frames ? run.Check(frames, result.GetValue(Screenshot)) : run.Play();
+            return result.GetValue(frames) is { } n ? run.Check(n, result.GetValue(screenshot)) : run.Play();
         });
     }
+
+    /// <summary>The option's number as typed, or null when none was typed or it is not a number (the parser reports that).</summary>
+    static int? Number(System.CommandLine.Parsing.OptionResult r) =>
+        r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, out var n) ? n : null;
 }
