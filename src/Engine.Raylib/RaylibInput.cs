@@ -21,9 +21,7 @@ public sealed class RaylibInput : IInputDevice
 
     public void Read(InputSnapshot snapshot)
     {
-        var rect = view();
-        var mouse = Raylib.GetMousePosition();
-        snapshot.PointerPosition = new Vector2(mouse.X - rect.X, rect.Height - (mouse.Y - rect.Y));
+        snapshot.PointerPosition = ToGameView(Raylib.GetMousePosition(), view());
         snapshot.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
         snapshot.Wheel = Raylib.GetMouseWheelMove();
         foreach (var (key, device) in KeyMap.All)
@@ -35,4 +33,8 @@ public sealed class RaylibInput : IInputDevice
         snapshot.TypedText = typed.ToString();
         snapshot.HasFocus = AssumeFocus || Raylib.IsWindowFocused();
     }
+
+    /// <summary>A window point (origin top-left) as a game-view point (origin bottom-left of the view).</summary>
+    public static Vector2 ToGameView(Vector2 window, WindowRect view) =>
+        new(window.X - view.X, view.Height - (window.Y - view.Y));
 }

@@ -10,6 +10,7 @@ namespace DrawDrive.Engine.Rendering;
 public sealed class LineRibbon
 {
     readonly List<Vector3> points = new();
+    readonly List<float> along = new();
 
     public List<Vector3> Vertices { get; } = new();
     public List<Color> Colors { get; } = new();
@@ -32,8 +33,9 @@ public sealed class LineRibbon
         if (points.Count < 2) return;
 
         float total = 0f;
-        var along = new float[points.Count];
-        for (int i = 1; i < points.Count; i++) along[i] = total += Vector3.Distance(points[i - 1], points[i]);
+        along.Clear();
+        along.Add(0f);
+        for (int i = 1; i < points.Count; i++) along.Add(total += Vector3.Distance(points[i - 1], points[i]));
 
         for (int i = 0; i < points.Count; i++)
         {

@@ -17,6 +17,18 @@ public class ViewportLayoutTests
         Assert.Equal(new WindowRect(x, 0, viewWidth, height), view);
     }
 
+    [Theory]
+    // Positions are continuous: the window's bottom edge is y = 600 from the top, the view's y = 0.
+    [InlineData(331, 600, 0, 0)]      // the view's bottom-left corner
+    [InlineData(668, 0, 337, 600)]    // its top-right corner
+    [InlineData(500, 300, 169, 300)]  // the middle
+    [InlineData(10, 300, -321, 300)]  // on the left bar: outside the view, not clamped
+    public void Mouse_positions_become_game_view_pixels_from_the_bottom_left(float windowX, float windowY, float viewX, float viewY)
+    {
+        var view = ViewportLayout.Fit(1000, 600);
+        Assert.Equal(new System.Numerics.Vector2(viewX, viewY), RaylibInput.ToGameView(new(windowX, windowY), view));
+    }
+
     [Fact]
     public void A_minimised_window_still_gives_a_view()
     {
