@@ -43,7 +43,8 @@ def main() -> int:
 
     root = pathlib.Path(args.root)
     wanted = characters(root)
-    font = TTFont(args.source, fontNumber=0)
+    # Keep the source's time stamp, so rebuilding with the same texts gives the same file.
+    font = TTFont(args.source, fontNumber=0, recalcTimestamp=False)
     cmap = font.getBestCmap()
     missing = sorted(c for c in wanted if ord(c) not in cmap)
     kept = sorted(ord(c) for c in wanted if ord(c) in cmap)
