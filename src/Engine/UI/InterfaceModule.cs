@@ -6,21 +6,19 @@ namespace DrawDrive.Engine.UI;
 /// <summary>
 /// The canvas interface as an engine system. In the input phase it fits the root canvases to the game view
 /// and runs the event system; in the draw phase it draws every root canvas into <see cref="DrawList"/>,
-/// which the device backend draws over the 3D view.
+/// the screen layer the device backend draws over the 3D view.
 /// </summary>
 public sealed class InterfaceModule : EngineModule
 {
     readonly List<Canvas> canvases = new();
     readonly List<Canvas> ordered = new();
-    readonly CanvasDrawer drawer;
-    ScreenDrawList drawList = new();
-    bool ownsDrawList = true;
+    CanvasDrawer? drawer;
+    ScreenDrawList? screen;
     long enableSequence;
 
     public InterfaceModule(Runtime runtime) : base(runtime)
     {
         Events = new InterfaceEventSystem(this);
-        drawer = new CanvasDrawer(drawList);
         runtime.View.Resized += FitCanvases;
     }
 
@@ -31,19 +29,11 @@ public sealed class InterfaceModule : EngineModule
     public InterfaceEventSystem Events { get; }
 
     /// <summary>
-    /// Where the interface draws. By default the module's own list, cleared at the start of each draw phase so
-    /// that it holds the last frame's interface (headless runs read it). A backend that draws the list sets its
-    /// own here and clears it after drawing.
+    /// Where the interface draws: the rendering system's screen layer, which it empties at the start of every
+    /// frame and the backend draws over the 3D view. The interface adds its commands last, in the draw phase.
     /// </summary>
-    public ScreenDrawList DrawList
-    {
-        get => drawList;
-        set
-        {
-            drawList = value ?? throw new ArgumentNullException(nameof(value));
-            ownsDrawList = false;
-        }
-    }
+    public ScreenDrawList DrawList => screen ??= Runtime.Module<RenderingSystem>()?.Screen
+        ?? throw new InvalidOperationException("This runtime has no rendering system to draw the interface into.");
 
     internal void AddCanvas(Canvas canvas)
     {
@@ -72,9 +62,8 @@ public sealed class InterfaceModule : EngineModule
 
     protected override void OnDraw()
     {
-        if (ownsDrawList) drawList.Clear();
         FitCanvases();
-        drawer.Draw(OrderedRoots(), drawList);
+        (drawer ??= new CanvasDrawer(DrawList)).Draw(OrderedRoots());
     }
 
     void FitCanvases()

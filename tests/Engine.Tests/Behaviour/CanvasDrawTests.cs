@@ -67,19 +67,19 @@ public class CanvasDrawTests
     }
 
     [Fact]
-    public void Draw_list_set_by_a_backend_is_filled_and_left_for_the_backend_to_clear()
+    public void Interface_draws_into_the_screen_layer_after_what_the_frame_put_there_and_one_frame_at_a_time()
     {
         using var host = new HeadlessHost();
         var canvas = Ui.Canvas();
-        Ui.Image("a", canvas.Transform, new Vector2(10, 10));
-        var backendList = new ScreenDrawList();
-        InterfaceModule.Of(host.Runtime).DrawList = backendList;
+        Ui.Image("a", canvas.Transform, new Vector2(10, 10), color: Color.Green);
+        var painter = new SceneObject("painter").AddComponent<Support.Recorder>();
+        var screen = host.Runtime.Module<RenderingSystem>()!.Screen;
+        painter.OnFrame = _ => screen.Add(new FillRect(new ScreenRect(0, 0, 5, 5), Color.Red));
 
-        host.Step(2);
-        Assert.Equal(2, backendList.Commands.Count);
-        backendList.Clear();
-        host.Step();
-        Assert.Single(backendList.Commands);
+        host.Step(3);
+
+        Assert.Same(screen, InterfaceModule.Of(host.Runtime).DrawList);
+        Assert.Equal(new[] { Color.Red, Color.Green }, screen.Commands.OfType<FillRect>().Select(f => f.Color));
     }
 
     [Fact]

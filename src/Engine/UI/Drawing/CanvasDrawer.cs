@@ -9,9 +9,8 @@ internal sealed class CanvasDrawer : CanvasVisitor
 
     public CanvasDrawer(ScreenDrawList list) => context = new DrawContext(list);
 
-    public void Draw(IReadOnlyList<Canvas> roots, ScreenDrawList list)
+    public void Draw(IReadOnlyList<Canvas> roots)
     {
-        context.List = list;
         foreach (var canvas in roots) CanvasWalk.Run(canvas, this);
     }
 

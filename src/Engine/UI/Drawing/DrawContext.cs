@@ -7,7 +7,7 @@ public sealed class DrawContext
 {
     internal DrawContext(ScreenDrawList list) => List = list;
 
-    internal ScreenDrawList List { get; set; }
+    internal ScreenDrawList List { get; }
 
     /// <summary>The product of the alphas of the canvas groups on and above the element.</summary>
     public float Alpha { get; internal set; } = 1f;

@@ -4,7 +4,7 @@ using DrawDrive.Engine.Rendering;
 using DrawDrive.Engine.Tweening;
 using DrawDrive.Engine.UI;
 
-namespace DrawDrive.Desktop;
+namespace DrawDrive.Desktop.Startup;
 
 /// <summary>
 /// A scene that shows the interface toolkit for the desktop check mode: a title and a wrapped paragraph in
@@ -16,26 +16,14 @@ public static class InterfaceSample
     public const string SceneName = "InterfaceSample";
     const int Rows = 100;
 
+    public static readonly Color ButtonYellow = Color.FromBytes(255, 204, 51);
+    public static readonly Color Leaf = Color.FromBytes(76, 175, 80);
+    public static readonly Color Sky = Color.FromBytes(226, 240, 252);
+    public static readonly Color EvenRow = Color.FromBytes(255, 243, 205);
+    public static readonly Color OddRow = Color.FromBytes(214, 234, 248);
     static readonly Color Ink = Color.FromBytes(40, 44, 60);
-    static readonly Color Sky = Color.FromBytes(226, 240, 252);
-    static readonly Color ButtonYellow = Color.FromBytes(255, 204, 51);
-    static readonly Color Leaf = Color.FromBytes(76, 175, 80);
 
     public static void Register(SceneManager scenes) => scenes.Factories.Register(SceneName, Build);
-
-    /// <summary>Runs the sample for some frames without a window and prints what the interface drew; 0 when it drew and logged no error.</summary>
-    public static int RunHeadless(HeadlessHost host, int frames)
-    {
-        Register(host.Scenes);
-        host.LoadScene(SceneName);
-        host.Step(Math.Max(1, frames));
-        var drawn = InterfaceModule.Of(host.Runtime).DrawList.Commands;
-        var list = host.Scenes.FindFirst<RecyclingListView>();
-        Console.WriteLine($"Interface sample: {drawn.Count} draw commands, {drawn.OfType<DrawText>().Count()} texts; "
-            + $"list of {list?.RowCount} rows shows rows {list?.ShownRows.FirstOrDefault()?.RowIndex}-{list?.ShownRows.LastOrDefault()?.RowIndex} with {list?.RowObjectCount} row objects.");
-        foreach (var error in host.Log.Errors) Console.Error.WriteLine(error);
-        return drawn.Count > 0 && !host.Log.Errors.Any() ? 0 : 1;
-    }
 
     static void Build(Scene scene)
     {
@@ -119,7 +107,7 @@ public static class InterfaceSample
             if (index < 0) return null;
             var item = view.NewRowItem("Row");
             if (item is null) return null;
-            item.GetComponent<Image>()!.Color = index % 2 == 0 ? Color.FromBytes(255, 243, 205) : Color.FromBytes(214, 234, 248);
+            item.GetComponent<Image>()!.Color = index % 2 == 0 ? EvenRow : OddRow;
             item.GetComponentInChildren<TextElement>()!.Text = $"第 {index + 1} 关   Level {index + 1}";
             return item;
         });
