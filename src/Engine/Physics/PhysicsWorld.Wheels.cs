@@ -16,7 +16,7 @@ public sealed partial class PhysicsWorld
         {
             w.Prepare(this);
             w.sprungMass = 0f;
-            if (w.AttachedRigidBody is not { body: not null } b) continue;
+            if (w.StepBody is not { body: not null } b) continue;
             if (!wheelsByBody.TryGetValue(b, out var list)) wheelsByBody[b] = list = new List<WheelCollider>();
             list.Add(w);
         }

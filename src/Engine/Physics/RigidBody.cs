@@ -147,6 +147,11 @@ public sealed class RigidBody : Component
         get => Transform.Rotation;
         set
         {
+            if (!float.IsFinite(value.X) || !float.IsFinite(value.Y) || !float.IsFinite(value.Z) || !float.IsFinite(value.W) || value.LengthSquared() < 1e-12f)
+            {
+                Log.Error($"{this}: Rotation was given {value}, which is not a rotation; ignored.");
+                return;
+            }
             Transform.Rotation = value;
             Teleport();
         }

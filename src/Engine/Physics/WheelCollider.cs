@@ -83,6 +83,9 @@ public sealed class WheelCollider : Component
 
     public RigidBody? AttachedRigidBody => FindBody();
 
+    /// <summary>The body found for the current step.</summary>
+    internal RigidBody? StepBody => body;
+
     /// <summary>Where the wheel stands, as of the last physics step.</summary>
     public bool GetGroundHit(out WheelHit hit)
     {
@@ -165,7 +168,8 @@ public sealed class WheelCollider : Component
         travel = suspensionDistance - c;
         var point = origin + down * reach;
 
-        // Suspension.
+        // Suspension. The damper reads the body's own speed: a light body underneath (a stroke) jitters
+        // under a heavy car, and feeding that jitter back through the damper shakes both.
         float rate = -Vector3.Dot(VelocityAt(jb, origin), up);
         float weight = body!.UseGravity ? sprungMass * MathF.Max(0f, -Vector3.Dot((Vector3)gravity, up)) : 0f;
         var spring = suspensionSpring;
