@@ -38,14 +38,13 @@ public class PhysicsRaycastTests
     [InlineData("Default", 1 << 5, "Far")]                                    // only layer 5 is asked for
     public void The_mask_decides_which_layers_a_ray_sees(string nearLayer, int mask, string expected)
     {
-        var (host, near, middle, far) = Row();
+        var (host, near, _, far) = Row();
         using var _h = host;
         near.SceneObject.Layer = host.Physics().Layers.NameToLayer(nearLayer);
         if (mask == 1 << 5) far.SceneObject.Layer = 5;
         Assert.True(host.Physics().Raycast(Vector3.Zero, Vector3.UnitX, out var hit, layerMask: mask));
         Assert.Equal(expected, hit.Collider.Name);
         if (expected == "Far") Assert.Same(far.AttachedRigidBody, hit.RigidBody);
-        _ = middle;
     }
 
     [Fact]

@@ -211,7 +211,7 @@ public class PhysicsWheelTests
         host.Step();
         host.Step();
         Assert.Equal(height + 0.65f - travel, car.FrontVisual.Transform.Position.Y, 3);
-        Assert.Equal(0.9f + 0.5f * 0f, car.FrontVisual.Transform.Position.Z, 3);
+        Assert.Equal(0.9f, car.FrontVisual.Transform.Position.Z, 3);
     }
 
     [Fact]

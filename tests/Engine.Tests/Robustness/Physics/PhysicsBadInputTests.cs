@@ -88,7 +88,7 @@ public class PhysicsBadInputTests
         PhysicsFixtures.Ground();
         var flat = PhysicsFixtures.DynamicBox(new Vector3(0f, 2f, 0f), new Vector3(1f, 0f, -1f), name: "Flat");
         var broken = PhysicsFixtures.StaticBox(new Vector3(3f, 1f, 0f), new Vector3(float.NaN, 1f, 1f), "Broken");
-        var noMesh = new SceneObject("NoMesh").AddComponent<MeshCollider>();
+        new SceneObject("NoMesh").AddComponent<MeshCollider>();
         var tiny = new SceneObject("Tiny").AddComponent<MeshCollider>();
         tiny.Mesh = new Mesh { Vertices = [Vector3.Zero, Vector3.UnitX, Vector3.UnitY] };
         tiny.SceneObject.AddComponent<RigidBody>();
@@ -106,7 +106,6 @@ public class PhysicsBadInputTests
         Assert.Contains(host.Log.Errors, e => e.Contains("Tiny") && e.Contains("fewer than four vertices"));
         Assert.True(child.Position.Y < 3f && float.IsFinite(child.Position.Y)); // a skewed box still falls
         Assert.False(host.Physics().Raycast(new Vector3(3f, 5f, 0f), -Vector3.UnitY, out var hit) && hit.Collider == broken);
-        _ = noMesh;
     }
 
     [Fact]
