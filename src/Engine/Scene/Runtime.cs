@@ -32,6 +32,7 @@ public sealed class Runtime : IDisposable
         // interface events (input) → physics (physics step) → tweens, animators and particles (animation)
         // → camera brain (animation, after tweens). Hosts add drawing and capture after these.
 
+        AddModule(new Platform.PlatformServices(this)); // preferences, application, device, phone bridge: no frame hooks
     }
 
     /// <summary>The runtime of this thread; object creation and the static log use it.</summary>
