@@ -1,0 +1,174 @@
+using System.Numerics;
+using DrawDrive.Engine.Assets;
+using DrawDrive.Engine.Rendering;
+using DrawDrive.Engine.Tests.Support;
+
+namespace DrawDrive.Engine.Tests;
+
+public class SceneFileTests
+{
+    const string Level = """
+    {
+      'kind': 'scene',
+      'objects': [
+        {
+          'id': 'car', 'name': 'Car', 'layer': 8, 'position': [1, 2, 3], 'euler': [0, 90, 0], 'scale': [2, 2, 2],
+          'components': [
+            { 'id': 'carGadget', 'type': 'Gadget', 'fields': {
+                'Count': 3, 'Mass': 12.5, 'Big': 1e300, 'On': true, 'Label': 'car', 'Mood': 'Cross', 'Sides': 'Left, Right',
+                'Size': [1, 2], 'Offset': [0.5, -1, 2], 'Plane': [1, 2, 3, 4], 'Turn': [0, 0, 90], 'Tint': '#FF8000', 'Maybe': 7,
+                'Numbers': [1, 2, 3], 'Weights': [0.25, 0.75], 'Spring': { 'Stiffness': 300, 'Damper': 4 }, 'Springs': [{ 'Damper': 1 }],
+                'Target': { 'ref': 'goal' }, 'Partner': { 'ref': 'goalGadget' }, 'Anchor': { 'ref': 'car', 'path': 'Body/Wheel' },
+                'Friends': [{ 'ref': 'goal' }, null], 'Picture': { 'asset': 'Textures/dot' }, 'Notes': { 'asset': 'Json/notes' },
+                'secret': 42 } },
+            { 'type': 'Wheel', 'enabled': false, 'fields': { 'Torque': 5 } }
+          ],
+          'children': [
+            { 'name': 'Body', 'active': false, 'children': [
+              { 'name': 'Wheel', 'position': [0, -0.5, 1], 'components': [{ 'id': 'w', 'type': 'Wheel', 'fields': { 'Twin': { 'ref': 'w' } } }] }
+            ] }
+          ]
+        },
+        { 'id': 'goal', 'name': 'Goal', 'components': [
+          { 'id': 'goalGadget', 'type': 'Gadget', 'fields': { 'Partner': { 'ref': 'carGadget' }, 'Mood': 5, 'Tint': [0, 0.5, 1, 0.25] } }
+        ] }
+      ]
+    }
+    """;
+
+    [Fact]
+    public void A_scene_file_builds_its_objects_components_fields_and_references_as_authored()
+    {
+        using var files = new TempAssets()
+            .Json("Scenes/Level.json", Level)
+            .CopyFixture("Png/rgba.png", "Textures/dot.png")
+            .Text("Json/notes.json", "[{\"Key\": \"Level\"}]");
+        using var host = files.Host();
+
+        var op = host.LoadScene("Level");
+
+        Assert.True(op.Succeeded, op.Error);
+        LogAssert.NoErrors(host);
+        var car = SceneObject.Find("Car")!;
+        var goal = SceneObject.Find("Goal")!;
+        Assert.Equal(new[] { "Car", "Goal" }, op.Scene!.RootObjects.Select(o => o.Name));
+        Assert.Equal(8, car.Layer);
+        Assert.Equal(new Vector3(1, 2, 3), car.Transform.LocalPosition);
+        AssertClose(new Vector3(0, 90, 0), car.Transform.LocalEulerAngles);
+        Assert.Equal(new Vector3(2, 2, 2), car.Transform.LocalScale);
+
+        var body = car.Transform.Find("Body")!.SceneObject;
+        var wheelObject = car.Transform.Find("Body/Wheel")!.SceneObject;
+        Assert.False(body.ActiveSelf);
+        Assert.True(wheelObject.ActiveSelf);
+        Assert.False(wheelObject.ActiveInHierarchy);
+        Assert.Equal(new Vector3(0, -0.5f, 1), wheelObject.Transform.LocalPosition);
+
+        var g = car.GetComponent<Gadget>()!;
+        Assert.Equal(3, g.Count);
+        Assert.Equal(12.5f, g.Mass);
+        Assert.Equal(1e300, g.Big);
+        Assert.True(g.On);
+        Assert.Equal("car", g.Label);
+        Assert.Equal(Mood.Cross, g.Mood);
+        Assert.Equal(Sides.Left | Sides.Right, g.Sides);
+        Assert.Equal(new Vector2(1, 2), g.Size);
+        Assert.Equal(new Vector3(0.5f, -1, 2), g.Offset);
+        Assert.Equal(new Vector4(1, 2, 3, 4), g.Plane);
+        AssertClose(new Vector3(0, 0, 90), Rotations.ToEuler(g.Turn));
+        Assert.Equal(Color.FromBytes(255, 128, 0), g.Tint);
+        Assert.Equal(7L, g.Maybe);
+        Assert.Equal(new[] { 1, 2, 3 }, g.Numbers);
+        Assert.Equal(new[] { 0.25f, 0.75f }, g.Weights);
+        Assert.Equal((300f, 4f), (g.Spring.Stiffness, g.Spring.Damper));
+        Assert.Equal((1f, 1f), (g.Springs.Single().Stiffness, g.Springs.Single().Damper));
+        Assert.Equal(42, g.Secret);
+
+        var goalGadget = goal.GetComponent<Gadget>()!;
+        Assert.Same(goal, g.Target);
+        Assert.Same(goalGadget, g.Partner);
+        Assert.Same(g, goalGadget.Partner);
+        Assert.Same(wheelObject.Transform, g.Anchor);
+        Assert.Equal(new Gadget?[] { goalGadget, null }, g.Friends);
+        Assert.Equal(Mood.Cross, goalGadget.Mood);
+        Assert.Equal(new Color(0, 0.5f, 1, 0.25f), goalGadget.Tint);
+        Assert.Equal("unset", goalGadget.Label); // not in the file: the component's own default
+
+        Assert.Equal((7, 5), (g.Picture!.Width, g.Picture.Height));
+        Assert.Equal("[{\"Key\": \"Level\"}]", g.Notes!.Text);
+
+        var wheels = car.GetComponents<Wheel>();
+        Assert.False(wheels.Single().Enabled);
+        Assert.Equal(5f, wheels.Single().Torque);
+        var innerWheel = wheelObject.GetComponent<Wheel>()!;
+        Assert.Same(innerWheel, innerWheel.Twin);
+
+        // Fields are in place before any lifecycle runs, also references across roots.
+        Assert.Equal(3, g.CountAtCreate);
+        Assert.True(g.PartnerAtCreate);
+        Assert.True(goalGadget.PartnerAtCreate);
+        Assert.Equal((1, 1), (g.Creations, g.Starts));
+    }
+
+    [Fact]
+    public void A_scene_file_load_completes_the_frame_after_the_new_scene_started()
+    {
+        using var files = new TempAssets().Json("Scenes/Level.json", """
+            { 'kind': 'scene', 'objects': [{ 'name': 'mode', 'components': [{ 'type': 'Recorder', 'fields': { 'Label': 'mode' } }] }] }
+            """);
+        using var host = files.Host();
+        var old = new SceneObject("old");
+        var journal = new List<string>();
+        host.Scenes.SceneLoaded += s => journal.Add($"loaded:{s.Name}@{host.Time.FrameCount}");
+
+        var op = host.Scenes.LoadScene("Level");
+        op.Completed += o => journal.Add($"completed:{o.Progress}@{host.Time.FrameCount}");
+        Assert.Equal(0f, op.Progress);
+        host.Step();
+        var progressAfterBuild = op.Progress;
+        var recorder = host.Scenes.FindFirst<Recorder>()!;
+        Assert.False(op.IsDone);
+        host.Step();
+
+        Assert.Equal(0.9f, progressAfterBuild);
+        Assert.True(op.Succeeded);
+        Assert.True(old.IsDestroyed);
+        Assert.Equal(new[] { "mode:Create@1", "mode:Enable@1", "mode:Start@1" }, recorder.Journal.Take(3));
+        Assert.Equal(new[] { "loaded:Level@2", "completed:1@2" }, journal);
+    }
+
+    [Fact]
+    public void A_broken_scene_file_fails_its_load_and_keeps_the_scene_that_was_shown()
+    {
+        using var files = new TempAssets().Text("Scenes/Broken.json", "{ \"kind\": \"scene\", \"objects\": [ { \"name\": ");
+        using var host = files.Host();
+        var shown = new SceneObject("shown");
+
+        var op = host.LoadScene("Broken");
+
+        Assert.False(op.Succeeded);
+        Assert.StartsWith("Scene 'Broken' could not be loaded: Scenes/Broken.json: not valid JSON at line 1, column", op.Error);
+        Assert.StartsWith("Scenes/Broken.json: not valid JSON at line 1", host.Log.Errors.First());
+        Assert.False(shown.IsDestroyed);
+        Assert.Same(shown.Scene, host.Scenes.ActiveScene);
+    }
+
+    [Fact]
+    public void Scenes_built_in_code_still_come_first_and_unknown_names_fail_as_before()
+    {
+        using var files = new TempAssets().Json("Scenes/Level.json", "{ 'kind': 'scene', 'objects': [{ 'name': 'from file' }] }");
+        using var host = files.Host();
+        host.Scenes.Factories.Register("Level", _ => new SceneObject("from code"));
+
+        host.LoadScene("Level");
+        var missing = host.LoadScene("Nowhere");
+
+        Assert.Null(SceneObject.Find("from file"));
+        Assert.Equal("Scene 'Nowhere' was not found.", missing.Error);
+    }
+
+    static void AssertClose(Vector3 expected, Vector3 actual)
+    {
+        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
+    }
+}
