@@ -49,10 +49,28 @@ public static class ComponentTypes
 
     static void Refresh()
     {
+        LoadBesideTheApplication();
         var loaded = AppDomain.CurrentDomain.GetAssemblies();
         if (loaded.Length == assembliesSeen) return;
         foreach (var assembly in loaded) Visit(assembly);
         assembliesSeen = AppDomain.CurrentDomain.GetAssemblies().Length;
+    }
+
+    static bool besideLoaded;
+
+    // The game's assembly is only loaded once a game type is touched; scene files may name its types first.
+    static void LoadBesideTheApplication()
+    {
+        if (besideLoaded) return;
+        besideLoaded = true;
+        var known = AppDomain.CurrentDomain.GetAssemblies().Where(a => !a.IsDynamic).Select(a => a.GetName().Name).ToHashSet();
+        foreach (var path in Directory.EnumerateFiles(AppContext.BaseDirectory, "DrawDrive.*.dll"))
+        {
+            var name = Path.GetFileNameWithoutExtension(path);
+            if (known.Contains(name)) continue;
+            try { Assembly.Load(new AssemblyName(name)); }
+            catch (Exception e) when (e is FileNotFoundException or FileLoadException or BadImageFormatException) { }
+        }
     }
 
     static void Visit(Assembly assembly)

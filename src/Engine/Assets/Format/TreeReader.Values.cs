@@ -37,7 +37,7 @@ internal sealed partial class TreeReader
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
             return ReadItems(e, type.GetGenericArguments()[0], path) is { } items ? new ListPlan(type, items) : null;
         if (IsRecord(type)) return ReadRecord(e, type, path);
-        return Bad(path, $"a field of type {type.Name} cannot be set from a file");
+        return Bad(path, $"a field of type {TypeName(type)} cannot be set from a file");
     }
 
     /// <summary>[x, y, z] for positions, Euler angles (degrees) and scales.</summary>
@@ -71,11 +71,11 @@ internal sealed partial class TreeReader
         if (IsReal(type))
         {
             double d = e.GetDouble();
-            if (type == typeof(float) && Math.Abs(d) > float.MaxValue) { Bad(path, $"{e.GetRawText()} is too large for a {type.Name}"); return null; }
+            if (type == typeof(float) && Math.Abs(d) > float.MaxValue) { Bad(path, $"{e.GetRawText()} is too large for {TypeName(type)}"); return null; }
             if (type == typeof(decimal))
             {
                 if (e.TryGetDecimal(out var m)) return m;
-                Bad(path, $"{e.GetRawText()} is too large for a {type.Name}");
+                Bad(path, $"{e.GetRawText()} is too large for {TypeName(type)}");
                 return null;
             }
             if (type == typeof(float)) return (float)d;
@@ -91,11 +91,11 @@ internal sealed partial class TreeReader
         {
             Bad(path, e.TryGetDouble(out var x) && Math.Floor(x) != x
                 ? $"expected a whole number, got {JsonPath.Describe(e)}"
-                : $"{e.GetRawText()} is out of range for a {type.Name}");
+                : $"{e.GetRawText()} is out of range for {TypeName(type)}");
             return null;
         }
         try { return Convert.ChangeType(whole, type, System.Globalization.CultureInfo.InvariantCulture); }
-        catch (OverflowException) { Bad(path, $"{whole} is out of range for a {type.Name}"); return null; }
+        catch (OverflowException) { Bad(path, $"{whole} is out of range for {TypeName(type)}"); return null; }
     }
 
     float[]? ReadFloats(JsonElement e, int count, string path, Type type)
@@ -110,7 +110,7 @@ internal sealed partial class TreeReader
         foreach (var x in e.EnumerateArray())
         {
             double d = x.GetDouble();
-            if (Math.Abs(d) > float.MaxValue) { Bad(JsonPath.Index(path, i), $"{x.GetRawText()} is too large for a number of a {type.Name}"); return null; }
+            if (Math.Abs(d) > float.MaxValue) { Bad(JsonPath.Index(path, i), $"{x.GetRawText()} is too large for {TypeName(type)}"); return null; }
             values[i++] = (float)d;
         }
         return values;
@@ -234,4 +234,13 @@ internal sealed partial class TreeReader
         var plan = ReadValue(e, typeof(T), path);
         return plan is null ? default : (T?)plan.Make(new BuildScope(tree));
     }
+}
+
+internal sealed partial class TreeReader
+{
+    /// <summary>A type as C# writes it ("List&lt;int&gt;", "Action&lt;Recorder&gt;").</summary>
+    internal static string TypeName(Type type) =>
+        type.IsGenericType
+            ? $"{type.Name[..type.Name.IndexOf('`')]}<{string.Join(", ", type.GetGenericArguments().Select(TypeName))}>"
+            : type.Name;
 }
