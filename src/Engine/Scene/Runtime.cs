@@ -33,6 +33,7 @@ public sealed class Runtime : IDisposable
         // → camera brain (animation, after tweens). Hosts add drawing and capture after these.
         AddModule(new Assets.AssetSystem(this));
 
+        AddModule(new Platform.PlatformServices(this)); // preferences, application, device, phone bridge: no frame hooks
     }
 
     /// <summary>The runtime of this thread; object creation and the static log use it.</summary>

@@ -1,0 +1,22 @@
+namespace DrawDrive.Engine.Platform;
+
+/// <summary>
+/// Replaces a file so that a crash at any moment leaves either the old or the new text in place, never
+/// a mix: the new text goes to a temporary file that is flushed to the disk, then renamed over the file,
+/// which becomes the previous copy (a hard link where the file system allows, so the copy costs nothing).
+/// </summary>
+internal static class AtomicFile
+{
+    /// <param name="beforeReplace">Runs after the temporary file is on the disk and before the rename; tests stop here as a crash would.</param>
+    public static void Replace(PreferenceFiles files, byte[] bytes, Action? beforeReplace = null)
+    {
+        using (var stream = new FileStream(files.Unfinished, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
+        }
+        beforeReplace?.Invoke();
+        if (File.Exists(files.Main)) File.Replace(files.Unfinished, files.Main, files.Previous, ignoreMetadataErrors: true);
+        else File.Move(files.Unfinished, files.Main);
+    }
+}
