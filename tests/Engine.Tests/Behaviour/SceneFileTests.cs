@@ -111,6 +111,68 @@ public class SceneFileTests
     }
 
     [Fact]
+    public void A_loaded_scene_written_back_and_loaded_again_is_the_same_scene()
+    {
+        using var files = new TempAssets()
+            .Json("Scenes/Level.json", Level)
+            .CopyFixture("Png/rgba.png", "Textures/dot.png")
+            .Text("Json/notes.json", "[]");
+        using var host = files.Host();
+        var writer = new SceneWriter();
+
+        var first = writer.WriteScene(host.LoadScene("Level").Scene!.RootObjects);
+        files.Text("Scenes/Copy.json", first);
+        var copy = host.LoadScene("Copy");
+        var second = writer.WriteScene(copy.Scene!.RootObjects);
+
+        LogAssert.NoErrors(host);
+        Assert.Empty(writer.Problems);
+        Assert.Equal(first, second);
+        var g = SceneObject.Find("Car")!.GetComponent<Gadget>()!;
+        Assert.Same(SceneObject.Find("Goal")!.GetComponent<Gadget>(), g.Partner);
+        Assert.Same(SceneObject.Find("Car")!.Transform.Find("Body/Wheel"), g.Anchor);
+        Assert.Equal((3, 42, Mood.Cross), (g.Count, g.Secret, g.Mood));
+        Assert.Equal("Textures/dot", TempAssets.Assets(host).KeyOf(g.Picture!));
+        Assert.DoesNotContain("\"Mass\": 1,", first); // only values that differ from a new component's are written
+    }
+
+    [Fact]
+    public void Objects_made_in_code_are_written_with_what_a_file_cannot_hold_listed()
+    {
+        using var host = new HeadlessHost();
+        var outside = new SceneObject("Outside");
+        var root = new SceneObject("Root");
+        root.Transform.LocalPosition = new Vector3(1, 2, 3);
+        var child = new SceneObject("Child");
+        child.Transform.SetParent(root.Transform, keepWorldPlacement: false);
+        child.SetActive(false);
+        var g = root.AddComponent<Gadget>();
+        g.Target = outside;
+        g.Partner = g;
+        g.Picture = new Texture(2, 2, "made in code");
+        g.Friends.Add(null);
+
+        var writer = new SceneWriter();
+        var text = writer.WritePrefab(root);
+
+        Assert.Equal(new[]
+        {
+            "Root (Gadget).Target: refers to 'Outside' outside the written objects; written as null",
+            "Root (Gadget).Picture: the texture 'made in code (2×2)' was not loaded by key; written as null",
+        }, writer.Problems);
+        using var files = new TempAssets().Text("Prefabs/Root.json", text);
+        TempAssets.Assets(host).Root = files.Root;
+        var loaded = TempAssets.Assets(host).Load<Prefab>("Prefabs/Root");
+        host.Step();
+        var copy = loaded.Result!.Instantiate();
+        var cg = copy.GetComponent<Gadget>()!;
+        Assert.Same(cg, cg.Partner);
+        Assert.Equal(new Vector3(1, 2, 3), copy.Transform.LocalPosition);
+        Assert.False(copy.Transform.Find("Child")!.SceneObject.ActiveSelf);
+        Assert.Equal(new Gadget?[] { null }, cg.Friends);
+    }
+
+    [Fact]
     public void A_scene_file_load_completes_the_frame_after_the_new_scene_started()
     {
         using var files = new TempAssets().Json("Scenes/Level.json", """
