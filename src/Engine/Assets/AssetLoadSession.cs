@@ -28,6 +28,8 @@ internal sealed class AssetLoadSession
     }
 
     public AssetRoot Root => root;
+    /// <summary>Layer numbers by name for "layer": "Car" in scene files; null when names are unknown.</summary>
+    public Func<string, int?>? LayerNames { get; init; }
     public List<AssetProblem> Problems { get; } = new();
     /// <summary>Every asset this session read from a file, with its key.</summary>
     public List<(object Asset, string Key)> Loaded { get; } = new();

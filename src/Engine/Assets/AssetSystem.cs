@@ -29,6 +29,12 @@ public sealed class AssetSystem : EngineModule
     /// <summary>Where keys are looked up; tests point it at a folder of their own.</summary>
     public AssetRoot Root { get; set; }
 
+    /// <summary>
+    /// Layer numbers by name, for scene files that name their objects' layers; the physics layer table
+    /// answers it. Null: files can only give layer numbers.
+    /// </summary>
+    public Func<string, int?>? LayerNames { get; set; }
+
     /// <summary>Synchronous loads by path under the asset folder's Resources/.</summary>
     public BuiltInResources Resources { get; }
 
@@ -107,7 +113,7 @@ public sealed class AssetSystem : EngineModule
     /// <summary>Loads now, logging every problem; with <paramref name="hold"/> the asset is held in the cache.</summary>
     internal object? LoadNow(Type type, string key, bool hold, out string? cacheId, out string? error)
     {
-        var session = new AssetLoadSession(Root, cache);
+        var session = new AssetLoadSession(Root, cache) { LayerNames = LayerNames };
         var outcome = session.Load(type, key);
         foreach (var problem in session.Problems) Log.Error(problem.ToString());
         if (outcome.Error is { } e && !session.Problems.Any(p => p.ToString() == e)) Log.Error(e);

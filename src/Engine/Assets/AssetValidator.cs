@@ -10,7 +10,8 @@ public sealed record AssetReport(IReadOnlyList<AssetProblem> Problems, int Asset
 /// </summary>
 public static class AssetValidator
 {
-    public static AssetReport Check(AssetRoot root)
+    /// <param name="layerNames">Layer numbers by name, for scene files that name layers.</param>
+    public static AssetReport Check(AssetRoot root, Func<string, int?>? layerNames = null)
     {
         var problems = new List<AssetProblem>();
         var seen = new HashSet<string>(StringComparer.Ordinal);
@@ -51,7 +52,7 @@ public static class AssetValidator
             if (kind.Name == "scene" && !file.StartsWith(SceneFileSource.Folder + "/", StringComparison.Ordinal))
                 Add(new AssetProblem(file, "", $"scene files belong in {SceneFileSource.Folder}/; this one cannot be loaded as a scene"));
 
-            var session = new AssetLoadSession(root);
+            var session = new AssetLoadSession(root) { LayerNames = layerNames };
             var outcome = session.Load(kind.Type, key);
             foreach (var p in session.Problems) Add(p);
             if (outcome.Error is { } error && !session.Problems.Any(p => p.ToString() == error)) Add(new AssetProblem(file, "", error));

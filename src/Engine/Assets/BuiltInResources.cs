@@ -21,7 +21,7 @@ public sealed class BuiltInResources
             return null;
         }
         var key = Folder + "/" + path;
-        var session = new AssetLoadSession(assets.Root);
+        var session = new AssetLoadSession(assets.Root) { LayerNames = assets.LayerNames };
         var outcome = session.Load(typeof(T), key);
         foreach (var problem in session.Problems) Log.Error(problem.ToString());
         bool missing = outcome.Asset is null && !outcome.ContentFailed && session.Problems.Count == 0 && !Exists(key);

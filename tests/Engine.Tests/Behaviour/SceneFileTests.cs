@@ -173,6 +173,20 @@ public class SceneFileTests
     }
 
     [Fact]
+    public void Layers_may_be_named_through_the_layer_table()
+    {
+        using var files = new TempAssets().Json("Scenes/Level.json", "{ 'kind': 'scene', 'objects': [{ 'name': 'Car', 'layer': 'Car' }, { 'name': 'Spike', 'layer': 'Trap' }] }");
+        using var host = files.Host();
+        TempAssets.Assets(host).LayerNames = name => name == "Car" ? 8 : null;
+
+        host.LoadScene("Level");
+
+        Assert.Equal(8, SceneObject.Find("Car")!.Layer);
+        Assert.Equal(0, SceneObject.Find("Spike")!.Layer);
+        Assert.Equal("Scenes/Level.json: $.objects[1].layer: there is no layer named 'Trap'", Assert.Single(host.Log.Errors));
+    }
+
+    [Fact]
     public void A_scene_file_load_completes_the_frame_after_the_new_scene_started()
     {
         using var files = new TempAssets().Json("Scenes/Level.json", """

@@ -56,6 +56,8 @@ public class MalformedContentTests
             FieldPath + "Notes: the asset key '../secret' was refused: it leaves the asset folder ('..')." },
         { "object members are known", Scene("{ 'name': 'Car', 'postion': [0, 0, 0] }"), true, File + ": $.objects[0].postion: unknown member 'postion'" },
         { "layers go from 0 to 31", Scene("{ 'name': 'Car', 'layer': 40 }"), true, File + ": $.objects[0].layer: a layer is a number from 0 to 31, got 40" },
+        { "layer names need the layer table", Scene("{ 'name': 'Car', 'layer': 'Car' }"), true,
+            File + ": $.objects[0].layer: layer names are not known here; write the layer's number instead of 'Car'" },
         { "ids are unique", Scene("{ 'id': 'a', 'name': 'Car' }, { 'id': 'a' }"), true, File + ": $.objects[1].id: the id 'a' is used twice in this file; this one is ignored" },
         { "missing prefabs are named", Scene("{ 'prefab': 'Prefabs/None' }, { 'name': 'Car' }"), true,
             File + ": $.objects[0].prefab: asset 'Prefabs/None' was not found: there is no Prefabs/None.json in the asset folder." },

@@ -249,8 +249,9 @@ internal sealed partial class TreeReader
         if (e.ValueKind == JsonValueKind.String)
         {
             var name = e.GetString()!;
-            if (SceneLayers.Lookup?.Invoke(name) is { } number) return number;
-            Bad(path, SceneLayers.Lookup is null ? $"layer names are not known here; write the layer's number instead of '{name}'" : $"there is no layer named '{name}'");
+            var lookup = reader.Session.LayerNames;
+            if (lookup?.Invoke(name) is { } number) return number;
+            Bad(path, lookup is null ? $"layer names are not known here; write the layer's number instead of '{name}'" : $"there is no layer named '{name}'");
             return null;
         }
         if (ReadNumber(e, typeof(int), path) is not int layer) return null;
