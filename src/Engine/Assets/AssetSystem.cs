@@ -42,11 +42,11 @@ public sealed class AssetSystem : EngineModule
     public AssetHandle<T> Load<T>(string key) where T : class
     {
         var handle = new AssetHandle<T>(this, key);
-        Runtime.Post(() =>
+        Runtime.Post(() => Guard(key, error => handle.Complete(null, null, error), () =>
         {
             var asset = LoadNow(typeof(T), key, hold: true, out var id, out var error);
             handle.Complete(asset as T, id, error);
-        });
+        }));
         return handle;
     }
 
@@ -55,7 +55,7 @@ public sealed class AssetSystem : EngineModule
     {
         var list = keyList.ToArray();
         var handle = new AssetListHandle<T>(this, list);
-        Runtime.Post(() =>
+        Runtime.Post(() => Guard(string.Join(", ", list), error => handle.Complete(new T?[list.Length], [], error), () =>
         {
             var results = new T?[list.Length];
             var ids = new List<string>();
@@ -69,7 +69,7 @@ public sealed class AssetSystem : EngineModule
             var error = failed.Count == 0 ? null
                 : $"{failed.Count} of {list.Length} assets could not be loaded: {string.Join(", ", failed.Select(k => $"'{k}'"))}.";
             handle.Complete(results, ids, error);
-        });
+        }));
         return handle;
     }
 
@@ -80,7 +80,7 @@ public sealed class AssetSystem : EngineModule
     public InstantiateHandle Instantiate(string key, Transform? parent = null)
     {
         var handle = new InstantiateHandle(key);
-        Runtime.Post(() =>
+        Runtime.Post(() => Guard(key, error => handle.Complete(null, error), () =>
         {
             if (LoadNow(typeof(Prefab), key, hold: true, out var id, out var error) is not Prefab prefab)
             {
@@ -98,8 +98,20 @@ public sealed class AssetSystem : EngineModule
             var instance = prefab.Instantiate(parent);
             if (id is not null) instances.Add((instance, id));
             handle.Complete(instance, null);
-        });
+        }));
         return handle;
+    }
+
+    /// <summary>A fault in the asset system itself still ends the handle, with the reason.</summary>
+    static void Guard(string what, Action<string> fail, Action work)
+    {
+        try { work(); }
+        catch (Exception e)
+        {
+            var message = $"Loading '{what}' failed: {e.GetType().Name}: {e.Message}";
+            Log.Error(message);
+            fail(message);
+        }
     }
 
     /// <summary>The key an asset was loaded under, or null for assets made in code.</summary>

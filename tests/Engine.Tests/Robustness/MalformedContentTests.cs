@@ -2,6 +2,11 @@ using DrawDrive.Engine.Tests.Support;
 
 namespace DrawDrive.Engine.Tests;
 
+public class Faulty : Component
+{
+    public Faulty() => throw new InvalidOperationException("it never works");
+}
+
 /// <summary>Bad content is reported with its file and JSON path and skipped; the game goes on.</summary>
 public class MalformedContentTests
 {
@@ -67,6 +72,8 @@ public class MalformedContentTests
             File + ": $.objects[0].overrides[0].path: the prefab has no object at 'Lid'; the override is skipped" },
         { "overridden components exist", Scene("{ 'prefab': 'Prefabs/Box', 'name': 'Car', 'overrides': [{ 'component': 'Wheel', 'fields': { 'Torque': 1 } }] }"), true,
             File + ": $.objects[0].overrides[0].component: 'Car' has no Wheel; the override is skipped" },
+        { "a component that fails to be made is skipped", Scene("{ 'name': 'Car', 'components': [{ 'type': 'Faulty' }] }"), true,
+            File + ": $.objects[0].components[0]: Faulty could not be added: it never works" },
         { "overrides belong to instances", Scene("{ 'name': 'Car', 'overrides': [] }"), true,
             File + ": $.objects[0].overrides: only prefab instances (objects with \"prefab\") have overrides" },
     };
