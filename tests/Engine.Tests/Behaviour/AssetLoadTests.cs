@@ -52,6 +52,21 @@ public class AssetLoadTests
     }
 
     [Fact]
+    public void A_handle_released_before_its_load_ends_still_delivers_but_holds_nothing()
+    {
+        using var files = Content();
+        using var host = files.Host();
+        var assets = TempAssets.Assets(host);
+
+        var handle = assets.Load<Texture>("RT/icon");
+        handle.Release();
+        host.Step();
+
+        Assert.NotNull(handle.Result);
+        Assert.Equal(0, assets.HoldsOf("texture", "RT/icon.png"));
+    }
+
+    [Fact]
     public void Several_keys_load_together_with_results_in_key_order_and_a_failure_that_names_the_missing_keys()
     {
         using var files = Content();
