@@ -17,6 +17,9 @@ public static class Program
             Console.WriteLine("DrawDrive is being built: the engine runs, the window and the levels are on their way.");
             return 0;
         });
-        return root.Parse(args).Invoke();
+        AssetCommands.AddTo(root);
+        var parsed = root.Parse(args);
+        AssetCommands.Apply(parsed);
+        return parsed.Invoke();
     }
 }
