@@ -98,7 +98,7 @@ public class ResDataManager : Behaviour
         s.Split(c).Select(p => int.Parse(p, System.Globalization.CultureInfo.InvariantCulture)).ToList();
 
     /// <summary>The read-only data folder shipped beside the game (its asset folder).</summary>
-    public static string StreamingAssetsPath => Runtime.Current.Module<DrawDrive.Engine.Assets.AssetSystem>()?.Root.ToString() ?? AppContext.BaseDirectory;
+    public static string StreamingAssetsPath => Runtime.Current.Module<DrawDrive.Engine.Assets.AssetSystem>()?.Root.FullPath ?? AppContext.BaseDirectory;
 
     public static string GetJsonAsset(string assetName) => StreamingAssetsPath + "/" + assetName + ".json";
 }
