@@ -34,6 +34,8 @@ public sealed class Runtime : IDisposable
         AddModule(new Assets.AssetSystem(this));
 
         AddModule(new Platform.PlatformServices(this)); // preferences, application, device, phone bridge: no frame hooks
+        AddModule(new Rendering.RenderingSystem(this)); // animators, particles, then camera brains
+        AddModule(new Audio.AudioOutput(this));
     }
 
     /// <summary>The runtime of this thread; object creation and the static log use it.</summary>
