@@ -100,8 +100,11 @@ public sealed class Runtime : IDisposable
         QuitRequested = true;
     }
 
+    /// <summary>Ends the run: every object is destroyed (its destruction hooks run), then the modules shut down.</summary>
     public void Dispose()
     {
+        MakeCurrent();
+        foreach (var scene in Scenes.LoadedScenes.ToArray()) scene.DestroyAll();
         foreach (var m in modules)
         {
             try { m.CallShutdown(); }
