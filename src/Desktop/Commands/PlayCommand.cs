@@ -18,6 +18,8 @@ public static class PlayCommand
         var width = new Option<int>("--width") { Description = "Window width in pixels.", DefaultValueFactory = _ => defaults.Width };
         var height = new Option<int>("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => defaults.Height };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen (F11 switches)." };
+        var sample = new Option<string?>("--sample") { Description = "Show a sample scene instead of the game (ui: the interface toolkit)." };
+        sample.AcceptOnlyFromAmong("ui");
 
         frames.Validators.Add(r => { if (Number(r) is <= 0) r.AddError("--frames must be at least 1."); });
         width.Validators.Add(r => { if (Number(r) is < 100 or > 8192) r.AddError("--width must be from 100 to 8192 pixels."); });
@@ -32,6 +34,7 @@ public static class PlayCommand
         root.Options.Add(width);
         root.Options.Add(height);
         root.Options.Add(fullscreen);
+        root.Options.Add(sample);
         root.Validators.Add(r =>
         {
             if (r.GetValue(screenshot) is not null && r.GetValue(frames) is null) r.AddError("--screenshot needs --frames.");
@@ -43,7 +46,7 @@ public static class PlayCommand
                 Width = result.GetValue(width),
                 Height = result.GetValue(height),
                 Fullscreen = result.GetValue(fullscreen),
-            });
+            }, result.GetValue(sample) == "ui" ? InterfaceSample.SceneName : GameRun.StartScene);
             return result.GetValue(frames) is { } n ? run.Check(n, result.GetValue(screenshot)) : run.Play();
         });
     }

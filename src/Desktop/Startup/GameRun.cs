@@ -6,7 +6,7 @@ using DrawDrive.Engine;
 namespace DrawDrive.Desktop.Startup;
 
 /// <summary>One run of the game in a window: the start scene, the frame loop, and the check mode.</summary>
-public sealed class GameRun(WindowSettings settings)
+public sealed class GameRun(WindowSettings settings, string startScene = GameRun.StartScene)
 {
     /// <summary>The scene shown at start until the game's own start-up exists.</summary>
     public const string StartScene = DemoScene.Name;
@@ -48,7 +48,7 @@ public sealed class GameRun(WindowSettings settings)
         return 0;
     }
 
-    static WindowHost? Start(WindowSettings settings)
+    WindowHost? Start(WindowSettings settings)
     {
         var host = WindowHost.Start(settings, AssetFolder.FontPath(), out var error);
         if (host is null)
@@ -59,7 +59,8 @@ public sealed class GameRun(WindowSettings settings)
         foreach (var entry in host.Log.Entries) Echo(entry);
         host.Log.Written += Echo;
         DemoScene.Register(host.Runtime.Scenes);
-        host.Runtime.Scenes.LoadScene(StartScene);
+        InterfaceSample.Register(host.Runtime.Scenes);
+        host.Runtime.Scenes.LoadScene(startScene);
         return host;
     }
 

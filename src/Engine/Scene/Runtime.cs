@@ -31,8 +31,9 @@ public sealed class Runtime : IDisposable
         // Standard engine systems, in the order their hooks run within a phase:
         // interface events (input) → physics (physics step) → tweens, animators and particles (animation)
         // → camera brain (animation, after tweens). Hosts add drawing and capture after these.
+        AddModule(new UI.InterfaceModule(this));
+        AddModule(new Tweening.TweenModule(this));
         AddModule(new Assets.AssetSystem(this));
-
         AddModule(new Platform.PlatformServices(this)); // preferences, application, device, phone bridge: no frame hooks
         AddModule(new Rendering.RenderingSystem(this)); // animators, particles, then camera brains
         AddModule(new Audio.AudioOutput(this));
