@@ -10,6 +10,9 @@ public static class Program
     {
         var root = new RootCommand("DrawDrive: draw one stroke, and the car drives over it to the goal.");
         PlayCommand.AddTo(root);
-        return root.Parse(args).Invoke();
+        AssetCommands.AddTo(root);
+        var parsed = root.Parse(args);
+        AssetCommands.Apply(parsed);
+        return parsed.Invoke();
     }
 }

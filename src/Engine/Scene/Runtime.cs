@@ -34,6 +34,7 @@ public sealed class Runtime : IDisposable
         AddModule(new UI.InterfaceModule(this));
         AddModule(new Physics.PhysicsWorld(this));
         AddModule(new Tweening.TweenModule(this));
+        AddModule(new Assets.AssetSystem(this));
         AddModule(new Platform.PlatformServices(this)); // preferences, application, device, phone bridge: no frame hooks
         AddModule(new Rendering.RenderingSystem(this)); // animators, particles, then camera brains
         AddModule(new Audio.AudioOutput(this));
@@ -101,8 +102,11 @@ public sealed class Runtime : IDisposable
         QuitRequested = true;
     }
 
+    /// <summary>Ends the run: every object is destroyed (its destruction hooks run), then the modules shut down.</summary>
     public void Dispose()
     {
+        MakeCurrent();
+        foreach (var scene in Scenes.LoadedScenes.ToArray()) scene.DestroyAll();
         foreach (var m in modules)
         {
             try { m.CallShutdown(); }

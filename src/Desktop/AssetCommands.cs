@@ -1,0 +1,44 @@
+using System.CommandLine;
+using DrawDrive.Engine.Assets;
+using DrawDrive.Game;
+
+namespace DrawDrive.Desktop;
+
+/// <summary>The asset folder option (for the game and every command) and the <c>validate</c> command.</summary>
+public static class AssetCommands
+{
+    /// <summary>--assets DIR: read assets from DIR instead of the folder found beside the game or in the source tree.</summary>
+    public static readonly Option<string?> Folder = new("--assets")
+    {
+        Description = $"The asset folder (default: 'assets' beside the executable, else the source tree's; also {AssetRoot.EnvironmentVariable}).",
+        Recursive = true,
+    };
+
+    /// <summary>Adds the option and the command to the root command.</summary>
+    public static void AddTo(RootCommand root)
+    {
+        root.Options.Add(Folder);
+        var validate = new Command("validate", "Load every asset under the asset folder and list each problem with its file and JSON path; exit 1 when there is any.");
+        validate.SetAction(Validate);
+        root.Subcommands.Add(validate);
+    }
+
+    /// <summary>Makes the chosen folder the one every runtime of this process reads; call before the command runs.</summary>
+    public static void Apply(ParseResult result)
+    {
+        if (result.GetValue(Folder) is { Length: > 0 } folder) AssetRoot.Override = folder;
+    }
+
+    static int Validate(ParseResult result)
+    {
+        var root = AssetRoot.Locate();
+        var report = AssetValidator.Check(root);
+        // The game's own rules: level rows name existing scenes and tips, the code's text keys are in every table.
+        var problems = report.Problems.Concat(GameContentCheck.Check(root)).Distinct().ToList();
+        foreach (var problem in problems) Console.WriteLine(problem);
+        Console.WriteLine(problems.Count == 0
+            ? $"{report.AssetsChecked} assets in {root.FullPath}: no problems."
+            : $"{report.AssetsChecked} assets in {root.FullPath}: {problems.Count} problem(s).");
+        return problems.Count == 0 ? 0 : 1;
+    }
+}

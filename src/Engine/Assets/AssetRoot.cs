@@ -1,0 +1,58 @@
+namespace DrawDrive.Engine.Assets;
+
+/// <summary>
+/// The folder that holds the assets. It is found without looking at the working folder, in this order:
+/// <see cref="Override"/> (the desktop's <c>--assets</c> option), the <c>DRAWDRIVE_ASSETS</c> environment
+/// variable, an <c>assets</c> folder beside the executable (a published build), and the <c>assets</c>
+/// folder of the source tree: the first folder above the executable that holds <c>DrawDrive.sln</c>
+/// (builds and tests run from <c>bin/</c> inside it).
+/// </summary>
+public sealed class AssetRoot
+{
+    public const string EnvironmentVariable = "DRAWDRIVE_ASSETS";
+    const string FolderName = "assets";
+    const string SolutionFile = "DrawDrive.sln";
+
+    public AssetRoot(string folder, string origin = "given")
+    {
+        FullPath = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
+        Origin = origin;
+    }
+
+    /// <summary>A folder chosen by the host for the whole process (the command line); wins over everything else.</summary>
+    public static string? Override { get; set; }
+
+    public string FullPath { get; }
+    /// <summary>How the folder was chosen, for messages.</summary>
+    public string Origin { get; }
+    public bool Exists => Directory.Exists(FullPath);
+
+    /// <summary>The asset folder by the rules above; when none is found, the source-tree place it was expected at.</summary>
+    public static AssetRoot Locate()
+    {
+        if (!string.IsNullOrWhiteSpace(Override)) return new AssetRoot(Override, "from the command line");
+        var fromEnvironment = Environment.GetEnvironmentVariable(EnvironmentVariable);
+        if (!string.IsNullOrWhiteSpace(fromEnvironment)) return new AssetRoot(fromEnvironment, $"from {EnvironmentVariable}");
+
+        var baseDir = AppContext.BaseDirectory;
+        var beside = Path.Combine(baseDir, FolderName);
+        if (Directory.Exists(beside)) return new AssetRoot(beside, "beside the executable");
+
+        for (var dir = new DirectoryInfo(baseDir); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, SolutionFile)))
+                return new AssetRoot(Path.Combine(dir.FullName, FolderName), "in the source tree");
+        return new AssetRoot(beside, "beside the executable (no asset folder was found)");
+    }
+
+    /// <summary>The full path of a relative file path made from a checked key, or null when it would lie outside the folder.</summary>
+    public string? PathOf(string relativePath)
+    {
+        var full = Path.GetFullPath(Path.Combine(FullPath, relativePath));
+        return full.StartsWith(FullPath + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? full : null;
+    }
+
+    /// <summary>A full path inside the folder as a relative path with '/' (how files are named in messages).</summary>
+    public string RelativePathOf(string fullPath) => Path.GetRelativePath(FullPath, fullPath).Replace(Path.DirectorySeparatorChar, '/');
+
+    public override string ToString() => $"{FullPath} ({Origin})";
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+using DrawDrive.Engine.Rendering;
+
+namespace DrawDrive.Engine.Assets;
+
+/// <summary>The kinds of asset the engine reads, registered when <see cref="AssetKinds"/> is first used.</summary>
+internal static class BuiltInKinds
+{
+    public static void Register()
+    {
+        AssetKinds.RegisterText(r => new TextAsset(r.Name, r.Text), ".json", ".txt");
+        AssetKinds.Register("prefab", r => TreeReader.ReadPrefab(r) is { } tree ? new Prefab(r.Key, tree) : null, ".json");
+        AssetKinds.Register("scene", r => TreeReader.ReadScene(r) is { } tree ? new SceneDocument(r.Key, tree) : null, ".json");
+        AssetKinds.Register("texture", LoadTexture, ".png");
+        AssetKinds.Register("mesh", MeshFile.Load, ".json");
+    }
+
+    static Texture? LoadTexture(AssetReader reader)
+    {
+        try
+        {
+            var (width, height, rgba) = PngDecoder.Decode(reader.Bytes);
+            var texture = new Texture(width, height, reader.Name);
+            texture.SetPixels(rgba);
+            return texture;
+        }
+        catch (FormatException e)
+        {
+            reader.Problem("", e.Message);
+            return null;
+        }
+    }
+}
+
+/// <summary>
+/// Mesh files: {"kind": "mesh", "vertices": [[x, y, z], ...], "triangles": [0, 1, 2, ...]} with optional
+/// "normals" (computed when absent), "uv" and "colors", each one entry per vertex.
+/// </summary>
+internal static class MeshFile
+{
+    public static Mesh? Load(AssetReader reader)
+    {
+        var values = TreeReader.ForValues(reader);
+        var json = reader.Json;
+        var mesh = new Mesh(reader.Name);
+        Vector3[]? vertices = null;
+        int[]? triangles = null;
+        Vector3[]? normals = null;
+        Vector2[]? uv = null;
+        Color[]? colors = null;
+        foreach (var member in json.EnumerateObject())
+        {
+            var path = JsonPath.Member(JsonPath.Root, member.Name);
+            switch (member.Name)
+            {
+                case "kind": break;
+                case "vertices": vertices = values.ReadConstant<Vector3[]>(member.Value, path); break;
+                case "triangles": triangles = values.ReadConstant<int[]>(member.Value, path); break;
+                case "normals": normals = values.ReadConstant<Vector3[]>(member.Value, path); break;
+                case "uv": uv = values.ReadConstant<Vector2[]>(member.Value, path); break;
+                case "colors": colors = values.ReadConstant<Color[]>(member.Value, path); break;
+                default: reader.Problem(path, $"unknown member '{member.Name}'"); break;
+            }
+        }
+        if (vertices is null || triangles is null)
+        {
+            reader.Problem(JsonPath.Root, "a mesh needs \"vertices\" and \"triangles\"");
+            return null;
+        }
+        mesh.Vertices = vertices;
+        if (triangles.Length % 3 != 0) { reader.Problem("$.triangles", $"triangle indices come in threes; there are {triangles.Length}"); return null; }
+        int bad = Array.FindIndex(triangles, i => (uint)i >= (uint)vertices.Length);
+        if (bad >= 0) { reader.Problem($"$.triangles[{bad}]", $"index {triangles[bad]} names no vertex (there are {vertices.Length})"); return null; }
+        mesh.Triangles = triangles;
+        if (PerVertex(reader, "normals", normals, vertices.Length)) mesh.Normals = normals!;
+        else mesh.RecalculateNormals();
+        if (PerVertex(reader, "uv", uv, vertices.Length)) mesh.Uv = uv!;
+        if (PerVertex(reader, "colors", colors, vertices.Length)) mesh.Colors = colors!;
+        return mesh;
+    }
+
+    static bool PerVertex<T>(AssetReader reader, string name, T[]? values, int vertexCount)
+    {
+        if (values is null) return false;
+        if (values.Length == vertexCount) return true;
+        reader.Problem($"$.{name}", $"expected one entry per vertex ({vertexCount}), got {values.Length}; they are left out");
+        return false;
+    }
+}
