@@ -1,4 +1,5 @@
 using DrawDrive.Engine;
+using DrawDrive.Engine.UI;
 
 namespace DrawDrive.Game;
 
@@ -45,6 +46,19 @@ public class GameManager : Behaviour
             if (c.GetControllerType() == type) return c;
         Log.Error("Can not find controller type =>" + type);
         return null;
+    }
+
+    /// <summary>
+    /// True only on the frame a touch begins over an interface element (the drawing ignores such presses);
+    /// false without a touch and for a touch that is held or moving.
+    /// </summary>
+    public static bool IsPointOnUI()
+    {
+        if (Runtime.CurrentOrNull is not { } runtime) return false;
+        var input = runtime.Input;
+        if (input.TouchCount == 0) return false;
+        var touch = input.GetTouch(0);
+        return touch.Phase == TouchPhase.Began && InterfaceModule.Of(runtime).Events.IsPointerOverInterface(touch.FingerId);
     }
 
     /// <summary>Creates the five controllers, registers them in order, then initialises them in that order.</summary>

@@ -1,0 +1,32 @@
+using DrawDrive.Engine;
+using DrawDrive.Engine.Rendering;
+
+namespace DrawDrive.Game;
+
+/// <summary>
+/// Widens the field of view on screens taller than the 750 × 1334 design, so the level's width still
+/// fits. The mode adds it to the main camera once per level load; its factor is shared by the level's
+/// other cameras through <see cref="GetFieldScale"/>.
+/// </summary>
+public class CameraAdjust : Behaviour
+{
+    public static float fieldScale = 1.0f;
+
+    /// <summary>The factor for a screen of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    public static float Factor(int width, int height)
+    {
+        double b = (double)height / width > (double)GameView.DesignHeight / GameView.DesignWidth
+            ? Math.Round((double)GameView.DesignWidth / width * height, MidpointRounding.ToEven)
+            : GameView.DesignHeight;
+        return (float)b / GameView.DesignHeight;
+    }
+
+    public static float GetFieldScale(float field) => fieldScale * field;
+
+    protected override void OnCreate()
+    {
+        float factor = Factor(Runtime.View.Width, Runtime.View.Height);
+        if (GetComponent<Camera>() is { } camera) camera.FieldOfView *= factor;
+        fieldScale = factor;
+    }
+}

@@ -1,0 +1,189 @@
+using System.Numerics;
+using DrawDrive.Engine;
+using DrawDrive.Engine.Physics;
+using DrawDrive.Engine.Rendering;
+
+namespace DrawDrive.Game;
+
+// The per-frame input step: press, held and release branches (at most one per frame), then the timers.
+public partial class DrawLineMode
+{
+    /// <summary>Every frame from the scene's first frame, paused or not (it replaces the base's frame entry).</summary>
+    protected override void FrameStep()
+    {
+        var input = Runtime.Input;
+        if (input.PointerPressed && !GameManager.IsPointOnUI() && !carMoving)
+        {
+            if (!Press(input.PointerPosition)) return;
+        }
+        else if (input.PointerHeld && !carMoving)
+        {
+            if (!Hold(input.PointerPosition)) return;
+        }
+        else if (input.PointerReleased)
+        {
+            if (!carMoving && !Release()) return;
+        }
+        Timers(Time.DeltaTime);
+    }
+
+    /// <summary>True when a ray from the main camera through <paramref name="screen"/> meets any collider.</summary>
+    public bool RaycastHit(Vector2 screen)
+    {
+        if (Camera.Main is not { } camera || Runtime.Module<PhysicsWorld>() is not { } physics) return false;
+        var ray = camera.ScreenPointToRay(screen);
+        return physics.Raycast(ray.Origin, ray.Direction, out _);
+    }
+
+    /// <summary>Opens a stroke; false ends the frame's work (a press refused for lack of energy).</summary>
+    bool Press(Vector2 pointer)
+    {
+        if (energyController is not null)
+        {
+            if (energyController.CheckEnergyEnough()) canTouch = true;
+            else
+            {
+                (UIManager.GetInstance()?.GetUI(UIConstant.UIPanelMain) as UIPanelMain)?.Show_InfinityHp();
+                canTouch = false;
+                return false;
+            }
+        }
+        pointList.Clear();
+        CreateLine();
+        var w = PointerToWorld(pointer);
+        if (!RaycastHit(pointer))
+        {
+            lastPos = curPos = w;
+            drawItem?.SetPos(w);
+            isTounchOnTrigger = false;
+        }
+        else isTounchOnTrigger = true;
+        return true;
+    }
+
+    /// <summary>The pen chases the pointer; a new pen position far enough from the last frame's becomes a point.</summary>
+    bool Hold(Vector2 pointer)
+    {
+        if (!strokeOpen || !canTouch || drawItem is null) return false;
+        var w = PointerToWorld(pointer);
+        if (!RaycastHit(pointer))
+        {
+            if (isTounchOnTrigger)
+            {
+                isTounchOnTrigger = false;
+                drawItem.SetPos(w);
+            }
+        }
+        else if (isTounchOnTrigger) return false;
+
+        drawItem.OnMove(w);
+        curPos = drawItem.GetPos();
+        // The threshold compares the pen's movement since the previous frame, not since the last point.
+        if (Vector3.Distance(lastPos, curPos) >= distance && !pointList.Contains(curPos)) AddPoint(curPos);
+        lastPos = curPos;
+        return true;
+    }
+
+    /// <summary>Finishes the stroke: solid segments, a falling body with gravity, the vehicle start.</summary>
+    bool Release()
+    {
+        if (!strokeOpen || !canTouch) return false;
+        if (currentLine is { } stroke)
+        {
+            var segments = stroke.Transform.Children.Where(c => c.Name == SegmentName).ToList();
+            if (segments.Count == 0) stroke.Destroy();
+            else Finish(stroke, segments);
+        }
+        strokeOpen = false;
+        isTounchOnTrigger = false;
+        return true;
+    }
+
+    void Finish(SceneObject stroke, List<Transform> segments)
+    {
+        foreach (var segment in segments)
+            if (segment.SceneObject.GetComponent<BoxCollider>() is { } box) box.Enabled = true;
+        lineList.Add(stroke);
+        if (gravity)
+        {
+            var body = stroke.AddComponent<RigidBody>();
+            body.Mass = mass;
+            body.UseGravity = true;
+            body.Constraints = StrokeConstraints;
+        }
+        if (!manualCar) OnMoveCar();
+        drawAc?.Invoke();
+        drawItem?.StopMove();
+        if (UIManager.GetInstance()?.GetUI(UIConstant.UIPanelShare) is UIPanelShare share) share.OnScreenShoot();
+    }
+
+    void Timers(float delta)
+    {
+        if (carMoving && !isEnd)
+        {
+            waitTime += delta;
+            if (waitTime >= failTime) Restart();
+        }
+        if (!isFingerShow)
+        {
+            playTime += delta;
+            if (playTime >= FingerGuideTime)
+            {
+                isFingerShow = true;
+                if (GameManager.Instance is not null) UIPanelMain.Instance?.ShowFinger();
+            }
+        }
+    }
+
+    /// <summary>The world point under the pointer (raised by <see cref="offset"/> pixels) at the depth of <see cref="trans"/>.</summary>
+    Vector3 PointerToWorld(Vector2 pointer)
+    {
+        if (Camera.Main is not { } camera) return Vector3.Zero;
+        float depth = trans is null ? 0f : camera.WorldToScreenPoint(trans.Position).Z;
+        return camera.ScreenToWorldPoint(new Vector3(pointer.X, pointer.Y + offset, depth));
+    }
+
+    /// <summary>A new stroke object at the world origin with its line renderer; it opens the stroke.</summary>
+    public void CreateLine()
+    {
+        var stroke = new SceneObject(LineName);
+        var renderer = stroke.AddComponent<LineRenderer>();
+        renderer.Material = line;
+        renderer.UseWorldSpace = false;
+        renderer.StartWidth = renderer.EndWidth = LineWidth;
+        renderer.StartColor = Color.White;
+        renderer.EndColor = lineColor;
+        renderer.CastShadows = renderer.ReceiveShadows = false;
+        renderer.PositionCount = 0;
+        currentLine = stroke;
+        currentLineRenderer = renderer;
+        strokeOpen = true;
+    }
+
+    void AddPoint(Vector3 point)
+    {
+        pointList.Add(point);
+        if (currentLineRenderer is { } renderer)
+        {
+            renderer.PositionCount = pointList.Count;
+            renderer.SetPosition(pointList.Count - 1, point);
+        }
+        if (pointList.Count >= 2 && currentLine is { } stroke)
+            AddSegment(stroke, pointList[^2], pointList[^1]);
+    }
+
+    /// <summary>A disabled box between two consecutive points, facing toward +z whichever way it was drawn.</summary>
+    static void AddSegment(SceneObject stroke, Vector3 a, Vector3 b)
+    {
+        var segment = new SceneObject(SegmentName);
+        segment.Transform.SetParent(stroke.Transform, keepWorldPlacement: true);
+        segment.Transform.Position = (a + b) / 2f;
+        var along = Vector3.Normalize(b - a);
+        segment.Transform.Rotation = Rotations.LookRotation(b.Z >= a.Z ? along : -along, Vector3.UnitY);
+        var euler = segment.Transform.LocalEulerAngles;
+        segment.Transform.LocalEulerAngles = new Vector3(euler.X, 0f, euler.Z);
+        var box = segment.AddComponent<BoxCollider>();
+        box.Size = new Vector3(SegmentWidth, SegmentThickness, Vector3.Distance(a, b));
+        box.Enabled = false;
+    }
+}

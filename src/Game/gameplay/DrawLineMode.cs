@@ -1,0 +1,266 @@
+using System.Globalization;
+using System.Numerics;
+using DrawDrive.Engine;
+using DrawDrive.Engine.Assets;
+using DrawDrive.Engine.Physics;
+using DrawDrive.Engine.Rendering;
+
+namespace DrawDrive.Game;
+
+/// <summary>
+/// The game mode of every level: turns one pointer stroke into a physical body and runs the attempt that
+/// follows. While the pointer moves, the pen (<see cref="DrawRigItem"/>) chases it on the drawing plane
+/// and each new pen position becomes a stroke point with a thin box segment; at release the segments turn
+/// solid and, with <see cref="gravity"/>, the stroke becomes one falling body; then the vehicle starts
+/// (0.1 s later, unless a prop starts it). Without a win 6 s after the start the attempt restarts.
+/// The input step runs every frame from the scene's first frame, paused or not.
+/// </summary>
+public partial class DrawLineMode : BaseGameMode
+{
+    public const string LineName = "Line";
+    public const string SegmentName = "LinePoint";
+    public const string PenName = "DrawTarget";
+    public const string TipsPath = "Prefab/Tips/TipsLine_";
+    public const float LineWidth = 0.32f;
+    /// <summary>Segment size across the drawing plane and its thickness; its length is the distance between its points.</summary>
+    public const float SegmentWidth = 2.0f, SegmentThickness = 0.1f;
+    /// <summary>Rigid-body constraint of a falling stroke: it may turn only about x, across the drawing plane.</summary>
+    public const RigidBodyConstraints StrokeConstraints = (RigidBodyConstraints)96;
+    /// <summary>Seconds into the level after which the main panel is asked for the finger guide.</summary>
+    public const float FingerGuideTime = 15.0f;
+
+    public Material? line;
+    /// <summary>A finished stroke falls as a rigid body; otherwise it stays where it was drawn.</summary>
+    public bool gravity;
+    /// <summary>On the drawing plane: its depth in the main camera is where pointer positions are projected.</summary>
+    public Transform? trans;
+    public ParticleEffect? particleWin;
+    public Color lineColor = Color.White;
+    /// <summary>Least pen movement within one frame (world units) for a new stroke point.</summary>
+    public float distance = 0.03f;
+    public float mass = 10f;
+    public CarItem? carItem;
+    /// <summary>Added to the pointer's screen y (pixels) before projection, so the pen can sit above the fingertip.</summary>
+    public float offset;
+    public Animator? aniCustomer;
+    public VirtualCamera? camera1;
+    public VirtualCamera? camera2;
+    public VirtualCamera? camera3;
+    public CarAniItem? carAni;
+    /// <summary>Props started at level start and restarted on every restart; missing entries are skipped.</summary>
+    public List<TriggerItem?> triggerList = new();
+    public DrawRigItem? drawItem;
+
+    public static DrawLineMode? Instance { get; private set; }
+
+    public List<SceneObject> lineList = new();
+    public List<Vector3> pointList = new();
+    public SceneObject? currentLine;
+    public LineRenderer? currentLineRenderer;
+    public Vector3 lastPos, curPos;
+    /// <summary>The press began over a collider: the pen waits until the pointer is over empty space.</summary>
+    public bool isTounchOnTrigger;
+    public int restartTimes;
+    /// <summary>Seconds since the vehicle was started in this attempt.</summary>
+    public float waitTime;
+    public const float failTime = 6.0f;
+    public float playTime;
+    public bool isFingerShow;
+    public bool manualCar;
+    /// <summary>The last press passed the energy check.</summary>
+    public bool canTouch = true;
+    public EnergyController? energyController;
+    public Action? drawAc;
+    public Action? restartAc;
+    public SceneObject? objTips;
+
+    bool strokeOpen;
+
+    /// <summary>The vehicle has been started, or its start is scheduled, in this attempt.</summary>
+    public bool carMoving { get; private set; }
+
+    /// <summary>The level has ended with a win.</summary>
+    public bool isEnd { get; private set; }
+
+    protected override void OnCreate() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    // ---- hooks for props ----
+
+    public void RegisterDraw(Action? action)
+    {
+        if (action is not null) drawAc += action;
+    }
+
+    public void RegisterRestart(Action? action)
+    {
+        if (action is not null) restartAc += action;
+    }
+
+    public void SetdrawAc() => drawAc?.Invoke();
+
+    /// <summary>Finished strokes no longer start the vehicle; a prop does.</summary>
+    public void OnControlCarManual() => manualCar = true;
+
+    /// <summary>Starts the vehicle 0.1 s from now, once per attempt.</summary>
+    public void OnMoveCar()
+    {
+        if (carMoving) return;
+        Invoke(nameof(MoveCar), 0.1f);
+        carMoving = true;
+        waitTime = 0f;
+    }
+
+    public void MoveCar()
+    {
+        carItem?.OnMove();
+        carMoving = true;
+        waitTime = 0f;
+    }
+
+    /// <summary>Ends the level as a win after 1.5 s (for level events).</summary>
+    public void OnWin() => EndGame(true, 1.5f);
+
+    // ---- life cycle ----
+
+    public override void OnInit()
+    {
+        if (Runtime.Module<PhysicsWorld>() is { } physics)
+        {
+            int car = physics.Layers.NameToLayer(CarItem.CarLayerName), trap = physics.Layers.NameToLayer("Trap");
+            if (car >= 0 && trap >= 0) physics.IgnoreLayerCollision(car, trap);
+            else Log.Error("The physics layers \"Car\" and \"Trap\" are not both defined; traps and the vehicle will collide.");
+        }
+        if (Camera.Main is { } main) main.SceneObject.AddComponent<CameraAdjust>();
+        carItem?.OnStart(this);
+        if (carAni is not null) carAni.mode = this;
+        UIManager.GetInstance()?.ShowUI(UIConstant.UIPanelShare, null);
+
+        var pen = new SceneObject(PenName);
+        pen.Transform.LocalScale = new Vector3(0.1f);
+        pen.AddComponent<SphereCollider>();
+        pen.AddComponent<RigidBody>();
+        drawItem = pen.AddComponent<DrawRigItem>();
+        drawItem.OnStart();
+
+        if (GameManager.Instance is { } root) energyController = root.GetController(ControllerType.Energy) as EnergyController;
+        FinishInit();
+    }
+
+    public override void OnStart()
+    {
+        foreach (var item in triggerList)
+            if (Exists(item)) item!.Onstart();
+        AdjustFiledOfView();
+        Invoke(nameof(CameraOnStartAni), 0.5f);
+    }
+
+    /// <summary>Scales the three cameras' lenses (and the zoom settings of cameras 2 and 3) to the screen.</summary>
+    public void AdjustFiledOfView()
+    {
+        foreach (var cam in new[] { camera1, camera2, camera3 })
+            if (cam is not null) cam.FieldOfView = CameraAdjust.GetFieldScale(cam.FieldOfView);
+        foreach (var cam in new[] { camera2, camera3 })
+            if (cam?.GetComponent<CameraAni>() is { } zoom)
+            {
+                zoom.startField = CameraAdjust.GetFieldScale(zoom.startField);
+                zoom.endField = CameraAdjust.GetFieldScale(zoom.endField);
+            }
+    }
+
+    /// <summary>From the first view of the level to the play view (the camera brain blends between them).</summary>
+    public void CameraOnStartAni()
+    {
+        camera1?.SceneObject.SetActive(false);
+        camera2?.SceneObject.SetActive(true);
+        camera3?.SceneObject.SetActive(false);
+    }
+
+    /// <summary>A new attempt: the vehicle back at its start, the strokes gone, the props restarted.</summary>
+    public override void Restart()
+    {
+        carItem?.Restart();
+        ClearAll();
+        if (Config.BMSConfig is { } config)
+        {
+            restartTimes += 1;
+            if (restartTimes >= config.FullAdRefreshCD)
+            {
+                restartTimes = 0;
+                AdManager.Instance.ShowFullAd();
+            }
+        }
+        foreach (var item in triggerList)
+            if (Exists(item)) item!.Restart();
+        isEnd = false;
+        carMoving = false;
+        waitTime = 0f;
+        aniCustomer?.SetBool("take", false);
+        restartAc?.Invoke();
+    }
+
+    /// <summary>Forgets the finished strokes and destroys the last one.</summary>
+    public void ClearAll()
+    {
+        lineList.Clear();
+        currentLine?.Destroy();
+        currentLine = null;
+        currentLineRenderer = null;
+        strokeOpen = false;
+    }
+
+    public override void EndGame(bool isWin, float delay)
+    {
+        base.EndGame(isWin, delay);
+        isEnd = true;
+        if (GameManager.Instance is null) return;
+        gameController?.FinishLevel();
+        if (isWin && levelController is not null)
+            GameDataSender.SendEventMsg(DataSenderConfig.level_win + levelController.currentId.ToString(CultureInfo.InvariantCulture));
+    }
+
+    // ---- the win sequence, driven by the vehicles ----
+
+    public void StartPlayCarAni()
+    {
+        if (carAni is null) return;
+        carAni.SceneObject.SetActive(true);
+        carAni.OnStartCar();
+    }
+
+    public void PlayCameraAni()
+    {
+        camera1?.SceneObject.SetActive(false);
+        camera2?.SceneObject.SetActive(false);
+        camera3?.SceneObject.SetActive(true);
+        carItem?.SceneObject.SetActive(false);
+    }
+
+    public void PlayCustomerAni()
+    {
+        if (particleWin is not null)
+        {
+            particleWin.SceneObject.SetActive(true);
+            particleWin.Play();
+        }
+        aniCustomer?.SetBool("take", true);
+    }
+
+    // ---- tips ----
+
+    /// <summary>Shows the level's hint drawing once; a missing drawing is tried again on the next request.</summary>
+    public void ShowTips()
+    {
+        if (objTips is not null) return;
+        var sceneName = levelController?.CurrentLevelInfo?.SceneName ?? SceneObject.Scene?.Name;
+        if (sceneName is null) return;
+        if (Runtime.Module<AssetSystem>()?.Resources.LoadPrefab(TipsPath + sceneName) is { } prefab)
+            objTips = prefab.Instantiate();
+    }
+
+    static bool Exists(Component? c) => c is not null && !c.IsDestroyed;
+}

@@ -1,0 +1,78 @@
+using System.Globalization;
+using System.Numerics;
+using DrawDrive.Engine;
+using DrawDrive.Engine.Physics;
+
+namespace DrawDrive.Game;
+
+/// <summary>
+/// The pen: a small sphere that chases the drawing pointer through the simulation instead of being placed
+/// on it, so walls and solid props stop it and a stroke (made of the pen's positions) never passes through
+/// them. While drawing it is solid and dynamic with x frozen (it moves only on the drawing plane); between
+/// strokes it is a kinematic trigger, so it pushes nothing and holds still.
+/// </summary>
+public class DrawRigItem : Behaviour
+{
+    /// <summary>Gain of the chase: velocity = (target − position) × moveSpeed.</summary>
+    public float moveSpeed = 20f;
+    public RigidBody? rig;
+    public Vector3 targetPos;
+    public Collider? sphereCollider;
+    /// <summary>A stroke is being drawn; the chase runs only then.</summary>
+    public bool isTouched;
+
+    public void OnStart()
+    {
+        rig = GetComponent<RigidBody>();
+        if (rig is not null)
+        {
+            rig.Constraints = RigidBodyConstraints.FreezePositionX;
+            rig.UseGravity = false;
+            rig.IsKinematic = false;
+        }
+        sphereCollider = GetComponent<SphereCollider>();
+    }
+
+    /// <summary>Teleports the pen to <paramref name="pos"/> and makes it the target.</summary>
+    public void SetPos(Vector3 pos)
+    {
+        if (rig is not null) rig.Position = pos;
+        else Transform.Position = pos;
+        targetPos = pos;
+    }
+
+    /// <summary>Chases <paramref name="target"/> from the next physics step on, as a solid dynamic body.</summary>
+    public void OnMove(Vector3 target)
+    {
+        isTouched = true;
+        if (sphereCollider is { IsTrigger: true }) sphereCollider.IsTrigger = false;
+        if (rig is { IsKinematic: true }) rig.IsKinematic = false;
+        targetPos = target;
+    }
+
+    /// <summary>The pen's position, each coordinate to the nearest hundredth.</summary>
+    public Vector3 GetPos()
+    {
+        var p = Transform.Position;
+        return new Vector3(FormatPos(p.X), FormatPos(p.Y), FormatPos(p.Z));
+    }
+
+    /// <summary><paramref name="a"/> written with two decimals and read back (one locale for both, so it round-trips).</summary>
+    public static float FormatPos(float a) =>
+        float.Parse(a.ToString("0.00", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
+
+    /// <summary>Ends the stroke: the pen becomes a kinematic trigger that holds still.</summary>
+    public void StopMove()
+    {
+        isTouched = false;
+        if (rig is not null) rig.IsKinematic = true;
+        if (sphereCollider is not null) sphereCollider.IsTrigger = true;
+    }
+
+    /// <summary>Each physics step while drawing: head for the target.</summary>
+    protected override void PhysicsStep()
+    {
+        if (!isTouched || rig is null) return;
+        rig.Velocity = (targetPos - rig.Position) * moveSpeed;
+    }
+}
