@@ -1,5 +1,5 @@
 using System.CommandLine;
-using DrawDrive.Engine;
+using DrawDrive.Desktop.Commands;
 
 namespace DrawDrive.Desktop;
 
@@ -8,15 +8,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var frames = new Option<int?>("--frames") { Description = "Run this many frames, then exit (checks and screenshots)." };
-        var root = new RootCommand("DrawDrive: draw one stroke, and the car drives over it to the goal.") { frames };
-        root.SetAction(result =>
-        {
-            using var host = new HeadlessHost();
-            host.Step(result.GetValue(frames) ?? 1);
-            Console.WriteLine("DrawDrive is being built: the engine runs, the window and the levels are on their way.");
-            return 0;
-        });
+        var root = new RootCommand("DrawDrive: draw one stroke, and the car drives over it to the goal.");
+        PlayCommand.AddTo(root);
         AssetCommands.AddTo(root);
         var parsed = root.Parse(args);
         AssetCommands.Apply(parsed);

@@ -1,5 +1,13 @@
 namespace DrawDrive.Engine.Rendering;
 
+/// <summary>How a texture's pixels are meant: with alpha, or opaque 24-bit colour.</summary>
+public enum TextureFormat
+{
+    Rgba32,
+    /// <summary>Red, green and blue only: the pixels are kept as RGBA with alpha always 255.</summary>
+    Rgb24,
+}
+
 /// <summary>
 /// A picture the device can draw. The engine side keeps the pixels (RGBA, 8 bits a channel, rows from
 /// the bottom up) when it has them; the backend uploads them on first use and again whenever
@@ -8,13 +16,18 @@ namespace DrawDrive.Engine.Rendering;
 /// </summary>
 public class Texture
 {
-    public Texture(int width, int height, string name = "")
+    public Texture(int width, int height, string name = "") : this(width, height, TextureFormat.Rgba32, name) { }
+
+    public Texture(int width, int height, TextureFormat format, string name = "")
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"A texture of {width}×{height} pixels is not possible.");
         Width = width;
         Height = height;
+        Format = format;
         Name = name;
     }
+
+    public TextureFormat Format { get; }
 
     public string Name { get; set; }
     public int Width { get; private set; }
@@ -29,13 +42,19 @@ public class Texture
     /// <summary>The backend's handle, owned by the backend.</summary>
     public object? DeviceHandle { get; set; }
 
+    /// <summary>Takes <paramref name="rgba"/> as the pixels (kept, not copied; with <see cref="TextureFormat.Rgb24"/> its alpha is set to 255).</summary>
     public void SetPixels(byte[] rgba)
     {
         if (rgba.Length != Width * Height * 4)
             throw new ArgumentException($"Expected {Width * Height * 4} bytes for {Width}×{Height} RGBA pixels, got {rgba.Length}.", nameof(rgba));
+        if (Format == TextureFormat.Rgb24)
+            for (int i = 3; i < rgba.Length; i += 4) rgba[i] = 255;
         Pixels = rgba;
         Version++;
     }
+
+    /// <summary>Marks the pixels as changed after they were edited in place, so the backend uploads them again.</summary>
+    public void Apply() => Version++;
 
     /// <summary>Changes the size; the pixels are dropped.</summary>
     public void Resize(int width, int height)

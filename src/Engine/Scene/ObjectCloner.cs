@@ -45,10 +45,11 @@ internal static class ObjectCloner
         copy.Layer = source.Layer;
         map[source] = copy;
         map[source.Transform] = copy.Transform;
-        CopyFields(source.Transform, copy.Transform, map);
         copy.Transform.LocalPosition = source.Transform.LocalPosition;
         copy.Transform.LocalRotation = source.Transform.LocalRotation;
         copy.Transform.LocalScale = source.Transform.LocalScale;
+        // After the placement: a rectangle transform's fields (anchors, anchored position) are what it keeps under a new parent.
+        CopyFields(source.Transform, copy.Transform, map);
 
         foreach (var c in source.Components)
         {

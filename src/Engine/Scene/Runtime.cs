@@ -31,9 +31,12 @@ public sealed class Runtime : IDisposable
         // Standard engine systems, in the order their hooks run within a phase:
         // interface events (input) → physics (physics step) → tweens, animators and particles (animation)
         // → camera brain (animation, after tweens). Hosts add drawing and capture after these.
-        AddModule(new Assets.AssetSystem(this));
-
+        AddModule(new UI.InterfaceModule(this));
+        AddModule(new Tweening.TweenModule(this));
         AddModule(new Platform.PlatformServices(this)); // preferences, application, device, phone bridge: no frame hooks
+        AddModule(new Rendering.RenderingSystem(this)); // animators, particles, then camera brains
+        AddModule(new Audio.AudioOutput(this));
+        AddModule(new Assets.AssetSystem(this)); // assets by key and scene files; loads finish in the posted-work phase
     }
 
     /// <summary>The runtime of this thread; object creation and the static log use it.</summary>

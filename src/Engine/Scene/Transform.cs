@@ -32,7 +32,7 @@ public class Transform : Component
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; MarkStale(); }
+        set { localPosition = value; MarkStale(); OnLocalPositionSet(); }
     }
 
     public Quaternion LocalRotation
@@ -184,6 +184,12 @@ public class Transform : Component
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    /// <summary>
+    /// Runs after the local position was set, directly or through the world position (also when a parent
+    /// change keeps the world placement). Rectangle transforms follow it with their anchored position.
+    /// </summary>
+    private protected virtual void OnLocalPositionSet() { }
 
     internal void DetachFromParent()
     {

@@ -1,0 +1,57 @@
+using System.CommandLine;
+using DrawDrive.Desktop.Startup;
+using DrawDrive.Device;
+
+namespace DrawDrive.Desktop.Commands;
+
+/// <summary>
+/// The command without a name: opens the window and plays. With --frames it runs that many frames of
+/// 1/60 s each as fast as it can and exits 0; with --screenshot it also writes the last frame as a PNG.
+/// </summary>
+public static class PlayCommand
+{
+    public static void AddTo(RootCommand root)
+    {
+        var defaults = new WindowSettings();
+        var frames = new Option<int?>("--frames") { Description = "Run this many frames, then exit (checks and screenshots)." };
+        var screenshot = new Option<string?>("--screenshot") { Description = "With --frames: write the last frame to this PNG file." };
+        var width = new Option<int>("--width") { Description = "Window width in pixels.", DefaultValueFactory = _ => defaults.Width };
+        var height = new Option<int>("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => defaults.Height };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen (F11 switches)." };
+        var sample = new Option<string?>("--sample") { Description = "Show a sample scene instead of the game (ui: the interface toolkit)." };
+        sample.AcceptOnlyFromAmong("ui");
+
+        frames.Validators.Add(r => { if (Number(r) is <= 0) r.AddError("--frames must be at least 1."); });
+        width.Validators.Add(r => { if (Number(r) is < 100 or > 8192) r.AddError("--width must be from 100 to 8192 pixels."); });
+        height.Validators.Add(r => { if (Number(r) is < 100 or > 8192) r.AddError("--height must be from 100 to 8192 pixels."); });
+        screenshot.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } path && !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                r.AddError($"--screenshot must name a .png file, not '{path}'.");
+        });
+        root.Options.Add(frames);
+        root.Options.Add(screenshot);
+        root.Options.Add(width);
+        root.Options.Add(height);
+        root.Options.Add(fullscreen);
+        root.Options.Add(sample);
+        root.Validators.Add(r =>
+        {
+            if (r.GetValue(screenshot) is not null && r.GetValue(frames) is null) r.AddError("--screenshot needs --frames.");
+        });
+        root.SetAction(result =>
+        {
+            var run = new GameRun(defaults with
+            {
+                Width = result.GetValue(width),
+                Height = result.GetValue(height),
+                Fullscreen = result.GetValue(fullscreen),
+            }, result.GetValue(sample) == "ui" ? InterfaceSample.SceneName : GameRun.StartScene);
+            return result.GetValue(frames) is { } n ? run.Check(n, result.GetValue(screenshot)) : run.Play();
+        });
+    }
+
+    /// <summary>The option's number as typed, or null when none was typed or it is not a number (the parser reports that).</summary>
+    static int? Number(System.CommandLine.Parsing.OptionResult r) =>
+        r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, out var n) ? n : null;
+}

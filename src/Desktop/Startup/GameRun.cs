@@ -1,0 +1,71 @@
+using System.Diagnostics;
+using System.Globalization;
+using DrawDrive.Device;
+using DrawDrive.Engine;
+
+namespace DrawDrive.Desktop.Startup;
+
+/// <summary>One run of the game in a window: the start scene, the frame loop, and the check mode.</summary>
+public sealed class GameRun(WindowSettings settings, string startScene = GameRun.StartScene)
+{
+    /// <summary>The scene shown at start until the game's own start-up exists.</summary>
+    public const string StartScene = DemoScene.Name;
+
+    /// <summary>Plays until the window closes.</summary>
+    public int Play()
+    {
+        using var host = Start(settings);
+        if (host is null) return 1;
+        while (!host.ShouldClose)
+        {
+            host.RunFrame();
+            host.Present();
+        }
+        return 0;
+    }
+
+    /// <summary>Runs <paramref name="frames"/> frames of 1/60 s as fast as possible, optionally writing the last one as a PNG.</summary>
+    public int Check(int frames, string? screenshot)
+    {
+        using var host = Start(settings with { VSync = false, TargetFrameRate = 0 });
+        if (host is null) return 1;
+        host.Input.AssumeFocus = true; // nothing has focus on a bare display server
+        var watch = Stopwatch.StartNew();
+        for (int i = 1; i <= frames; i++)
+        {
+            host.RunFrame(1f / 60f);
+            if (i == frames && screenshot is not null && !DesktopWindow.SaveScreenshot(screenshot, out var error))
+            {
+                Console.Error.WriteLine(error);
+                return 1;
+            }
+            host.Present();
+        }
+        double seconds = watch.Elapsed.TotalSeconds;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{frames} frames in {seconds:0.00} s ({frames / seconds:0.0} frames per second) at {host.Window.Width}×{host.Window.Height}"));
+        if (screenshot is not null) Console.WriteLine($"screenshot: {Path.GetFullPath(screenshot)}");
+        return 0;
+    }
+
+    WindowHost? Start(WindowSettings settings)
+    {
+        var host = WindowHost.Start(settings, AssetFolder.FontPath(), out var error);
+        if (host is null)
+        {
+            Console.Error.WriteLine(error);
+            return null;
+        }
+        foreach (var entry in host.Log.Entries) Echo(entry);
+        host.Log.Written += Echo;
+        DemoScene.Register(host.Runtime.Scenes);
+        InterfaceSample.Register(host.Runtime.Scenes);
+        host.Runtime.Scenes.LoadScene(startScene);
+        return host;
+    }
+
+    static void Echo(LogEntry entry)
+    {
+        if (entry.Level != LogLevel.Info) Console.Error.WriteLine(entry);
+    }
+}

@@ -1,0 +1,101 @@
+using DrawDrive.Engine;
+using Raylib_cs;
+
+namespace DrawDrive.Device;
+
+/// <summary>
+/// The game's window: resizable, portrait by default, the game view pillar-boxed inside it. F11 or
+/// Alt+Enter switches between a window and the full screen. Escape is left to the game; closing the
+/// window ends the run.
+/// </summary>
+public sealed class DesktopWindow : IDisposable
+{
+    bool open;
+
+    DesktopWindow(WindowRect view)
+    {
+        View = view;
+        open = true;
+    }
+
+    /// <summary>Where the game view sits in the window, updated by <see cref="Update"/>.</summary>
+    public WindowRect View { get; private set; }
+    public int Width => Raylib.GetScreenWidth();
+    public int Height => Raylib.GetScreenHeight();
+    public bool ShouldClose => Raylib.WindowShouldClose();
+
+    /// <summary>Opens the window; null, with the reason, when there is no display or no OpenGL 3.3.</summary>
+    public static DesktopWindow? Open(WindowSettings settings, out string? error)
+    {
+        error = DisplayProbe.WhyNot();
+        if (error is not null) return null;
+        var flags = ConfigFlags.ResizableWindow;
+        if (settings.Antialiasing) flags |= ConfigFlags.Msaa4xHint;
+        if (settings.VSync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(Math.Max(settings.Width, 1), Math.Max(settings.Height, 1), settings.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            error = "The window could not be opened: the display refused it or OpenGL 3.3 is missing.";
+            return null;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(160, 240);
+        Raylib.SetTargetFPS(settings.TargetFrameRate);
+        var window = new DesktopWindow(ViewportLayout.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        if (settings.Fullscreen) window.ToggleFullscreen();
+        return window;
+    }
+
+    /// <summary>Once a frame before the engine's frame: follows size changes into the game view and the fullscreen keys.</summary>
+    public void Update(GameView gameView)
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreen();
+        View = ViewportLayout.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        gameView.Resize(View.Width, View.Height);
+    }
+
+    public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+
+    /// <summary>Shows the drawn frame and collects the input for the next one.</summary>
+    public void Present() => Raylib.EndDrawing();
+
+    /// <summary>Writes what the whole window shows now (before <see cref="Present"/>) as a PNG; false, with the reason, on failure.</summary>
+    public static bool SaveScreenshot(string path, out string? error)
+    {
+        error = null;
+        if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            error = $"The screenshot '{path}' must be a .png file.";
+            return false;
+        }
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+            if (Path.GetDirectoryName(full) is { } folder) Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error = $"The screenshot cannot be written to '{path}': {e.Message}";
+            return false;
+        }
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (!Raylib.ExportImage(image, full)) error = $"The screenshot could not be written to '{full}'.";
+        }
+        finally { Raylib.UnloadImage(image); }
+        return error is null;
+    }
+
+    public void Dispose()
+    {
+        if (!open) return;
+        open = false;
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,14 @@
+using Raylib_cs;
+
+namespace DrawDrive.Device;
+
+internal static class DeviceColor
+{
+    public static Raylib_cs.Color ToDevice(this Engine.Rendering.Color c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new Raylib_cs.Color(r, g, b, a);
+    }
+
+    public static System.Numerics.Vector4 ToVector(this Engine.Rendering.Color c) => new(c.R, c.G, c.B, c.A);
+}

@@ -1,0 +1,133 @@
+using System.Numerics;
+using DrawDrive.Engine.Rendering;
+using Raylib_cs;
+using Camera = DrawDrive.Engine.Rendering.Camera;
+
+namespace DrawDrive.Device;
+
+/// <summary>
+/// The sun's shadows: once a frame the meshes that cast shadows are drawn from the sun into a depth
+/// texture covering a square around where the main camera looks; lit surfaces then darken their sunlight
+/// where something stands between them and the sun (filtered over 3 × 3 texels for soft edges).
+/// </summary>
+internal sealed class ShadowMap : IDisposable
+{
+    public const int Slot = 14;
+    const int Size = 2048;
+    /// <summary>Half the side of the shadowed square, in world units.</summary>
+    const float Reach = 18f;
+    const float Depth = 120f;
+
+    readonly uint framebuffer;
+    readonly uint depth;
+    readonly Shader depthOnly;
+    readonly Raylib_cs.Material material;
+
+    ShadowMap(uint framebuffer, uint depth, Shader depthOnly)
+    {
+        this.framebuffer = framebuffer;
+        this.depth = depth;
+        this.depthOnly = depthOnly;
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = depthOnly;
+    }
+
+    /// <summary>Light space (clip coordinates) of the last drawn map, for the lit shader.</summary>
+    public Matrix4x4 LightViewProjection { get; private set; }
+    public float TexelSize => 1f / Size;
+
+    /// <summary>The shadow map, or null when the driver cannot draw into a depth texture.</summary>
+    public static ShadowMap? Create()
+    {
+        uint fbo = Rlgl.LoadFramebuffer();
+        uint depth = Rlgl.LoadTextureDepth(Size, Size, false);
+        Rlgl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        if (fbo == 0 || depth == 0 || !Rlgl.FramebufferComplete(fbo))
+        {
+            if (fbo != 0) Rlgl.UnloadFramebuffer(fbo);
+            return null;
+        }
+        var shader = Raylib.LoadShaderFromMemory(Shaders.FlatVertex, Shaders.DepthFragment);
+        return new ShadowMap(fbo, depth, shader);
+    }
+
+    /// <summary>Draws the casters into the map and binds it for the frame's lit drawing.</summary>
+    public void Render(Camera view, Vector3 sunDirection, IReadOnlyList<Renderer> renderers, DeviceResources resources)
+    {
+        var (lightView, lightProjection) = LightSpace(view, Vector3.Normalize(sunDirection));
+        LightViewProjection = lightView * lightProjection;
+        var target = new RenderTexture2D
+        {
+            Id = framebuffer,
+            Texture = new Texture2D { Id = 0, Width = Size, Height = Size },
+            Depth = new Texture2D { Id = depth, Width = Size, Height = Size },
+        };
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(Raylib_cs.Color.White);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(lightProjection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(lightView));
+        Rlgl.EnableDepthTest();
+        // Back faces into the map: a surface lit by the sun never shadows itself.
+        Rlgl.SetCullFace(0);
+        foreach (var r in renderers)
+        {
+            if (r is not MeshRenderer { CastShadows: true, Mesh: { } mesh } m || !m.IsActiveAndEnabled) continue;
+            if (m.Material is { IsTranslucent: true } or { AlwaysOnTop: true } || (view.CullingMask & m.LayerMask) == 0) continue;
+            if (resources.TryMesh(mesh, out var device)) Raylib.DrawMesh(device, material, Matrix4x4.Transpose(m.Transform.WorldMatrix));
+        }
+        Rlgl.SetCullFace(1);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Raylib.EndTextureMode();
+
+        Rlgl.ActiveTextureSlot(Slot);
+        Rlgl.EnableTexture(depth);
+        Rlgl.ActiveTextureSlot(0);
+    }
+
+    /// <summary>Unbinds the map before it is drawn into again.</summary>
+    public void Release()
+    {
+        Rlgl.ActiveTextureSlot(Slot);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
+    }
+
+    static (Matrix4x4 View, Matrix4x4 Projection) LightSpace(Camera view, Vector3 sun)
+    {
+        var t = view.Transform;
+        // Centre on where the view meets the ground (y = 0), or a fixed distance ahead when it looks up.
+        float ahead = t.Forward.Y < -0.05f ? Math.Clamp(-t.Position.Y / t.Forward.Y, 2f, 40f) : 15f;
+        var centre = t.Position + t.Forward * ahead;
+        var up = MathF.Abs(sun.Y) > 0.99f ? Vector3.UnitX : Vector3.UnitY;
+        var look = Matrix4x4.CreateLookAt(Vector3.Zero, sun, up);
+        // Move the square in whole texels, so shadow edges do not crawl while the camera moves.
+        var local = Vector3.Transform(centre, look);
+        float texel = 2f * Reach / Size;
+        local = new Vector3(MathF.Round(local.X / texel) * texel, MathF.Round(local.Y / texel) * texel, local.Z);
+        Matrix4x4.Invert(look, out var back);
+        centre = Vector3.Transform(local, back);
+        var lightView = Matrix4x4.CreateLookAt(centre - sun * (Depth / 2f), centre, up);
+        var ortho = new Matrix4x4(
+            1f / Reach, 0, 0, 0,
+            0, 1f / Reach, 0, 0,
+            0, 0, -2f / Depth, 0,
+            0, 0, -1f, 1);
+        return (lightView, ortho);
+    }
+
+    public void Dispose()
+    {
+        Rlgl.UnloadFramebuffer(framebuffer);
+        Rlgl.UnloadTexture(depth);
+        Raylib.UnloadShader(depthOnly);
+    }
+}

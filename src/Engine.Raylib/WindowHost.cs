@@ -1,0 +1,75 @@
+using System.Diagnostics;
+using DrawDrive.Engine;
+using DrawDrive.Engine.Audio;
+using DrawDrive.Engine.Rendering;
+
+namespace DrawDrive.Device;
+
+/// <summary>
+/// Runs the player loop in a window: the window's size becomes the game view, the mouse and keyboard
+/// its input, raylib its drawing and sound, and the game's font its text. A frame is
+/// <see cref="Window"/> update → engine frame (drawing in its draw phase) → <see cref="Present"/>.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    readonly Stopwatch clock = Stopwatch.StartNew();
+    readonly RaylibAudio audio;
+    readonly GameFont? font;
+    readonly ITextMeasurer previousMeasurer;
+    double lastFrame;
+
+    WindowHost(DesktopWindow window, string? fontPath)
+    {
+        Window = window;
+        Runtime = new Runtime();
+        Input = new RaylibInput(() => Window.View);
+        Runtime.InputDevice = Input;
+        Window.Update(Runtime.View);
+
+        previousMeasurer = TextMeasure.Current;
+        font = fontPath is null ? null : GameFont.Load(fontPath);
+        if (font is not null) TextMeasure.Current = font;
+        else Engine.Log.Warning("No font: text is not drawn.");
+
+        Renderer = Runtime.AddModule(new RaylibRenderer(Runtime, Window, font));
+        audio = new RaylibAudio();
+        if (Runtime.Module<AudioOutput>() is { } output) output.Device = audio;
+    }
+
+    public Runtime Runtime { get; }
+    public DesktopWindow Window { get; }
+    public RaylibInput Input { get; }
+    public RaylibRenderer Renderer { get; }
+    public LogBook Log => Runtime.Log;
+    public bool ShouldClose => Window.ShouldClose || Runtime.QuitRequested;
+
+    /// <summary>Opens the window and starts a runtime in it; null, with the reason, when no window can be opened.</summary>
+    public static WindowHost? Start(WindowSettings settings, string? fontPath, out string? error)
+    {
+        var window = DesktopWindow.Open(settings, out error);
+        return window is null ? null : new WindowHost(window, fontPath);
+    }
+
+    /// <summary>Runs one frame: of the real time since the last one, or of <paramref name="frameTime"/> seconds when given.</summary>
+    public void RunFrame(float? frameTime = null)
+    {
+        double now = clock.Elapsed.TotalSeconds;
+        float real = lastFrame == 0 ? 1f / 60f : (float)(now - lastFrame);
+        lastFrame = now;
+        Window.Update(Runtime.View);
+        Runtime.RunFrame(frameTime ?? real);
+    }
+
+    /// <summary>Shows the frame just run.</summary>
+    public void Present() => Window.Present();
+
+    public void Dispose()
+    {
+        Runtime.Quit();
+        Runtime.Dispose();
+        audio.Dispose();
+        font?.Dispose();
+        TextMeasure.Current = previousMeasurer;
+        Window.Dispose();
+    }
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+
+namespace DrawDrive.Engine.Rendering;
+
+/// <summary>
+/// A polyline drawn as a flat ribbon that turns to face the camera. Width and colour go from the start
+/// values at the first point to the end values at the last, in proportion to the length travelled along
+/// the line. Positions are in world space, or, with <see cref="UseWorldSpace"/> off, in the object's
+/// space (the line then moves with its object).
+/// </summary>
+public sealed class LineRenderer : Renderer
+{
+    public bool UseWorldSpace = true;
+    public float StartWidth = 0.1f;
+    public float EndWidth = 0.1f;
+    public Color StartColor = Color.White;
+    public Color EndColor = Color.White;
+
+    [Serialized] List<Vector3> positions = new();
+
+    /// <summary>The number of points; growing adds points at the origin, shrinking drops the last ones.</summary>
+    public int PositionCount
+    {
+        get => positions.Count;
+        set
+        {
+            if (value < 0) throw new ArgumentOutOfRangeException(nameof(value), value, "A line cannot have fewer than zero points.");
+            if (value < positions.Count) positions.RemoveRange(value, positions.Count - value);
+            while (positions.Count < value) positions.Add(Vector3.Zero);
+        }
+    }
+
+    public void SetPosition(int index, Vector3 position)
+    {
+        if ((uint)index >= (uint)positions.Count)
+            throw new ArgumentOutOfRangeException(nameof(index), index, $"The line has {positions.Count} points.");
+        positions[index] = position;
+    }
+
+    public Vector3 GetPosition(int index) => positions[index];
+
+    /// <summary>Replaces all points.</summary>
+    public void SetPositions(IEnumerable<Vector3> points)
+    {
+        positions.Clear();
+        positions.AddRange(points);
+    }
+
+    public IReadOnlyList<Vector3> Positions => positions;
+
+    /// <summary>A point in world space, whatever <see cref="UseWorldSpace"/> says.</summary>
+    public Vector3 WorldPosition(int index) => UseWorldSpace ? positions[index] : Transform.TransformPoint(positions[index]);
+
+    /// <summary>Width at a fraction (0 to 1) of the line's length.</summary>
+    public float WidthAt(float fraction) => StartWidth + (EndWidth - StartWidth) * Math.Clamp(fraction, 0f, 1f);
+
+    /// <summary>Colour at a fraction (0 to 1) of the line's length.</summary>
+    public Color ColorAt(float fraction) => Color.Lerp(StartColor, EndColor, fraction);
+}

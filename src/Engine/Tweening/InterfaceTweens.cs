@@ -1,0 +1,25 @@
+using System.Numerics;
+using DrawDrive.Engine.UI;
+
+namespace DrawDrive.Engine.Tweening;
+
+/// <summary>Fades and anchored moves of interface elements; the group, graphic or rectangle transform is their target.</summary>
+public static class InterfaceTweens
+{
+    /// <summary>Fades a canvas group's alpha (clamped to 0..1 as the group clamps it).</summary>
+    public static ValueTween<float> FadeTo(this CanvasGroup group, float alpha, float duration) =>
+        Tweens.Start(group, () => group.Alpha, a => group.Alpha = a, alpha, duration, Lerp);
+
+    /// <summary>Fades the alpha of an image, raw image or text; its colour stays.</summary>
+    public static ValueTween<float> FadeTo(this Graphic graphic, float alpha, float duration) =>
+        Tweens.Start(graphic, () => graphic.Color.A, a => graphic.Color = graphic.Color with { A = Math.Clamp(a, 0f, 1f) }, alpha, duration, Lerp);
+
+    public static ValueTween<Vector2> AnchoredPositionTo(this RectTransform rect, Vector2 end, float duration) =>
+        Tweens.Start(rect, () => rect.AnchoredPosition, p => rect.AnchoredPosition = p, end, duration, static (a, b, t) => a + (b - a) * t);
+
+    /// <summary>Moves only the anchored y position; x stays free for others to change.</summary>
+    public static ValueTween<float> AnchoredYTo(this RectTransform rect, float end, float duration) =>
+        Tweens.Start(rect, () => rect.AnchoredPosition.Y, y => rect.AnchoredPosition = rect.AnchoredPosition with { Y = y }, end, duration, Lerp);
+
+    static float Lerp(float a, float b, float t) => a + (b - a) * t;
+}

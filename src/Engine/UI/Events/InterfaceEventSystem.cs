@@ -1,0 +1,186 @@
+using System.Numerics;
+using DrawDrive.Engine.UI.Drawing;
+
+namespace DrawDrive.Engine.UI;
+
+/// <summary>
+/// Turns the pointer into interface events. Every frame, in the input phase (before any behaviour steps),
+/// it ray-tests the pointer against all interface elements, runs the move step of the input module (enter
+/// and exit notices; records the object under the pointer), then presses, drags, releases and the wheel:
+/// a press goes to the nearest down handler at or above the hit object and moves the keyboard focus; a
+/// release over the object that took the press clicks it, unless the press had turned into a drag of
+/// another object (a list scrolled under a row's button); the wheel goes to the nearest scroll handler.
+/// So everything the game asks about the pointer in its frame step ("is the pointer over the interface?")
+/// already describes this frame.
+/// </summary>
+public sealed class InterfaceEventSystem
+{
+    /// <summary>The id of the mouse pointer, which exists whether or not a button is down.</summary>
+    public const int MousePointerId = -1;
+
+    readonly InterfaceModule module;
+    readonly PointerEvent pointer = new();
+    readonly List<InterfaceHit> hits = new();
+    readonly List<SceneObject> chain = new();
+    readonly HitCollector collector = new();
+
+    internal InterfaceEventSystem(InterfaceModule module) => this.module = module;
+
+    /// <summary>How far, in pixels, a press must move before it becomes a drag.</summary>
+    public float DragThreshold { get; set; } = 10f;
+
+    /// <summary>The pointer as of this frame's input phase.</summary>
+    public PointerEvent Pointer => pointer;
+
+    /// <summary>The object holding the keyboard (an input field being edited), if any.</summary>
+    public SceneObject? Focused { get; private set; }
+
+    /// <summary>True while an input field is being edited: typed keys belong to it, not to game shortcuts.</summary>
+    public bool IsEditingText => Focused?.GetComponent<InputField>() is { IsFocused: true };
+
+    /// <summary>The input module component in use (the last one enabled); null runs the standard steps.</summary>
+    public StandardInputModule? InputModule { get; internal set; }
+
+    /// <summary>
+    /// True when the pointer with this id is over an interface element that takes the pointer. Touch 0 exists
+    /// from the frame the pointer goes down to the frame it comes up; the mouse pointer always exists.
+    /// </summary>
+    public bool IsPointerOverInterface(int pointerId = MousePointerId)
+    {
+        if (pointer.CurrentRaycast is null) return false;
+        return pointerId == MousePointerId || pointerId == pointer.PointerId;
+    }
+
+    /// <summary>Every element under the screen point that takes the pointer, topmost first.</summary>
+    public void RaycastAll(Vector2 screenPoint, List<InterfaceHit> results)
+    {
+        results.Clear();
+        collector.Collect(module.OrderedRoots(), screenPoint, results);
+        results.Reverse();
+    }
+
+    /// <summary>Every element under the event's position, topmost first.</summary>
+    public void RaycastAll(PointerEvent e, List<InterfaceHit> results) => RaycastAll(e.Position, results);
+
+    /// <summary>Gives the keyboard to <paramref name="target"/> (null: to nobody), telling the old and the new holder.</summary>
+    public void SetFocus(SceneObject? target)
+    {
+        if (target == Focused) return;
+        var old = Focused;
+        Focused = target;
+        Notify(old, gained: false);
+        Notify(target, gained: true);
+    }
+
+    internal void Process(Input input)
+    {
+        pointer.Used = false;
+        pointer.Delta = input.PointerPosition - pointer.Position;
+        pointer.Position = input.PointerPosition;
+        pointer.ScrollDelta = input.Wheel;
+        pointer.PointerId = input.TouchCount > 0 ? input.GetTouch(0).FingerId : MousePointerId;
+        if (Focused is { IsDestroyed: true } or { ActiveInHierarchy: false }) SetFocus(null);
+
+        RaycastAll(pointer.Position, hits);
+        pointer.CurrentRaycast = hits.Count > 0 ? hits[0] : null;
+
+        if (InputModule is { IsActiveAndEnabled: true } custom)
+        {
+            try { custom.CallProcessPointerMove(pointer); }
+            catch (Exception e) { EngineCall.Report(custom, "ProcessPointerMove", e); }
+        }
+        else HandlePointerMove(pointer);
+
+        if (input.PointerPressed) Press();
+        if (input.PointerHeld) Drag();
+        if (input.PointerReleased) Release();
+        if (input.Wheel != 0f) Scroll();
+    }
+
+    /// <summary>The standard move step: enter and exit notices along the hit object's ancestors, and <see cref="PointerEvent.PointerEnter"/>.</summary>
+    internal void HandlePointerMove(PointerEvent e)
+    {
+        var target = e.CurrentRaycast?.Object;
+        e.PointerEnter = target;
+
+        chain.Clear();
+        for (var t = target?.Transform; t is not null; t = t.Parent) chain.Add(t.SceneObject);
+
+        foreach (var old in e.Hovered)
+            if (!chain.Contains(old)) PointerHandlers.Execute(old, e, PointerHandlers.Exit);
+        for (int i = chain.Count - 1; i >= 0; i--)
+            if (!e.Hovered.Contains(chain[i])) PointerHandlers.Execute(chain[i], e, PointerHandlers.Enter);
+
+        e.Hovered.Clear();
+        e.Hovered.AddRange(chain);
+    }
+
+    void Press()
+    {
+        var hit = pointer.CurrentRaycast?.Object;
+        pointer.IsPressed = true;
+        pointer.IsDragging = false;
+        pointer.EligibleForClick = true;
+        pointer.PressPosition = pointer.Position;
+        pointer.PressRaycast = pointer.CurrentRaycast;
+
+        SetFocus(PointerHandlers.FindTarget<IFocusHandler>(hit));
+        pointer.PointerPress = PointerHandlers.ExecuteUpward(hit, pointer, PointerHandlers.Down)
+            ?? PointerHandlers.FindTarget<IPointerClickHandler>(hit);
+        pointer.PointerDrag = PointerHandlers.FindTarget<IDragHandler>(hit);
+    }
+
+    void Drag()
+    {
+        if (!pointer.IsPressed || pointer.PointerDrag is not { } drag) return;
+        if (!pointer.IsDragging)
+        {
+            if (Vector2.Distance(pointer.Position, pointer.PressPosition) < DragThreshold) return;
+            pointer.IsDragging = true;
+            PointerHandlers.Execute(drag, pointer, PointerHandlers.DragStart);
+            if (pointer.PointerPress is { } press && press != drag)
+            {
+                // The drag takes over: the pressed control lets go and will not click.
+                PointerHandlers.Execute(press, pointer, PointerHandlers.Up);
+                pointer.EligibleForClick = false;
+                pointer.PointerPress = null;
+            }
+        }
+        if (pointer.Delta != Vector2.Zero) PointerHandlers.Execute(drag, pointer, PointerHandlers.Drag);
+    }
+
+    void Release()
+    {
+        if (!pointer.IsPressed) return;
+        var press = pointer.PointerPress;
+        if (press is not null) PointerHandlers.Execute(press, pointer, PointerHandlers.Up);
+        var clickTarget = PointerHandlers.FindTarget<IPointerClickHandler>(pointer.CurrentRaycast?.Object);
+        if (press is not null && press == clickTarget && pointer.EligibleForClick)
+            PointerHandlers.Execute(press, pointer, PointerHandlers.Click);
+        if (pointer.IsDragging && pointer.PointerDrag is { } drag)
+            PointerHandlers.Execute(drag, pointer, PointerHandlers.DragEnd);
+
+        pointer.IsPressed = false;
+        pointer.IsDragging = false;
+        pointer.PointerPress = null;
+        pointer.PointerDrag = null;
+    }
+
+    void Scroll() =>
+        PointerHandlers.ExecuteUpward(pointer.CurrentRaycast?.Object, pointer, PointerHandlers.Scroll);
+
+    static void Notify(SceneObject? target, bool gained)
+    {
+        if (target is null || target.IsDestroyed) return;
+        foreach (var c in target.Components.ToArray())
+        {
+            if (c is not IFocusHandler h) continue;
+            try
+            {
+                if (gained) h.OnFocusGained();
+                else h.OnFocusLost();
+            }
+            catch (Exception e) { EngineCall.Report(c, gained ? nameof(IFocusHandler.OnFocusGained) : nameof(IFocusHandler.OnFocusLost), e); }
+        }
+    }
+}

@@ -1,0 +1,196 @@
+using System.Numerics;
+using DrawDrive.Engine.Rendering;
+
+namespace DrawDrive.Engine.UI;
+
+/// <summary>
+/// The placement of an interface element: a rectangle fixed to its parent's rectangle by two anchors.
+/// <see cref="AnchorMin"/> and <see cref="AnchorMax"/> are fractions of the parent's rectangle (0,0 is its
+/// lower-left corner, 1,1 its upper-right); the element's size is the part of the parent between them plus
+/// <see cref="SizeDelta"/>; <see cref="Pivot"/> is the fraction of its own rectangle it turns and scales
+/// about; <see cref="AnchoredPosition"/> is where the pivot sits relative to the anchors' point (the
+/// anchors' rectangle at the pivot's fractions).
+/// Units are canvas units: under a root canvas the world is the game view in pixels, so world corners are
+/// screen pixels (origin bottom-left) and the canvas's scale turns canvas units into pixels.
+/// The anchored position and the rectangle fields are what the element keeps: a larger parent moves and
+/// stretches it, moving its local position (directly or through the world position) moves its anchored
+/// position by as much, and a new parent without keeping the world placement keeps the anchored position.
+/// Make objects with it through <see cref="CreateObject"/> or <c>SceneObject.WithTransform&lt;RectTransform&gt;</c>.
+/// </summary>
+public class RectTransform : Transform
+{
+    [Serialized] Vector2 anchorMin = new(0.5f, 0.5f);
+    [Serialized] Vector2 anchorMax = new(0.5f, 0.5f);
+    [Serialized] Vector2 pivot = new(0.5f, 0.5f);
+    [Serialized] Vector2 sizeDelta = new(100f, 100f);
+    [Serialized] Vector2 anchoredPosition;
+
+    // Set while this class itself places the element, so that its own write does not read back as a move.
+    bool placing;
+
+    /// <summary>A new scene object with a rectangle transform, under <paramref name="parent"/> (its local values kept).</summary>
+    public static RectTransform CreateObject(string name, Transform? parent = null)
+    {
+        var rect = (RectTransform)SceneObject.WithTransform<RectTransform>(name).Transform;
+        if (parent is not null) rect.SetParent(parent, keepWorldPlacement: false);
+        return rect;
+    }
+
+    public Vector2 AnchorMin
+    {
+        get => anchorMin;
+        set { anchorMin = value; Relayout(); }
+    }
+
+    public Vector2 AnchorMax
+    {
+        get => anchorMax;
+        set { anchorMax = value; Relayout(); }
+    }
+
+    public Vector2 Pivot
+    {
+        get => pivot;
+        set { pivot = value; Relayout(); }
+    }
+
+    public Vector2 SizeDelta
+    {
+        get => sizeDelta;
+        set { sizeDelta = value; Relayout(); }
+    }
+
+    public Vector2 AnchoredPosition
+    {
+        get => anchoredPosition;
+        set { anchoredPosition = value; Place(); }
+    }
+
+    /// <summary>Sets both anchors at once, with one relayout.</summary>
+    public void SetAnchors(Vector2 min, Vector2 max)
+    {
+        anchorMin = min;
+        anchorMax = max;
+        Relayout();
+    }
+
+    /// <summary>The rectangle's size in canvas units; setting it changes <see cref="SizeDelta"/> so the anchors stay.</summary>
+    public Vector2 Size
+    {
+        get => ParentSize * (anchorMax - anchorMin) + sizeDelta;
+        set => SizeDelta = value - ParentSize * (anchorMax - anchorMin);
+    }
+
+    /// <summary>The rectangle in this element's own plane, relative to its pivot.</summary>
+    public Rect Rect
+    {
+        get
+        {
+            var size = Size;
+            return new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
+        }
+    }
+
+    /// <summary>The parent's rectangle transform; null for a root or a child of a plain transform.</summary>
+    public RectTransform? ParentRect => Parent as RectTransform;
+
+    /// <summary>The four corners in the world (screen pixels under a root canvas): lower-left, upper-left, upper-right, lower-right.</summary>
+    public Vector3[] GetWorldCorners()
+    {
+        var r = Rect;
+        var m = WorldMatrix;
+        return
+        [
+            Vector3.Transform(new Vector3(r.X, r.Y, 0), m),
+            Vector3.Transform(new Vector3(r.X, r.Y + r.Height, 0), m),
+            Vector3.Transform(new Vector3(r.X + r.Width, r.Y + r.Height, 0), m),
+            Vector3.Transform(new Vector3(r.X + r.Width, r.Y, 0), m),
+        ];
+    }
+
+    /// <summary>The smallest screen rectangle holding the element's corners (its exact rectangle when it is not turned).</summary>
+    public ScreenRect WorldRect
+    {
+        get
+        {
+            var c = GetWorldCorners();
+            float x0 = c[0].X, x1 = c[0].X, y0 = c[0].Y, y1 = c[0].Y;
+            for (int i = 1; i < 4; i++)
+            {
+                x0 = MathF.Min(x0, c[i].X); x1 = MathF.Max(x1, c[i].X);
+                y0 = MathF.Min(y0, c[i].Y); y1 = MathF.Max(y1, c[i].Y);
+            }
+            return new ScreenRect(x0, y0, x1 - x0, y1 - y0);
+        }
+    }
+
+    /// <summary>
+    /// Converts a screen point (game-view pixels, origin bottom-left) into this element's own plane, relative to
+    /// its pivot. False when the element is squashed flat (a scale of 0) and no point maps back.
+    /// </summary>
+    public bool TryScreenToLocal(Vector2 screenPoint, out Vector2 localPoint)
+    {
+        if (!Matrix4x4.Invert(WorldMatrix, out var inverse))
+        {
+            localPoint = default;
+            return false;
+        }
+        var p = Vector3.Transform(new Vector3(screenPoint, 0f), inverse);
+        localPoint = new Vector2(p.X, p.Y);
+        return float.IsFinite(localPoint.X) && float.IsFinite(localPoint.Y);
+    }
+
+    /// <summary>Converts a point of this element's own plane to the screen.</summary>
+    public Vector2 LocalToScreen(Vector2 localPoint)
+    {
+        var p = Vector3.Transform(new Vector3(localPoint, 0f), WorldMatrix);
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>True when the screen point lies on the element's rectangle.</summary>
+    public bool ContainsScreenPoint(Vector2 screenPoint) =>
+        TryScreenToLocal(screenPoint, out var local) && Rect.Contains(local);
+
+    Vector2 ParentSize => ParentRect?.Size ?? Vector2.Zero;
+
+    /// <summary>Where the pivot sits, in the parent's plane, when the anchored position is zero.</summary>
+    Vector2 AnchorPoint
+    {
+        get
+        {
+            if (ParentRect is not { } p) return Vector2.Zero;
+            var parentRect = p.Rect;
+            var fraction = anchorMin + (anchorMax - anchorMin) * pivot;
+            return parentRect.Min + fraction * parentRect.Size;
+        }
+    }
+
+    /// <summary>Moves the element to where its anchors and anchored position put it.</summary>
+    void Place()
+    {
+        var target = AnchorPoint + anchoredPosition;
+        var local = LocalPosition;
+        if (local.X == target.X && local.Y == target.Y) return;
+        placing = true;
+        try { LocalPosition = new Vector3(target, local.Z); }
+        finally { placing = false; }
+    }
+
+    /// <summary>Places this element and its descendants again after its rectangle changed.</summary>
+    void Relayout()
+    {
+        Place();
+        foreach (var child in Children)
+            if (child is RectTransform rect) rect.Relayout();
+    }
+
+    private protected override void OnLocalPositionSet()
+    {
+        if (placing) return;
+        var local = LocalPosition;
+        anchoredPosition = new Vector2(local.X, local.Y) - AnchorPoint;
+    }
+
+    // Its descendants hear of the change too and place themselves in turn.
+    protected override void OnParentChanged() => Place();
+}

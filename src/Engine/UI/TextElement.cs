@@ -1,0 +1,60 @@
+using System.Numerics;
+using DrawDrive.Engine.Rendering;
+using DrawDrive.Engine.UI.Drawing;
+
+namespace DrawDrive.Engine.UI;
+
+/// <summary>
+/// A text in its element's rectangle: <see cref="FontSize"/> in canvas units, aligned in the rectangle and,
+/// with <see cref="Wrap"/>, broken into lines at its width. An input field shows its caret through it.
+/// </summary>
+public class TextElement : Graphic
+{
+    public string Text = "";
+    public float FontSize = 32f;
+    public TextAlignment Alignment = TextAlignment.MiddleCenter;
+    public bool Wrap = true;
+
+    // Character index of the caret an input field shows, or -1; the caret blinks while shown.
+    internal int CaretIndex = -1;
+    internal bool CaretVisible;
+
+    /// <summary>The width and height of the text on one line, in canvas units, by the current text measure.</summary>
+    public Vector2 PreferredSize => TextMeasure.Measure(Text ?? "", FontSize);
+
+    protected internal override void Draw(DrawContext context)
+    {
+        var rect = context.ScreenRectOf(this);
+        if (rect.Width <= 0 || rect.Height <= 0) return;
+        float size = context.ToPixels(this, FontSize);
+        var color = context.Faded(DrawnColor);
+        var text = Text ?? "";
+        if (text.Length > 0 && size > 0) context.Add(new DrawText(rect, text, size, color, Alignment, Wrap));
+        if (CaretIndex >= 0 && CaretVisible && size > 0) DrawCaret(context, rect, text, size, color);
+    }
+
+    // The caret sits after the first CaretIndex characters of a one-line layout.
+    void DrawCaret(DrawContext context, ScreenRect rect, string text, float size, Color color)
+    {
+        int index = Math.Min(CaretIndex, text.Length);
+        float full = TextMeasure.Measure(text, size).X;
+        float before = TextMeasure.Measure(text[..index], size).X;
+        float left = Column(Alignment) switch
+        {
+            0 => rect.X,
+            1 => rect.X + (rect.Width - full) / 2f,
+            _ => rect.XMax - full,
+        };
+        float bottom = Row(Alignment) switch
+        {
+            0 => rect.YMax - size,
+            1 => rect.Y + (rect.Height - size) / 2f,
+            _ => rect.Y,
+        };
+        float x = Math.Clamp(left + before, rect.X, rect.XMax);
+        context.Add(new DrawLine(new Vector2(x, bottom), new Vector2(x, bottom + size), MathF.Max(1f, size / 16f), color));
+    }
+
+    static int Column(TextAlignment a) => (int)a % 3;
+    static int Row(TextAlignment a) => (int)a / 3;
+}

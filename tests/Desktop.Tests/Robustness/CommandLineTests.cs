@@ -1,0 +1,44 @@
+using System.CommandLine;
+using DrawDrive.Desktop.Commands;
+
+namespace DrawDrive.Desktop.Tests;
+
+public class CommandLineTests
+{
+    static ParseResult Parse(string line)
+    {
+        var root = new RootCommand();
+        PlayCommand.AddTo(root);
+        return root.Parse(line);
+    }
+
+    [Theory]
+    [InlineData("--frames 0", "--frames must be at least 1.")]
+    [InlineData("--frames many", "many")]
+    [InlineData("--screenshot shot.png", "--screenshot needs --frames.")]
+    [InlineData("--frames 3 --screenshot shot.jpg", "--screenshot must name a .png file, not 'shot.jpg'.")]
+    [InlineData("--width 20", "--width must be from 100 to 8192 pixels.")]
+    [InlineData("--height 100000", "--height must be from 100 to 8192 pixels.")]
+    [InlineData("--colour blue", "--colour")]
+    public void Bad_arguments_are_refused_with_a_message_naming_them(string line, string message)
+    {
+        var result = Parse(line);
+        Assert.Contains(result.Errors, e => e.Message.Contains(message));
+    }
+
+    [Fact]
+    public void Good_arguments_parse_cleanly()
+    {
+        Assert.Empty(Parse("--frames 120 --screenshot out/demo.png --width 900 --height 700").Errors);
+        Assert.Empty(Parse("").Errors);
+    }
+
+    [Fact]
+    public void Without_a_display_the_program_says_so_and_exits_1()
+    {
+        var run = WindowRun.WithoutDisplay("--frames", "1");
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("No display to open a window on", run.Errors);
+        Assert.DoesNotContain("Unhandled exception", run.Errors);
+    }
+}
