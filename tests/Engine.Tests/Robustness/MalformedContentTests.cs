@@ -56,7 +56,7 @@ public class MalformedContentTests
         { "references are objects with ref", Fields("'Target': 'plain'"), true,
             FieldPath + "Target: expected a reference such as {\"ref\": \"id\"} to a SceneObject, got \"plain\"" },
         { "missing assets are named", Fields("'Picture': { 'asset': 'Textures/nope' }"), true,
-            FieldPath + "Picture: asset 'Textures/nope' was not found: there is no Textures/nope.png in the asset folder." },
+            FieldPath + "Picture: asset 'Textures/nope' was not found: there is no Textures/nope.png or Textures/nope.json in the asset folder." },
         { "asset keys stay in the folder", Fields("'Notes': { 'asset': '../secret' }"), true,
             FieldPath + "Notes: the asset key '../secret' was refused: it leaves the asset folder ('..')." },
         { "object members are known", Scene("{ 'name': 'Car', 'postion': [0, 0, 0] }"), true, File + ": $.objects[0].postion: unknown member 'postion'" },
