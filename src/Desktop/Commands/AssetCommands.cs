@@ -1,5 +1,6 @@
 using System.CommandLine;
 using DrawDrive.Engine.Assets;
+using DrawDrive.Game;
 
 namespace DrawDrive.Desktop.Commands;
 
@@ -32,10 +33,12 @@ public static class AssetCommands
     {
         var root = AssetRoot.Locate();
         var report = AssetValidator.Check(root);
-        foreach (var problem in report.Problems) Console.WriteLine(problem);
-        Console.WriteLine(report.Problems.Count == 0
+        // The game's own rules: level rows name existing scenes and tips, the code's text keys are in every table.
+        var problems = report.Problems.Concat(GameContentCheck.Check(root)).Distinct().ToList();
+        foreach (var problem in problems) Console.WriteLine(problem);
+        Console.WriteLine(problems.Count == 0
             ? $"{report.AssetsChecked} assets in {root.FullPath}: no problems."
-            : $"{report.AssetsChecked} assets in {root.FullPath}: {report.Problems.Count} problem(s).");
-        return report.Problems.Count == 0 ? 0 : 1;
+            : $"{report.AssetsChecked} assets in {root.FullPath}: {problems.Count} problem(s).");
+        return problems.Count == 0 ? 0 : 1;
     }
 }

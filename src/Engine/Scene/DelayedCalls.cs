@@ -1,6 +1,3 @@
-using System.Collections.Concurrent;
-using System.Reflection;
-
 namespace DrawDrive.Engine;
 
 /// <summary>
@@ -16,8 +13,6 @@ internal sealed class DelayedCalls
 
     readonly record struct Call(Behaviour Target, string Name, Action Action, long Sequence);
 
-    static readonly ConcurrentDictionary<(Type, string), MethodInfo?> methods = new();
-
     readonly PriorityQueue<Call, (double Due, long Sequence)> queue = new();
     readonly GameTime time;
     long nextSequence;
@@ -28,23 +23,13 @@ internal sealed class DelayedCalls
 
     public static Action? Resolve(Behaviour target, string methodName)
     {
-        var method = methods.GetOrAdd((target.GetType(), methodName), static key => FindMethod(key.Item1, key.Item2));
+        var method = NamedMethods.Find(target.GetType(), methodName);
         if (method is null)
         {
             Log.Error($"{target.GetType().Name} has no method '{methodName}' without parameters to call later.");
             return null;
         }
         return method.CreateDelegate<Action>(target);
-    }
-
-    static MethodInfo? FindMethod(Type type, string name)
-    {
-        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-        for (var t = type; t is not null; t = t.BaseType)
-            foreach (var m in t.GetMethods(flags))
-                if (m.Name == name && m.GetParameters().Length == 0 && !m.IsGenericMethodDefinition && !m.IsAbstract)
-                    return m;
-        return null;
     }
 
     public void Schedule(Behaviour target, string name, Action action, float delay)

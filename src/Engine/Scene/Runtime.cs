@@ -32,11 +32,12 @@ public sealed class Runtime : IDisposable
         // interface events (input) → physics (physics step) → tweens, animators and particles (animation)
         // → camera brain (animation, after tweens). Hosts add drawing and capture after these.
         AddModule(new UI.InterfaceModule(this));
+        AddModule(new Physics.PhysicsWorld(this));
         AddModule(new Tweening.TweenModule(this));
+        AddModule(new Assets.AssetSystem(this)); // assets by key and scene files; loads finish in the posted-work phase
         AddModule(new Platform.PlatformServices(this)); // preferences, application, device, phone bridge: no frame hooks
         AddModule(new Rendering.RenderingSystem(this)); // animators, particles, then camera brains
         AddModule(new Audio.AudioOutput(this));
-        AddModule(new Assets.AssetSystem(this)); // assets by key and scene files; loads finish in the posted-work phase
     }
 
     /// <summary>The runtime of this thread; object creation and the static log use it.</summary>
@@ -101,8 +102,11 @@ public sealed class Runtime : IDisposable
         QuitRequested = true;
     }
 
+    /// <summary>Ends the run: every object is destroyed (its destruction hooks run), then the modules shut down.</summary>
     public void Dispose()
     {
+        MakeCurrent();
+        foreach (var scene in Scenes.LoadedScenes.ToArray()) scene.DestroyAll();
         foreach (var m in modules)
         {
             try { m.CallShutdown(); }

@@ -13,6 +13,12 @@ static class WindowRun
 
     static readonly string? XvfbRun = FindOnPath("xvfb-run");
 
+    // xvfb-run -a picks a display number that looks free and then starts the server, so two runs started
+    // together can pick the same one: runs from this process go one at a time, and a run that still lost
+    // its display to another process is tried once more.
+    static readonly object XvfbGate = new();
+    const string LostDisplay = "Failed to open display";
+
     public static bool Required => Environment.GetEnvironmentVariable(RequiredVariable) == "required";
 
     /// <summary>Why window tests cannot run here, or null when they can.</summary>
@@ -34,7 +40,12 @@ static class WindowRun
         if (XvfbRun is null && Required && Environment.GetEnvironmentVariable("DISPLAY") is not { Length: > 0 })
             Assert.Fail("Window tests are required here, but there is neither a display nor xvfb-run.");
         foreach (var a in arguments) start.ArgumentList.Add(a);
-        return Run(start);
+        if (XvfbRun is null) return Run(start);
+        lock (XvfbGate)
+        {
+            var result = Run(start);
+            return result.ExitCode != 0 && (result.Output + result.Errors).Contains(LostDisplay) ? Run(start) : result;
+        }
     }
 
     /// <summary>Runs the program with no display at all.</summary>

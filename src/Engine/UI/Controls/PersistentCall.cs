@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace DrawDrive.Engine.UI;
@@ -10,8 +9,6 @@ namespace DrawDrive.Engine.UI;
 [Serializable]
 public sealed class PersistentCall
 {
-    static readonly ConcurrentDictionary<(Type, string), MethodInfo?> methods = new();
-
     public Component? Target;
     public string Method = "";
 
@@ -23,7 +20,7 @@ public sealed class PersistentCall
             Log.Error($"{caller} has a stored call to '{Method}' whose component is missing.");
             return;
         }
-        var method = methods.GetOrAdd((Target.GetType(), Method), static key => Find(key.Item1, key.Item2));
+        var method = NamedMethods.Find(Target.GetType(), Method);
         if (method is null)
         {
             Log.Error($"{caller} calls '{Method}', which {Target.GetType().Name} does not have as a method without parameters.");
@@ -31,16 +28,6 @@ public sealed class PersistentCall
         }
         try { method.Invoke(Target, null); }
         catch (TargetInvocationException e) { EngineCall.Report(Target, Method, e.InnerException ?? e); }
-    }
-
-    static MethodInfo? Find(Type type, string name)
-    {
-        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-        for (var t = type; t is not null; t = t.BaseType)
-            foreach (var m in t.GetMethods(flags))
-                if (m.Name == name && m.GetParameters().Length == 0 && !m.IsGenericMethodDefinition && !m.IsAbstract)
-                    return m;
-        return null;
     }
 
     public override string ToString() => $"{Target?.GetType().Name ?? "?"}.{Method}";

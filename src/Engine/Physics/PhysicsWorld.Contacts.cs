@@ -1,0 +1,132 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace DrawDrive.Engine.Physics;
+
+// Which colliders touch after a step, read from Jitter2's contact data. A pair touches when one of its
+// contact points is within ContactSlop of touching: continuous collision makes predicted contacts before
+// bodies meet, and those are not contacts yet.
+public sealed partial class PhysicsWorld
+{
+    /// <summary>Contact points farther apart than this are predictions, not touches.</summary>
+    internal const float ContactSlop = 0.02f;
+
+    readonly List<Arbiter> staleArbiters = new();
+
+    void CollectContacts()
+    {
+        contacts.BeginStep();
+        foreach (ref var data in world.RawData.Contacts)
+        {
+            uint valid = data.UsageMask & ContactData.MaskContactAll;
+            if (valid == 0) continue;
+            if (!shapeOwners.TryGetValue(data.Key.Key1, out var first) || !shapeOwners.TryGetValue(data.Key.Key2, out var second)) continue;
+            // A pair that was just made a trigger or put on ignoring layers no longer touches.
+            if (first.IsTrigger || second.IsTrigger || !Layers.Collide(first.SceneObject.Layer, second.SceneObject.Layer)) continue;
+            if (!Touching(ref data, valid)) continue;
+            var pair = new ColliderPair(first, second);
+            if (contacts.IsPresent(pair)) continue;
+            var began = contacts.WasPresent(pair) ? null : Capture(ref data, valid, first, second);
+            contacts.Record(pair, new ContactState(new PairBodies(pair.A.body, pair.B.body), began));
+        }
+    }
+
+    /// <summary>
+    /// Removes the Jitter2 contacts that no longer apply: those of <paramref name="only"/> (made a trigger),
+    /// or all between layers that now ignore each other. Jitter2 would otherwise keep solving them until
+    /// the bodies drift apart.
+    /// </summary>
+    internal void DropStaleContacts(Collider? only = null)
+    {
+        staleArbiters.Clear();
+        if (only is not null)
+        {
+            if ((only.body?.body ?? only.ownBody) is { } jb)
+                foreach (var arbiter in jb.Contacts)
+                    if (Owns(only, arbiter.Handle.Data.Key)) staleArbiters.Add(arbiter);
+        }
+        else
+        {
+            foreach (var b in bodies)
+                if (b.body is { } jb)
+                    foreach (var arbiter in jb.Contacts)
+                    {
+                        var key = arbiter.Handle.Data.Key;
+                        if (shapeOwners.TryGetValue(key.Key1, out var a) && shapeOwners.TryGetValue(key.Key2, out var c) && !Layers.Collide(a.SceneObject.Layer, c.SceneObject.Layer))
+                            staleArbiters.Add(arbiter);
+                    }
+        }
+        foreach (var arbiter in staleArbiters.Distinct().ToArray()) world.Remove(arbiter);
+        staleArbiters.Clear();
+    }
+
+    bool Owns(Collider c, ArbiterKey key) =>
+        (shapeOwners.TryGetValue(key.Key1, out var a) && a == c) || (shapeOwners.TryGetValue(key.Key2, out var b) && b == c);
+
+    static bool Touching(ref ContactData data, uint valid)
+    {
+        for (int i = 0; i < 4; i++)
+        {
+            if ((valid & (1u << i)) == 0) continue;
+            if (Separation(ref data, ref Slot(ref data, i)) <= ContactSlop) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The points of a new contact as each side sees them. Jitter2 pushes its second body along the normal.</summary>
+    static ContactCapture Capture(ref ContactData data, uint valid, Collider first, Collider second)
+    {
+        var onFirst = new List<ContactPoint>(4);
+        var onSecond = new List<ContactPoint>(4);
+        ref var b1 = ref data.Body1.Data;
+        ref var b2 = ref data.Body2.Data;
+        Vector3 relative = Vector3.Zero;
+        bool velocityAtPoint = false;
+        for (int i = 0; i < 4; i++)
+        {
+            if ((valid & (1u << i)) == 0) continue;
+            ref var c = ref Slot(ref data, i);
+            Vector3 p1 = (Vector3)(b1.Position + c.RelativePosition1);
+            Vector3 p2 = (Vector3)(b2.Position + c.RelativePosition2);
+            Vector3 n = c.Normal;
+            float separation = Separation(ref data, ref c);
+            onFirst.Add(new ContactPoint(p2, -n, separation));
+            onSecond.Add(new ContactPoint(p1, n, separation));
+            if (!velocityAtPoint)
+            {
+                // The approach speed: velocities as the step began, before the contact stopped them.
+                velocityAtPoint = true;
+                relative = VelocityBefore(first, c.RelativePosition1) - VelocityBefore(second, c.RelativePosition2);
+            }
+        }
+        return new ContactCapture(first, onFirst, onSecond, relative);
+    }
+
+    static Vector3 VelocityBefore(Collider c, Vector3 arm) =>
+        c.body is { } b ? b.velocityBeforeStep + Vector3.Cross(b.angularVelocityBeforeStep, arm) : c.ownBody is { } own ? (Vector3)own.Velocity : Vector3.Zero;
+
+    static float Separation(ref ContactData data, ref ContactData.Contact c)
+    {
+        var p1 = data.Body1.Data.Position + c.RelativePosition1;
+        var p2 = data.Body2.Data.Position + c.RelativePosition2;
+        return -JVector.Dot(p1 - p2, c.Normal);
+    }
+
+    static ref ContactData.Contact Slot(ref ContactData data, int index)
+    {
+        switch (index)
+        {
+            case 0: return ref data.Contact0;
+            case 1: return ref data.Contact1;
+            case 2: return ref data.Contact2;
+            default: return ref data.Contact3;
+        }
+    }
+}
+
+/// <summary>A contact as it began: its points as each side sees them (First is Jitter2's first body's collider).</summary>
+internal sealed record ContactCapture(Collider First, IReadOnlyList<ContactPoint> OnFirst, IReadOnlyList<ContactPoint> OnSecond, Vector3 FirstRelativeVelocity);
+
+/// <summary>A touching pair in one step: the bodies of both sides, and how it began when this is its first step.</summary>
+internal readonly record struct ContactState(PairBodies Bodies, ContactCapture? Began);

@@ -1,0 +1,79 @@
+using DrawDrive.Engine;
+
+namespace DrawDrive.Game;
+
+/// <summary>
+/// The root of the game, on an object that survives every scene load. Before its first frame it loads
+/// the data tables and builds the controller registry; every frame it advances energy regeneration.
+/// Level scenes started on their own have no root: code that needs it tests <see cref="Instance"/>.
+/// </summary>
+public class GameManager : Behaviour
+{
+    private static GameManager? instance;
+    public static GameManager? Instance => instance;
+
+    /// <summary>The language whose table is loaded at start.</summary>
+    public static Language language = Language.Chinese;
+    public static bool VipLevelEnable;
+    /// <summary>Set once the cheat panel deleted the stored data; focus changes and quitting then save nothing.</summary>
+    public static bool NeedClear;
+    public bool NoAd { get; set; }
+
+    public GameController? gameController;
+    public EnergyController? energyController;
+    public List<IController> ControllerList = new();
+
+    protected override void OnCreate() => instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    protected override void Start()
+    {
+        ResDataManager.Instance?.OnLoadData();
+        InitController();
+    }
+
+    protected override void FrameStep() => energyController?.OnUpdate();
+
+    /// <summary>The first registered controller of the role, or null after logging the role.</summary>
+    public IController? GetController(ControllerType type)
+    {
+        foreach (var c in ControllerList)
+            if (c.GetControllerType() == type) return c;
+        Log.Error("Can not find controller type =>" + type);
+        return null;
+    }
+
+    /// <summary>Creates the five controllers, registers them in order, then initialises them in that order.</summary>
+    public void InitController()
+    {
+        var game = new GameController();
+        var launch = new LaunchController();
+        var player = new PlayerController();
+        var level = new GameLevelController();
+        var energy = new EnergyController();
+        ControllerList.Add(game);
+        ControllerList.Add(launch);
+        ControllerList.Add(player);
+        ControllerList.Add(level);
+        ControllerList.Add(energy);
+        foreach (var c in ControllerList) c.Init();
+        gameController = game;
+        energyController = energy;
+    }
+
+    protected override void OnFocusChanged(bool focus)
+    {
+        if (NeedClear || energyController is null) return;
+        if (focus) energyController.ResumeEnergyTime();
+        else energyController.SaveEnergyTime();
+    }
+
+    protected override void OnQuit()
+    {
+        if (!NeedClear) energyController?.SaveEnergyTime();
+    }
+}

@@ -1,0 +1,95 @@
+using System.Text.Json;
+using DrawDrive.Engine.Assets;
+using DrawDrive.Engine.Platform;
+
+namespace DrawDrive.Game;
+
+/// <summary>
+/// The game's own checks of its content, beside the asset system's: every level row names a scene and a
+/// tips drawing that exist, ids are unique, and every key the code reads is in every language table.
+/// </summary>
+public static class GameContentCheck
+{
+    const string Tables = "Resources/Json/";
+
+    public static List<AssetProblem> Check(AssetRoot root)
+    {
+        var problems = new List<AssetProblem>();
+        CheckLevels(root, problems);
+        CheckUnique<SkinInfo>(root, "skin", s => s.Id.ToString(System.Globalization.CultureInfo.InvariantCulture), problems);
+        foreach (var table in new[] { "zh", "en" }) CheckLanguage(root, table, problems);
+        return problems;
+    }
+
+    static void CheckLevels(AssetRoot root, List<AssetProblem> problems)
+    {
+        const string file = Tables + "gamelevel.json";
+        var rows = Read<GameLevelInfo>(root, file, problems);
+        if (rows is null) return;
+        var seen = new HashSet<int>();
+        for (int i = 0; i < rows.Count; i++)
+        {
+            var row = rows[i];
+            string at = $"$[{i}]";
+            if (!seen.Add(row.Id)) problems.Add(new(file, at + ".Id", $"level id {row.Id} appears more than once"));
+            if (string.IsNullOrEmpty(row.SceneName))
+            {
+                problems.Add(new(file, at + ".SceneName", "the level names no scene"));
+                continue;
+            }
+            if (AssetKey.Refusal(row.SceneName) is { } reason)
+            {
+                problems.Add(new(file, at + ".SceneName", $"'{row.SceneName}' is not a usable scene name: {reason}"));
+                continue;
+            }
+            if (!Exists(root, "Scenes/" + row.SceneName + ".json"))
+                problems.Add(new(file, at + ".SceneName", $"the scene 'Scenes/{row.SceneName}.json' does not exist"));
+            if (!Exists(root, "Resources/Prefab/Tips/TipsLine_" + row.SceneName + ".json"))
+                problems.Add(new(file, at + ".SceneName", $"the tips drawing 'Resources/Prefab/Tips/TipsLine_{row.SceneName}.json' does not exist"));
+        }
+    }
+
+    static void CheckLanguage(AssetRoot root, string table, List<AssetProblem> problems)
+    {
+        string file = Tables + table + ".json";
+        var rows = CheckUnique<LanguageInfo>(root, table, r => r.Key ?? "", problems);
+        if (rows is null) return;
+        var keys = rows.Select(r => r.Key).ToHashSet();
+        foreach (var key in LanguageKeys.ReadByCode)
+            if (!keys.Contains(key)) problems.Add(new(file, "$", $"the key \"{key}\" that the game reads is missing"));
+    }
+
+    static List<T>? CheckUnique<T>(AssetRoot root, string table, Func<T, string> id, List<AssetProblem> problems)
+    {
+        string file = Tables + table + ".json";
+        var rows = Read<T>(root, file, problems);
+        if (rows is null) return null;
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < rows.Count; i++)
+            if (!seen.Add(id(rows[i]))) problems.Add(new(file, $"$[{i}]", $"'{id(rows[i])}' appears more than once"));
+        return rows;
+    }
+
+    static List<T>? Read<T>(AssetRoot root, string file, List<AssetProblem> problems)
+    {
+        var path = root.PathOf(file);
+        if (path is null || !File.Exists(path))
+        {
+            problems.Add(new(file, "", "the table does not exist"));
+            return null;
+        }
+        try
+        {
+            var rows = JsonText.Read<List<T>>(File.ReadAllText(path));
+            if (rows is null) problems.Add(new(file, "$", "the table is null instead of a list of rows"));
+            return rows;
+        }
+        catch (JsonException e)
+        {
+            problems.Add(new(file, e.Path ?? "$", e.Message));
+            return null;
+        }
+    }
+
+    static bool Exists(AssetRoot root, string file) => root.PathOf(file) is { } p && File.Exists(p);
+}

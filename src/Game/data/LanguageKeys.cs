@@ -1,0 +1,14 @@
+namespace DrawDrive.Game;
+
+/// <summary>
+/// Language-table keys that code passes to the text lookup. Labels of panels name their keys in the
+/// panel files; these are the ones only code knows, so the asset check can require them in every table.
+/// </summary>
+public static class LanguageKeys
+{
+    public const string Level = "Level";
+    public const string AlreadyHave = "Already have";
+    public const string RecordingTooShort = "录屏时间过短";
+
+    public static readonly IReadOnlyList<string> ReadByCode = [Level, AlreadyHave, RecordingTooShort];
+}

@@ -1,0 +1,104 @@
+using DrawDrive.Engine;
+
+namespace DrawDrive.Game;
+
+/// <summary>
+/// The data tables, loaded once at start-up before any controller exists: levels, skins, the language
+/// table and the channel record. Lives on an object of the start-up scene.
+/// </summary>
+public class ResDataManager : Behaviour
+{
+    public const string JsonUrl = "Json/";
+
+    private static ResDataManager? instance;
+    public static ResDataManager? Instance => instance;
+
+    public bool NeedReadFromStreamingAssets;
+    [NonSerialized] public bool IsGuankaLoad;
+
+    [NonSerialized] public Dictionary<string, LanguageInfo> ls = new();
+    public Dictionary<int, GameLevelInfo> GameLevelDic { get; private set; } = new();
+    public List<GameLevelInfo> GameLevelList { get; private set; } = new();
+    public Dictionary<int, SkinInfo> skinDic { get; private set; } = new();
+    public List<SkinInfo> skinList { get; private set; } = new();
+
+    protected override void OnCreate() => instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    public void OnLoadData()
+    {
+        LoadBms();
+        LoadLanguageData(GameManager.language);
+        LoadGameData(JsonUrl + "gamelevel");
+        LoadSkin(JsonUrl + "skin");
+    }
+
+    public void LoadBms()
+    {
+        var rows = Utils.ReadJsonData<List<BmsInfo>>(JsonUrl + "bms");
+        if (rows is { Count: > 0 }) BMSConfigData.info = rows[0];
+        else if (rows is not null) Log.Error(JsonUrl + "bms has no row; the remote configuration is asked without a channel record.");
+    }
+
+    public void LoadLanguageData(Language l)
+    {
+        string? path = l switch
+        {
+            Language.English => JsonUrl + "en",
+            Language.Chinese => JsonUrl + "zh",
+            _ => null,
+        };
+        if (path is null) return;
+        foreach (var row in Utils.ReadJsonData<List<LanguageInfo>>(path) ?? new())
+            if (row.Key is not null) ls[row.Key] = row;
+    }
+
+    public void LoadGameData(string url)
+    {
+        var rows = Utils.ReadJsonData<List<GameLevelInfo>>(url) ?? new();
+        GameLevelList = rows;
+        foreach (var row in rows)
+            if (!GameLevelDic.TryAdd(row.Id, row)) Log.Error($"{url}: level id {row.Id} appears twice; the first row is used.");
+    }
+
+    public void LoadSkin(string url)
+    {
+        var rows = Utils.ReadJsonData<List<SkinInfo>>(url) ?? new();
+        foreach (var row in rows)
+            if (!skinDic.TryAdd(row.Id, row)) Log.Error($"{url}: skin id {row.Id} appears twice; the first row is used.");
+        skinList = rows;
+    }
+
+    /// <summary>Kept for the original loader's callers; the tables come from the resources.</summary>
+    public void LoadJson(string url) { }
+
+    public LanguageInfo? GetLanguageInfo(string str) => ls.GetValueOrDefault(str);
+
+    public GameLevelInfo? GetGameLevelInfo(int id)
+    {
+        if (GameLevelDic.TryGetValue(id, out var info)) return info;
+        Log.Error("No this GameModeInfo ==>" + id);
+        return null;
+    }
+
+    public SkinInfo? GetSkinInfo(int id)
+    {
+        if (skinDic.TryGetValue(id, out var info)) return info;
+        Log.Error("No this GetSkinInfo ==>" + id);
+        return null;
+    }
+
+    public static List<string> SplitStrReturnStr(string s, char c) => s.Split(c).ToList();
+
+    public static List<int> SplitStrReturnInt(string s, char c) =>
+        s.Split(c).Select(p => int.Parse(p, System.Globalization.CultureInfo.InvariantCulture)).ToList();
+
+    /// <summary>The read-only data folder shipped beside the game (its asset folder).</summary>
+    public static string StreamingAssetsPath => Runtime.Current.Module<DrawDrive.Engine.Assets.AssetSystem>()?.Root.FullPath ?? AppContext.BaseDirectory;
+
+    public static string GetJsonAsset(string assetName) => StreamingAssetsPath + "/" + assetName + ".json";
+}

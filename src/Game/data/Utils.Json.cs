@@ -1,0 +1,58 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using DrawDrive.Engine;
+using DrawDrive.Engine.Assets;
+using DrawDrive.Engine.Platform;
+
+namespace DrawDrive.Game;
+
+public static partial class Utils
+{
+    /// <summary>
+    /// Reads a JSON text resource (a path without extension, e.g. "Json/skin") into a T. A missing resource
+    /// logs "文件不存在：" with the path; a text that does not map onto T logs what is wrong where. Both give null.
+    /// </summary>
+    public static T? ReadJsonData<T>(string _path) where T : class
+    {
+        var text = ResourceText(_path);
+        if (text is null)
+        {
+            Log.Error("文件不存在：" + _path);
+            return null;
+        }
+        try { return JsonText.Read<T>(text); }
+        catch (JsonException e)
+        {
+            Log.Error($"{_path}: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>The resource parsed into a document tree; null when it is missing or not JSON (logged).</summary>
+    public static JsonNode? ReadJsonData(string _path)
+    {
+        var text = ResourceText(_path);
+        if (text is null) return null;
+        try { return JsonText.Parse(text); }
+        catch (JsonException e)
+        {
+            Log.Error($"{_path}: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Reads the member "data" of a reply envelope into a T; null for a null text. Anything else wrong throws the reader's error.</summary>
+    public static T? ReadBMSJson<T>(string? _text) where T : class
+    {
+        if (_text is null) return null;
+        var root = JsonText.Parse(_text) as JsonObject ?? throw new JsonException("The reply is not a JSON object.");
+        if (!root.TryGetPropertyValue("data", out var data)) throw new JsonException("The reply has no member \"data\".");
+        return JsonText.Read<T>(JsonText.Write(data));
+    }
+
+    public static int JsonDataToInt32(JsonNode _data) => int.Parse(JsonDataToString(_data), System.Globalization.CultureInfo.InvariantCulture);
+
+    public static string JsonDataToString(JsonNode _data) => _data.ToString();
+
+    static string? ResourceText(string path) => Runtime.Current.Module<AssetSystem>()?.Resources.LoadText(path);
+}

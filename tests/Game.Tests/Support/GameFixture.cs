@@ -1,0 +1,93 @@
+using DrawDrive.Engine;
+using DrawDrive.Engine.Assets;
+using DrawDrive.Engine.Platform;
+
+namespace DrawDrive.Game.Tests.Support;
+
+/// <summary>
+/// A headless game world for progress tests: its own asset folder with the tables a test writes, a
+/// wall clock the test moves, an in-memory preference store, and the game's process-wide state reset.
+/// </summary>
+public sealed class GameFixture : IDisposable
+{
+    public readonly HeadlessHost Host;
+    public readonly ManualWallClock Clock = new(new DateTime(2024, 3, 7, 9, 0, 0));
+    readonly string folder = Path.Combine(Path.GetTempPath(), "drawdrive-game-" + Guid.NewGuid().ToString("N"));
+
+    public GameFixture(int levels = 10, Func<int, int>? gameIdOf = null)
+    {
+        ResetStatics();
+        Directory.CreateDirectory(folder);
+        WriteLevels(Enumerable.Range(1, levels).Select(id => (id, gameIdOf?.Invoke(id) ?? id)));
+        Table("skin", "[{'Id':1,'SkinName':'a','IconName':'a'},{'Id':2,'SkinName':'b','IconName':'b'}]");
+        Table("zh", "[{'Key':'Level','Value':'关卡 '}]");
+        Table("en", "[{'Key':'Level','Value':'Level '}]");
+        Table("bms", "[{'channel':'c','appID':'app','appVersion':''},{'channel':'second','appID':'x','appVersion':'y'}]");
+        Host = new HeadlessHost(0.02f);
+        Host.Runtime.WallClock = Clock;
+        Host.Runtime.Module<AssetSystem>()!.Root = new AssetRoot(folder);
+    }
+
+    public PreferenceStore Store => PlatformServices.Current.Preferences;
+    public LogBook Log => Host.Log;
+
+    public void WriteLevels(IEnumerable<(int Id, int GameId)> rows) =>
+        Table("gamelevel", "[" + string.Join(",", rows.Select(r => $"{{'Id':{r.Id},'SceneName':'Level{r.Id}','GameId':{r.GameId},'Model':0}}")) + "]");
+
+    public void Table(string name, string json)
+    {
+        var path = Path.Combine(folder, "Resources", "Json", name + ".json");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, json.Replace('\'', '"'));
+    }
+
+    /// <summary>The tables loaded the way the root loads them at start-up.</summary>
+    public ResDataManager LoadTables()
+    {
+        var data = new SceneObject("data").AddComponent<ResDataManager>();
+        data.OnLoadData();
+        return data;
+    }
+
+    /// <summary>The root with its start-up run: tables and the controller registry.</summary>
+    public GameManager StartRoot()
+    {
+        if (ResDataManager.Instance is null) new SceneObject("data").AddComponent<ResDataManager>();
+        var root = new SceneObject("root").AddComponent<GameManager>();
+        Host.Step();
+        return root;
+    }
+
+    public T Controller<T>(ControllerType type) where T : class, IController =>
+        (T)GameManager.Instance!.GetController(type)!;
+
+    /// <summary>Throws the scene away and starts the root again on the same store: a new run of the game.</summary>
+    public GameManager Restart()
+    {
+        foreach (var root in Host.Scenes.ActiveScene.RootObjects.ToArray()) root.Destroy();
+        Host.Step();
+        ResetStatics();
+        return StartRoot();
+    }
+
+    static void ResetStatics()
+    {
+        Config.BMSConfig = new BMSConfigData();
+        BMSConfigData.info = null;
+        PlayerData.IsMute = false;
+        PlayerData.IsNoVibrate = false;
+        PlayerData.EnergyMax = 20;
+        PlayerprefsDataService.Datas.Clear();
+        PlayerprefsDataService.timer = 0;
+        ResManager.Clear();
+        GameManager.NeedClear = false;
+        GameManager.VipLevelEnable = false;
+        GameManager.language = Language.Chinese;
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+    }
+}
