@@ -58,7 +58,6 @@ public sealed class GameRun(WindowSettings settings, string startScene = GameRun
         }
         foreach (var entry in host.Log.Entries) Echo(entry);
         host.Log.Written += Echo;
-        DemoScene.Register(host.Runtime.Scenes);
         InterfaceSample.Register(host.Runtime.Scenes);
         host.Runtime.Scenes.LoadScene(startScene);
         return host;

@@ -21,6 +21,18 @@ public sealed class AssetSystem : EngineModule
         Root = AssetRoot.Locate();
         Resources = new BuiltInResources(this);
         runtime.Scenes.AddSource(new SceneFileSource(this));
+        LoadLayerSettings();
+    }
+
+    /// <summary>
+    /// Gives the physics the project's layer names from Settings/PhysicsLayers.json (at start, and again
+    /// after <see cref="Root"/> changed) and lets scene files name layers by them.
+    /// </summary>
+    public void LoadLayerSettings()
+    {
+        if (Runtime.Module<Physics.PhysicsWorld>() is not { } physics) return;
+        LayerSettingsFile.Apply(Root, physics.Layers);
+        LayerNames = LayerSettingsFile.Lookup(physics.Layers);
     }
 
     /// <summary>The asset system of the current runtime.</summary>
@@ -31,7 +43,7 @@ public sealed class AssetSystem : EngineModule
 
     /// <summary>
     /// Layer numbers by name, for scene files that name their objects' layers; the physics layer table
-    /// answers it. Null: files can only give layer numbers.
+    /// answers it (see <see cref="LoadLayerSettings"/>). Null: files can only give layer numbers.
     /// </summary>
     public Func<string, int?>? LayerNames { get; set; }
 

@@ -10,7 +10,7 @@ public sealed record AssetReport(IReadOnlyList<AssetProblem> Problems, int Asset
 /// </summary>
 public static class AssetValidator
 {
-    /// <param name="layerNames">Layer numbers by name, for scene files that name layers.</param>
+    /// <param name="layerNames">Layer numbers by name, for scene files that name layers; by default the folder's Settings/PhysicsLayers.json.</param>
     public static AssetReport Check(AssetRoot root, Func<string, int?>? layerNames = null)
     {
         var problems = new List<AssetProblem>();
@@ -26,6 +26,7 @@ public static class AssetValidator
             return new AssetReport(problems, 0, 0);
         }
 
+        layerNames ??= LayerSettingsFile.ForCheck(root, Add);
         var files = Directory.EnumerateFiles(root.FullPath, "*", SearchOption.AllDirectories)
             .Select(root.RelativePathOf)
             .Where(f => !f.Split('/').Any(part => part.StartsWith('.')))

@@ -34,7 +34,7 @@ public sealed class Runtime : IDisposable
         AddModule(new UI.InterfaceModule(this));
         AddModule(new Physics.PhysicsWorld(this));
         AddModule(new Tweening.TweenModule(this));
-        AddModule(new Assets.AssetSystem(this));
+        AddModule(new Assets.AssetSystem(this)); // assets by key and scene files; loads finish in the posted-work phase
         AddModule(new Platform.PlatformServices(this)); // preferences, application, device, phone bridge: no frame hooks
         AddModule(new Rendering.RenderingSystem(this)); // animators, particles, then camera brains
         AddModule(new Audio.AudioOutput(this));

@@ -103,7 +103,7 @@ public class AssetLoadTests
         var missing = assets.Load<Prefab>("UI/UIPanelNone");
         host.Step();
 
-        Assert.Equal("Asset 'UI/UIPanelMain' is UI/UIPanelMain.json, which is not a texture.", texture.Error);
+        Assert.Equal("Asset 'UI/UIPanelMain' is UI/UIPanelMain.json, a prefab, not a texture.", texture.Error);
         Assert.Equal("Asset 'Json/gamelevel' (Json/gamelevel.json) has no \"kind\" member, so it is plain text, not a prefab.", prefab.Error);
         Assert.Equal("Asset 'UI/UIPanelNone' was not found: there is no UI/UIPanelNone.json in the asset folder.", missing.Error);
         Assert.Equal(new[] { texture.Error, prefab.Error, missing.Error }, host.Log.Errors);

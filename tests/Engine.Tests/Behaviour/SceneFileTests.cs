@@ -173,6 +173,34 @@ public class SceneFileTests
     }
 
     [Fact]
+    public void The_physics_gets_the_project_s_layers_at_start_and_scene_files_name_them()
+    {
+        using var files = new TempAssets().Json("Scenes/Level.json", "{ 'kind': 'scene', 'objects': [{ 'name': 'Car', 'layer': 'Car' }, { 'name': 'Spike', 'layer': 'Trap' }] }");
+        using var host = files.Host();
+        var layers = host.Runtime.Module<Physics.PhysicsWorld>()!.Layers;
+
+        host.LoadScene("Level");
+
+        LogAssert.NoErrors(host);
+        Assert.Equal((8, 9), (layers.NameToLayer("Car"), layers.NameToLayer("Trap")));
+        Assert.Equal((8, 9), (SceneObject.Find("Car")!.Layer, SceneObject.Find("Spike")!.Layer));
+    }
+
+    [Fact]
+    public void Broken_layer_settings_are_logged_and_leave_the_layers_as_they_were()
+    {
+        using var files = new TempAssets().Json("Settings/PhysicsLayers.json", "{ 'layers': { '8': 'Car', '9': 'Car' } }");
+        using var host = files.Host();
+        var assets = TempAssets.Assets(host);
+
+        assets.LoadLayerSettings();
+
+        Assert.StartsWith("Settings/PhysicsLayers.json: ", Assert.Single(host.Log.Errors));
+        Assert.Equal(8, host.Runtime.Module<Physics.PhysicsWorld>()!.Layers.NameToLayer("Car"));
+        Assert.Equal("Settings/PhysicsLayers.json: The layer name 'Car' is used twice.", AssetValidator.Check(files.Root).Problems.Single().ToString());
+    }
+
+    [Fact]
     public void Layers_may_be_named_through_the_layer_table()
     {
         using var files = new TempAssets().Json("Scenes/Level.json", "{ 'kind': 'scene', 'objects': [{ 'name': 'Car', 'layer': 'Car' }, { 'name': 'Spike', 'layer': 'Trap' }] }");

@@ -52,8 +52,16 @@ public sealed class SceneWriter
             }
             json.WriteEndObject();
         }
-        return Encoding.UTF8.GetString(stream.ToArray()) + "\n";
+        var text = NumberArrays.Replace(Encoding.UTF8.GetString(stream.ToArray()), m => "[" + string.Join(", ", m.Groups[1].Value.Split(',').Select(n => n.Trim())) + "]");
+        return Links.Replace(text, m => $"{{ {m.Groups[1].Value}: {m.Groups[2].Value} }}") + "\n";
     }
+
+    static readonly System.Text.RegularExpressions.Regex Links =
+        new(@"\{\s*(""(?:asset|ref)""):\s*(""(?:[^""\\]|\\.)*"")\s*\}", System.Text.RegularExpressions.RegexOptions.CultureInvariant);
+
+    // Vectors, colours and number lists read better on one line.
+    static readonly System.Text.RegularExpressions.Regex NumberArrays =
+        new(@"\[\s*(-?[0-9.eE+-]+(?:,\s*-?[0-9.eE+-]+)*)\s*\]", System.Text.RegularExpressions.RegexOptions.CultureInvariant);
 
     /// <summary>Objects and components that something in the trees refers to get an id, named after the object.</summary>
     void AssignIds(List<SceneObject> roots)
@@ -106,7 +114,7 @@ public sealed class SceneWriter
         if (!obj.ActiveSelf) json.WriteBoolean("active", false);
         if (obj.Layer != 0) json.WriteNumber("layer", obj.Layer);
         if (t.LocalPosition != Vector3.Zero) WriteVector(json, "position", t.LocalPosition);
-        if (Rotations.Angle(t.LocalRotation, Quaternion.Identity) > 1e-4f) WriteVector(json, "euler", t.LocalEulerAngles);
+        if (Rotations.Angle(t.LocalRotation, Quaternion.Identity) > 1e-4f) WriteVector(json, "euler", Round(t.LocalEulerAngles));
         if (t.LocalScale != Vector3.One) WriteVector(json, "scale", t.LocalScale);
         if (t.GetType() != typeof(Transform))
         {
@@ -258,6 +266,13 @@ public sealed class SceneWriter
         }
         problems.Add($"{where}: a {TreeReader.TypeName(actual)} cannot be written to a file; written as null");
         json.WriteNullValue();
+    }
+
+    // Angles read back from a rotation carry float noise (4E-07 for 0); a ten-thousandth of a degree is plenty.
+    static Vector3 Round(Vector3 degrees)
+    {
+        static float R(float v) { var r = MathF.Round(v, 4); return r >= 360f ? 0f : r; }
+        return new Vector3(R(degrees.X), R(degrees.Y), R(degrees.Z));
     }
 
     static void WriteVector(Utf8JsonWriter json, string name, Vector3 v)

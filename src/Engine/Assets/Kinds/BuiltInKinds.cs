@@ -13,6 +13,7 @@ internal static class BuiltInKinds
         AssetKinds.Register("scene", r => TreeReader.ReadScene(r) is { } tree ? new SceneDocument(r.Key, tree) : null, ".json");
         AssetKinds.Register("texture", LoadTexture, ".png");
         AssetKinds.Register("mesh", MeshFile.Load, ".json");
+        RenderingKinds.Register();
     }
 
     static Texture? LoadTexture(AssetReader reader)
@@ -34,7 +35,9 @@ internal static class BuiltInKinds
 
 /// <summary>
 /// Mesh files: {"kind": "mesh", "vertices": [[x, y, z], ...], "triangles": [0, 1, 2, ...]} with optional
-/// "normals" (computed when absent), "uv" and "colors", each one entry per vertex.
+/// "normals" (computed when absent), "uv" and "colors", each one entry per vertex; or one of the built-in
+/// shapes: {"kind": "mesh", "primitive": "Sphere", "segments": 8, "rings": 6} (segments for spheres,
+/// cylinders and capsules, rings for spheres and capsule caps).
 /// </summary>
 internal static class MeshFile
 {
@@ -42,6 +45,7 @@ internal static class MeshFile
     {
         var values = TreeReader.ForValues(reader);
         var json = reader.Json;
+        if (json.TryGetProperty("primitive", out _)) return Primitive(reader, values);
         var mesh = new Mesh(reader.Name);
         Vector3[]? vertices = null;
         int[]? triangles = null;
@@ -77,6 +81,41 @@ internal static class MeshFile
         if (PerVertex(reader, "uv", uv, vertices.Length)) mesh.Uv = uv!;
         if (PerVertex(reader, "colors", colors, vertices.Length)) mesh.Colors = colors!;
         return mesh;
+    }
+
+    static Mesh? Primitive(AssetReader reader, TreeReader values)
+    {
+        PrimitiveShape? shape = null;
+        int? segments = null, rings = null;
+        foreach (var member in reader.Json.EnumerateObject())
+        {
+            var path = JsonPath.Member(JsonPath.Root, member.Name);
+            switch (member.Name)
+            {
+                case "kind": break;
+                case "primitive": shape = values.ReadConstant<PrimitiveShape?>(member.Value, path); break;
+                case "segments": segments = Detail(reader, values.ReadConstant<int?>(member.Value, path), 3, path); break;
+                case "rings": rings = Detail(reader, values.ReadConstant<int?>(member.Value, path), 2, path); break;
+                default: reader.Problem(path, $"unknown member '{member.Name}' (a primitive mesh has \"primitive\", \"segments\" and \"rings\")"); break;
+            }
+        }
+        if (shape is null) return null;
+        var mesh = shape switch
+        {
+            PrimitiveShape.Sphere => Meshes.Sphere(segments ?? 24, rings ?? 16),
+            PrimitiveShape.Cylinder => Meshes.Cylinder(segments ?? 24),
+            PrimitiveShape.Capsule => Meshes.Capsule(segments ?? 24, rings ?? 8),
+            _ => Meshes.Create(shape.Value),
+        };
+        mesh.Name = reader.Name;
+        return mesh;
+    }
+
+    static int? Detail(AssetReader reader, int? value, int least, string path)
+    {
+        if (value is null || value >= least && value <= 256) return value;
+        reader.Problem(path, $"expected a number from {least} to 256, got {value}");
+        return null;
     }
 
     static bool PerVertex<T>(AssetReader reader, string name, T[]? values, int vertexCount)

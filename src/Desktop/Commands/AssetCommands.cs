@@ -2,7 +2,7 @@ using System.CommandLine;
 using DrawDrive.Engine.Assets;
 using DrawDrive.Game;
 
-namespace DrawDrive.Desktop;
+namespace DrawDrive.Desktop.Commands;
 
 /// <summary>The asset folder option (for the game and every command) and the <c>validate</c> command.</summary>
 public static class AssetCommands
