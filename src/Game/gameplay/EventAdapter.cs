@@ -1,0 +1,12 @@
+using DrawDrive.Engine;
+using DrawDrive.Engine.Physics;
+
+namespace DrawDrive.Game;
+
+/// <summary>Forwards what enters its trigger volume to <see cref="OnTriggerEnterEvent"/> (for level tools), with the adapter's own object.</summary>
+public class EventAdapter : Behaviour
+{
+    public Action<SceneObject, Collider>? OnTriggerEnterEvent;
+
+    protected override void OnTriggerEnter(Collider other) => OnTriggerEnterEvent?.Invoke(SceneObject, other);
+}

@@ -1,0 +1,26 @@
+using DrawDrive.Engine;
+using DrawDrive.Engine.Physics;
+
+namespace DrawDrive.Game;
+
+/// <summary>A body held still until the first stroke is finished, which lets it fall; it is not held again on restart.</summary>
+public class LineShowTriggerItem : Behaviour
+{
+    public RigidBody? rig;
+
+    protected override void Start()
+    {
+        rig = GetComponent<RigidBody>();
+        if (rig is not null) rig.IsKinematic = true;
+        DrawLineMode.Instance?.RegisterDraw(OnTrigger);
+        DrawLineMode.Instance?.RegisterRestart(OnRestart);
+    }
+
+    void OnTrigger()
+    {
+        if (rig is not null) rig.IsKinematic = false;
+    }
+
+    // The body stays released for the rest of the level.
+    void OnRestart() { }
+}
