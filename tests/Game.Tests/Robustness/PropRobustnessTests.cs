@@ -1,0 +1,126 @@
+using System.Numerics;
+using DrawDrive.Engine;
+using DrawDrive.Game.Tests.Support;
+
+namespace DrawDrive.Game.Tests;
+
+/// <summary>Props whose optional references the level left unset: every hook runs and nothing fails.</summary>
+public class PropRobustnessTests
+{
+    /// <summary>A bare object (no collider, no body, no references) with the prop <paramref name="kind"/>.</summary>
+    static Component Bare(string kind)
+    {
+        var obj = new SceneObject(kind) { };
+        obj.Transform.Position = new Vector3(0f, 3f, 10f);
+        return kind switch
+        {
+            nameof(TrapItem) => obj.AddComponent<TrapItem>(),
+            nameof(TrapCatItem) => obj.AddComponent<TrapCatItem>(),
+            nameof(ExplosionItem) => obj.AddComponent<ExplosionItem>(),
+            nameof(RollingStoneItem) => obj.AddComponent<RollingStoneItem>(),
+            nameof(WaterItem) => obj.AddComponent<WaterItem>(),
+            nameof(SpeedTriggerItem) => obj.AddComponent<SpeedTriggerItem>(),
+            nameof(ButtonItem) => obj.AddComponent<ButtonItem>(),
+            nameof(ButtonConstanItem) => obj.AddComponent<ButtonConstanItem>(),
+            nameof(DelayCarMove) => obj.AddComponent<DelayCarMove>(),
+            nameof(LineDrawingTrigger) => obj.AddComponent<LineDrawingTrigger>(),
+            nameof(MovementItem) => obj.AddComponent<MovementItem>(),
+            nameof(NoDrawAreaItem) => obj.AddComponent<NoDrawAreaItem>(),
+            nameof(ConstanMove) => obj.AddComponent<ConstanMove>(),
+            nameof(LineDrawingCollderTrigger) => obj.AddComponent<LineDrawingCollderTrigger>(),
+            nameof(LineShowTriggerItem) => obj.AddComponent<LineShowTriggerItem>(),
+            nameof(ButtonConstanMove) => obj.AddComponent<ButtonConstanMove>(),
+            _ => obj.AddComponent<EventAdapter>(),
+        };
+    }
+
+    [Theory]
+    [InlineData(nameof(TrapItem))]
+    [InlineData(nameof(TrapCatItem))]
+    [InlineData(nameof(ExplosionItem))]
+    [InlineData(nameof(RollingStoneItem))]
+    [InlineData(nameof(WaterItem))]
+    [InlineData(nameof(SpeedTriggerItem))]
+    [InlineData(nameof(ButtonItem))]
+    [InlineData(nameof(ButtonConstanItem))]
+    [InlineData(nameof(DelayCarMove))]
+    [InlineData(nameof(LineDrawingTrigger))]
+    [InlineData(nameof(MovementItem))]
+    [InlineData(nameof(NoDrawAreaItem))]
+    [InlineData(nameof(ConstanMove))]
+    [InlineData(nameof(LineDrawingCollderTrigger))]
+    [InlineData(nameof(LineShowTriggerItem))]
+    [InlineData(nameof(ButtonConstanMove))]
+    [InlineData(nameof(EventAdapter))]
+    public void A_prop_without_its_optional_references_starts_acts_and_restarts_without_errors(string kind)
+    {
+        using var stage = new PropStage();
+        stage.Mode.OnControlCarManual();
+        var prop = Bare(kind);
+        if (prop is TriggerItem item) stage.Listed(item);
+        switch (prop)
+        {
+            case LineDrawingTrigger t: t.IsAlterRig = t.IsAlterColl = t.IsDelayCar = true; break;
+            case ConstanMove m: m.IsAwakeMove = true; break;
+        }
+        stage.Begin();
+
+        if (prop is TriggerItem acting)
+        {
+            acting.OnTrigger(null);
+            acting.OnTrigger(stage.Car);
+        }
+        (prop as ButtonConstanMove)?.OnTrigger(ButtonConstanItem.PressedMessage);
+        stage.Draw(new Vector3(0f, 6f, -12f), new Vector3(0f, 6f, -10f));
+        stage.Advance(0.5f);
+        stage.Mode.Restart();
+        stage.Advance(0.5f);
+
+        Assert.Empty(stage.Log.Errors);
+    }
+
+    [Fact]
+    public void A_teleporter_without_an_exit_leaves_the_vehicle_where_it_is_and_says_why()
+    {
+        using var stage = new PropStage();
+        var shuttle = new SceneObject("Portal").AddComponent<ShuttleItem>();
+        stage.Begin();
+        var before = stage.Car.Transform.Position;
+
+        shuttle.OnTrigger(stage.Car);
+
+        Assert.Equal(before, stage.Car.Transform.Position);
+        Assert.Contains(stage.Log.Warnings, w => w.Contains("Portal") && w.Contains("no exit"));
+        Assert.Empty(stage.Log.Errors);
+    }
+
+    [Fact]
+    public void A_button_mover_with_no_body_gets_one_so_its_button_can_start_it()
+    {
+        using var stage = new PropStage();
+        var button = new SceneObject("Button").AddComponent<ButtonConstanItem>();
+        var mover = new SceneObject("Lift").AddComponent<ButtonConstanMove>();
+        mover.TriggerObj = button;
+        stage.Begin();
+
+        Assert.NotNull(mover.rig);
+        Assert.NotNull(button.targetAni);
+        button.OnTrigger(null);
+        Assert.True(mover.IsAwakeMove);
+    }
+
+    [Fact]
+    public void Props_with_a_destroyed_entry_in_the_mode_list_are_skipped()
+    {
+        using var stage = new PropStage();
+        var gone = stage.Listed(new SceneObject("Gone").AddComponent<MovementItem>());
+        var kept = stage.Listed(PropStage.Boxed<MovementItem>("Kept", new Vector3(0f, 4f, 6f), Vector3.One));
+        gone.SceneObject.Destroy();
+        stage.Mode.triggerList.Add(null);
+        stage.Begin();
+        stage.Mode.Restart();
+
+        Assert.True(kept.col!.IsTrigger);
+        Assert.Empty(stage.Log.Errors);
+    }
+}
