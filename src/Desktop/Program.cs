@@ -11,6 +11,7 @@ public static class Program
         var root = new RootCommand("DrawDrive: draw one stroke, and the car drives over it to the goal.");
         PlayCommand.AddTo(root);
         AssetCommands.AddTo(root);
+        CheckLevelsCommand.AddTo(root);
         var parsed = root.Parse(args);
         AssetCommands.Apply(parsed);
         return parsed.Invoke();

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using DrawDrive.Desktop.Levels;
 using DrawDrive.Desktop.Startup;
 using DrawDrive.Device;
 
@@ -39,14 +40,22 @@ public static class PlayCommand
         {
             if (r.GetValue(screenshot) is not null && r.GetValue(frames) is null) r.AddError("--screenshot needs --frames.");
         });
+        SceneOptions.AddTo(root);
         root.SetAction(result =>
         {
+            var scene = result.GetValue(SceneOptions.Scene);
+            if (scene is not null && SceneOptions.Missing(scene) is { } missing)
+            {
+                Console.Error.WriteLine(missing);
+                return 1;
+            }
             var run = new GameRun(defaults with
             {
                 Width = result.GetValue(width),
                 Height = result.GetValue(height),
                 Fullscreen = result.GetValue(fullscreen),
-            }, result.GetValue(sample) == "ui" ? InterfaceSample.SceneName : GameRun.StartScene);
+            }, scene ?? (result.GetValue(sample) == "ui" ? InterfaceSample.SceneName : GameRun.StartScene),
+                result.GetValue(SceneOptions.AutoDraw) ? AutoDraw.TipsStroke : null);
             return result.GetValue(frames) is { } n ? run.Check(n, result.GetValue(screenshot)) : run.Play();
         });
     }

@@ -6,7 +6,8 @@ using DrawDrive.Engine;
 namespace DrawDrive.Desktop.Startup;
 
 /// <summary>One run of the game in a window: the start scene, the frame loop, and the check mode.</summary>
-public sealed class GameRun(WindowSettings settings, string startScene = GameRun.StartScene)
+/// <remarks><paramref name="input"/> may put a device of its own in front of the window's (a scripted stroke).</remarks>
+public sealed class GameRun(WindowSettings settings, string startScene = GameRun.StartScene, Func<IInputDevice?, IInputDevice>? input = null)
 {
     /// <summary>The scene shown at start until the game's own start-up exists.</summary>
     public const string StartScene = DemoScene.Name;
@@ -59,6 +60,7 @@ public sealed class GameRun(WindowSettings settings, string startScene = GameRun
         foreach (var entry in host.Log.Entries) Echo(entry);
         host.Log.Written += Echo;
         InterfaceSample.Register(host.Runtime.Scenes);
+        if (input is not null) host.Runtime.InputDevice = input(host.Runtime.InputDevice);
         host.Runtime.Scenes.LoadScene(startScene);
         return host;
     }

@@ -6,6 +6,7 @@ namespace DrawDrive.Engine.Physics;
 /// <see cref="AsymptoteValue"/> at <see cref="AsymptoteSlip"/> and stays there (a sliding tyre). The whole
 /// curve is scaled by <see cref="Stiffness"/>.
 /// </summary>
+[Serializable]
 public struct WheelFrictionCurve
 {
     public float ExtremumSlip;
@@ -50,6 +51,7 @@ public struct WheelFrictionCurve
 /// A wheel's suspension: <see cref="Spring"/> (N/m) pulls it toward <see cref="TargetPosition"/> (0 = fully
 /// extended, 1 = fully compressed), <see cref="Damper"/> (N·s/m) resists compression speed.
 /// </summary>
+[Serializable]
 public struct SuspensionSpring
 {
     public float Spring;

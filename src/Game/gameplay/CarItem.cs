@@ -186,9 +186,10 @@ public class CarItem : Behaviour
         SetLayer(SceneObject, layer);
     }
 
+    // Active as authored: at creation the descendants of a freshly built vehicle are not yet active in the hierarchy.
     static void SetLayer(SceneObject obj, int layer)
     {
-        if (!obj.ActiveInHierarchy) return;
+        if (!obj.ActiveSelf) return;
         obj.Layer = layer;
         foreach (var child in obj.Transform.Children) SetLayer(child.SceneObject, layer);
     }

@@ -1,0 +1,42 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using DrawDrive.Engine.Assets;
+
+namespace DrawDrive.Desktop.Commands;
+
+/// <summary>
+/// --scene NAME: play one scene (a level) on its own in the window; its game mode starts itself.
+/// --autodraw (with --scene): draw the level's tips stroke through the pointer path once the play view is reached.
+/// </summary>
+public static class SceneOptions
+{
+    public static readonly Option<string?> Scene = new("--scene") { Description = "Play this scene (a level, e.g. Level1) on its own instead of the game." };
+    public static readonly Option<bool> AutoDraw = new("--autodraw") { Description = "With --scene: draw the level's tips stroke by itself." };
+
+    public static void AddTo(RootCommand root)
+    {
+        Scene.Validators.Add(CheckScene);
+        root.Options.Add(Scene);
+        root.Options.Add(AutoDraw);
+        root.Validators.Add(r =>
+        {
+            if (r.GetValue(AutoDraw) && r.GetValue(Scene) is null) r.AddError("--autodraw needs --scene.");
+        });
+    }
+
+    /// <summary>The name becomes an asset key: keys that would leave the asset folder are refused.</summary>
+    static void CheckScene(OptionResult r)
+    {
+        if (r.GetValueOrDefault<string?>() is { } name && AssetKey.Refusal(name) is { } reason)
+            r.AddError($"--scene '{name}' is not a scene name: {reason}.");
+    }
+
+    /// <summary>Why the scene cannot be played, or null; asked once the asset folder is chosen.</summary>
+    public static string? Missing(string name)
+    {
+        var root = AssetRoot.Locate();
+        return root.PathOf($"Scenes/{name}.json") is { } path && File.Exists(path)
+            ? null
+            : $"--scene: there is no scene '{name}' (Scenes/{name}.json under {root.FullPath}).";
+    }
+}

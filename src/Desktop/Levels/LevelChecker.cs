@@ -1,0 +1,93 @@
+using System.Globalization;
+using System.Numerics;
+using DrawDrive.Engine;
+using DrawDrive.Game;
+
+namespace DrawDrive.Desktop.Levels;
+
+/// <summary>
+/// Plays a level headless in simulated time: its tips stroke drawn through the pointer path must bring the
+/// car to the goal, and a short stray stroke in an empty corner of the view must not. Levels run on their
+/// own (no root), so the mode starts itself, exactly as a level scene opened alone.
+/// </summary>
+public static class LevelChecker
+{
+    /// <summary>Seconds of game time a stroke's attempt may take before it counts as failed.</summary>
+    public const float AttemptLimit = 12f;
+    /// <summary>Seconds of game time allowed for the scene to load and the play view to settle.</summary>
+    public const float ReadyLimit = 10f;
+
+    /// <summary>Top-left of the view, above everything: the stray stroke, in fractions of the game view.</summary>
+    public static readonly Vector2[] StrayStroke = [new(0.06f, 0.94f), new(0.2f, 0.93f)];
+
+    public sealed record Attempt(bool Won, bool Drawn, float? SecondsToGoal, int Points, string Detail);
+
+    public sealed record Result(string Scene, Attempt? Solution, Attempt? Stray, string? Error)
+    {
+        public bool Passed => Error is null && Solution is { Won: true } && Stray is { Drawn: true, Won: false };
+
+        public override string ToString()
+        {
+            if (Error is not null) return $"{Scene}: FAIL: {Error}";
+            var solution = Solution!.Won
+                ? string.Create(CultureInfo.InvariantCulture, $"win {Solution.SecondsToGoal:0.00} s after release ({Solution.Points} points)")
+                : $"no win ({Solution.Detail})";
+            var stray = Stray!.Won ? "stray stroke WON" : Stray.Drawn ? $"stray stroke: no win ({Stray.Detail})" : $"stray stroke not drawn ({Stray.Detail})";
+            return $"{Scene}: {(Passed ? "ok" : "FAIL")}: {solution}; {stray}";
+        }
+    }
+
+    public static Result Check(string scene)
+    {
+        try
+        {
+            var solution = Play(scene, (tips, input) => tips is { Count: >= 2 } ? StrokeDriver.ThroughWorld(tips, input) : null, out var error);
+            if (error is not null) return new Result(scene, null, null, error);
+            var stray = Play(scene, (_, input) => StrokeDriver.ThroughScreen(StrayStroke, input), out error);
+            return new Result(scene, solution, stray, error);
+        }
+        catch (Exception e)
+        {
+            return new Result(scene, null, null, $"{e.GetType().Name}: {e.Message}");
+        }
+    }
+
+    /// <summary>Loads the scene in a fresh runtime, draws one stroke and runs until the goal, a restart or the time limit.</summary>
+    static Attempt? Play(string scene, Func<IReadOnlyList<Vector3>?, IInputDevice, StrokeDriver?> makeDriver, out string? error)
+    {
+        error = null;
+        using var host = new HeadlessHost();
+        var load = host.LoadScene(scene);
+        if (!load.Succeeded) { error = $"the scene did not load: {load.Error}"; return null; }
+        if (DrawLineMode.Instance is not { } mode) { error = "the scene has no draw-line mode"; return null; }
+        if (mode.carItem is null) { error = "the mode has no vehicle"; return null; }
+
+        mode.ShowTips();
+        var tips = mode.objTips?.GetComponent<TipsLineItem>()?.points;
+        var driver = makeDriver(tips, host.Input);
+        if (driver is null) { error = $"the tips drawing '{DrawLineMode.TipsPath}{scene}' is missing or has fewer than two points"; return null; }
+        host.Runtime.InputDevice = driver;
+
+        if (!host.RunUntil(() => driver.Started, ReadyLimit)) { error = "the level never became ready to draw"; return null; }
+        if (!host.RunUntil(() => driver.Released, AttemptLimit)) { error = "the stroke never finished"; return null; }
+        host.Step();
+        float released = host.Time.Time;
+        int points = mode.pointList.Count;
+        bool drawn = mode.lineList.Count > 0;
+        if (!drawn) return new Attempt(false, false, null, points, $"the stroke of {points} points was refused");
+
+        var car = mode.carItem;
+        bool started = false, restarted = false;
+        bool ended = host.RunUntil(() =>
+        {
+            started |= mode.carMoving;
+            restarted = started && !mode.carMoving;
+            return car.isEnd || restarted;
+        }, AttemptLimit);
+        float seconds = host.Time.Time - released;
+        if (car.isEnd) return new Attempt(true, true, seconds, points, "");
+        var detail = restarted ? string.Create(CultureInfo.InvariantCulture, $"restarted after {seconds:0.00} s")
+            : ended ? "ended" : $"nothing happened within {AttemptLimit:0} s";
+        return new Attempt(false, true, null, points, detail);
+    }
+}

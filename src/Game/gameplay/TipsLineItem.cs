@@ -1,0 +1,75 @@
+using System.Numerics;
+using DrawDrive.Engine;
+using DrawDrive.Engine.Rendering;
+
+namespace DrawDrive.Game;
+
+/// <summary>
+/// A level's hint drawing: its solution stroke as a dashed line. <see cref="points"/> are world points on
+/// the drawing plane in drawing order (the level checker draws through them); the dashes are built as
+/// child lines when the drawing is created.
+/// </summary>
+public class TipsLineItem : Behaviour
+{
+    public const string DashName = "Dash";
+
+    public List<Vector3> points = new();
+    public Material? material;
+    public Color color = new(1f, 1f, 1f, 0.85f);
+    public float width = 0.22f;
+    public float dashLength = 0.5f;
+    public float gapLength = 0.3f;
+
+    protected override void OnCreate()
+    {
+        foreach (var dash in Dashes(points, dashLength, gapLength))
+        {
+            var obj = new SceneObject(DashName);
+            obj.Transform.SetParent(Transform, keepWorldPlacement: false);
+            var line = obj.AddComponent<LineRenderer>();
+            line.Material = material;
+            line.StartWidth = line.EndWidth = width;
+            line.StartColor = line.EndColor = color;
+            line.CastShadows = line.ReceiveShadows = false;
+            line.SetPositions(dash);
+        }
+    }
+
+    /// <summary>The polyline cut into pieces of <paramref name="dash"/> length with <paramref name="gap"/> between them.</summary>
+    public static List<List<Vector3>> Dashes(IReadOnlyList<Vector3> polyline, float dash, float gap)
+    {
+        var result = new List<List<Vector3>>();
+        if (polyline.Count < 2 || !(dash > 0f) || !(gap >= 0f)) return result;
+        List<Vector3>? current = null;
+        float phase = 0f; // distance into the current dash (or gap when not drawing)
+        bool drawing = true;
+        for (int i = 1; i < polyline.Count; i++)
+        {
+            var a = polyline[i - 1];
+            var b = polyline[i];
+            float length = Vector3.Distance(a, b);
+            float at = 0f;
+            while (at < length)
+            {
+                float left = (drawing ? dash : gap) - phase;
+                float step = MathF.Min(left, length - at);
+                var from = Vector3.Lerp(a, b, at / length);
+                var to = Vector3.Lerp(a, b, (at + step) / length);
+                if (drawing)
+                {
+                    if (current is null) { current = new List<Vector3> { from }; result.Add(current); }
+                    current.Add(to);
+                }
+                at += step;
+                phase += step;
+                if (phase >= (drawing ? dash : gap) - 1e-6f)
+                {
+                    phase = 0f;
+                    drawing = !drawing;
+                    current = null;
+                }
+            }
+        }
+        return result;
+    }
+}
