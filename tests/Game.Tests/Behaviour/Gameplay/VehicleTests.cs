@@ -148,4 +148,43 @@ public class VehicleTests
         play.Mode.Restart();
         Assert.Equal(2300f, play.Car.strength);
     }
+
+    [Fact]
+    public void A_snow_vehicle_gets_one_push_of_its_strength_per_start_with_its_centre_of_mass_moved()
+    {
+        PlayFixture.ResetStatics();
+        using var host = new HeadlessHost(PlayFixture.Frame);
+        var obj = new SceneObject("SnowCar");
+        obj.Transform.Position = new Vector3(0f, 30f, 0f);
+        obj.AddComponent<BoxCollider>();
+        var centre = new SceneObject("Centre");
+        centre.Transform.SetParent(obj.Transform, keepWorldPlacement: false);
+        centre.Transform.LocalPosition = new Vector3(0f, -0.2f, 0.3f);
+        var body = obj.AddComponent<RigidBody>();
+        body.Mass = 2f;
+        body.UseGravity = false;
+        var car = obj.AddComponent<SnowCarItem>();
+        car.objCenter = centre;
+        host.Step();
+
+        car.OnMove();
+        host.Step();
+        Assert.Equal(100f * PlayFixture.Frame / 2f, body.Velocity.Z, 3); // 100 N over one 0.02 s step on 2 kg
+        host.Step(10);
+        Assert.Equal(1f, body.Velocity.Z, 3);
+        Assert.Equal(new Vector3(0f, -0.2f, 0.3f), body.CenterOfMass);
+    }
+
+    [Fact]
+    public void OnStopCarTure_holds_the_vehicle_and_turns_it_upright_over_1_s()
+    {
+        using var play = new PlayFixture();
+        play.Car.Transform.LocalEulerAngles = new Vector3(40f, 0f, 0f);
+        play.Car.OnStopCarTure();
+        Assert.True(play.Car.rig!.IsKinematic);
+        play.RunFor(0.5f);
+        Assert.True(Rotations.Angle(play.Car.Transform.LocalRotation, System.Numerics.Quaternion.Identity) is > 5f and < 35f);
+        play.RunFor(0.52f);
+        Assert.True(Rotations.Angle(play.Car.Transform.LocalRotation, System.Numerics.Quaternion.Identity) < 0.1f);
+    }
 }

@@ -29,6 +29,7 @@ public class VehicleTuningTests
     [Theory]
     [InlineData(12f)]
     [InlineData(20f)]
+    [InlineData(25f)]
     public void It_climbs_a_ramp_drawn_up_to_a_ledge(float degrees)
     {
         const float ledge = 1.6f;
