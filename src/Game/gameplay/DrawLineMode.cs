@@ -79,7 +79,7 @@ public partial class DrawLineMode : BaseGameMode
     /// <summary>The vehicle has been started, or its start is scheduled, in this attempt.</summary>
     public bool carMoving { get; private set; }
 
-    /// <summary>The level has ended with a win.</summary>
+    /// <summary>The level has ended (<see cref="EndGame"/> ran); a restart clears it.</summary>
     public bool isEnd { get; private set; }
 
     protected override void OnCreate() => Instance = this;

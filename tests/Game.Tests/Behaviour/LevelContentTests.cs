@@ -54,6 +54,8 @@ public class LevelContentTests
         Assert.True(Vector3.Distance(mode.camera2!.Transform.Forward, Vector3.UnitX) < 1e-4f, $"camera 2 looks along {mode.camera2.Transform.Forward}");
 
         var car = mode.carItem!;
+        // Placed before it was created, so its start is where the level put it (it has only settled on its springs since).
+        Assert.True(Vector3.Distance(car.Transform.Position, car.orgPos) < 0.02f, $"start {car.orgPos}, now at {car.Transform.Position}");
         var layers = host.Runtime.Module<PhysicsWorld>()!.Layers;
         int carLayer = layers.NameToLayer("Car");
         Assert.True(carLayer >= 0 && layers.NameToLayer("Trap") >= 0);
