@@ -6,6 +6,7 @@ using DrawDrive.Game;
 namespace DrawDrive.Desktop.Tests;
 
 /// <summary>The level checker, headless: the levels pass, and what cannot be checked is reported as a failure.</summary>
+[Collection(LevelCollection.Name)]
 public class LevelCheckTests
 {
     public static TheoryData<string> Levels()
