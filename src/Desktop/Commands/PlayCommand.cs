@@ -2,6 +2,8 @@ using System.CommandLine;
 using DrawDrive.Desktop.Levels;
 using DrawDrive.Desktop.Startup;
 using DrawDrive.Device;
+using DrawDrive.Engine.Platform;
+using DrawDrive.Game;
 
 namespace DrawDrive.Desktop.Commands;
 
@@ -21,6 +23,9 @@ public static class PlayCommand
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen (F11 switches)." };
         var sample = new Option<string?>("--sample") { Description = "Show a sample scene instead of the game (ui: the interface toolkit)." };
         sample.AcceptOnlyFromAmong("ui");
+        var data = new Option<string?>("--data") { Description = "The folder of the player's progress, settings and log (default: $XDG_DATA_HOME/DrawDrive; the check mode uses none unless given)." };
+        var language = new Option<string>("--language") { Description = "The language of the texts: zh or en.", DefaultValueFactory = _ => "zh" };
+        language.AcceptOnlyFromAmong("zh", "en");
 
         frames.Validators.Add(r => { if (Number(r) is <= 0) r.AddError("--frames must be at least 1."); });
         width.Validators.Add(r => { if (Number(r) is < 100 or > 8192) r.AddError("--width must be from 100 to 8192 pixels."); });
@@ -36,6 +41,8 @@ public static class PlayCommand
         root.Options.Add(height);
         root.Options.Add(fullscreen);
         root.Options.Add(sample);
+        root.Options.Add(data);
+        root.Options.Add(language);
         root.Validators.Add(r =>
         {
             if (r.GetValue(screenshot) is not null && r.GetValue(frames) is null) r.AddError("--screenshot needs --frames.");
@@ -49,12 +56,15 @@ public static class PlayCommand
                 Console.Error.WriteLine(missing);
                 return 1;
             }
+            GameManager.language = result.GetValue(language) == "en" ? Language.English : Language.Chinese;
+            bool check = result.GetValue(frames) is not null;
             var run = new GameRun(defaults with
             {
                 Width = result.GetValue(width),
                 Height = result.GetValue(height),
                 Fullscreen = result.GetValue(fullscreen),
-            }, scene ?? (result.GetValue(sample) == "ui" ? InterfaceSample.SceneName : GameRun.StartScene),
+            }, scene ?? (result.GetValue(sample) == "ui" ? InterfaceSample.SceneName : null),
+                result.GetValue(data) ?? (check ? null : DataFolders.Default()),
                 result.GetValue(SceneOptions.AutoDraw) ? AutoDraw.TipsStroke : null);
             return result.GetValue(frames) is { } n ? run.Check(n, result.GetValue(screenshot)) : run.Play();
         });

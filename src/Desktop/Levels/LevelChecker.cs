@@ -52,6 +52,10 @@ public static class LevelChecker
         }
     }
 
+    /// <summary>Plays the scene once with a stroke through the given world points on the drawing plane.</summary>
+    public static Attempt? TryStroke(string scene, IReadOnlyList<Vector3> points, out string? error) =>
+        Play(scene, (_, input) => StrokeDriver.ThroughWorld(points, input), out error);
+
     /// <summary>Loads the scene in a fresh runtime, draws one stroke and runs until the goal, a restart or the time limit.</summary>
     static Attempt? Play(string scene, Func<IReadOnlyList<Vector3>?, IInputDevice, StrokeDriver?> makeDriver, out string? error)
     {

@@ -6,11 +6,15 @@ using DrawDrive.Engine;
 namespace DrawDrive.Desktop.Startup;
 
 /// <summary>One run of the game in a window: the start scene, the frame loop, and the check mode.</summary>
-/// <remarks><paramref name="input"/> may put a device of its own in front of the window's (a scripted stroke).</remarks>
-public sealed class GameRun(WindowSettings settings, string startScene = GameRun.StartScene, Func<IInputDevice?, IInputDevice>? input = null)
+/// <remarks>
+/// <paramref name="startScene"/> null plays the game from its first level. <paramref name="dataFolder"/> holds the
+/// player's preferences and the log; null keeps them in memory (the check mode leaves the player's folder alone).
+/// <paramref name="input"/> may put a device of its own in front of the window's (a scripted stroke).
+/// </remarks>
+public sealed class GameRun(WindowSettings settings, string? startScene, string? dataFolder = null, Func<IInputDevice?, IInputDevice>? input = null)
 {
-    /// <summary>The scene shown at start until the game's own start-up exists.</summary>
-    public const string StartScene = DemoScene.Name;
+    /// <summary>Shown when the level table has no level.</summary>
+    public const string FallbackScene = DemoScene.Name;
 
     /// <summary>Plays until the window closes.</summary>
     public int Play()
@@ -59,9 +63,12 @@ public sealed class GameRun(WindowSettings settings, string startScene = GameRun
         }
         foreach (var entry in host.Log.Entries) Echo(entry);
         host.Log.Written += Echo;
+        if (dataFolder is not null) DesktopServices.Install(host.Runtime, dataFolder);
         InterfaceSample.Register(host.Runtime.Scenes);
         if (input is not null) host.Runtime.InputDevice = input(host.Runtime.InputDevice);
-        host.Runtime.Scenes.LoadScene(startScene);
+        var scene = startScene ?? LevelSequence.FirstScene(FallbackScene);
+        LevelSequence.Start(host.Runtime, scene);
+        host.Runtime.Scenes.LoadScene(scene);
         return host;
     }
 

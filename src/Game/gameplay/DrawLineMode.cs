@@ -48,7 +48,7 @@ public partial class DrawLineMode : BaseGameMode
     public VirtualCamera? camera3;
     public CarAniItem? carAni;
     /// <summary>Props started at level start and restarted on every restart; missing entries are skipped.</summary>
-    public List<TriggerItem?> triggerList = new();
+    public List<TriggerItem> triggerList = new();
     public DrawRigItem? drawItem;
 
     public static DrawLineMode? Instance { get; private set; }
@@ -79,7 +79,7 @@ public partial class DrawLineMode : BaseGameMode
     /// <summary>The vehicle has been started, or its start is scheduled, in this attempt.</summary>
     public bool carMoving { get; private set; }
 
-    /// <summary>The level has ended with a win.</summary>
+    /// <summary>The level has ended (<see cref="EndGame"/> ran); a restart clears it.</summary>
     public bool isEnd { get; private set; }
 
     protected override void OnCreate() => Instance = this;
@@ -146,6 +146,9 @@ public partial class DrawLineMode : BaseGameMode
         pen.AddComponent<RigidBody>();
         drawItem = pen.AddComponent<DrawRigItem>();
         drawItem.OnStart();
+        // Idle until the first stroke, like between strokes: a solid pen left at the origin would be pushed
+        // out of the scenery there and push back.
+        drawItem.StopMove();
 
         if (GameManager.Instance is { } root) energyController = root.GetController(ControllerType.Energy) as EnergyController;
         FinishInit();
@@ -154,7 +157,7 @@ public partial class DrawLineMode : BaseGameMode
     public override void OnStart()
     {
         foreach (var item in triggerList)
-            if (Exists(item)) item!.Onstart();
+            if (Exists(item)) item.Onstart();
         AdjustFiledOfView();
         Invoke(nameof(CameraOnStartAni), 0.5f);
     }
@@ -195,7 +198,7 @@ public partial class DrawLineMode : BaseGameMode
             }
         }
         foreach (var item in triggerList)
-            if (Exists(item)) item!.Restart();
+            if (Exists(item)) item.Restart();
         isEnd = false;
         carMoving = false;
         waitTime = 0f;

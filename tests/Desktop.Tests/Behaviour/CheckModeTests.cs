@@ -15,7 +15,7 @@ public sealed class CheckModeTests : IDisposable
     public void The_check_mode_writes_a_png_of_the_window_showing_the_demo_scene_and_its_stroke(int width, int height)
     {
         var png = Path.Combine(folder, "shots", $"demo-{width}x{height}.png");
-        var run = WindowRun.Desktop("--frames", "90", "--screenshot", png, "--width", $"{width}", "--height", $"{height}");
+        var run = WindowRun.Desktop("--scene", DemoScene.Name, "--frames", "90", "--screenshot", png, "--width", $"{width}", "--height", $"{height}");
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
         Assert.Contains("90 frames in", run.Output);
@@ -40,7 +40,7 @@ public sealed class CheckModeTests : IDisposable
     public void A_wide_window_shows_bars_beside_the_view_and_nothing_of_the_scene_there()
     {
         var png = Path.Combine(folder, "wide.png");
-        var run = WindowRun.Desktop("--frames", "5", "--screenshot", png, "--width", "1000", "--height", "600");
+        var run = WindowRun.Desktop("--scene", DemoScene.Name, "--frames", "5", "--screenshot", png, "--width", "1000", "--height", "600");
         Assert.True(run.ExitCode == 0, run.Errors);
 
         var image = PngImage.Read(png);

@@ -1,0 +1,32 @@
+using DrawDrive.Engine;
+using DrawDrive.Engine.Assets;
+using DrawDrive.Engine.Physics;
+using DrawDrive.Game.Tests.Support;
+
+namespace DrawDrive.Game.Tests;
+
+/// <summary>
+/// A vehicle built from a prefab is created before its parts are active in the hierarchy (the root is
+/// activated after its children were set active). Its parts were once left on the Default layer, so the
+/// "Car"–"Trap" switch did not apply to them; every part authored active must be on "Car" at once.
+/// </summary>
+public class VehicleLayerTests
+{
+    [Fact]
+    public void Every_part_of_a_vehicle_built_from_its_prefab_is_on_the_Car_layer_at_creation()
+    {
+        PlayFixture.ResetStatics();
+        using var host = new HeadlessHost(PlayFixture.Frame);
+        var handle = host.Runtime.Module<AssetSystem>()!.Load<Prefab>("Prefabs/Car");
+        host.Step();
+        var car = handle.Result!.Instantiate();
+        int layer = host.Runtime.Module<PhysicsWorld>()!.Layers.NameToLayer("Car");
+        var parts = car.GetComponentsInChildren<Transform>().Select(t => t.SceneObject).ToList();
+        Assert.True(parts.Count > 10);
+        Assert.All(parts, p => Assert.Equal(layer, p.Layer));
+        // The explosion is authored inactive and keeps its own layer; it has no collider.
+        var explosion = car.GetComponent<CarItem>()!.particleExplosion!.SceneObject;
+        Assert.NotEqual(layer, explosion.Layer);
+        Assert.Null(explosion.GetComponentInChildren<Collider>(includeInactive: true));
+    }
+}
