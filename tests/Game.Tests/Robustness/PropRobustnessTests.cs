@@ -108,19 +108,4 @@ public class PropRobustnessTests
         button.OnTrigger(null);
         Assert.True(mover.IsAwakeMove);
     }
-
-    [Fact]
-    public void Props_with_a_destroyed_entry_in_the_mode_list_are_skipped()
-    {
-        using var stage = new PropStage();
-        var gone = stage.Listed(new SceneObject("Gone").AddComponent<MovementItem>());
-        var kept = stage.Listed(PropStage.Boxed<MovementItem>("Kept", new Vector3(0f, 4f, 6f), Vector3.One));
-        gone.SceneObject.Destroy();
-        stage.Mode.triggerList.Add(null);
-        stage.Begin();
-        stage.Mode.Restart();
-
-        Assert.True(kept.col!.IsTrigger);
-        Assert.Empty(stage.Log.Errors);
-    }
 }

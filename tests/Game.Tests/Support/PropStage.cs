@@ -23,7 +23,7 @@ public sealed class PropStage : IDisposable
 
     public PropStage(Vector3? carAt = null, bool gravity = true, bool carFalls = true)
     {
-        Config.BMSConfig = new BMSConfigData();
+        PlayFixture.ResetStatics();
         Ground();
         var cameraObj = new SceneObject("Main Camera");
         cameraObj.Transform.Position = new Vector3(-30f, 3f, 6f);
@@ -161,6 +161,5 @@ public sealed class PropStage : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        Config.BMSConfig = new BMSConfigData();
     }
 }
