@@ -56,8 +56,12 @@ public static class LevelChecker
     public static Attempt? TryStroke(string scene, IReadOnlyList<Vector3> points, out string? error) =>
         Play(scene, (_, input) => StrokeDriver.ThroughWorld(points, input), out error);
 
+    /// <summary>Plays the scene once with its own tips stroke, after <paramref name="prepare"/> changed the loaded level (its props started).</summary>
+    public static Attempt? TryTips(string scene, Action<DrawLineMode> prepare, out string? error) =>
+        Play(scene, (tips, input) => tips is { Count: >= 2 } ? StrokeDriver.ThroughWorld(tips, input) : null, out error, prepare);
+
     /// <summary>Loads the scene in a fresh runtime, draws one stroke and runs until the goal, a restart or the time limit.</summary>
-    static Attempt? Play(string scene, Func<IReadOnlyList<Vector3>?, IInputDevice, StrokeDriver?> makeDriver, out string? error)
+    static Attempt? Play(string scene, Func<IReadOnlyList<Vector3>?, IInputDevice, StrokeDriver?> makeDriver, out string? error, Action<DrawLineMode>? prepare = null)
     {
         error = null;
         using var host = new HeadlessHost();
@@ -65,6 +69,7 @@ public static class LevelChecker
         if (!load.Succeeded) { error = $"the scene did not load: {load.Error}"; return null; }
         if (DrawLineMode.Instance is not { } mode) { error = "the scene has no draw-line mode"; return null; }
         if (mode.carItem is null) { error = "the mode has no vehicle"; return null; }
+        prepare?.Invoke(mode);
 
         mode.ShowTips();
         var tips = mode.objTips?.GetComponent<TipsLineItem>()?.points;
