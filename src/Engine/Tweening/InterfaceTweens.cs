@@ -8,18 +8,19 @@ public static class InterfaceTweens
 {
     /// <summary>Fades a canvas group's alpha (clamped to 0..1 as the group clamps it).</summary>
     public static ValueTween<float> FadeTo(this CanvasGroup group, float alpha, float duration) =>
-        Tweens.Start(group, () => group.Alpha, a => group.Alpha = a, alpha, duration, Lerp);
+        Tweens.Start(group, () => group.Alpha, a => group.Alpha = a, alpha, duration, Blends.Lerp);
 
     /// <summary>Fades the alpha of an image, raw image or text; its colour stays.</summary>
     public static ValueTween<float> FadeTo(this Graphic graphic, float alpha, float duration) =>
-        Tweens.Start(graphic, () => graphic.Color.A, a => graphic.Color = graphic.Color with { A = Math.Clamp(a, 0f, 1f) }, alpha, duration, Lerp);
+        Tweens.Start(graphic, () => graphic.Color.A, a => SetAlpha(graphic, a), alpha, duration, Blends.Lerp);
 
     public static ValueTween<Vector2> AnchoredPositionTo(this RectTransform rect, Vector2 end, float duration) =>
-        Tweens.Start(rect, () => rect.AnchoredPosition, p => rect.AnchoredPosition = p, end, duration, static (a, b, t) => a + (b - a) * t);
+        Tweens.Start(rect, () => rect.AnchoredPosition, p => rect.AnchoredPosition = p, end, duration, Blends.Lerp);
 
     /// <summary>Moves only the anchored y position; x stays free for others to change.</summary>
     public static ValueTween<float> AnchoredYTo(this RectTransform rect, float end, float duration) =>
-        Tweens.Start(rect, () => rect.AnchoredPosition.Y, y => rect.AnchoredPosition = rect.AnchoredPosition with { Y = y }, end, duration, Lerp);
+        Tweens.Start(rect, () => rect.AnchoredPosition.Y, y => rect.AnchoredPosition = rect.AnchoredPosition with { Y = y }, end, duration, Blends.Lerp);
 
-    static float Lerp(float a, float b, float t) => a + (b - a) * t;
+    /// <summary>Sets a graphic's alpha (clamped to 0..1) and keeps its colour.</summary>
+    internal static void SetAlpha(Graphic graphic, float alpha) => graphic.Color = graphic.Color with { A = Math.Clamp(alpha, 0f, 1f) };
 }

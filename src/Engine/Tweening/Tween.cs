@@ -159,6 +159,4 @@ public abstract class Tween
         IsComplete = false;
         if (captured) Apply(Easing.Evaluate(Ease, 0f));
     }
-
-    internal void Fail() { IsAlive = false; IsPlaying = false; }
 }

@@ -89,15 +89,15 @@ public class TweenAnimation : Behaviour
         switch (Kind)
         {
             case TweenKind.Move:
-                return Vector(() => transform.Position, v => transform.Position = v);
+                return Value(() => transform.Position, v => transform.Position = v, To, From, Blends.Lerp, Blends.Offset);
             case TweenKind.LocalMove:
-                return Vector(() => transform.LocalPosition, v => transform.LocalPosition = v);
+                return Value(() => transform.LocalPosition, v => transform.LocalPosition = v, To, From, Blends.Lerp, Blends.Offset);
             case TweenKind.Scale:
-                return Vector(() => transform.LocalScale, v => transform.LocalScale = v);
+                return Value(() => transform.LocalScale, v => transform.LocalScale = v, To, From, Blends.Lerp, Blends.Offset);
             case TweenKind.Rotate:
-                return Rotation(() => transform.Rotation, q => transform.Rotation = q, Slerp(Rotations.FromEuler(To)));
+                return Rotation(() => transform.Rotation, q => transform.Rotation = q, Towards(Rotations.FromEuler(To)));
             case TweenKind.LocalRotate:
-                return Rotation(() => transform.LocalRotation, q => transform.LocalRotation = q, Slerp(Rotations.FromEuler(To)));
+                return Rotation(() => transform.LocalRotation, q => transform.LocalRotation = q, Towards(Rotations.FromEuler(To)));
             case TweenKind.LocalRotateBy:
             {
                 var delta = To;
@@ -106,14 +106,9 @@ public class TweenAnimation : Behaviour
             case TweenKind.Fade:
                 return Fade(transform);
             case TweenKind.AnchoredPosition when transform is RectTransform rect:
-            {
-                var t = Tweens.Start(this, () => rect.AnchoredPosition, p => rect.AnchoredPosition = p, new Vector2(To.X, To.Y), Duration,
-                    Relative ? static (a, d, e) => a + d * e : static (a, b, e) => a + (b - a) * e);
-                if (UseFrom) t.From(new Vector2(From.X, From.Y));
-                return t;
-            }
+                return Value(() => rect.AnchoredPosition, p => rect.AnchoredPosition = p, new Vector2(To.X, To.Y), new Vector2(From.X, From.Y), Blends.Lerp, Blends.Offset);
             case TweenKind.AnchoredY when transform is RectTransform rect:
-                return Scalar(() => rect.AnchoredPosition.Y, y => rect.AnchoredPosition = rect.AnchoredPosition with { Y = y }, To.Y, From.Y);
+                return Value(() => rect.AnchoredPosition.Y, y => rect.AnchoredPosition = rect.AnchoredPosition with { Y = y }, To.Y, From.Y, Blends.Lerp, Blends.Offset);
             case TweenKind.AnchoredPosition or TweenKind.AnchoredY:
                 Log.Error($"{this} animates an anchored position, but '{transform.Name}' has no rectangle transform.");
                 return null;
@@ -128,24 +123,18 @@ public class TweenAnimation : Behaviour
         var owner = Target?.SceneObject ?? SceneObject;
         var group = Target switch { CanvasGroup g => g, Graphic => null, _ => owner.GetComponent<CanvasGroup>() };
         if (group is not null)
-            return Scalar(() => group.Alpha, a => group.Alpha = a, To.X, From.X);
+            return Value(() => group.Alpha, a => group.Alpha = a, To.X, From.X, Blends.Lerp, Blends.Offset);
         var graphic = Target as Graphic ?? owner.GetComponent<Graphic>();
         if (graphic is not null)
-            return Scalar(() => graphic.Color.A, a => graphic.Color = graphic.Color with { A = Math.Clamp(a, 0f, 1f) }, To.X, From.X);
+            return Value(() => graphic.Color.A, a => InterfaceTweens.SetAlpha(graphic, a), To.X, From.X, Blends.Lerp, Blends.Offset);
         Log.Error($"{this} fades, but '{transform.Name}' has neither a canvas group nor a graphic.");
         return null;
     }
 
-    ValueTween<Vector3> Vector(Func<Vector3> get, Action<Vector3> set)
+    // With Relative the end is an offset from the start value.
+    ValueTween<T> Value<T>(Func<T> get, Action<T> set, T to, T from, Func<T, T, float, T> lerp, Func<T, T, float, T> offset)
     {
-        var t = Tweens.Start(this, get, set, To, Duration, Relative ? static (a, d, e) => a + d * e : static (a, b, e) => a + (b - a) * e);
-        if (UseFrom) t.From(From);
-        return t;
-    }
-
-    ValueTween<float> Scalar(Func<float> get, Action<float> set, float to, float from)
-    {
-        var t = Tweens.Start(this, get, set, to, Duration, Relative ? static (a, d, e) => a + d * e : static (a, b, e) => a + (b - a) * e);
+        var t = Tweens.Start(this, get, set, to, Duration, Relative ? offset : lerp);
         if (UseFrom) t.From(from);
         return t;
     }
@@ -157,6 +146,5 @@ public class TweenAnimation : Behaviour
         return t;
     }
 
-    static Func<Quaternion, Quaternion, float, Quaternion> Slerp(Quaternion end) =>
-        (start, _, t) => Quaternion.Normalize(Quaternion.Slerp(start, end, t));
+    static Func<Quaternion, Quaternion, float, Quaternion> Towards(Quaternion end) => (start, _, t) => Blends.Slerp(start, end, t);
 }

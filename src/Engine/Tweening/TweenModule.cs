@@ -56,11 +56,11 @@ public sealed class TweenModule : EngineModule
             try { tween.Advance(tween.CreatedFrame == frame ? 0f : dt); }
             catch (Exception e)
             {
-                tween.Fail();
+                tween.Stop();
                 Log.Error($"A tween of {Describe(tween.Target)} failed and was stopped: {e}");
             }
         }
-        running.RemoveAll(static t => !t.IsAlive || (t.IsComplete && !t.KeepWhenDone));
+        running.RemoveAll(static t => !t.IsAlive);
     }
 
     protected override void OnShutdown()

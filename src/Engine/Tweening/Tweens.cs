@@ -11,20 +11,20 @@ namespace DrawDrive.Engine.Tweening;
 public static class Tweens
 {
     public static ValueTween<float> To(Func<float> getter, Action<float> setter, float end, float duration) =>
-        Start(null, getter, setter, end, duration, static (a, b, t) => a + (b - a) * t);
+        Start(null, getter, setter, end, duration, Blends.Lerp);
 
     /// <summary>A whole-number tween: the blended value is rounded to the nearest integer (halves away from zero).</summary>
     public static ValueTween<int> To(Func<int> getter, Action<int> setter, int end, float duration) =>
         Start(null, getter, setter, end, duration, static (a, b, t) => (int)Math.Round(a + ((double)b - a) * t, MidpointRounding.AwayFromZero));
 
     public static ValueTween<Vector2> To(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration) =>
-        Start(null, getter, setter, end, duration, static (a, b, t) => a + (b - a) * t);
+        Start(null, getter, setter, end, duration, Blends.Lerp);
 
     public static ValueTween<Vector3> To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) =>
-        Start(null, getter, setter, end, duration, static (a, b, t) => a + (b - a) * t);
+        Start(null, getter, setter, end, duration, Blends.Lerp);
 
     public static ValueTween<Color> To(Func<Color> getter, Action<Color> setter, Color end, float duration) =>
-        Start(null, getter, setter, end, duration, BlendColor);
+        Start(null, getter, setter, end, duration, Blends.Lerp);
 
     /// <summary>Stops every tween of <paramref name="target"/>; with <paramref name="complete"/> they jump to their end first. Returns how many.</summary>
     public static int Stop(object target, bool complete = false) => Module.Stop(target, complete);
@@ -42,13 +42,6 @@ public static class Tweens
         var tween = new ValueTween<T>(getter, setter, end, duration, blend) { Target = target };
         return Module.Add(tween);
     }
-
-    // Out-back and in-back go past the ends; colour channels stay in range.
-    internal static Color BlendColor(Color a, Color b, float t) => new(
-        Math.Clamp(a.R + (b.R - a.R) * t, 0f, 1f),
-        Math.Clamp(a.G + (b.G - a.G) * t, 0f, 1f),
-        Math.Clamp(a.B + (b.B - a.B) * t, 0f, 1f),
-        Math.Clamp(a.A + (b.A - a.A) * t, 0f, 1f));
 
     static TweenModule Module => TweenModule.Of(Runtime.Current);
 }
