@@ -94,32 +94,20 @@ public class RectTransform : Transform
     /// <summary>The parent's rectangle transform; null for a root or a child of a plain transform.</summary>
     public RectTransform? ParentRect => Parent as RectTransform;
 
-    /// <summary>The four corners in the world (screen pixels under a root canvas): lower-left, upper-left, upper-right, lower-right.</summary>
-    public Vector3[] GetWorldCorners()
-    {
-        var r = Rect;
-        var m = WorldMatrix;
-        return
-        [
-            Vector3.Transform(new Vector3(r.X, r.Y, 0), m),
-            Vector3.Transform(new Vector3(r.X, r.Y + r.Height, 0), m),
-            Vector3.Transform(new Vector3(r.X + r.Width, r.Y + r.Height, 0), m),
-            Vector3.Transform(new Vector3(r.X + r.Width, r.Y, 0), m),
-        ];
-    }
-
     /// <summary>The smallest screen rectangle holding the element's corners (its exact rectangle when it is not turned).</summary>
     public ScreenRect WorldRect
     {
         get
         {
-            var c = GetWorldCorners();
-            float x0 = c[0].X, x1 = c[0].X, y0 = c[0].Y, y1 = c[0].Y;
-            for (int i = 1; i < 4; i++)
-            {
-                x0 = MathF.Min(x0, c[i].X); x1 = MathF.Max(x1, c[i].X);
-                y0 = MathF.Min(y0, c[i].Y); y1 = MathF.Max(y1, c[i].Y);
-            }
+            // Drawing and clipping ask for it every frame: the corners stay on the stack.
+            var r = Rect;
+            var m = WorldMatrix;
+            var a = Vector3.Transform(new Vector3(r.X, r.Y, 0), m);
+            var b = Vector3.Transform(new Vector3(r.X, r.Y + r.Height, 0), m);
+            var c = Vector3.Transform(new Vector3(r.X + r.Width, r.Y + r.Height, 0), m);
+            var d = Vector3.Transform(new Vector3(r.X + r.Width, r.Y, 0), m);
+            float x0 = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), x1 = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
+            float y0 = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)), y1 = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
             return new ScreenRect(x0, y0, x1 - x0, y1 - y0);
         }
     }

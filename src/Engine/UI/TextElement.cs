@@ -19,9 +19,6 @@ public class TextElement : Graphic
     internal int CaretIndex = -1;
     internal bool CaretVisible;
 
-    /// <summary>The width and height of the text on one line, in canvas units, by the current text measure.</summary>
-    public Vector2 PreferredSize => TextMeasure.Measure(Text ?? "", FontSize);
-
     protected internal override void Draw(DrawContext context)
     {
         var rect = context.ScreenRectOf(this);

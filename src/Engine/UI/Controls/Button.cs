@@ -14,8 +14,6 @@ public class Button : Control, IPointerClickHandler
     /// <summary>Runs on every click, in the input phase of the frame the pointer came up.</summary>
     public event Action? Clicked;
 
-    public void ClearClickListeners() => Clicked = null;
-
     public void OnPointerClick(PointerEvent pointer)
     {
         if (IsInteractable()) Click();

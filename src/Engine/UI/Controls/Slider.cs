@@ -21,10 +21,8 @@ public class Slider : Control, IDragHandler
     public float Value
     {
         get => value;
-        set => Set(value, notify: true);
+        set => Set(value);
     }
-
-    public void SetValueWithoutNotify(float v) => Set(v, notify: false);
 
     protected override void OnEnable()
     {
@@ -43,13 +41,13 @@ public class Slider : Control, IDragHandler
         if (IsInteractable()) SetFromPointer(pointer.Position);
     }
 
-    void Set(float v, bool notify)
+    void Set(float v)
     {
         v = float.IsNaN(v) ? 0f : Math.Clamp(v, 0f, 1f);
         if (v == value) return;
         value = v;
         ShowValue();
-        if (notify && ValueChanged is { } listeners)
+        if (ValueChanged is { } listeners)
         {
             try { listeners(v); }
             catch (Exception e) { EngineCall.Report(this, nameof(ValueChanged), e); }
