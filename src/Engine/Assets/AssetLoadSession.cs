@@ -36,8 +36,11 @@ internal sealed class AssetLoadSession
 
     public void Report(AssetProblem problem) => Problems.Add(problem);
 
-    /// <summary>The result of a load: the asset and its cache id, or why there is none.</summary>
-    public readonly record struct Outcome(object? Asset, string? Id, string? Error, bool ContentFailed = false);
+    /// <summary>
+    /// The result of a load: the asset and its cache id, or why there is none. <see cref="NotFound"/>: no file
+    /// of any kind has the key (or there is no asset folder at all).
+    /// </summary>
+    public readonly record struct Outcome(object? Asset, string? Id, string? Error, bool ContentFailed = false, bool NotFound = false);
 
     public object? LoadReference(Type type, string key, string file, string jsonPath)
     {
@@ -50,7 +53,7 @@ internal sealed class AssetLoadSession
     public Outcome Load(Type type, string key)
     {
         if (AssetKey.Refusal(key) is { } reason) return Fail(AssetKey.RefusalMessage(key, reason));
-        if (!root.Exists) return Fail($"The asset folder {root.FullPath} ({root.Origin}) does not exist, so asset '{key}' cannot be loaded.");
+        if (!root.Exists) return NotThere($"The asset folder {root.FullPath} ({root.Origin}) does not exist, so asset '{key}' cannot be loaded.");
 
         var candidates = AssetKinds.For(type).ToList();
         if (candidates.Count == 0) return Fail($"No asset kind gives a {type.Name}, so '{key}' cannot be loaded as one.");
@@ -62,7 +65,7 @@ internal sealed class AssetLoadSession
             if (FindFile(key, AssetKinds.All.SelectMany(k => k.Extensions).Distinct()) is { } other)
                 return Fail($"Asset '{key}' is {other.Relative}, which is not a {wanted}.");
             var names = candidates.SelectMany(k => k.Extensions).Distinct().Select(e => key + e);
-            return Fail($"Asset '{key}' was not found: there is no {string.Join(" or ", names)} in the asset folder.");
+            return NotThere($"Asset '{key}' was not found: there is no {string.Join(" or ", names)} in the asset folder.");
         }
 
         JsonDocument? doc = null;
@@ -178,6 +181,7 @@ internal sealed class AssetLoadSession
         root.ValueKind == JsonValueKind.Object && root.TryGetProperty("kind", out var k) && k.ValueKind == JsonValueKind.String ? k.GetString() : null;
 
     static Outcome Fail(string error) => new(null, null, error);
+    static Outcome NotThere(string error) => new(null, null, error, NotFound: true);
 
     static string Uncapitalise(string s) => s.Length > 0 && char.IsUpper(s[0]) && !(s.Length > 1 && char.IsUpper(s[1])) ? char.ToLowerInvariant(s[0]) + s[1..] : s;
 }

@@ -37,8 +37,6 @@ public sealed class AssetReader
     /// <summary>The root of the parsed JSON of a .json file; valid only while the loader runs.</summary>
     public JsonElement Json => json?.RootElement ?? throw new InvalidOperationException($"{File} is not a JSON file.");
 
-    public bool IsJson => json is not null;
-
     /// <summary>Records a problem at a JSON path ("$.objects[0].name", or "" for the whole file).</summary>
     public void Problem(string jsonPath, string message) => session.Report(new AssetProblem(File, jsonPath, message));
 

@@ -137,16 +137,26 @@ public sealed class AssetSystem : EngineModule
     /// <summary>Loads now, logging every problem; with <paramref name="hold"/> the asset is held in the cache.</summary>
     internal object? LoadNow(Type type, string key, bool hold, out string? cacheId, out string? error)
     {
-        var session = new AssetLoadSession(Root, cache) { LayerNames = LayerNames };
-        var outcome = session.Load(type, key);
-        foreach (var problem in session.Problems) Log.Error(problem.ToString());
-        if (outcome.Error is { } e && !session.Problems.Any(p => p.ToString() == e)) Log.Error(e);
-        foreach (var (asset, assetKey) in session.Loaded) keys.AddOrUpdate(asset, assetKey);
-
+        var outcome = LoadAndLog(type, key, cache, logNotFound: true);
         cacheId = outcome.Asset is null ? null : outcome.Id;
         error = outcome.Error;
         if (hold && cacheId is not null) cache.Hold(cacheId, outcome.Asset!);
         return outcome.Asset;
+    }
+
+    /// <summary>
+    /// One load in a session of its own: its problems are logged with file and JSON path, and the failure itself
+    /// unless a problem already said it (or, without <paramref name="logNotFound"/>, no file has the key).
+    /// Without <paramref name="reuse"/> every file is read again.
+    /// </summary>
+    internal AssetLoadSession.Outcome LoadAndLog(Type type, string key, AssetCache? reuse, bool logNotFound)
+    {
+        var session = new AssetLoadSession(Root, reuse) { LayerNames = LayerNames };
+        var outcome = session.Load(type, key);
+        foreach (var problem in session.Problems) Log.Error(problem.ToString());
+        if (outcome.Error is { } e && (logNotFound || !outcome.NotFound) && !session.Problems.Any(p => p.ToString() == e)) Log.Error(e);
+        foreach (var (asset, assetKey) in session.Loaded) keys.AddOrUpdate(asset, assetKey);
+        return outcome;
     }
 
     /// <summary>Instances of prefabs loaded by key hold their prefab until they are destroyed.</summary>

@@ -20,24 +20,11 @@ public sealed class BuiltInResources
             Log.Error(AssetKey.RefusalMessage(path, reason));
             return null;
         }
-        var key = Folder + "/" + path;
-        var session = new AssetLoadSession(assets.Root) { LayerNames = assets.LayerNames };
-        var outcome = session.Load(typeof(T), key);
-        foreach (var problem in session.Problems) Log.Error(problem.ToString());
-        bool missing = outcome.Asset is null && !outcome.ContentFailed && session.Problems.Count == 0 && !Exists(key);
-        if (outcome.Error is { } e && !missing && !session.Problems.Any(p => p.ToString() == e)) Log.Error(e);
-        return outcome.Asset as T;
+        return assets.LoadAndLog(typeof(T), Folder + "/" + path, reuse: null, logNotFound: false).Asset as T;
     }
 
     /// <summary>The text of a resource, or null when there is none.</summary>
     public string? LoadText(string path) => Load<TextAsset>(path)?.Text;
 
     public Prefab? LoadPrefab(string path) => Load<Prefab>(path);
-
-    bool Exists(string key)
-    {
-        foreach (var ext in AssetKinds.All.SelectMany(k => k.Extensions).Distinct())
-            if (assets.Root.PathOf(key + ext) is { } full && File.Exists(full)) return true;
-        return false;
-    }
 }

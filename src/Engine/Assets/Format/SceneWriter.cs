@@ -176,10 +176,12 @@ public sealed class SceneWriter
     bool Same(object? a, object? b, Type type)
     {
         if (ReferenceEquals(a, b)) return true;
-        var quiet = new SceneWriter(keyOf);
-        foreach (var (k, v) in ids) quiet.ids[k] = v;
-        var text = quiet.ValueText(a, type);
-        return quiet.problems.Count == 0 && text == quiet.ValueText(b, type);
+        // A value that cannot be written is never the same; its problems are listed when it is written for real.
+        int before = problems.Count;
+        var text = ValueText(a, type);
+        bool same = problems.Count == before && text == ValueText(b, type);
+        problems.RemoveRange(before, problems.Count - before);
+        return same;
     }
 
     string ValueText(object? value, Type type)

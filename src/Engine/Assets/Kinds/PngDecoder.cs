@@ -171,13 +171,12 @@ internal static class PngDecoder
 
         byte Scale(int v) => bitDepth switch { 16 => (byte)(v >> 8), 8 => (byte)v, _ => (byte)(v * 255 / max) };
 
-        bool Transparent(params int[] values)
-        {
-            if (transparency is null || transparency.Length < values.Length * 2) return false;
-            for (int i = 0; i < values.Length; i++)
-                if ((transparency[i * 2] << 8 | transparency[i * 2 + 1]) != values[i]) return false;
-            return true;
-        }
+        // The tRNS chunk of a grey or RGB image names one colour (16-bit samples) that is fully transparent.
+        bool Transparent(int grey) => transparency is { Length: >= 2 } && Key(0) == grey;
+
+        bool Transparent(int r, int g, int b) => transparency is { Length: >= 6 } && Key(0) == r && Key(1) == g && Key(2) == b;
+
+        int Key(int i) => transparency![i * 2] << 8 | transparency[i * 2 + 1];
 
         public void Write(ReadOnlySpan<byte> row, int x, Span<byte> rgba)
         {

@@ -76,7 +76,7 @@ internal static class RenderingKinds
     static AnimatorController? LoadAnimator(AssetReader reader)
     {
         // The controller's own reader refuses unknown members, and "kind" is the asset system's.
-        var body = JsonNode.Parse(reader.Text, documentOptions: new() { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true })!.AsObject();
+        var body = JsonObject.Create(reader.Json)!;
         body.Remove("kind");
         var controller = AnimatorJson.Read(body.ToJsonString(), reader.File, out var error);
         if (controller is null) reader.Problem("", error ?? "the animator could not be read");
