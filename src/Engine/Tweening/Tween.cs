@@ -142,13 +142,13 @@ public abstract class Tween
         Notify(completed, "completion");
     }
 
-    // Each callback on its own: one that fails is logged and the others still run.
+    // Each callback on its own: one that fails is logged and the others still run. Update callbacks run every
+    // frame, so the callbacks are walked without copying them into an array.
     void Notify(Action? callbacks, string kind)
     {
-        if (callbacks is null) return;
-        foreach (var callback in callbacks.GetInvocationList())
+        foreach (var callback in Delegate.EnumerateInvocationList(callbacks))
         {
-            try { ((Action)callback)(); }
+            try { callback(); }
             catch (Exception e) { Log.Error($"A tween {kind} callback of {Target?.ToString() ?? "a value"} failed: {e}"); }
         }
     }
