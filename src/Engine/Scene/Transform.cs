@@ -191,6 +191,12 @@ public class Transform : Component
     /// </summary>
     private protected virtual void OnLocalPositionSet() { }
 
+    /// <summary>
+    /// Runs once a scene or prefab file has set the fields of every object it builds, which it does past their
+    /// properties, before any object is activated. Rectangle transforms place themselves by their fields.
+    /// </summary>
+    internal virtual void OnFieldsAssigned() { }
+
     internal void DetachFromParent()
     {
         parent?.children.Remove(this);

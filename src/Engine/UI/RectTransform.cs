@@ -168,8 +168,9 @@ public class RectTransform : Transform
     void Relayout()
     {
         Place();
-        foreach (var child in Children)
-            if (child is RectTransform rect) rect.Relayout();
+        var children = Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i] is RectTransform rect) rect.Relayout();
     }
 
     private protected override void OnLocalPositionSet()
@@ -181,4 +182,7 @@ public class RectTransform : Transform
 
     // Its descendants hear of the change too and place themselves in turn.
     protected override void OnParentChanged() => Place();
+
+    // Scene and prefab files set the rectangle fields directly, after the objects were parented.
+    internal override void OnFieldsAssigned() => Place();
 }

@@ -5,8 +5,8 @@ namespace DrawDrive.Engine.Assets;
 /// <summary>
 /// Makes scene objects from an <see cref="ObjectTree"/>. Every object is made inactive, so no component
 /// runs before its fields are set: first all objects and components, then every field (a prefab's own
-/// values, then the overrides of the file that places it, outermost last), then the authored activation,
-/// the roots last, which starts the lifecycle.
+/// values, then the overrides of the file that places it, outermost last), then the transforms hear that
+/// their fields are in, then the authored activation, the roots last, which starts the lifecycle.
 /// </summary>
 internal sealed class TreeBuilder
 {
@@ -26,11 +26,20 @@ internal sealed class TreeBuilder
             builder.activation.Remove(obj);
         }
         builder.AssignFields();
+        foreach (var (obj, _) in roots) FieldsAssigned(obj.Transform);
         if (parent is not null)
             foreach (var (obj, _) in roots) obj.Transform.SetParent(parent, keepWorldPlacement: false);
         foreach (var (obj, active) in builder.activation) obj.SetActive(active);
         foreach (var (obj, active) in roots) obj.SetActive(active);
         return roots.Select(r => r.Object).ToList();
+    }
+
+    // Parents first: a transform that derives its placement from its fields (an interface rectangle) reads its parent's.
+    static void FieldsAssigned(Transform transform)
+    {
+        transform.OnFieldsAssigned();
+        var children = transform.Children;
+        for (int i = 0; i < children.Count; i++) FieldsAssigned(children[i]);
     }
 
     SceneObject BuildObject(ObjectNode node, BuildScope scope)
