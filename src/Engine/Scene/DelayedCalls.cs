@@ -19,8 +19,6 @@ internal sealed class DelayedCalls
 
     public DelayedCalls(GameTime time) => this.time = time;
 
-    public int Count => queue.Count;
-
     public static Action? Resolve(Behaviour target, string methodName)
     {
         var method = NamedMethods.Find(target.GetType(), methodName);

@@ -148,8 +148,6 @@ internal sealed class RoutineScheduler
 
     public RoutineScheduler(GameTime time) => this.time = time;
 
-    public int Count => running.Count;
-
     public Routine Start(Behaviour owner, IEnumerator body)
     {
         var routine = new Routine(owner, body);
