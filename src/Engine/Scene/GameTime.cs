@@ -25,13 +25,11 @@ public sealed class GameTime
 
     public float DeltaTime => InPhysicsStep ? FixedStep : deltaTime;
     public float UnscaledDeltaTime { get; private set; }
-    public float FixedDeltaTime => FixedStep;
 
     /// <summary>Seconds of game time since start.</summary>
     public float Time => (float)TimeAsDouble;
     public double TimeAsDouble => InPhysicsStep ? fixedTime : time;
     public float UnscaledTime => (float)unscaledTime;
-    public double FixedTime => fixedTime;
 
     internal void BeginFrame(float unscaledDelta, bool running)
     {
