@@ -22,12 +22,11 @@ internal sealed class Destruction
     {
         if (requests.Count == 0) return;
         // This runs every frame while a delayed request waits, so the split allocates nothing.
-        double now = time.TimeAsDouble + 1e-5;
         int kept = 0;
         for (int i = 0; i < requests.Count; i++)
         {
             var r = requests[i];
-            if (r.Due > now) requests[kept++] = r;
+            if (!time.HasReached(r.Due)) requests[kept++] = r;
             else due.Add(r);
         }
         requests.RemoveRange(kept, requests.Count - kept);

@@ -40,6 +40,12 @@ public sealed class GameTime
         time += deltaTime;
     }
 
+    // Frame times are sums of floats; this keeps "at least the delay" from missing by a rounding error.
+    const double DueTolerance = 1e-5;
+
+    /// <summary>Whether game time has reached <paramref name="due"/>: delayed calls, waits and delayed destruction share this rule.</summary>
+    internal bool HasReached(double due) => TimeAsDouble + DueTolerance >= due;
+
     /// <summary>True while a physics step of game time is still due in this frame.</summary>
     internal bool PhysicsStepDue => fixedTime + FixedStep <= time + 1e-9;
 
