@@ -262,7 +262,7 @@ internal sealed class SceneDrawer : IDisposable
         Rlgl.SetTexture(atlas.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(cr, cg, cb, ca);
-        foreach (var line in TextLayout.Layout(text.Text, text.FontSize, new ScreenRect(0, 0, 0, 0), text.Anchor, wrap: false))
+        foreach (var line in TextLayout.Layout(text.Text, text.FontSize, new ScreenRect(0, 0, 0, 0), text.Anchor, wrap: false, text.LineSpacing))
         {
             float pen = line.Offset.X;
             for (int i = 0; i < line.Text.Length; i += char.IsSurrogatePair(line.Text, i) ? 2 : 1)
