@@ -37,7 +37,7 @@ public abstract class Collider : Component
         {
             if (isTrigger == value) return;
             isTrigger = value;
-            if (value) world?.DropStaleContacts(this);
+            if (value) world?.DropStaleContacts();
         }
     }
 
