@@ -69,8 +69,6 @@ internal sealed class LayerLevel : IDisposable
         for (int i = 0; i < 100; i++) Step(); // let everything come to rest
     }
 
-    public IReadOnlyList<RigidBody> Bodies => physics.Bodies;
-
     public void Step()
     {
         host.Runtime.MakeCurrent();

@@ -9,6 +9,4 @@ internal static class DeviceColor
         var (r, g, b, a) = c.ToBytes();
         return new Raylib_cs.Color(r, g, b, a);
     }
-
-    public static System.Numerics.Vector4 ToVector(this Engine.Rendering.Color c) => new(c.R, c.G, c.B, c.A);
 }

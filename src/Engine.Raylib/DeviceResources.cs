@@ -18,11 +18,10 @@ internal sealed class DeviceResources : IDisposable
         public int Version = version;
     }
 
-    sealed class TextureCopy(Texture2D texture, int version, int width, int height)
+    sealed class TextureCopy(Texture2D texture, int version)
     {
         public Texture2D Texture = texture;
         public int Version = version;
-        public int Width = width, Height = height;
     }
 
     sealed class TargetCopy(RenderTexture2D target)
@@ -39,25 +38,19 @@ internal sealed class DeviceResources : IDisposable
     {
         device = default;
         if (mesh.VertexCount == 0 || mesh.Triangles.Length == 0) return false;
-        if (mesh.DeviceHandle is MeshCopy copy && copy.Version == mesh.Version)
+        if (mesh.DeviceHandle is not MeshCopy copy)
         {
-            device = copy.Mesh;
-            return true;
+            copy = new MeshCopy(Upload(mesh), mesh.Version);
+            mesh.DeviceHandle = copy;
+            meshes.Add((new WeakReference<EngineMesh>(mesh), copy));
         }
-        var uploaded = Upload(mesh);
-        if (mesh.DeviceHandle is MeshCopy old)
+        else if (copy.Version != mesh.Version)
         {
-            Raylib.UnloadMesh(old.Mesh);
-            old.Mesh = uploaded;
-            old.Version = mesh.Version;
+            Raylib.UnloadMesh(copy.Mesh);
+            copy.Mesh = Upload(mesh);
+            copy.Version = mesh.Version;
         }
-        else
-        {
-            var fresh = new MeshCopy(uploaded, mesh.Version);
-            mesh.DeviceHandle = fresh;
-            meshes.Add((new WeakReference<EngineMesh>(mesh), fresh));
-        }
-        device = uploaded;
+        device = copy.Mesh;
         return true;
     }
 
@@ -72,41 +65,42 @@ internal sealed class DeviceResources : IDisposable
             return true;
         }
         if (texture.Pixels is not { } pixels) return false;
-        if (texture.DeviceHandle is TextureCopy copy && copy.Version == texture.Version)
+        if (texture.DeviceHandle is not TextureCopy copy)
         {
-            device = copy.Texture;
-            return true;
+            copy = new TextureCopy(Load(pixels, texture.Width, texture.Height), texture.Version);
+            texture.DeviceHandle = copy;
+            textures.Add((new WeakReference<EngineTexture>(texture), copy));
         }
-        if (texture.DeviceHandle is TextureCopy same && same.Width == texture.Width && same.Height == texture.Height)
+        else if (copy.Version != texture.Version)
         {
-            Raylib.UpdateTexture(same.Texture, pixels);
-            same.Version = texture.Version;
-            device = same.Texture;
-            return true;
+            // New pixels of the same size go into the texture that is there.
+            if (copy.Texture.Width == texture.Width && copy.Texture.Height == texture.Height) Raylib.UpdateTexture(copy.Texture, pixels);
+            else
+            {
+                Raylib.UnloadTexture(copy.Texture);
+                copy.Texture = Load(pixels, texture.Width, texture.Height);
+            }
+            copy.Version = texture.Version;
         }
-        if (texture.DeviceHandle is TextureCopy stale) Raylib.UnloadTexture(stale.Texture);
-        var made = Load(pixels, texture.Width, texture.Height);
-        var entry = new TextureCopy(made, texture.Version, texture.Width, texture.Height);
-        if (texture.DeviceHandle is not TextureCopy) textures.Add((new WeakReference<EngineTexture>(texture), entry));
-        else Replace(texture, entry);
-        texture.DeviceHandle = entry;
-        device = made;
+        device = copy.Texture;
         return true;
     }
 
     /// <summary>The drawing target of a render texture, made (again) to its current size.</summary>
     public RenderTexture2D Target(RenderTexture texture)
     {
-        if (texture.DeviceHandle is TargetCopy copy && copy.Target.Texture.Width == texture.Width && copy.Target.Texture.Height == texture.Height)
-            return copy.Target;
-        if (texture.DeviceHandle is TargetCopy old) Raylib.UnloadRenderTexture(old.Target);
-        var target = Raylib.LoadRenderTexture(texture.Width, texture.Height);
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        var entry = new TargetCopy(target);
-        if (texture.DeviceHandle is TargetCopy) Replace(texture, entry);
-        else textures.Add((new WeakReference<EngineTexture>(texture), entry));
-        texture.DeviceHandle = entry;
-        return target;
+        if (texture.DeviceHandle is not TargetCopy copy)
+        {
+            copy = new TargetCopy(LoadTarget(texture.Width, texture.Height));
+            texture.DeviceHandle = copy;
+            textures.Add((new WeakReference<EngineTexture>(texture), copy));
+        }
+        else if (copy.Target.Texture.Width != texture.Width || copy.Target.Texture.Height != texture.Height)
+        {
+            Raylib.UnloadRenderTexture(copy.Target);
+            copy.Target = LoadTarget(texture.Width, texture.Height);
+        }
+        return copy.Target;
     }
 
     /// <summary>Frees the copies of engine objects that are gone; cheap enough to call every frame.</summary>
@@ -136,12 +130,6 @@ internal sealed class DeviceResources : IDisposable
         textures.Clear();
     }
 
-    void Replace(EngineTexture texture, object entry)
-    {
-        for (int i = 0; i < textures.Count; i++)
-            if (textures[i].Owner.TryGetTarget(out var t) && t == texture) textures[i] = (textures[i].Owner, entry);
-    }
-
     static void Free(object copy)
     {
         if (copy is TextureCopy t) Raylib.UnloadTexture(t.Texture);
@@ -160,6 +148,13 @@ internal sealed class DeviceResources : IDisposable
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
+    }
+
+    static RenderTexture2D LoadTarget(int width, int height)
+    {
+        var target = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        return target;
     }
 
     static Raylib_cs.Mesh Upload(EngineMesh source)

@@ -15,14 +15,9 @@ public sealed class GameFont : ITextMeasurer, IDisposable
     /// <summary>Glyphs are baked at this height in pixels; smaller text is drawn from mipmaps.</summary>
     public const int BakeSize = 64;
 
-    GameFont(Font font, int glyphs)
-    {
-        Font = font;
-        GlyphCount = glyphs;
-    }
+    GameFont(Font font) => Font = font;
 
     public Font Font { get; }
-    public int GlyphCount { get; }
 
     /// <summary>Loads a TrueType file; null, with a logged error, when it cannot be read.</summary>
     public static GameFont? Load(string path)
@@ -50,7 +45,7 @@ public sealed class GameFont : ITextMeasurer, IDisposable
         Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         font.Texture = texture;
-        return new GameFont(font, font.GlyphCount);
+        return new GameFont(font);
     }
 
     public Vector2 Measure(string text, float size)

@@ -6,7 +6,7 @@ namespace DrawDrive.Device;
 
 /// <summary>
 /// Draws a frame in the draw phase: cameras with a target texture first, then the cameras of the game
-/// view in depth order inside the pillar-boxed view, then the screen layer on top, which it then empties.
+/// view in depth order inside the pillar-boxed view, then the screen layer on top.
 /// The frame is shown (buffers swapped) by the host after the frame's end, so end-of-frame work can still
 /// read what was drawn. Its hooks must not create or destroy scene objects.
 /// </summary>
@@ -59,7 +59,6 @@ public sealed class RaylibRenderer : EngineModule, IScreenReader, IDisposable
         scene.EndFrame();
 
         screen.Draw(rendering.Screen, view, height);
-        rendering.Screen.Clear();
         Rlgl.DrawRenderBatchActive();
         resources.Sweep();
     }

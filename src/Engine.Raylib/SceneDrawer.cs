@@ -20,6 +20,8 @@ internal sealed class SceneDrawer : IDisposable
     readonly Shader lit;
     readonly Raylib_cs.Material material;
     readonly Texture2D particleTexture;
+    /// <summary>raylib's 1 × 1 white texture, for materials without a texture of their own.</summary>
+    readonly Texture2D white = new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     readonly LineRibbon ribbon = new();
     readonly List<(Renderer Renderer, float Distance)> translucent = new();
     readonly List<Renderer> onTop = new();
@@ -185,7 +187,7 @@ internal sealed class SceneDrawer : IDisposable
         var m = renderer.Material;
         var map = material.Maps + (int)MaterialMapIndex.Albedo;
         map->Color = (m?.Color ?? Color.White).ToDevice();
-        map->Texture = m?.Texture is { } t && resources.TryTexture(t, out var tex) ? tex : new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        map->Texture = m?.Texture is { } t && resources.TryTexture(t, out var tex) ? tex : white;
         Raylib.SetShaderValue(lit, unlit, m is { Unlit: true } ? 1f : 0f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(lit, shadowStrength, shadowsReady && renderer.ReceiveShadows ? rendering.Lighting.ShadowStrength : 0f, ShaderUniformDataType.Float);
         var world = renderer.Transform.WorldMatrix;
@@ -262,7 +264,7 @@ internal sealed class SceneDrawer : IDisposable
         Rlgl.SetTexture(atlas.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(cr, cg, cb, ca);
-        foreach (var line in TextLayout.Layout(text.Text, text.FontSize, new ScreenRect(0, 0, 0, 0), text.Anchor, wrap: false))
+        foreach (var line in TextLayout.Layout(text.Text, text.FontSize, new ScreenRect(0, 0, 0, 0), text.Anchor, wrap: false, text.LineSpacing))
         {
             float pen = line.Offset.X;
             for (int i = 0; i < line.Text.Length; i += char.IsSurrogatePair(line.Text, i) ? 2 : 1)

@@ -29,7 +29,7 @@ public static class TrueTypeCmap
             if (entry + 8 > font.Length) break;
             int platform = BinaryPrimitives.ReadUInt16BigEndian(font[entry..]);
             int offset = cmap + (int)BinaryPrimitives.ReadUInt32BigEndian(font[(entry + 4)..]);
-            if (platform is not (0 or 3) || offset + 2 > font.Length) continue;
+            if (platform is not (0 or 3) || offset < 0 || offset + 2 > font.Length) continue;
             int format = BinaryPrimitives.ReadUInt16BigEndian(font[offset..]);
             if ((format == 12 && bestFormat != 12) || (format == 4 && bestFormat == 0)) { best = offset; bestFormat = format; }
         }

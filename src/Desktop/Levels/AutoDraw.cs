@@ -22,9 +22,8 @@ public sealed class AutoDraw : IInputDevice
         if (!looked && DrawLineMode.Instance is { drawItem: not null } mode)
         {
             looked = true;
-            mode.ShowTips();
-            if (mode.objTips?.GetComponent<TipsLineItem>()?.points is { Count: >= 2 } points) driver = StrokeDriver.ThroughWorld(points, window);
-            else Log.Warning($"--autodraw: the level has no tips drawing with a stroke ({DrawLineMode.TipsPath}…); nothing is drawn.");
+            driver = StrokeDriver.ThroughTips(mode, window);
+            if (driver is null) Log.Warning($"--autodraw: the level has no tips drawing with a stroke ({DrawLineMode.TipsPath}…); nothing is drawn.");
         }
         if (driver is not null) driver.Read(snapshot);
         else window?.Read(snapshot);

@@ -41,7 +41,7 @@ public static class LevelChecker
     {
         try
         {
-            var solution = Play(scene, (tips, input) => tips is { Count: >= 2 } ? StrokeDriver.ThroughWorld(tips, input) : null, out var error);
+            var solution = Play(scene, StrokeDriver.ThroughTips, out var error);
             if (error is not null) return new Result(scene, null, null, error);
             var stray = Play(scene, (_, input) => StrokeDriver.ThroughScreen(StrayStroke, input), out error);
             return new Result(scene, solution, stray, error);
@@ -58,10 +58,10 @@ public static class LevelChecker
 
     /// <summary>Plays the scene once with its own tips stroke, after <paramref name="prepare"/> changed the loaded level (its props started).</summary>
     public static Attempt? TryTips(string scene, Action<DrawLineMode> prepare, out string? error) =>
-        Play(scene, (tips, input) => tips is { Count: >= 2 } ? StrokeDriver.ThroughWorld(tips, input) : null, out error, prepare);
+        Play(scene, StrokeDriver.ThroughTips, out error, prepare);
 
     /// <summary>Loads the scene in a fresh runtime, draws one stroke and runs until the goal, a restart or the time limit.</summary>
-    static Attempt? Play(string scene, Func<IReadOnlyList<Vector3>?, IInputDevice, StrokeDriver?> makeDriver, out string? error, Action<DrawLineMode>? prepare = null)
+    static Attempt? Play(string scene, Func<DrawLineMode, IInputDevice, StrokeDriver?> makeDriver, out string? error, Action<DrawLineMode>? prepare = null)
     {
         error = null;
         using var host = new HeadlessHost();
@@ -71,9 +71,7 @@ public static class LevelChecker
         if (mode.carItem is null) { error = "the mode has no vehicle"; return null; }
         prepare?.Invoke(mode);
 
-        mode.ShowTips();
-        var tips = mode.objTips?.GetComponent<TipsLineItem>()?.points;
-        var driver = makeDriver(tips, host.Input);
+        var driver = makeDriver(mode, host.Input);
         if (driver is null) { error = $"the tips drawing '{DrawLineMode.TipsPath}{scene}' is missing or has fewer than two points"; return null; }
         host.Runtime.InputDevice = driver;
 

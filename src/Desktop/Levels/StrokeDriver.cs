@@ -37,13 +37,19 @@ public sealed class StrokeDriver : IInputDevice
     /// <summary>A stroke through world points on the drawing plane.</summary>
     public static StrokeDriver ThroughWorld(IReadOnlyList<Vector3> points, IInputDevice? inner = null) => new(inner, points, null);
 
+    /// <summary>The level's tips stroke (its tips drawing is shown for it); null when the level has no drawing of two points or more.</summary>
+    public static StrokeDriver? ThroughTips(DrawLineMode mode, IInputDevice? inner = null)
+    {
+        mode.ShowTips();
+        return mode.objTips?.GetComponent<TipsLineItem>()?.points is { Count: >= 2 } points ? ThroughWorld(points, inner) : null;
+    }
+
     /// <summary>A stroke through points given as fractions of the game view (0 to 1, origin bottom-left).</summary>
     public static StrokeDriver ThroughScreen(IReadOnlyList<Vector2> fractions, IInputDevice? inner = null) => new(inner, null, fractions);
 
     /// <summary>The release has been handed to the runtime (the frame reading it handles it).</summary>
     public bool Released { get; private set; }
     public bool Started => planned;
-    public bool Finished => planned && plan.Count == 0;
 
     public void Read(InputSnapshot snapshot)
     {

@@ -13,9 +13,6 @@ namespace DrawDrive.Desktop.Startup;
 /// </remarks>
 public sealed class GameRun(WindowSettings settings, string? startScene, string? dataFolder = null, Func<IInputDevice?, IInputDevice>? input = null)
 {
-    /// <summary>Shown when the level table has no level.</summary>
-    public const string FallbackScene = DemoScene.Name;
-
     /// <summary>Plays until the window closes.</summary>
     public int Play()
     {
@@ -66,9 +63,7 @@ public sealed class GameRun(WindowSettings settings, string? startScene, string?
         if (dataFolder is not null) DesktopServices.Install(host.Runtime, dataFolder);
         InterfaceSample.Register(host.Runtime.Scenes);
         if (input is not null) host.Runtime.InputDevice = input(host.Runtime.InputDevice);
-        var scene = startScene ?? LevelSequence.FirstScene(FallbackScene);
-        LevelSequence.Start(host.Runtime, scene);
-        host.Runtime.Scenes.LoadScene(scene);
+        host.Runtime.Scenes.LoadScene(LevelSequence.Start(host.Runtime, startScene).StartScene);
         return host;
     }
 

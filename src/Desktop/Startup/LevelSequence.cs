@@ -29,33 +29,28 @@ public sealed class LevelSequence : Behaviour
     TextElement? hint;
     TextElement? banner;
 
-    /// <summary>The scene to start with: the first level of the table, or <paramref name="fallback"/> when it has none.</summary>
-    public static string FirstScene(string fallback)
-    {
-        var data = Tables();
-        var first = data.GameLevelList.FirstOrDefault()?.SceneName;
-        data.SceneObject.Destroy();
-        return first ?? fallback;
-    }
+    /// <summary>Shown when the level table has no level.</summary>
+    public const string FallbackScene = DemoScene.Name;
 
-    /// <summary>Keeps a sequence alive across loads, playing on from <paramref name="startScene"/> when it is a level of the table.</summary>
-    public static LevelSequence Start(Runtime runtime, string startScene)
-    {
-        var data = Tables();
-        runtime.Scenes.KeepAlive(data.SceneObject);
-        var sequence = data.SceneObject.AddComponent<LevelSequence>();
-        sequence.levels = data.GameLevelList;
-        sequence.index = sequence.levels.FindIndex(l => l.SceneName == startScene);
-        sequence.BuildHud(runtime);
-        return sequence;
-    }
+    /// <summary>The scene to load first: the one asked for, else the first level of the table, else <see cref="FallbackScene"/>.</summary>
+    public string StartScene { get; private set; } = FallbackScene;
 
-    static ResDataManager Tables()
+    /// <summary>
+    /// Reads the tables once and keeps a sequence alive across loads; it plays on from <paramref name="startScene"/>
+    /// (null: the first level) when that is a level of the table. The caller loads <see cref="StartScene"/>.
+    /// </summary>
+    public static LevelSequence Start(Runtime runtime, string? startScene = null)
     {
         var data = new SceneObject("Tables").AddComponent<ResDataManager>();
         data.LoadLanguageData(GameManager.language);
         data.LoadGameData(ResDataManager.JsonUrl + "gamelevel");
-        return data;
+        runtime.Scenes.KeepAlive(data.SceneObject);
+        var sequence = data.SceneObject.AddComponent<LevelSequence>();
+        sequence.levels = data.GameLevelList;
+        sequence.StartScene = startScene ?? sequence.levels.FirstOrDefault()?.SceneName ?? FallbackScene;
+        sequence.index = sequence.levels.FindIndex(l => l.SceneName == sequence.StartScene);
+        sequence.BuildHud(runtime);
+        return sequence;
     }
 
     protected override void FrameStep()

@@ -36,11 +36,12 @@ public sealed class AudioOutput : EngineModule
     protected override void OnLateStep()
     {
         if (started.Count == 0 || Device is not { IsReady: true } device) return;
-        foreach (var source in started.ToArray())
+        for (int i = started.Count - 1; i >= 0; i--)
         {
+            var source = started[i];
             if (device.IsPlaying(source)) continue;
             if (source.Loop && source.Clip is { } clip && source.IsActiveAndEnabled) device.Play(source, clip, Math.Clamp(source.Volume, 0f, 1f));
-            else started.Remove(source);
+            else started.RemoveAt(i);
         }
     }
 }

@@ -12,8 +12,6 @@ public sealed class GameView
     public int Width { get; private set; } = DesignWidth;
     public int Height { get; private set; } = DesignHeight;
 
-    public float Aspect => Height == 0 ? 1f : (float)Width / Height;
-
     /// <summary>Raised after the size changed.</summary>
     public event Action? Resized;
 

@@ -19,7 +19,7 @@ public sealed class HeadlessHost : IDisposable
 
     public Runtime Runtime { get; }
     public ScriptedInput Input { get; } = new();
-    public float FrameTime { get; set; }
+    public float FrameTime { get; }
     public LogBook Log => Runtime.Log;
     public GameTime Time => Runtime.Time;
     public SceneManager Scenes => Runtime.Scenes;

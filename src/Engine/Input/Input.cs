@@ -29,7 +29,6 @@ public sealed class Input
 
     public bool IsKeyDown(Key key) => keysDown.Contains(key);
     public bool WasKeyPressed(Key key) => keysDown.Contains(key) && !keysBefore.Contains(key);
-    public bool WasKeyReleased(Key key) => !keysDown.Contains(key) && keysBefore.Contains(key);
 
     internal bool HasFocus { get; private set; } = true;
 

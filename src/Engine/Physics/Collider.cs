@@ -37,12 +37,12 @@ public abstract class Collider : Component
         {
             if (isTrigger == value) return;
             isTrigger = value;
-            if (value) world?.DropStaleContacts(this);
+            if (value) world?.DropStaleContacts();
         }
     }
 
     /// <summary>The rigid body this collider moves with: the nearest active one on its object or an ancestor.</summary>
-    public RigidBody? AttachedRigidBody => IsActiveAndEnabled ? FindBody() : null;
+    public RigidBody? AttachedRigidBody => IsActiveAndEnabled ? RigidBody.NearestTo(Transform) : null;
 
     protected override void OnEnable()
     {
@@ -92,13 +92,6 @@ public abstract class Collider : Component
         if (faultReported) return;
         faultReported = true;
         Log.Error($"Collider {this} is left out of the physics world: {what}.");
-    }
-
-    internal RigidBody? FindBody()
-    {
-        for (var t = Transform; t is not null; t = t.Parent)
-            if (t.SceneObject.GetComponent<RigidBody>() is { IsActiveAndEnabled: true } rb) return rb;
-        return null;
     }
 
     internal static float Positive(float value) => float.IsFinite(value) ? MathF.Max(MathF.Abs(value), FrameMath.MinimumExtent) : value;

@@ -62,9 +62,4 @@ internal sealed class PairTracker<TData>
         foreach (var p in previous)
             if (!currentSet.ContainsKey(p)) into.Add(p);
     }
-
-    public void Clear()
-    {
-        current.Clear(); previous.Clear(); currentSet.Clear(); previousSet.Clear();
-    }
 }

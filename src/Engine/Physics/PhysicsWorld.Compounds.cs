@@ -26,7 +26,7 @@ public sealed partial class PhysicsWorld
             var c = dirtyColliders[i];
             c.queued = false;
             bool live = c.IsActiveAndEnabled;
-            var target = live ? c.FindBody() : null;
+            var target = live ? RigidBody.NearestTo(c.Transform) : null;
             if (c.body is { } old)
             {
                 DropShapes(c);
@@ -110,7 +110,7 @@ public sealed partial class PhysicsWorld
     {
         var obj = t.SceneObject;
         if (!obj.ActiveInHierarchy) return;
-        if (!isRoot && obj.GetComponent<RigidBody>() is { IsActiveAndEnabled: true }) return;
+        if (!isRoot && RigidBody.ActiveOn(obj) is not null) return;
         foreach (var c in obj.Components)
             if (c is Collider col && col.IsActiveAndEnabled) into.Add(col);
         foreach (var child in t.Children) CollectMembers(child, into, isRoot: false);

@@ -22,47 +22,50 @@ public sealed partial class PhysicsWorld
             uint valid = data.UsageMask & ContactData.MaskContactAll;
             if (valid == 0) continue;
             if (!shapeOwners.TryGetValue(data.Key.Key1, out var first) || !shapeOwners.TryGetValue(data.Key.Key2, out var second)) continue;
-            // A pair that was just made a trigger or put on ignoring layers no longer touches.
-            if (first.IsTrigger || second.IsTrigger || !Layers.Collide(first.SceneObject.Layer, second.SceneObject.Layer)) continue;
+            // Such a pair no longer touches. Switches drop their contacts at once (DropStaleContacts); an
+            // object moved onto a layer that ignores the other's is caught here, after one more step.
+            if (MayNotTouch(first, second))
+            {
+                MarkStale(data.Key);
+                continue;
+            }
             if (!Touching(ref data, valid)) continue;
             var pair = new ColliderPair(first, second);
             if (contacts.IsPresent(pair)) continue;
             var began = contacts.WasPresent(pair) ? null : Capture(ref data, valid, first, second);
             contacts.Record(pair, new ContactState(new PairBodies(pair.A.body, pair.B.body), began));
         }
+        RemoveStaleArbiters();
     }
 
     /// <summary>
-    /// Removes the Jitter2 contacts that no longer apply: those of <paramref name="only"/> (made a trigger),
-    /// or all between layers that now ignore each other. Jitter2 would otherwise keep solving them until
-    /// the bodies drift apart.
+    /// Removes the Jitter2 contacts of pairs that may no longer touch, right after a collider was made a
+    /// trigger or two layers stopped colliding. Jitter2 would otherwise keep solving them until the bodies
+    /// drift apart.
     /// </summary>
-    internal void DropStaleContacts(Collider? only = null)
+    internal void DropStaleContacts()
     {
-        staleArbiters.Clear();
-        if (only is not null)
-        {
-            if ((only.body?.body ?? only.ownBody) is { } jb)
-                foreach (var arbiter in jb.Contacts)
-                    if (Owns(only, arbiter.Handle.Data.Key)) staleArbiters.Add(arbiter);
-        }
-        else
-        {
-            foreach (var b in bodies)
-                if (b.body is { } jb)
-                    foreach (var arbiter in jb.Contacts)
-                    {
-                        var key = arbiter.Handle.Data.Key;
-                        if (shapeOwners.TryGetValue(key.Key1, out var a) && shapeOwners.TryGetValue(key.Key2, out var c) && !Layers.Collide(a.SceneObject.Layer, c.SceneObject.Layer))
-                            staleArbiters.Add(arbiter);
-                    }
-        }
-        foreach (var arbiter in staleArbiters.Distinct().ToArray()) world.Remove(arbiter);
-        staleArbiters.Clear();
+        if (world.IsDisposed) return;
+        foreach (ref var data in world.RawData.Contacts)
+            if (shapeOwners.TryGetValue(data.Key.Key1, out var first) && shapeOwners.TryGetValue(data.Key.Key2, out var second) && MayNotTouch(first, second))
+                MarkStale(data.Key);
+        RemoveStaleArbiters();
     }
 
-    bool Owns(Collider c, ArbiterKey key) =>
-        (shapeOwners.TryGetValue(key.Key1, out var a) && a == c) || (shapeOwners.TryGetValue(key.Key2, out var b) && b == c);
+    /// <summary>A trigger takes part in no contact, nor do colliders on layers that ignore each other.</summary>
+    bool MayNotTouch(Collider first, Collider second) =>
+        first.IsTrigger || second.IsTrigger || !Layers.Collide(first.SceneObject.Layer, second.SceneObject.Layer);
+
+    void MarkStale(ArbiterKey key)
+    {
+        if (world.GetArbiter(key.Key1, key.Key2, out var arbiter)) staleArbiters.Add(arbiter);
+    }
+
+    void RemoveStaleArbiters()
+    {
+        foreach (var arbiter in staleArbiters) world.Remove(arbiter);
+        staleArbiters.Clear();
+    }
 
     static bool Touching(ref ContactData data, uint valid)
     {

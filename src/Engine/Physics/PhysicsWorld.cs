@@ -65,7 +65,7 @@ public sealed partial class PhysicsWorld : EngineModule
         };
         world.BroadPhaseFilter = new PairFilter(this, triggers);
         world.PreSubStep += OnSubstep;
-        Layers.Changed += () => DropStaleContacts();
+        Layers.Changed += DropStaleContacts;
     }
 
     /// <summary>The physics of the current runtime.</summary>

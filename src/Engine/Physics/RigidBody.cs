@@ -211,6 +211,17 @@ public sealed class RigidBody : Component
         body.AffectedByGravity = useGravity;
     }
 
+    /// <summary>The rigid body on <paramref name="obj"/> if it is active and enabled.</summary>
+    internal static RigidBody? ActiveOn(SceneObject obj) => obj.GetComponent<RigidBody>() is { IsActiveAndEnabled: true } rb ? rb : null;
+
+    /// <summary>The body that colliders and wheels at <paramref name="from"/> move with: the nearest active one on its object or an ancestor.</summary>
+    internal static RigidBody? NearestTo(Transform from)
+    {
+        for (var t = from; t is not null; t = t.Parent)
+            if (ActiveOn(t.SceneObject) is { } rb) return rb;
+        return null;
+    }
+
     internal Vector3 ComInFrameFor(Vector3 automatic) => automaticCenterOfMass ? automatic : centerOfMass * Transform.LossyScale;
 
     /// <summary>Spreads the forces added since the last step over this substep.</summary>
@@ -240,8 +251,7 @@ public sealed class RigidBody : Component
         body.Position = Transform.Position + Vector3.Transform(comInFrame, rotation);
         body.Orientation = rotation;
         sweeping = false;
-        syncedVersion = Transform.Version;
-        foreach (var m in members) m.syncedVersion = m.Transform.Version;
+        MarkSynced();
     }
 
     /// <summary>Writes the simulated pose to the transform.</summary>
@@ -251,6 +261,12 @@ public sealed class RigidBody : Component
         Quaternion rotation = body.Orientation;
         Vector3 position = (Vector3)body.Position - Vector3.Transform(comInFrame, rotation);
         Transform.SetPositionAndRotation(position, rotation);
+        MarkSynced();
+    }
+
+    /// <summary>Notes the transforms' versions as applied to the Jitter2 body, so the next step does not read them as moves.</summary>
+    void MarkSynced()
+    {
         syncedVersion = Transform.Version;
         foreach (var m in members) m.syncedVersion = m.Transform.Version;
     }

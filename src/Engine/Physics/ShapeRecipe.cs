@@ -82,10 +82,7 @@ internal static class FrameMath
 {
     public const float MinimumExtent = 1e-3f;
 
-    /// <summary>The unscaled pose of an object: world rotation at world position.</summary>
-    public static Matrix4x4 Pose(Vector3 position, Quaternion rotation) =>
-        Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
-
+    /// <summary>World → the unscaled pose of an object (its world rotation at its world position).</summary>
     public static Matrix4x4 InversePose(Vector3 position, Quaternion rotation) =>
         Matrix4x4.CreateTranslation(-position) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(rotation));
 

@@ -27,7 +27,6 @@ public sealed class WheelCollider : Component
 {
     /// <summary>Slip speeds below this (m/s) count as this, so slip stays finite at a standstill.</summary>
     const float MinimumSlipSpeed = 0.01f;
-    const int SolverIterations = 30;
 
     [Serialized] float mass = 20f;
     [Serialized] float radius = 0.5f;
@@ -81,7 +80,7 @@ public sealed class WheelCollider : Component
     /// <summary>The share of the body's mass this wheel carries.</summary>
     public float SprungMass => sprungMass;
 
-    public RigidBody? AttachedRigidBody => FindBody();
+    public RigidBody? AttachedRigidBody => RigidBody.NearestTo(Transform);
 
     /// <summary>The body found for the current step.</summary>
     internal RigidBody? StepBody => body;
@@ -108,17 +107,10 @@ public sealed class WheelCollider : Component
 
     protected override void OnDisable() => world?.Unregister(this);
 
-    RigidBody? FindBody()
-    {
-        for (var t = Transform; t is not null; t = t.Parent)
-            if (t.SceneObject.GetComponent<RigidBody>() is { IsActiveAndEnabled: true } rb) return rb;
-        return null;
-    }
-
     /// <summary>Before the step: find the body and probe the ground.</summary>
     internal void Prepare(PhysicsWorld physics)
     {
-        body = FindBody();
+        body = RigidBody.NearestTo(Transform);
         grounded = false;
         groundBody = null;
         load = forwardSlip = sidewaysSlip = 0f;

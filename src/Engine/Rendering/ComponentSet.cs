@@ -21,7 +21,5 @@ internal sealed class ComponentSet<T> where T : Component
         if (items.Remove(item)) snapshot = null;
     }
 
-    public int Count => items.Count;
-
     public T[] Items => snapshot ??= items.ToArray();
 }

@@ -46,9 +46,8 @@ public sealed class RenderingSystem : EngineModule
     /// <summary>Enabled cameras in drawing order: those with a target texture first, then by depth.</summary>
     public IReadOnlyList<Camera> CamerasInDrawOrder()
     {
-        var list = cameras.Items.Where(c => c.IsActiveAndEnabled).ToList();
         // OrderBy is stable, so equal depths keep their enabling order.
-        return list.OrderBy(c => c.TargetTexture is null ? 1 : 0).ThenBy(c => c.Depth).ToList();
+        return cameras.Items.Where(c => c.IsActiveAndEnabled).OrderBy(c => c.TargetTexture is null ? 1 : 0).ThenBy(c => c.Depth).ToList();
     }
 
     public IReadOnlyList<Renderer> Renderers => renderers.Items;

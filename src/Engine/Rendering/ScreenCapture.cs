@@ -40,16 +40,13 @@ public static class ScreenCapture
         {
             int sx0 = (int)MathF.Floor(source.X), sy0 = (int)MathF.Floor(source.Y);
             int w = (int)MathF.Round(source.Width), h = (int)MathF.Round(source.Height);
-            for (int row = 0; row < h; row++)
+            // The columns that fall inside both the view and the texture, copied a row at a time.
+            int first = Math.Max(0, Math.Max(-sx0, -x)), last = Math.Min(w, Math.Min(f.Width - sx0, target.Width - x));
+            for (int row = 0; row < h && first < last; row++)
             {
                 int sy = sy0 + row, ty = y + row;
                 if (sy < 0 || sy >= f.Height || ty < 0 || ty >= target.Height) continue;
-                for (int col = 0; col < w; col++)
-                {
-                    int sx = sx0 + col, tx = x + col;
-                    if (sx < 0 || sx >= f.Width || tx < 0 || tx >= target.Width) continue;
-                    Buffer.BlockCopy(f.Rgba, (sy * f.Width + sx) * 4, pixels, (ty * target.Width + tx) * 4, 4);
-                }
+                Buffer.BlockCopy(f.Rgba, (sy * f.Width + sx0 + first) * 4, pixels, (ty * target.Width + x + first) * 4, (last - first) * 4);
             }
         }
         target.SetPixels(pixels);

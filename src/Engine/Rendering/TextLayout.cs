@@ -41,11 +41,14 @@ public static class TextLayout
         return lines;
     }
 
-    /// <summary>Lines placed in <paramref name="box"/> by alignment; offsets are from the box's top-left corner, y growing downward.</summary>
-    public static List<TextLine> Layout(string text, float size, ScreenRect box, TextAlignment alignment, bool wrap)
+    /// <summary>
+    /// Lines placed in <paramref name="box"/> by alignment, <paramref name="lineSpacing"/> × the size apart;
+    /// offsets are from the box's top-left corner, y growing downward.
+    /// </summary>
+    public static List<TextLine> Layout(string text, float size, ScreenRect box, TextAlignment alignment, bool wrap, float lineSpacing = LineHeight)
     {
         var lines = BreakLines(text, size, box.Width, wrap);
-        float lineHeight = size * LineHeight;
+        float lineHeight = size * lineSpacing;
         float blockHeight = lines.Count * lineHeight - (lineHeight - size);
         float top = alignment switch
         {

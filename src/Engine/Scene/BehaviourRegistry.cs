@@ -35,8 +35,6 @@ internal sealed class BehaviourRegistry
         if (component is Behaviour) sweepNeeded = true;
     }
 
-    public bool HasPendingStarts => pendingStart.Count > 0;
-
     /// <summary>Runs Start for every waiting behaviour that is enabled and active, including those that Start itself creates.</summary>
     public void RunStarts()
     {

@@ -8,9 +8,6 @@ namespace DrawDrive.Engine;
 /// </summary>
 internal sealed class DelayedCalls
 {
-    // Frame times are sums of floats; this keeps "at least the delay" from missing by a rounding error.
-    const double Tolerance = 1e-5;
-
     readonly record struct Call(Behaviour Target, string Name, Action Action, long Sequence);
 
     readonly PriorityQueue<Call, (double Due, long Sequence)> queue = new();
@@ -18,8 +15,6 @@ internal sealed class DelayedCalls
     long nextSequence;
 
     public DelayedCalls(GameTime time) => this.time = time;
-
-    public int Count => queue.Count;
 
     public static Action? Resolve(Behaviour target, string methodName)
     {
@@ -49,9 +44,8 @@ internal sealed class DelayedCalls
     public void RunDue()
     {
         long limit = nextSequence;
-        double now = time.TimeAsDouble + Tolerance;
         List<(Call, (double, long))>? later = null;
-        while (queue.TryPeek(out _, out var priority) && priority.Due <= now)
+        while (queue.TryPeek(out _, out var priority) && time.HasReached(priority.Due))
         {
             var call = queue.Dequeue();
             if (call.Sequence >= limit)

@@ -9,11 +9,10 @@ internal sealed class Destruction
     readonly record struct Request(object Target, double Due);
 
     readonly List<Request> requests = new();
+    readonly List<Request> due = new();
     readonly GameTime time;
 
     public Destruction(GameTime time) => this.time = time;
-
-    public int Pending => requests.Count;
 
     public void Schedule(SceneObject target, float delay) => requests.Add(new Request(target, time.TimeAsDouble + Math.Max(0f, delay)));
     public void Schedule(Component target, float delay) => requests.Add(new Request(target, time.TimeAsDouble + Math.Max(0f, delay)));
@@ -22,14 +21,15 @@ internal sealed class Destruction
     public void RunDue()
     {
         if (requests.Count == 0) return;
-        double now = time.TimeAsDouble + 1e-5;
-        var due = new List<Request>();
-        requests.RemoveAll(r =>
+        // This runs every frame while a delayed request waits, so the split allocates nothing.
+        int kept = 0;
+        for (int i = 0; i < requests.Count; i++)
         {
-            if (r.Due > now) return false;
-            due.Add(r);
-            return true;
-        });
+            var r = requests[i];
+            if (!time.HasReached(r.Due)) requests[kept++] = r;
+            else due.Add(r);
+        }
+        requests.RemoveRange(kept, requests.Count - kept);
         foreach (var r in due)
         {
             switch (r.Target)
@@ -42,5 +42,6 @@ internal sealed class Destruction
                     break;
             }
         }
+        due.Clear();
     }
 }

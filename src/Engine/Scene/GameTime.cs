@@ -25,13 +25,11 @@ public sealed class GameTime
 
     public float DeltaTime => InPhysicsStep ? FixedStep : deltaTime;
     public float UnscaledDeltaTime { get; private set; }
-    public float FixedDeltaTime => FixedStep;
 
     /// <summary>Seconds of game time since start.</summary>
     public float Time => (float)TimeAsDouble;
     public double TimeAsDouble => InPhysicsStep ? fixedTime : time;
     public float UnscaledTime => (float)unscaledTime;
-    public double FixedTime => fixedTime;
 
     internal void BeginFrame(float unscaledDelta, bool running)
     {
@@ -41,6 +39,12 @@ public sealed class GameTime
         deltaTime = running ? Math.Min(UnscaledDeltaTime, MaximumDeltaTime) * Math.Max(0f, TimeScale) : 0f;
         time += deltaTime;
     }
+
+    // Frame times are sums of floats; this keeps "at least the delay" from missing by a rounding error.
+    const double DueTolerance = 1e-5;
+
+    /// <summary>Whether game time has reached <paramref name="due"/>: delayed calls, waits and delayed destruction share this rule.</summary>
+    internal bool HasReached(double due) => TimeAsDouble + DueTolerance >= due;
 
     /// <summary>True while a physics step of game time is still due in this frame.</summary>
     internal bool PhysicsStepDue => fixedTime + FixedStep <= time + 1e-9;

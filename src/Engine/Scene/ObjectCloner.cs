@@ -38,9 +38,7 @@ internal static class ObjectCloner
     /// <summary>Copies a subtree; its root comes back inactive, its descendants with their own flags.</summary>
     static SceneObject CopyTree(SceneObject source, Dictionary<object, object> map)
     {
-        SceneObject copy = source.Transform.GetType() == typeof(Transform)
-            ? new SceneObject(source.Name)
-            : CreateWithTransform(source);
+        var copy = SceneObject.WithTransform(source.Name, source.Transform.GetType());
         copy.SetActive(false);
         copy.Layer = source.Layer;
         map[source] = copy;
@@ -65,12 +63,6 @@ internal static class ObjectCloner
             childCopy.SetActive(child.SceneObject.ActiveSelf);
         }
         return copy;
-    }
-
-    static SceneObject CreateWithTransform(SceneObject source)
-    {
-        var factory = typeof(SceneObject).GetMethod(nameof(SceneObject.WithTransform))!.MakeGenericMethod(source.Transform.GetType());
-        return (SceneObject)factory.Invoke(null, [source.Name])!;
     }
 
     static void CopyFields(object source, object target, Dictionary<object, object> map)

@@ -60,7 +60,7 @@ public sealed class Routine : IAsyncOperation
         return Wait switch
         {
             WaitKind.Frame => true,
-            WaitKind.Seconds => time.TimeAsDouble + 1e-5 >= ResumeTime,
+            WaitKind.Seconds => time.HasReached(ResumeTime),
             WaitKind.Until => SafeCondition(),
             WaitKind.Operation => Operation!.IsDone,
             _ => false,
@@ -147,8 +147,6 @@ internal sealed class RoutineScheduler
     bool inEndOfFrame;
 
     public RoutineScheduler(GameTime time) => this.time = time;
-
-    public int Count => running.Count;
 
     public Routine Start(Behaviour owner, IEnumerator body)
     {

@@ -8,7 +8,6 @@ public sealed class Scene
     internal Scene(string name) => Name = name;
 
     public string Name { get; }
-    public bool IsLoaded { get; internal set; } = true;
     public IReadOnlyList<SceneObject> RootObjects => roots;
 
     internal void AddRoot(SceneObject obj)
@@ -18,7 +17,6 @@ public sealed class Scene
     }
 
     internal void RemoveRoot(SceneObject obj) => roots.Remove(obj);
-    internal int IndexOfRoot(SceneObject obj) => roots.IndexOf(obj);
 
     internal void MoveRoot(SceneObject obj, int index)
     {
@@ -31,7 +29,6 @@ public sealed class Scene
     {
         foreach (var root in roots.ToArray()) root.DestroyNow();
         roots.Clear();
-        IsLoaded = false;
     }
 
     public override string ToString() => Name;

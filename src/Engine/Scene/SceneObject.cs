@@ -32,6 +32,10 @@ public sealed class SceneObject
     public static SceneObject WithTransform<TTransform>(string name) where TTransform : Transform, new() =>
         new(name, new TTransform());
 
+    /// <summary>The same for a transform kind known only at run time (clones, scene files); a plain transform gives a plain object.</summary>
+    internal static SceneObject WithTransform(string name, Type transformType) =>
+        transformType == typeof(Transform) ? new(name) : new(name, (Transform)Activator.CreateInstance(transformType)!);
+
     public string Name { get; set; }
     public Runtime Runtime { get; }
     public Transform Transform { get; }
@@ -93,12 +97,6 @@ public sealed class SceneObject
         foreach (var c in components)
             if (type.IsInstanceOfType(c)) return c;
         return null;
-    }
-
-    public bool TryGetComponent<T>(out T component) where T : class
-    {
-        component = GetComponent<T>()!;
-        return component is not null;
     }
 
     public List<T> GetComponents<T>() where T : class
@@ -174,7 +172,7 @@ public sealed class SceneObject
         if (destroyed) return;
         var root = Transform.Parent is null ? Scene : null;
         DestroyTree();
-        if (Transform.Parent is { } p) Transform.DetachFromParent();
+        Transform.DetachFromParent();
         root?.RemoveRoot(this);
         scene = null;
     }

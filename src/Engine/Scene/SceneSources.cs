@@ -29,8 +29,6 @@ public sealed class SceneFactories : ISceneSource
 
     public void Register(string sceneName, Action<Scene> build) => builders[sceneName] = build;
 
-    public bool Contains(string sceneName) => builders.ContainsKey(sceneName);
-
     public IScenePreparation? Prepare(string sceneName) =>
         builders.TryGetValue(sceneName, out var build) ? new Ready(build) : null;
 

@@ -98,23 +98,12 @@ public class Transform : Component
     public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocalMatrix);
     /// <summary>Rotates a direction from local to world space (scale is not applied).</summary>
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
-    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
-    /// <summary>Maps a vector from local to world space with rotation and scale but no translation.</summary>
-    public Vector3 TransformVector(Vector3 local) => Vector3.TransformNormal(local, WorldMatrix);
 
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
         Position = position;
         Rotation = rotation;
     }
-
-    public void Translate(Vector3 worldOffset) => Position += worldOffset;
-
-    /// <summary>Turns about an axis given in local space, by degrees.</summary>
-    public void Rotate(Vector3 localAxis, float degrees) =>
-        LocalRotation = localRotation * Quaternion.CreateFromAxisAngle(Vector3.Normalize(localAxis), degrees * MathF.PI / 180f);
-
-    public void LookAt(Vector3 worldTarget) => Rotation = Rotations.LookRotation(worldTarget - Position, Vector3.UnitY);
 
     /// <summary>
     /// Moves this transform under <paramref name="newParent"/> (null: a root of its scene). With
@@ -166,15 +155,6 @@ public class Transform : Component
         return current;
     }
 
-    public bool IsChildOf(Transform other)
-    {
-        for (var t = this; t is not null; t = t.parent)
-            if (t == other) return true;
-        return false;
-    }
-
-    public int GetSiblingIndex() => parent?.children.IndexOf(this) ?? SceneObject.Scene?.IndexOfRoot(SceneObject) ?? 0;
-
     public void SetSiblingIndex(int index)
     {
         if (parent is null) { SceneObject.Scene?.MoveRoot(SceneObject, index); return; }
@@ -183,7 +163,6 @@ public class Transform : Component
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
-    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
     /// <summary>
     /// Runs after the local position was set, directly or through the world position (also when a parent

@@ -48,9 +48,7 @@ public class BaseGameMode : Behaviour
     {
         if (gameController is null || gameController.CurGameMode != this) return;
         levelController?.SetGameMode(this);
-        gameController.CurGameMode = this;
-        gameController.curGameStatus = GameController.GameStatus.init;
-        OnInit();
+        gameController.SwithToInit(this);
     }
 
     public void Init() => OnInit();

@@ -82,14 +82,10 @@ public class GameController : IController
         UIManager.GetInstance()?.GetUI(UIConstant.UIPanelMain)?.Refresh();
     }
 
+    /// <summary>Starts the current mode and the main panel's play timer.</summary>
     public void SwithToStart()
     {
-        curGameStatus = GameStatus.gameing;
-        if (CurGameMode is { } mode)
-        {
-            mode.pause = false;
-            mode.OnStart();
-        }
+        VipGameLevelStart();
         (UIManager.GetInstance()?.GetUI(UIConstant.UIPanelMain) as UIPanelMain)?.StartPlay();
     }
 
@@ -97,9 +93,7 @@ public class GameController : IController
     public void VipGameLevelStart()
     {
         curGameStatus = GameStatus.gameing;
-        if (CurGameMode is not { } mode) return;
-        mode.pause = false;
-        mode.OnStart();
+        CurGameMode?.LevelStart();
     }
 
     public void Restart() => CurGameMode?.Restart();

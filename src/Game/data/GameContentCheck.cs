@@ -10,20 +10,22 @@ namespace DrawDrive.Game;
 /// </summary>
 public static class GameContentCheck
 {
-    const string Tables = "Resources/Json/";
-
     public static List<AssetProblem> Check(AssetRoot root)
     {
         var problems = new List<AssetProblem>();
         CheckLevels(root, problems);
-        CheckUnique<SkinInfo>(root, "skin", s => s.Id.ToString(System.Globalization.CultureInfo.InvariantCulture), problems);
-        foreach (var table in new[] { "zh", "en" }) CheckLanguage(root, table, problems);
+        CheckUnique<SkinInfo>(root, ResDataManager.JsonUrl + "skin", s => s.Id.ToString(System.Globalization.CultureInfo.InvariantCulture), problems);
+        foreach (var language in Enum.GetValues<Language>())
+            if (ResDataManager.LanguageTable(language) is { } table) CheckLanguage(root, table, problems);
         return problems;
     }
 
+    /// <summary>The file under the asset folder of a built-in resource ("Json/skin" is Resources/Json/skin.json).</summary>
+    static string FileOf(string resource) => BuiltInResources.Folder + "/" + resource + ".json";
+
     static void CheckLevels(AssetRoot root, List<AssetProblem> problems)
     {
-        const string file = Tables + "gamelevel.json";
+        string file = FileOf(ResDataManager.JsonUrl + "gamelevel");
         var rows = Read<GameLevelInfo>(root, file, problems);
         if (rows is null) return;
         var seen = new HashSet<int>();
@@ -44,14 +46,15 @@ public static class GameContentCheck
             }
             if (!Exists(root, "Scenes/" + row.SceneName + ".json"))
                 problems.Add(new(file, at + ".SceneName", $"the scene 'Scenes/{row.SceneName}.json' does not exist"));
-            if (!Exists(root, "Resources/Prefab/Tips/TipsLine_" + row.SceneName + ".json"))
-                problems.Add(new(file, at + ".SceneName", $"the tips drawing 'Resources/Prefab/Tips/TipsLine_{row.SceneName}.json' does not exist"));
+            var tips = FileOf(DrawLineMode.TipsPath + row.SceneName);
+            if (!Exists(root, tips))
+                problems.Add(new(file, at + ".SceneName", $"the tips drawing '{tips}' does not exist"));
         }
     }
 
     static void CheckLanguage(AssetRoot root, string table, List<AssetProblem> problems)
     {
-        string file = Tables + table + ".json";
+        string file = FileOf(table);
         var rows = CheckUnique<LanguageInfo>(root, table, r => r.Key ?? "", problems);
         if (rows is null) return;
         var keys = rows.Select(r => r.Key).ToHashSet();
@@ -61,7 +64,7 @@ public static class GameContentCheck
 
     static List<T>? CheckUnique<T>(AssetRoot root, string table, Func<T, string> id, List<AssetProblem> problems)
     {
-        string file = Tables + table + ".json";
+        string file = FileOf(table);
         var rows = Read<T>(root, file, problems);
         if (rows is null) return null;
         var seen = new HashSet<string>(StringComparer.Ordinal);

@@ -44,15 +44,17 @@ public class ResDataManager : Behaviour
         else if (rows is not null) Log.Error(JsonUrl + "bms has no row; the remote configuration is asked without a channel record.");
     }
 
+    /// <summary>The resource path of a language's table; null for a value that names no language.</summary>
+    public static string? LanguageTable(Language l) => l switch
+    {
+        Language.English => JsonUrl + "en",
+        Language.Chinese => JsonUrl + "zh",
+        _ => null,
+    };
+
     public void LoadLanguageData(Language l)
     {
-        string? path = l switch
-        {
-            Language.English => JsonUrl + "en",
-            Language.Chinese => JsonUrl + "zh",
-            _ => null,
-        };
-        if (path is null) return;
+        if (LanguageTable(l) is not { } path) return;
         foreach (var row in Utils.ReadJsonData<List<LanguageInfo>>(path) ?? new())
             if (row.Key is not null) ls[row.Key] = row;
     }
@@ -73,7 +75,7 @@ public class ResDataManager : Behaviour
         skinList = rows;
     }
 
-    /// <summary>Kept for the original loader's callers; the tables come from the resources.</summary>
+    /// <summary>Does nothing: every table comes from the built-in resources (see <see cref="OnLoadData"/>).</summary>
     public void LoadJson(string url) { }
 
     public LanguageInfo? GetLanguageInfo(string str) => ls.GetValueOrDefault(str);

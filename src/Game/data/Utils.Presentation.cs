@@ -53,6 +53,9 @@ public static partial class Utils
     /// </summary>
     public static void MergeMesh(Transform parent)
     {
+        var result = new SceneObject("xxxx");
+        if (parent.ChildCount == 0) return;
+
         var vertices = new List<Vector3>();
         var triangles = new List<int>();
         foreach (var renderer in parent.SceneObject.GetComponentsInChildren<MeshRenderer>())
@@ -67,8 +70,6 @@ public static partial class Utils
         merged.Triangles = triangles.ToArray();
         merged.RecalculateNormals();
 
-        var result = new SceneObject("xxxx");
-        if (parent.ChildCount == 0) return;
         var holder = result.AddComponent<MeshRenderer>();
         holder.Mesh = merged;
         // A first child without a renderer leaves the merged mesh with the default material.

@@ -35,6 +35,6 @@ public static partial class Utils
 
     public static bool IsIPad() => false;
 
-    /// <summary>Kept for callers of the original toolbox; there is nothing to save on the desktop.</summary>
+    /// <summary>Does nothing: the game writes no assets back.</summary>
     public static void SaveScriptableObject(object sc) { }
 }

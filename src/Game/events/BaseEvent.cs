@@ -20,19 +20,12 @@ public class BaseEvent
         /// <summary>Appends the handler, first taking out an earlier registration of it, so it moves to the end.</summary>
         public void AddCallBack(CallBack cb)
         {
-            if (callback is not null)
-            {
-                callback -= cb;
-                callback += cb;
-            }
-            else callback = cb;
+            callback -= cb;
+            callback += cb;
         }
 
         /// <summary>Removes the handler's last occurrence; a handler not in the chain changes nothing.</summary>
-        public void RemoveCallBack(CallBack cb)
-        {
-            if (callback is not null) callback -= cb;
-        }
+        public void RemoveCallBack(CallBack cb) => callback -= cb;
 
         public void SendEvent(object? objData) => callback?.Invoke(eventId, objData);
     }

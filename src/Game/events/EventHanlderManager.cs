@@ -21,20 +21,12 @@ public class EventHanlderManager
     private static readonly BaseEvent mOnceEventTriggerDispatcher = new();
 
     private BaseEvent? mDispatcher;
-    private readonly Dictionary<uint, BaseEvent.CallBack> mCBPairs;
+    private readonly Dictionary<uint, BaseEvent.CallBack> mCBPairs = new();
     private Dictionary<uint, List<BaseEvent.CallBack>>? mMultiCBPairs;
 
-    public EventHanlderManager()
-    {
-        mCBPairs = new Dictionary<uint, BaseEvent.CallBack>();
-        mDispatcher = mEventDispatcher;
-    }
+    public EventHanlderManager() : this(DispatchType.Event) { }
 
-    public EventHanlderManager(DispatchType dispatchType)
-    {
-        mCBPairs = new Dictionary<uint, BaseEvent.CallBack>();
-        SetEventType(dispatchType);
-    }
+    public EventHanlderManager(DispatchType dispatchType) => SetEventType(dispatchType);
 
     /// <summary>True when the manager works on a dispatcher (a type outside the four gives none).</summary>
     public bool HasDispatcher => mDispatcher is not null;
@@ -57,7 +49,6 @@ public class EventHanlderManager
         {
             list.Remove(callBack);
             list.Add(callBack);
-            mMultiCBPairs[msgId] = list;
         }
         else if (mCBPairs.TryGetValue(msgId, out var single))
         {

@@ -16,6 +16,8 @@ namespace DrawDrive.Game;
 public class CarItem : Behaviour
 {
     public const string CarLayerName = "Car";
+    /// <summary>The goal's trigger volume; any other (such as one named "End") starts nothing.</summary>
+    public const string GoalName = "Win";
     /// <summary>Seconds of driving at no more than <see cref="StallSpeed"/> toward +z after which the attempt restarts.</summary>
     public const float StallTime = 2.0f;
     public const float StallSpeed = 1.0f;
@@ -139,11 +141,10 @@ public class CarItem : Behaviour
         strength += speed * 100f;
     }
 
-    /// <summary>The goal test: the trigger volume named "Win" starts the win sequence once per attempt.</summary>
+    /// <summary>The goal test: the trigger volume named <see cref="GoalName"/> starts the win sequence once per attempt.</summary>
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Name == "End") return;
-        if (other.Name != "Win") return;
+        if (other.Name != GoalName) return;
         if (isEnd || isDie) return;
         Invoke(nameof(PlayEnd), 0.5f);
         mode?.StartPlayCarAni();

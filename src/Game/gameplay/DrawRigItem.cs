@@ -57,9 +57,16 @@ public class DrawRigItem : Behaviour
         return new Vector3(FormatPos(p.X), FormatPos(p.Y), FormatPos(p.Z));
     }
 
-    /// <summary><paramref name="a"/> written with two decimals and read back (one locale for both, so it round-trips).</summary>
-    public static float FormatPos(float a) =>
-        float.Parse(a.ToString("0.00", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
+    /// <summary>
+    /// <paramref name="a"/> written with two decimals and read back (one locale for both, so it round-trips).
+    /// It runs for every held frame, so the text goes to the stack, not the heap.
+    /// </summary>
+    public static float FormatPos(float a)
+    {
+        Span<char> text = stackalloc char[64];
+        if (!a.TryFormat(text, out int length, "0.00", CultureInfo.InvariantCulture)) return a;
+        return float.Parse(text[..length], provider: CultureInfo.InvariantCulture);
+    }
 
     /// <summary>Ends the stroke: the pen becomes a kinematic trigger that holds still.</summary>
     public void StopMove()

@@ -63,7 +63,7 @@ public static class LineMeshCreater
     /// <summary>The cross product a × b made unit length (zero when a and b are parallel).</summary>
     public static void getCross(Vector3 a, Vector3 b, out Vector3 vector)
     {
-        var cross = new Vector3(a.Y * b.Z - a.Z * b.Y, a.Z * b.X - a.X * b.Z, a.X * b.Y - a.Y * b.X);
+        var cross = Vector3.Cross(a, b);
         float length = cross.Length();
         vector = length > 0f ? cross / length : Vector3.Zero;
     }

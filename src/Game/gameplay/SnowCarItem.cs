@@ -10,8 +10,6 @@ public class SnowCarItem : CarItem
     public float orgStrength = 100f;
     public SceneObject? objCenter;
 
-    public override void OnStart(DrawLineMode d) => base.OnStart(d);
-
     public override void OnMove()
     {
         base.OnMove();
@@ -19,6 +17,4 @@ public class SnowCarItem : CarItem
         if (objCenter is not null) rig.CenterOfMass = objCenter.Transform.LocalPosition;
         rig.AddForce(new Vector3(0f, 0f, 1f) * orgStrength);
     }
-
-    protected override void PhysicsStep() => base.PhysicsStep();
 }

@@ -14,8 +14,6 @@ public class TrapCatItem : TrapItem
     /// <summary>Seconds from a stroke's or prop's touch to the level restart.</summary>
     public float restartDelay;
 
-    protected override void Start() => base.Start();
-
     /// <summary>Three independent tests: the vehicle, a stroke segment, another prop.</summary>
     protected override void OnContactEnter(Contact contact)
     {

@@ -58,14 +58,8 @@ public class GameLevelController : IController
         return GetNextLevel();
     }
 
-    int CurrentPosition()
-    {
-        var levels = Levels;
-        var row = ResDataManager.Instance?.GetGameLevelInfo(currentId);
-        if (row is null) return 0;
-        int index = levels.IndexOf(row);
-        return index < 0 ? 0 : index;
-    }
+    /// <summary>The index of the current level's row in the level list; 0 when it has none.</summary>
+    int CurrentPosition() => CurrentLevelInfo is { } row ? Math.Max(0, Levels.IndexOf(row)) : 0;
 
     bool IsHidden(GameLevelInfo row) => HideIdList.Contains(row.GameId);
 

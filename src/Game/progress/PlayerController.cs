@@ -18,12 +18,19 @@ public class PlayerController : IController
         PlayerData? loaded = null;
         if (PlayerprefsDataService.IsDataExit(key))
         {
-            try { loaded = PlayerprefsDataService.GetData<PlayerData>(key); }
-            catch (Exception e)
+            string? problem;
+            try
+            {
+                loaded = PlayerprefsDataService.GetData<PlayerData>(key);
+                problem = loaded?.Unusable();
+            }
+            catch (Exception e) { problem = e.Message; }
+            if (problem is not null)
             {
                 // A record that cannot be read must not stop the game: keep its text aside and start anew.
+                loaded = null;
                 PlayerprefsDataService.SetAside(key, UnreadableRecordKey);
-                Log.Error($"The stored player record could not be read ({e.Message}); it was kept under {UnreadableRecordKey} and a new record was created.");
+                Log.Error($"The stored player record could not be read ({problem}); it was kept under {UnreadableRecordKey} and a new record was created.");
             }
         }
 

@@ -61,6 +61,21 @@ public class PlayerData : BaseData
         curEnergy = 50;
     }
 
+    /// <summary>
+    /// Why a record read from the store cannot be played with, or null: the text may give null for a list,
+    /// the level dictionary or one of their entries, which the game never writes and every operation relies on.
+    /// </summary>
+    public string? Unusable()
+    {
+        if (levelDataDic is null) return "levelDataDic is null";
+        if (playedLevelList is null) return "playedLevelList is null";
+        if (skinDataList is null) return "skinDataList is null";
+        foreach (var (id, data) in levelDataDic)
+            if (data is null) return $"the entry of level {id} in levelDataDic is null";
+        if (skinDataList.Any(s => s is null)) return "skinDataList holds null";
+        return null;
+    }
+
     static string Key(int id) => id.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public void SetLoginDays(int d) { loginDays = d; SaveData(); }

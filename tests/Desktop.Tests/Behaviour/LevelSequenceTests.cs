@@ -51,6 +51,6 @@ public class LevelSequenceTests
     public void The_game_starts_at_the_first_level_of_the_table()
     {
         using var host = new HeadlessHost();
-        Assert.Equal(Utils.ReadJsonData<List<GameLevelInfo>>("Json/gamelevel")![0].SceneName, LevelSequence.FirstScene("Demo"));
+        Assert.Equal(Utils.ReadJsonData<List<GameLevelInfo>>("Json/gamelevel")![0].SceneName, LevelSequence.Start(host.Runtime).StartScene);
     }
 }

@@ -13,7 +13,21 @@ public class TrueTypeCmapTests
         { "cut in the table directory", Font[..40] },
         { "cut inside the character map", Font[..(Font.Length / 3)] },
         { "noise", Enumerable.Range(0, 4096).Select(i => (byte)(i * 7919 >> 3)).ToArray() },
+        { "a map whose offset points before the file", MapAt(0x80000000) },
     };
+
+    /// <summary>A file of one table, the character map, holding one Windows Unicode map at <paramref name="offset"/> from the table.</summary>
+    static byte[] MapAt(uint offset)
+    {
+        var bytes = new byte[48];
+        bytes[5] = 1;                                   // one table
+        "cmap"u8.CopyTo(bytes.AsSpan(12));
+        bytes[23] = 28;                                 // the character map starts at byte 28
+        bytes[31] = 1;                                  // version 0, one map
+        bytes[33] = 3;                                  // platform 3 (Windows)
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(bytes.AsSpan(36), offset);
+        return bytes;
+    }
 
     [Theory]
     [MemberData(nameof(Damaged))]

@@ -44,6 +44,26 @@ public class DestructionTests
     }
 
     [Fact]
+    public void Waiting_destructions_keep_their_times_while_others_are_carried_out()
+    {
+        using var host = new HeadlessHost(0.02f);
+        var objects = new[] { new SceneObject("now"), new SceneObject("soon"), new SceneObject("later"), new SceneObject("last") };
+        objects[3].Destroy(0.1f);
+        objects[0].Destroy();
+        objects[1].Destroy(0.05f);
+        objects[2].Destroy(0.07f);
+
+        // Game time after each frame: 0.02, 0.04, 0.06, 0.08, 0.10.
+        var destroyed = new List<string>();
+        for (int frame = 1; frame <= 5; frame++)
+        {
+            host.Step();
+            destroyed.Add(string.Join(",", objects.Where(o => o.IsDestroyed).Select(o => o.Name)));
+        }
+        Assert.Equal(new[] { "now", "now", "now,soon", "now,soon,later", "now,soon,later,last" }, destroyed);
+    }
+
+    [Fact]
     public void Destroying_a_component_removes_only_it()
     {
         using var host = new HeadlessHost(0.02f);

@@ -23,7 +23,7 @@ public class PreferenceStoreTests
             Assert.True(store.Delete("gone"));
             Assert.False(store.Delete("gone"));
 
-            var written = PreferenceStore.Open(new PreferenceStoreSettings { DataFolder = folder.Path });
+            var written = Open(folder);
             written.Dispose(); // read-only while the first is open; it sees what was written so far
             Assert.Equal("0.75", written.Get("volume"));
         }

@@ -47,6 +47,18 @@ public class WebRequestRobustnessTests
         Assert.EndsWith("is not an absolute http or https address.", request.Error);
     }
 
+    [Theory]
+    [InlineData("GET X", "'GET X' is not an HTTP method.")]
+    [InlineData("", "'' is not an HTTP method.")]
+    public void A_request_with_a_malformed_method_still_completes_as_a_network_error(string method, string error)
+    {
+        using var host = new HeadlessHost();
+        var request = WebRequest.Send("http://127.0.0.1:1/x", new WebRequestSettings { Method = method });
+        Complete(host, request);
+        Assert.True(request.IsNetworkError);
+        Assert.Equal(error, request.Error);
+    }
+
     [Fact]
     public void A_server_that_never_answers_times_out_as_a_network_error()
     {

@@ -11,6 +11,11 @@ public class StoredRecordTests : IDisposable
     [InlineData("{not json")]
     [InlineData("{\"curEnergy\":\"lots\"}")]
     [InlineData("[1,2,3]")]
+    [InlineData("{\"levelDataDic\":null}")]
+    [InlineData("{\"playedLevelList\":null,\"curEnergy\":12}")]
+    [InlineData("{\"skinDataList\":null}")]
+    [InlineData("{\"levelDataDic\":{\"1\":null}}")]
+    [InlineData("{\"skinDataList\":[null]}")]
     public void An_unreadable_record_is_kept_aside_and_a_new_one_is_made(string stored)
     {
         game.Store.Set("PlayerData0", stored);

@@ -74,7 +74,6 @@ public sealed class PlayFixture : IDisposable
 
     public LogBook Log => Host.Log;
     public float Time => Host.Time.Time;
-    public PhysicsWorld Physics => Host.Runtime.Module<PhysicsWorld>()!;
 
     /// <summary>The analytics events sent so far, in order.</summary>
     public List<string> Events => Log.Entries.Where(e => e.Message.StartsWith("打点=>")).Select(e => e.Message["打点=>".Length..]).ToList();

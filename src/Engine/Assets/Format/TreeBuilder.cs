@@ -76,14 +76,10 @@ internal sealed class TreeBuilder
 
     static SceneObject Create(Type? transformType, string name)
     {
-        var obj = transformType is null || transformType == typeof(Transform)
-            ? new SceneObject(name)
-            : (SceneObject)WithTransform.MakeGenericMethod(transformType).Invoke(null, [name])!;
+        var obj = SceneObject.WithTransform(name, transformType ?? typeof(Transform));
         obj.SetActive(false);
         return obj;
     }
-
-    static readonly MethodInfo WithTransform = typeof(SceneObject).GetMethod(nameof(SceneObject.WithTransform))!;
 
     void AddComponent(SceneObject obj, ComponentNode node, BuildScope scope)
     {

@@ -38,7 +38,5 @@ public sealed class PhoneClass
         return this;
     }
 
-    public IEnumerable<string> StaticMethods => statics.Keys;
-
     internal bool TryGetStatic(string method, out Action<IReadOnlyList<object?>> body) => statics.TryGetValue(method, out body!);
 }

@@ -24,8 +24,8 @@ internal static class PreferenceFileFormat
         return buffer.ToArray();
     }
 
-    /// <summary>Reads a file's bytes; throws <see cref="FormatException"/> naming what is wrong.</summary>
-    public static Dictionary<string, string> Read(byte[] bytes)
+    /// <summary>Reads a file's bytes, keys in file order; throws <see cref="FormatException"/> naming what is wrong.</summary>
+    public static OrderedDictionary<string, string> Read(byte[] bytes)
     {
         if (bytes.Length == 0) throw new FormatException("the file is empty");
         JsonDocument document;
@@ -36,7 +36,7 @@ internal static class PreferenceFileFormat
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
                 throw new FormatException($"it holds {Describe(root.ValueKind)} where an object of keys was expected");
-            var values = new Dictionary<string, string>(StringComparer.Ordinal);
+            var values = new OrderedDictionary<string, string>(StringComparer.Ordinal);
             foreach (var member in root.EnumerateObject())
             {
                 if (member.Value.ValueKind != JsonValueKind.String)

@@ -39,8 +39,7 @@ internal static class PreferenceLoader
         string reason;
         try
         {
-            var read = PreferenceFileFormat.Read(File.ReadAllBytes(path));
-            values = new OrderedDictionary<string, string>(read, StringComparer.Ordinal);
+            values = PreferenceFileFormat.Read(File.ReadAllBytes(path));
             return Outcome.Read;
         }
         catch (FormatException e) { reason = e.Message; }

@@ -67,9 +67,6 @@ public sealed class PreferenceStore : IDisposable
         return store;
     }
 
-    /// <summary>The preference file, or null for a store kept in memory.</summary>
-    public string? FilePath => files?.Main;
-
     /// <summary>Where the values came from at opening.</summary>
     public PreferenceOrigin Origin { get; }
 

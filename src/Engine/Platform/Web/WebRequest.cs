@@ -45,7 +45,6 @@ public sealed class WebRequest : AsyncOperation, IDisposable
         var request = new WebRequest(address, settings);
         var result = request.Carry(address, settings).GetAwaiter().GetResult();
         request.Complete(result);
-        request.Transfer = Task.CompletedTask;
         return request;
     }
 
@@ -82,7 +81,7 @@ public sealed class WebRequest : AsyncOperation, IDisposable
     {
         var uri = WebAddress.TryParse(address);
         if (uri is null) return Task.FromResult(WebOutcome.Failed($"'{ShownAddress}' is not an absolute http or https address."));
-        return WebTransport.SendAsync(uri, settings, abort.Token);
+        return WebTransport.SendAsync(uri, ShownAddress, settings, abort.Token);
     }
 
     void Complete(WebOutcome result)

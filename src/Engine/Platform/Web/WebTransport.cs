@@ -29,12 +29,12 @@ internal static class WebTransport
         Timeout = System.Threading.Timeout.InfiniteTimeSpan, // each request has its own
     };
 
-    public static async Task<WebOutcome> SendAsync(Uri address, WebRequestSettings settings, CancellationToken abort)
+    /// <param name="shown">The address as logs show it (<see cref="WebAddress.Redact"/>).</param>
+    public static async Task<WebOutcome> SendAsync(Uri address, string shown, WebRequestSettings settings, CancellationToken abort)
     {
-        string shown = WebAddress.Redact(address.OriginalString);
         HttpMethod method;
         try { method = new HttpMethod(settings.Method); }
-        catch (FormatException) { return WebOutcome.Failed($"'{settings.Method}' is not an HTTP method."); }
+        catch (Exception e) when (e is FormatException or ArgumentException) { return WebOutcome.Failed($"'{settings.Method}' is not an HTTP method."); }
 
         using var timeout = CancellationTokenSource.CreateLinkedTokenSource(abort);
         if (settings.Timeout > TimeSpan.Zero && settings.Timeout != System.Threading.Timeout.InfiniteTimeSpan) timeout.CancelAfter(settings.Timeout);

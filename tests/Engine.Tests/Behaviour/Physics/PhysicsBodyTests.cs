@@ -12,9 +12,9 @@ public class PhysicsBodyTests
         using var host = PhysicsFixtures.Host();
         PhysicsFixtures.Ground();
         var box = PhysicsFixtures.DynamicBox(new Vector3(0f, 2f, 0f));
-        host.Advance(2f);
+        host.RunFor(2f);
         var settled = box.Transform.Position;
-        host.Advance(3f);
+        host.RunFor(3f);
 
         Assert.InRange(settled.Y, 0.47f, 0.52f);
         Assert.True(Vector3.Distance(settled, box.Transform.Position) < 0.005f, $"moved from {settled} to {box.Transform.Position}");
@@ -70,24 +70,24 @@ public class PhysicsBodyTests
         using var host = PhysicsFixtures.Host();
         PhysicsFixtures.Ground();
         var box = PhysicsFixtures.DynamicBox(new Vector3(0f, 5f, 0f));
-        host.Advance(0.3f);
+        host.RunFor(0.3f);
         Assert.True(box.Velocity.Y < -2f);
 
         box.IsKinematic = true;
         var held = box.Position;
-        host.Advance(1f);
+        host.RunFor(1f);
         Assert.Equal(held, box.Position);
         Assert.Equal(Vector3.Zero, box.Velocity);
         box.Velocity = new Vector3(0f, 10f, 0f); // a kinematic body ignores it
-        host.Advance(0.2f);
+        host.RunFor(0.2f);
         Assert.Equal(held, box.Position);
 
         box.IsKinematic = false;
         host.Step();
         Assert.InRange(box.Velocity.Y, -0.2f, 0f); // from rest
-        host.Advance(0.1f);
+        host.RunFor(0.1f);
         Assert.True(box.Velocity.Y < -0.5f, "it falls again");
-        host.Advance(2f);
+        host.RunFor(2f);
         Assert.InRange(box.Position.Y, 0.47f, 0.52f);
     }
 
@@ -153,7 +153,7 @@ public class PhysicsBodyTests
         pen.Transform.LocalScale = new Vector3(0.1f);
         var crate = PhysicsFixtures.DynamicBox(new Vector3(3f, 2f, 0f));
         crate.Transform.LocalScale = new Vector3(1f, 3f, 1f);
-        host.Advance(2f);
+        host.RunFor(2f);
 
         Assert.InRange(pen.Position.Y, 0.04f, 0.055f);   // radius 0.5 × 0.1
         Assert.InRange(crate.Position.Y, 1.47f, 1.52f);  // height 1 × 3
@@ -167,7 +167,7 @@ public class PhysicsBodyTests
         var crate = PhysicsFixtures.DynamicBox(new Vector3(0f, 0.5f, 1.2f));
         var paddle = PhysicsFixtures.DynamicBox(new Vector3(0f, 0.5f, 0f), new Vector3(2f, 1f, 0.4f), name: "Paddle");
         paddle.IsKinematic = true;
-        host.Advance(0.5f);
+        host.RunFor(0.5f);
 
         // Like a tween: a little further every frame, 2 m/s toward +z.
         for (int i = 0; i < 100; i++)
@@ -187,7 +187,7 @@ public class PhysicsBodyTests
         PhysicsFixtures.Ground();
         var crate = PhysicsFixtures.DynamicBox(new Vector3(0f, 0.5f, 1.2f));
         var wall = PhysicsFixtures.StaticBox(new Vector3(0f, 0.5f, 0f), new Vector3(2f, 1f, 0.4f));
-        host.Advance(0.5f);
+        host.RunFor(0.5f);
         for (int i = 0; i < 100; i++)
         {
             wall.Transform.Position += new Vector3(0f, 0f, 2f * GameTime.FixedStep);
@@ -204,9 +204,9 @@ public class PhysicsBodyTests
         var crate = PhysicsFixtures.DynamicBox(new Vector3(0f, 0.5f, 3f));
         var trap = PhysicsFixtures.DynamicBox(new Vector3(0f, 0.5f, 0f), name: "Trap");
         trap.IsKinematic = true;
-        host.Advance(0.5f);
+        host.RunFor(0.5f);
         trap.Transform.Position = new Vector3(0f, 0.5f, 20f); // jumps over the crate
-        host.Advance(0.5f);
+        host.RunFor(0.5f);
         Assert.Equal(3f, crate.Position.Z, 2);
         Assert.Equal(20f, trap.Position.Z, 3);
     }

@@ -58,12 +58,12 @@ public class PhysicsCompoundTests
         var segments = line.Transform.Children.ToArray();
         Assert.Equal(200, segments.Length);
 
-        host.Advance(0.5f); // while drawing the segments are not solid: nothing falls, nothing is hit
+        host.RunFor(0.5f); // while drawing the segments are not solid: nothing falls, nothing is hit
         Assert.False(host.Physics().Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out var before) && before.Collider.SceneObject.Name == "LinePoint");
 
         var body = Release(line);
         var relative = segments.Select(s => s.Position - segments[0].Position).ToArray();
-        host.Advance(4f);
+        host.RunFor(4f);
 
         Assert.Single(host.Physics().Bodies);
         Assert.True(line.Transform.Position.Y < -2f, $"the stroke fell: its root is at {line.Transform.Position}");
@@ -95,7 +95,7 @@ public class PhysicsCompoundTests
 
         // A push through the centre of mass moves it without turning it.
         body.AddForceAtPosition(new Vector3(0f, 0f, 100f), body.WorldCenterOfMass, ForceMode.Impulse);
-        host.Advance(0.5f);
+        host.RunFor(0.5f);
         Assert.True(body.AngularVelocity.Length() < 1e-3f, $"spin {body.AngularVelocity}");
         Assert.True(Rotations.Angle(root.Transform.Rotation, Quaternion.Identity) < 0.01f);
 
@@ -156,12 +156,12 @@ public class PhysicsCompoundTests
         PhysicsFixtures.Ground();
         var crate = PhysicsFixtures.DynamicBox(new Vector3(0f, 3f, 0f), name: "Crate");
         var loose = PhysicsFixtures.StaticBox(new Vector3(5f, 3f, 0f), Vector3.One, "Loose");
-        host.Advance(0.2f);
+        host.RunFor(0.2f);
         Assert.Equal(3f, loose.Transform.Position.Y, 4); // static: it hangs in the air
 
         // Under the falling crate it joins the crate's body and falls with it.
         loose.Transform.SetParent(crate.Transform, keepWorldPlacement: true);
-        host.Advance(2f);
+        host.RunFor(2f);
         Assert.True(loose.Transform.Position.Y < 2.9f);
         Assert.Same(crate, loose.AttachedRigidBody);
 
@@ -169,7 +169,7 @@ public class PhysicsCompoundTests
         crate.Destroy();
         host.Step();
         var at = crate.Transform.Position;
-        host.Advance(1f);
+        host.RunFor(1f);
         Assert.Null(loose.AttachedRigidBody);
         Assert.Equal(at, crate.Transform.Position);
         Assert.True(host.Physics().Raycast(at + new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var hit));
@@ -185,7 +185,7 @@ public class PhysicsCompoundTests
         hanger.IsKinematic = true;
         var child = PhysicsFixtures.DynamicBox(new Vector3(0f, 3f, 0f), name: "Child");
         child.Transform.SetParent(hanger.Transform, keepWorldPlacement: true);
-        host.Advance(2f);
+        host.RunFor(2f);
         Assert.Equal(5f, hanger.Position.Y, 4);
         Assert.InRange(child.Position.Y, 0.47f, 0.52f);
         Assert.Equal(2, host.Physics().Bodies.Count);

@@ -13,7 +13,7 @@ public class PhysicsContactTests
         var ground = PhysicsFixtures.Ground().SceneObject.AddComponent<PhysicsNoticeLog>();
         var box = PhysicsFixtures.DynamicBox(new Vector3(0f, 1.5f, 0f));
         var log = box.SceneObject.AddComponent<PhysicsNoticeLog>();
-        host.Advance(2f);
+        host.RunFor(2f);
 
         Assert.Equal(1, log.Count("ContactEnter"));
         Assert.Equal(1, ground.Count("ContactEnter"));
@@ -56,7 +56,7 @@ public class PhysicsContactTests
         }
         var lineLog = line.AddComponent<PhysicsNoticeLog>();
         line.AddComponent<RigidBody>().Mass = 10f;
-        host.Advance(1f);
+        host.RunFor(1f);
 
         Assert.Contains(prop.Entries, e => e.StartsWith("ContactEnter:LinePoint"));
         Assert.All(prop.Contacts, c => Assert.Equal("Line", c.RigidBody!.Name));

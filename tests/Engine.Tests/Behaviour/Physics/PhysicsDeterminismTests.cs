@@ -40,7 +40,7 @@ public class PhysicsDeterminismTests
         stroke.Mass = 10f;
         stroke.Constraints = (RigidBodyConstraints)96;
         bodies.Add(stroke);
-        host.Advance(4f);
+        host.RunFor(4f);
 
         ulong hash = 14695981039346656037UL;
         foreach (var b in bodies)

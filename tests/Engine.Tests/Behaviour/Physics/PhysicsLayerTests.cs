@@ -52,7 +52,7 @@ public class PhysicsLayerTests
         var trapLog = trapVolume.AddComponent<PhysicsNoticeLog>();
         var car = PhysicsFixtures.DynamicBox(new Vector3(0f, 3f, 0f), name: "Car");
         car.SceneObject.Layer = LayerMask.NameToLayer("Car");
-        host.Advance(2f);
+        host.RunFor(2f);
 
         Assert.Equal(stands, car.Position.Y > 0.4f);
         Assert.Equal(stands ? 1 : 0, floorLog.Count("ContactEnter"));
@@ -68,9 +68,9 @@ public class PhysicsLayerTests
         floor.SceneObject.Layer = 9;
         var car = PhysicsFixtures.DynamicBox(new Vector3(0f, 0.5f, 0f), name: "Car");
         car.SceneObject.Layer = 8;
-        host.Advance(1f);
+        host.RunFor(1f);
         host.Physics().IgnoreLayerCollision(8, 9);
-        host.Advance(0.3f);
+        host.RunFor(0.3f);
         // In free fall from the step the switch was made: 0.5 − g·0.3²/2 ≈ 0.06.
         Assert.True(car.Position.Y < 0.15f, $"the car sank only to {car.Position.Y}");
 

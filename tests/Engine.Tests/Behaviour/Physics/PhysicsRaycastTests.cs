@@ -101,7 +101,7 @@ public class PhysicsRaycastTests
         Assert.False(host.Physics().Raycast(new Vector3(11f, 5f, 0f), -Vector3.UnitY, out _)); // scaled to ±10
 
         PhysicsFixtures.Ball(new Vector3(0f, 2f, 0f));
-        host.Advance(2f);
+        host.RunFor(2f);
         Assert.InRange(host.Scenes.Find("Ball")!.Transform.Position.Y, -0.53f, -0.47f);
     }
 }

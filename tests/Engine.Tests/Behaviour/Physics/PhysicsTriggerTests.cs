@@ -22,7 +22,7 @@ public class PhysicsTriggerTests
     {
         var (host, volume, ball, body) = Crossing();
         using var _ = host;
-        host.Advance(2.4f);
+        host.RunFor(2.4f);
 
         Assert.True(body.Position.Z > 7f, "the ball went through, a trigger pushes nothing");
         Assert.Equal(5f, body.Velocity.Z, 3);
@@ -54,7 +54,7 @@ public class PhysicsTriggerTests
         var onBody = car.AddComponent<PhysicsNoticeLog>();
         var onPart = part.AddComponent<PhysicsNoticeLog>();
         var goal = PhysicsFixtures.TriggerBox(new Vector3(0f, 0.5f, 0f), new Vector3(3f), "Win").AddComponent<PhysicsNoticeLog>();
-        host.Advance(0.5f);
+        host.RunFor(0.5f);
 
         Assert.Equal(1, onBody.Count("TriggerEnter"));
         Assert.Equal(1, onPart.Count("TriggerEnter"));
@@ -72,7 +72,7 @@ public class PhysicsTriggerTests
         PhysicsFixtures.Ground();
         var water = PhysicsFixtures.TriggerBox(new Vector3(0f, 0.5f, 0f), new Vector3(4f, 1f, 4f), "Water").AddComponent<PhysicsNoticeLog>();
         PhysicsFixtures.DynamicBox(new Vector3(0f, 0.5f, 0f));
-        host.Advance(10f);
+        host.RunFor(10f);
         Assert.Equal(1, water.Count("TriggerEnter"));
         Assert.InRange(water.Count("TriggerStay"), 498, 500);
     }
@@ -86,7 +86,7 @@ public class PhysicsTriggerTests
         var volume = PhysicsFixtures.TriggerBox(Vector3.Zero, new Vector3(2f)).AddComponent<PhysicsNoticeLog>();
         var other = PhysicsFixtures.StaticBox(new Vector3(0.5f, 0f, 0f), Vector3.One, "Other");
         if (withBody) other.SceneObject.AddComponent<RigidBody>().IsKinematic = true;
-        host.Advance(0.2f);
+        host.RunFor(0.2f);
         Assert.Equal(reports, volume.Count("TriggerEnter") == 1);
     }
 
@@ -97,20 +97,20 @@ public class PhysicsTriggerTests
         var floor = PhysicsFixtures.Ground();
         var log = floor.SceneObject.AddComponent<PhysicsNoticeLog>();
         var box = PhysicsFixtures.DynamicBox(new Vector3(0f, 0.5f, 0f));
-        host.Advance(0.5f);
+        host.RunFor(0.5f);
         Assert.Equal(1, log.Count("ContactEnter"));
 
         floor.IsTrigger = true;
-        host.Advance(0.1f);
+        host.RunFor(0.1f);
         Assert.Equal(1, log.Count("ContactExit"));
         Assert.Equal(1, log.Count("TriggerEnter"));
-        host.Advance(1f);
+        host.RunFor(1f);
         Assert.True(box.Position.Y < -1f, "the box falls through a trigger");
 
         floor.IsTrigger = false;
         box.Position = new Vector3(0f, 2f, 0f);
         box.Velocity = Vector3.Zero;
-        host.Advance(1.5f);
+        host.RunFor(1.5f);
         Assert.InRange(box.Position.Y, 0.47f, 0.52f);
     }
 
@@ -119,13 +119,13 @@ public class PhysicsTriggerTests
     {
         var (host, volume, _, body) = Crossing();
         using var _h = host;
-        host.Advance(1f);
+        host.RunFor(1f);
         Assert.Equal(1, volume.Count("TriggerEnter"));
         body.SceneObject.GetComponent<SphereCollider>()!.Enabled = false;
         host.Step();
         Assert.Equal(1, volume.Count("TriggerExit"));
         body.SceneObject.Destroy();
-        host.Advance(0.2f);
+        host.RunFor(0.2f);
         Assert.Equal(1, volume.Count("TriggerExit"));
     }
 
@@ -135,7 +135,7 @@ public class PhysicsTriggerTests
         var (host, volume, ball, _) = Crossing();
         using var _h = host;
         volume.OnNotice = kind => { if (kind == "TriggerEnter") throw new InvalidOperationException("boom"); };
-        host.Advance(2.4f);
+        host.RunFor(2.4f);
         Assert.Contains(host.Log.Errors, e => e.Contains("OnTriggerEnter") && e.Contains("boom"));
         Assert.Equal(1, ball.Count("TriggerEnter"));
         Assert.Equal(1, volume.Count("TriggerExit"));

@@ -94,7 +94,7 @@ public class PhysicsWheelTests
         using var host = PhysicsFixtures.Host();
         PhysicsFixtures.Ground();
         var car = BuildCar(new Vector3(0f, 0.2f, 0f), Quaternion.Identity, mass: 1000f, centre: GameCentre);
-        host.Advance(3f);
+        host.RunFor(3f);
 
         Assert.True(car.Front.IsGrounded && car.Back.IsGrounded);
         Assert.InRange(car.Body.Position.Y, -0.03f, 0.03f);
@@ -110,7 +110,7 @@ public class PhysicsWheelTests
         using var host = PhysicsFixtures.Host();
         PhysicsFixtures.Ground();
         var car = BuildCar(Vector3.Zero, Quaternion.Identity);
-        host.Advance(1f);
+        host.RunFor(1f);
         car.Body.Velocity += new Vector3(0.5f, 0f, 0f); // a sideways nudge the tyres must take out
         car.Drive(1800f);
 
@@ -138,7 +138,7 @@ public class PhysicsWheelTests
         using var host = PhysicsFixtures.Host();
         PhysicsFixtures.Ground();
         var car = BuildCar(Vector3.Zero, Quaternion.Identity, mass: 1000f, centre: GameCentre);
-        host.Advance(1f);
+        host.RunFor(1f);
         car.Drive(1800f);
         for (int i = 0; i < 150; i++)
         {
@@ -158,19 +158,19 @@ public class PhysicsWheelTests
         using var host = PhysicsFixtures.Host();
         PhysicsFixtures.Ground();
         var car = BuildCar(Vector3.Zero, Quaternion.Identity);
-        host.Advance(0.5f);
+        host.RunFor(0.5f);
         car.Drive(1800f);
-        host.Advance(2f);
+        host.RunFor(2f);
         float speed = car.Speed;
         Assert.True(speed > 5f);
 
         car.Brake(900f);
-        host.Advance(1f);
+        host.RunFor(1f);
         Assert.True(car.Speed < speed - 2f, "braking slows it");
-        host.Advance(5f);
+        host.RunFor(5f);
         Assert.True(MathF.Abs(car.Speed) < 0.02f, $"stopped: {car.Speed}");
         var stopped = car.Body.Position;
-        host.Advance(1f);
+        host.RunFor(1f);
         Assert.True(Vector3.Distance(stopped, car.Body.Position) < 0.01f);
         Assert.Equal(0f, car.Front.Rpm);
     }
@@ -187,9 +187,9 @@ public class PhysicsWheelTests
         ground.Transform.Position = Vector3.Transform(new Vector3(0f, -0.5f, 0f), slope);
         var car = BuildCar(Vector3.Zero, slope);
         car.Brake(brake);
-        host.Advance(1f);
+        host.RunFor(1f);
         var start = car.Body.Position;
-        host.Advance(3f);
+        host.RunFor(3f);
 
         float moved = Vector3.Distance(start, car.Body.Position);
         if (staysPut) Assert.True(moved < 0.02f, $"it crept {moved} m");
@@ -220,9 +220,9 @@ public class PhysicsWheelTests
         using var host = PhysicsFixtures.Host();
         PhysicsFixtures.Ground();
         var car = BuildCar(Vector3.Zero, Quaternion.Identity);
-        host.Advance(0.5f);
+        host.RunFor(0.5f);
         car.Drive(600f);
-        host.Advance(1f);
+        host.RunFor(1f);
 
         float turned = 0f;
         float startZ = car.Body.Position.Z;
@@ -262,7 +262,7 @@ public class PhysicsWheelTests
         stroke.Mass = 10f;
         stroke.Constraints = (RigidBodyConstraints)96;
         var car = BuildCar(new Vector3(0f, 0.1f, -5f), Quaternion.Identity, carMass, GameCentre);
-        host.Advance(1f);
+        host.RunFor(1f);
         car.Drive(1800f);
 
         float lowest = float.PositiveInfinity;

@@ -68,4 +68,22 @@ public class ScreenLayerTests
         Assert.Equal(Color.FromBytes(0, 0, 0, 255), small.GetPixel(6, 6));
         Assert.True(texture.Version == version);
     }
+
+    [Fact]
+    public void A_capture_of_a_rectangle_reaching_past_the_lower_left_of_the_view_or_texture_copies_only_what_overlaps()
+    {
+        using var host = new HeadlessHost(width: 64, height: 32);
+        host.Runtime.Module<RenderingSystem>()!.ScreenReader = new FakeScreen(64, 32);
+
+        var below = new Texture(8, 8, TextureFormat.Rgb24);
+        Assert.True(ScreenCapture.ReadPixels(below, new ScreenRect(-3, -2, 8, 8), 0, 0));
+        Assert.Equal(Color.FromBytes(0, 0, 0, 255), below.GetPixel(2, 1));
+        Assert.Equal(Color.FromBytes(0, 0, 7, 255), below.GetPixel(3, 2));
+        Assert.Equal(Color.FromBytes(4, 5, 7, 255), below.GetPixel(7, 7));
+
+        var shifted = new Texture(8, 8, TextureFormat.Rgb24);
+        Assert.True(ScreenCapture.ReadPixels(shifted, new ScreenRect(10, 10, 8, 8), -2, -1));
+        Assert.Equal(Color.FromBytes(12, 11, 7, 255), shifted.GetPixel(0, 0));
+        Assert.Equal(Color.FromBytes(0, 0, 0, 255), shifted.GetPixel(6, 7));
+    }
 }

@@ -42,4 +42,17 @@ public class TextLayoutTests
         Assert.Equal(top, line.Offset.Y, 3);
         Assert.Equal(20f, line.Width, 3);
     }
+
+    [Theory]
+    [InlineData(TextAlignment.UpperLeft, 1.2f, 0f, 12f)]
+    [InlineData(TextAlignment.UpperLeft, 2f, 0f, 20f)]
+    [InlineData(TextAlignment.LowerLeft, 2f, 70f, 90f)]
+    public void Lines_stand_the_line_spacing_times_the_size_apart(TextAlignment alignment, float spacing, float firstTop, float secondTop)
+    {
+        // Two lines of size 10 in a 100 × 100 box: the block is one spacing plus one line high.
+        var lines = TextLayout.Layout("画\n笔", 10f, new ScreenRect(0, 0, 100, 100), alignment, wrap: false, spacing);
+        Assert.Equal(2, lines.Count);
+        Assert.Equal(firstTop, lines[0].Offset.Y, 3);
+        Assert.Equal(secondTop, lines[1].Offset.Y, 3);
+    }
 }

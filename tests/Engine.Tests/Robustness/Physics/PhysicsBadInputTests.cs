@@ -59,7 +59,7 @@ public class PhysicsBadInputTests
         body.Mass = mass;
         Assert.Equal(4f, body.Mass);
         Assert.Contains(host.Log.Errors, e => e.Contains("mass"));
-        host.Advance(0.5f);
+        host.RunFor(0.5f);
         Assert.True(float.IsFinite(body.Position.Y));
     }
 
@@ -75,8 +75,8 @@ public class PhysicsBadInputTests
         body.Position = new Vector3(float.NaN, 0f, 0f);
         body.CenterOfMass = new Vector3(float.NaN, 0f, 0f);
         Assert.Equal(6, host.Log.Errors.Count());
-        host.Advance(0.5f);
-        Assert.True(FrameFinite(body.Position) && FrameFinite(body.Velocity));
+        host.RunFor(0.5f);
+        Assert.True(FrameMath.Finite(body.Position) && FrameMath.Finite(body.Velocity));
         Assert.False(host.Physics().Raycast(new Vector3(float.NaN, 0f, 0f), Vector3.UnitX, out _));
         Assert.False(host.Physics().Raycast(Vector3.Zero, Vector3.Zero, out _));
     }
@@ -99,7 +99,7 @@ public class PhysicsBadInputTests
         child.Transform.SetParent(skewed.Transform, keepWorldPlacement: true);
         child.Transform.LocalRotation = Rotations.FromEuler(0f, 30f, 0f);
 
-        host.Advance(2f);
+        host.RunFor(2f);
 
         Assert.InRange(flat.Position.Y, -0.01f, 0.05f);                      // a zero-height box is given a sliver of thickness
         Assert.Contains(host.Log.Errors, e => e.Contains("Broken") && e.Contains("not a finite number"));
@@ -127,7 +127,7 @@ public class PhysicsBadInputTests
             boxes[3].SceneObject.AddComponent<SphereCollider>().Radius = 0.6f;
             PhysicsFixtures.DynamicBox(new Vector3(0f, 5f, 0f), name: "Late");
         };
-        host.Advance(3f);
+        host.RunFor(3f);
         Assert.Empty(host.Log.Errors);
         Assert.True(log.Count("TriggerExit") >= 1);
         Assert.True(host.Scenes.Find("Late") is not null);
@@ -143,7 +143,7 @@ public class PhysicsBadInputTests
         wheel.MotorTorque = 100f;
         wheel.Radius = -1f;
         wheel.MotorTorque = float.NaN;
-        host.Advance(0.5f);
+        host.RunFor(0.5f);
         wheel.GetWorldPose(out var p, out _);
         Assert.Equal(0.3f, p.Y, 4);
         Assert.False(wheel.IsGrounded);
@@ -161,8 +161,8 @@ public class PhysicsBadInputTests
         PhysicsFixtures.Ground();
         var ball = PhysicsFixtures.Ball(new Vector3(0f, 2f, 0f), radius: 0.05f);
         ball.Velocity = Vector3.Normalize(new Vector3(0.2f, -1f, 0.1f)) * speed;
-        host.Advance(1f);
-        Assert.True(FrameFinite(ball.Position) && FrameFinite(ball.Velocity));
+        host.RunFor(1f);
+        Assert.True(FrameMath.Finite(ball.Position) && FrameMath.Finite(ball.Velocity));
         if (caught) Assert.True(ball.Position.Y > -0.1f, $"it did not pass through the ground: {ball.Position}");
     }
 
@@ -172,7 +172,7 @@ public class PhysicsBadInputTests
         var host = PhysicsFixtures.Host();
         var body = PhysicsFixtures.Ball(Vector3.Zero);
         var physics = host.Physics();
-        host.Advance(0.1f);
+        host.RunFor(0.1f);
         host.Dispose();
         body.Runtime.MakeCurrent();
         body.Velocity = Vector3.One;
@@ -182,6 +182,4 @@ public class PhysicsBadInputTests
         Assert.False(physics.Raycast(Vector3.Zero, Vector3.UnitX, out _));
         physics.Step();
     }
-
-    static bool FrameFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }
