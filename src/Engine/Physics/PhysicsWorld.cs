@@ -118,6 +118,7 @@ public sealed partial class PhysicsWorld : EngineModule
         triggers.BeginStep();
         world.Step(dt, multiThread: false);
 
+        CheckNumbers();
         WritePoses();
         foreach (var b in bodies) b.ClearPendingForces();
         CollectContacts();
