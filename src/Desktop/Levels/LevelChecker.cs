@@ -60,11 +60,19 @@ public static class LevelChecker
     public static Attempt? TryTips(string scene, Action<DrawLineMode> prepare, out string? error) =>
         Play(scene, StrokeDriver.ThroughTips, out error, prepare);
 
-    /// <summary>Loads the scene in a fresh runtime, draws one stroke and runs until the goal, a restart or the time limit.</summary>
+    /// <summary>Loads the scene in a fresh runtime, draws one stroke and runs until the goal, a restart or the time limit; an error logged on the way fails it.</summary>
     static Attempt? Play(string scene, Func<DrawLineMode, IInputDevice, StrokeDriver?> makeDriver, out string? error, Action<DrawLineMode>? prepare = null)
     {
-        error = null;
         using var host = new HeadlessHost();
+        using var errors = new AttemptErrors(host.Log);
+        var attempt = Play(host, scene, makeDriver, out error, prepare);
+        error ??= errors.Failure;
+        return error is null ? attempt : null;
+    }
+
+    static Attempt? Play(HeadlessHost host, string scene, Func<DrawLineMode, IInputDevice, StrokeDriver?> makeDriver, out string? error, Action<DrawLineMode>? prepare)
+    {
+        error = null;
         var load = host.LoadScene(scene);
         if (!load.Succeeded) { error = $"the scene did not load: {load.Error}"; return null; }
         if (DrawLineMode.Instance is not { } mode) { error = "the scene has no draw-line mode"; return null; }
