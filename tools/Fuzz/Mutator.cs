@@ -122,10 +122,11 @@ public static class Mutator
                 break;
             }
             case 9:
-                replacement = node is JsonValue n && n.TryGetValue<double>(out var d)
-                    ? JsonValue.Create(d * (r.Next(2) == 0 ? -1 : 1) * Math.Pow(10, r.Next(-12, 40)))
-                    : JsonValue.Create(HugeNumbers[r.Next(HugeNumbers.Length)]);
+            {
+                double scaled = node is JsonValue n && n.TryGetValue<double>(out var d) ? d * (r.Next(2) == 0 ? -1 : 1) * Math.Pow(10, r.Next(-12, 40)) : double.NaN;
+                replacement = JsonValue.Create(double.IsFinite(scaled) ? scaled : HugeNumbers[r.Next(HugeNumbers.Length)]);
                 break;
+            }
             default:
                 replacement = JsonValue.Create(r.Next(3) switch { 0 => "", 1 => "../../etc", _ => "Nope" + r.Next(100) });
                 break;
