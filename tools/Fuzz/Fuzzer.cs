@@ -26,21 +26,27 @@ public static class Fuzzer
                     int seed = options.Seed + i;
                     var input = target.Make(new Random(seed));
                     var what = $"{target.Name} seed {seed}";
+                    // Written first, so an input the watchdog stops is kept too; removed again when it passes.
+                    string? kept = options.Keep is { } keep ? Path.Combine(keep, $"{target.Name}-{seed}.bin") : null;
+                    if (kept is not null)
+                    {
+                        Directory.CreateDirectory(options.Keep!);
+                        File.WriteAllBytes(kept, input);
+                    }
                     watchdog.Begin(what);
                     string? failure;
                     try { failure = target.Run(input, seed); }
                     catch (Exception e) { failure = $"unhandled {e.GetType().Name}: {e.Message}"; }
                     failure ??= watchdog.End();
-                    if (failure is null) continue;
+                    if (failure is null)
+                    {
+                        if (kept is not null) File.Delete(kept);
+                        continue;
+                    }
                     watchdog.End();
                     failed++;
                     Console.WriteLine($"FAILED {what}: {failure}");
                     Console.WriteLine($"  replay: dotnet run --project tools/Fuzz -- --reader {target.Name} --seed {seed} --count 1");
-                    if (options.Keep is { } keep)
-                    {
-                        Directory.CreateDirectory(keep);
-                        File.WriteAllBytes(Path.Combine(keep, $"{target.Name}-{seed}.bin"), input);
-                    }
                 }
             }
             failures += failed;

@@ -115,7 +115,8 @@ public static class Mutator
                 // One item repeated many times.
                 if (node is not JsonArray { Count: > 0 } array) { replacement = new JsonArray(); break; }
                 var item = array[r.Next(array.Count)]?.ToJsonString() ?? "null";
-                int copies = 100 + r.Next(20_000);
+                // Big, but within what a reader is asked to take at once.
+                int copies = Math.Min(100 + r.Next(20_000), Math.Max(2, MaxRepeatedText / Math.Max(1, item.Length)));
                 var marker = Marker(replacements.Count);
                 replacements.Add(('"' + marker + '"', "[" + string.Join(",", Enumerable.Repeat(item, copies)) + "]"));
                 replacement = JsonValue.Create(marker);
@@ -133,6 +134,8 @@ public static class Mutator
         }
         return Replace(root, node, replacement) ?? JsonValue.Create(0)!;
     }
+
+    const int MaxRepeatedText = 4 * 1024 * 1024;
 
     static string Marker(int index) => $"@@fuzz{index}@@";
 

@@ -92,7 +92,15 @@ internal sealed class AssetLoadSession
                             : $"Asset '{key}' is {file.Relative}, a {kindName}, not a {wanted}.");
                 }
             }
-            else kind = candidates.First(k => k.Extensions.Contains(file.Extension));
+            else
+            {
+                kind = candidates.First(k => k.Extensions.Contains(file.Extension));
+                if (AssetLimits.FileTooLarge(file.Full) is { } tooLarge)
+                {
+                    Report(new AssetProblem(file.Relative, "", tooLarge));
+                    return new Outcome(null, null, $"{file.Relative}: {tooLarge}", ContentFailed: true);
+                }
+            }
 
             var id = kind.Name + ":" + file.Relative;
             if (cache is not null && cache.TryGet(id, out var cached)) return new Outcome(cached, id, null);
@@ -151,6 +159,11 @@ internal sealed class AssetLoadSession
         doc = null;
         try
         {
+            if (AssetLimits.FileTooLarge(full) is { } tooLarge)
+            {
+                problem = new AssetProblem(relative, "", tooLarge);
+                return false;
+            }
             doc = JsonDocument.Parse(File.ReadAllBytes(full), JsonOptions);
             if (JsonTextCheck.FirstUndecodable(doc.RootElement) is { } undecodable)
             {

@@ -56,6 +56,7 @@ public static class GameContentCheck
     /// <summary>The hint drawing's dashes stay within <see cref="TipsLineItem.MaxDashes"/> (its points are checked as every vector is).</summary>
     static void CheckTipsDrawing(AssetRoot root, string file, List<AssetProblem> problems)
     {
+        if (AssetLimits.FileTooLarge(root.PathOf(file)!) is not null) return; // the asset check reports it
         JsonDocument document;
         try { document = JsonDocument.Parse(File.ReadAllBytes(root.PathOf(file)!), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }); }
         catch (Exception e) when (e is JsonException or IOException) { return; } // the asset check reports the file itself
@@ -120,6 +121,11 @@ public static class GameContentCheck
         if (path is null || !File.Exists(path))
         {
             problems.Add(new(file, "", "the table does not exist"));
+            return null;
+        }
+        if (AssetLimits.FileTooLarge(path) is { } tooLarge)
+        {
+            problems.Add(new(file, "", tooLarge));
             return null;
         }
         try
