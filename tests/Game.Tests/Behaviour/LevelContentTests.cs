@@ -12,7 +12,7 @@ public class LevelContentTests
 {
     public static TheoryData<string> Levels()
     {
-        PlayFixture.ResetStatics();
+        GameStatics.Reset();
         using var host = new HeadlessHost();
         var rows = Utils.ReadJsonData<List<GameLevelInfo>>("Json/gamelevel")!;
         var data = new TheoryData<string>();
@@ -23,7 +23,7 @@ public class LevelContentTests
     [Fact]
     public void The_level_table_lists_the_levels_in_play_order_from_id_1()
     {
-        PlayFixture.ResetStatics();
+        GameStatics.Reset();
         using var host = new HeadlessHost();
         var rows = Utils.ReadJsonData<List<GameLevelInfo>>("Json/gamelevel")!;
         Assert.True(rows.Count >= 3);
@@ -34,7 +34,7 @@ public class LevelContentTests
     [MemberData(nameof(Levels))]
     public void A_level_scene_holds_the_mode_the_vehicles_the_cameras_the_goal_and_its_tips(string scene)
     {
-        PlayFixture.ResetStatics();
+        GameStatics.Reset();
         using var host = new HeadlessHost(PlayFixture.Frame);
         Assert.True(host.LoadScene(scene).Succeeded);
         Assert.Empty(host.Log.Errors);

@@ -15,7 +15,7 @@ public class VehicleLayerTests
     [Fact]
     public void Every_part_of_a_vehicle_built_from_its_prefab_is_on_the_Car_layer_at_creation()
     {
-        PlayFixture.ResetStatics();
+        GameStatics.Reset();
         using var host = new HeadlessHost(PlayFixture.Frame);
         var handle = host.Runtime.Module<AssetSystem>()!.Load<Prefab>("Prefabs/Car");
         host.Step();

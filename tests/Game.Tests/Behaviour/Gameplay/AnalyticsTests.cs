@@ -17,7 +17,7 @@ public class AnalyticsTests
     [Fact]
     public void An_event_is_one_log_line_and_goes_to_the_sink_once_one_is_installed()
     {
-        PlayFixture.ResetStatics();
+        GameStatics.Reset();
         using var host = new HeadlessHost();
         GameDataSender.SendEventMsg(DataSenderConfig.level_win + 12);
         var sink = new RecordingSink();
@@ -35,7 +35,7 @@ public class AnalyticsTests
     [Fact]
     public void The_factory_chooses_the_sink_that_keeps_events_in_the_log_only()
     {
-        PlayFixture.ResetStatics();
+        GameStatics.Reset();
         using var host = new HeadlessHost();
         var sink = GameDataSenderFactory.CreateData();
         Assert.IsType<DataEventForEditor>(sink);

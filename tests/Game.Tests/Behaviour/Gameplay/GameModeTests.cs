@@ -25,7 +25,7 @@ public class GameModeTests
 
         public Panels(bool withUi)
         {
-            PlayFixture.ResetStatics();
+            GameStatics.Reset();
             if (!withUi) return;
             Ui = new SceneObject("ui").AddComponent<UIManager>();
             var main = new SceneObject(UIConstant.UIPanelMain).AddComponent<MainPanel>();

@@ -152,7 +152,7 @@ public class VehicleTests
     [Fact]
     public void A_snow_vehicle_gets_one_push_of_its_strength_per_start_with_its_centre_of_mass_moved()
     {
-        PlayFixture.ResetStatics();
+        GameStatics.Reset();
         using var host = new HeadlessHost(PlayFixture.Frame);
         var obj = new SceneObject("SnowCar");
         obj.Transform.Position = new Vector3(0f, 30f, 0f);
