@@ -22,13 +22,13 @@ public static class CheckLevelsCommand
         });
         var command = new Command("check-levels", "Play each level headless with its tips stroke (it must win) and a stray stroke (it must not); exit 1 when any fails.");
         command.Arguments.Add(names);
-        command.SetAction(result => Run(result.GetValue(names) ?? []));
+        command.SetAction(result => Run(AssetCommands.Setup(result), result.GetValue(names) ?? []));
         root.Subcommands.Add(command);
     }
 
-    static int Run(string[] names)
+    static int Run(RuntimeSetup setup, string[] names)
     {
-        var scenes = names.Length > 0 ? names.ToList() : LevelTable();
+        var scenes = names.Length > 0 ? names.ToList() : LevelTable(setup);
         if (scenes is null) return 1;
         if (scenes.Count == 0)
         {
@@ -38,7 +38,7 @@ public static class CheckLevelsCommand
         int failed = 0;
         foreach (var scene in scenes)
         {
-            var result = LevelChecker.Check(scene);
+            var result = LevelChecker.Check(scene, setup);
             Console.WriteLine(result);
             if (!result.Passed) failed++;
         }
@@ -47,9 +47,9 @@ public static class CheckLevelsCommand
     }
 
     /// <summary>The scene names of the level table in play order; null (with the reason printed) when the table cannot be read.</summary>
-    static List<string>? LevelTable()
+    static List<string>? LevelTable(RuntimeSetup setup)
     {
-        using var host = new HeadlessHost { FailOnUnexpectedErrors = false };
+        using var host = new HeadlessHost(setup) { FailOnUnexpectedErrors = false };
         var rows = Utils.ReadJsonData<List<GameLevelInfo>>(ResDataManager.JsonUrl + "gamelevel");
         foreach (var error in host.Log.Errors) Console.Error.WriteLine(error);
         if (rows is null)

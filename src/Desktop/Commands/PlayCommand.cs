@@ -50,15 +50,16 @@ public static class PlayCommand
         SceneOptions.AddTo(root);
         root.SetAction(result =>
         {
+            var setup = AssetCommands.Setup(result);
             var scene = result.GetValue(SceneOptions.Scene);
-            if (scene is not null && SceneOptions.Missing(scene) is { } missing)
+            if (scene is not null && SceneOptions.Missing(scene, setup.FindAssetRoot()) is { } missing)
             {
                 Console.Error.WriteLine(missing);
                 return 1;
             }
             GameManager.language = result.GetValue(language) == "en" ? Language.English : Language.Chinese;
             bool check = result.GetValue(frames) is not null;
-            var run = new GameRun(defaults with
+            var run = new GameRun(setup, defaults with
             {
                 Width = result.GetValue(width),
                 Height = result.GetValue(height),

@@ -21,7 +21,7 @@ public class LevelSequenceTests
     [Fact]
     public void Next_and_previous_keys_load_the_neighbouring_levels()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         LevelSequence.Start(host.Runtime, "Level1");
         host.LoadScene("Level1");
         Press(host, Key.N);
@@ -36,7 +36,7 @@ public class LevelSequenceTests
     [Fact]
     public void A_won_level_moves_on_to_the_next_after_its_end_sequence()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         host.Runtime.InputDevice = AutoDraw.TipsStroke(host.Input);
         LevelSequence.Start(host.Runtime, "Level1");
         host.LoadScene("Level1");
@@ -50,7 +50,7 @@ public class LevelSequenceTests
     [Fact]
     public void The_game_starts_at_the_first_level_of_the_table()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         Assert.Equal(Utils.ReadJsonData<List<GameLevelInfo>>("Json/gamelevel")![0].SceneName, LevelSequence.Start(host.Runtime).StartScene);
     }
 }

@@ -13,7 +13,7 @@ public class LevelContentTests
     public static TheoryData<string> Levels()
     {
         GameStatics.Reset();
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var rows = Utils.ReadJsonData<List<GameLevelInfo>>("Json/gamelevel")!;
         var data = new TheoryData<string>();
         foreach (var row in rows) data.Add(row.SceneName!);
@@ -24,7 +24,7 @@ public class LevelContentTests
     public void The_level_table_lists_the_levels_in_play_order_from_id_1()
     {
         GameStatics.Reset();
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var rows = Utils.ReadJsonData<List<GameLevelInfo>>("Json/gamelevel")!;
         Assert.True(rows.Count >= 3);
         Assert.Equal(Enumerable.Range(1, rows.Count), rows.Select(r => r.Id));
@@ -35,7 +35,7 @@ public class LevelContentTests
     public void A_level_scene_holds_the_mode_the_vehicles_the_cameras_the_goal_and_its_tips(string scene)
     {
         GameStatics.Reset();
-        using var host = new HeadlessHost(PlayFixture.Frame);
+        using var host = new HeadlessHost(TestRuntime.Setup, PlayFixture.Frame);
         Assert.True(host.LoadScene(scene).Succeeded);
         Assert.Empty(host.Log.Errors);
         Assert.Empty(host.Log.Warnings);

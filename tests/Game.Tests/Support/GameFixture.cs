@@ -23,7 +23,7 @@ public sealed class GameFixture : IDisposable
         Table("zh", "[{'Key':'Level','Value':'关卡 '}]");
         Table("en", "[{'Key':'Level','Value':'Level '}]");
         Table("bms", "[{'channel':'c','appID':'app','appVersion':''},{'channel':'second','appID':'x','appVersion':'y'}]");
-        Host = new HeadlessHost(0.02f);
+        Host = new HeadlessHost(TestRuntime.Setup, 0.02f);
         Host.Runtime.WallClock = Clock;
         Host.Runtime.Module<AssetSystem>()!.Root = new AssetRoot(folder);
     }

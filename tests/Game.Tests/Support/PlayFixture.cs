@@ -28,7 +28,7 @@ public sealed class PlayFixture : IDisposable
     public PlayFixture(bool root = false, bool goal = false, bool gravity = false, Action<PlayFixture>? build = null, int width = GameView.DesignWidth, int height = GameView.DesignHeight)
     {
         GameStatics.Reset();
-        Host = new HeadlessHost(Frame, width, height);
+        Host = new HeadlessHost(TestRuntime.Setup, Frame, width, height);
         if (root)
         {
             new SceneObject("data").AddComponent<ResDataManager>();

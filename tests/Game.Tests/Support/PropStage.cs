@@ -14,7 +14,7 @@ namespace DrawDrive.Game.Tests.Support;
 public sealed class PropStage : IDisposable
 {
     public const float GroundTop = 0f;
-    public readonly HeadlessHost Host = new(frameTime: GameTime.FixedStep);
+    public readonly HeadlessHost Host = new(TestRuntime.Setup, frameTime: GameTime.FixedStep);
     public readonly Camera Camera;
     public readonly CarItem Car;
     public readonly DrawLineMode Mode;

@@ -29,7 +29,7 @@ public class AudioSourceTests
     [Fact]
     public void Without_a_device_sounds_do_nothing_and_one_warning_says_so()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var source = Source();
         source.Play();
         source.Play();
@@ -43,7 +43,7 @@ public class AudioSourceTests
     [Fact]
     public void A_device_that_failed_to_start_counts_as_none()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var device = new CountingDevice { IsReady = false };
         host.Runtime.Module<AudioOutput>()!.Device = device;
         Source().Play();
@@ -54,7 +54,7 @@ public class AudioSourceTests
     [Fact]
     public void A_looping_source_starts_over_when_its_clip_ends_and_a_plain_one_does_not()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var device = new CountingDevice();
         host.Runtime.Module<AudioOutput>()!.Device = device;
         var music = Source(loop: true);
@@ -75,7 +75,7 @@ public class AudioSourceTests
     [Fact]
     public void Disabling_a_source_stops_it()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var device = new CountingDevice();
         host.Runtime.Module<AudioOutput>()!.Device = device;
         var source = Source();

@@ -18,7 +18,7 @@ public class AnalyticsTests
     public void An_event_is_one_log_line_and_goes_to_the_sink_once_one_is_installed()
     {
         GameStatics.Reset();
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         GameDataSender.SendEventMsg(DataSenderConfig.level_win + 12);
         var sink = new RecordingSink();
         GameDataSender.Init(sink);
@@ -36,7 +36,7 @@ public class AnalyticsTests
     public void The_factory_chooses_the_sink_that_keeps_events_in_the_log_only()
     {
         GameStatics.Reset();
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var sink = GameDataSenderFactory.CreateData();
         Assert.IsType<DataEventForEditor>(sink);
         GameDataSender.Init(sink);

@@ -16,7 +16,7 @@ public class CameraTests
     {
         Assert.Equal(factor, CameraAdjust.Factor(width, height), 4);
         GameStatics.Reset();
-        using var host = new HeadlessHost(PlayFixture.Frame, width, height);
+        using var host = new HeadlessHost(TestRuntime.Setup, PlayFixture.Frame, width, height);
         var camera = new SceneObject("Main Camera").AddComponent<Camera>();
         camera.FieldOfView = 40f;
         camera.SceneObject.AddComponent<CameraAdjust>();
@@ -63,7 +63,7 @@ public class CameraTests
     public void PlayAni_sets_the_start_field_at_once_and_after_its_delay_zooms_to_the_end_field_over_1_s_overshooting_on_the_way()
     {
         GameStatics.Reset();
-        using var host = new HeadlessHost(PlayFixture.Frame);
+        using var host = new HeadlessHost(TestRuntime.Setup, PlayFixture.Frame);
         var obj = new SceneObject("Camera2");
         var lens = obj.AddComponent<VirtualCamera>();
         var zoom = obj.AddComponent<CameraAni>();

@@ -19,7 +19,7 @@ public class GameModeTests
 
     sealed class Panels : IDisposable
     {
-        public readonly HeadlessHost Host = new(PlayFixture.Frame);
+        public readonly HeadlessHost Host = new(TestRuntime.Setup, PlayFixture.Frame);
         public readonly List<string> Journal = new();
         public UIManager Ui = null!;
 

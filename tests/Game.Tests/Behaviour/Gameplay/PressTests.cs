@@ -27,7 +27,7 @@ public class PressTests
     public void IsPointOnUI_holds_only_on_the_frame_a_touch_begins_over_the_interface()
     {
         GameStatics.Reset();
-        using var host = new HeadlessHost(PlayFixture.Frame);
+        using var host = new HeadlessHost(TestRuntime.Setup, PlayFixture.Frame);
         ButtonEverywhere();
         var seen = new List<bool>();
         host.Step();
