@@ -50,7 +50,7 @@ public static class CheckLevelsCommand
     static List<string>? LevelTable()
     {
         using var host = new HeadlessHost { FailOnUnexpectedErrors = false };
-        var rows = Utils.ReadJsonData<List<GameLevelInfo>>(ResDataManager.JsonUrl + "gamelevel");
+        var rows = Utils.ReadJsonTable<GameLevelInfo>(ResDataManager.JsonUrl + "gamelevel");
         foreach (var error in host.Log.Errors) Console.Error.WriteLine(error);
         if (rows is null)
         {
