@@ -38,7 +38,7 @@ public static class LevelChecker
         }
     }
 
-    /// <param name="setup">The runtime to play in; by default the game's.</param>
+    /// <param name="setup">The runtime to play in; by default the desktop's.</param>
     public static Result Check(string scene, RuntimeSetup? setup = null)
     {
         setup ??= DesktopSetup.Default;
@@ -58,6 +58,10 @@ public static class LevelChecker
     /// <summary>Plays the scene once with a stroke through the given world points on the drawing plane.</summary>
     public static Attempt? TryStroke(string scene, IReadOnlyList<Vector3> points, out string? error) =>
         Play(DesktopSetup.Default, scene, (_, input) => StrokeDriver.ThroughWorld(points, input), out error);
+
+    /// <summary>Plays the scene once with a stroke through points given as fractions of the game view (0 to 1, origin bottom-left).</summary>
+    public static Attempt? TryScreenStroke(string scene, IReadOnlyList<Vector2> fractions, out string? error, RuntimeSetup? setup = null) =>
+        Play(setup ?? DesktopSetup.Default, scene, (_, input) => StrokeDriver.ThroughScreen(fractions, input), out error);
 
     /// <summary>Plays the scene once with its own tips stroke, after <paramref name="prepare"/> changed the loaded level (its props started).</summary>
     public static Attempt? TryTips(string scene, Action<DrawLineMode> prepare, out string? error) =>
