@@ -31,7 +31,13 @@ public static class CheckLevelsCommand
         var command = new Command("check-levels", "Play each level headless: its tips stroke must win, a stray stroke and every straight probe stroke must not (but in marked teaching levels), and few random strokes may; exit 1 when any fails.");
         command.Arguments.Add(names);
         command.Options.Add(jobs);
-        command.SetAction(result => Run(result.GetValue(names) ?? [], result.GetValue(jobs)));
+        var timing = new Option<bool>("--timing") { Description = "Then time each level headless in this process, warm: simulated seconds per wall second and load time." };
+        command.Options.Add(timing);
+        command.SetAction(result =>
+        {
+            int code = Run(result.GetValue(names) ?? [], result.GetValue(jobs));
+            return result.GetValue(timing) ? Math.Max(code, Time(result.GetValue(names) ?? [])) : code;
+        });
         root.Subcommands.Add(command);
     }
 
@@ -63,5 +69,21 @@ public static class CheckLevelsCommand
 
         Console.WriteLine(failed == 0 ? $"{scenes.Count} level(s) checked: all pass." : $"{scenes.Count} level(s) checked: {failed} failed.");
         return failed == 0 && problems.Count == 0 ? 0 : 1;
+    }
+
+    /// <summary>--timing: the figures of <see cref="LevelTiming"/>, one line a level and the slowest.</summary>
+    static int Time(string[] names)
+    {
+        var table = LevelTable.Read(new List<string>());
+        var scenes = names.Length > 0 ? names.ToList() : table?.Scenes.ToList() ?? [];
+        var figures = new List<LevelTiming.Figures>();
+        foreach (var scene in scenes)
+        {
+            var f = LevelTiming.Measure(scene);
+            Console.WriteLine(f);
+            figures.Add(f);
+        }
+        Console.WriteLine(LevelTiming.Summary(figures));
+        return figures.All(f => f.Error is null) ? 0 : 1;
     }
 }
