@@ -57,6 +57,14 @@ public sealed class GameFixture : IDisposable
         File.Copy(Path.Combine(AssetRoot.Locate().FullPath, relativePath), path, overwrite: true);
     }
 
+    /// <summary>Writes a file of the fixture's asset folder (a sound, a panel).</summary>
+    public void Asset(string relativePath, byte[] bytes)
+    {
+        var path = Path.Combine(folder, relativePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, bytes);
+    }
+
     /// <summary>The tables loaded the way the root loads them at start-up.</summary>
     public ResDataManager LoadTables()
     {
