@@ -48,6 +48,7 @@ public static class PlayCommand
             if (r.GetValue(screenshot) is not null && r.GetValue(frames) is null) r.AddError("--screenshot needs --frames.");
         });
         SceneOptions.AddTo(root);
+        HeadlessOption.AddTo(root, frames, screenshot);
         root.SetAction(result =>
         {
             var scene = result.GetValue(SceneOptions.Scene);
@@ -58,6 +59,8 @@ public static class PlayCommand
             }
             GameManager.language = result.GetValue(language) == "en" ? Language.English : Language.Chinese;
             bool check = result.GetValue(frames) is not null;
+            if (result.GetValue(HeadlessOption.Headless))
+                return HeadlessRun.Run(result.GetValue(frames)!.Value, scene, result.GetValue(data));
             var run = new GameRun(defaults with
             {
                 Width = result.GetValue(width),
