@@ -49,6 +49,7 @@ public static class PlayCommand
         });
         SceneOptions.AddTo(root);
         var pacing = new FrameOptions(root);
+        HeadlessOption.AddTo(root, frames, screenshot);
         root.SetAction(result =>
         {
             var setup = AssetCommands.Setup(result);
@@ -60,6 +61,8 @@ public static class PlayCommand
             }
             GameManager.language = result.GetValue(language) == "en" ? Language.English : Language.Chinese;
             bool check = result.GetValue(frames) is not null;
+            if (result.GetValue(HeadlessOption.Headless))
+                return HeadlessRun.Run(setup, result.GetValue(frames)!.Value, scene, result.GetValue(data));
             var run = new GameRun(setup, pacing.Pace(defaults with
             {
                 Width = result.GetValue(width),
