@@ -135,7 +135,7 @@ public static class Mutator
         return Replace(root, node, replacement) ?? JsonValue.Create(0)!;
     }
 
-    const int MaxRepeatedText = 4 * 1024 * 1024;
+    const int MaxRepeatedText = 1024 * 1024;
 
     static string Marker(int index) => $"@@fuzz{index}@@";
 

@@ -11,6 +11,8 @@ public static class AssetLimits
     public const long MaxFileBytes = 32L * 1024 * 1024;
     /// <summary>The largest magnitude of any number in a vector of a scene, prefab or mesh (positions, angles, scales, points).</summary>
     public const float MaxCoordinate = 100_000f;
+    /// <summary>Objects a scene or prefab file may describe (a prefab instance counts as one).</summary>
+    public const int MaxObjects = 5_000;
     /// <summary>Items a list or array may hold (component fields, mesh vertices and triangle indices).</summary>
     public const int MaxItems = 100_000;
 
@@ -21,3 +23,6 @@ public static class AssetLimits
         return length > MaxFileBytes ? $"the file is {length} bytes, more than the {MaxFileBytes} an asset file may have" : null;
     }
 }
+
+/// <summary>A file too large to read, reported like any file that cannot be read.</summary>
+public sealed class AssetFileTooLargeException(string message) : IOException(message);

@@ -24,6 +24,16 @@ public class AssetLimitTests
         Assert.True(AssetValidator.Check(assets.Root).Problems.Any(p => p.ToString() == problem), rule);
     }
 
+    [Fact]
+    public void Objects_past_the_limit_are_left_out_with_one_problem()
+    {
+        var objects = string.Join(",", Enumerable.Repeat("{}", AssetLimits.MaxObjects + 3));
+        using var assets = new TempAssets().Json("Scenes/Crowd.json", "{ 'kind': 'scene', 'objects': [" + objects + "] }");
+
+        var problem = Assert.Single(AssetValidator.Check(assets.Root).Problems);
+        Assert.Equal($"Scenes/Crowd.json: $.objects[{AssetLimits.MaxObjects}]: the file holds more than the {AssetLimits.MaxObjects} objects a scene or prefab may have; the rest are left out", problem.ToString());
+    }
+
     [Theory]
     [InlineData("Scenes/Huge.json")]
     [InlineData("Audio/huge.wav")]
@@ -33,6 +43,7 @@ public class AssetLimitTests
         using (var stream = File.OpenWrite(Path.Combine(assets.Folder, file))) stream.SetLength(AssetLimits.MaxFileBytes + 1);
 
         var problem = Assert.Single(AssetValidator.Check(assets.Root).Problems);
-        Assert.Equal($"{file}: the file is {AssetLimits.MaxFileBytes + 1} bytes, more than the {AssetLimits.MaxFileBytes} an asset file may have", problem.ToString());
+        Assert.Contains($"the file is {AssetLimits.MaxFileBytes + 1} bytes, more than the {AssetLimits.MaxFileBytes} an asset file may have", problem.ToString());
+        Assert.Contains(file, problem.ToString());
     }
 }

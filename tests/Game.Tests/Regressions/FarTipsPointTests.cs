@@ -24,11 +24,12 @@ public class FarTipsPointTests : IDisposable
     public void A_far_point_is_refused_when_the_drawing_is_read_and_by_the_asset_check()
     {
         WriteTips("'points':[[0,0,0],[0,0,-1e9]]");
+        game.Log.ExpectError("-1e9 is beyond the ±100000");
 
         var tips = game.Host.Runtime.Module<AssetSystem>()!.Resources.LoadPrefab("Prefab/Tips/TipsLine_Level1");
         Assert.NotNull(tips);
         Assert.Contains(game.Log.Errors, e => e.Contains("Resources/Prefab/Tips/TipsLine_Level1.json: $.root.components[0].fields.points[1][2]: -1e9 is beyond the ±100000"));
-        Assert.Contains(AssetValidator.Check(new AssetRoot(Folder)).Problems,
+        Assert.Contains(AssetValidator.Check(new AssetRoot(Folder), TestRuntime.Setup).Problems,
             p => p.ToString().StartsWith("Resources/Prefab/Tips/TipsLine_Level1.json: $.root.components[0].fields.points[1][2]: -1e9 is beyond"));
     }
 
@@ -41,6 +42,7 @@ public class FarTipsPointTests : IDisposable
         Assert.Equal("$.root.components[0].fields", problem.JsonPath);
         Assert.Contains($"more than the {TipsLineItem.MaxDashes} allowed", problem.Message);
 
+        game.Log.ExpectError("The hint drawing 'Far' is not drawn: ");
         var drawing = new SceneObject("Far");
         drawing.SetActive(false);
         var item = drawing.AddComponent<TipsLineItem>();

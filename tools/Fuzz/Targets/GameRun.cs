@@ -22,8 +22,7 @@ public static class GameRun
         GameManager.language = Language.Chinese;
         PlayerData.IsMute = PlayerData.IsNoVibrate = false;
         PlayerData.EnergyMax = 20;
-        var host = new HeadlessHost(GameTime.FixedStep);
-        host.Runtime.Module<AssetSystem>()!.Root = new AssetRoot(assetFolder);
+        var host = new HeadlessHost(GameSetup.Default with { AssetRoot = new AssetRoot(assetFolder) }, GameTime.FixedStep) { FailOnUnexpectedErrors = false };
         return host;
     }
 

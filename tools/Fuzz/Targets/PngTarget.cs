@@ -26,8 +26,7 @@ public sealed class PngTarget : FuzzTarget
             .Order(StringComparer.Ordinal).Select(File.ReadAllBytes).ToArray();
         folder = Path.Combine(work.Scratch, "png-assets");
         Directory.CreateDirectory(Path.Combine(folder, BuiltInResources.Folder, "Fuzz"));
-        host = new HeadlessHost();
-        host.Runtime.Module<AssetSystem>()!.Root = new AssetRoot(folder);
+        host = new HeadlessHost(RuntimeSetup.Default with { AssetRoot = new AssetRoot(folder) }) { FailOnUnexpectedErrors = false };
     }
 
     public override byte[] Make(Random random)

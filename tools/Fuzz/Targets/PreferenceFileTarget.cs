@@ -15,7 +15,7 @@ public sealed class PreferenceFileTarget : FuzzTarget
 
     public override void Prepare(Workspace work)
     {
-        host = new HeadlessHost();
+        host = new HeadlessHost { FailOnUnexpectedErrors = false };
         folder = Path.Combine(work.Scratch, "preferences");
         // Seeds: a store as the game writes it (the player record and a few settings).
         var seedFolder = Path.Combine(work.Scratch, "preferences-seed");

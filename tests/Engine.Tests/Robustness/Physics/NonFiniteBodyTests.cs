@@ -19,6 +19,7 @@ public class NonFiniteBodyTests
     public void A_body_gone_wrong_is_named_in_an_error_and_stopped_where_it_was(string what, Action<Jitter2.Dynamics.RigidBody> spoil, string message)
     {
         using var host = PhysicsFixtures.Host();
+        host.Log.ExpectError("The rigid body of 'Rig/Crate' ");
         PhysicsFixtures.Ground();
         var parent = new SceneObject("Rig");
         var box = PhysicsFixtures.DynamicBox(new Vector3(0f, 3f, 0f), name: "Crate");
