@@ -11,8 +11,8 @@ public static class AssetLimits
     public const long MaxFileBytes = 32L * 1024 * 1024;
     /// <summary>The largest magnitude of any number in a vector of a scene, prefab or mesh (positions, angles, scales, points).</summary>
     public const float MaxCoordinate = 100_000f;
-    /// <summary>Objects a scene or prefab file may describe (a prefab instance counts as one).</summary>
-    public const int MaxObjects = 5_000;
+    /// <summary>Objects and components a scene or prefab file may describe together (a prefab instance counts as one object).</summary>
+    public const int MaxObjectsAndComponents = 2_000;
     /// <summary>Items a list or array may hold (component fields, mesh vertices and triangle indices).</summary>
     public const int MaxItems = 100_000;
 

@@ -25,13 +25,13 @@ public class AssetLimitTests
     }
 
     [Fact]
-    public void Objects_past_the_limit_are_left_out_with_one_problem()
+    public void Objects_and_components_past_the_limit_are_left_out_with_one_problem()
     {
-        var objects = string.Join(",", Enumerable.Repeat("{}", AssetLimits.MaxObjects + 3));
+        var objects = string.Join(",", Enumerable.Repeat("{}", AssetLimits.MaxObjectsAndComponents + 3));
         using var assets = new TempAssets().Json("Scenes/Crowd.json", "{ 'kind': 'scene', 'objects': [" + objects + "] }");
 
         var problem = Assert.Single(AssetValidator.Check(assets.Root).Problems);
-        Assert.Equal($"Scenes/Crowd.json: $.objects[{AssetLimits.MaxObjects}]: the file holds more than the {AssetLimits.MaxObjects} objects a scene or prefab may have; the rest are left out", problem.ToString());
+        Assert.Equal($"Scenes/Crowd.json: $.objects[{AssetLimits.MaxObjectsAndComponents}]: the file holds more than the {AssetLimits.MaxObjectsAndComponents} objects and components a scene or prefab may have; the rest are left out", problem.ToString());
     }
 
     [Theory]
