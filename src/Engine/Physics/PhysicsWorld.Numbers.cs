@@ -30,6 +30,21 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>
+    /// Gives the Jitter2 body its mass with the inertia of its shapes. Shapes without volume (a flat or
+    /// zero-sized collider) have an inertia that cannot be inverted and Jitter2 refuses it: the body then
+    /// turns like a unit cube of that mass, and the fault is logged once, naming the object.
+    /// </summary>
+    internal static void SetMassInertia(RigidBody b, Jitter2.Dynamics.RigidBody jb, float mass)
+    {
+        try { jb.SetMassInertia(mass); }
+        catch (InvalidOperationException)
+        {
+            jb.SetMassInertia(JSymmetricMatrix.Identity * (mass / 6f), mass);
+            Log.Error($"The colliders of '{PathOf(b.SceneObject)}' have no volume (a flat or zero-sized shape); its body turns like a cube of mass {mass}.");
+        }
+    }
+
     static bool Finite(JVector v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
     static string PathOf(SceneObject obj)

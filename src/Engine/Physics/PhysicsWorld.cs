@@ -160,7 +160,7 @@ public sealed partial class PhysicsWorld : EngineModule
         jb.Orientation = b.Transform.Rotation;
         b.body = jb;
         b.ApplyMotion();
-        jb.SetMassInertia(b.Mass);
+        SetMassInertia(b, jb, b.Mass);
         b.syncedVersion = b.Transform.Version;
         bodies.Add(b);
         // Colliders below it may have belonged to an ancestor's body or been static.
