@@ -5,7 +5,7 @@ namespace DrawDrive.Fuzz;
 /// <summary>Runs seeded inputs through each target and reports every failing seed with the command that replays it.</summary>
 public static class Fuzzer
 {
-    public sealed record Options(int Count, int Seed, IReadOnlyList<string> Readers, string? Keep);
+    public sealed record Options(int Count, int Seed, IReadOnlyList<string> Readers, string? Keep, string? Input = null);
 
     public static int Run(Options options, IReadOnlyList<FuzzTarget> targets)
     {
@@ -24,7 +24,7 @@ public static class Fuzzer
                 for (int i = 0; i < options.Count; i++)
                 {
                     int seed = options.Seed + i;
-                    var input = target.Make(new Random(seed));
+                    var input = options.Input is { } file ? File.ReadAllBytes(file) : target.Make(new Random(seed));
                     var what = $"{target.Name} seed {seed}";
                     // Written first, so an input the watchdog stops is kept too; removed again when it passes.
                     string? kept = options.Keep is { } keep ? Path.Combine(keep, $"{target.Name}-{seed}.bin") : null;

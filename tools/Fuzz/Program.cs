@@ -5,6 +5,7 @@ namespace DrawDrive.Fuzz;
 /// <summary>
 /// The fuzz suite and the kill-during-save check (see README.md):
 ///   DrawDrive.Fuzz [--count N] [--seed S] [--reader NAME]... [--keep DIR]
+///   DrawDrive.Fuzz --reader NAME --input FILE
 ///   DrawDrive.Fuzz kill-save [--kills N] [--seed S]
 /// </summary>
 public static class Program
@@ -21,8 +22,9 @@ public static class Program
             var targets = Targets();
             var unknown = readers.Where(r => targets.All(t => t.Name != r)).ToList();
             if (unknown.Count > 0) throw new ArgumentException($"no reader is named {string.Join(", ", unknown)}; the readers are {string.Join(", ", targets.Select(t => t.Name))}");
-            int keep = Array.IndexOf(args, "--keep");
-            return Fuzzer.Run(new Fuzzer.Options(Number(args, "--count", 500), Number(args, "--seed", 1), readers, keep >= 0 && keep + 1 < args.Length ? args[keep + 1] : null), targets);
+            var input = Text(args, "--input");
+            if (input is not null && readers.Count != 1) throw new ArgumentException("--input FILE needs one --reader");
+            return Fuzzer.Run(new Fuzzer.Options(input is null ? Number(args, "--count", 500) : 1, Number(args, "--seed", 1), readers, Text(args, "--keep"), input), targets);
         }
         catch (ArgumentException e)
         {
@@ -37,6 +39,12 @@ public static class Program
         new SceneFileTarget(prefabs: false), new SceneFileTarget(prefabs: true),
         new PngTarget(), new CharacterMapTarget(),
     ];
+
+    static string? Text(string[] args, string name)
+    {
+        int at = Array.IndexOf(args, name);
+        return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
+    }
 
     static int Number(string[] args, string name, int fallback)
     {

@@ -5,7 +5,8 @@ namespace DrawDrive.Fuzz;
 /// <summary>
 /// Guards the input being run: past its time or memory the process cannot be left to run on (a reader
 /// that never returns would never report), so the watchdog prints the failing seed and ends the process.
-/// Memory is counted as bytes allocated while the input runs, an upper bound of what it holds.
+/// Memory is the managed memory the input holds above what was held when it began; a reading over the
+/// limit is confirmed after a full collection, so garbage the collector has not reached yet does not count.
 /// </summary>
 public sealed class Watchdog : IDisposable
 {
@@ -30,7 +31,7 @@ public sealed class Watchdog : IDisposable
         lock (gate)
         {
             current = what;
-            startBytes = GC.GetTotalAllocatedBytes(false);
+            startBytes = GC.GetTotalMemory(false);
             startTicks = Stopwatch.GetTimestamp();
         }
     }
@@ -41,14 +42,20 @@ public sealed class Watchdog : IDisposable
         lock (gate)
         {
             current = null;
-            return Over(Stopwatch.GetElapsedTime(startTicks), GC.GetTotalAllocatedBytes(false) - startBytes);
+            return Over(Stopwatch.GetElapsedTime(startTicks), Held(startBytes));
         }
     }
 
     static string? Over(TimeSpan elapsed, long bytes) =>
         elapsed > TimeLimit ? $"took {elapsed.TotalSeconds:0.0} s, more than {TimeLimit.TotalSeconds:0} s"
-        : bytes > MemoryLimit ? $"allocated {bytes / (1024 * 1024)} MB, more than {MemoryLimit / (1024 * 1024)} MB"
+        : bytes > MemoryLimit ? $"held {bytes / (1024 * 1024)} MB, more than {MemoryLimit / (1024 * 1024)} MB"
         : null;
+
+    static long Held(long start)
+    {
+        long held = GC.GetTotalMemory(false) - start;
+        return held > MemoryLimit ? GC.GetTotalMemory(true) - start : held;
+    }
 
     void Watch()
     {
@@ -59,7 +66,7 @@ public sealed class Watchdog : IDisposable
             lock (gate)
             {
                 what = current;
-                over = what is null ? null : Over(Stopwatch.GetElapsedTime(startTicks), GC.GetTotalAllocatedBytes(false) - startBytes);
+                over = what is null ? null : Over(Stopwatch.GetElapsedTime(startTicks), Held(startBytes));
             }
             if (what is null || over is null) continue;
             Console.WriteLine($"FAILED {what}: still running, {over}; stopped");

@@ -12,7 +12,7 @@ public static class AssetLimits
     /// <summary>The largest magnitude of any number in a vector of a scene, prefab or mesh (positions, angles, scales, points).</summary>
     public const float MaxCoordinate = 100_000f;
     /// <summary>Objects and components a scene or prefab file may describe together (a prefab instance counts as one object).</summary>
-    public const int MaxObjectsAndComponents = 1_000;
+    public const int MaxObjectsAndComponents = 500;
     /// <summary>Items a list or array may hold (component fields, mesh vertices and triangle indices).</summary>
     public const int MaxItems = 100_000;
 
