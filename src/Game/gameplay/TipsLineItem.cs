@@ -26,6 +26,7 @@ public class TipsLineItem : Behaviour
 
     protected override void OnCreate()
     {
+        points ??= new(); // a file may set the list to null
         if (Refusal(points, dashLength, gapLength) is { } refusal)
         {
             Log.Error($"The hint drawing '{SceneObject.Name}' is not drawn: {refusal}.");

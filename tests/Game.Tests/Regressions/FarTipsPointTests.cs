@@ -56,6 +56,15 @@ public class FarTipsPointTests : IDisposable
     }
 
     [Fact]
+    public void A_drawing_whose_points_are_null_draws_nothing()
+    {
+        WriteTips("'points':null");
+        var tips = game.Host.Runtime.Module<AssetSystem>()!.Resources.LoadPrefab("Prefab/Tips/TipsLine_Level1")!.Instantiate();
+        game.Host.Step();
+        Assert.Equal(0, tips.Transform.ChildCount);
+    }
+
+    [Fact]
     public void Dashes_of_a_far_point_are_none_at_once()
     {
         Assert.Empty(TipsLineItem.Dashes([Vector3.Zero, new(0, 0, -1e9f)], 0.5f, 0.3f));
