@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using DrawDrive.Engine;
 using DrawDrive.Engine.Rendering;
-using DrawDrive.Engine.Tweening;
 using DrawDrive.Engine.UI;
 using DrawDrive.Game;
 

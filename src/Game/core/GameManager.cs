@@ -79,10 +79,10 @@ public class GameManager : Behaviour
         energyController = energy;
     }
 
-    protected override void OnFocusChanged(bool focus)
+    protected override void OnFocusChanged(bool hasFocus)
     {
         if (NeedClear || energyController is null) return;
-        if (focus) energyController.ResumeEnergyTime();
+        if (hasFocus) energyController.ResumeEnergyTime();
         else energyController.SaveEnergyTime();
     }
 

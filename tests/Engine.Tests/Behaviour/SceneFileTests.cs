@@ -265,7 +265,7 @@ public class SceneFileTests
     {
         using var files = new TempAssets().Json("Scenes/Level.json", "{ 'kind': 'scene', 'objects': [{ 'name': 'from file' }] }");
         using var host = files.Host();
-        host.Scenes.Factories.Register("Level", _ => new SceneObject("from code"));
+        host.Scenes.Factories.Register("Level", scene => { _ = new SceneObject("from code"); });
 
         host.Log.ExpectError("Scene 'Nowhere' was not found.");
         host.LoadScene("Level");
