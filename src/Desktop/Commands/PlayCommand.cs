@@ -48,6 +48,8 @@ public static class PlayCommand
             if (r.GetValue(screenshot) is not null && r.GetValue(frames) is null) r.AddError("--screenshot needs --frames.");
         });
         SceneOptions.AddTo(root);
+        var pacing = new FrameOptions(root);
+        HeadlessOption.AddTo(root, frames, screenshot);
         root.SetAction(result =>
         {
             var setup = AssetCommands.Setup(result);
@@ -59,14 +61,17 @@ public static class PlayCommand
             }
             GameManager.language = result.GetValue(language) == "en" ? Language.English : Language.Chinese;
             bool check = result.GetValue(frames) is not null;
-            var run = new GameRun(setup, defaults with
+            if (result.GetValue(HeadlessOption.Headless))
+                return HeadlessRun.Run(setup, result.GetValue(frames)!.Value, scene, result.GetValue(data));
+            var run = new GameRun(setup, pacing.Pace(defaults with
             {
                 Width = result.GetValue(width),
                 Height = result.GetValue(height),
                 Fullscreen = result.GetValue(fullscreen),
-            }, scene ?? (result.GetValue(sample) == "ui" ? InterfaceSample.SceneName : null),
+            }, result, check), scene ?? (result.GetValue(sample) == "ui" ? InterfaceSample.SceneName : null),
                 result.GetValue(data) ?? (check ? null : DataFolders.Default()),
-                result.GetValue(SceneOptions.AutoDraw) ? AutoDraw.TipsStroke : null);
+                result.GetValue(SceneOptions.AutoDraw) ? AutoDraw.TipsStroke : null)
+            { FrameTimesFile = result.GetValue(pacing.FrameTimes) };
             return result.GetValue(frames) is { } n ? run.Check(n, result.GetValue(screenshot)) : run.Play();
         });
     }

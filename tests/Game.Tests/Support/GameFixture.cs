@@ -65,6 +65,14 @@ public sealed class GameFixture : IDisposable
         File.WriteAllBytes(path, bytes);
     }
 
+    /// <summary>Copies a folder of the game's own asset folder (panels with their icons) into the fixture's.</summary>
+    public void CopyAssetFolder(string relativePath)
+    {
+        var source = Path.Combine(AssetRoot.Locate().FullPath, relativePath);
+        foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
+            CopyAsset(Path.GetRelativePath(AssetRoot.Locate().FullPath, file));
+    }
+
     /// <summary>The tables loaded the way the root loads them at start-up.</summary>
     public ResDataManager LoadTables()
     {

@@ -139,13 +139,13 @@ public sealed class PanelManagerTests : IDisposable
     {
         game.Log.ExpectError("Asset 'UI/UIPanelNone' was not found");
         int runs = 0;
+        game.Log.ExpectError("Asset 'UI/UIPanelNone' was not found");
         ui.ShowUI("UIPanelNone", () => runs++);
         game.Host.Step(2);
         ui.ShowUI("UIPanelNone", () => runs++);
         game.Host.Step(2);
         Assert.Equal(0, runs);
         Assert.Null(ui.GetUI("UIPanelNone"));
-        Assert.Contains(game.Log.Errors, e => e.Contains("UI/UIPanelNone"));
     }
 
     [Theory]
