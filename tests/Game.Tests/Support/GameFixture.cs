@@ -74,6 +74,7 @@ public sealed class GameFixture : IDisposable
     {
         Config.BMSConfig = new BMSConfigData();
         BMSConfigData.info = null;
+        ServiceStatics.Reset();
         PlayerData.IsMute = false;
         PlayerData.IsNoVibrate = false;
         PlayerData.EnergyMax = 20;

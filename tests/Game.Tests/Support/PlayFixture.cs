@@ -165,8 +165,7 @@ public sealed class PlayFixture : IDisposable
     {
         Config.BMSConfig = new BMSConfigData();
         CameraAdjust.fieldScale = 1f;
-        AdManager.Reset();
-        GameDataSender.Reset();
+        ServiceStatics.Reset();
         PlayerprefsDataService.Datas.Clear();
         ResManager.Clear();
         GameManager.NeedClear = false;
