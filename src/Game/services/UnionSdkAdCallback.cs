@@ -28,9 +28,18 @@ public class UnionSdkAdCallback : Behaviour
 
     public void onRewardVideoComplete() => AdUtils.Rewarded();
 
-    public void onInterstitialShow() => AdUtils.OnFullAdShow();
+    /// <summary>The game falls silent under an interstitial.</summary>
+    public void onInterstitialShow()
+    {
+        AudioManager.Instance?.Stop();
+        AdUtils.OnFullAdShow();
+    }
 
-    public void onInterstitialClose() => AdUtils.OnFulladClose();
+    public void onInterstitialClose()
+    {
+        AdUtils.OnFulladClose();
+        AudioManager.Instance?.PlayBGM();
+    }
 
     public void onRewardVideoClose() { }
     public void onRewardVideoFail() { }
