@@ -1,5 +1,6 @@
 using System.CommandLine;
 using DrawDrive.Desktop.Levels;
+using DrawDrive.Desktop.PhoneSide;
 using DrawDrive.Desktop.Startup;
 using DrawDrive.Device;
 using DrawDrive.Engine.Platform;
@@ -48,6 +49,9 @@ public static class PlayCommand
             if (r.GetValue(screenshot) is not null && r.GetValue(frames) is null) r.AddError("--screenshot needs --frames.");
         });
         SceneOptions.AddTo(root);
+        AdsOption.AddTo(root);
+        ConfigUrlOption.AddTo(root);
+        AnalyticsOption.AddTo(root);
         root.SetAction(result =>
         {
             var scene = result.GetValue(SceneOptions.Scene);
@@ -58,14 +62,22 @@ public static class PlayCommand
             }
             GameManager.language = result.GetValue(language) == "en" ? Language.English : Language.Chinese;
             bool check = result.GetValue(frames) is not null;
+            var dataFolder = result.GetValue(data) ?? (check ? null : DataFolders.Default());
+            RemoteConfigSettings.Origin = ConfigUrlOption.Origin(result);
+            var phoneSide = new PhoneSideSettings
+            {
+                Ads = AdsOption.Mode(result),
+                AnalyticsFile = dataFolder is null || AnalyticsOption.Off(result) ? null : Path.Combine(dataFolder, AnalyticsLog.FileName),
+            };
             var run = new GameRun(defaults with
             {
                 Width = result.GetValue(width),
                 Height = result.GetValue(height),
                 Fullscreen = result.GetValue(fullscreen),
             }, scene ?? (result.GetValue(sample) == "ui" ? InterfaceSample.SceneName : null),
-                result.GetValue(data) ?? (check ? null : DataFolders.Default()),
-                result.GetValue(SceneOptions.AutoDraw) ? AutoDraw.TipsStroke : null);
+                dataFolder,
+                result.GetValue(SceneOptions.AutoDraw) ? AutoDraw.TipsStroke : null,
+                phoneSide);
             return result.GetValue(frames) is { } n ? run.Check(n, result.GetValue(screenshot)) : run.Play();
         });
     }
