@@ -94,7 +94,7 @@ internal static class OverlayArt
         Box(Place(scene, "Gap", new Vector2(0.5f, 0f), new Vector2(150, 112), new Vector2(30, 56)), Sky);
         Box(Place(scene, "Stroke", new Vector2(0.5f, 0f), new Vector2(230, 16), new Vector2(30, 118)), Color.White, radius: 8);
         Car(scene, new Vector2(-150, 160));
-        Flag(scene, new Vector2(215, 190));
+        Flag(scene, new Vector2(215, 170));
 
         Label(Place(card, "Slogan", new Vector2(0.5f, 0f), new Vector2(560, 110), new Vector2(0, 120)), slogan, 38, InkSoft);
         return card;
