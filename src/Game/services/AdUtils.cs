@@ -1,3 +1,5 @@
+using DrawDrive.Engine;
+
 namespace DrawDrive.Game;
 
 /// <summary>
@@ -62,11 +64,25 @@ public static class AdUtils
         LoadFullScreenVideoAd();
     }
 
-    static IADPlayer Player => m_adPlayer ?? throw new InvalidOperationException("AdUtils.Init must run before any advertisement operation.");
+    static bool warnedNoBridge;
+
+    /// <summary>The bridge; before <c>Init</c> there is none, and the request is dropped with one warning per run.</summary>
+    static IADPlayer? Player
+    {
+        get
+        {
+            if (m_adPlayer is null && !warnedNoBridge)
+            {
+                warnedNoBridge = true;
+                Log.Warning("An advertisement was asked for before the advertisement service was set up; such requests are dropped.");
+            }
+            return m_adPlayer;
+        }
+    }
 
     // Rewarded video.
 
-    static void LoadRewardVideoAd() => RewardVideoAdLoaded = Player.LoadRewardAD();
+    static void LoadRewardVideoAd() => RewardVideoAdLoaded = Player?.LoadRewardAD() ?? false;
 
     public static void LoadRewardVideoAdScc()
     {
@@ -98,7 +114,7 @@ public static class AdUtils
             OnRewardShowFail();
             return;
         }
-        Player.ShowRewardAD(_adId);
+        Player?.ShowRewardAD(_adId);
     }
 
     public static void OnRewardAdShow() => OnAdShow();
@@ -124,7 +140,7 @@ public static class AdUtils
     public static void LoadFullScreenVideoAd()
     {
         FullScreenVideoAdLoaded = false;
-        Player.LoadFullScreenAD();
+        Player?.LoadFullScreenAD();
     }
 
     public static void LoadFullScreenAdScc()
@@ -143,7 +159,7 @@ public static class AdUtils
 
     public static void ShowFullAd()
     {
-        if (!LoadFullAdError) Player.ShowFullScreenAD();
+        if (!LoadFullAdError) Player?.ShowFullScreenAD();
     }
 
     /// <summary>As <see cref="ShowFullAd()"/>; <paramref name="fullAdHide"/>, when given, runs at the next interstitial close.</summary>
@@ -173,11 +189,11 @@ public static class AdUtils
 
     public static void OnADClose() => onAdHide?.Invoke();
 
-    public static void ShowPrivacyContent() => Player.ShowPrivacyContent();
+    public static void ShowPrivacyContent() => Player?.ShowPrivacyContent();
 
-    public static void ShowMoregame() => Player.ShowMoregame();
+    public static void ShowMoregame() => Player?.ShowMoregame();
 
-    public static void LoadBannerAd() => Player.LoadBanner();
+    public static void LoadBannerAd() => Player?.LoadBanner();
 
     /// <summary>The splash is shown by the bridge's own start-up, never from here.</summary>
     public static void ShowSplash() { }
@@ -185,7 +201,7 @@ public static class AdUtils
     public static void ShowBanner()
     {
         if (bannerShowed) return;
-        Player.ShowBanner();
+        Player?.ShowBanner();
         bannerShowed = true;
     }
 
@@ -193,7 +209,7 @@ public static class AdUtils
     {
         if (!bannerShowed) return;
         bannerShowed = false;
-        Player.HideBanner();
+        Player?.HideBanner();
     }
 
     /// <summary>The per-frame tick; <paramref name="_delayTime"/> is the frame time in seconds.</summary>
@@ -223,7 +239,7 @@ public static class AdUtils
         if (checkRewardAdTimer > CheckRewardInterval)
         {
             checkRewardAdTimer = 0;
-            Player.CheckRewardAD();
+            Player?.CheckRewardAD();
         }
         if (reward)
         {
@@ -255,5 +271,6 @@ public static class AdUtils
         rewardRetryAttempt = fullRetryAttemp = 0;
         RewardVideoAdLoaded = LoadRewardAdError = FullScreenVideoAdLoaded = LoadFullAdError = false;
         reward = closed = bannerShowed = false;
+        warnedNoBridge = false;
     }
 }

@@ -181,4 +181,20 @@ public class AdStateMachineTests : IDisposable
         AdUtils.AdUpDate(0.02f);
         Assert.Equal(1, paid);
     }
+
+    [Fact]
+    public void Before_any_bridge_is_set_up_requests_are_dropped_with_one_warning()
+    {
+        PlayFixture.ResetStatics();
+        using var host = new DrawDrive.Engine.HeadlessHost();
+        int paid = 0;
+        AdUtils.ShowPrivacyContent();
+        AdUtils.ShowBanner();
+        AdUtils.LoadFullScreenVideoAd();
+        AdUtils.ShowRewardAd(0, () => paid++);
+        AdUtils.AdUpDate(40f);
+        Assert.Equal(0, paid);
+        Assert.Single(host.Log.Warnings);
+        Assert.Empty(host.Log.Errors);
+    }
 }
