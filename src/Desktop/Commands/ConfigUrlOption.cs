@@ -26,10 +26,10 @@ public static class ConfigUrlOption
     }
 
     /// <summary>The origin to use, or null; an unusable environment value is reported on standard error and ignored.</summary>
-    public static string? Origin(ParseResult result)
+    public static string? Origin(ParseResult result, Func<string, string?>? environment = null)
     {
         if (result.GetValue(ConfigUrl) is { } given) return given.Trim();
-        var fromEnvironment = Environment.GetEnvironmentVariable(RemoteConfigSettings.EnvironmentVariable);
+        var fromEnvironment = (environment ?? Environment.GetEnvironmentVariable)(RemoteConfigSettings.EnvironmentVariable);
         if (string.IsNullOrWhiteSpace(fromEnvironment)) return null;
         if (RemoteConfigSettings.Refusal(fromEnvironment) is { } reason)
         {
