@@ -1,4 +1,5 @@
 using DrawDrive.Engine;
+using DrawDrive.Engine.Platform;
 
 namespace DrawDrive.Game;
 
@@ -56,8 +57,12 @@ public class AdManager
         IsFinishInit = true;
     }
 
-    /// <summary>The single place the channel's bridge is chosen.</summary>
-    public IADPlayer InitAdPlayer() => new xmAdPlayer();
+    /// <summary>
+    /// The single place the channel's bridge is chosen: the channel's own when the phone side offers its
+    /// player activity, otherwise (a host without a phone side) the bridge that shows nothing and pays at once.
+    /// </summary>
+    public IADPlayer InitAdPlayer() =>
+        PlatformServices.Current.Bridge.IsRegistered(PlayerActivity.ClassName) ? new xmAdPlayer() : new EmptyAdPlayer();
 
     public void ShowSplash()
     {

@@ -10,6 +10,9 @@ public partial class BMSConfigData
     /// starting energy, and refreshes the main panel. A hidden-level piece that is not a whole number is
     /// skipped with a warning; the rest still applies.
     /// </summary>
+    /// <summary>The energy a new player record starts with.</summary>
+    const int NewPlayerEnergy = 50;
+
     public void BmsRsv()
     {
         if (GameManager.Instance is { } root)
@@ -17,8 +20,8 @@ public partial class BMSConfigData
             if (root.GetController(ControllerType.GameLevel) is GameLevelController levels)
                 levels.RemoveLevels(WholeNumbers(HideLevelIds));
             var player = (root.GetController(ControllerType.Player) as PlayerController)?.PlayerData;
-            if (player is { isFirstPlay: 0 } && root.GetController(ControllerType.Energy) is EnergyController energy)
-                energy.AddEnergyNoLimit(OrgEnergy - 50);
+            if (player is { isFirstPlay: 0 } && OrgEnergy != NewPlayerEnergy && root.GetController(ControllerType.Energy) is EnergyController energy)
+                energy.AddEnergyNoLimit(OrgEnergy - NewPlayerEnergy);
         }
         if (UIManager.GetInstance()?.GetUI(UIConstant.UIPanelMain) is { } main) main.Refresh();
     }

@@ -18,8 +18,7 @@ public class AdFacadeTests : IDisposable
             new SceneObject("data").AddComponent<ResDataManager>();
             new SceneObject("root").AddComponent<GameManager>();
         }
-        game.Host.Runtime.RunFrame(0.25f);
-        AdManager.Instance.Init("desktop");
+        game.Host.Runtime.RunFrame(0.25f); // the root's start-up initialises the facade
         return phone;
     }
 
@@ -138,8 +137,7 @@ public class AdFacadeTests : IDisposable
     public void Before_initialisation_rewarded_requests_are_dropped_and_interstitial_actions_run_at_once()
     {
         var phone = new RecordingPhoneSide(game.Host.Runtime);
-        game.StartRoot();
-        AdManager.Instance.Init(); // the empty bridge: still not initialised
+        AdManager.Instance.Init(); // the empty bridge, without the root's start-up: still not initialised
         int paid = 0, done = 0;
         AdManager.Instance.ShowRewardAd(0, () => paid++);
         AdManager.Instance.ShowFullAd(() => done++);

@@ -156,7 +156,7 @@ public class RemoteConfigTests : IDisposable
     public void Without_a_server_no_request_is_made_the_defaults_stay_and_one_line_says_so()
     {
         Config.BMSConfig = BMSConfigReader.Read("{\"data\":{\"OrgEnergy\":70}}"); // as if something else had been installed
-        Download(null);
+        game.StartRoot(); // the root starts the download
         Assert.Single(game.Log.Messages(LogLevel.Info), m => m.StartsWith("No remote-configuration server is set"));
         Assert.Equal(JsonText.Write(new BMSConfigData()), JsonText.Write(Config.BMSConfig));
         Assert.Equal(50, Record.curEnergy);
