@@ -52,35 +52,43 @@ public static class PlayCommand
         AdsOption.AddTo(root);
         ConfigUrlOption.AddTo(root);
         AnalyticsOption.AddTo(root);
+        var pacing = new FrameOptions(root);
+        HeadlessOption.AddTo(root, frames, screenshot);
         root.SetAction(result =>
         {
+            var setup = AssetCommands.Setup(result);
             var scene = result.GetValue(SceneOptions.Scene);
-            if (scene is not null && SceneOptions.Missing(scene) is { } missing)
+            if (scene is not null && SceneOptions.Missing(scene, setup.FindAssetRoot()) is { } missing)
             {
                 Console.Error.WriteLine(missing);
                 return 1;
             }
             GameManager.language = result.GetValue(language) == "en" ? Language.English : Language.Chinese;
             bool check = result.GetValue(frames) is not null;
-            var dataFolder = result.GetValue(data) ?? (check ? null : DataFolders.Default());
             RemoteConfigSettings.Origin = ConfigUrlOption.Origin(result);
-            var phoneSide = new PhoneSideSettings
-            {
-                Ads = AdsOption.Mode(result),
-                AnalyticsFile = dataFolder is null || AnalyticsOption.Off(result) ? null : Path.Combine(dataFolder, AnalyticsLog.FileName),
-            };
-            var run = new GameRun(defaults with
+            if (result.GetValue(HeadlessOption.Headless))
+                return HeadlessRun.Run(setup, result.GetValue(frames)!.Value, scene, result.GetValue(data), PhoneSide(result, result.GetValue(data)));
+            var dataFolder = result.GetValue(data) ?? (check ? null : DataFolders.Default());
+            var run = new GameRun(setup, pacing.Pace(defaults with
             {
                 Width = result.GetValue(width),
                 Height = result.GetValue(height),
                 Fullscreen = result.GetValue(fullscreen),
-            }, scene ?? (result.GetValue(sample) == "ui" ? InterfaceSample.SceneName : null),
+            }, result, check), scene ?? (result.GetValue(sample) == "ui" ? InterfaceSample.SceneName : null),
                 dataFolder,
                 result.GetValue(SceneOptions.AutoDraw) ? AutoDraw.TipsStroke : null,
-                phoneSide);
+                PhoneSide(result, dataFolder))
+            { FrameTimesFile = result.GetValue(pacing.FrameTimes) };
             return result.GetValue(frames) is { } n ? run.Check(n, result.GetValue(screenshot)) : run.Play();
         });
     }
+
+    /// <summary>How the desktop channel shows advertisements, and the analytics file in the data folder unless switched off.</summary>
+    static PhoneSideSettings PhoneSide(ParseResult result, string? dataFolder) => new()
+    {
+        Ads = AdsOption.Mode(result),
+        AnalyticsFile = dataFolder is null || AnalyticsOption.Off(result) ? null : Path.Combine(dataFolder, AnalyticsLog.FileName),
+    };
 
     /// <summary>The option's number as typed, or null when none was typed or it is not a number (the parser reports that).</summary>
     static int? Number(System.CommandLine.Parsing.OptionResult r) =>

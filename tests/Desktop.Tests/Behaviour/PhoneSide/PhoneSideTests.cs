@@ -28,14 +28,14 @@ public sealed class PhoneSideTests : IDisposable
 
     public PhoneSideTests()
     {
-        ServiceStatics.Reset();
+        GameStatics.Reset();
         Config.BMSConfig = new BMSConfigData();
     }
 
     public void Dispose()
     {
         host.Dispose();
-        ServiceStatics.Reset();
+        GameStatics.Reset();
     }
 
     void Start(AdsMode mode = AdsMode.Overlay, string? analytics = null)

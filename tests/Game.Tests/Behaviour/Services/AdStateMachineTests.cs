@@ -29,11 +29,11 @@ public class AdStateMachineTests : IDisposable
 
     public AdStateMachineTests()
     {
-        PlayFixture.ResetStatics();
+        GameStatics.Reset();
         AdUtils.Init(bridge, true, () => callbacks.Add("fail"), () => callbacks.Add("full shown"), () => callbacks.Add("shown"), () => callbacks.Add("hidden"));
     }
 
-    public void Dispose() => PlayFixture.ResetStatics();
+    public void Dispose() => GameStatics.Reset();
 
     [Fact]
     public void Init_stores_the_bridge_starts_it_with_the_splash_flag_and_loads_both_kinds()
@@ -173,7 +173,7 @@ public class AdStateMachineTests : IDisposable
     [Fact]
     public void The_empty_bridge_pays_in_the_next_tick_without_any_advertisement()
     {
-        PlayFixture.ResetStatics();
+        GameStatics.Reset();
         AdUtils.Init(new EmptyAdPlayer(), false, null, null, null, null);
         int paid = 0;
         AdUtils.ShowRewardAd(0, () => paid++);
@@ -185,7 +185,7 @@ public class AdStateMachineTests : IDisposable
     [Fact]
     public void Before_any_bridge_is_set_up_requests_are_dropped_with_one_warning()
     {
-        PlayFixture.ResetStatics();
+        GameStatics.Reset();
         using var host = new DrawDrive.Engine.HeadlessHost();
         int paid = 0;
         AdUtils.ShowPrivacyContent();
