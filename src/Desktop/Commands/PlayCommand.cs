@@ -51,8 +51,9 @@ public static class PlayCommand
         HeadlessOption.AddTo(root, frames, screenshot);
         root.SetAction(result =>
         {
+            var setup = AssetCommands.Setup(result);
             var scene = result.GetValue(SceneOptions.Scene);
-            if (scene is not null && SceneOptions.Missing(scene) is { } missing)
+            if (scene is not null && SceneOptions.Missing(scene, setup.FindAssetRoot()) is { } missing)
             {
                 Console.Error.WriteLine(missing);
                 return 1;
@@ -60,8 +61,8 @@ public static class PlayCommand
             GameManager.language = result.GetValue(language) == "en" ? Language.English : Language.Chinese;
             bool check = result.GetValue(frames) is not null;
             if (result.GetValue(HeadlessOption.Headless))
-                return HeadlessRun.Run(result.GetValue(frames)!.Value, scene, result.GetValue(data));
-            var run = new GameRun(defaults with
+                return HeadlessRun.Run(setup, result.GetValue(frames)!.Value, scene, result.GetValue(data));
+            var run = new GameRun(setup, defaults with
             {
                 Width = result.GetValue(width),
                 Height = result.GetValue(height),

@@ -11,7 +11,7 @@ namespace DrawDrive.Desktop.Startup;
 /// player's preferences and the log; null keeps them in memory (the check mode leaves the player's folder alone).
 /// <paramref name="input"/> may put a device of its own in front of the window's (a scripted stroke).
 /// </remarks>
-public sealed class GameRun(WindowSettings settings, string? startScene, string? dataFolder = null, Func<IInputDevice?, IInputDevice>? input = null)
+public sealed class GameRun(RuntimeSetup setup, WindowSettings settings, string? startScene, string? dataFolder = null, Func<IInputDevice?, IInputDevice>? input = null)
 {
     /// <summary>Plays until the window closes.</summary>
     public int Play()
@@ -52,7 +52,7 @@ public sealed class GameRun(WindowSettings settings, string? startScene, string?
 
     WindowHost? Start(WindowSettings settings)
     {
-        var host = WindowHost.Start(settings, AssetFolder.FontPath(), out var error);
+        var host = WindowHost.Start(settings, setup, AssetFolder.FontPath(setup.FindAssetRoot()), out var error);
         if (host is null)
         {
             Console.Error.WriteLine(error);

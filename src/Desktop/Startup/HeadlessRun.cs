@@ -11,9 +11,9 @@ namespace DrawDrive.Desktop.Startup;
 /// </summary>
 public static class HeadlessRun
 {
-    public static int Run(int frames, string? scene, string? dataFolder)
+    public static int Run(RuntimeSetup setup, int frames, string? scene, string? dataFolder)
     {
-        using var host = new HeadlessHost { FailOnUnexpectedErrors = false };
+        using var host = new HeadlessHost(setup) { FailOnUnexpectedErrors = false };
         foreach (var entry in host.Log.Entries) Echo(entry);
         host.Log.Written += Echo;
         if (dataFolder is not null) DesktopServices.Install(host.Runtime, dataFolder);
