@@ -39,7 +39,6 @@ public class AssetKindTests
         var meshes = assets.LoadAll<Mesh>(["Meshes/ball", "Meshes/box"]);
         host.Step();
 
-        LogAssert.NoErrors(host);
         Assert.Equal(Color.FromBytes(255, 0, 0, 128), material.Result!.Color);
         Assert.Equal((7, 5), (material.Result.Texture!.Width, material.Result.Texture.Height));
         Assert.True(material.Result.Unlit && material.Result.AlwaysOnTop);

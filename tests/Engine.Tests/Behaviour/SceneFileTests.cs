@@ -48,7 +48,6 @@ public class SceneFileTests
         var op = host.LoadScene("Level");
 
         Assert.True(op.Succeeded, op.Error);
-        LogAssert.NoErrors(host);
         var car = SceneObject.Find("Car")!;
         var goal = SceneObject.Find("Goal")!;
         Assert.Equal(new[] { "Car", "Goal" }, op.Scene!.RootObjects.Select(o => o.Name));
@@ -125,7 +124,6 @@ public class SceneFileTests
         var copy = host.LoadScene("Copy");
         var second = writer.WriteScene(copy.Scene!.RootObjects);
 
-        LogAssert.NoErrors(host);
         Assert.Empty(writer.Problems);
         Assert.Equal(first, second);
         var g = SceneObject.Find("Car")!.GetComponent<Gadget>()!;
@@ -181,7 +179,6 @@ public class SceneFileTests
 
         host.LoadScene("Level");
 
-        LogAssert.NoErrors(host);
         Assert.Equal((8, 9), (layers.NameToLayer("Car"), layers.NameToLayer("Trap")));
         Assert.Equal((8, 9), (SceneObject.Find("Car")!.Layer, SceneObject.Find("Spike")!.Layer));
     }

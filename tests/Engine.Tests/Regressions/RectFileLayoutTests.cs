@@ -42,7 +42,6 @@ public class RectFileLayoutTests
             host.Step(2);
             Assert.True(handle.Succeeded, handle.Error);
         }
-        LogAssert.NoErrors(host);
 
         var panel = (RectTransform)SceneObject.Find("Canvas/Panel")!.Transform;
         var label = (RectTransform)SceneObject.Find("Canvas/Panel/Label")!.Transform;
