@@ -1,4 +1,5 @@
 using System.Numerics;
+using DrawDrive.Desktop.PhoneSide;
 using DrawDrive.Desktop.Startup;
 using DrawDrive.Engine;
 using DrawDrive.Engine.Assets;
@@ -15,24 +16,25 @@ namespace DrawDrive.Desktop.Tests;
 /// </summary>
 public sealed class LaunchedGame : IDisposable
 {
-    public readonly HeadlessHost Host = new();
+    public readonly HeadlessHost Host = new(TestRuntime.Setup);
     public readonly List<string> ScenesLoaded = new();
 
-    public LaunchedGame(string dataFolder, ManualWallClock clock)
+    /// <param name="phoneSide">When given, the desktop channel stands in for the phone side (advertisement overlays).</param>
+    public LaunchedGame(string dataFolder, ManualWallClock clock, PhoneSideSettings? phoneSide = null)
     {
-        Config.BMSConfig = new BMSConfigData();
-        PlayerprefsDataService.Datas.Clear();
-        ResManager.Clear();
-        GameManager.NeedClear = false;
-        GameManager.language = Language.Chinese;
+        GameStatics.Reset();
         Host.Runtime.WallClock = clock;
         Host.Runtime.Module<PlatformServices>()!.Preferences = PreferenceStore.Open(new PreferenceStoreSettings { DataFolder = dataFolder });
         // Until the cheat panel's file exists, asking for it at start-up is the one error a launch logs.
         if (AssetRoot.Locate().PathOf("UI/UIPanelCheat.json") is not { } cheat || !File.Exists(cheat))
             Host.Log.ExpectError("UI/UIPanelCheat");
         Host.Scenes.SceneLoaded += scene => ScenesLoaded.Add(scene.Name);
+        if (phoneSide is not null) Overlays = DesktopChannel.Install(Host.Runtime, phoneSide);
         GameRoot.Start(Host.Runtime);
     }
+
+    /// <summary>The desktop channel's overlays, when the game was launched with it.</summary>
+    public PhoneOverlays? Overlays { get; }
 
     public UIManager Ui => UIManager.GetInstance()!;
     public T? Panel<T>(string name) where T : UIBase => Ui.GetUI(name) as T;
