@@ -16,17 +16,18 @@ namespace DrawDrive.Desktop.Tests;
 /// </summary>
 public sealed class LaunchedGame : IDisposable
 {
-    public readonly HeadlessHost Host = new(TestRuntime.Setup);
+    public readonly HeadlessHost Host;
     public readonly List<string> ScenesLoaded = new();
 
     /// <param name="phoneSide">When given, the desktop channel stands in for the phone side (advertisement overlays).</param>
     public LaunchedGame(string dataFolder, ManualWallClock clock, PhoneSideSettings? phoneSide = null)
     {
-        GameStatics.Reset();
+        GameStatics.Reset(); // before the host: the runtime's modules read none of it, but the game's start does
+        Host = new HeadlessHost(TestRuntime.Setup);
         Host.Runtime.WallClock = clock;
         Host.Runtime.Module<PlatformServices>()!.Preferences = PreferenceStore.Open(new PreferenceStoreSettings { DataFolder = dataFolder });
         // Until the cheat panel's file exists, asking for it at start-up is the one error a launch logs.
-        if (AssetRoot.Locate().PathOf("UI/UIPanelCheat.json") is not { } cheat || !File.Exists(cheat))
+        if (TestRuntime.Setup.FindAssetRoot().PathOf("UI/UIPanelCheat.json") is not { } cheat || !File.Exists(cheat))
             Host.Log.ExpectError("UI/UIPanelCheat");
         Host.Scenes.SceneLoaded += scene => ScenesLoaded.Add(scene.Name);
         if (phoneSide is not null) Overlays = DesktopChannel.Install(Host.Runtime, phoneSide);
