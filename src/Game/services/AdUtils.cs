@@ -37,8 +37,6 @@ public static class AdUtils
     /// <summary>Seconds between asking the bridge to check its rewarded video.</summary>
     const float CheckRewardInterval = 30.0f;
 
-    /// <summary>Advertisement id of the last rewarded request.</summary>
-    public static int CurAdId => m_CurAdId;
     /// <summary>The wait before the next rewarded-video load retry.</summary>
     public static float RewardRetryTime => rewardRetryTime;
     /// <summary>The wait before the next interstitial load retry.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using DrawDrive.Desktop.PhoneSide;
 using DrawDrive.Desktop.Startup;
 using DrawDrive.Engine;
 using DrawDrive.Engine.Platform;
@@ -17,7 +18,8 @@ public sealed class LaunchedGame : IDisposable
     public readonly HeadlessHost Host;
     public readonly List<string> ScenesLoaded = new();
 
-    public LaunchedGame(string dataFolder, ManualWallClock clock)
+    /// <param name="phoneSide">When given, the desktop channel stands in for the phone side (advertisement overlays).</param>
+    public LaunchedGame(string dataFolder, ManualWallClock clock, PhoneSideSettings? phoneSide = null)
     {
         GameStatics.Reset(); // before the host: the runtime's modules read none of it, but the game's start does
         Host = new HeadlessHost(TestRuntime.Setup);
@@ -27,8 +29,12 @@ public sealed class LaunchedGame : IDisposable
         if (TestRuntime.Setup.FindAssetRoot().PathOf("UI/UIPanelCheat.json") is not { } cheat || !File.Exists(cheat))
             Host.Log.ExpectError("UI/UIPanelCheat");
         Host.Scenes.SceneLoaded += scene => ScenesLoaded.Add(scene.Name);
+        if (phoneSide is not null) Overlays = DesktopChannel.Install(Host.Runtime, phoneSide);
         GameRoot.Start(Host.Runtime);
     }
+
+    /// <summary>The desktop channel's overlays, when the game was launched with it.</summary>
+    public PhoneOverlays? Overlays { get; }
 
     public UIManager Ui => UIManager.GetInstance()!;
     public T? Panel<T>(string name) where T : UIBase => Ui.GetUI(name) as T;
