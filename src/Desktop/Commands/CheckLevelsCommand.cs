@@ -49,7 +49,7 @@ public static class CheckLevelsCommand
     /// <summary>The scene names of the level table in play order; null (with the reason printed) when the table cannot be read.</summary>
     static List<string>? LevelTable()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost { FailOnUnexpectedErrors = false };
         var rows = Utils.ReadJsonData<List<GameLevelInfo>>(ResDataManager.JsonUrl + "gamelevel");
         foreach (var error in host.Log.Errors) Console.Error.WriteLine(error);
         if (rows is null)

@@ -64,7 +64,7 @@ public static class LevelChecker
     static Attempt? Play(string scene, Func<DrawLineMode, IInputDevice, StrokeDriver?> makeDriver, out string? error, Action<DrawLineMode>? prepare = null)
     {
         error = null;
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost { FailOnUnexpectedErrors = false };
         var load = host.LoadScene(scene);
         if (!load.Succeeded) { error = $"the scene did not load: {load.Error}"; return null; }
         if (DrawLineMode.Instance is not { } mode) { error = "the scene has no draw-line mode"; return null; }
