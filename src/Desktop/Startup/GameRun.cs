@@ -61,6 +61,7 @@ public sealed class GameRun(WindowSettings settings, string? startScene, string?
         foreach (var entry in host.Log.Entries) Echo(entry);
         host.Log.Written += Echo;
         if (dataFolder is not null) DesktopServices.Install(host.Runtime, dataFolder);
+        InfoKeySetting.Apply(host.Log);
         InterfaceSample.Register(host.Runtime.Scenes);
         if (input is not null) host.Runtime.InputDevice = input(host.Runtime.InputDevice);
         host.Runtime.Scenes.LoadScene(LevelSequence.Start(host.Runtime, startScene).StartScene);

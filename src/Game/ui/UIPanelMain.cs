@@ -5,12 +5,18 @@ public class UIPanelMain : UIBase
 {
     public static UIPanelMain? Instance { get; private set; }
 
+    /// <summary>The main panel's cheat controls, shown with the cheat panel's.</summary>
+    public DrawDrive.Engine.SceneObject? objCheat;
+
     protected override void OnCreate() => Instance = this;
 
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
     }
+
+    /// <summary>Restarts the attempt (the restart button).</summary>
+    public virtual void Restart() => (GameManager.Instance?.GetController(ControllerType.Game) as GameController)?.Restart();
 
     /// <summary>Starts the play timer at level start.</summary>
     public virtual void StartPlay() { }
