@@ -24,7 +24,7 @@ public static class PlayCommand
         var sample = new Option<string?>("--sample") { Description = "Show a sample scene instead of the game (ui: the interface toolkit)." };
         sample.AcceptOnlyFromAmong("ui");
         var data = new Option<string?>("--data") { Description = "The folder of the player's progress, settings and log (default: $XDG_DATA_HOME/DrawDrive; the check mode uses none unless given)." };
-        var language = new Option<string>("--language") { Description = "The language of the texts: zh or en.", DefaultValueFactory = _ => "zh" };
+        var language = new Option<string?>("--language") { Description = "The language of the texts: zh or en (default: the one chosen in the settings, else zh)." };
         language.AcceptOnlyFromAmong("zh", "en");
 
         frames.Validators.Add(r => { if (Number(r) is <= 0) r.AddError("--frames must be at least 1."); });
@@ -56,7 +56,6 @@ public static class PlayCommand
                 Console.Error.WriteLine(missing);
                 return 1;
             }
-            GameManager.language = result.GetValue(language) == "en" ? Language.English : Language.Chinese;
             bool check = result.GetValue(frames) is not null;
             var run = new GameRun(defaults with
             {
@@ -65,7 +64,10 @@ public static class PlayCommand
                 Fullscreen = result.GetValue(fullscreen),
             }, scene ?? (result.GetValue(sample) == "ui" ? InterfaceSample.SceneName : null),
                 result.GetValue(data) ?? (check ? null : DataFolders.Default()),
-                result.GetValue(SceneOptions.AutoDraw) ? AutoDraw.TipsStroke : null);
+                result.GetValue(SceneOptions.AutoDraw) ? AutoDraw.TipsStroke : null)
+            {
+                Language = StartLanguage.Parse(result.GetValue(language)),
+            };
             return result.GetValue(frames) is { } n ? run.Check(n, result.GetValue(screenshot)) : run.Play();
         });
     }

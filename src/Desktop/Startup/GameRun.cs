@@ -13,6 +13,9 @@ namespace DrawDrive.Desktop.Startup;
 /// </remarks>
 public sealed class GameRun(WindowSettings settings, string? startScene, string? dataFolder = null, Func<IInputDevice?, IInputDevice>? input = null)
 {
+    /// <summary>The language given on the command line; null takes the stored choice.</summary>
+    public DrawDrive.Game.Language? Language { get; init; }
+
     /// <summary>Plays until the window closes.</summary>
     public int Play()
     {
@@ -62,6 +65,7 @@ public sealed class GameRun(WindowSettings settings, string? startScene, string?
         host.Log.Written += Echo;
         if (dataFolder is not null) DesktopServices.Install(host.Runtime, dataFolder);
         InfoKeySetting.Apply(host.Log);
+        DrawDrive.Game.GameManager.language = StartLanguage.Pick(Language, host.Runtime.Module<DrawDrive.Engine.Platform.PlatformServices>()!.Preferences);
         InterfaceSample.Register(host.Runtime.Scenes);
         if (input is not null) host.Runtime.InputDevice = input(host.Runtime.InputDevice);
         host.Runtime.Scenes.LoadScene(LevelSequence.Start(host.Runtime, startScene).StartScene);
