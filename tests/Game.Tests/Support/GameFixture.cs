@@ -41,14 +41,6 @@ public sealed class GameFixture : IDisposable
         File.WriteAllText(path, json.Replace('\'', '"'));
     }
 
-    /// <summary>Writes a binary file of the fixture's asset folder (a sound).</summary>
-    public void Asset(string relativePath, byte[] bytes)
-    {
-        var path = Path.Combine(folder, relativePath);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllBytes(path, bytes);
-    }
-
     /// <summary>Writes a file of the fixture's asset folder (quotes may be written as apostrophes).</summary>
     public void Asset(string relativePath, string json)
     {
@@ -63,6 +55,14 @@ public sealed class GameFixture : IDisposable
         var path = Path.Combine(folder, relativePath);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.Copy(Path.Combine(AssetRoot.Locate().FullPath, relativePath), path, overwrite: true);
+    }
+
+    /// <summary>Writes a file of the fixture's asset folder (a sound, a panel).</summary>
+    public void Asset(string relativePath, byte[] bytes)
+    {
+        var path = Path.Combine(folder, relativePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, bytes);
     }
 
     /// <summary>The tables loaded the way the root loads them at start-up.</summary>
