@@ -138,6 +138,7 @@ public class PanelManagerTests : IDisposable
     [Fact]
     public void A_panel_asset_that_is_missing_is_reported_and_later_requests_do_nothing()
     {
+        game.Log.ExpectError("UI/UIPanelNone");
         int runs = 0;
         ui.ShowUI("UIPanelNone", () => runs++);
         game.Host.Step(2);
