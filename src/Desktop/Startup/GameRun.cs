@@ -7,7 +7,7 @@ namespace DrawDrive.Desktop.Startup;
 
 /// <summary>One run of the game in a window: the start scene, the frame loop, and the check mode.</summary>
 /// <remarks>
-/// <paramref name="startScene"/> null plays the game from its first level. <paramref name="dataFolder"/> holds the
+/// <paramref name="startScene"/> null plays the game from launch (the root scene, then the player's level). <paramref name="dataFolder"/> holds the
 /// player's preferences and the log; null keeps them in memory (the check mode leaves the player's folder alone).
 /// <paramref name="input"/> may put a device of its own in front of the window's (a scripted stroke).
 /// </remarks>
@@ -68,7 +68,7 @@ public sealed class GameRun(WindowSettings settings, string? startScene, string?
         DrawDrive.Game.GameManager.language = StartLanguage.Pick(Language, host.Runtime.Module<DrawDrive.Engine.Platform.PlatformServices>()!.Preferences);
         InterfaceSample.Register(host.Runtime.Scenes);
         if (input is not null) host.Runtime.InputDevice = input(host.Runtime.InputDevice);
-        host.Runtime.Scenes.LoadScene(LevelSequence.Start(host.Runtime, startScene).StartScene);
+        GameRoot.Start(host.Runtime, startScene);
         return host;
     }
 

@@ -23,9 +23,9 @@ public class AdManager
         cb?.Invoke();
     }
 
-    /// <summary>Asks for a rewarded advertisement; until the bridge exists the reward is granted at once.</summary>
-    public void ShowRewardAd(int _adId, Action? onAdSuccess) => onAdSuccess?.Invoke();
-
     /// <summary>Forgets the instance (tests start each run with a fresh one).</summary>
     internal static void Reset() => instance = null;
+
+    /// <summary>Asks for a rewarded video; <paramref name="onAdSuccess"/> runs when it pays (here: at once).</summary>
+    public void ShowRewardAd(int _adId, Action? onAdSuccess) => onAdSuccess?.Invoke();
 }

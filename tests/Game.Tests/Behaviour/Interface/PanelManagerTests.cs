@@ -140,13 +140,13 @@ public class PanelManagerTests : IDisposable
     {
         game.Log.ExpectError("UI/UIPanelNone");
         int runs = 0;
+        game.Log.ExpectError("Asset 'UI/UIPanelNone' was not found");
         ui.ShowUI("UIPanelNone", () => runs++);
         game.Host.Step(2);
         ui.ShowUI("UIPanelNone", () => runs++);
         game.Host.Step(2);
         Assert.Equal(0, runs);
         Assert.Null(ui.GetUI("UIPanelNone"));
-        Assert.Contains(game.Log.Errors, e => e.Contains("UI/UIPanelNone"));
     }
 
     [Theory]
