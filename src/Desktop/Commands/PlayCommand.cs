@@ -2,6 +2,7 @@ using System.CommandLine;
 using DrawDrive.Desktop.Levels;
 using DrawDrive.Desktop.Startup;
 using DrawDrive.Device;
+using DrawDrive.Engine.Assets;
 using DrawDrive.Engine.Platform;
 using DrawDrive.Game;
 
@@ -48,6 +49,7 @@ public static class PlayCommand
             if (r.GetValue(screenshot) is not null && r.GetValue(frames) is null) r.AddError("--screenshot needs --frames.");
         });
         SceneOptions.AddTo(root);
+        ShowPanelOption.AddTo(root);
         root.SetAction(result =>
         {
             var scene = result.GetValue(SceneOptions.Scene);
@@ -67,7 +69,13 @@ public static class PlayCommand
                 result.GetValue(SceneOptions.AutoDraw) ? AutoDraw.TipsStroke : null)
             {
                 Language = StartLanguage.Parse(result.GetValue(language)),
+                ShowPanel = result.GetValue(ShowPanelOption.Show),
             };
+            if (run.ShowPanel is { } panel && ShowPanelOption.Problem(panel, AssetRoot.Locate()) is { } problem)
+            {
+                Console.Error.WriteLine(problem);
+                return 1;
+            }
             return result.GetValue(frames) is { } n ? run.Check(n, result.GetValue(screenshot)) : run.Play();
         });
     }

@@ -16,6 +16,9 @@ public sealed class GameRun(WindowSettings settings, string? startScene, string?
     /// <summary>The language given on the command line; null takes the stored choice.</summary>
     public DrawDrive.Game.Language? Language { get; init; }
 
+    /// <summary>A panel to open once the game has started (--show).</summary>
+    public string? ShowPanel { get; init; }
+
     /// <summary>Plays until the window closes.</summary>
     public int Play()
     {
@@ -69,6 +72,7 @@ public sealed class GameRun(WindowSettings settings, string? startScene, string?
         InterfaceSample.Register(host.Runtime.Scenes);
         if (input is not null) host.Runtime.InputDevice = input(host.Runtime.InputDevice);
         GameRoot.Start(host.Runtime, startScene);
+        if (ShowPanel is not null) ShowPanelOption.Schedule(host.Runtime, ShowPanel);
         return host;
     }
 
