@@ -1,5 +1,4 @@
 using System.CommandLine;
-using System.Reflection;
 using DrawDrive.Engine;
 using DrawDrive.Engine.Assets;
 using DrawDrive.Game;
@@ -8,7 +7,7 @@ namespace DrawDrive.Desktop.Startup;
 
 /// <summary>
 /// --show PANEL: once the start-up sequence has finished (the first level plays), the panel manager opens the
-/// named panel; for screenshots and checks. Only panels that have an asset can be named.
+/// named panel; for screenshots and checks. Only panels of the asset folder can be named.
 /// </summary>
 public static class ShowPanelOption
 {
@@ -16,16 +15,19 @@ public static class ShowPanelOption
 
     public static void AddTo(RootCommand root) => root.Options.Add(Show);
 
-    /// <summary>The panel names of the interface, in declaration order.</summary>
-    public static IEnumerable<string> PanelNames() =>
-        typeof(UIConstant).GetFields(BindingFlags.Public | BindingFlags.Static)
-            .Where(f => f.IsLiteral && f.Name.StartsWith("UIPanel", StringComparison.Ordinal))
-            .Select(f => (string)f.GetRawConstantValue()!);
+    /// <summary>The panels the asset folder holds ("UI/" + name), by name.</summary>
+    public static IEnumerable<string> PanelNames(AssetRoot assets)
+    {
+        var folder = Path.Combine(assets.FullPath, "UI");
+        return Directory.Exists(folder)
+            ? Directory.EnumerateFiles(folder, "UIPanel*.json").Select(f => Path.GetFileNameWithoutExtension(f)).Order(StringComparer.Ordinal)
+            : [];
+    }
 
     /// <summary>Null when <paramref name="name"/> is a panel that can be opened; otherwise what is wrong, naming those that can.</summary>
     public static string? Problem(string name, AssetRoot assets)
     {
-        var known = PanelNames().Where(n => File.Exists(Path.Combine(assets.FullPath, "UI", n + ".json"))).ToList();
+        var known = PanelNames(assets).ToList();
         return known.Contains(name, StringComparer.Ordinal)
             ? null
             : $"--show: there is no panel named '{name}'; the panels are {string.Join(", ", known)}.";
