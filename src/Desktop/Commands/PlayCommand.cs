@@ -50,28 +50,34 @@ public static class PlayCommand
         });
         SceneOptions.AddTo(root);
         ShowPanelOption.AddTo(root);
+        var pacing = new FrameOptions(root);
+        HeadlessOption.AddTo(root, frames, screenshot);
         root.SetAction(result =>
         {
+            var setup = AssetCommands.Setup(result);
             var scene = result.GetValue(SceneOptions.Scene);
-            if (scene is not null && SceneOptions.Missing(scene) is { } missing)
+            if (scene is not null && SceneOptions.Missing(scene, setup.FindAssetRoot()) is { } missing)
             {
                 Console.Error.WriteLine(missing);
                 return 1;
             }
             bool check = result.GetValue(frames) is not null;
-            var run = new GameRun(defaults with
+            if (result.GetValue(HeadlessOption.Headless))
+                return HeadlessRun.Run(setup, result.GetValue(frames)!.Value, scene, result.GetValue(data), StartLanguage.Parse(result.GetValue(language)));
+            var run = new GameRun(setup, pacing.Pace(defaults with
             {
                 Width = result.GetValue(width),
                 Height = result.GetValue(height),
                 Fullscreen = result.GetValue(fullscreen),
-            }, scene ?? (result.GetValue(sample) == "ui" ? InterfaceSample.SceneName : null),
+            }, result, check), scene ?? (result.GetValue(sample) == "ui" ? InterfaceSample.SceneName : null),
                 result.GetValue(data) ?? (check ? null : DataFolders.Default()),
                 result.GetValue(SceneOptions.AutoDraw) ? AutoDraw.TipsStroke : null)
             {
+                FrameTimesFile = result.GetValue(pacing.FrameTimes),
                 Language = StartLanguage.Parse(result.GetValue(language)),
                 ShowPanel = result.GetValue(ShowPanelOption.Show),
             };
-            if (run.ShowPanel is { } panel && ShowPanelOption.Problem(panel, AssetRoot.Locate()) is { } problem)
+            if (run.ShowPanel is { } panel && ShowPanelOption.Problem(panel, setup.FindAssetRoot()) is { } problem)
             {
                 Console.Error.WriteLine(problem);
                 return 1;

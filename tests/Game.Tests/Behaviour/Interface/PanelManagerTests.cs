@@ -138,7 +138,7 @@ public class PanelManagerTests : IDisposable
     [Fact]
     public void A_panel_asset_that_is_missing_is_reported_and_later_requests_do_nothing()
     {
-        game.Log.ExpectError("UI/UIPanelNone");
+        game.Log.ExpectError("Asset 'UI/UIPanelNone' was not found");
         int runs = 0;
         game.Log.ExpectError("Asset 'UI/UIPanelNone' was not found");
         ui.ShowUI("UIPanelNone", () => runs++);
