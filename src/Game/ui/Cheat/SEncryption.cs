@@ -16,24 +16,27 @@ public partial class OrvainInfoController
         /// <summary>The environment variable that holds the key on the desktop.</summary>
         public const string KeyVariable = "DRAWDRIVE_INFO_KEY";
 
-        static byte[] keyArray = Encoding.UTF8.GetBytes(DefaultKey);
+        static string key = DefaultKey;
+
+        /// <summary>The key's UTF-8 bytes (256 bits).</summary>
+        static byte[] keyArray => Encoding.UTF8.GetBytes(key);
 
         /// <summary>Uses <paramref name="key"/> from now on; false, with the reason (which never repeats the key), when it is not 32 bytes of UTF-8.</summary>
-        public static bool SetKey(string key, out string? problem)
+        public static bool SetKey(string value, out string? problem)
         {
-            var bytes = Encoding.UTF8.GetBytes(key ?? "");
-            if (bytes.Length != 32)
+            int length = Encoding.UTF8.GetByteCount(value ?? "");
+            if (length != 32)
             {
-                problem = $"the key must be 32 bytes of UTF-8 text (it has {bytes.Length}); the built-in key is used";
+                problem = $"the key must be 32 bytes of UTF-8 text (it has {length}); the built-in key is used";
                 return false;
             }
-            keyArray = bytes;
+            key = value!;
             problem = null;
             return true;
         }
 
-        /// <summary>Back to the built-in key (tests).</summary>
-        public static void UseDefaultKey() => keyArray = Encoding.UTF8.GetBytes(DefaultKey);
+        /// <summary>Back to the built-in key (a fresh start).</summary>
+        public static void UseDefaultKey() => key = DefaultKey;
 
         public static Aes CreatRijndael()
         {

@@ -86,12 +86,8 @@ public sealed class HiddenGestureTests : IDisposable
     static IEnumerable<string> Notices(GameFixture game) =>
         game.Host.Scenes.FindAll<UINotify>().Select(n => n.NotifyText!.Text);
 
-    OrvainInfoController Info()
-    {
-        var info = new SceneObject("orvainInfo").AddComponent<OrvainInfoController>();
-        game.Host.Step();
-        return info;
-    }
+    // The root placed it at start-up.
+    OrvainInfoController Info() => game.Host.Scenes.FindFirst<OrvainInfoController>()!;
 
     [Fact]
     public void Two_left_swipes_and_one_right_in_any_order_then_a_middle_tap_show_the_notice()
