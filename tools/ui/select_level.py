@@ -15,9 +15,9 @@ def tile(i):
                                                  CurCheckpoint={"ref": f"cur{i}"}, Lock={"ref": f"lock{i}"})] + calls((item, "Click_CurLevel")), [
         # The lock covers the tile and takes its taps, so a locked level cannot be loaded from here.
         node("Lock", stretch(), [image(GREY, radius=36), comp("Button")], [
-            node("Mark", rect((1, 1), size=(80, 96), pos=(-30, -26), pivot=(1, 1)), children=[padlock(size=0.55)]),
+            icon("Mark", "lock", (50, 50), pos=(0, -60), color=GREY_DARK),
         ], id=f"lock{i}", active=False),
-        node("Number", stretch(), [text("", 68, WHITE, id=f"lv{i}")]),
+        node("Number", rect((0, 0), (1, 1), size=(0, 0)), [text("", 68, WHITE, id=f"lv{i}")]),
         node("Current", stretch(), [image(GOLD, radius=40, raycast=False),
                                     comp("TweenAnimation", Kind="Scale", UseFrom=True, From=[1, 1, 1], To=[1.06, 1.06, 1], Duration=0.8,
                                          Loops=-1, LoopType="Yoyo", Ease="InOutSine")], [
@@ -31,9 +31,10 @@ def settings_card():
     s = "settings"
     lang = "language"
 
-    def switch(name, key, y, on_id, off_id, on_method, off_method):
+    def switch(name, key, icon_name, y, on_id, off_id, on_method, off_method):
         return node(name, rect((0.5, 1), size=(560, 76), pos=(0, y), pivot=(0.5, 1)), children=[
-            label("Label", key, rect((0, 0.5), size=(240, 70), pos=(10, 0), pivot=(0, 0.5)), size=36, align="MiddleLeft"),
+            icon("Icon", icon_name, (56, 56), pos=(38, 0), anchor=(0, 0.5), color=INK_SOFT),
+            label("Label", key, rect((0, 0.5), size=(240, 70), pos=(84, 0), pivot=(0, 0.5)), size=36, align="MiddleLeft"),
             pill("On", "On", rect((1, 0.5), size=(150, 64), pos=(0, 0), pivot=(1, 0.5)), s, off_method, color=GOOD, id=on_id),
             pill("Off", "Off", rect((1, 0.5), size=(150, 64), pos=(0, 0), pivot=(1, 0.5)), s, on_method, color=GREY, id=off_id, active=False),
         ])
@@ -45,11 +46,11 @@ def settings_card():
         ])
 
     card = node("Card", rect((0.5, 1), size=(600, 300), pos=(0, 300), pivot=(0.5, 1)), [image(CARD, radius=36)], [
-        switch("Sound", "Sound", -18, "sound_on", "sound_off", "OpenSound", "OnMute"),
-        switch("Vibration", "Vibration", -98, "shake_on", "shake_off", "OpenShake", "CloseShake"),
+        switch("Sound", "Sound", "sound", -18, "sound_on", "sound_off", "OpenSound", "OnMute"),
+        switch("Vibration", "Vibration", "vibrate", -98, "shake_on", "shake_off", "OpenShake", "CloseShake"),
         node("Language", rect((0.5, 1), size=(560, 76), pos=(0, -178), pivot=(0.5, 1)),
              [comp("LanguageToggle", id=lang, chineseMark={"ref": "zh_mark"}, englishMark={"ref": "en_mark"}, note={"ref": "lang_note"})], [
-            label("Label", "Language", rect((0, 0.5), size=(200, 70), pos=(10, 0), pivot=(0, 0.5)), size=36, align="MiddleLeft"),
+            label("Label", "Language", rect((0, 0.5), size=(200, 70), pos=(84, 0), pivot=(0, 0.5)), size=36, align="MiddleLeft"),
             choice("Chinese", "中文", -166, "ChooseChinese", "zh_mark"),
             choice("English", "English", 0, "ChooseEnglish", "en_mark"),
         ]),
@@ -57,8 +58,9 @@ def settings_card():
             label("Label", "applies at the next start", stretch(), size=26, color=INK_SOFT),
         ], id="lang_note", active=False),
     ], id="card", active=False)
-    button_ = round_button("SettingsButton", rect((0, 1), size=(96, 96), pos=(40, -42), pivot=(0, 1)), s, "Toggle",
-                           [gear(INK, WHITE, id="gear")])
+    gear = icon("Gear", "gear", (64, 64), color=INK)
+    gear["id"] = "gear"
+    button_ = round_button("SettingsButton", rect((0, 1), size=(96, 96), pos=(40, -42), pivot=(0, 1)), s, "Toggle", [gear])
     return node("Settings", stretch(), [comp("SettingItem", id=s, item={"ref": "card"}, itemRotate={"ref": "gear"},
                                              sound1={"ref": "sound_on"}, sound2={"ref": "sound_off"},
                                              shake1={"ref": "shake_on"}, shake2={"ref": "shake_off"})], [card, button_])
@@ -73,7 +75,8 @@ def build():
         comp("RecyclingListView", id="list", Templates=[{"ref": "row"}], RowHeight=200, Spacing=12, PaddingTop=16, PaddingBottom=16),
     ], [row])
     bottom = node("Bottom", rect((0.5, 0), size=(700, 96), pos=(0, 70), pivot=(0.5, 0)), children=[
-        pill("Current", "Current level", rect((0.5, 0.5), size=(300, 96), pos=(-170, 0)), P, "OnJumpBtnClicked"),
+        pill("Current", "Current level", rect((0.5, 0.5), size=(300, 96), pos=(-170, 0)), P, "OnJumpBtnClicked",
+             children=[icon("Icon", "target", (48, 48), pos=(36, 0), anchor=(0, 0.5))]),
         pill("Privacy", "Privacy", rect((0.5, 0.5), size=(170, 80), pos=(95, 0)), P, "ShowPrivacyContent", color=WHITE, text_color=INK, size=30),
         node("MoreGames", rect((0.5, 0.5), size=(170, 80), pos=(275, 0)), [image(WHITE, radius=40), comp("MoregameButton", id="more")] + calls(("more", "OnClick")),
              [label("Label", "More games", stretch(), size=30, color=INK)]),
