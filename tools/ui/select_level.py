@@ -45,7 +45,7 @@ def settings_card():
             node("Label", stretch(), [text(shown, 32, WHITE)]),
         ])
 
-    card = node("Card", rect((0.5, 1), size=(600, 300), pos=(0, 300), pivot=(0.5, 1)), [image(CARD, radius=36)], [
+    card = node("Card", rect((0.5, 1), size=(600, 300), pos=(0, 300), pivot=(0.5, 1)), [image(WHITE, radius=36)], [
         switch("Sound", "Sound", "sound", -18, "sound_on", "sound_off", "OpenSound", "OnMute"),
         switch("Vibration", "Vibration", "vibrate", -98, "shake_on", "shake_off", "OpenShake", "CloseShake"),
         node("Language", rect((0.5, 1), size=(560, 76), pos=(0, -178), pivot=(0.5, 1)),
@@ -61,9 +61,11 @@ def settings_card():
     gear = icon("Gear", "gear", (64, 64), color=INK)
     gear["id"] = "gear"
     button_ = round_button("SettingsButton", rect((0, 1), size=(96, 96), pos=(40, -42), pivot=(0, 1)), s, "Toggle", [gear])
+    # The card drops to 50 below the holder's top edge, which is just under the header.
+    holder = node("CardHolder", rect((0.5, 1), size=(600, 0), pos=(0, -150), pivot=(0.5, 1)), children=[card])
     return node("Settings", stretch(), [comp("SettingItem", id=s, item={"ref": "card"}, itemRotate={"ref": "gear"},
                                              sound1={"ref": "sound_on"}, sound2={"ref": "sound_off"},
-                                             shake1={"ref": "shake_on"}, shake2={"ref": "shake_off"})], [card, button_])
+                                             shake1={"ref": "shake_on"}, shake2={"ref": "shake_off"})], [holder, button_])
 
 
 def build():

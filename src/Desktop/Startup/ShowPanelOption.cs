@@ -41,14 +41,18 @@ public static class ShowPanelOption
         obj.AddComponent<PanelOnStart>().PanelName = name;
     }
 
+    /// <summary>The first level plays and the start-up loading panel has gone.</summary>
+    public static bool StartUpFinished() =>
+        GameManager.Instance?.GetController(ControllerType.Game) is GameController { curGameStatus: GameController.GameStatus.gameing }
+        && UIPanelLoading.Instance is not { IsDestroyed: false, IsGone: false };
+
     sealed class PanelOnStart : Behaviour
     {
         public string PanelName = "";
 
         protected override void FrameStep()
         {
-            if (GameManager.Instance?.GetController(ControllerType.Game) is not GameController { curGameStatus: GameController.GameStatus.gameing }) return;
-            if (UIManager.GetInstance() is not { } ui) return;
+            if (!StartUpFinished() || UIManager.GetInstance() is not { } ui) return;
             ui.ShowUI(PanelName, null);
             SceneObject.Destroy();
         }

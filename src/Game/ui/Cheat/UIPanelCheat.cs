@@ -61,6 +61,8 @@ public class UIPanelCheat : UIBase
 
     public void ShowCheat()
     {
+        // Loaded at start-up, before the panels it must now be drawn over.
+        Transform.SetSiblingIndex(int.MaxValue);
         parent?.SetActive(true);
         UIPanelMain.Instance?.objCheat?.SetActive(true);
     }
