@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using DrawDrive.Desktop.PhoneSide;
 using DrawDrive.Device;
 using DrawDrive.Engine;
 
@@ -10,8 +11,10 @@ namespace DrawDrive.Desktop.Startup;
 /// <paramref name="startScene"/> null plays the game from launch (the root scene, then the player's level). <paramref name="dataFolder"/> holds the
 /// player's preferences and the log; null keeps them in memory (the check mode leaves the player's folder alone).
 /// <paramref name="input"/> may put a device of its own in front of the window's (a scripted stroke).
+/// <paramref name="phoneSide"/> says how the desktop channel shows advertisements and where analytics go.
 /// </remarks>
-public sealed class GameRun(RuntimeSetup setup, WindowSettings settings, string? startScene, string? dataFolder = null, Func<IInputDevice?, IInputDevice>? input = null)
+public sealed class GameRun(RuntimeSetup setup, WindowSettings settings, string? startScene, string? dataFolder = null, Func<IInputDevice?, IInputDevice>? input = null,
+    PhoneSideSettings? phoneSide = null)
 {
     /// <summary>Where to write each frame's time (--frame-times), or null.</summary>
     public string? FrameTimesFile { get; init; }
@@ -90,6 +93,7 @@ public sealed class GameRun(RuntimeSetup setup, WindowSettings settings, string?
         DrawDrive.Game.GameManager.language = StartLanguage.Pick(Language, host.Runtime.Module<DrawDrive.Engine.Platform.PlatformServices>()!.Preferences);
         InterfaceSample.Register(host.Runtime.Scenes);
         if (input is not null) host.Runtime.InputDevice = input(host.Runtime.InputDevice);
+        DesktopChannel.Install(host.Runtime, phoneSide ?? new PhoneSideSettings());
         GameRoot.Start(host.Runtime, startScene);
         if (ShowPanel is not null) ShowPanelOption.Schedule(host.Runtime, ShowPanel);
         return host;

@@ -15,20 +15,17 @@ namespace DrawDrive.Desktop.Tests;
 /// </summary>
 public sealed class LaunchedGame : IDisposable
 {
-    public readonly HeadlessHost Host = new();
+    public readonly HeadlessHost Host;
     public readonly List<string> ScenesLoaded = new();
 
     public LaunchedGame(string dataFolder, ManualWallClock clock)
     {
-        Config.BMSConfig = new BMSConfigData();
-        PlayerprefsDataService.Datas.Clear();
-        ResManager.Clear();
-        GameManager.NeedClear = false;
-        GameManager.language = Language.Chinese;
+        GameStatics.Reset(); // before the host: the runtime's modules read none of it, but the game's start does
+        Host = new HeadlessHost(TestRuntime.Setup);
         Host.Runtime.WallClock = clock;
         Host.Runtime.Module<PlatformServices>()!.Preferences = PreferenceStore.Open(new PreferenceStoreSettings { DataFolder = dataFolder });
         // Until the cheat panel's file exists, asking for it at start-up is the one error a launch logs.
-        if (AssetRoot.Locate().PathOf("UI/UIPanelCheat.json") is not { } cheat || !File.Exists(cheat))
+        if (TestRuntime.Setup.FindAssetRoot().PathOf("UI/UIPanelCheat.json") is not { } cheat || !File.Exists(cheat))
             Host.Log.ExpectError("UI/UIPanelCheat");
         Host.Scenes.SceneLoaded += scene => ScenesLoaded.Add(scene.Name);
         GameRoot.Start(Host.Runtime);
