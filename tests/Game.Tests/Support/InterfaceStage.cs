@@ -6,7 +6,7 @@ namespace DrawDrive.Game.Tests.Support;
 /// <summary>
 /// The root and the panel manager for panel tests, on the game's own panel assets: the root starts first (so
 /// the start-up flow finds no panel manager and loads nothing), then a kept-alive canvas with the manager.
-/// Level loads pass an empty loading scene and empty level scenes; the scene-loading panel is a bare one.
+/// Level loads pass an empty loading scene and empty level scenes.
 /// </summary>
 public sealed class InterfaceStage : IDisposable
 {
@@ -16,9 +16,7 @@ public sealed class InterfaceStage : IDisposable
     public InterfaceStage(int levels = 100, Action<GameFixture>? before = null)
     {
         Game = new GameFixture(levels);
-        Game.Asset("UI/UIPanelSceneLoading.json", "{ 'kind': 'prefab', 'root': { 'name': 'L', 'transform': { 'type': 'RectTransform' }, 'components': [ { 'type': 'UIPanelSceneLoading' } ] } }");
-        foreach (var panel in new[] { "UIPanelSelectLevel", "UIPanelCheat", "UIPanelLevelEnd", "UIPanelVip", "UIPanelAddHpView" })
-            Game.CopyAsset($"UI/{panel}.json");
+        Game.CopyAssetFolder("UI");
         Game.CopyAsset("Resources/UI/UINotify.json");
         Game.CopyAsset("RT/vipRt.json");
         var scenes = Game.Host.Scenes;

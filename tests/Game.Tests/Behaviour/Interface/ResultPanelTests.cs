@@ -8,23 +8,21 @@ namespace DrawDrive.Game.Tests;
 /// <summary>The level end card and the VIP offer, on their panel assets.</summary>
 public sealed class ResultPanelTests : IDisposable
 {
-    readonly InterfaceStage stage = new(levels: 10);
+    readonly InterfaceStage stage;
     readonly ProbeMode mode;
+    RecordingPhoneSide phone = null!;
 
     public ResultPanelTests()
     {
-        AdManager.Reset();
+        stage = new InterfaceStage(levels: 10, before: g => phone = new RecordingPhoneSide(g.Host.Runtime));
+        phone.Answers["showRewardVideo"] = ["onRewardVideoComplete"];
         mode = new SceneObject("Mode").AddComponent<ProbeMode>();
         stage.Host.Step();
         stage.Game.Controller<GameLevelController>(ControllerType.GameLevel).SetGameMode(mode);
         stage.Game.Controller<GameLevelController>(ControllerType.GameLevel).currentId = 3;
     }
 
-    public void Dispose()
-    {
-        AdManager.Reset();
-        stage.Dispose();
-    }
+    public void Dispose() => stage.Dispose();
 
     GameLevelController Levels => stage.Game.Controller<GameLevelController>(ControllerType.GameLevel);
 
@@ -69,11 +67,25 @@ public sealed class ResultPanelTests : IDisposable
         stage.Host.RunFor(0.8f);
         Assert.Equal(Vector3.One, end.objFailChild.Transform.LocalScale);
 
-        end.Retry();                                               // the video pays: the attempt restarts
-        stage.Host.Step(2);
+        end.Retry();
+        stage.Host.Step();                                         // the video pays a frame later: the attempt restarts
         Assert.Equal(1, mode.Restarts);
         Assert.False(end.SceneObject.ActiveSelf);
         Assert.False(end.CanCount);
+    }
+
+    [Fact]
+    public void A_retry_whose_video_pays_nothing_leaves_the_card_and_its_choices()
+    {
+        phone.Answers["showRewardVideo"] = ["onRewardVideoClose"];
+        var end = stage.Show<UIPanelLevelEnd>(UIConstant.UIPanelLevelEnd);
+        end.ShowEnd(false);
+        end.Retry();
+        stage.Host.RunFor(0.5f);
+        Assert.Equal(1, phone.Count("showRewardVideo"));
+        Assert.Equal(0, mode.Restarts);
+        Assert.True(end.SceneObject.ActiveSelf);
+        Assert.Equal(3, Levels.currentId);
     }
 
     [Fact]
@@ -95,9 +107,10 @@ public sealed class ResultPanelTests : IDisposable
     {
         Config.InitBMSConfig(JsonText.Read<BMSConfigData>($"{{\"VipCloseFulllAd\":{closeAd}}}")!);
         var vip = stage.Show<UIPanelVip>(UIConstant.UIPanelVip);
+        int before = AdManager.Instance.FullAdRequests;
         vip.GiveUp();
         Assert.False(vip.SceneObject.ActiveSelf);
-        Assert.Equal(interstitials, AdManager.Instance.FullAdRequests);
+        Assert.Equal(interstitials, AdManager.Instance.FullAdRequests - before);
         stage.Host.RunFor(0.5f);
         Assert.Equal(4, Levels.currentId);
     }
@@ -120,7 +133,7 @@ public sealed class ResultPanelTests : IDisposable
         stage.Host.Step();
         Assert.Contains(stage.Host.Scenes.FindAll<DrawDrive.Engine.Rendering.Camera>(), c => c.TargetTexture == vip.rawImage.Texture);
 
-        vip.Play();                                                // the video pays: the bonus level starts
+        vip.Play();                                                // the video pays a frame later: the bonus level starts
         stage.Host.RunFor(1.1f);
         Assert.False(vip.SceneObject.ActiveSelf);
         Assert.Equal(DrawDrive.Game.GameController.GameStatus.gameing, stage.Game.Controller<GameController>(ControllerType.Game).curGameStatus);
