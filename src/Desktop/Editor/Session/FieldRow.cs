@@ -1,0 +1,111 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using System.Reflection;
+using System.Text.Json.Nodes;
+using DrawDrive.Desktop.Editor.Document;
+using DrawDrive.Engine;
+using DrawDrive.Engine.Assets;
+using DrawDrive.Engine.Rendering;
+
+namespace DrawDrive.Desktop.Editor.Session;
+
+/// <summary>One serialized field of the selected entry as the inspector shows it: where it lives, its type and its live value.</summary>
+public sealed record FieldRow(FieldSlot Slot, FieldInfo Field, object? Value)
+{
+    public string Label => Slot.ObjectPath.Length == 0 ? $"{Slot.Component}.{Slot.Field}" : $"{Slot.ObjectPath}/{Slot.Component}.{Slot.Field}";
+
+    /// <summary>A field that names another object or component: set by picking it in the view.</summary>
+    public bool IsReference => IsReferenceType(Field.FieldType) || ElementType(Field.FieldType) is { } e && IsReferenceType(e);
+
+    public bool IsList => ElementType(Field.FieldType) is not null;
+
+    public string ValueText => Describe(Value);
+
+    static bool IsReferenceType(Type t) => typeof(Component).IsAssignableFrom(t) || t == typeof(SceneObject);
+
+    static Type? ElementType(Type t) =>
+        t.IsArray ? t.GetElementType() : t.IsGenericType && typeof(IList).IsAssignableFrom(t) ? t.GetGenericArguments()[0] : null;
+
+    static string Describe(object? value) => value switch
+    {
+        null => "(none)",
+        string s => s,
+        bool b => b ? "true" : "false",
+        float f => f.ToString("0.####", CultureInfo.InvariantCulture),
+        double d => d.ToString("0.####", CultureInfo.InvariantCulture),
+        Vector2 v => string.Create(CultureInfo.InvariantCulture, $"{v.X:0.###}, {v.Y:0.###}"),
+        Vector3 v => string.Create(CultureInfo.InvariantCulture, $"{v.X:0.###}, {v.Y:0.###}, {v.Z:0.###}"),
+        Color c => ColorText(c),
+        SceneObject o => $"-> {o.Name}",
+        Component c => $"-> {c.SceneObject.Name}",
+        IList list => $"[{list.Count}] " + string.Join(", ", list.Cast<object?>().Take(3).Select(Describe)),
+        _ when AssetKinds.IsAssetType(value.GetType()) => Runtime.CurrentOrNull?.Module<AssetSystem>()?.KeyOf(value) ?? $"({value.GetType().Name})",
+        IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),
+        _ => value.ToString() ?? "",
+    };
+
+    static string ColorText(Color c)
+    {
+        static int B(float v) => (int)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
+        var rgb = $"#{B(c.R):X2}{B(c.G):X2}{B(c.B):X2}";
+        return c.A >= 1f ? rgb : rgb + $"{B(c.A):X2}";
+    }
+
+    /// <summary>
+    /// What typed text becomes in the file, by the field's type: numbers, true/false, vectors from "x, y, z".
+    /// Text that does not fit is kept as a string, so the reader rejects it with its own message.
+    /// </summary>
+    public JsonNode Parse(string text)
+    {
+        text = text.Trim();
+        var type = Nullable.GetUnderlyingType(Field.FieldType) ?? Field.FieldType;
+        if (type == typeof(bool) && bool.TryParse(text, out var b)) return JsonValue.Create(b);
+        if ((type == typeof(float) || type == typeof(double) || type == typeof(int) || type == typeof(long) || type == typeof(short) || type == typeof(byte))
+            && double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var d))
+            return type == typeof(float) ? SceneFormat.Number((float)d) : JsonValue.Create(d);
+        if (type == typeof(Vector2) || type == typeof(Vector3) || type == typeof(Vector4) || type == typeof(Quaternion))
+        {
+            var parts = text.Split([',', ' '], StringSplitOptions.RemoveEmptyEntries);
+            var numbers = new JsonArray();
+            foreach (var part in parts)
+            {
+                if (!float.TryParse(part, NumberStyles.Float, CultureInfo.InvariantCulture, out var n)) return JsonValue.Create(text);
+                numbers.Add(SceneFormat.Number(n));
+            }
+            return numbers;
+        }
+        return JsonValue.Create(text);
+    }
+
+    /// <summary>The rows of every serialized field of the entry's components the inspector shows (see <see cref="Shows"/>).</summary>
+    public static List<FieldRow> Of(SceneObject root, bool prefabInstance)
+    {
+        var rows = new List<FieldRow>();
+        void Walk(SceneObject obj, string path)
+        {
+            var seen = new Dictionary<Type, int>();
+            foreach (var component in obj.Components)
+            {
+                var type = component.GetType();
+                int index = seen.TryGetValue(type, out var n) ? n : 0;
+                seen[type] = index + 1;
+                if (component is Transform || !Shows(component, path, prefabInstance)) continue;
+                var name = ComponentTypes.NameOf(type);
+                foreach (var field in SerializedFields.Of(type))
+                    rows.Add(new FieldRow(new FieldSlot(path, name, index, SerializedFields.NameOf(field)), field, field.GetValue(component)));
+            }
+            foreach (var child in obj.Transform.Children)
+                Walk(child.SceneObject, path.Length == 0 ? child.SceneObject.Name : $"{path}/{child.SceneObject.Name}");
+        }
+        Walk(root, "");
+        return rows;
+    }
+
+    /// <summary>
+    /// An entry written in the file shows its own components; a prefab instance shows the game's components
+    /// anywhere inside it (the prop's settings), not the prefab's meshes and colliders.
+    /// </summary>
+    static bool Shows(Component component, string path, bool prefabInstance) =>
+        prefabInstance ? component.GetType().Assembly == typeof(Game.TriggerItem).Assembly : path.Length == 0;
+}
