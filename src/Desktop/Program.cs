@@ -12,6 +12,7 @@ public static class Program
         PlayCommand.AddTo(root);
         AssetCommands.AddTo(root);
         CheckLevelsCommand.AddTo(root);
+        EditCommand.AddTo(root);
         var parsed = root.Parse(args);
         AssetCommands.Apply(parsed);
         return parsed.Invoke();

@@ -19,6 +19,8 @@ public sealed class Input
     public bool PointerPressed { get; private set; }
     public bool PointerHeld { get; private set; }
     public bool PointerReleased { get; private set; }
+    /// <summary>The second button (right or middle) is held this frame.</summary>
+    public bool SecondaryHeld { get; private set; }
     public float Wheel { get; private set; }
     public string TypedText { get; private set; } = "";
 
@@ -43,6 +45,7 @@ public sealed class Input
         snapshot.TypedText = "";
         snapshot.KeysDown.Clear();
         snapshot.PointerDown = false;
+        snapshot.SecondaryDown = false;
         snapshot.PointerPosition = PointerPosition;
         snapshot.HasFocus = true;
         device?.Read(snapshot);
@@ -52,6 +55,7 @@ public sealed class Input
         PointerHeld = snapshot.PointerDown;
         PointerPressed = snapshot.PointerDown && !wasDown;
         PointerReleased = !snapshot.PointerDown && wasDown;
+        SecondaryHeld = snapshot.SecondaryDown;
         Wheel = snapshot.Wheel;
         TypedText = snapshot.TypedText;
         keysDown.Clear();

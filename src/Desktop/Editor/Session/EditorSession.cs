@@ -52,6 +52,9 @@ public sealed class EditorSession
 
     public EditState State => new(Document.Text, Selection);
 
+    /// <summary>Where the level's play camera stood when the session began.</summary>
+    public Vector3 PlayCamera { get; private set; } = new(-49, 6.5f, 3.5f);
+
     public string SceneFile => $"{SceneFileSourceFolder}/{Document.Name}.json";
     const string SceneFileSourceFolder = "Scenes";
 
@@ -100,7 +103,7 @@ public sealed class EditorSession
         var rig = Document.FindWithPrefab("Prefabs/DrawRig");
         if (View.Root(rig)?.Transform.Find("Camera2") is { } play)
         {
-            Camera.Position = play.Position;
+            Camera.Position = PlayCamera = play.Position;
             if (play.SceneObject.GetComponent<Engine.Rendering.VirtualCamera>() is { } lens) Camera.FieldOfView = lens.FieldOfView;
         }
     }
@@ -305,12 +308,11 @@ public sealed class EditorSession
         return message;
     }
 
-    /// <summary>The play camera (and the main camera's start) take the editor's current view.</summary>
-    public void FrameCameraFromView()
+    /// <summary>The play camera (and the main camera's start) move to <paramref name="at"/>, the place the editor's view gives.</summary>
+    public void FrameCamera(Vector3 at)
     {
         int rig = Document.FindWithPrefab("Prefabs/DrawRig");
         if (rig < 0) return;
-        var at = Camera.Position;
         Change(d =>
         {
             d.PlaceInside(rig, "Camera2", at);

@@ -34,6 +34,29 @@ public sealed class EditorCamera
         Position = Position with { X = -distance };
     }
 
+    /// <summary>
+    /// Frames the view so that the play camera at <paramref name="play"/> would see exactly what the editor
+    /// shows inside <paramref name="area"/> of a <paramref name="width"/> × <paramref name="height"/> view (the rest is panels).
+    /// </summary>
+    public void ShowPlayView(Vector3 play, ScreenRect area, int width, int height)
+    {
+        float k = Fit(area, width, height);
+        Position = Position with { X = play.X * k };
+        var (offset, units) = (Offset(area, width, height), UnitsPerPixel(height));
+        Position = new Vector3(Position.X, play.Y - offset.Y * units, play.Z - offset.X * units);
+    }
+
+    /// <summary>Where the play camera would stand to see what <paramref name="area"/> shows now (the inverse of <see cref="ShowPlayView"/>).</summary>
+    public Vector3 PlayViewOf(ScreenRect area, int width, int height)
+    {
+        var (offset, units) = (Offset(area, width, height), UnitsPerPixel(height));
+        return new Vector3(Position.X / Fit(area, width, height), Position.Y + offset.Y * units, Position.Z + offset.X * units);
+    }
+
+    static float Fit(ScreenRect area, int width, int height) => MathF.Max(height / MathF.Max(1f, area.Height), width / MathF.Max(1f, area.Width));
+
+    static Vector2 Offset(ScreenRect area, int width, int height) => area.Center - new Vector2(width / 2f, height / 2f);
+
     /// <summary>Puts the main camera where this view is (looking along +x); its brain stays off while editing.</summary>
     public void Apply(Camera camera)
     {
