@@ -50,6 +50,11 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
         if (IsReady && voices.TryGetValue(source, out var voice)) Raylib.StopSound(voice.Voice);
     }
 
+    public void Release(AudioSource source)
+    {
+        if (voices.Remove(source, out var voice) && ready && !closed) Raylib.UnloadSoundAlias(voice.Voice);
+    }
+
     public bool IsPlaying(AudioSource source) => IsReady && voices.TryGetValue(source, out var voice) && Raylib.IsSoundPlaying(voice.Voice);
 
     Sound? Decode(AudioClip clip)

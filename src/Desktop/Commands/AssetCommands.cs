@@ -8,11 +8,25 @@ namespace DrawDrive.Desktop.Commands;
 public static class AssetCommands
 {
     /// <summary>--assets DIR: read assets from DIR instead of the folder found beside the game or in the source tree.</summary>
-    public static readonly Option<string?> Folder = new("--assets")
+    public static readonly Option<string?> Folder = CreateFolderOption();
+
+    static Option<string?> CreateFolderOption()
     {
-        Description = $"The asset folder (default: 'assets' beside the executable, else the source tree's; also {AssetRoot.EnvironmentVariable}).",
-        Recursive = true,
-    };
+        var option = new Option<string?>("--assets")
+        {
+            Description = $"The asset folder (default: 'assets' beside the executable, else the source tree's; also {AssetRoot.EnvironmentVariable}).",
+            Recursive = true,
+        };
+        // A mistyped folder must stop every mode at once, not run a game without levels.
+        option.Validators.Add(r =>
+        {
+            var folder = r.GetValueOrDefault<string?>();
+            if (string.IsNullOrWhiteSpace(folder)) r.AddError("--assets names no folder.");
+            else if (File.Exists(folder)) r.AddError($"--assets must name a folder; '{folder}' is a file.");
+            else if (!Directory.Exists(folder)) r.AddError($"--assets names the folder '{folder}', which does not exist.");
+        });
+        return option;
+    }
 
     /// <summary>Adds the option and the command to the root command.</summary>
     public static void AddTo(RootCommand root)

@@ -1,14 +1,13 @@
 using System.CommandLine;
 using DrawDrive.Desktop.Levels;
-using DrawDrive.Engine;
 using DrawDrive.Engine.Assets;
-using DrawDrive.Game;
 
 namespace DrawDrive.Desktop.Commands;
 
 /// <summary>
-/// <c>check-levels [NAME…]</c>: plays every level of the level table (or the named scenes) headless in
-/// simulated time, prints one line per level, and exits 1 when any level fails (see <see cref="LevelChecker"/>).
+/// <c>check-levels [NAME…] [--jobs N]</c>: plays every level of the level table (or the named scenes) headless
+/// in simulated time, its tips stroke, a stray stroke and the cheap-stroke probes (see <see cref="LevelVerdict"/>),
+/// prints one line per level in table order, and exits 1 when any level fails.
 /// </summary>
 public static class CheckLevelsCommand
 {
@@ -20,49 +19,49 @@ public static class CheckLevelsCommand
             foreach (var name in r.GetValueOrDefault<string[]>() ?? [])
                 if (AssetKey.Refusal(name) is { } reason) r.AddError($"'{name}' is not a scene name: {reason}.");
         });
-        var command = new Command("check-levels", "Play each level headless with its tips stroke (it must win) and a stray stroke (it must not); exit 1 when any fails.");
+        var jobs = new Option<int>("--jobs")
+        {
+            Description = "Levels checked at once, each in a process of its own (default: the number of processor cores; 1: in this process).",
+            DefaultValueFactory = _ => Environment.ProcessorCount,
+        };
+        jobs.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int>() < 1) r.AddError("--jobs must be at least 1.");
+        });
+        var command = new Command("check-levels", "Play each level headless: its tips stroke must win, a stray stroke and every straight probe stroke must not (but in marked teaching levels), and few random strokes may; exit 1 when any fails.");
         command.Arguments.Add(names);
-        command.SetAction(result => Run(result.GetValue(names) ?? []));
+        command.Options.Add(jobs);
+        command.SetAction(result => Run(result.GetValue(names) ?? [], result.GetValue(jobs)));
         root.Subcommands.Add(command);
     }
 
-    static int Run(string[] names)
+    static int Run(string[] names, int jobs)
     {
-        var scenes = names.Length > 0 ? names.ToList() : LevelTable();
-        if (scenes is null) return 1;
+        var problems = new List<string>();
+        var table = LevelTable.Read(problems);
+        foreach (var problem in problems) Console.Error.WriteLine(problem);
+        if (table is null) return 1;
+        var scenes = names.Length > 0 ? names.ToList() : table.Scenes.ToList();
         if (scenes.Count == 0)
         {
             Console.Error.WriteLine("The level table has no levels to check.");
             return 1;
         }
-        int failed = 0;
-        foreach (var scene in scenes)
-        {
-            var result = LevelChecker.Check(scene);
-            Console.WriteLine(result);
-            if (!result.Passed) failed++;
-        }
-        Console.WriteLine(failed == 0 ? $"{scenes.Count} level(s) checked: all pass." : $"{scenes.Count} level(s) checked: {failed} failed.");
-        return failed == 0 ? 0 : 1;
-    }
 
-    /// <summary>The scene names of the level table in play order; null (with the reason printed) when the table cannot be read.</summary>
-    static List<string>? LevelTable()
-    {
-        using var host = new HeadlessHost();
-        var rows = Utils.ReadJsonData<List<GameLevelInfo>>(ResDataManager.JsonUrl + "gamelevel");
-        foreach (var error in host.Log.Errors) Console.Error.WriteLine(error);
-        if (rows is null)
+        int failed;
+        if (jobs <= 1 || scenes.Count == 1)
         {
-            Console.Error.WriteLine("The level table Json/gamelevel could not be read.");
-            return null;
+            failed = 0;
+            foreach (var scene in scenes)
+            {
+                var verdict = LevelVerdict.Check(table.RulesOf(scene));
+                Console.WriteLine(verdict);
+                if (!verdict.Passed) failed++;
+            }
         }
-        var scenes = rows.Select(r => r.SceneName).ToList();
-        if (scenes.Any(string.IsNullOrEmpty))
-        {
-            Console.Error.WriteLine("A row of the level table names no scene.");
-            return null;
-        }
-        return scenes!;
+        else failed = ParallelLevelCheck.Run(scenes, jobs, Console.WriteLine).Count(r => !r.Passed);
+
+        Console.WriteLine(failed == 0 ? $"{scenes.Count} level(s) checked: all pass." : $"{scenes.Count} level(s) checked: {failed} failed.");
+        return failed == 0 && problems.Count == 0 ? 0 : 1;
     }
 }

@@ -56,6 +56,10 @@ public static class LevelChecker
     public static Attempt? TryStroke(string scene, IReadOnlyList<Vector3> points, out string? error) =>
         Play(scene, (_, input) => StrokeDriver.ThroughWorld(points, input), out error);
 
+    /// <summary>Plays the scene once with a stroke through points given as fractions of the game view (0 to 1, origin bottom-left).</summary>
+    public static Attempt? TryScreenStroke(string scene, IReadOnlyList<Vector2> fractions, out string? error) =>
+        Play(scene, (_, input) => StrokeDriver.ThroughScreen(fractions, input), out error);
+
     /// <summary>Plays the scene once with its own tips stroke, after <paramref name="prepare"/> changed the loaded level (its props started).</summary>
     public static Attempt? TryTips(string scene, Action<DrawLineMode> prepare, out string? error) =>
         Play(scene, StrokeDriver.ThroughTips, out error, prepare);
@@ -64,7 +68,7 @@ public static class LevelChecker
     static Attempt? Play(string scene, Func<DrawLineMode, IInputDevice, StrokeDriver?> makeDriver, out string? error, Action<DrawLineMode>? prepare = null)
     {
         error = null;
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost { FailOnUnexpectedErrors = false };
         var load = host.LoadScene(scene);
         if (!load.Succeeded) { error = $"the scene did not load: {load.Error}"; return null; }
         if (DrawLineMode.Instance is not { } mode) { error = "the scene has no draw-line mode"; return null; }

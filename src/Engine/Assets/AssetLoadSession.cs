@@ -1,4 +1,5 @@
 using System.Text.Json;
+using DrawDrive.Engine.Platform;
 
 namespace DrawDrive.Engine.Assets;
 
@@ -151,6 +152,13 @@ internal sealed class AssetLoadSession
         try
         {
             doc = JsonDocument.Parse(File.ReadAllBytes(full), JsonOptions);
+            if (JsonTextCheck.FirstUndecodable(doc.RootElement) is { } undecodable)
+            {
+                doc.Dispose();
+                doc = null;
+                problem = new AssetProblem(relative, undecodable, "not valid Unicode text (an invalid UTF-8 byte or an unpaired surrogate)");
+                return false;
+            }
             return true;
         }
         catch (JsonException e)

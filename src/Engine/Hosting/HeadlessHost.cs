@@ -18,6 +18,13 @@ public sealed class HeadlessHost : IDisposable
     }
 
     public Runtime Runtime { get; }
+
+    /// <summary>
+    /// Whether <see cref="Dispose"/> throws when an error was logged that the test did not declare with
+    /// <see cref="LogBook.ExpectError(string)"/> (or a declared one never came). On by default so every test
+    /// sees the errors the engine's hooks log and carry on from; tools that report errors themselves turn it off.
+    /// </summary>
+    public bool FailOnUnexpectedErrors { get; init; } = true;
     public ScriptedInput Input { get; } = new();
     public float FrameTime { get; }
     public LogBook Log => Runtime.Log;
@@ -68,5 +75,13 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
-    public void Dispose() => Runtime.Dispose();
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        Runtime.Dispose();
+        if (FailOnUnexpectedErrors) Log.ThrowIfErrorsUnexpected();
+    }
+
+    bool disposed;
 }

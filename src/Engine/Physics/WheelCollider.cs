@@ -251,8 +251,9 @@ public sealed class WheelCollider : Component
 
     void Push(JBody jb, Vector3 impulse, Vector3 point)
     {
-        jb.ApplyImpulse((JVector)impulse, (JVector)point);
-        if (groundBody is { MotionType: MotionType.Dynamic } g) g.ApplyImpulse((JVector)(-impulse), (JVector)point);
+        JVector at = point;
+        ImpulseInStep.Apply(jb, (JVector)impulse, at);
+        if (groundBody is { MotionType: MotionType.Dynamic } g) ImpulseInStep.Apply(g, (JVector)(-impulse), at);
     }
 
     /// <summary>Mass the body presents at a point along a direction, with its frozen axes (infinite when it cannot move that way).</summary>

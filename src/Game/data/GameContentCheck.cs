@@ -62,7 +62,7 @@ public static class GameContentCheck
             if (!keys.Contains(key)) problems.Add(new(file, "$", $"the key \"{key}\" that the game reads is missing"));
     }
 
-    static List<T>? CheckUnique<T>(AssetRoot root, string table, Func<T, string> id, List<AssetProblem> problems)
+    static List<T>? CheckUnique<T>(AssetRoot root, string table, Func<T, string> id, List<AssetProblem> problems) where T : class
     {
         string file = FileOf(table);
         var rows = Read<T>(root, file, problems);
@@ -73,7 +73,7 @@ public static class GameContentCheck
         return rows;
     }
 
-    static List<T>? Read<T>(AssetRoot root, string file, List<AssetProblem> problems)
+    static List<T>? Read<T>(AssetRoot root, string file, List<AssetProblem> problems) where T : class
     {
         var path = root.PathOf(file);
         if (path is null || !File.Exists(path))
@@ -83,9 +83,13 @@ public static class GameContentCheck
         }
         try
         {
-            var rows = JsonText.Read<List<T>>(File.ReadAllText(path));
-            if (rows is null) problems.Add(new(file, "$", "the table is null instead of a list of rows"));
-            return rows;
+            var rows = JsonText.Read<List<T?>>(File.ReadAllText(path));
+            if (rows is null)
+            {
+                problems.Add(new(file, "$", "the table is null instead of a list of rows"));
+                return null;
+            }
+            return Utils.TableRows(rows, (at, what) => problems.Add(new(file, at, what)));
         }
         catch (JsonException e)
         {

@@ -46,6 +46,17 @@ public sealed class InterfaceSampleTests : IDisposable
         Assert.Empty(host.Log.Errors);
     }
 
+    [Fact]
+    public void The_rows_above_the_one_the_sample_glides_to_can_be_scrolled_back_to()
+    {
+        using var host = SampleAfter(2.5f);
+        var list = host.Scenes.FindFirst<RecyclingListView>()!;
+        host.Input.MoveTo(list.Viewport.WorldRect.Center);
+        for (int i = 0; i < 80; i++) { host.Input.Scroll(1f); host.Step(); }
+        host.RunFor(3f);
+        Assert.Equal(0, list.ShownRows[0].RowIndex);
+    }
+
     [WindowFact]
     public void The_check_mode_draws_the_sample_where_its_interface_lays_it_out()
     {

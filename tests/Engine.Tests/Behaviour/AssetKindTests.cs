@@ -72,6 +72,7 @@ public class AssetKindTests
         using var files = new TempAssets().Json(file, content);
         using var host = files.Host();
 
+        host.Log.ExpectError(message);
         TempAssets.Assets(host).Load<object>(key);
         host.Step();
 
@@ -84,6 +85,7 @@ public class AssetKindTests
         using var files = new TempAssets().Json("Animators/a.json", "{ 'kind': 'animator', 'statez': [] }");
         using var host = files.Host();
 
+        host.Log.ExpectError("Animators/a.json: Animator 'Animators/a.json' could not be read");
         var handle = TempAssets.Assets(host).Load<AnimatorController>("Animators/a");
         host.Step();
 

@@ -75,6 +75,7 @@ public class DelayedCallTests
     {
         using var host = new HeadlessHost(0.02f);
         var r = new SceneObject("a").AddComponent<Recorder>();
+        host.Log.ExpectError("Recorder has no method 'NoSuchMethod'");
         r.Invoke("NoSuchMethod", 0.1f);
         Assert.False(r.IsInvoking("NoSuchMethod"));
         Assert.Equal("Recorder has no method 'NoSuchMethod' without parameters to call later.", Assert.Single(host.Log.Errors));

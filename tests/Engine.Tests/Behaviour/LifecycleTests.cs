@@ -120,6 +120,7 @@ public class LifecycleTests
     public void Failing_hook_is_logged_and_the_frame_goes_on()
     {
         using var host = Host();
+        host.Log.ExpectError<InvalidOperationException>();
         var bad = new SceneObject("bad").AddComponent<Recorder>();
         bad.OnFrame = _ => throw new InvalidOperationException("boom");
         var good = new SceneObject("good").AddComponent<Recorder>();

@@ -50,6 +50,8 @@ public class PhoneBridgeTests
         var (host, bridge, calls) = Make();
         using var _ = host;
 
+        host.Log.ExpectError("The phone side has no class 'com.example.Missing'");
+        host.Log.ExpectError("has no static method 'showRewardVideo'");
         var missing = bridge.NewObject("com.example.Missing");
         missing.CallStatic("showRewardVideo");
         bridge.ClassHandle("com.example.Missing");
@@ -71,6 +73,7 @@ public class PhoneBridgeTests
     {
         var (host, bridge, _) = Make();
         using var __ = host;
+        host.Log.ExpectError("phone side broke");
         bridge.CallStatic("com.example.HostCall", "fails", 1, null);
         Assert.Contains("The phone-side call com.example.HostCall.fails failed: System.InvalidOperationException: phone side broke", Assert.Single(host.Log.Errors));
     }
@@ -108,6 +111,7 @@ public class PhoneBridgeTests
     {
         var (host, bridge, _) = Make();
         using var _ = host;
+        host.Log.ExpectError(error);
         var receiver = new SceneObject("unionSdkCallback").AddComponent<SdkCallback>();
         receiver.Label = "kept";
 
@@ -125,6 +129,7 @@ public class PhoneBridgeTests
     {
         var (host, bridge, _) = Make();
         using var _ = host;
+        host.Log.ExpectError("receiver broke");
         new SceneObject("unionSdkCallback").AddComponent<SdkCallback>();
         bridge.SendMessage("unionSdkCallback", "Broken");
         bridge.SendMessage("unionSdkCallback", "onRewardVideoComplete");

@@ -140,6 +140,7 @@ public class PointerEventTests
     public void Failing_click_listener_is_logged_and_the_other_listeners_still_run()
     {
         using var host = new HeadlessHost();
+        host.Log.ExpectError("broken listener");
         var canvas = Ui.Canvas();
         var button = Ui.Button("button", canvas.Transform, new Vector2(300, 100));
         int after = 0;

@@ -170,6 +170,7 @@ public class RoutineTests
     {
         var (host, r) = Make();
         using var _ = host;
+        host.Log.ExpectError("failed in a routine");
         var routine = r.StartRoutine(Failing());
         host.Step(2);
         Assert.True(routine.IsDone);

@@ -191,6 +191,7 @@ public class SceneFileTests
     {
         using var files = new TempAssets().Json("Settings/PhysicsLayers.json", "{ 'layers': { '8': 'Car', '9': 'Car' } }");
         using var host = files.Host();
+        host.Log.ExpectError("The layer name 'Car' is used twice.");
         var assets = TempAssets.Assets(host);
 
         assets.LoadLayerSettings();
@@ -207,6 +208,7 @@ public class SceneFileTests
         using var host = files.Host();
         TempAssets.Assets(host).LayerNames = name => name == "Car" ? 8 : null;
 
+        host.Log.ExpectError("there is no layer named 'Trap'");
         host.LoadScene("Level");
 
         Assert.Equal(8, SceneObject.Find("Car")!.Layer);
@@ -246,6 +248,7 @@ public class SceneFileTests
     {
         using var files = new TempAssets().Text("Scenes/Broken.json", "{ \"kind\": \"scene\", \"objects\": [ { \"name\": ");
         using var host = files.Host();
+        host.Log.ExpectError("Scenes/Broken.json: not valid JSON");
         var shown = new SceneObject("shown");
 
         var op = host.LoadScene("Broken");
@@ -264,6 +267,7 @@ public class SceneFileTests
         using var host = files.Host();
         host.Scenes.Factories.Register("Level", _ => new SceneObject("from code"));
 
+        host.Log.ExpectError("Scene 'Nowhere' was not found.");
         host.LoadScene("Level");
         var missing = host.LoadScene("Nowhere");
 

@@ -61,6 +61,7 @@ public class SceneLoadTests
     public void Unknown_scene_fails_its_handle_and_says_why()
     {
         using var host = new HeadlessHost(0.02f);
+        host.Log.ExpectError("Scene 'Nowhere' was not found.");
         var before = new SceneObject("stays");
         var op = host.Scenes.LoadScene("Nowhere");
         string? error = null;

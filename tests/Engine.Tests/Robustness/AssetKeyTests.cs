@@ -26,6 +26,7 @@ public class AssetKeyTests
         assets.Root = new AssetRoot(Path.Combine(outside.Folder, "assets"));
         var expected = $"The asset key '{key}' was refused: {reason}.";
 
+        host.Log.ExpectError(expected);
         var load = assets.Load<TextAsset>(key);
         var scene = host.Scenes.LoadScene(key);
         var resource = assets.Resources.LoadText(key);

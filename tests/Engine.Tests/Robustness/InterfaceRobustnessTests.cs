@@ -12,6 +12,7 @@ public class InterfaceRobustnessTests
     public void Canvas_on_a_plain_transform_is_reported_and_draws_nothing()
     {
         using var host = new HeadlessHost();
+        host.Log.ExpectError("plain transform");
         var obj = new SceneObject("Canvas");
         obj.AddComponent<Canvas>();
         host.Step();
@@ -35,6 +36,7 @@ public class InterfaceRobustnessTests
     public void Failing_row_provider_is_logged_and_the_other_rows_still_show()
     {
         using var host = new HeadlessHost();
+        host.Log.ExpectError("row data missing");
         var list = List(10, (l, i) => i == 2 ? throw new InvalidOperationException("row data missing") : l.NewRowItem("Row"));
         Assert.Equal(new[] { 0, 1, 3, 4 }, list.ShownRows.Select(r => r.RowIndex));
         Assert.Contains(host.Log.Errors, e => e.Contains("row provider for row 2") && e.Contains("row data missing"));
@@ -45,6 +47,8 @@ public class InterfaceRobustnessTests
     public void Unknown_template_and_foreign_rows_are_reported_and_show_nothing()
     {
         using var host = new HeadlessHost();
+        host.Log.ExpectError("no row template named 'RowPrefab'");
+        host.Log.ExpectError("did not make");
         var list = List(3, (l, i) => l.NewRowItem("RowPrefab"));
         Assert.Empty(list.ShownRows);
         Assert.Contains(host.Log.Errors, e => e.Contains("no row template named 'RowPrefab'"));
@@ -110,6 +114,7 @@ public class InterfaceRobustnessTests
     public void Failing_pointer_handler_is_logged_and_the_press_still_clicks()
     {
         using var host = new HeadlessHost();
+        host.Log.ExpectError("bad handler");
         var button = Ui.Button("button", Ui.Canvas().Transform, new Vector2(200, 100));
         button.SceneObject.AddComponent<Throwing>();
         int clicks = 0;
@@ -138,6 +143,8 @@ public class InterfaceRobustnessTests
     public void Stored_call_to_a_missing_method_is_reported()
     {
         using var host = new HeadlessHost();
+        host.Log.ExpectError("NoSuchMethod");
+        host.Log.ExpectError("'Restart'");
         var button = Ui.Button("button", Ui.Canvas().Transform, new Vector2(200, 100));
         button.OnClickCalls.Add(new PersistentCall { Target = button, Method = "NoSuchMethod" });
         button.OnClickCalls.Add(new PersistentCall { Target = null, Method = "Restart" });

@@ -54,6 +54,7 @@ public class PreferenceStoreRobustnessTests
     public void A_damaged_file_is_set_aside_reported_and_the_store_starts_from_the_previous_copy(string damaged, string reason)
     {
         using var host = new HeadlessHost();
+        host.Log.ExpectError(reason);
         using var folder = new TempFolder();
         using (var store = Open(folder))
         {
@@ -80,6 +81,8 @@ public class PreferenceStoreRobustnessTests
     public void With_the_file_and_its_previous_copy_damaged_both_are_kept_aside_and_the_store_starts_empty()
     {
         using var host = new HeadlessHost();
+        host.Log.ExpectError("is damaged");
+        host.Log.ExpectError("could be read; starting empty.");
         using var folder = new TempFolder();
         File.WriteAllText(folder.File("preferences.json"), "garbage");
         File.WriteAllText(folder.File("preferences.json.bak"), "{\"x\":");
@@ -179,6 +182,8 @@ public class PreferenceStoreRobustnessTests
     public void A_read_only_store_leaves_a_damaged_file_where_it_is()
     {
         using var host = new HeadlessHost();
+        host.Log.ExpectError("left in place, because another DrawDrive uses the folder");
+        host.Log.ExpectError("could be read; starting empty.");
         using var folder = new TempFolder();
         using var owner = Open(folder);
         File.WriteAllText(folder.File("preferences.json"), "garbage");
@@ -193,6 +198,7 @@ public class PreferenceStoreRobustnessTests
     public void A_write_the_disk_refuses_is_logged_once_kept_in_memory_and_written_later()
     {
         using var host = new HeadlessHost();
+        host.Log.ExpectError("could not be written");
         using var folder = new TempFolder();
         using var store = Open(folder);
         store.Set("a", "1");
@@ -215,6 +221,7 @@ public class PreferenceStoreRobustnessTests
     public void A_data_folder_that_cannot_be_made_gives_a_store_in_memory_and_a_clear_error()
     {
         using var host = new HeadlessHost();
+        host.Log.ExpectError("cannot be used");
         using var folder = new TempFolder();
         File.WriteAllText(folder.File("occupied"), "a file, not a folder");
 

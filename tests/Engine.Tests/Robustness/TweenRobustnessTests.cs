@@ -9,6 +9,7 @@ public class TweenRobustnessTests
     public void Failing_setter_stops_its_tween_with_a_log_line_and_the_others_go_on()
     {
         using var host = new HeadlessHost();
+        host.Log.ExpectError("setter broke");
         float good = 0;
         Tweens.To(() => 0f, _ => throw new InvalidOperationException("setter broke"), 1f, 1f);
         Tweens.To(() => good, v => good = v, 1f, 0.5f);
@@ -22,6 +23,7 @@ public class TweenRobustnessTests
     public void Failing_completion_callback_is_logged_and_the_next_one_still_runs()
     {
         using var host = new HeadlessHost();
+        host.Log.ExpectError("callback broke");
         float v = 0;
         bool second = false;
         Tweens.To(() => v, x => v = x, 1f, 0.1f)

@@ -109,6 +109,7 @@ public class WebRequestRobustnessTests
     public void A_failing_completion_callback_is_logged_and_the_frame_goes_on()
     {
         using var host = new HeadlessHost();
+        host.Log.ExpectError("callback broke");
         var request = WebRequest.Get("nowhere");
         request.Completed += _ => throw new InvalidOperationException("callback broke");
         Complete(host, request);

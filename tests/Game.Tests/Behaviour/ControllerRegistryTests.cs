@@ -20,6 +20,7 @@ public class ControllerRegistryTests : IDisposable
         Assert.NotNull(game.Controller<GameLevelController>(ControllerType.GameLevel).playerData);
         Assert.Empty(game.Log.Errors);
 
+        game.Log.ExpectError("Can not find controller type =>Skin");
         Assert.Null(root.GetController(ControllerType.Skin));
         Assert.Equal("Can not find controller type =>Skin", Assert.Single(game.Log.Errors));
     }

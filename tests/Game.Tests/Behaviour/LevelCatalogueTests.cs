@@ -30,6 +30,7 @@ public class LevelCatalogueTests : IDisposable
     public void Next_and_previous_skip_hidden_levels(string hidden, int current, int next, int previous)
     {
         var c = Catalogue(hidden);
+        if (current == 42) game.Log.ExpectError("No this GameModeInfo ==>42"); // the unknown current level is reported
         c.currentId = current;
         Assert.Equal(next, c.GetNextLevel()!.Id);
         Assert.Equal(previous, c.GetLastLevel()!.Id);

@@ -29,6 +29,7 @@ public class PersistenceTests : IDisposable
     {
         Assert.Equal("PlayerData0", PlayerprefsDataService.GetTablekey(new PlayerData()));
         Assert.Equal("Keyed12", PlayerprefsDataService.GetTablekey(new Keyed { Number = 12 }));
+        game.Log.ExpectError("Unkeyed-No PrimaryKey in Class");
         Assert.Null(PlayerprefsDataService.GetTablekey(new Unkeyed()));
         Assert.Equal("Unkeyed-No PrimaryKey in Class", Assert.Single(game.Log.Errors));
     }

@@ -52,6 +52,8 @@ public class PlayerRecordTests : IDisposable
         game.LoadTables();
         var record = new PlayerData("2024-03-07 09:00:00");
         record.OnInit();
+        game.Log.ExpectError("No this GameModeInfo ==>42");
+        game.Log.ExpectError("No GameLevel ID=>42");
         record.FinishLevel(42);
         Assert.False(game.Store.Has("PlayerData0"));
         record.FinishLevel(7);

@@ -41,6 +41,30 @@ public sealed class GameFixture : IDisposable
         File.WriteAllText(path, json.Replace('\'', '"'));
     }
 
+    /// <summary>Writes a file of the fixture's asset folder (quotes may be written as apostrophes).</summary>
+    public void Asset(string relativePath, string json)
+    {
+        var path = Path.Combine(folder, relativePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, json.Replace('\'', '"'));
+    }
+
+    /// <summary>Copies a file of the game's own asset folder into the fixture's.</summary>
+    public void CopyAsset(string relativePath)
+    {
+        var path = Path.Combine(folder, relativePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.Copy(Path.Combine(AssetRoot.Locate().FullPath, relativePath), path, overwrite: true);
+    }
+
+    /// <summary>Writes a file of the fixture's asset folder (a sound, a panel).</summary>
+    public void Asset(string relativePath, byte[] bytes)
+    {
+        var path = Path.Combine(folder, relativePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, bytes);
+    }
+
     /// <summary>The tables loaded the way the root loads them at start-up.</summary>
     public ResDataManager LoadTables()
     {

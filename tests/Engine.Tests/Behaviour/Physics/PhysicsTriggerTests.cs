@@ -134,6 +134,7 @@ public class PhysicsTriggerTests
     {
         var (host, volume, ball, _) = Crossing();
         using var _h = host;
+        host.Log.ExpectError("boom");
         volume.OnNotice = kind => { if (kind == "TriggerEnter") throw new InvalidOperationException("boom"); };
         host.RunFor(2.4f);
         Assert.Contains(host.Log.Errors, e => e.Contains("OnTriggerEnter") && e.Contains("boom"));

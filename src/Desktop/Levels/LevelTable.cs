@@ -1,0 +1,53 @@
+using DrawDrive.Engine;
+using DrawDrive.Game;
+
+namespace DrawDrive.Desktop.Levels;
+
+/// <summary>
+/// The level table as the checker reads it: the scenes in play order and which of them are the teaching
+/// levels a straight stroke may win (<c>"StraightStroke": true</c> on the row, read only here).
+/// </summary>
+public sealed class LevelTable
+{
+    /// <summary>At most this many levels may be marked as won by a straight stroke.</summary>
+    public const int MaxStraightLevels = 8;
+
+    sealed record Row(string? SceneName, bool StraightStroke);
+
+    readonly List<Row> rows;
+
+    LevelTable(List<Row> rows) => this.rows = rows;
+
+    public IReadOnlyList<string> Scenes => rows.Select(r => r.SceneName!).ToList();
+
+    public int StraightCount => rows.Count(r => r.StraightStroke);
+
+    /// <summary>What the level may allow by its row; a scene not in the table allows nothing.</summary>
+    public LevelRules RulesOf(string scene)
+    {
+        int index = rows.FindIndex(r => r.SceneName == scene);
+        return new LevelRules(scene, index >= 0 && rows[index].StraightStroke, index >= 0 && index < RandomStrokeProbe.EasyLevels);
+    }
+
+    /// <summary>Reads Json/gamelevel; null with the reasons in <paramref name="problems"/> when it cannot be used.</summary>
+    public static LevelTable? Read(List<string> problems)
+    {
+        using var host = new HeadlessHost { FailOnUnexpectedErrors = false };
+        var rows = Utils.ReadJsonData<List<Row>>(ResDataManager.JsonUrl + "gamelevel");
+        problems.AddRange(host.Log.Errors);
+        if (rows is null)
+        {
+            problems.Add("The level table Json/gamelevel could not be read.");
+            return null;
+        }
+        if (rows.Any(r => string.IsNullOrEmpty(r?.SceneName)))
+        {
+            problems.Add("A row of the level table names no scene.");
+            return null;
+        }
+        var table = new LevelTable(rows);
+        if (table.StraightCount > MaxStraightLevels)
+            problems.Add($"The level table marks {table.StraightCount} levels as won by a straight stroke; at most {MaxStraightLevels} may be.");
+        return table;
+    }
+}
