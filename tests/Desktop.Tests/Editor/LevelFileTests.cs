@@ -38,7 +38,7 @@ public class LevelFileTests
         foreach (var file in files)
         {
             var text = File.ReadAllText(file);
-            Assert.Equal(text, SceneFormat.Write(System.Text.Json.Nodes.JsonNode.Parse(text)!));
+            Assert.Equal(text, SceneFormat.Write(System.Text.Json.Nodes.JsonNode.Parse(text)!, finalNewline: SceneFormat.EndsWithNewline(text)));
         }
     }
 

@@ -15,13 +15,14 @@ public sealed class LevelDocument
 {
     readonly JsonObject root;
 
-    readonly bool compact;
+    readonly bool compact, finalNewline;
 
-    LevelDocument(string name, JsonObject root, bool compact)
+    LevelDocument(string name, JsonObject root, string text)
     {
         Name = name;
         this.root = root;
-        this.compact = compact;
+        compact = SceneFormat.IsCompact(text);
+        finalNewline = SceneFormat.EndsWithNewline(text);
     }
 
     /// <summary>The scene's name: the file Scenes/NAME.json and the tips drawing TipsLine_NAME.</summary>
@@ -36,11 +37,11 @@ public sealed class LevelDocument
             error = "the file is not a scene (it needs \"kind\": \"scene\")";
         else if (root["objects"] is not JsonArray)
             error = "the scene has no \"objects\" array";
-        else return new LevelDocument(name, root, SceneFormat.IsCompact(text));
+        else return new LevelDocument(name, root, text);
         return null;
     }
 
-    public string Text => SceneFormat.Write(root, compact);
+    public string Text => SceneFormat.Write(root, compact, finalNewline);
 
     JsonArray Objects => (JsonArray)root["objects"]!;
 

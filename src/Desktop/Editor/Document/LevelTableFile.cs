@@ -8,9 +8,12 @@ public static class LevelTableFile
 {
     public const string File = "Resources/Json/gamelevel.json";
 
-    static JsonArray? Rows(AssetRoot root, out string? error)
+    static JsonArray? Rows(AssetRoot root, out string? error) => Rows(root, out error, out _);
+
+    static JsonArray? Rows(AssetRoot root, out string? error, out bool finalNewline)
     {
         error = null;
+        finalNewline = true;
         var path = root.PathOf(File);
         if (path is null || !System.IO.File.Exists(path)) { error = $"there is no level table ({File})"; return null; }
         string text;
@@ -18,6 +21,7 @@ public static class LevelTableFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { error = $"the level table could not be read: {e.Message}"; return null; }
         try
         {
+            finalNewline = SceneFormat.EndsWithNewline(text);
             if (JsonNode.Parse(text) is JsonArray rows) return rows;
             error = "the level table is not a JSON array";
         }
@@ -31,11 +35,11 @@ public static class LevelTableFile
     /// <summary>Adds the scene as the last level (the next free id); null when done, else why not. The table is written safely.</summary>
     public static string? Add(AssetRoot root, string scene)
     {
-        var rows = Rows(root, out var error);
+        var rows = Rows(root, out var error, out var finalNewline);
         if (rows is null) return error;
         if (Contains(root, scene)) return null;
         int Max(string member) => rows.Select(r => r?[member] is JsonValue v && v.TryGetValue<int>(out var n) ? n : 0).DefaultIfEmpty(0).Max();
         rows.Add(new JsonObject { ["Id"] = Max("Id") + 1, ["SceneName"] = scene, ["GameId"] = Max("GameId") + 1, ["Model"] = 0 });
-        return SafeFile.Write(root.PathOf(File)!, SceneFormat.Write(rows));
+        return SafeFile.Write(root.PathOf(File)!, SceneFormat.Write(rows, finalNewline: finalNewline));
     }
 }

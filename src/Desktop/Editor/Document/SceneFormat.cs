@@ -37,11 +37,15 @@ public static class SceneFormat
         return null;
     }
 
-    public static string Write(JsonNode root, bool compact = false)
+    /// <param name="compact">In the scene writer's layout (see <see cref="IsCompact"/>).</param>
+    /// <param name="finalNewline">End with a newline, as most files here do (see <see cref="EndsWithNewline"/>).</param>
+    public static string Write(JsonNode root, bool compact = false, bool finalNewline = true)
     {
         var text = root.ToJsonString(Layout);
-        return (compact ? DrawDrive.Engine.Assets.SceneWriter.Compact(text) : text) + "\n";
+        return (compact ? DrawDrive.Engine.Assets.SceneWriter.Compact(text) : text) + (finalNewline ? "\n" : "");
     }
+
+    public static bool EndsWithNewline(string text) => text.EndsWith('\n');
 
     /// <summary>Whether a file is in the scene writer's compact layout (vectors and links on one line) rather than one value a line.</summary>
     public static bool IsCompact(string text) => CompactMark.IsMatch(text);

@@ -307,14 +307,16 @@ public sealed class EditorController : Behaviour
         }
     }
 
-    /// <summary>Plays the saved level headless with the checker's strokes, then gives the window's runtime back its place.</summary>
+    /// <summary>Plays the saved level headless with check-levels' strokes and probes, then gives the window's runtime back its place.</summary>
     void RunCheck()
     {
         var runtime = Runtime;
-        LevelChecker.Result result;
-        try { result = LevelChecker.Check(session!.Document.Name); }
+        var name = session!.Document.Name;
+        LevelVerdict verdict;
+        var problems = new List<string>();
+        try { verdict = LevelVerdict.Check(LevelTable.Read(problems)?.RulesOf(name) ?? new LevelRules(name, StraightAllowed: false, EasyAllowed: false)); }
         finally { runtime.MakeCurrent(); }
-        Say(result.ToString(), alarm: !result.Passed);
+        Say(string.Join("; ", problems.Append(verdict.ToString())), alarm: !verdict.Passed);
     }
 
     // ---- drawing ----
