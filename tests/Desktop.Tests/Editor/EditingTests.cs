@@ -160,4 +160,19 @@ public class EditingTests
         Assert.Same(session.View.Root(button)!.GetComponent<ButtonConstanItem>(), set.Value);
         Assert.NotNull(session.Pick(platform, row, session.Document.FindWithPrefab(PaletteItem.GoalPrefab))); // the goal has no button
     }
+
+    [Fact]
+    public void A_teleporters_exit_is_moved_by_the_line_its_exit_field_gives_it()
+    {
+        using var fixture = new EditorFixture();
+        var session = fixture.Open("Shuttled");
+        int teleporter = session.Place(session.Palette.Single(p => p.Label == "Teleporter"), new Vector3(0, 0, 3));
+        var exit = session.Fields(teleporter).Single(r => r.IsPlacement);
+        Assert.Equal("Exit.position", exit.Label);
+
+        Assert.Null(session.SetField(teleporter, exit, "0, 2, 7.5"));
+        Assert.Equal(new Vector3(0, 2, 10.5f), session.View.Root(teleporter)!.Transform.Find("Exit")!.Position);
+        Assert.Contains("expected three numbers", session.SetField(teleporter, exit, "far away"));
+        Assert.Empty(Problems(fixture, session));
+    }
 }

@@ -269,7 +269,14 @@ public sealed class EditorSession
     /// Sets a field from typed text. The file is read again by the same rules as <c>validate</c>; when the
     /// reader finds the new value wrong, the edit is taken back and its message returned.
     /// </summary>
-    public string? SetField(int entry, FieldRow row, string text) => SetValue(entry, row.Slot, row.Parse(text));
+    public string? SetField(int entry, FieldRow row, string text)
+    {
+        var value = row.Parse(text);
+        if (!row.IsPlacement) return SetValue(entry, row.Slot, value);
+        if (SceneFormat.ReadVector(value) is not { } position) return $"expected three numbers such as \"0, 1, 2\", got \"{text.Trim()}\"";
+        Change(d => d.PlaceInside(entry, row.Slot.ObjectPath, position));
+        return null;
+    }
 
     /// <summary>Sets a field to a value in the file's terms, checked like <see cref="SetField"/>.</summary>
     public string? SetValue(int entry, FieldSlot slot, JsonNode? value)
@@ -289,7 +296,9 @@ public sealed class EditorSession
     public string? Pick(int entry, FieldRow row, int target)
     {
         if (View.Root(target) is not { } picked) return "nothing to pick there";
-        var wanted = row.IsList ? (row.Field.FieldType.IsArray ? row.Field.FieldType.GetElementType()! : row.Field.FieldType.GetGenericArguments()[0]) : row.Field.FieldType;
+        if (!row.IsReference) return $"{row.Label} does not refer to objects";
+        var type = row.ValueType;
+        var wanted = row.IsList ? (type.IsArray ? type.GetElementType()! : type.GetGenericArguments()[0]) : type;
         string path = "";
         if (typeof(Component).IsAssignableFrom(wanted) && wanted != typeof(Transform))
         {

@@ -10,15 +10,26 @@ using DrawDrive.Engine.Rendering;
 
 namespace DrawDrive.Desktop.Editor.Session;
 
-/// <summary>One serialized field of the selected entry as the inspector shows it: where it lives, its type and its live value.</summary>
-public sealed record FieldRow(FieldSlot Slot, FieldInfo Field, object? Value)
+/// <summary>
+/// One line the inspector can edit for the selected entry: a serialized field (where it lives, its type, its
+/// live value), or, without a field, the position of an object inside a prefab instance that the instance's
+/// own fields point at (a teleporter's exit), which is moved by an override.
+/// </summary>
+public sealed record FieldRow(FieldSlot Slot, FieldInfo? Field, object? Value)
 {
-    public string Label => Slot.ObjectPath.Length == 0 ? $"{Slot.Component}.{Slot.Field}" : $"{Slot.ObjectPath}/{Slot.Component}.{Slot.Field}";
+    public const string PositionName = "position";
+
+    public bool IsPlacement => Field is null;
+
+    public string Label => IsPlacement ? $"{Slot.ObjectPath}.{PositionName}"
+        : Slot.ObjectPath.Length == 0 ? $"{Slot.Component}.{Slot.Field}" : $"{Slot.ObjectPath}/{Slot.Component}.{Slot.Field}";
 
     /// <summary>A field that names another object or component: set by picking it in the view.</summary>
-    public bool IsReference => IsReferenceType(Field.FieldType) || ElementType(Field.FieldType) is { } e && IsReferenceType(e);
+    public bool IsReference => Field is { } f && (IsReferenceType(f.FieldType) || ElementType(f.FieldType) is { } e && IsReferenceType(e));
 
-    public bool IsList => ElementType(Field.FieldType) is not null;
+    public bool IsList => Field is { } f && ElementType(f.FieldType) is not null;
+
+    public Type ValueType => Field?.FieldType ?? typeof(Vector3);
 
     public string ValueText => Describe(Value);
 
@@ -59,7 +70,7 @@ public sealed record FieldRow(FieldSlot Slot, FieldInfo Field, object? Value)
     public JsonNode Parse(string text)
     {
         text = text.Trim();
-        var type = Nullable.GetUnderlyingType(Field.FieldType) ?? Field.FieldType;
+        var type = Nullable.GetUnderlyingType(ValueType) ?? ValueType;
         if (type == typeof(bool) && bool.TryParse(text, out var b)) return JsonValue.Create(b);
         if ((type == typeof(float) || type == typeof(double) || type == typeof(int) || type == typeof(long) || type == typeof(short) || type == typeof(byte))
             && double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var d))
@@ -99,7 +110,24 @@ public sealed record FieldRow(FieldSlot Slot, FieldInfo Field, object? Value)
                 Walk(child.SceneObject, path.Length == 0 ? child.SceneObject.Name : $"{path}/{child.SceneObject.Name}");
         }
         Walk(root, "");
+        if (prefabInstance) rows.AddRange(PointedInside(root, rows).ToList());
         return rows;
+    }
+
+    /// <summary>Objects inside the instance that its fields point at (not the instance itself): their positions are worth a line.</summary>
+    static IEnumerable<FieldRow> PointedInside(SceneObject root, List<FieldRow> rows)
+    {
+        var seen = new HashSet<SceneObject>();
+        foreach (var row in rows)
+        {
+            var target = row.Value switch { SceneObject o => o, Component c => c.SceneObject, _ => null };
+            if (target is null || target == root || !seen.Add(target)) continue;
+            var parts = new List<string>();
+            var t = target.Transform;
+            for (; t is not null && t != root.Transform; t = t.Parent) parts.Insert(0, t.SceneObject.Name);
+            if (t is null) continue; // outside the instance
+            yield return new FieldRow(new FieldSlot(string.Join('/', parts), PositionName, 0, PositionName), null, target.Transform.LocalPosition);
+        }
     }
 
     /// <summary>
