@@ -70,14 +70,18 @@ public sealed class EditorController : Behaviour
     {
         if (session is null || play is null) return;
         var input = Runtime.Input;
+        var phase = play.Phase;
+        bool drawingHint = play.DrawingHint;
         play.Step(input);
+        if (phase != EditorPhase.Editing && play.Phase == EditorPhase.Editing)
+            Say(play.Error is { } failed ? $"The play-test could not start: {failed}"
+                : drawingHint && session.HasUnsavedChanges ? $"Hint of {session.Hint.Count} points recorded; Ctrl+S keeps it." : "Back to editing.", play.Error is not null);
         if (play.Phase == EditorPhase.Playing)
         {
             if (input.WasKeyPressed(Key.Escape) || input.WasKeyPressed(Key.F5)) play.Stop();
             return;
         }
         if (play.Phase != EditorPhase.Editing) return;
-        if (play.Error is { } failed) { Say($"The play-test could not start: {failed}", alarm: true); }
 
         if (checkDue) { checkDue = false; RunCheck(); return; }
         if (offeringTable) { AnswerTableOffer(input); return; }
@@ -119,7 +123,7 @@ public sealed class EditorController : Behaviour
             var row = inspector.Typing!;
             var refusal = s.SetField(s.Selection, row, inspector.Text);
             inspector.Refusal = refusal is null ? null : (row.Label, refusal);
-            if (refusal is not null) Say($"{row.Label}: {refusal}", alarm: true);
+            Say(refusal is null ? $"{row.Label} set." : $"{row.Label}: {refusal}", alarm: refusal is not null);
             inspector.End();
         }
         inspector.Show(s);

@@ -16,7 +16,8 @@ public sealed class EditorLayout(int width, int height)
     public float TextSize => 15f * Unit;
     public float RowHeight => 21f * Unit;
 
-    public ScreenRect StatusBar => new(0, Height - 2 * RowHeight - 6 * Unit, Width, 2 * RowHeight + 6 * Unit);
+    /// <summary>A title line and two lines for the last message (a level check's verdict is long).</summary>
+    public ScreenRect StatusBar => new(0, Height - 3 * RowHeight - 6 * Unit, Width, 3 * RowHeight + 6 * Unit);
     public float PaletteWidth => 118f * Unit;
     public ScreenRect Inspector => new(0, 0, Width, MathF.Round(Height * 0.3f));
     public ScreenRect Palette => new(0, Inspector.YMax, PaletteWidth, StatusBar.Y - Inspector.YMax);

@@ -79,7 +79,7 @@ public static class EditorOverlay
         list.Add(new FillRect(bar, Panel));
         var top = new ScreenRect(bar.X + 6 * layout.Unit, bar.YMax - layout.RowHeight - 2 * layout.Unit, bar.Width - 12 * layout.Unit, layout.RowHeight);
         list.Add(new DrawText(top, title, layout.TextSize, Ink, TextAlignment.MiddleLeft, false));
-        list.Add(new DrawText(top with { Y = top.Y - layout.RowHeight }, message, layout.TextSize, alarming ? Problem : Faint, TextAlignment.MiddleLeft, false));
+        list.Add(new DrawText(top with { Y = top.Y - 2 * layout.RowHeight, Height = 2 * layout.RowHeight }, message, layout.TextSize * 0.9f, alarming ? Problem : Faint, TextAlignment.UpperLeft, true));
     }
 
     public static void DrawInspector(ScreenDrawList list, EditorLayout layout, string title, InspectorState inspector)

@@ -43,10 +43,10 @@ public sealed record FieldRow(FieldSlot Slot, FieldInfo? Field, object? Value)
         null => "(none)",
         string s => s,
         bool b => b ? "true" : "false",
-        float f => f.ToString("0.####", CultureInfo.InvariantCulture),
+        float f => (MathF.Round(f, 4) + 0f).ToString("0.####", CultureInfo.InvariantCulture),
         double d => d.ToString("0.####", CultureInfo.InvariantCulture),
-        Vector2 v => string.Create(CultureInfo.InvariantCulture, $"{v.X:0.###}, {v.Y:0.###}"),
-        Vector3 v => string.Create(CultureInfo.InvariantCulture, $"{v.X:0.###}, {v.Y:0.###}, {v.Z:0.###}"),
+        Vector2 v => string.Join(", ", Number(v.X), Number(v.Y)),
+        Vector3 v => string.Join(", ", Number(v.X), Number(v.Y), Number(v.Z)),
         Color c => ColorText(c),
         SceneObject o => $"-> {o.Name}",
         Component c => $"-> {c.SceneObject.Name}",
@@ -55,6 +55,9 @@ public sealed record FieldRow(FieldSlot Slot, FieldInfo? Field, object? Value)
         IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),
         _ => value.ToString() ?? "",
     };
+
+    // Rounded first, so float noise and -0 do not show.
+    static string Number(float v) => (MathF.Round(v, 3) + 0f).ToString("0.###", CultureInfo.InvariantCulture);
 
     static string ColorText(Color c)
     {
@@ -104,7 +107,8 @@ public sealed record FieldRow(FieldSlot Slot, FieldInfo? Field, object? Value)
                 if (component is Transform || !Shows(component, path, prefabInstance)) continue;
                 var name = ComponentTypes.NameOf(type);
                 foreach (var field in SerializedFields.Of(type))
-                    rows.Add(new FieldRow(new FieldSlot(path, name, index, SerializedFields.NameOf(field)), field, field.GetValue(component)));
+                    if (!typeof(Delegate).IsAssignableFrom(field.FieldType)) // hooks wired at run time; no file sets them
+                        rows.Add(new FieldRow(new FieldSlot(path, name, index, SerializedFields.NameOf(field)), field, field.GetValue(component)));
             }
             foreach (var child in obj.Transform.Children)
                 Walk(child.SceneObject, path.Length == 0 ? child.SceneObject.Name : $"{path}/{child.SceneObject.Name}");
