@@ -88,12 +88,13 @@ public class EditingTests
         session.Rotate(trap, 15); Record();
         session.Resize(trap, new Vector3(1, 1, 2)); Record();
         session.DuplicateSelected(); Record();
+        session.SetHint([new(0, 1, -1), new(0, 1.25f, 7)]); Record();
         var mass = session.Fields(session.Document.FindWithComponent(EditorSession.ModeType)).Single(r => r.Slot.Field == "mass");
         Assert.Null(session.SetField(session.Document.FindWithComponent(EditorSession.ModeType), mass, "12.5")); Record();
         session.Select(trap);
         states[^1] = session.State; // a selection is no change of its own; undo comes back to it with the state it was made in
         session.DeleteSelected(); Record();
-        Assert.Equal(states.Count, states.Select(s => s.Text).Distinct().Count());
+        Assert.Equal(states.Count, states.Distinct().Count());
 
         for (int i = states.Count - 2; i >= 0; i--)
         {

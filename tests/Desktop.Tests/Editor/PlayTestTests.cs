@@ -90,5 +90,7 @@ public class PlayTestTests
         var attempt = Levels.LevelChecker.TryStroke("Level2", session.Hint, out var error);
         fixture.Host.Runtime.MakeCurrent();
         Assert.True(attempt is { Won: true }, error ?? attempt!.Detail);
+        session.Undo(); // drawing the hint was one change
+        Assert.False(session.HasUnsavedChanges);
     }
 }

@@ -1,7 +1,19 @@
 namespace DrawDrive.Desktop.Editor.Document;
 
-/// <summary>One state of an editing session: the file's text and what was selected.</summary>
-public readonly record struct EditState(string Text, int Selection);
+/// <summary>One state of an editing session: the file's text, what was selected and the hint stroke (<see cref="HintText"/>).</summary>
+public readonly record struct EditState(string Text, int Selection, string Hint)
+{
+    /// <summary>A hint stroke as text, so states compare by value: "y z" pairs, exact to the float.</summary>
+    public static string HintText(IEnumerable<System.Numerics.Vector3> points) =>
+        string.Join(";", points.Select(p => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{p.Y:R} {p.Z:R}")));
+
+    public static List<System.Numerics.Vector3> HintPoints(string text) =>
+        text.Length == 0 ? [] : text.Split(';').Select(pair =>
+        {
+            var yz = pair.Split(' ');
+            return new System.Numerics.Vector3(0, float.Parse(yz[0], System.Globalization.CultureInfo.InvariantCulture), float.Parse(yz[1], System.Globalization.CultureInfo.InvariantCulture));
+        }).ToList();
+}
 
 /// <summary>
 /// Undo and redo over whole states. Each change keeps the state before it, so an undo gives back exactly

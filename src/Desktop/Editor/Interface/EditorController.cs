@@ -351,7 +351,8 @@ public sealed class EditorController : Behaviour
     string InspectorTitle()
     {
         var s = session!;
-        if (s.Selection < 0) return "Nothing selected: click an object, or a palette item and then the level.";
+        if (s.Selection < 0)
+            return s.View.Problems.Count > 0 ? $"The file has {s.View.Problems.Count} problem(s):" : "Nothing selected: click an object, or a palette item and then the level.";
         var t = s.View.Root(s.Selection)?.Transform;
         var name = s.Document.DisplayName(s.Selection);
         if (t is null) return $"{name} (not built: see its problems)";

@@ -25,7 +25,12 @@ public sealed class InspectorState
     public void Show(EditorSession session)
     {
         Lines.Clear();
-        if (session.Selection < 0) return;
+        if (session.Selection < 0)
+        {
+            // Problems of objects that could not be built (so cannot be clicked) show here.
+            foreach (var problem in session.View.Problems) Lines.Add(new InspectorLine(null, $"{problem.JsonPath}: {problem.Message}"));
+            return;
+        }
         var shown = new HashSet<string>();
         foreach (var row in session.Fields(session.Selection))
         {

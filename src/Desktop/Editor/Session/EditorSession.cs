@@ -50,7 +50,7 @@ public sealed class EditorSession
     public bool CanUndo => history.CanUndo;
     public bool CanRedo => history.CanRedo;
 
-    public EditState State => new(Document.Text, Selection);
+    public EditState State => new(Document.Text, Selection, EditState.HintText(Hint));
 
     /// <summary>Where the level's play camera stood when the session began.</summary>
     public Vector3 PlayCamera { get; private set; } = new(-49, 6.5f, 3.5f);
@@ -140,6 +140,7 @@ public sealed class EditorSession
         if (state is not { } s) return;
         Document = LevelDocument.Parse(Document.Name, s.Text, out _)!;
         Selection = s.Selection;
+        Hint = EditState.HintPoints(s.Hint);
         View.Rebuild(Document);
     }
 
@@ -329,8 +330,13 @@ public sealed class EditorSession
         });
     }
 
-    /// <summary>The hint becomes this stroke (world points on the drawing plane); kept with the next save.</summary>
-    public void SetHint(IReadOnlyList<Vector3> points) => Hint = [.. points];
+    /// <summary>The hint becomes this stroke (points on the drawing plane, x = 0), as one undoable step; kept with the next save.</summary>
+    public void SetHint(IReadOnlyList<Vector3> points)
+    {
+        var before = State;
+        Hint = points.Select(p => p with { X = 0 }).ToList();
+        if (State != before) history.Changed(before);
+    }
 
     // ---- saving ----
 
