@@ -13,8 +13,6 @@ public static class Program
         AssetCommands.AddTo(root);
         CheckLevelsCommand.AddTo(root);
         EditCommand.AddTo(root);
-        var parsed = root.Parse(args);
-        AssetCommands.Apply(parsed);
-        return parsed.Invoke();
+        return root.Parse(args).Invoke();
     }
 }

@@ -39,7 +39,7 @@ public static class EditCommand
         command.SetAction(result =>
         {
             var settings = new WindowSettings { Width = result.GetValue(width), Height = result.GetValue(height), Title = $"DrawDrive editor: {result.GetValue(name)}" };
-            return new EditorWindow(settings, result.GetValue(name)!, result.GetValue(select)).Run(result.GetValue(frames), result.GetValue(screenshot));
+            return new EditorWindow(AssetCommands.Setup(result), settings, result.GetValue(name)!, result.GetValue(select)).Run(result.GetValue(frames), result.GetValue(screenshot));
         });
         root.Subcommands.Add(command);
     }

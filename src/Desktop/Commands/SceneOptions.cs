@@ -32,9 +32,8 @@ public static class SceneOptions
     }
 
     /// <summary>Why the scene cannot be played, or null; asked once the asset folder is chosen.</summary>
-    public static string? Missing(string name)
+    public static string? Missing(string name, AssetRoot root)
     {
-        var root = AssetRoot.Locate();
         return root.PathOf($"Scenes/{name}.json") is { } path && File.Exists(path)
             ? null
             : $"--scene: there is no scene '{name}' (Scenes/{name}.json under {root.FullPath}).";

@@ -9,12 +9,12 @@ using DrawDrive.Engine.Assets;
 namespace DrawDrive.Desktop.Editor;
 
 /// <summary>The level editor in a window: opens the scene (or a new one from the template) and runs until the window closes, or for a number of frames in the check mode.</summary>
-public sealed class EditorWindow(WindowSettings settings, string sceneName, string? select = null)
+public sealed class EditorWindow(RuntimeSetup setup, WindowSettings settings, string sceneName, string? select = null)
 {
     public int Run(int? frames = null, string? screenshot = null)
     {
         bool check = frames is not null;
-        using var host = WindowHost.Start(check ? settings with { VSync = false, TargetFrameRate = 0 } : settings, AssetFolder.FontPath(), out var error);
+        using var host = WindowHost.Start(check ? settings with { VSync = false, TargetFrameRate = 0 } : settings, setup, AssetFolder.FontPath(setup.FindAssetRoot()), out var error);
         if (host is null)
         {
             Console.Error.WriteLine(error);
@@ -29,7 +29,7 @@ public sealed class EditorWindow(WindowSettings settings, string sceneName, stri
             Console.Error.WriteLine(refusal);
             return 1;
         }
-        var controller = EditorController.Attach(session);
+        var controller = EditorController.Attach(session, setup);
         if (select is not null)
         {
             int entry = Enumerable.Range(0, session.Document.Count).FirstOrDefault(i => session.Document.DisplayName(i) == select, -1);

@@ -17,7 +17,7 @@ public static class SceneText
     {
         var key = SceneFileSource.Folder + "/" + sceneName;
         var file = key + ".json";
-        var session = new AssetLoadSession(assets.Root) { LayerNames = assets.LayerNames };
+        var session = new AssetLoadSession(assets.Root, assets.Kinds, assets.Components) { LayerNames = assets.LayerNames };
         problems = session.Problems;
         if (AssetKey.Refusal(sceneName) is { } reason)
         {
@@ -38,7 +38,7 @@ public static class SceneText
                 session.Report(new AssetProblem(file, "$.kind", "a scene file needs \"kind\": \"scene\""));
                 return null;
             }
-            var reader = new AssetReader(session, key, file, assets.Root.PathOf(file) ?? file, AssetKinds.Named("scene")!, json);
+            var reader = new AssetReader(session, key, file, assets.Root.PathOf(file) ?? file, assets.Kinds.Named("scene")!, json);
             var tree = TreeReader.ReadScene(reader);
             return tree is null ? null : new SceneDocument(key, tree);
         }

@@ -9,6 +9,7 @@ namespace DrawDrive.Engine;
 public sealed class ScriptedInput : IInputDevice
 {
     readonly HashSet<Key> keys = new();
+    readonly HashSet<Key> taps = new();
     string typed = "";
     float wheel;
 
@@ -32,6 +33,8 @@ public sealed class ScriptedInput : IInputDevice
 
     public void HoldKey(Key key) => keys.Add(key);
     public void ReleaseKey(Key key) => keys.Remove(key);
+    /// <summary>Presses and releases the key between two frames: the next frame sees it pressed, never held.</summary>
+    public void TapKey(Key key) => taps.Add(key);
     public void Type(string text) => typed += text;
     public void Scroll(float amount) => wheel += amount;
 
@@ -41,6 +44,8 @@ public sealed class ScriptedInput : IInputDevice
         snapshot.PointerDown = PointerDown;
         snapshot.SecondaryDown = SecondaryDown;
         snapshot.KeysDown.UnionWith(keys);
+        snapshot.KeysPressed.UnionWith(taps);
+        taps.Clear();
         snapshot.TypedText = typed;
         snapshot.Wheel = wheel;
         snapshot.HasFocus = HasFocus;

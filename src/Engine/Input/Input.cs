@@ -12,6 +12,7 @@ public sealed class Input
     readonly InputSnapshot snapshot = new();
     readonly HashSet<Key> keysDown = new();
     readonly HashSet<Key> keysBefore = new();
+    readonly HashSet<Key> keysTapped = new();
     Touch? touch;
 
     public Vector2 PointerPosition { get; private set; }
@@ -30,7 +31,8 @@ public sealed class Input
         index == 0 && touch is { } t ? t : throw new ArgumentOutOfRangeException(nameof(index), index, $"There are {TouchCount} touches.");
 
     public bool IsKeyDown(Key key) => keysDown.Contains(key);
-    public bool WasKeyPressed(Key key) => keysDown.Contains(key) && !keysBefore.Contains(key);
+    /// <summary>The key went down this frame: it is down and was not, or the device saw it pressed (and perhaps released) since the last frame.</summary>
+    public bool WasKeyPressed(Key key) => (keysDown.Contains(key) && !keysBefore.Contains(key)) || keysTapped.Contains(key);
 
     internal bool HasFocus { get; private set; } = true;
 
@@ -44,6 +46,7 @@ public sealed class Input
         snapshot.Wheel = 0;
         snapshot.TypedText = "";
         snapshot.KeysDown.Clear();
+        snapshot.KeysPressed.Clear();
         snapshot.PointerDown = false;
         snapshot.SecondaryDown = false;
         snapshot.PointerPosition = PointerPosition;
@@ -60,6 +63,8 @@ public sealed class Input
         TypedText = snapshot.TypedText;
         keysDown.Clear();
         keysDown.UnionWith(snapshot.KeysDown);
+        keysTapped.Clear();
+        keysTapped.UnionWith(snapshot.KeysPressed);
         HasFocus = snapshot.HasFocus;
 
         if (PointerPressed) touch = new Touch(0, PointerPosition, Vector2.Zero, TouchPhase.Began);

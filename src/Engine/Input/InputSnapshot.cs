@@ -14,6 +14,8 @@ public sealed class InputSnapshot
     /// <summary>Wheel movement since the previous frame; positive away from the user.</summary>
     public float Wheel;
     public readonly HashSet<Key> KeysDown = new();
+    /// <summary>Keys that went down since the previous frame, also those already up again (a quick tap).</summary>
+    public readonly HashSet<Key> KeysPressed = new();
     /// <summary>Characters typed since the previous frame.</summary>
     public string TypedText = "";
     public bool HasFocus = true;

@@ -36,8 +36,6 @@ public sealed partial class PhysicsWorld : EngineModule
     /// <summary>A transform move of a kinematic body or a static collider larger than this in one step is a teleport, not a push.</summary>
     public const float TeleportDistance = 1f, TeleportAngle = MathF.PI / 4f;
 
-    static int loggerInstalled;
-
     readonly JWorld world;
     readonly List<RigidBody> bodies = new();
     readonly List<Collider> ownBodies = new();
@@ -197,8 +195,8 @@ public sealed partial class PhysicsWorld : EngineModule
 
     static void InstallLogger()
     {
-        if (Interlocked.Exchange(ref loggerInstalled, 1) == 1) return;
         // Jitter2 logs process-wide; its warnings (such as solver trouble) go to the log of the runtime stepping.
+        // Every world sets the same listener, so the engine keeps no note of whether it was set.
         Logger.Listener = static (level, message) =>
         {
             if (level == Logger.LogLevel.Information) return;

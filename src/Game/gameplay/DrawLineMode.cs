@@ -203,7 +203,15 @@ public partial class DrawLineMode : BaseGameMode
         carMoving = false;
         waitTime = 0f;
         aniCustomer?.SetBool("take", false);
+        ShowCar(true);
         restartAc?.Invoke();
+    }
+
+    /// <summary>Shows or hides the car's drawing (body and wheels) without touching its physics.</summary>
+    void ShowCar(bool visible)
+    {
+        if (carItem is null) return;
+        foreach (var renderer in carItem.GetComponentsInChildren<DrawDrive.Engine.Rendering.Renderer>(includeInactive: true)) renderer.Enabled = visible;
     }
 
     /// <summary>Forgets the finished strokes and destroys the last one.</summary>
@@ -233,6 +241,8 @@ public partial class DrawLineMode : BaseGameMode
         if (carAni is null) return;
         carAni.SceneObject.SetActive(true);
         carAni.OnStartCar();
+        // The animation vehicle takes the car's place now: showing both drew two cars until the win camera.
+        ShowCar(false);
     }
 
     public void PlayCameraAni()

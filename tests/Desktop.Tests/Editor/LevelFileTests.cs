@@ -30,6 +30,29 @@ public class LevelFileTests
         Assert.Empty(fixture.Host.Log.Errors);
     }
 
+    public static TheoryData<string> Levels() => LevelCheckTests.Levels();
+
+    /// <summary>Levels are written in the layout the editor writes, so an edit changes only the lines it touches.</summary>
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Each_level_of_the_table_is_in_the_layout_the_editor_writes(string scene)
+    {
+        var text = File.ReadAllText(Repository.Path("assets", "Scenes", scene + ".json"));
+        Assert.Equal(text, LevelDocument.Parse(scene, text, out var error)?.Text ?? error);
+    }
+
+    [Fact]
+    public void Moving_one_object_of_a_level_changes_only_its_position_lines()
+    {
+        using var fixture = new EditorFixture();
+        var session = fixture.Open("Level1");
+        var before = session.Document.Text.Split('\n');
+        session.Move(session.Document.FindWithPrefab(PaletteItem.GoalPrefab), new System.Numerics.Vector3(0, 0.5f, 10));
+        var after = session.Document.Text.Split('\n');
+        Assert.Equal(before.Length, after.Length);
+        Assert.Equal(2, before.Zip(after).Count(pair => pair.First != pair.Second)); // y and z
+    }
+
     [Fact]
     public void Every_tips_drawing_and_the_level_table_read_and_write_back_unchanged()
     {

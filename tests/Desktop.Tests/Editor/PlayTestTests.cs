@@ -15,7 +15,7 @@ public class PlayTestTests
     {
         var fixture = new EditorFixture();
         fixture.Host.Runtime.MakeCurrent();
-        var editor = EditorController.Attach(fixture.Open(scene));
+        var editor = EditorController.Attach(fixture.Open(scene), fixture.Setup);
         fixture.Host.Step();
         return (fixture, editor);
     }
@@ -87,10 +87,35 @@ public class PlayTestTests
         Assert.All(session.Hint, p => Assert.Equal(0f, p.X));
         Assert.InRange(session.Hint[0].Z, -2f, 0f);
         Assert.True(session.HasUnsavedChanges);
-        var attempt = Levels.LevelChecker.TryStroke("Level2", session.Hint, out var error);
+        Assert.Null(session.Save());
+        var check = Levels.LevelChecker.Check("Level2", fixture.Setup);
         fixture.Host.Runtime.MakeCurrent();
-        Assert.True(attempt is { Won: true }, error ?? attempt!.Detail);
+        Assert.True(check.Passed, check.ToString());
         session.Undo(); // drawing the hint was one change
+        Assert.True(session.HasUnsavedChanges);
+    }
+
+    [Fact]
+    public void Ctrl_S_saves_offers_the_level_table_and_shows_the_level_check()
+    {
+        var (fixture, editor) = Start("Fresh");
+        using var _ = fixture;
+        var session = editor.Session!;
+        session.SetHint([new Vector3(0, 1, -1), new Vector3(0, 1, 8)]); // straight over the template's gap
+
+        fixture.Host.Input.HoldKey(Key.LeftControl);
+        Press(fixture, Key.S);
+        fixture.Host.Input.ReleaseKey(Key.LeftControl);
+        Assert.True(File.Exists(fixture.PathOf("Scenes/Fresh.json")));
+        Assert.Contains("Add Fresh to the level table? Y", editor.Message);
+        Press(fixture, Key.Y);
+        Assert.True(DrawDrive.Desktop.Editor.Document.LevelTableFile.Contains(fixture.Root, "Fresh"));
+        fixture.Host.Step(2);
+
+        // The check-levels verdict: the hint wins, and a straight stroke winning a level past the teaching ones fails it.
+        Assert.StartsWith("Fresh: FAIL: win ", editor.Message);
+        Assert.Contains("straight: WON", editor.Message);
+        Assert.Equal(EditorPhase.Editing, editor.Play!.Phase);
         Assert.False(session.HasUnsavedChanges);
     }
 }

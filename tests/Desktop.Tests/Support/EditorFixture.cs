@@ -11,13 +11,15 @@ sealed class EditorFixture : IDisposable
     {
         Folder = Path.Combine(Path.GetTempPath(), "drawdrive-editor-" + Guid.NewGuid().ToString("N"));
         Copy(Repository.Path("assets"), Folder);
-        Host = new HeadlessHost();
-        Host.Runtime.Module<AssetSystem>()!.Root = Root;
+        Setup = TestRuntime.Setup with { AssetRoot = Root };
+        Host = new HeadlessHost(Setup);
         Host.Time.TimeScale = 0f;
     }
 
     public string Folder { get; }
     public AssetRoot Root => new(Folder);
+    /// <summary>The runtime set-up over the copy, for level checks of what the editor saved.</summary>
+    public RuntimeSetup Setup { get; }
     public HeadlessHost Host { get; }
 
     public string PathOf(string relative) => Path.Combine(Folder, relative.Replace('/', Path.DirectorySeparatorChar));

@@ -31,7 +31,7 @@ public sealed partial class InProcessWindow : IDisposable
             if (string.IsNullOrWhiteSpace(number)) throw new InvalidOperationException("Xvfb did not report its display.");
             SetNativeVariable("DISPLAY", $":{number.Trim()}");
         }
-        Host = WindowHost.Start(new WindowSettings { Width = 450, Height = 800, VSync = false, TargetFrameRate = 0, Antialiasing = false },
+        Host = WindowHost.Start(new WindowSettings { Width = 450, Height = 800, VSync = false, TargetFrameRate = 0, Antialiasing = false }, TestRuntime.Setup,
             Repository.Path("assets", "Fonts", "wqy-microhei-subset.ttf"), out var error)
             ?? throw new InvalidOperationException(error);
         Host.Input.AssumeFocus = true;

@@ -17,7 +17,7 @@ public class PhoneBridgeTests
 
     static (HeadlessHost, PhoneBridge, List<string>) Make()
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(TestRuntime.Setup);
         var calls = new List<string>();
         var bridge = PlatformServices.Current.Bridge;
         bridge.Register(new PhoneClass("com.example.HostCall") { Created = () => calls.Add("created") }

@@ -139,7 +139,7 @@ public class SceneFileTests
     [Fact]
     public void Objects_made_in_code_are_written_with_what_a_file_cannot_hold_listed()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var outside = new SceneObject("Outside");
         var root = new SceneObject("Root");
         root.Transform.LocalPosition = new Vector3(1, 2, 3);
@@ -198,7 +198,7 @@ public class SceneFileTests
 
         Assert.StartsWith("Settings/PhysicsLayers.json: ", Assert.Single(host.Log.Errors));
         Assert.Equal(8, host.Runtime.Module<Physics.PhysicsWorld>()!.Layers.NameToLayer("Car"));
-        Assert.Equal("Settings/PhysicsLayers.json: The layer name 'Car' is used twice.", AssetValidator.Check(files.Root).Problems.Single().ToString());
+        Assert.Equal("Settings/PhysicsLayers.json: The layer name 'Car' is used twice.", AssetValidator.Check(files.Root, TestRuntime.Setup).Problems.Single().ToString());
     }
 
     [Fact]

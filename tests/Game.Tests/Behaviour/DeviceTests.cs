@@ -5,7 +5,7 @@ namespace DrawDrive.Game.Tests;
 
 public class DeviceTests : IDisposable
 {
-    readonly HeadlessHost host = new();
+    readonly HeadlessHost host = new(TestRuntime.Setup);
     public void Dispose()
     {
         PlayerData.IsNoVibrate = false;

@@ -35,6 +35,7 @@ public sealed class EditorController : Behaviour
     string message = "";
     bool alarming;
     bool offeringTable, checkDue;
+    RuntimeSetup checkSetup = RuntimeSetup.Default;
 
     public EditorSession? Session => session;
     public PlayTest? Play => play;
@@ -43,12 +44,14 @@ public sealed class EditorController : Behaviour
     public string Message => message;
 
     /// <summary>Starts editing in this runtime; the object is kept across scene loads.</summary>
-    public static EditorController Attach(EditorSession session)
+    /// <param name="setup">The runtime the level check after a save plays in (its asset folder the session's).</param>
+    public static EditorController Attach(EditorSession session, RuntimeSetup setup)
     {
         var obj = new SceneObject("Level Editor");
         Runtime.Current.Scenes.KeepAlive(obj);
         var controller = obj.AddComponent<EditorController>();
         controller.session = session;
+        controller.checkSetup = setup with { AssetRoot = session.Root };
         controller.play = new PlayTest(session);
         PlayTest.Register(Runtime.Current.Scenes);
         Runtime.Current.Time.TimeScale = 0f;
@@ -318,7 +321,7 @@ public sealed class EditorController : Behaviour
         var name = session!.Document.Name;
         LevelVerdict verdict;
         var problems = new List<string>();
-        try { verdict = LevelVerdict.Check(LevelTable.Read(problems)?.RulesOf(name) ?? new LevelRules(name, StraightAllowed: false, EasyAllowed: false)); }
+        try { verdict = LevelVerdict.Check(LevelTable.Read(problems, checkSetup)?.RulesOf(name) ?? new LevelRules(name, StraightAllowed: false, EasyAllowed: false), checkSetup); }
         finally { runtime.MakeCurrent(); }
         Say(string.Join("; ", problems.Append(verdict.ToString())), alarm: !verdict.Passed);
     }

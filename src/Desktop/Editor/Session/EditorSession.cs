@@ -21,11 +21,15 @@ public sealed class EditorSession
     static readonly FieldSlot TriggerList = new("", ModeType, 0, nameof(DrawLineMode.triggerList));
 
     readonly EditHistory history = new();
+    /// <summary>The file as it was read, and as the document writes it: a document back in that state saves the very bytes read.</summary>
+    readonly string openedFile, openedText;
     string savedText;
     List<Vector3> savedHint;
 
-    EditorSession(AssetRoot root, LevelDocument document, List<Vector3> hint, bool isNew)
+    EditorSession(AssetRoot root, LevelDocument document, List<Vector3> hint, bool isNew, string? file = null)
     {
+        openedText = document.Text;
+        openedFile = file ?? openedText;
         Root = root;
         Document = document;
         Hint = hint;
@@ -80,7 +84,7 @@ public sealed class EditorSession
         }
         var document = LevelDocument.Parse(name, text, out var problem);
         if (document is null) { error = $"{SceneFileSourceFolder}/{name}.json cannot be edited: {problem}. The file was left as it is."; return null; }
-        return Started(new EditorSession(root, document, hint, isNew: false));
+        return Started(new EditorSession(root, document, hint, isNew: false, file: text));
     }
 
     static EditorSession Started(EditorSession session)
@@ -348,7 +352,8 @@ public sealed class EditorSession
     {
         var scenePath = Root.PathOf(SceneFile)!;
         var text = Document.Text;
-        if (SafeFile.Write(scenePath, text) is { } failed) return failed;
+        // A file in a layout of its own (the root scene's) is not reformatted when nothing in it changed.
+        if (SafeFile.Write(scenePath, text == openedText ? openedFile : text) is { } failed) return failed;
         savedText = text;
         IsNew = false;
         if (Hint.Count >= 2)

@@ -51,7 +51,7 @@ public sealed record FieldRow(FieldSlot Slot, FieldInfo? Field, object? Value)
         SceneObject o => $"-> {o.Name}",
         Component c => $"-> {c.SceneObject.Name}",
         IList list => $"[{list.Count}] " + string.Join(", ", list.Cast<object?>().Take(3).Select(Describe)),
-        _ when AssetKinds.IsAssetType(value.GetType()) => Runtime.CurrentOrNull?.Module<AssetSystem>()?.KeyOf(value) ?? $"({value.GetType().Name})",
+        _ when Runtime.CurrentOrNull?.Module<AssetSystem>() is { } assets && assets.Kinds.IsAssetType(value.GetType()) => assets.KeyOf(value) ?? $"({value.GetType().Name})",
         IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),
         _ => value.ToString() ?? "",
     };
@@ -105,7 +105,7 @@ public sealed record FieldRow(FieldSlot Slot, FieldInfo? Field, object? Value)
                 int index = seen.TryGetValue(type, out var n) ? n : 0;
                 seen[type] = index + 1;
                 if (component is Transform || !Shows(component, path, prefabInstance)) continue;
-                var name = ComponentTypes.NameOf(type);
+                var name = obj.Runtime.Module<AssetSystem>()!.Components.NameOf(type);
                 foreach (var field in SerializedFields.Of(type))
                     if (!typeof(Delegate).IsAssignableFrom(field.FieldType)) // hooks wired at run time; no file sets them
                         rows.Add(new FieldRow(new FieldSlot(path, name, index, SerializedFields.NameOf(field)), field, field.GetValue(component)));

@@ -15,13 +15,21 @@ namespace DrawDrive.Engine.Assets;
 public sealed class SceneWriter
 {
     readonly Func<object, string?> keyOf;
+    readonly AssetKinds kinds;
+    readonly ComponentTypes componentTypes;
     readonly Dictionary<object, string> ids = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<Type, object> defaults = new();
     readonly List<string> problems = new();
 
     /// <param name="keyOf">The key of an asset; by default the current runtime's asset system tells.</param>
-    public SceneWriter(Func<object, string?>? keyOf = null) =>
-        this.keyOf = keyOf ?? (asset => Runtime.CurrentOrNull?.Module<AssetSystem>()?.KeyOf(asset));
+    /// <remarks>Asset kinds and component names are those of the current runtime (the engine's alone without one).</remarks>
+    public SceneWriter(Func<object, string?>? keyOf = null)
+    {
+        var assets = Runtime.CurrentOrNull?.Module<AssetSystem>();
+        this.keyOf = keyOf ?? (asset => assets?.KeyOf(asset));
+        kinds = assets?.Kinds ?? AssetKinds.BuiltIn;
+        componentTypes = assets?.Components ?? ComponentTypes.EngineOnly;
+    }
 
     public IReadOnlyList<string> Problems => problems;
 
@@ -125,7 +133,7 @@ public sealed class SceneWriter
         if (t.GetType() != typeof(Transform))
         {
             json.WriteStartObject("transform");
-            json.WriteString("type", ComponentTypes.NameOf(t.GetType()));
+            json.WriteString("type", componentTypes.NameOf(t.GetType()));
             WriteFields(json, t);
             json.WriteEndObject();
         }
@@ -136,7 +144,7 @@ public sealed class SceneWriter
             foreach (var c in components)
             {
                 json.WriteStartObject();
-                json.WriteString("type", ComponentTypes.NameOf(c.GetType()));
+                json.WriteString("type", componentTypes.NameOf(c.GetType()));
                 if (ids.TryGetValue(c, out var cid)) json.WriteString("id", cid);
                 if (!c.Enabled) json.WriteBoolean("enabled", false);
                 WriteFields(json, c);
@@ -238,7 +246,7 @@ public sealed class SceneWriter
             }
         }
         var actual = value.GetType();
-        if (AssetKinds.IsAssetType(actual) || AssetKinds.IsAssetType(type))
+        if (kinds.IsAssetType(actual) || kinds.IsAssetType(type))
         {
             if (keyOf(value) is { } key)
             {
@@ -248,7 +256,7 @@ public sealed class SceneWriter
             }
             else
             {
-                problems.Add($"{where}: the {AssetKinds.Describe(actual)} '{value}' was not loaded by key; written as null");
+                problems.Add($"{where}: the {kinds.Describe(actual)} '{value}' was not loaded by key; written as null");
                 json.WriteNullValue();
             }
             return;

@@ -120,7 +120,7 @@ internal sealed partial class TreeReader
         {
             var typePath = JsonPath.Member(path, "type");
             if (ReadString(typeName, typePath) is not { } name) return;
-            var found = ComponentTypes.Find(name, out var problem);
+            var found = reader.Components.Find(name, out var problem);
             if (found is null) { Bad(typePath, problem!); return; }
             if (!typeof(Transform).IsAssignableFrom(found)) { Bad(typePath, $"{name} is not a kind of transform"); return; }
             type = found;
@@ -140,7 +140,7 @@ internal sealed partial class TreeReader
         var typePath = JsonPath.Member(path, "type");
         if (!e.TryGetProperty("type", out var typeName)) { Bad(path, "a component needs a \"type\""); SkipId(e); return null; }
         if (ReadString(typeName, typePath) is not { } name) { SkipId(e); return null; }
-        var type = ComponentTypes.Find(name, out var problem);
+        var type = reader.Components.Find(name, out var problem);
         if (type is null) { Bad(typePath, $"{problem}; the component is skipped"); SkipId(e); return null; }
         if (typeof(Transform).IsAssignableFrom(type))
         {
@@ -192,7 +192,7 @@ internal sealed partial class TreeReader
         {
             var componentPath = JsonPath.Member(path, "component");
             if (ReadString(componentName, componentPath) is not { } name) return null;
-            var type = ComponentTypes.Find(name, out var problem);
+            var type = reader.Components.Find(name, out var problem);
             if (type is null) { Bad(componentPath, $"{problem}; the override is skipped"); return null; }
             int count = typeof(Transform).IsAssignableFrom(type)
                 ? (type.IsAssignableFrom(ModelTree.TransformTypeOf(target)) ? 1 : 0)

@@ -35,7 +35,7 @@ public class AnimatorTests
 
     static (HeadlessHost Host, Animator Animator, Transform Arms) Customer()
     {
-        var host = new HeadlessHost(frameTime: 0.05f);
+        var host = new HeadlessHost(TestRuntime.Setup, frameTime: 0.05f);
         var controller = AnimatorJson.Read(CustomerJson, "Customer", out var error);
         Assert.True(controller is not null, error);
         var body = new SceneObject("Customer");

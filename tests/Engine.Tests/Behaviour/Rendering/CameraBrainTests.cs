@@ -7,7 +7,7 @@ public class CameraBrainTests
 {
     sealed class Rig
     {
-        public readonly HeadlessHost Host = new(frameTime: 0.02f);
+        public readonly HeadlessHost Host = new(TestRuntime.Setup, frameTime: 0.02f);
         public readonly Camera Camera;
         public readonly CameraBrain Brain;
 

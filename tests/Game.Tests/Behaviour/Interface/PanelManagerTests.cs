@@ -138,14 +138,15 @@ public class PanelManagerTests : IDisposable
     [Fact]
     public void A_panel_asset_that_is_missing_is_reported_and_later_requests_do_nothing()
     {
+        game.Log.ExpectError("Asset 'UI/UIPanelNone' was not found");
         int runs = 0;
+        game.Log.ExpectError("Asset 'UI/UIPanelNone' was not found");
         ui.ShowUI("UIPanelNone", () => runs++);
         game.Host.Step(2);
         ui.ShowUI("UIPanelNone", () => runs++);
         game.Host.Step(2);
         Assert.Equal(0, runs);
         Assert.Null(ui.GetUI("UIPanelNone"));
-        Assert.Contains(game.Log.Errors, e => e.Contains("UI/UIPanelNone"));
     }
 
     [Theory]
