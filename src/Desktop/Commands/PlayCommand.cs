@@ -1,5 +1,6 @@
 using System.CommandLine;
 using DrawDrive.Desktop.Levels;
+using DrawDrive.Desktop.PhoneSide;
 using DrawDrive.Desktop.Startup;
 using DrawDrive.Device;
 using DrawDrive.Engine.Platform;
@@ -48,6 +49,10 @@ public static class PlayCommand
             if (r.GetValue(screenshot) is not null && r.GetValue(frames) is null) r.AddError("--screenshot needs --frames.");
         });
         SceneOptions.AddTo(root);
+        AdsOption.AddTo(root);
+        ConfigUrlOption.AddTo(root);
+        AnalyticsOption.AddTo(root);
+        var pacing = new FrameOptions(root);
         HeadlessOption.AddTo(root, frames, screenshot);
         root.SetAction(result =>
         {
@@ -60,19 +65,30 @@ public static class PlayCommand
             }
             GameManager.language = result.GetValue(language) == "en" ? Language.English : Language.Chinese;
             bool check = result.GetValue(frames) is not null;
+            RemoteConfigSettings.Origin = ConfigUrlOption.Origin(result);
             if (result.GetValue(HeadlessOption.Headless))
-                return HeadlessRun.Run(setup, result.GetValue(frames)!.Value, scene, result.GetValue(data));
-            var run = new GameRun(setup, defaults with
+                return HeadlessRun.Run(setup, result.GetValue(frames)!.Value, scene, result.GetValue(data), PhoneSide(result, result.GetValue(data)));
+            var dataFolder = result.GetValue(data) ?? (check ? null : DataFolders.Default());
+            var run = new GameRun(setup, pacing.Pace(defaults with
             {
                 Width = result.GetValue(width),
                 Height = result.GetValue(height),
                 Fullscreen = result.GetValue(fullscreen),
-            }, scene ?? (result.GetValue(sample) == "ui" ? InterfaceSample.SceneName : null),
-                result.GetValue(data) ?? (check ? null : DataFolders.Default()),
-                result.GetValue(SceneOptions.AutoDraw) ? AutoDraw.TipsStroke : null);
+            }, result, check), scene ?? (result.GetValue(sample) == "ui" ? InterfaceSample.SceneName : null),
+                dataFolder,
+                result.GetValue(SceneOptions.AutoDraw) ? AutoDraw.TipsStroke : null,
+                PhoneSide(result, dataFolder))
+            { FrameTimesFile = result.GetValue(pacing.FrameTimes) };
             return result.GetValue(frames) is { } n ? run.Check(n, result.GetValue(screenshot)) : run.Play();
         });
     }
+
+    /// <summary>How the desktop channel shows advertisements, and the analytics file in the data folder unless switched off.</summary>
+    static PhoneSideSettings PhoneSide(ParseResult result, string? dataFolder) => new()
+    {
+        Ads = AdsOption.Mode(result),
+        AnalyticsFile = dataFolder is null || AnalyticsOption.Off(result) ? null : Path.Combine(dataFolder, AnalyticsLog.FileName),
+    };
 
     /// <summary>The option's number as typed, or null when none was typed or it is not a number (the parser reports that).</summary>
     static int? Number(System.CommandLine.Parsing.OptionResult r) =>

@@ -67,11 +67,26 @@ public static class LevelChecker
     public static Attempt? TryTips(string scene, Action<DrawLineMode> prepare, out string? error) =>
         Play(DesktopSetup.Default, scene, StrokeDriver.ThroughTips, out error, prepare);
 
+    /// <summary>Plays the scene once with its own tips stroke; <paramref name="frames"/> tells how many frames the whole attempt ran.</summary>
+    public static Attempt? TryTips(RuntimeSetup setup, string scene, out string? error, out int frames)
+    {
+        int counted = 0;
+        var attempt = Play(setup, scene, StrokeDriver.ThroughTips, out error, finished: host => counted = host.Time.FrameCount);
+        frames = counted;
+        return attempt;
+    }
+
     /// <summary>Loads the scene in a fresh runtime, draws one stroke and runs until the goal, a restart or the time limit.</summary>
-    static Attempt? Play(RuntimeSetup setup, string scene, Func<DrawLineMode, IInputDevice, StrokeDriver?> makeDriver, out string? error, Action<DrawLineMode>? prepare = null)
+    static Attempt? Play(RuntimeSetup setup, string scene, Func<DrawLineMode, IInputDevice, StrokeDriver?> makeDriver, out string? error, Action<DrawLineMode>? prepare = null, Action<HeadlessHost>? finished = null)
+    {
+        using var host = new HeadlessHost(setup) { FailOnUnexpectedErrors = false };
+        try { return Play(host, scene, makeDriver, out error, prepare); }
+        finally { finished?.Invoke(host); }
+    }
+
+    static Attempt? Play(HeadlessHost host, string scene, Func<DrawLineMode, IInputDevice, StrokeDriver?> makeDriver, out string? error, Action<DrawLineMode>? prepare)
     {
         error = null;
-        using var host = new HeadlessHost(setup) { FailOnUnexpectedErrors = false };
         var load = host.LoadScene(scene);
         if (!load.Succeeded) { error = $"the scene did not load: {load.Error}"; return null; }
         if (DrawLineMode.Instance is not { } mode) { error = "the scene has no draw-line mode"; return null; }

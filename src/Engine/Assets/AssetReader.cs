@@ -29,7 +29,7 @@ public sealed class AssetReader
     /// <summary>The last part of the key: an asset's own name ("click" for "Audio/click").</summary>
     public string Name => Key[(Key.LastIndexOf('/') + 1)..];
 
-    public byte[] Bytes => bytes ??= System.IO.File.ReadAllBytes(FullPath);
+    public byte[] Bytes => bytes ??= session.ReadBytes(FullPath);
 
     /// <summary>The file as UTF-8 text, without a byte-order mark.</summary>
     public string Text => text ??= Decode(Bytes);

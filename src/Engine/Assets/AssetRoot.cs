@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace DrawDrive.Engine.Assets;
 
 /// <summary>
@@ -23,6 +25,11 @@ public sealed class AssetRoot
     /// <summary>How the folder was chosen, for messages.</summary>
     public string Origin { get; }
     public bool Exists => Directory.Exists(FullPath);
+    /// <summary>How its files are read (the disk; tests may count or stand in).</summary>
+    public IAssetFiles Files { get; init; } = DiskAssetFiles.Instance;
+
+    /// <summary>Whether the relative path names a file inside the folder; <paramref name="full"/> is its full path.</summary>
+    public bool HasFile(string relativePath, [NotNullWhen(true)] out string? full) => (full = PathOf(relativePath)) is not null && Files.Exists(full);
 
     /// <summary>The asset folder by the rules above; when none is found, the source-tree place it was expected at.</summary>
     public static AssetRoot Locate()

@@ -74,7 +74,7 @@ public static class AssetValidator
     static AssetKind? KindOf(AssetRoot root, AssetKinds kinds, string file, string extension, Action<AssetProblem> report)
     {
         if (extension != ".json") return kinds.WithExtension(extension).First();
-        if (!AssetLoadSession.TryParse(file, root.PathOf(file)!, out var doc, out var problem))
+        if (!AssetLoadSession.TryParse(root.Files, file, root.PathOf(file)!, out var doc, out var problem))
         {
             report(problem);
             return null;

@@ -37,7 +37,14 @@ public static class GameStatics
         GlobalEvent.OnVipPanelClose = null;
 
         // Services made on first use.
-        AdManager.Reset();
+        AdManager.Reset(); // and the advertisement state machine under it
         GameDataSender.Reset();
+        OrvainDataSender.Reset();
+        RemoteConfigSettings.Reset();
+        VivoAdPlayer.SdkAdCallback = null;
+        OppoAdPlayer.SdkAdCallback = null;
+        xmAdPlayer.SdkAdCallback = null;
+        OrvainAdPlayer.SdkAdCallback = null;
+        Orvain233ADPlayer.SdkAdCallback = null;
     }
 }
