@@ -29,6 +29,8 @@ public static class GameStatics
         Utils.resolution = 0f;
         Utils.NetTimeSite = "https://www.baidu.com/";
 
+        TKShareManager.Reset();
+
         // Caches and queues.
         PlayerprefsDataService.Datas = new();
         PlayerprefsDataService.timer = 0f;
