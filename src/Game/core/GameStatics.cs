@@ -28,6 +28,9 @@ public static class GameStatics
         Utils.PhoneType = Utils.PhoneTypes.high;
         Utils.resolution = 0f;
         Utils.NetTimeSite = "https://www.baidu.com/";
+        OrvainInfoController.SEncryption.UseDefaultKey();
+
+        TKShareManager.Reset();
 
         // Caches and queues.
         PlayerprefsDataService.Datas = new();
@@ -37,7 +40,14 @@ public static class GameStatics
         GlobalEvent.OnVipPanelClose = null;
 
         // Services made on first use.
-        AdManager.Reset();
+        AdManager.Reset(); // and the advertisement state machine under it
         GameDataSender.Reset();
+        OrvainDataSender.Reset();
+        RemoteConfigSettings.Reset();
+        VivoAdPlayer.SdkAdCallback = null;
+        OppoAdPlayer.SdkAdCallback = null;
+        xmAdPlayer.SdkAdCallback = null;
+        OrvainAdPlayer.SdkAdCallback = null;
+        Orvain233ADPlayer.SdkAdCallback = null;
     }
 }

@@ -56,6 +56,8 @@ public partial class UIPanelMain : UIBase
     GameLevelController? levelController;
     EnergyController? energyController;
     bool ishow;
+    DrawLineMode? hookedMode;
+    bool restartAsked;
 
     public bool IsPlaying => isPlaying;
     public float PlayTime => playTime;
@@ -103,6 +105,21 @@ public partial class UIPanelMain : UIBase
         if (levelController?.CurrentLevelData is { } data) objHelpAd?.SetActive(!data.isWatchHelp);
         RefreshHp();
         if (info is not null && info.Id != 9) HideFinger();
+        HookRestarts();
+    }
+
+    /// <summary>Hears every restart of the level's mode, so a failed attempt says so (the restart button's own does not).</summary>
+    void HookRestarts()
+    {
+        if (DrawLineMode.Instance is not { } mode || mode == hookedMode) return;
+        hookedMode = mode;
+        mode.RegisterRestart(OnAttemptRestarted);
+    }
+
+    void OnAttemptRestarted()
+    {
+        if (restartAsked) restartAsked = false;
+        else UIManager.GetInstance()?.ShowNotify(LanguageKeys.TryAgain);
     }
 
     /// <summary>The current level's row, or null (quietly: a missing row is reported where it is loaded).</summary>
@@ -145,7 +162,7 @@ public partial class UIPanelMain : UIBase
     }
 
     /// <summary>Moves on to the next level (skipping hidden ones), closing the end-of-level view.</summary>
-    public void NextLevel()
+    public virtual void NextLevel()
     {
         if (levelController?.GetNextLevel() is not { } next) return;
         if (next.Id == levelController.currentId) UIManager.GetInstance()?.ShowNotify(LanguageKeys.AllLevelsDone);
@@ -215,6 +232,7 @@ public partial class UIPanelMain : UIBase
     public void Restart()
     {
         if (DrawLineMode.Instance is { isEnd: true }) return;
+        restartAsked = gameController?.CurGameMode is not null;
         gameController?.Restart();
         GameDataSender.SendEventMsg(DataSenderConfig.level_restart + CurrentId);
     }

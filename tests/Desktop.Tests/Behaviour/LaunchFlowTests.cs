@@ -69,4 +69,20 @@ public class LaunchFlowTests : IDisposable
         Assert.Equal(35, again.Player.curEnergy); // the stored 40, less this load
         Assert.True(again.Player.GetGLData(1)!.IsFinish);
     }
+
+    [Fact]
+    public void A_failed_attempt_says_try_again_and_the_restart_button_restarts_quietly()
+    {
+        using var game = new LaunchedGame(data, clock);
+        Assert.True(game.Host.RunUntil(() => game.Playing("Level1"), 6f));
+        game.Host.RunFor(3.5f); // the loading panel has gone
+        var main = game.Panel<UIPanelMain>(UIConstant.UIPanelMain)!;
+        game.Click(main.SceneObject.Transform.Find("Restart")!.SceneObject);
+        Assert.Contains(game.Host.Log.Entries, e => e.Message == "打点=>level_restart_1");
+        Assert.Empty(game.Host.Scenes.FindAll<UINotify>());
+
+        DrawLineMode.Instance!.Restart(); // what the fail timer, a stall or a trap does
+        var notice = Assert.Single(game.Host.Scenes.FindAll<UINotify>());
+        Assert.Equal("再试一次", notice.NotifyText!.Text);
+    }
 }

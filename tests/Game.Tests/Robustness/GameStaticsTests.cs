@@ -41,6 +41,7 @@ public class GameStaticsTests
         Enum e => Enum.GetValues(type).Cast<object>().First(v => !v.Equals(e)),
         IList list => Activator.CreateInstance(type) is IList other && Fill(other, list) ? other : null,
         IDictionary map => Activator.CreateInstance(type) is IDictionary other ? With(other, map) : null,
+        null when type == typeof(string) => "?",
         null when typeof(Delegate).IsAssignableFrom(type) => Delegate.CreateDelegate(type, typeof(GameStaticsTests).GetMethod(nameof(Nothing), BindingFlags.Static | BindingFlags.NonPublic)!),
         null => RuntimeHelpers.GetUninitializedObject(ConcreteOf(type)),
         _ => null,

@@ -19,10 +19,11 @@ public class MainPanelTests : IDisposable
 
     void Open(string? config = null)
     {
-        if (config is not null) Config.BMSConfig = JsonText.Read<BMSConfigData>(config)!;
         game.CopyAssetFolder("UI");
         game.CopyAsset("Resources/UI/UINotify.json");
         game.StartRoot();
+        // As the download installs it: after the start-up's defaults.
+        if (config is not null) Config.BMSConfig = JsonText.Read<BMSConfigData>(config)!;
         var canvas = RectTransform.CreateObject("Canvas");
         canvas.SceneObject.AddComponent<CanvasScaler>();
         canvas.SceneObject.AddComponent<Canvas>();
@@ -124,10 +125,13 @@ public class MainPanelTests : IDisposable
         main.Show_InfinityHp();
         Assert.True(main.InfiniteHpView!.ActiveSelf);
         main.Click_AdBtn_InfinityHp();
+        game.Host.Step(); // the reward is paid in the next frame
         Assert.Equal("(1 / 3)", main.InfiniteHpView_Nums!.Text);
         Assert.True(main.InfiniteHpView.ActiveSelf);
         main.Click_AdBtn_InfinityHp();
+        game.Host.Step(); // the reward is paid in the next frame
         main.Click_AdBtn_InfinityHp();
+        game.Host.Step(); // the reward is paid in the next frame
         Assert.Equal("(0 / 3)", main.InfiniteHpView_Nums.Text);
         Assert.False(main.InfiniteHpView.ActiveSelf);
         Assert.False(main.AddHpView!.ActiveSelf);
@@ -150,6 +154,7 @@ public class MainPanelTests : IDisposable
         Assert.Equal("+20", main.AddHpViewText!.Text);
         int before = game.Controller<PlayerController>(ControllerType.Player).PlayerData!.curEnergy;
         main.Click_AdBtn_AddHp();
+        game.Host.Step(); // the reward is paid in the next frame
         Assert.False(main.AddHpView!.ActiveSelf);
         Assert.Equal((before + 20).ToString(), main.HpNumsViewText!.Text);
         Assert.Contains(game.Log.Entries, e => e.Message == "打点=>ad_hp_add");
