@@ -16,5 +16,12 @@ public abstract class FuzzTarget : IDisposable
 
     public abstract string? Run(byte[] input, int seed);
 
-    public virtual void Dispose() { }
+    public void Dispose()
+    {
+        Release();
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>Frees what <see cref="Prepare"/> made.</summary>
+    protected virtual void Release() { }
 }

@@ -125,5 +125,5 @@ public sealed class PngTarget : FuzzTarget
         finally { File.Delete(file); }
     }
 
-    public override void Dispose() => host?.Dispose();
+    protected override void Release() => host?.Dispose();
 }

@@ -54,5 +54,5 @@ public sealed class PreferenceFileTarget : FuzzTarget
         return LogCheck.RawError(host.Log);
     }
 
-    public override void Dispose() => host?.Dispose();
+    protected override void Release() => host?.Dispose();
 }

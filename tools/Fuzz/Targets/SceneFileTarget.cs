@@ -1,4 +1,3 @@
-using DrawDrive.Engine;
 using DrawDrive.Engine.Assets;
 
 namespace DrawDrive.Fuzz;
