@@ -82,18 +82,7 @@ public partial class DrawLineMode : BaseGameMode
     /// <summary>The level has ended (<see cref="EndGame"/> ran); a restart clears it.</summary>
     public bool isEnd { get; private set; }
 
-    protected override void OnCreate()
-    {
-        // A level plays one mode; a second one in the same scene (a damaged file) would start a second pen
-        // and register every prop twice, so it stays switched off.
-        if (Instance is { } other && other != this && other.SceneObject.Scene == SceneObject.Scene)
-        {
-            Log.Error($"'{SceneObject.Name}' holds a second {nameof(DrawLineMode)} in its scene; it is switched off and '{other.SceneObject.Name}' plays.");
-            Enabled = false;
-            return;
-        }
-        Instance = this;
-    }
+    protected override void OnCreate() => Instance = this;
 
     protected override void OnDestroy()
     {
