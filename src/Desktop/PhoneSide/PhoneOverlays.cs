@@ -37,7 +37,6 @@ public sealed class PhoneOverlays : Behaviour
     public string? Showing { get; private set; }
     public bool IsOverlayUp => Showing is not null;
     public bool IsBannerUp => banner is not null;
-    public PhoneSideSettings Settings => settings;
 
     /// <summary>Whether closing now earns the reward (the countdown has run out).</summary>
     public bool RewardEarned => Showing == RewardKind && shownFor >= settings.RewardCountdownSeconds;

@@ -53,6 +53,7 @@ public class GameManager : Behaviour
     public SceneObject AddOrvainInfo()
     {
         var info = new SceneObject(OrvainInfoName);
+        info.AddComponent<OrvainInfoController>();
         if (Transform.Parent is { } parent) info.Transform.SetParent(parent, keepWorldPlacement: false);
         else if (SceneObject.Scene == Runtime.Scenes.KeptAlive) Runtime.Scenes.KeepAlive(info);
         return info;
