@@ -12,6 +12,7 @@ public static class Program
         PlayCommand.AddTo(root);
         AssetCommands.AddTo(root);
         CheckLevelsCommand.AddTo(root);
+        EditCommand.AddTo(root);
         return root.Parse(args).Invoke();
     }
 }

@@ -23,6 +23,7 @@ public sealed class RaylibInput : IInputDevice
     {
         snapshot.PointerPosition = ToGameView(Raylib.GetMousePosition(), view());
         snapshot.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        snapshot.SecondaryDown = Raylib.IsMouseButtonDown(MouseButton.Right) || Raylib.IsMouseButtonDown(MouseButton.Middle);
         snapshot.Wheel = Raylib.GetMouseWheelMove();
         foreach (var (key, device) in KeyMap.All)
             if (Raylib.IsKeyDown(device)) snapshot.KeysDown.Add(key);

@@ -15,6 +15,8 @@ public sealed class ScriptedInput : IInputDevice
 
     public Vector2 PointerPosition { get; set; }
     public bool PointerDown { get; private set; }
+    /// <summary>The second button (a right or middle mouse button) is held.</summary>
+    public bool SecondaryDown { get; set; }
     public bool HasFocus { get; set; } = true;
 
     /// <summary>Puts the pointer down at a position; the next frame sees the press.</summary>
@@ -40,6 +42,7 @@ public sealed class ScriptedInput : IInputDevice
     {
         snapshot.PointerPosition = PointerPosition;
         snapshot.PointerDown = PointerDown;
+        snapshot.SecondaryDown = SecondaryDown;
         snapshot.KeysDown.UnionWith(keys);
         snapshot.KeysPressed.UnionWith(taps);
         taps.Clear();

@@ -20,6 +20,8 @@ public sealed class Input
     public bool PointerPressed { get; private set; }
     public bool PointerHeld { get; private set; }
     public bool PointerReleased { get; private set; }
+    /// <summary>The second button (right or middle) is held this frame.</summary>
+    public bool SecondaryHeld { get; private set; }
     public float Wheel { get; private set; }
     public string TypedText { get; private set; } = "";
 
@@ -46,6 +48,7 @@ public sealed class Input
         snapshot.KeysDown.Clear();
         snapshot.KeysPressed.Clear();
         snapshot.PointerDown = false;
+        snapshot.SecondaryDown = false;
         snapshot.PointerPosition = PointerPosition;
         snapshot.HasFocus = true;
         device?.Read(snapshot);
@@ -55,6 +58,7 @@ public sealed class Input
         PointerHeld = snapshot.PointerDown;
         PointerPressed = snapshot.PointerDown && !wasDown;
         PointerReleased = !snapshot.PointerDown && wasDown;
+        SecondaryHeld = snapshot.SecondaryDown;
         Wheel = snapshot.Wheel;
         TypedText = snapshot.TypedText;
         keysDown.Clear();

@@ -9,6 +9,8 @@ public sealed class InputSnapshot
     public Vector2 PointerPosition;
     /// <summary>The primary button (left mouse button or the first finger) is down.</summary>
     public bool PointerDown;
+    /// <summary>A second button (right or middle mouse button) is down: tools pan with it; the game ignores it.</summary>
+    public bool SecondaryDown;
     /// <summary>Wheel movement since the previous frame; positive away from the user.</summary>
     public float Wheel;
     public readonly HashSet<Key> KeysDown = new();

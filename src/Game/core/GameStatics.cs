@@ -28,6 +28,7 @@ public static class GameStatics
         Utils.PhoneType = Utils.PhoneTypes.high;
         Utils.resolution = 0f;
         Utils.NetTimeSite = "https://www.baidu.com/";
+        OrvainInfoController.SEncryption.UseDefaultKey();
 
         TKShareManager.Reset();
 

@@ -25,7 +25,7 @@ public partial class DrawLineMode : BaseGameMode
     /// <summary>Segment size across the drawing plane and its thickness; its length is the distance between its points.</summary>
     public const float SegmentWidth = 2.0f, SegmentThickness = 0.1f;
     /// <summary>Rigid-body constraint of a falling stroke: it may turn only about x, across the drawing plane.</summary>
-    public const RigidBodyConstraints StrokeConstraints = (RigidBodyConstraints)96;
+    public const RigidBodyConstraints StrokeConstraints = RigidBodyConstraints.FreezeRotationY | RigidBodyConstraints.FreezeRotationZ;
     /// <summary>Seconds into the level after which the main panel is asked for the finger guide.</summary>
     public const float FingerGuideTime = 15.0f;
 

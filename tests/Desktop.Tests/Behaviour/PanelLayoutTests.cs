@@ -27,7 +27,7 @@ public class PanelLayoutTests : IDisposable
     [InlineData(450, 1000, Language.English)]
     public void Texts_fit_their_boxes_and_controls_neither_overlap_nor_leave_the_screen(int width, int height, Language language)
     {
-        using var game = new LaunchedGame(data, new ManualWallClock(new DateTime(2024, 5, 1)), width, height, language);
+        using var game = new LaunchedGame(data, new ManualWallClock(new DateTime(2024, 5, 1)), width: width, height: height, language: language);
         Assert.True(game.Host.RunUntil(() => game.Playing("Level1"), 6f));
         game.Host.RunFor(12f); // the loading panel has gone and the skip button is shown
         var main = game.Panel<UIPanelMain>(UIConstant.UIPanelMain)!;

@@ -36,6 +36,19 @@ public class CommandLineTests
         Assert.Empty(Parse("--headless --frames 60 --data somewhere").Errors);
     }
 
+    [Theory]
+    [InlineData("UIPanelNowhere")]
+    [InlineData("../Scenes/Level1")]
+    [InlineData("UINotify")]
+    public void Show_refuses_a_name_that_is_no_panel_and_lists_the_panels(string name)
+    {
+        var run = WindowRun.WithoutDisplay("--show", name, "--frames", "1");
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains($"--show: there is no panel named '{name}'; the panels are ", run.Errors);
+        Assert.Contains("UIPanelSelectLevel", run.Errors);
+        Assert.DoesNotContain("Unhandled exception", run.Errors);
+    }
+
     [Fact]
     public void Without_a_display_the_program_says_so_and_exits_1()
     {

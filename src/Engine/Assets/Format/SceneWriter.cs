@@ -60,8 +60,14 @@ public sealed class SceneWriter
             }
             json.WriteEndObject();
         }
-        var text = NumberArrays.Replace(Encoding.UTF8.GetString(stream.ToArray()), m => "[" + string.Join(", ", m.Groups[1].Value.Split(',').Select(n => n.Trim())) + "]");
-        return Links.Replace(text, m => $"{{ {m.Groups[1].Value}: {m.Groups[2].Value} }}") + "\n";
+        return Compact(Encoding.UTF8.GetString(stream.ToArray())) + "\n";
+    }
+
+    /// <summary>This writer's layout of indented JSON: number arrays and asset or object links on one line each.</summary>
+    public static string Compact(string indentedJson)
+    {
+        var text = NumberArrays.Replace(indentedJson, m => "[" + string.Join(", ", m.Groups[1].Value.Split(',').Select(n => n.Trim())) + "]");
+        return Links.Replace(text, m => $"{{ {m.Groups[1].Value}: {m.Groups[2].Value} }}");
     }
 
     static readonly System.Text.RegularExpressions.Regex Links =
