@@ -3,7 +3,6 @@ using DrawDrive.Desktop.Levels;
 using DrawDrive.Desktop.PhoneSide;
 using DrawDrive.Desktop.Startup;
 using DrawDrive.Device;
-using DrawDrive.Engine.Assets;
 using DrawDrive.Engine.Platform;
 using DrawDrive.Game;
 

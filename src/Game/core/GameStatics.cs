@@ -30,6 +30,8 @@ public static class GameStatics
         Utils.NetTimeSite = "https://www.baidu.com/";
         OrvainInfoController.SEncryption.UseDefaultKey();
 
+        TKShareManager.Reset();
+
         // Caches and queues.
         PlayerprefsDataService.Datas = new();
         PlayerprefsDataService.timer = 0f;

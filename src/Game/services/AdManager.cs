@@ -19,7 +19,7 @@ public class AdManager
     private PlayerData? playerData;
     private bool isPlayingAd;
     public bool IsFinishInit { get; private set; }
-    private int m_CurAdId;
+    internal int m_CurAdId;
     /// <summary>Game time of the last interstitial that passed the pacing.</summary>
     private float ShowFullAdTime;
 

@@ -18,7 +18,7 @@ public static class AdUtils
     static Action? onAdHide;
     static IADPlayer? m_adPlayer;
     static Action? onFullAdHide;
-    static int m_CurAdId;
+    internal static int m_CurAdId;
     static float checkRewardAdTimer;
     static float rewardRetryTimer;
     static float rewardRetryTime = 2.0f;

@@ -2,7 +2,6 @@ using System.Numerics;
 using DrawDrive.Desktop.Startup;
 using DrawDrive.Device;
 using DrawDrive.Engine;
-using DrawDrive.Engine.Rendering;
 using DrawDrive.Engine.UI;
 using DrawDrive.Game;
 
@@ -26,7 +25,7 @@ public sealed class InterfaceWindowTests(InProcessWindow window) : IDisposable
         GameStatics.Reset();
     }
 
-    PngImage Shot(string name)
+    static PngImage Shot(string name)
     {
         Directory.CreateDirectory(Shots);
         var path = Path.Combine(Shots, name + ".png");

@@ -20,6 +20,8 @@ public class CommandLineTests
     [InlineData("--width 20", "--width must be from 100 to 8192 pixels.")]
     [InlineData("--height 100000", "--height must be from 100 to 8192 pixels.")]
     [InlineData("--colour blue", "--colour")]
+    [InlineData("--headless", "--headless needs --frames.")]
+    [InlineData("--headless --frames 3 --screenshot shot.png", "--headless draws nothing: --screenshot needs a window.")]
     public void Bad_arguments_are_refused_with_a_message_naming_them(string line, string message)
     {
         var result = Parse(line);
@@ -31,6 +33,7 @@ public class CommandLineTests
     {
         Assert.Empty(Parse("--frames 120 --screenshot out/demo.png --width 900 --height 700").Errors);
         Assert.Empty(Parse("").Errors);
+        Assert.Empty(Parse("--headless --frames 60 --data somewhere").Errors);
     }
 
     [Theory]

@@ -21,7 +21,7 @@ public partial class OrvainInfoController
         /// <summary>The key's UTF-8 bytes (256 bits).</summary>
         static byte[] keyArray => Encoding.UTF8.GetBytes(key);
 
-        /// <summary>Uses <paramref name="key"/> from now on; false, with the reason (which never repeats the key), when it is not 32 bytes of UTF-8.</summary>
+        /// <summary>Uses <paramref name="value"/> from now on; false, with the reason (which never repeats the key), when it is not 32 bytes of UTF-8.</summary>
         public static bool SetKey(string value, out string? problem)
         {
             int length = Encoding.UTF8.GetByteCount(value ?? "");

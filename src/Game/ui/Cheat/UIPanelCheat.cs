@@ -15,7 +15,7 @@ public class UIPanelCheat : UIBase
     public SceneObject? parent;
 
     int DragCount;
-    int ClickCount;
+    internal int ClickCount;
     readonly int[] checkIndex = [2, 0, 1];
     int curIndex;
     bool touchDown;

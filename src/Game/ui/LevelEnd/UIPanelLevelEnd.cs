@@ -20,12 +20,12 @@ public class UIPanelLevelEnd : UIBase
     public SceneObject? objFailChild;
     public Image? imageTimeCount;
     bool isLevelWin;
-    float countTime = 0f;
+    internal float countTime;
     bool canCount;
     GameLevelController? levelController;
     GameController? gameController;
     PlayerController? playerController;
-    int totalCountTime = 8;
+    internal int totalCountTime = 8;
 
     public bool IsLevelWin => isLevelWin;
     /// <summary>True while a failure is shown and no choice was made.</summary>

@@ -3,9 +3,9 @@ namespace DrawDrive.Game;
 /// <summary>A standalone energy panel; the energy offers themselves live in the main panel. Opened by name only.</summary>
 public class UIPanelAddHpView : UIBase
 {
-    PlayerController? playerController;
-    GameController? gameController;
-    GameLevelController? levelController;
+    internal PlayerController? playerController;
+    internal GameController? gameController;
+    internal GameLevelController? levelController;
 
     public override void Init()
     {

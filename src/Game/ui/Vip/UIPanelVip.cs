@@ -1,4 +1,3 @@
-using DrawDrive.Engine;
 using DrawDrive.Engine.Rendering;
 using DrawDrive.Engine.UI;
 
