@@ -179,9 +179,10 @@ public static class AdUtils
     public static void OnFulladClose()
     {
         OnADClose();
+        // Forgotten before it runs, so a close action that asks for the next interstitial keeps that one's action.
         var hide = onFullAdHide;
-        hide?.Invoke();
         onFullAdHide = null;
+        hide?.Invoke();
     }
 
     // Common.

@@ -90,4 +90,21 @@ public sealed class RewardedButtonTests : IDisposable
         var events = File.ReadAllLines(file).Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement.GetProperty("event").GetString()).ToList();
         Assert.Equal(["level_in_1", "level_win_1"], events);
     }
+
+    [Fact]
+    public void More_games_opens_a_notice_and_the_privacy_text_a_panel_over_the_game()
+    {
+        using var game = Launch(AdsMode.Overlay);
+        AdUtils.ShowMoregame();
+        game.Host.Step();
+        var notice = Assert.Single(game.Host.Scenes.FindAll<UINotify>());
+        Assert.Equal(Config.GetLanguague("More games"), notice.NotifyText!.Text);
+        Assert.NotEqual("More games", notice.NotifyText.Text);
+
+        AdUtils.ShowPrivacyContent();
+        Assert.Equal(PhoneOverlays.PrivacyKind, game.Overlays!.Showing);
+        game.Click(game.Overlays.SceneObject.GetComponentInChildren<Engine.UI.Button>()!.SceneObject);
+        Assert.False(game.Overlays.IsOverlayUp);
+        Assert.True(game.Playing("Level1"));
+    }
 }
