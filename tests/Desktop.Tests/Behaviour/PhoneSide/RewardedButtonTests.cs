@@ -66,6 +66,21 @@ public sealed class RewardedButtonTests : IDisposable
     }
 
     [Fact]
+    public void The_skip_button_moves_on_only_once_the_card_was_watched_and_closed()
+    {
+        using var game = Launch(AdsMode.Overlay);
+        var main = game.Panel<UIPanelMain>(UIConstant.UIPanelMain)!;
+        Assert.True(game.Host.RunUntil(() => main.objBtnSkip!.ActiveSelf, Config.BMSConfig.RewardBtnCD + 1f));
+        game.Click(main.objBtnSkip!);
+        Assert.Equal(PhoneOverlays.RewardKind, game.Overlays!.Showing);
+        game.Host.RunFor(6f);
+        Assert.True(game.Playing("Level1"));
+        game.Click(game.Overlays.SceneObject.GetComponentInChildren<Engine.UI.Button>()!.SceneObject);
+        Assert.True(game.Host.RunUntil(() => game.Playing("Level2"), 10f));
+        Assert.True(Paid(game, "ad_level_skip_1"));
+    }
+
+    [Fact]
     public void In_instant_mode_the_skip_button_moves_on_at_once()
     {
         using var game = Launch(AdsMode.Instant);
