@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using DrawDrive.Engine;
 using DrawDrive.Engine.Audio;
-using DrawDrive.Engine.Rendering;
 
 namespace DrawDrive.Device;
 

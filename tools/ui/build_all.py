@@ -4,6 +4,10 @@ import loading_panels
 import main_panel
 import notice
 import share_panel
+import select_level
+import cheat_panel
+import level_end
+import vip_and_energy
 
 if __name__ == "__main__":
     import os
@@ -15,4 +19,9 @@ if __name__ == "__main__":
     loading_panels.loading()
     loading_panels.scene_loading()
     share_panel.build()
+    select_level.build()
+    cheat_panel.build()
+    level_end.build()
+    vip_and_energy.vip()
+    vip_and_energy.add_hp()
     print("interface files written under assets/")

@@ -127,6 +127,25 @@ ICONS = {
                  minus(circle(0.30, 0.72, 0.11), circle(0.30, 0.72, 0.0)), circle(0.70, 0.72, 0.11)),
     # A tick: level done.
     "check": union(segment(0.22, 0.52, 0.42, 0.72, 0.08), segment(0.42, 0.72, 0.80, 0.30, 0.08)),
+    # A gear: a wheel with a hole and eight teeth.
+    "gear": minus(union(circle(0.5, 0.5, 0.29), *[segment(0.5 + 0.25 * math.cos(math.radians(a)), 0.5 + 0.25 * math.sin(math.radians(a)),
+                                                          0.5 + 0.40 * math.cos(math.radians(a)), 0.5 + 0.40 * math.sin(math.radians(a)), 0.075)
+                                                  for a in range(0, 360, 45)]), circle(0.5, 0.5, 0.12)),
+    # A padlock: the shackle (a rounded frame) over the body with its keyhole.
+    "lock": union(minus(box(0.5, 0.36, 0.20, 0.22, 0.20), box(0.5, 0.42, 0.11, 0.20, 0.11)),
+                  minus(box(0.5, 0.66, 0.28, 0.21, 0.06), union(circle(0.5, 0.62, 0.06), box(0.5, 0.70, 0.025, 0.08)))),
+    # A loudspeaker with two waves: sound on.
+    "sound": union(box(0.22, 0.5, 0.08, 0.12, 0.02), polygon([(0.22, 0.38), (0.46, 0.18), (0.46, 0.82), (0.22, 0.62)]),
+                   arc(0.46, 0.5, 0.16, 0.05, -50, 50), arc(0.46, 0.5, 0.30, 0.05, -50, 50)),
+    # The loudspeaker crossed out: sound off.
+    "mute": union(box(0.22, 0.5, 0.08, 0.12, 0.02), polygon([(0.22, 0.38), (0.46, 0.18), (0.46, 0.82), (0.22, 0.62)]),
+                  segment(0.58, 0.36, 0.84, 0.64, 0.05), segment(0.84, 0.36, 0.58, 0.64, 0.05)),
+    # A phone between two shakes: vibration.
+    "vibrate": union(minus(box(0.5, 0.5, 0.16, 0.30, 0.06), box(0.5, 0.47, 0.10, 0.21, 0.02)),
+                     segment(0.22, 0.36, 0.22, 0.64, 0.035), segment(0.78, 0.36, 0.78, 0.64, 0.035),
+                     segment(0.10, 0.42, 0.10, 0.58, 0.03), segment(0.90, 0.42, 0.90, 0.58, 0.03)),
+    # A target: the current level.
+    "target": union(minus(circle(0.5, 0.5, 0.36), circle(0.5, 0.5, 0.26)), circle(0.5, 0.5, 0.13)),
 }
 
 

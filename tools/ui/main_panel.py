@@ -17,8 +17,8 @@ def ad_badge(id):
 
 def bottom_button(name, key, method, icon_name, icon_color, x, id, extra=(), active=True):
     return node(name, rect((0.5, 0.5), size=(210, 170), pos=(x, 0)), [image(WHITE, radius=40), button(P, method), comp("ClickSound")], [
-        icon("Icon", icon_name, (78, 78), pos=(0, 26), color=icon_color),
-        label("Label", key, rect((0.5, 0), size=(200, 50), pos=(0, 34)), size=32, color=INK),
+        icon("Icon", icon_name, (72, 72), pos=(0, 34), color=icon_color),
+        label("Label", key, rect((0.5, 0), size=(200, 72), pos=(0, 42)), size=30, color=INK),
     ] + list(extra), id=id, active=active)
 
 

@@ -38,6 +38,7 @@ public static class LevelChecker
         }
     }
 
+    /// <param name="scene">The scene to play.</param>
     /// <param name="setup">The runtime to play in; by default the desktop's.</param>
     public static Result Check(string scene, RuntimeSetup? setup = null)
     {

@@ -13,6 +13,7 @@ public sealed record LevelRules(string Scene, bool StraightAllowed, bool EasyAll
 /// </summary>
 public sealed record LevelVerdict(LevelRules Rules, LevelChecker.Result Basic, StraightStrokeProbe.Outcome? Straight, RandomStrokeProbe.Outcome? Random)
 {
+    /// <param name="rules">The level and what its row allows.</param>
     /// <param name="setup">The runtime to play in; by default the desktop's.</param>
     public static LevelVerdict Check(LevelRules rules, RuntimeSetup? setup = null)
     {

@@ -14,7 +14,10 @@ public static class ParallelLevelCheck
     public sealed record WorkerResult(string Scene, IReadOnlyList<string> Lines, IReadOnlyList<string> Errors, bool Passed);
 
     /// <summary>Runs the workers, handing each finished level's lines to <paramref name="print"/> in order.</summary>
+    /// <param name="scenes">The scenes to check, in the order their lines are printed.</param>
+    /// <param name="jobs">How many workers run at once.</param>
     /// <param name="assets">The asset folder every worker reads.</param>
+    /// <param name="print">Takes each line of the results.</param>
     public static List<WorkerResult> Run(IReadOnlyList<string> scenes, int jobs, AssetRoot assets, Action<string> print)
     {
         var results = new WorkerResult?[scenes.Count];

@@ -37,7 +37,6 @@ public sealed class PhoneOverlays : Behaviour
     public string? Showing { get; private set; }
     public bool IsOverlayUp => Showing is not null;
     public bool IsBannerUp => banner is not null;
-    public PhoneSideSettings Settings => settings;
 
     /// <summary>Whether closing now earns the reward (the countdown has run out).</summary>
     public bool RewardEarned => Showing == RewardKind && shownFor >= settings.RewardCountdownSeconds;
@@ -194,7 +193,7 @@ public sealed class PhoneOverlays : Behaviour
         closeControl?.SetActive(CanClose);
     }
 
-    TextElement StatusPill(RectTransform root)
+    static TextElement StatusPill(RectTransform root)
     {
         var pill = OverlayArt.Place(root, "Status", new Vector2(0.5f, 0f), new Vector2(520, 84), new Vector2(0, 140));
         OverlayArt.Box(pill, OverlayArt.Pill, radius: 42);

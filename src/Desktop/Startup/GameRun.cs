@@ -19,6 +19,12 @@ public sealed class GameRun(RuntimeSetup setup, WindowSettings settings, string?
     /// <summary>Where to write each frame's time (--frame-times), or null.</summary>
     public string? FrameTimesFile { get; init; }
 
+    /// <summary>The language given on the command line; null takes the stored choice.</summary>
+    public DrawDrive.Game.Language? Language { get; init; }
+
+    /// <summary>A panel to open once the game has started (--show).</summary>
+    public string? ShowPanel { get; init; }
+
     /// <summary>Plays until the window closes, paced as <c>settings</c> say.</summary>
     public int Play()
     {
@@ -83,10 +89,13 @@ public sealed class GameRun(RuntimeSetup setup, WindowSettings settings, string?
         foreach (var entry in host.Log.Entries) Echo(entry);
         host.Log.Written += Echo;
         if (dataFolder is not null) DesktopServices.Install(host.Runtime, dataFolder);
+        InfoKeySetting.Apply(host.Log);
+        DrawDrive.Game.GameManager.language = StartLanguage.Pick(Language, host.Runtime.Module<DrawDrive.Engine.Platform.PlatformServices>()!.Preferences);
         InterfaceSample.Register(host.Runtime.Scenes);
         if (input is not null) host.Runtime.InputDevice = input(host.Runtime.InputDevice);
         DesktopChannel.Install(host.Runtime, phoneSide ?? new PhoneSideSettings());
         GameRoot.Start(host.Runtime, startScene);
+        if (ShowPanel is not null) ShowPanelOption.Schedule(host.Runtime, ShowPanel);
         return host;
     }
 

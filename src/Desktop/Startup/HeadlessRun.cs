@@ -12,12 +12,13 @@ namespace DrawDrive.Desktop.Startup;
 /// </summary>
 public static class HeadlessRun
 {
-    public static int Run(RuntimeSetup setup, int frames, string? scene, string? dataFolder, PhoneSideSettings? phoneSide = null)
+    public static int Run(RuntimeSetup setup, int frames, string? scene, string? dataFolder, PhoneSideSettings? phoneSide = null, Language? language = null)
     {
         using var host = new HeadlessHost(setup) { FailOnUnexpectedErrors = false };
         foreach (var entry in host.Log.Entries) Echo(entry);
         host.Log.Written += Echo;
         if (dataFolder is not null) DesktopServices.Install(host.Runtime, dataFolder);
+        GameManager.language = StartLanguage.Pick(language, host.Runtime.Module<DrawDrive.Engine.Platform.PlatformServices>()!.Preferences);
         DesktopChannel.Install(host.Runtime, phoneSide ?? new PhoneSideSettings());
         GameRoot.Start(host.Runtime, scene);
         var watch = Stopwatch.StartNew();

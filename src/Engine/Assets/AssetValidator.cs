@@ -10,6 +10,7 @@ public sealed record AssetReport(IReadOnlyList<AssetProblem> Problems, int Asset
 /// </summary>
 public static class AssetValidator
 {
+    /// <param name="root">The folder to check.</param>
     /// <param name="setup">The asset kinds and component types the game runs with; by default the engine's alone.</param>
     /// <param name="layerNames">Layer numbers by name, for scene files that name layers; by default the folder's Settings/PhysicsLayers.json.</param>
     public static AssetReport Check(AssetRoot root, RuntimeSetup? setup = null, Func<string, int?>? layerNames = null)

@@ -14,6 +14,7 @@ namespace DrawDrive.Engine.Physics;
 /// and then tells behaviours about triggers and contacts (see <see cref="Behaviour"/>'s notice hooks).
 /// Notice handlers run after the step and may change anything, including the physics.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Reliability", "CA1001", Justification = "The Jitter2 world lives as long as its runtime and is disposed in OnShutdown.")]
 public sealed partial class PhysicsWorld : EngineModule
 {
     /// <summary>

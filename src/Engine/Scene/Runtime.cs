@@ -27,7 +27,7 @@ public sealed class Runtime : IDisposable
         Routines = new RoutineScheduler(Time);
         Destruction = new Destruction(Time);
         MainThread = new MainThreadQueue();
-        Scenes = new SceneManager(this);
+        Scenes = new SceneManager();
         loop = new PlayerLoop(this);
         MakeCurrent();
         foreach (var make in Setup.Modules) AddModule(make(this));

@@ -53,6 +53,7 @@ public class GameManager : Behaviour
     public SceneObject AddOrvainInfo()
     {
         var info = new SceneObject(OrvainInfoName);
+        info.AddComponent<OrvainInfoController>();
         if (Transform.Parent is { } parent) info.Transform.SetParent(parent, keepWorldPlacement: false);
         else if (SceneObject.Scene == Runtime.Scenes.KeptAlive) Runtime.Scenes.KeepAlive(info);
         return info;
@@ -104,10 +105,10 @@ public class GameManager : Behaviour
         energyController = energy;
     }
 
-    protected override void OnFocusChanged(bool focus)
+    protected override void OnFocusChanged(bool hasFocus)
     {
         if (NeedClear || energyController is null) return;
-        if (focus) energyController.ResumeEnergyTime();
+        if (hasFocus) energyController.ResumeEnergyTime();
         else energyController.SaveEnergyTime();
     }
 

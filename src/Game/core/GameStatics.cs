@@ -28,6 +28,9 @@ public static class GameStatics
         Utils.PhoneType = Utils.PhoneTypes.high;
         Utils.resolution = 0f;
         Utils.NetTimeSite = "https://www.baidu.com/";
+        OrvainInfoController.SEncryption.UseDefaultKey();
+
+        TKShareManager.Reset();
 
         // Caches and queues.
         PlayerprefsDataService.Datas = new();

@@ -17,6 +17,9 @@ public class TipsLineItem : Behaviour
     public Material? material;
     public Color color = new(1f, 1f, 1f, 0.85f);
     public float width = 0.22f;
+    /// <summary>A darker band under each dash, so the hint reads on pale ground as well as on dark.</summary>
+    public Color outlineColor = new(0.13f, 0.16f, 0.28f, 0.6f);
+    public float outlineWidth = 0.1f;
     public float dashLength = 0.5f;
     public float gapLength = 0.3f;
 
@@ -24,15 +27,23 @@ public class TipsLineItem : Behaviour
     {
         foreach (var dash in Dashes(points, dashLength, gapLength))
         {
-            var obj = new SceneObject(DashName);
-            obj.Transform.SetParent(Transform, keepWorldPlacement: false);
-            var line = obj.AddComponent<LineRenderer>();
-            line.Material = material;
-            line.StartWidth = line.EndWidth = width;
-            line.StartColor = line.EndColor = color;
-            line.CastShadows = line.ReceiveShadows = false;
-            line.SetPositions(dash);
+            if (outlineWidth > 0f) AddLine(OutlineName, dash, width + outlineWidth, outlineColor);
+            AddLine(DashName, dash, width, color);
         }
+    }
+
+    public const string OutlineName = "Dash Outline";
+
+    void AddLine(string name, List<Vector3> dash, float lineWidth, Color lineColor)
+    {
+        var obj = new SceneObject(name);
+        obj.Transform.SetParent(Transform, keepWorldPlacement: false);
+        var line = obj.AddComponent<LineRenderer>();
+        line.Material = material;
+        line.StartWidth = line.EndWidth = lineWidth;
+        line.StartColor = line.EndColor = lineColor;
+        line.CastShadows = line.ReceiveShadows = false;
+        line.SetPositions(dash);
     }
 
     /// <summary>The polyline cut into pieces of <paramref name="dash"/> length with <paramref name="gap"/> between them.</summary>

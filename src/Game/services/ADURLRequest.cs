@@ -5,9 +5,9 @@ public class ADURLRequest
 {
     public const string PathAndQuery = "/common/config/info?app_name={0}&version={1}";
 
-    private string url;
-    private string appName;
-    private string version;
+    private readonly string url;
+    private readonly string appName;
+    private readonly string version;
 
     public ADURLRequest(string _name, string _version)
     {

@@ -19,7 +19,7 @@ public class AdManager
     private PlayerData? playerData;
     private bool isPlayingAd;
     public bool IsFinishInit { get; private set; }
-    private int m_CurAdId;
+    internal int m_CurAdId;
     /// <summary>Game time of the last interstitial that passed the pacing.</summary>
     private float ShowFullAdTime;
 
@@ -27,9 +27,6 @@ public class AdManager
 
     /// <summary>True while an advertisement is on screen, as the bridge reported it.</summary>
     public bool IsPlayingAd => isPlayingAd;
-
-    /// <summary>Advertisement id of the last rewarded request.</summary>
-    public int CurAdId => m_CurAdId;
 
     /// <summary>Interstitial requests that reached the facade in this run, passed or not.</summary>
     public int FullAdRequests { get; private set; }

@@ -18,7 +18,7 @@ public static class AdUtils
     static Action? onAdHide;
     static IADPlayer? m_adPlayer;
     static Action? onFullAdHide;
-    static int m_CurAdId;
+    internal static int m_CurAdId;
     static float checkRewardAdTimer;
     static float rewardRetryTimer;
     static float rewardRetryTime = 2.0f;
@@ -37,8 +37,6 @@ public static class AdUtils
     /// <summary>Seconds between asking the bridge to check its rewarded video.</summary>
     const float CheckRewardInterval = 30.0f;
 
-    /// <summary>Advertisement id of the last rewarded request.</summary>
-    public static int CurAdId => m_CurAdId;
     /// <summary>The wait before the next rewarded-video load retry.</summary>
     public static float RewardRetryTime => rewardRetryTime;
     /// <summary>The wait before the next interstitial load retry.</summary>

@@ -162,7 +162,7 @@ public partial class UIPanelMain : UIBase
     }
 
     /// <summary>Moves on to the next level (skipping hidden ones), closing the end-of-level view.</summary>
-    public void NextLevel()
+    public virtual void NextLevel()
     {
         if (levelController?.GetNextLevel() is not { } next) return;
         if (next.Id == levelController.currentId) UIManager.GetInstance()?.ShowNotify(LanguageKeys.AllLevelsDone);

@@ -18,7 +18,10 @@ public class UIPanelSceneLoading : UIBase
     public TextElement? textLoading;
     public IAsyncOperation? handle;
 
+    // Seconds since StartLoading: part of the panel's state, though nothing reads it yet.
+#pragma warning disable IDE0052
     float countTime;
+#pragma warning restore IDE0052
     bool isLoading;
 
     public bool IsLoading => isLoading;

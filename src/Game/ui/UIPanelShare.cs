@@ -72,6 +72,7 @@ public class UIPanelShare : UIBase
             objParnet.Transform.ScaleTo(1f, CardPopSeconds).WithEase(Ease.OutBack);
         }
         btnShare?.SetActive(false);
+        if (Config.BMSConfig.IsOpenBanner == 1) AdUtils.ShowBanner();
     }
 
     public void StartRecord()
@@ -95,7 +96,11 @@ public class UIPanelShare : UIBase
     {
         imageBg?.SetActive(false);
         objParnet?.SetActive(false);
+        if (Config.BMSConfig.IsOpenBanner == 1) AdUtils.HideBanner();
     }
+
+    /// <summary>Reports the share of a recording.</summary>
+    public void OnShare() => TKShareManager.VideoShare();
 
     /// <summary>Energy for a rewarded video, then on to the next level at once (the reward comes when the video pays).</summary>
     public void Click_AdBtn_AddHp()

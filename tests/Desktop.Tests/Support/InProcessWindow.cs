@@ -71,7 +71,8 @@ public sealed partial class InProcessWindow : IDisposable
             .Select(dir => Path.Combine(dir, name)).FirstOrDefault(File.Exists);
 }
 
-[CollectionDefinition(Name)]
+// Runs alone: a test here may start the game's root, whose process-wide instance the level tests must not see.
+[CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class InProcessWindowCollection : ICollectionFixture<InProcessWindow>
 {
     public const string Name = "In-process window";

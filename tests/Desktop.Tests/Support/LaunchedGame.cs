@@ -1,7 +1,7 @@
 using System.Numerics;
+using DrawDrive.Desktop.PhoneSide;
 using DrawDrive.Desktop.Startup;
 using DrawDrive.Engine;
-using DrawDrive.Engine.Assets;
 using DrawDrive.Engine.Platform;
 using DrawDrive.Engine.UI;
 using DrawDrive.Game;
@@ -18,18 +18,24 @@ public sealed class LaunchedGame : IDisposable
     public readonly HeadlessHost Host;
     public readonly List<string> ScenesLoaded = new();
 
-    public LaunchedGame(string dataFolder, ManualWallClock clock)
+    // phoneSide: when given, the desktop channel stands in for the phone side (advertisement overlays).
+    public LaunchedGame(string dataFolder, ManualWallClock clock, PhoneSideSettings? phoneSide = null, int width = GameView.DesignWidth, int height = GameView.DesignHeight, Language language = Language.Chinese)
     {
         GameStatics.Reset(); // before the host: the runtime's modules read none of it, but the game's start does
-        Host = new HeadlessHost(TestRuntime.Setup);
+        GameManager.language = language;
+        Host = new HeadlessHost(TestRuntime.Setup, 1f / 60f, width, height);
         Host.Runtime.WallClock = clock;
         Host.Runtime.Module<PlatformServices>()!.Preferences = PreferenceStore.Open(new PreferenceStoreSettings { DataFolder = dataFolder });
         // Until the cheat panel's file exists, asking for it at start-up is the one error a launch logs.
         if (TestRuntime.Setup.FindAssetRoot().PathOf("UI/UIPanelCheat.json") is not { } cheat || !File.Exists(cheat))
             Host.Log.ExpectError("UI/UIPanelCheat");
         Host.Scenes.SceneLoaded += scene => ScenesLoaded.Add(scene.Name);
+        if (phoneSide is not null) Overlays = DesktopChannel.Install(Host.Runtime, phoneSide);
         GameRoot.Start(Host.Runtime);
     }
+
+    /// <summary>The desktop channel's overlays, when the game was launched with it.</summary>
+    public PhoneOverlays? Overlays { get; }
 
     public UIManager Ui => UIManager.GetInstance()!;
     public T? Panel<T>(string name) where T : UIBase => Ui.GetUI(name) as T;

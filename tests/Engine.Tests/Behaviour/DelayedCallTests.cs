@@ -87,5 +87,5 @@ public class DelayedCallTests
         void Hidden() => HiddenCalls++;
     }
 
-    class Derived : Base { }
+    sealed class Derived : Base { }
 }

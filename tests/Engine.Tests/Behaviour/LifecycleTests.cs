@@ -146,7 +146,7 @@ public class LifecycleTests
         Assert.True(host.Time.Time > before);
     }
 
-    class FocusProbe : Behaviour
+    sealed class FocusProbe : Behaviour
     {
         public List<bool> Changes = new();
         protected override void OnFocusChanged(bool hasFocus) => Changes.Add(hasFocus);

@@ -95,7 +95,7 @@ public class SceneLoadTests
         public bool IsReady { get; set; }
         public float Progress { get; set; }
         public string? Error => null;
-        public void Build(Scene scene) => new SceneObject("built");
+        public void Build(Scene scene) => _ = new SceneObject("built");
     }
 
     sealed class SingleSource(string name, IScenePreparation prep) : ISceneSource

@@ -1,7 +1,6 @@
 using System.Numerics;
 using DrawDrive.Engine.Tests.Support;
 using DrawDrive.Engine.Tweening;
-using DrawDrive.Engine.UI;
 
 namespace DrawDrive.Engine.Tests;
 

@@ -9,7 +9,7 @@ public class KeyTapTests
     [Fact]
     public void A_tap_between_frames_counts_as_pressed_for_one_frame_and_is_never_held()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         host.Input.TapKey(Key.R);
         host.Step();
         Assert.True(host.Runtime.Input.WasKeyPressed(Key.R));
@@ -21,7 +21,7 @@ public class KeyTapTests
     [Fact]
     public void A_held_key_counts_once_on_the_frame_it_went_down()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         host.Input.HoldKey(Key.T);
         host.Step();
         Assert.True(host.Runtime.Input.WasKeyPressed(Key.T));

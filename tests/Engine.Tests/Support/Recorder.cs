@@ -1,4 +1,3 @@
-using DrawDrive.Engine;
 
 namespace DrawDrive.Engine.Tests.Support;
 

@@ -3,7 +3,7 @@ using DrawDrive.Game.Tests.Support;
 
 namespace DrawDrive.Game.Tests;
 
-public class EnergyTests : IDisposable
+public sealed class EnergyTests : IDisposable
 {
     readonly GameFixture game = new();
     public void Dispose() => game.Dispose();

@@ -2,7 +2,7 @@ using DrawDrive.Engine;
 
 namespace DrawDrive.Game.Tests;
 
-public class EventBusTests : IDisposable
+public sealed class EventBusTests : IDisposable
 {
     // The dispatchers are shared by the whole process; every test uses ids of its own.
     static uint nextId = 7000;

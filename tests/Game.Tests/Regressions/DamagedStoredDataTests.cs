@@ -4,7 +4,7 @@ using DrawDrive.Game.Tests.Support;
 namespace DrawDrive.Game.Tests;
 
 /// <summary>Tables and player records found by fuzzing to break start-up or the content check.</summary>
-public class DamagedStoredDataTests : IDisposable
+public sealed class DamagedStoredDataTests : IDisposable
 {
     readonly GameFixture game = new();
     public void Dispose() => game.Dispose();

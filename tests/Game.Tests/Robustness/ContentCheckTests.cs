@@ -2,7 +2,7 @@ using DrawDrive.Engine.Assets;
 
 namespace DrawDrive.Game.Tests;
 
-public class ContentCheckTests : IDisposable
+public sealed class ContentCheckTests : IDisposable
 {
     readonly string folder = Path.Combine(Path.GetTempPath(), "drawdrive-check-" + Guid.NewGuid().ToString("N"));
 

@@ -37,6 +37,7 @@ public static class SceneFormat
         return null;
     }
 
+    /// <param name="root">The JSON tree to write.</param>
     /// <param name="compact">In the scene writer's layout (see <see cref="IsCompact"/>).</param>
     /// <param name="finalNewline">End with a newline, as most files here do (see <see cref="EndsWithNewline"/>).</param>
     public static string Write(JsonNode root, bool compact = false, bool finalNewline = true)

@@ -44,6 +44,7 @@ public sealed class EditorController : Behaviour
     public string Message => message;
 
     /// <summary>Starts editing in this runtime; the object is kept across scene loads.</summary>
+    /// <param name="session">The editing session to show and drive.</param>
     /// <param name="setup">The runtime the level check after a save plays in (its asset folder the session's).</param>
     public static EditorController Attach(EditorSession session, RuntimeSetup setup)
     {

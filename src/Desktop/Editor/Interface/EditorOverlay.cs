@@ -1,5 +1,4 @@
 using System.Numerics;
-using DrawDrive.Desktop.Editor.Session;
 using DrawDrive.Desktop.Editor.View;
 using DrawDrive.Engine.Rendering;
 

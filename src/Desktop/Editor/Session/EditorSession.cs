@@ -172,7 +172,7 @@ public sealed class EditorSession
     }
 
     /// <summary>Links a newly placed entry to the mode: the car and goal into their fields, triggers into the list the mode starts.</summary>
-    void WireToMode(LevelDocument document, int entry, PaletteItem item)
+    static void WireToMode(LevelDocument document, int entry, PaletteItem item)
     {
         int mode = document.FindWithComponent(ModeType);
         if (mode < 0) return;

@@ -23,7 +23,7 @@ public sealed class PhoneSideTests : IDisposable
         }
     }
 
-    readonly HeadlessHost host = new(1f / 60f);
+    readonly HeadlessHost host = new(TestRuntime.Setup, 1f / 60f);
     PhoneOverlays overlays = null!;
 
     public PhoneSideTests()

@@ -1,4 +1,3 @@
-using System.Numerics;
 using DrawDrive.Engine.Rendering;
 
 namespace DrawDrive.Engine.Tests;

@@ -1,5 +1,4 @@
 using DrawDrive.Engine;
-using DrawDrive.Game.Tests.Support;
 
 namespace DrawDrive.Game.Tests;
 

@@ -1,4 +1,3 @@
-using DrawDrive.Engine;
 using DrawDrive.Engine.UI;
 using DrawDrive.Game.Tests.Support;
 

@@ -17,7 +17,7 @@ public sealed class LocalizeTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    TMPLocalize Label(string key)
+    static TMPLocalize Label(string key)
     {
         var rect = RectTransform.CreateObject("Label");
         rect.SceneObject.AddComponent<TextElement>();

@@ -1,4 +1,3 @@
-using DrawDrive.Engine;
 using DrawDrive.Engine.UI;
 using DrawDrive.Game.Tests.Support;
 
@@ -13,7 +12,7 @@ public sealed class ProbePanel : UIBase
 }
 
 /// <summary>The panel manager: loads by name once, fades of the canvas group, hides, removal, destruction and notices.</summary>
-public class PanelManagerTests : IDisposable
+public sealed class PanelManagerTests : IDisposable
 {
     const string Probe = "UIPanelProbe";
     readonly GameFixture game = new();

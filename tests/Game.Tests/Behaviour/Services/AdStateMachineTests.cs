@@ -1,4 +1,3 @@
-using DrawDrive.Game.Tests.Support;
 
 namespace DrawDrive.Game.Tests;
 
