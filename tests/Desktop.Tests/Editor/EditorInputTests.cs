@@ -1,5 +1,4 @@
 using System.Numerics;
-using DrawDrive.Desktop.Editor.Document;
 using DrawDrive.Desktop.Editor.Interface;
 using DrawDrive.Engine;
 using DrawDrive.Engine.Rendering;
@@ -27,7 +26,7 @@ public class EditorInputTests
         public EditorLayout Layout => new(Fixture.Host.Runtime.View.Width, Fixture.Host.Runtime.View.Height);
 
         /// <summary>Where a point of the drawing plane is on the screen now.</summary>
-        public Vector2 Screen(Vector3 world)
+        public static Vector2 Screen(Vector3 world)
         {
             var s = Camera.Main!.WorldToScreenPoint(world);
             return new Vector2(s.X, s.Y);
@@ -70,16 +69,16 @@ public class EditorInputTests
         var session = editor.Controller.Session!;
         int row = session.Palette.ToList().FindIndex(p => p.Label == "SpikeTrap");
         editor.Click(editor.Layout.PaletteRow(row).Center);
-        editor.Click(editor.Screen(new Vector3(0, 0.23f, 8.04f)));
+        editor.Click(Editor.Screen(new Vector3(0, 0.23f, 8.04f)));
         int trap = session.Selection;
         Assert.Equal("Prefabs/Props/SpikeTrap", session.Document.PrefabOf(trap));
         Assert.Equal(new Vector3(0, 0.2f, 8f), session.Document.Position(trap)); // on the 0.1 grid
 
         var at = session.View.Root(trap)!.Transform.Position;
-        editor.Drag(editor.Screen(at), editor.Screen(at + new Vector3(0, 1.02f, 2.97f)));
+        editor.Drag(Editor.Screen(at), Editor.Screen(at + new Vector3(0, 1.02f, 2.97f)));
         Assert.Equal(new Vector3(0, 1.2f, 11f), session.Document.Position(trap));
         editor.Input.HoldKey(Key.LeftShift); // free placement
-        editor.Drag(editor.Screen(new Vector3(0, 1.2f, 11f)), editor.Screen(new Vector3(0, 1.27f, 11.33f)));
+        editor.Drag(Editor.Screen(new Vector3(0, 1.2f, 11f)), Editor.Screen(new Vector3(0, 1.27f, 11.33f)));
         editor.Input.ReleaseKey(Key.LeftShift);
         var free = session.Document.Position(trap)!.Value;
         Assert.Equal(1.27f, free.Y, 1);
