@@ -141,6 +141,7 @@ public sealed class EditorController : Behaviour
         var layout = Layout;
         var p = input.PointerPosition;
         if (Camera.Main is not { } camera) return;
+        s.Camera.Apply(camera); // a rebuilt level brings a camera of its own
 
         if (input.SecondaryHeld && input.PointerDelta != Vector2.Zero) s.Camera.Pan(input.PointerDelta, layout.Height);
         if (input.Wheel != 0)

@@ -37,7 +37,12 @@ public sealed class LevelView
     public void Clear()
     {
         foreach (var root in roots)
-            if (root is { IsDestroyed: false }) root.Destroy();
+            if (root is { IsDestroyed: false })
+            {
+                // Off at once, so the old level's camera no longer counts as the main one; gone at the frame's end.
+                root.SetActive(false);
+                root.Destroy();
+            }
         roots.Clear();
     }
 
