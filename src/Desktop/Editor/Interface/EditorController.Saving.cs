@@ -14,7 +14,9 @@ public sealed partial class EditorController
         if (!LevelTableFile.Contains(s.Root, s.Document.Name))
         {
             offeringTable = true;
-            Say($"Saved {s.SceneFile}. Add {s.Document.Name} to the level table? Y: yes, N: no");
+            // Every level of the table needs a tips drawing (validate says so); better to hear it now.
+            var noHint = s.Hint.Count < 2 ? " It has no hint yet (H draws one)." : "";
+            Say($"Saved {s.SceneFile}. Add {s.Document.Name} to the level table? Y: yes, N: no.{noHint}");
             return;
         }
         Say($"Saved {s.SceneFile}. Checking the level...");
