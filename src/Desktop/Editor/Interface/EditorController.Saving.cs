@@ -20,7 +20,7 @@ public sealed partial class EditorController
             return;
         }
         Say($"Saved {s.SceneFile}. Checking the level...");
-        checkDue = true;
+        StartCheck();
     }
 
     void AnswerTableOffer(Input input)
@@ -31,25 +31,36 @@ public sealed partial class EditorController
             offeringTable = false;
             var failed = LevelTableFile.Add(s.Root, s.Document.Name);
             Say(failed ?? $"{s.Document.Name} is the last level of the table now. Checking the level...", failed is not null);
-            checkDue = failed is null;
+            if (failed is null) StartCheck();
         }
         else if (input.WasKeyPressed(Key.N) || input.WasKeyPressed(Key.Escape))
         {
             offeringTable = false;
             Say("Checking the level...");
-            checkDue = true;
+            StartCheck();
         }
     }
 
-    /// <summary>Plays the saved level headless with check-levels' strokes and probes, then gives the window's runtime back its place.</summary>
-    void RunCheck()
+    /// <summary>
+    /// Runs check-levels on the saved level in a process of its own (a level check needs the process-wide game
+    /// state to itself, and takes seconds): editing goes on meanwhile, and the verdict shows when it comes.
+    /// </summary>
+    void StartCheck()
     {
-        var runtime = Runtime;
+        if (PendingCheck is { IsCompleted: false }) { Say("The last check is still running; save again once it is done.", alarm: true); return; }
         var name = session!.Document.Name;
-        LevelVerdict verdict;
-        var problems = new List<string>();
-        try { verdict = LevelVerdict.Check(LevelTable.Read(problems, checkSetup)?.RulesOf(name) ?? new LevelRules(name, StraightAllowed: false, EasyAllowed: false), checkSetup); }
-        finally { runtime.MakeCurrent(); }
-        Say(string.Join("; ", problems.Append(verdict.ToString())), alarm: !verdict.Passed);
+        var root = session.Root;
+        PendingCheck = Task.Run(() => ParallelLevelCheck.Run([name], jobs: 1, root, _ => { })[0]);
+    }
+
+    /// <summary>The level check started by the last save, while it runs or until its verdict is shown.</summary>
+    public Task<ParallelLevelCheck.WorkerResult>? PendingCheck { get; private set; }
+
+    void ShowCheck()
+    {
+        if (PendingCheck is not { IsCompleted: true } done) return;
+        PendingCheck = null;
+        var result = done.Result;
+        Say(string.Join("; ", result.Lines.Concat(result.Errors)), alarm: !result.Passed);
     }
 }

@@ -30,8 +30,7 @@ public sealed partial class EditorController : Behaviour
     Vector2 dragAxes;
     string message = "";
     bool alarming;
-    bool offeringTable, checkDue;
-    RuntimeSetup checkSetup = RuntimeSetup.Default;
+    bool offeringTable;
 
     public EditorSession? Session => session;
     public PlayTest? Play => play;
@@ -41,14 +40,12 @@ public sealed partial class EditorController : Behaviour
 
     /// <summary>Starts editing in this runtime; the object is kept across scene loads.</summary>
     /// <param name="session">The editing session to show and drive.</param>
-    /// <param name="setup">The runtime the level check after a save plays in (its asset folder the session's).</param>
-    public static EditorController Attach(EditorSession session, RuntimeSetup setup)
+    public static EditorController Attach(EditorSession session)
     {
         var obj = new SceneObject("Level Editor");
         Runtime.Current.Scenes.KeepAlive(obj);
         var controller = obj.AddComponent<EditorController>();
         controller.session = session;
-        controller.checkSetup = setup with { AssetRoot = session.Root };
         controller.play = new PlayTest(session);
         PlayTest.Register(Runtime.Current.Scenes);
         Runtime.Current.Time.TimeScale = 0f;
@@ -83,7 +80,7 @@ public sealed partial class EditorController : Behaviour
         }
         if (play.Phase != EditorPhase.Editing) return;
 
-        if (checkDue) { checkDue = false; RunCheck(); return; }
+        ShowCheck();
         if (offeringTable) { AnswerTableOffer(input); return; }
         if (inspector.Typing is not null) { TypeInto(input); return; }
         Keys(input);
