@@ -87,7 +87,7 @@ def build():
             image(WHITE, texture="UI/Icons/finger", raycast=False),
             comp("TweenAnimation", Kind="AnchoredPosition", UseFrom=True, From=[-200, 0, 0], To=[200, 0, 0], Duration=1.6, Loops=-1, AutoPlay=False),
         ]),
-        node("Caption", rect((0.5, 1), size=(600, 80), pos=(0, 250), pivot=(0.5, 1)), [image(PILL, radius=40, raycast=False)],
+        node("Caption", rect((0.5, 1), size=(600, 80), pos=(0, 90), pivot=(0.5, 1)), [image(PILL, radius=40, raycast=False)],
              [label("Label", "Draw a line", stretch(), size=32, color=WHITE)]),
     ], id="guide_finger", active=False)
 

@@ -28,8 +28,9 @@ def vip():
 def add_hp():
     card = node("Card", rect(size=(600, 520)), [image(CARD, radius=48)], [
         label("Title", "Energy", rect((0.5, 1), size=(500, 90), pos=(0, -70)), size=56),
-        node("Bolt", rect((0.5, 1), size=(150, 150), pos=(0, -140), pivot=(0.5, 1)), [image(GOLD, radius=75, raycast=False)]),
-        label("Text", "Energy full", rect((0.5, 1), size=(520, 80), pos=(0, -330), pivot=(0.5, 1)), size=32, color=INK_SOFT),
+        node("Bolt", rect((0.5, 1), size=(150, 150), pos=(0, -130), pivot=(0.5, 1)), [image(GOLD, radius=75, raycast=False)],
+             [icon("Icon", "bolt", (96, 96))]),
+        label("Text", "Energy full", rect((0.5, 1), size=(520, 70), pos=(0, -295), pivot=(0.5, 1)), size=32, color=INK_SOFT),
         pill("Close", "Close", rect((0.5, 0), size=(300, 90), pos=(0, 40), pivot=(0.5, 0)), P, "Hide"),
     ])
     root = node("UIPanelAddHpView", stretch(), [comp("CanvasGroup"), comp("UIPanelAddHpView", id=P)],

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using DrawDrive.Device;
 using DrawDrive.Engine;
 using DrawDrive.Engine.Assets;
 using DrawDrive.Desktop.Startup;
@@ -45,13 +46,25 @@ public static class AssetCommands
             ? DesktopSetup.Default with { AssetRoot = new AssetRoot(folder, "from the command line") }
             : DesktopSetup.Default;
 
+    /// <summary>The window reads the characters of every font from its character map, within the map's limits.</summary>
+    static IEnumerable<AssetProblem> CheckFonts(AssetRoot root)
+    {
+        var folder = Path.Combine(root.FullPath, "Fonts");
+        if (!Directory.Exists(folder)) yield break;
+        foreach (var font in Directory.EnumerateFiles(folder, "*.ttf").Order(StringComparer.Ordinal))
+        {
+            TrueTypeCmap.Read(File.ReadAllBytes(font), out var problem);
+            if (problem is not null) yield return new AssetProblem(root.RelativePathOf(font), "", problem);
+        }
+    }
+
     static int Validate(ParseResult result)
     {
         var setup = Setup(result);
         var root = setup.FindAssetRoot();
         var report = AssetValidator.Check(root, setup);
         // The game's own rules: level rows name existing scenes and tips, the code's text keys are in every table.
-        var problems = report.Problems.Concat(GameContentCheck.Check(root)).Distinct().ToList();
+        var problems = report.Problems.Concat(GameContentCheck.Check(root)).Concat(CheckFonts(root)).Distinct().ToList();
         foreach (var problem in problems) Console.WriteLine(problem);
         Console.WriteLine(problems.Count == 0
             ? $"{report.AssetsChecked} assets in {root.FullPath}: no problems."

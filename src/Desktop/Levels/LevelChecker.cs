@@ -77,11 +77,17 @@ public static class LevelChecker
         return attempt;
     }
 
-    /// <summary>Loads the scene in a fresh runtime, draws one stroke and runs until the goal, a restart or the time limit.</summary>
+    /// <summary>Loads the scene in a fresh runtime, draws one stroke and runs until the goal, a restart or the time limit; an error logged on the way fails it.</summary>
     static Attempt? Play(RuntimeSetup setup, string scene, Func<DrawLineMode, IInputDevice, StrokeDriver?> makeDriver, out string? error, Action<DrawLineMode>? prepare = null, Action<HeadlessHost>? finished = null)
     {
         using var host = new HeadlessHost(setup) { FailOnUnexpectedErrors = false };
-        try { return Play(host, scene, makeDriver, out error, prepare); }
+        using var errors = new AttemptErrors(host.Log);
+        try
+        {
+            var attempt = Play(host, scene, makeDriver, out error, prepare);
+            error ??= errors.Failure;
+            return error is null ? attempt : null;
+        }
         finally { finished?.Invoke(host); }
     }
 

@@ -117,6 +117,7 @@ public sealed partial class PhysicsWorld : EngineModule
         triggers.BeginStep();
         world.Step(dt, multiThread: false);
 
+        CheckNumbers();
         WritePoses();
         foreach (var b in bodies) b.ClearPendingForces();
         CollectContacts();
@@ -160,7 +161,7 @@ public sealed partial class PhysicsWorld : EngineModule
         jb.Orientation = b.Transform.Rotation;
         b.body = jb;
         b.ApplyMotion();
-        jb.SetMassInertia(b.Mass);
+        SetMassInertia(b, jb, b.Mass);
         b.syncedVersion = b.Transform.Version;
         bodies.Add(b);
         // Colliders below it may have belonged to an ancestor's body or been static.

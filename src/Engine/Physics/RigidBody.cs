@@ -43,7 +43,7 @@ public sealed class RigidBody : Component
         {
             if (!float.IsFinite(value) || value <= 0f) { Log.Error($"{this}: a mass must be a positive number; {value} was ignored."); return; }
             mass = value;
-            if (body is not null) body.SetMassInertia(mass);
+            if (body is not null) PhysicsWorld.SetMassInertia(this, body, mass);
         }
     }
 

@@ -28,6 +28,9 @@ public class AdManager
     /// <summary>True while an advertisement is on screen, as the bridge reported it.</summary>
     public bool IsPlayingAd => isPlayingAd;
 
+    /// <summary>Advertisement id of the last rewarded request.</summary>
+    public int CurAdId => m_CurAdId;
+
     /// <summary>Interstitial requests that reached the facade in this run, passed or not.</summary>
     public int FullAdRequests { get; private set; }
 

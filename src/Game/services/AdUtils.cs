@@ -62,6 +62,9 @@ public static class AdUtils
         LoadFullScreenVideoAd();
     }
 
+    /// <summary>Advertisement id of the last rewarded request.</summary>
+    public static int CurAdId => m_CurAdId;
+
     static bool warnedNoBridge;
 
     /// <summary>The bridge; before <c>Init</c> there is none, and the request is dropped with one warning per run.</summary>
@@ -176,9 +179,10 @@ public static class AdUtils
     public static void OnFulladClose()
     {
         OnADClose();
+        // Forgotten before it runs, so a close action that asks for the next interstitial keeps that one's action.
         var hide = onFullAdHide;
-        hide?.Invoke();
         onFullAdHide = null;
+        hide?.Invoke();
     }
 
     // Common.

@@ -20,7 +20,7 @@ public class GameKeys : Behaviour
         var ui = UIManager.GetInstance();
         var main = ui?.GetUI(UIConstant.UIPanelMain) as UIPanelMain;
         var share = ui?.GetUI(UIConstant.UIPanelShare) as UIPanelShare;
-        bool covered = IsLoading(ui);
+        bool covered = ui?.IsLoadingShown ?? false;
 
         if (input.WasKeyPressed(Key.Escape))
         {
@@ -37,11 +37,6 @@ public class GameKeys : Behaviour
             else if (main.objBtnSkip is { ActiveInHierarchy: true }) main.NextLevelAD();
         }
     }
-
-    /// <summary>A loading panel covers the game: its keys wait.</summary>
-    static bool IsLoading(UIManager? ui) =>
-        ui?.GetUI(UIConstant.UIPanelSceneLoading) is UIPanelSceneLoading { IsDestroyed: false, SceneObject.ActiveInHierarchy: true }
-        || ui?.GetUI(UIConstant.UIPanelLoading) is UIPanelLoading { IsDestroyed: false, SceneObject.ActiveInHierarchy: true };
 
     static bool CloseTopmost(UIManager? ui, UIPanelMain? main)
     {

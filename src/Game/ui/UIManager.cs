@@ -182,6 +182,11 @@ public class UIManager : Behaviour
         mUIDic.Remove(ui.Name);
     }
 
+    /// <summary>True while a loading panel covers the game (input meant for the level waits).</summary>
+    public bool IsLoadingShown =>
+        GetUI(UIConstant.UIPanelSceneLoading) is { IsDestroyed: false, SceneObject.ActiveInHierarchy: true }
+        || GetUI(UIConstant.UIPanelLoading) is { IsDestroyed: false, SceneObject.ActiveInHierarchy: true };
+
     /// <summary>True on the frame a touch begins over an interface element.</summary>
     public static bool IsPointOnUI() => GameManager.IsPointOnUI();
 

@@ -124,5 +124,20 @@ public class UIPanelShare : UIBase
         var shot = ScreenCapture.CaptureGameView();
         shot.Apply();
         rawImageShare.Texture = shot;
+        if (rawImageShare.RectTransform is { } frame) rawImageShare.UvRect = Crop(shot.Width, shot.Height, frame.Size.X, frame.Size.Y);
+    }
+
+    /// <summary>The middle part of a picture that has the frame's shape, so the picture is cut rather than stretched.</summary>
+    public static ScreenRect Crop(float pictureWidth, float pictureHeight, float frameWidth, float frameHeight)
+    {
+        if (!(pictureWidth > 0 && pictureHeight > 0 && frameWidth > 0 && frameHeight > 0)) return new ScreenRect(0, 0, 1, 1);
+        float picture = pictureWidth / pictureHeight, frame = frameWidth / frameHeight;
+        if (picture < frame)
+        {
+            float h = picture / frame;
+            return new ScreenRect(0, (1 - h) / 2, 1, h);
+        }
+        float w = frame / picture;
+        return new ScreenRect((1 - w) / 2, 0, w, 1);
     }
 }

@@ -10,25 +10,26 @@ namespace DrawDrive.Game.Tests.Support;
 public sealed class RecordingPhoneSide
 {
     static readonly string[] Methods =
-        ["showRewardVideo", "showInterstitialVideo", "showSplash", "showBanner", "hideBanner", "ShowPrivacyContent", "JumpMoreGame", "NotifyQuitGame"];
+        ["showRewardVideo", "showInterstitialVideo", "showInterstitial", "showSplash", "showBanner", "hideBanner", "ShowPrivacyContent", "JumpMoreGame", "NotifyQuitGame"];
 
     public readonly List<string> Calls = new();
     public readonly List<IReadOnlyList<object?>> Arguments = new();
     public readonly Dictionary<string, string[]> Answers = new();
 
-    public RecordingPhoneSide(Runtime runtime)
+    /// <summary>Records the player activity's calls by method name; <paramref name="className"/> names another class to stand for.</summary>
+    public RecordingPhoneSide(Runtime runtime, string className = PlayerActivity.ClassName)
     {
         var bridge = runtime.Module<PlatformServices>()!.Bridge;
-        var activity = new PhoneClass(PlayerActivity.ClassName);
+        var phoneClass = new PhoneClass(className);
         foreach (var method in Methods)
-            activity.Static(method, args =>
+            phoneClass.Static(method, args =>
             {
                 Calls.Add(method);
                 Arguments.Add(args);
                 foreach (var message in Answers.GetValueOrDefault(method, []))
                     bridge.SendMessage(UnionSdkAdCallback.ObjectName, message);
             });
-        bridge.Register(activity);
+        bridge.Register(phoneClass);
     }
 
     public int Count(string method) => Calls.Count(c => c == method);

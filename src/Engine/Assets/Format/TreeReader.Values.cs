@@ -111,6 +111,7 @@ internal sealed partial class TreeReader
         {
             double d = x.GetDouble();
             if (Math.Abs(d) > float.MaxValue) { Bad(JsonPath.Index(path, i), $"{x.GetRawText()} is too large for {TypeName(type)}"); return null; }
+            if (Math.Abs(d) > AssetLimits.MaxCoordinate) { Bad(JsonPath.Index(path, i), $"{x.GetRawText()} is beyond the ±{AssetLimits.MaxCoordinate} a coordinate may have"); return null; }
             values[i++] = (float)d;
         }
         return values;
@@ -159,6 +160,7 @@ internal sealed partial class TreeReader
     List<ValuePlan>? ReadItems(JsonElement e, Type elementType, string path)
     {
         if (e.ValueKind != JsonValueKind.Array) { Bad(path, $"expected an array, got {JsonPath.Describe(e)}"); return null; }
+        if (e.GetArrayLength() > AssetLimits.MaxItems) { Bad(path, $"{e.GetArrayLength()} items are more than the {AssetLimits.MaxItems} a list may hold"); return null; }
         var items = new List<ValuePlan>();
         int i = 0;
         foreach (var item in e.EnumerateArray())

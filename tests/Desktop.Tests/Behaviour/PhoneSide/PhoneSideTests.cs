@@ -138,6 +138,26 @@ public sealed class PhoneSideTests : IDisposable
     }
 
     [Fact]
+    public void The_Esc_that_closes_a_card_never_reaches_the_game_however_long_it_is_held()
+    {
+        Start();
+        AdManager.Instance.ShowRewardAd(0, () => { });
+        host.Input.HoldKey(Key.Escape);
+        for (int frame = 0; frame < 10; frame++)
+        {
+            host.Step();
+            Assert.False(host.Runtime.Input.IsKeyDown(Key.Escape), $"frame {frame}");
+        }
+        Assert.False(overlays.IsOverlayUp);
+        host.Input.ReleaseKey(Key.Escape);
+        host.Step();
+        PressKey(Key.Escape); // pressed again with no overlay up: the game's
+        host.Input.HoldKey(Key.Escape);
+        host.Step();
+        Assert.True(host.Runtime.Input.IsKeyDown(Key.Escape));
+    }
+
+    [Fact]
     public void An_interstitial_can_be_closed_after_2_seconds_and_its_close_ends_the_request()
     {
         Start();

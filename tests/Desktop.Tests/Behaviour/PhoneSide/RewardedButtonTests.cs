@@ -66,6 +66,21 @@ public sealed class RewardedButtonTests : IDisposable
     }
 
     [Fact]
+    public void The_skip_button_moves_on_only_once_the_card_was_watched_and_closed()
+    {
+        using var game = Launch(AdsMode.Overlay);
+        var main = game.Panel<UIPanelMain>(UIConstant.UIPanelMain)!;
+        Assert.True(game.Host.RunUntil(() => main.objBtnSkip!.ActiveSelf, Config.BMSConfig.RewardBtnCD + 1f));
+        game.Click(main.objBtnSkip!);
+        Assert.Equal(PhoneOverlays.RewardKind, game.Overlays!.Showing);
+        game.Host.RunFor(6f);
+        Assert.True(game.Playing("Level1"));
+        game.Click(game.Overlays.SceneObject.GetComponentInChildren<Engine.UI.Button>()!.SceneObject);
+        Assert.True(game.Host.RunUntil(() => game.Playing("Level2"), 10f));
+        Assert.True(Paid(game, "ad_level_skip_1"));
+    }
+
+    [Fact]
     public void In_instant_mode_the_skip_button_moves_on_at_once()
     {
         using var game = Launch(AdsMode.Instant);
@@ -89,5 +104,22 @@ public sealed class RewardedButtonTests : IDisposable
         Assert.True(host.RunUntil(() => DrawLineMode.Instance!.isEnd, 12f));
         var events = File.ReadAllLines(file).Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement.GetProperty("event").GetString()).ToList();
         Assert.Equal(["level_in_1", "level_win_1"], events);
+    }
+
+    [Fact]
+    public void More_games_opens_a_notice_and_the_privacy_text_a_panel_over_the_game()
+    {
+        using var game = Launch(AdsMode.Overlay);
+        AdUtils.ShowMoregame();
+        game.Host.Step();
+        var notice = Assert.Single(game.Host.Scenes.FindAll<UINotify>());
+        Assert.Equal(Config.GetLanguague("More games"), notice.NotifyText!.Text);
+        Assert.NotEqual("More games", notice.NotifyText.Text);
+
+        AdUtils.ShowPrivacyContent();
+        Assert.Equal(PhoneOverlays.PrivacyKind, game.Overlays!.Showing);
+        game.Click(game.Overlays.SceneObject.GetComponentInChildren<Engine.UI.Button>()!.SceneObject);
+        Assert.False(game.Overlays.IsOverlayUp);
+        Assert.True(game.Playing("Level1"));
     }
 }

@@ -121,6 +121,18 @@ public class SharePanelTests : IDisposable
         TKShareManager.VideoShare();
         Assert.Contains(game.Log.Entries, e => e.Message == "打点=>share_7");
     }
+
+    [Theory]
+    [InlineData(450, 800, 420, 580)]   // a tall screen in a wider frame: the middle band
+    [InlineData(1000, 500, 420, 580)]  // a wide picture: the middle columns
+    [InlineData(420, 580, 420, 580)]   // the same shape: all of it
+    public void The_picture_is_cut_to_the_frames_shape_not_stretched(float w, float h, float fw, float fh)
+    {
+        var uv = UIPanelShare.Crop(w, h, fw, fh);
+        Assert.Equal(fw / fh, w * uv.Width / (h * uv.Height), 3);
+        Assert.Equal(0.5f, uv.X + uv.Width / 2, 4);
+        Assert.Equal(0.5f, uv.Y + uv.Height / 2, 4);
+    }
 }
 
 /// <summary>A main panel registered in code that only notes the move to the next level.</summary>

@@ -1,4 +1,3 @@
-
 namespace DrawDrive.Game.Tests;
 
 /// <summary>The advertisement state machine driven by a recording bridge: loads, retries, rewards, banner.</summary>
