@@ -15,8 +15,8 @@ static class Basics
             .Ground(-14, 7).Ground(7, 22, 1.6f).Goal(10, 1.6f)
             .Stroke((0.22f, 0.2f), (1.95f, 7.4f));
         yield return new Level("Level4", true).Straight().Colour("#FF8A1F")
-            .Ground(-14, -1).Pit(-1, 7.5f).Ground(7.5f, 24, 1.2f).Goal(11, 1.2f)
-            .Stroke((4.5f, -2.2f), (4.8f, 9.5f));
+            .Ground(-14, -1).Pit(-1, 7.5f).Ground(7.5f, 24).Goal(11)
+            .Stroke((3.2f, -2.2f), (3.2f, 9.7f));
         yield return new Level("Level5", true).Shows("trap").Colour("#E8352E")
             .Ground(-14, 26).Spikes(0, 8).Goal(12.5f)
             .Stroke(Pieces.Arch(0, 8));
@@ -27,8 +27,8 @@ static class Basics
             .Ground(-14, 26).Rock(3, 4.2f, 0, 3.0f).Goal(11)
             .Stroke((0.2f, -2.5f), (1.4f, 0.5f), (3.1f, 2.8f), (3.3f, 4.4f));
         yield return new Level("Level8", true).Shows("bomb").Colour("#3D6BFF")
-            .Ground(-14, 2).Pit(2, 4.2f, -0.95f).Ground(4.2f, 26).Prop("Bomb", "bomb", -0.5f, 3.1f).Goal(11)
-            .Stroke((0.3f, -0.5f), (1.1f, 2.0f), (1.1f, 4.2f), (0.3f, 6.7f));
+            .Ground(-14, 26).Prop("Bomb", "bomb", 0, 3.1f).Goal(11)
+            .Stroke((0.3f, -0.3f), (1.7f, 2.3f), (1.7f, 3.9f), (0.3f, 6.5f));
         yield return new Level("Level9", true).Colour("#FF5A36")
             .Ground(-14, 26).Spikes(-0.5f, 9).Goal(13)
             .Stroke(Pieces.Arch(-0.5f, 9, height: 1.5f));

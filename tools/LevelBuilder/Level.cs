@@ -23,6 +23,8 @@ public sealed class Level(string scene, bool gravity)
     public (float Z, float Y) GoalAt { get; private set; } = (10.5f, 0f);
     /// <summary>Where the play view is centred along the road (it shows about 20 units of it).</summary>
     public float ViewZ { get; private set; } = 3.5f;
+    /// <summary>How far the play view stands from the drawing plane: 49 shows 20 units across, 62 about 25.</summary>
+    public float ViewDistance { get; private set; } = 49f;
     public List<(float Y, float Z)> Tips { get; } = new();
     public List<JsonObject> Objects { get; } = new();
     public List<JsonObject> Triggers { get; } = new();
@@ -34,7 +36,7 @@ public sealed class Level(string scene, bool gravity)
     public Level Shows(string family) { Introduces = family; return this; }
     public Level Car(float z = -4.5f, float y = 0f, bool snow = false) { CarAt = (z, y); SnowCar = snow; return this; }
     public Level Goal(float z, float y = 0f) { GoalAt = (z, y); return this; }
-    public Level View(float z) { ViewZ = z; return this; }
+    public Level View(float z, float distance = 49f) { ViewZ = z; ViewDistance = distance; return this; }
 
     /// <summary>The solution stroke, as (height, z) points on the drawing plane.</summary>
     public Level Stroke(params (float Y, float Z)[] points) { Tips.AddRange(points); return this; }

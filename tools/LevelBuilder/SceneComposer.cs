@@ -52,12 +52,15 @@ public static class SceneComposer
             ["prefab"] = "Prefabs/DrawRig",
             ["id"] = "rig",
             ["overrides"] = new JsonArray(
-                At("Main Camera", (-49, 6.5f, level.ViewZ), (0, 90, 0)),
+                At("Main Camera", (-level.ViewDistance, ViewHeight(level), level.ViewZ), (0, 90, 0)),
                 At("Camera1", (-30, 4.5f + goalY / 2f, goalZ)),
-                At("Camera2", (-49, 6.5f, level.ViewZ)),
+                At("Camera2", (-level.ViewDistance, ViewHeight(level), level.ViewZ)),
                 At("Camera3", (-20, goalY + 3.6f, goalZ + 1.1f), (6, 90, 0))),
         };
     }
+
+    // The road stays at a third of the view's height whatever the distance (the view is 0.73 of the distance tall).
+    static float ViewHeight(Level level) => 6.5f * level.ViewDistance / 49f;
 
     static JsonObject Mode(Level level)
     {
