@@ -14,9 +14,12 @@ static class Pieces
         int count = Math.Max(1, (int)MathF.Ceiling((to - from) / 4f - 0.01f));
         float each = (to - from) / count;
         for (int i = 0; i < count; i++)
-            level.Prop("SpikeTrap", count == 1 ? id : $"{id}{i}", top, from + each * (i + 0.5f), scale: (1, 1, each / 4f));
+            level.Prop("SpikeTrap", count == 1 ? id : $"{id}{i}", top, from + each * (i + 0.5f), scale: (1, 1, each / 4f), overrides: SoftTips);
         return level;
     }
+
+    // A stroke that falls on the spikes sinks between them, so the car cannot ride over the field on a flat one.
+    static JsonArray SoftTips => List(new JsonObject { ["path"] = "Tips", ["active"] = false });
 
     /// <summary>The arch that clears a spike field from <paramref name="from"/> to <paramref name="to"/>: feet on the road, a flat top <paramref name="height"/> above it.</summary>
     public static (float Y, float Z)[] Arch(float from, float to, float top = 0f, float height = 1.4f, float reach = 2.8f) =>
@@ -39,11 +42,11 @@ static class Pieces
         return level.Prop("Button", "button", buttonY, buttonZ, overrides: List(Level.Fields("ButtonItem", new JsonObject { ["targetAni"] = Ref("lift") })));
     }
 
-    /// <summary>A mover button whose press sends a platform up from <paramref name="platformY"/> until latches stop it with its top at road height <paramref name="road"/>.</summary>
+    /// <summary>A mover button whose press sends a platform (a little shorter than the pit of <paramref name="length"/> it rises in) up from <paramref name="platformY"/> until latches stop it with its top at road height <paramref name="road"/>.</summary>
     public static Level ButtonMover(this Level level, float buttonY, float buttonZ, float platformY, float platformZ, float road = 0f, float length = 4f)
     {
         level.Prop("MoverButton", "button", buttonY, buttonZ);
-        level.Prop("MoverPlatform", "mover", platformY, platformZ, scale: (1.7f, 1, length / 3f), listed: false,
+        level.Prop("MoverPlatform", "mover", platformY, platformZ, scale: (1.7f, 1, (length - 0.2f) / 3f), listed: false,
             overrides: List(Level.Fields("ButtonConstanMove", new JsonObject { ["TriggerObj"] = Ref("button"), ["End_B"] = V(0, road + 1f, platformZ), ["ForceSize"] = 3f })));
         // The latches behind the drawing plane stop the platform with its deck level with the road.
         level.Objects.Add(Box($"Latch {level.Objects.Count}", (1.75f, road + 0.3f, platformZ - length / 2f + 0.3f), (0.7f, 0.6f, 0.5f), "Materials/Props/Hazard", true));
