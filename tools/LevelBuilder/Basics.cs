@@ -26,9 +26,7 @@ static class Basics
         yield return new Level("Level7", false).Colour("#8F5BFF")
             .Ground(-14, 26).Rock(3, 4.2f, 0, 3.0f).Goal(11)
             .Stroke((0.2f, -2.5f), (1.4f, 0.5f), (3.1f, 2.8f), (3.3f, 4.4f));
-        yield return new Level("Level8", true).Shows("bomb").Colour("#3D6BFF")
-            .Ground(-14, 26).Prop("Bomb", "bomb", 0, 3.1f).Goal(11)
-            .Stroke((0.3f, -0.3f), (1.7f, 2.3f), (1.7f, 3.9f), (0.3f, 6.5f));
+        yield return Families.Bomb("Level8", 0).Shows("bomb");
         yield return new Level("Level9", true).Colour("#FF5A36")
             .Ground(-14, 26).Spikes(-0.5f, 9).Goal(13)
             .Stroke(Pieces.Arch(-0.5f, 9, height: 1.5f));
