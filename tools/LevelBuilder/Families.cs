@@ -40,7 +40,7 @@ static class Families
     {
         var level = Compact(scene, step, 1).Ground(-14, 12.6f).Pit(12.6f, 16.4f).Ground(16.4f, 30)
             .Prop("SpeedPad", "pad", 0, 11.0f).ButtonLift(0, 11.9f, -3.2f, 14.5f, 3f, 4f).Goal(16.9f);
-        if (step >= 1) level.Delay(1f + step);
+        if (step == 1) level.Delay(2f);
         return level;
     }
 
@@ -55,8 +55,9 @@ static class Families
     public static Level Plank(string scene, int step)
     {
         var level = Compact(scene, step, 5).Ground(-14, 11.9f).Pit(11.9f, 17.5f).Ground(17.5f, 30)
-            .Prop("DropPlank", "plank", 3.2f + step * 0.8f, 14.7f, listPath: "Plank").Goal(18.3f);
-        if (step >= 1) level.Prop("SpeedPad", "pad", 0, 10.6f);
+            .Prop("DropPlank", "plank", 3.2f + Math.Min(step, 1) * 0.8f, 14.7f, listPath: "Plank").Goal(18.3f);
+        if (step == 1) level.Prop("SpeedPad", "pad", 0, 10.6f);
+        if (step == 2) level.Delay(1.5f);
         return level;
     }
 
@@ -94,7 +95,7 @@ static class Families
 
     public static Level Stone(string scene, int step)
     {
-        var level = Compact(scene, step, 11).Ground(-14, 11).Pit(11, 14.4f, -3.24f).Ground(14.4f, 30).Prop("SpeedPad", "pad", 0, 10f)
+        var level = Compact(scene, step, 11).Ground(-14, 11).Pit(11, 14.5f, -3.45f).Ground(14.5f, 30).Prop("SpeedPad", "pad", 0, 10f)
             .Prop("Boulder", "stone", 7.5f + step, 12.7f, scale: (1.8f, 1.8f, 1.8f), components: List(new JsonObject { ["type"] = "LineShowTriggerItem" }))
             .Goal(15.5f);
         if (step == 2) level.Delay(1f);
@@ -124,7 +125,7 @@ static class Families
 
     public static Level NoDraw(string scene, int step)
     {
-        float pillar = 1.5f + step * 0.5f, end = 13f;
+        float pillar = step == 0 ? 1.5f : 2f, end = 13f;
         return new Level(scene, false).Colour(Colour(9 + step)).View(6, Far).Car(snow: step == 2)
             .Ground(-14, -1).Pit(-1, end).Rock(pillar, pillar + 1.5f, -14, 0.9f).Ground(end, 30)
             .Prop("NoDrawArea", "area", 7f, 6f, scale: (2.6f, 11f, 15f)).Goal(16f)
@@ -133,7 +134,7 @@ static class Families
 
     public static Level Speed(string scene, int step)
     {
-        float wall = 4 + step * 0.3f, height = 3.6f + step * 0.1f;
+        float wall = step == 1 ? 4.4f : 4f, height = step == 1 ? 3.5f : 3.6f;
         return new Level(scene, false).Colour(Colour(2 + step)).Car(snow: step == 2)
             .Ground(-14, 26).Prop("SpeedPad", "pad", 0, -1.5f).Rock(wall, wall + 1.2f, 0, height).Goal(11.5f)
             .Stroke((0.2f, -0.8f), (1.6f, wall - 2f), (height, wall - 0.2f), (height + 0.3f, wall + 1.4f));
@@ -141,7 +142,7 @@ static class Families
 
     public static Level Bomb(string scene, int step)
     {
-        float z = 3.1f + step * 1.2f;
+        float z = step == 2 ? 4.3f : 3.1f;
         var level = new Level(scene, true).Colour(Colour(13 + step)).Car(snow: step == 1).Ground(-14, 26).Prop("Bomb", "bomb", 0, z).Goal(11.5f)
             .Stroke((0.3f, z - 3.4f), (1.7f, z - 0.8f), (1.7f, z + 0.8f), (0.3f, z + 3.4f));
         if (step == 2) level.Delay(1f);

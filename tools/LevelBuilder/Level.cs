@@ -36,6 +36,8 @@ public sealed class Level(string scene, bool gravity)
     public Level Shows(string family) { Introduces = family; return this; }
     public Level Car(float z = -4.5f, float y = 0f, bool snow = false) { CarAt = (z, y); SnowCar = snow; return this; }
     public Level Goal(float z, float y = 0f) { GoalAt = (z, y); return this; }
+    /// <summary>The snow car instead of the car (it gets one push at the start).</summary>
+    public Level Snow() { SnowCar = true; return this; }
     public Level View(float z, float distance = 49f) { ViewZ = z; ViewDistance = distance; return this; }
 
     /// <summary>The solution stroke, as (height, z) points on the drawing plane.</summary>

@@ -21,6 +21,9 @@ static class Props
         ("Bomb", "", Families.Bomb),
     ];
 
+    /// <summary>The last levels: families whose second step comes back with the snow car.</summary>
+    static readonly string[] Reprise = ["Teleport", "Mover", "Ghost", "Solid", "Water", "Ball", "Spinner", "Delay", "Lift"];
+
     public static IEnumerable<Level> Levels()
     {
         for (int step = 0; step < 3; step++)
@@ -32,5 +35,10 @@ static class Props
                 if (step == 0) level.Shows(family);
                 yield return level;
             }
+        foreach (var name in Reprise)
+        {
+            var make = Order.First(f => f.Name == name).Make;
+            yield return make($"{name}4", 1).Snow().Colour("#2F8CFF");
+        }
     }
 }
