@@ -1,6 +1,6 @@
 namespace DrawDrive.LevelBuilder;
 
-/// <summary>Levels 1 to 10: drawing, a bridge, a ramp, a falling stroke, then the first shapes (an arch over spikes, a tent over a pillar, a bent ramp over a wall).</summary>
+/// <summary>Levels 1 to 10: drawing, a bridge, a ramp, a falling stroke, then the first shapes (an arch over spikes, a tent over a pillar, a bent ramp over a wall, a hump over a bomb).</summary>
 static class Basics
 {
     public static IEnumerable<Level> Levels()
@@ -30,8 +30,8 @@ static class Basics
         yield return new Level("Level9", true).Colour("#FF5A36")
             .Ground(-14, 26).Spikes(-0.5f, 9).Goal(13)
             .Stroke(Pieces.Arch(-0.5f, 9, height: 1.5f));
-        yield return new Level("Level10", false).Colour("#00A3C4")
-            .Ground(-14, -1.5f).Pit(-1.5f, 9).Rock(3, 4.6f, -14, 2.0f).Ground(9, 26).Goal(12.5f)
-            .Stroke((0.2f, -1.7f), (2.2f, 2.8f), (2.2f, 4.8f), (0.2f, 9.2f));
+        yield return new Level("Level10", true).Colour("#00A3C4")
+            .Ground(-14, 26).Spikes(0.5f, 9.5f).Goal(13.5f)
+            .Stroke(Pieces.Arch(0.5f, 9.5f, height: 1.4f, reach: 3f));
     }
 }

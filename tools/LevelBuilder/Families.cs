@@ -93,15 +93,6 @@ static class Families
         return level;
     }
 
-    public static Level Stone(string scene, int step)
-    {
-        var level = Compact(scene, step, 11).Ground(-14, 11).Pit(11, 14.5f, -3.45f).Ground(14.5f, 30).Prop("SpeedPad", "pad", 0, 10f)
-            .Prop("Boulder", "stone", 7.5f + step, 12.7f, scale: (1.8f, 1.8f, 1.8f), components: List(new JsonObject { ["type"] = "LineShowTriggerItem" }))
-            .Goal(15.5f);
-        if (step == 2) level.Delay(1f);
-        return level;
-    }
-
     /// <summary>A tent over a pillar in a wide pit, strokes staying where drawn; what stands on the pillar is the family's.</summary>
     static Level Tent(string scene, int step, int colour, float pillarTop, float apex, float pillarZ = 4f)
     {
@@ -117,6 +108,11 @@ static class Families
             .Prop("SpikeBall", "ball", 1.22f - step * 0.1f, 4 + step * 0.5f,
                 overrides: List(Level.Fields("TrapCatItem", new JsonObject { ["collisionWtihLine"] = true }), Level.Fields("RigidBody", new JsonObject { ["isKinematic"] = true })));
 
+    // The boulder is wedged on the pillar (held still): the pen cannot push it away, so the tent must go over it.
+    public static Level Stone(string scene, int step) =>
+        Tent(scene, step, 11, 0f, 2.2f)
+            .Prop("Boulder", "stone", 0.9f, 4 + step * 0.5f, overrides: List(Level.Fields("RigidBody", new JsonObject { ["isKinematic"] = true })));
+
     // The spinner turns as a kinematic body: strokes do not stop it, so the tent must clear its sweep.
     public static Level Spinner(string scene, int step) =>
         Tent(scene, step, 12, -0.4f, 2.3f)
@@ -125,8 +121,8 @@ static class Families
 
     public static Level NoDraw(string scene, int step)
     {
-        float pillar = step == 0 ? 1.5f : 2f, end = 13f;
-        return new Level(scene, false).Colour(Colour(9 + step)).View(6, Far).Car(snow: step == 2)
+        float pillar = step switch { 0 => 1.5f, 1 => 2f, _ => 1.75f }, end = 13f;
+        return new Level(scene, false).Colour(Colour(9 + step)).View(6, Far)
             .Ground(-14, -1).Pit(-1, end).Rock(pillar, pillar + 1.5f, -14, 0.9f).Ground(end, 30)
             .Prop("NoDrawArea", "area", 7f, 6f, scale: (2.6f, 11f, 15f)).Goal(16f)
             .Stroke((0.1f, -1.2f), (1.15f, pillar - 0.1f), (1.15f, pillar + 1.6f), (0.1f, end + 0.2f));
@@ -142,10 +138,9 @@ static class Families
 
     public static Level Bomb(string scene, int step)
     {
-        float z = step == 2 ? 4.3f : 3.1f;
+        float z = step == 2 ? 2.6f : 3.1f;
         var level = new Level(scene, true).Colour(Colour(13 + step)).Car(snow: step == 1).Ground(-14, 26).Prop("Bomb", "bomb", 0, z).Goal(11.5f)
             .Stroke((0.3f, z - 3.4f), (1.7f, z - 0.8f), (1.7f, z + 0.8f), (0.3f, z + 3.4f));
-        if (step == 2) level.Delay(1f);
         return level;
     }
 }
