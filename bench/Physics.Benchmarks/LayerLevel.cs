@@ -7,7 +7,7 @@ namespace DrawDrive.Engine.Benchmarks;
 /// <summary>The level built from scene objects and components; <see cref="Step"/> is one fixed step of the physics module.</summary>
 internal sealed class LayerLevel : IDisposable
 {
-    readonly HeadlessHost host = new(frameTime: GameTime.FixedStep);
+    readonly HeadlessHost host = new(frameTime: GameTime.FixedStep) { FailOnUnexpectedErrors = false };
     readonly PhysicsWorld physics;
 
     public LayerLevel()

@@ -42,7 +42,7 @@ public sealed class DesktopWindow : IDisposable
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(160, 240);
-        Raylib.SetTargetFPS(settings.TargetFrameRate);
+        Raylib.SetTargetFPS(settings.TargetFrameRate ?? DisplayRate.FramesPerSecond());
         var window = new DesktopWindow(ViewportLayout.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         if (settings.Fullscreen) window.ToggleFullscreen();
         return window;

@@ -11,6 +11,6 @@ public sealed record WindowSettings
     public bool Antialiasing { get; init; } = true;
     /// <summary>Waits for the display between frames; off for measurements and checks.</summary>
     public bool VSync { get; init; } = true;
-    /// <summary>The most frames per second to draw; 0 runs as fast as possible.</summary>
-    public int TargetFrameRate { get; init; } = 60;
+    /// <summary>The most frames per second to draw; 0 runs as fast as possible; null follows the display (see <see cref="DisplayRate"/>).</summary>
+    public int? TargetFrameRate { get; init; }
 }

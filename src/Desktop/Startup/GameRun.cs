@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using DrawDrive.Desktop.PhoneSide;
 using DrawDrive.Device;
 using DrawDrive.Engine;
 
@@ -7,34 +8,52 @@ namespace DrawDrive.Desktop.Startup;
 
 /// <summary>One run of the game in a window: the start scene, the frame loop, and the check mode.</summary>
 /// <remarks>
-/// <paramref name="startScene"/> null plays the game from its first level. <paramref name="dataFolder"/> holds the
+/// <paramref name="startScene"/> null plays the game from launch (the root scene, then the player's level). <paramref name="dataFolder"/> holds the
 /// player's preferences and the log; null keeps them in memory (the check mode leaves the player's folder alone).
 /// <paramref name="input"/> may put a device of its own in front of the window's (a scripted stroke).
+/// <paramref name="phoneSide"/> says how the desktop channel shows advertisements and where analytics go.
 /// </remarks>
-public sealed class GameRun(WindowSettings settings, string? startScene, string? dataFolder = null, Func<IInputDevice?, IInputDevice>? input = null)
+public sealed class GameRun(RuntimeSetup setup, WindowSettings settings, string? startScene, string? dataFolder = null, Func<IInputDevice?, IInputDevice>? input = null,
+    PhoneSideSettings? phoneSide = null)
 {
-    /// <summary>Plays until the window closes.</summary>
+    /// <summary>Where to write each frame's time (--frame-times), or null.</summary>
+    public string? FrameTimesFile { get; init; }
+
+    /// <summary>The language given on the command line; null takes the stored choice.</summary>
+    public DrawDrive.Game.Language? Language { get; init; }
+
+    /// <summary>A panel to open once the game has started (--show).</summary>
+    public string? ShowPanel { get; init; }
+
+    /// <summary>Plays until the window closes, paced as <c>settings</c> say.</summary>
     public int Play()
+    {
+        var times = new FrameTimes();
+        using (var host = Start(settings))
+        {
+            if (host is null) return 1;
+            while (!host.ShouldClose)
+            {
+                times.FrameStarts();
+                host.RunFrame();
+                host.Present();
+            }
+        }
+        times.End();
+        return WriteTimes(times);
+    }
+
+    /// <summary>Runs <paramref name="frames"/> frames of 1/60 s (paced as <c>settings</c> say: uncapped for checks), optionally writing the last one as a PNG.</summary>
+    public int Check(int frames, string? screenshot)
     {
         using var host = Start(settings);
         if (host is null) return 1;
-        while (!host.ShouldClose)
-        {
-            host.RunFrame();
-            host.Present();
-        }
-        return 0;
-    }
-
-    /// <summary>Runs <paramref name="frames"/> frames of 1/60 s as fast as possible, optionally writing the last one as a PNG.</summary>
-    public int Check(int frames, string? screenshot)
-    {
-        using var host = Start(settings with { VSync = false, TargetFrameRate = 0 });
-        if (host is null) return 1;
         host.Input.AssumeFocus = true; // nothing has focus on a bare display server
+        var times = new FrameTimes();
         var watch = Stopwatch.StartNew();
         for (int i = 1; i <= frames; i++)
         {
+            times.FrameStarts();
             host.RunFrame(1f / 60f);
             if (i == frames && screenshot is not null && !DesktopWindow.SaveScreenshot(screenshot, out var error))
             {
@@ -43,16 +62,25 @@ public sealed class GameRun(WindowSettings settings, string? startScene, string?
             }
             host.Present();
         }
+        times.End();
         double seconds = watch.Elapsed.TotalSeconds;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{frames} frames in {seconds:0.00} s ({frames / seconds:0.0} frames per second) at {host.Window.Width}×{host.Window.Height}"));
+        Console.WriteLine(times.Summary());
         if (screenshot is not null) Console.WriteLine($"screenshot: {Path.GetFullPath(screenshot)}");
-        return 0;
+        return WriteTimes(times);
+    }
+
+    int WriteTimes(FrameTimes times)
+    {
+        if (FrameTimesFile is null || times.TryWrite(FrameTimesFile, out var error)) return 0;
+        Console.Error.WriteLine(error);
+        return 1;
     }
 
     WindowHost? Start(WindowSettings settings)
     {
-        var host = WindowHost.Start(settings, AssetFolder.FontPath(), out var error);
+        var host = WindowHost.Start(settings, setup, AssetFolder.FontPath(setup.FindAssetRoot()), out var error);
         if (host is null)
         {
             Console.Error.WriteLine(error);
@@ -61,9 +89,13 @@ public sealed class GameRun(WindowSettings settings, string? startScene, string?
         foreach (var entry in host.Log.Entries) Echo(entry);
         host.Log.Written += Echo;
         if (dataFolder is not null) DesktopServices.Install(host.Runtime, dataFolder);
+        InfoKeySetting.Apply(host.Log);
+        DrawDrive.Game.GameManager.language = StartLanguage.Pick(Language, host.Runtime.Module<DrawDrive.Engine.Platform.PlatformServices>()!.Preferences);
         InterfaceSample.Register(host.Runtime.Scenes);
         if (input is not null) host.Runtime.InputDevice = input(host.Runtime.InputDevice);
-        host.Runtime.Scenes.LoadScene(LevelSequence.Start(host.Runtime, startScene).StartScene);
+        DesktopChannel.Install(host.Runtime, phoneSide ?? new PhoneSideSettings());
+        GameRoot.Start(host.Runtime, startScene);
+        if (ShowPanel is not null) ShowPanelOption.Schedule(host.Runtime, ShowPanel);
         return host;
     }
 

@@ -9,7 +9,7 @@ namespace DrawDrive.Desktop.Startup;
 /// <summary>
 /// A scene that shows the interface toolkit for the desktop check mode: a title and a wrapped paragraph in
 /// Chinese and English, a button that counts its clicks, a slider with its value, and a list of 100 rows
-/// that scrolls itself to row 40 (only the rows in view exist). Built by code.
+/// that glides to row 40 by itself until the player scrolls (only the rows in view exist). Built by code.
 /// </summary>
 public static class InterfaceSample
 {
@@ -53,8 +53,8 @@ public static class InterfaceSample
         slider.ValueChanged += v => volume.Text = $"音量 Volume: {MathF.Round(v * 100)}%";
         slider.Value = 0.6f;
 
-        var list = BuildList(canvas);
-        list.SceneObject.AddComponent<AutoScroll>().TargetRow = 40;
+        // The list glides down to row 40 by itself; the wheel or a drag takes over at once.
+        BuildList(canvas).GlideToRow(40, 2f);
     }
 
     static Slider BuildSlider(Transform parent, Vector2 position)
@@ -112,29 +112,6 @@ public static class InterfaceSample
             return item;
         });
         return list;
-    }
-
-    /// <summary>Scrolls its list down to a row over about two seconds, then stops.</summary>
-    sealed class AutoScroll : Behaviour
-    {
-        public int TargetRow;
-        RecyclingListView? list;
-        float target;
-
-        protected override void Start()
-        {
-            list = GetComponent<RecyclingListView>();
-            if (list is null) return;
-            list.MoveToRow(TargetRow);
-            target = list.ScrollPosition;
-            list.ScrollPosition = 0;
-        }
-
-        protected override void FrameStep()
-        {
-            if (list is null || list.ScrollPosition >= target) return;
-            list.ScrollPosition = MathF.Min(target, list.ScrollPosition + target * Time.DeltaTime / 2f);
-        }
     }
 
     static RectTransform Stretch(RectTransform rect)

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using DrawDrive.Engine.Platform;
 
 namespace DrawDrive.Engine.Assets;
 
@@ -18,16 +19,26 @@ internal sealed class AssetLoadSession
 
     readonly AssetRoot root;
     readonly AssetCache? cache;
+    readonly AssetKinds kinds;
     readonly Dictionary<string, object> loaded = new(StringComparer.Ordinal);
     readonly List<string> inProgress = new();
+    readonly Dictionary<(Type, string), Outcome> outcomes = new();
+    /// <summary>The "kind" member of each JSON file this session parsed (null: it has none).</summary>
+    readonly Dictionary<string, string?> fileKinds = new(StringComparer.Ordinal);
+    readonly Dictionary<string, byte[]> fileBytes = new(StringComparer.Ordinal);
 
-    public AssetLoadSession(AssetRoot root, AssetCache? cache = null)
+    public AssetLoadSession(AssetRoot root, AssetKinds kinds, ComponentTypes components, AssetCache? cache = null)
     {
         this.root = root;
+        this.kinds = kinds;
         this.cache = cache;
+        Components = components;
     }
 
     public AssetRoot Root => root;
+    public AssetKinds Kinds => kinds;
+    /// <summary>The component types scene and prefab files may name.</summary>
+    public ComponentTypes Components { get; }
     /// <summary>Layer numbers by name for "layer": "Car" in scene files; null when names are unknown.</summary>
     public Func<string, int?>? LayerNames { get; init; }
     public List<AssetProblem> Problems { get; } = new();
@@ -52,17 +63,26 @@ internal sealed class AssetLoadSession
 
     public Outcome Load(Type type, string key)
     {
+        // Each (type, key) is looked up once a session: a mesh that forty objects name is found, read and parsed once.
+        if (outcomes.TryGetValue((type, key), out var known)) return known;
+        var outcome = LoadOnce(type, key);
+        outcomes[(type, key)] = outcome;
+        return outcome;
+    }
+
+    Outcome LoadOnce(Type type, string key)
+    {
         if (AssetKey.Refusal(key) is { } reason) return Fail(AssetKey.RefusalMessage(key, reason));
         if (!root.Exists) return NotThere($"The asset folder {root.FullPath} ({root.Origin}) does not exist, so asset '{key}' cannot be loaded.");
 
-        var candidates = AssetKinds.For(type).ToList();
+        var candidates = kinds.For(type).ToList();
         if (candidates.Count == 0) return Fail($"No asset kind gives a {type.Name}, so '{key}' cannot be loaded as one.");
 
-        var wanted = AssetKinds.Describe(type);
+        var wanted = kinds.Describe(type);
         var found = FindFile(key, candidates.SelectMany(k => k.Extensions).Distinct());
         if (found is not { } file)
         {
-            if (FindFile(key, AssetKinds.All.SelectMany(k => k.Extensions).Distinct()) is { } other)
+            if (FindFile(key, kinds.All.SelectMany(k => k.Extensions).Distinct()) is { } other)
                 return Fail($"Asset '{key}' is {other.Relative}, which is not a {wanted}.");
             var names = candidates.SelectMany(k => k.Extensions).Distinct().Select(e => key + e);
             return NotThere($"Asset '{key}' was not found: there is no {string.Join(" or ", names)} in the asset folder.");
@@ -74,19 +94,23 @@ internal sealed class AssetLoadSession
         {
             if (file.Extension == ".json" && candidates.Any(k => !k.AcceptsAnyJson && k.Extensions.Contains(".json")))
             {
-                if (!TryParse(file.Relative, file.Full, out doc, out var jsonProblem))
+                // The file's "kind" member picks its loader; a file already read (or held in the cache) is not read for it again.
+                if (!fileKinds.TryGetValue(file.Relative, out var kindName) && !HeldKind(candidates, file.Relative, out kindName))
                 {
-                    Report(jsonProblem);
-                    return new Outcome(null, null, jsonProblem.ToString(), ContentFailed: true);
+                    if (!TryParse(file, out doc, out var jsonProblem))
+                    {
+                        Report(jsonProblem);
+                        return new Outcome(null, null, jsonProblem.ToString(), ContentFailed: true);
+                    }
+                    fileKinds[file.Relative] = kindName = KindOf(doc!.RootElement);
                 }
-                var kindName = KindOf(doc!.RootElement);
                 kind = candidates.FirstOrDefault(k => k.Name == kindName && k.Extensions.Contains(".json") && !k.AcceptsAnyJson)
                     ?? candidates.FirstOrDefault(k => k.AcceptsAnyJson);
                 if (kind is null)
                 {
                     return Fail(kindName is null
                         ? $"Asset '{key}' ({file.Relative}) has no \"kind\" member, so it is plain text, not a {wanted}."
-                        : AssetKinds.Named(kindName) is null
+                        : kinds.Named(kindName) is null
                             ? $"Asset '{key}' ({file.Relative}) says it is a '{kindName}', which is no known kind of asset."
                             : $"Asset '{key}' is {file.Relative}, a {kindName}, not a {wanted}.");
                 }
@@ -100,6 +124,14 @@ internal sealed class AssetLoadSession
             {
                 var chain = string.Join(" → ", inProgress.Append(id).SkipWhile(x => x != id).Select(x => x[(x.IndexOf(':') + 1)..]));
                 return Fail($"Asset '{key}' contains itself ({chain}).");
+            }
+            if (!kind.AcceptsAnyJson && file.Extension == ".json" && doc is null)
+            {
+                if (!TryParse(file, out doc, out var jsonProblem))
+                {
+                    Report(jsonProblem);
+                    return new Outcome(null, null, jsonProblem.ToString(), ContentFailed: true);
+                }
             }
 
             inProgress.Add(id);
@@ -131,6 +163,16 @@ internal sealed class AssetLoadSession
         finally { doc?.Dispose(); }
     }
 
+    /// <summary>Whether the cache holds the file as one of the JSON kinds asked for (which is then its "kind").</summary>
+    bool HeldKind(List<AssetKind> candidates, string relative, out string? kindName)
+    {
+        kindName = null;
+        if (cache is null) return false;
+        foreach (var k in candidates)
+            if (!k.AcceptsAnyJson && cache.TryGet(k.Name + ":" + relative, out _)) { kindName = k.Name; return true; }
+        return false;
+    }
+
     readonly record struct FoundFile(string Extension, string Relative, string Full);
 
     FoundFile? FindFile(string key, IEnumerable<string> extensions)
@@ -138,19 +180,39 @@ internal sealed class AssetLoadSession
         foreach (var ext in extensions)
         {
             var relative = key + ext;
-            if (root.PathOf(relative) is { } full && File.Exists(full)) return new FoundFile(ext, relative, full);
+            if (root.HasFile(relative, out var full)) return new FoundFile(ext, relative, full);
         }
         return null;
     }
 
     /// <summary>Parses a JSON file; on failure the problem names the line and column.</summary>
-    internal static bool TryParse(string relative, string full, out JsonDocument? doc, out AssetProblem problem)
+    internal static bool TryParse(IAssetFiles files, string relative, string full, out JsonDocument? doc, out AssetProblem problem) =>
+        TryParse(relative, () => files.ReadAllBytes(full), out doc, out problem);
+
+    bool TryParse(FoundFile file, out JsonDocument? doc, out AssetProblem problem) =>
+        TryParse(file.Relative, () => ReadBytes(file.Full), out doc, out problem);
+
+    /// <summary>A file's bytes, read once a session however many assets come from it.</summary>
+    internal byte[] ReadBytes(string fullPath)
+    {
+        if (!fileBytes.TryGetValue(fullPath, out var bytes)) fileBytes[fullPath] = bytes = root.Files.ReadAllBytes(fullPath);
+        return bytes;
+    }
+
+    static bool TryParse(string relative, Func<byte[]> read, out JsonDocument? doc, out AssetProblem problem)
     {
         problem = default;
         doc = null;
         try
         {
-            doc = JsonDocument.Parse(File.ReadAllBytes(full), JsonOptions);
+            doc = JsonDocument.Parse(read(), JsonOptions);
+            if (JsonTextCheck.FirstUndecodable(doc.RootElement) is { } undecodable)
+            {
+                doc.Dispose();
+                doc = null;
+                problem = new AssetProblem(relative, undecodable, "not valid Unicode text (an invalid UTF-8 byte or an unpaired surrogate)");
+                return false;
+            }
             return true;
         }
         catch (JsonException e)

@@ -29,7 +29,7 @@ public sealed class AssetReader
     /// <summary>The last part of the key: an asset's own name ("click" for "Audio/click").</summary>
     public string Name => Key[(Key.LastIndexOf('/') + 1)..];
 
-    public byte[] Bytes => bytes ??= System.IO.File.ReadAllBytes(FullPath);
+    public byte[] Bytes => bytes ??= session.ReadBytes(FullPath);
 
     /// <summary>The file as UTF-8 text, without a byte-order mark.</summary>
     public string Text => text ??= Decode(Bytes);
@@ -46,6 +46,8 @@ public sealed class AssetReader
     public object? LoadReference(Type type, string key, string jsonPath) => session.LoadReference(type, key, File, jsonPath);
 
     internal AssetLoadSession Session => session;
+    internal AssetKinds Kinds => session.Kinds;
+    internal ComponentTypes Components => session.Components;
 
     static string Decode(byte[] data)
     {

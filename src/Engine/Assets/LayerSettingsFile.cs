@@ -14,9 +14,9 @@ internal static class LayerSettingsFile
     /// <summary>Defines the physics layers from the file when there is one; a broken file is logged and changes nothing.</summary>
     public static void Apply(AssetRoot root, PhysicsLayers layers)
     {
-        if (root.PathOf(File) is not { } path || !System.IO.File.Exists(path)) return;
+        if (!root.HasFile(File, out var path)) return;
         string text;
-        try { text = System.IO.File.ReadAllText(path); }
+        try { text = ReadText(root, path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"{File}: could not be read: {e.Message}");
@@ -31,11 +31,11 @@ internal static class LayerSettingsFile
     /// <summary>For the asset check: the file's layers, or null (with the problem reported) when it is broken or absent.</summary>
     public static Func<string, int?>? ForCheck(AssetRoot root, Action<AssetProblem> report)
     {
-        if (root.PathOf(File) is not { } path || !System.IO.File.Exists(path)) return null;
+        if (!root.HasFile(File, out var path)) return null;
         try
         {
             var layers = new PhysicsLayers();
-            layers.Define(PhysicsLayerSettings.Parse(System.IO.File.ReadAllText(path)));
+            layers.Define(PhysicsLayerSettings.Parse(ReadText(root, path)));
             return Lookup(layers);
         }
         catch (Exception e) when (e is FormatException or ArgumentException or IOException)
@@ -44,4 +44,6 @@ internal static class LayerSettingsFile
             return null;
         }
     }
+
+    static string ReadText(AssetRoot root, string path) => new StreamReader(new MemoryStream(root.Files.ReadAllBytes(path))).ReadToEnd();
 }

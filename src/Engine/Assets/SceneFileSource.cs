@@ -12,7 +12,7 @@ internal sealed class SceneFileSource(AssetSystem assets) : ISceneSource
     {
         if (AssetKey.Refusal(sceneName) is { } reason) return new Failed(AssetKey.RefusalMessage(sceneName, reason));
         var key = Folder + "/" + sceneName;
-        return assets.Root.PathOf(key + ".json") is { } path && File.Exists(path) ? new Preparation(assets, key) : null;
+        return assets.Root.HasFile(key + ".json", out _) ? new Preparation(assets, key) : null;
     }
 
     sealed class Preparation(AssetSystem assets, string key) : IScenePreparation

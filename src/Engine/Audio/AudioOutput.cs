@@ -2,7 +2,7 @@ namespace DrawDrive.Engine.Audio;
 
 /// <summary>
 /// Where the runtime's sounds go. Without a device (headless) or with one that failed to start, every
-/// sound call does nothing and one warning says so, once. Each frame, after the late step, looping
+/// sound call does nothing and one information line says so, once. Each frame, after the late step, looping
 /// sources that reached their end start again.
 /// </summary>
 public sealed class AudioOutput : EngineModule
@@ -14,14 +14,14 @@ public sealed class AudioOutput : EngineModule
 
     public IAudioDevice? Device { get; set; }
 
-    /// <summary>The device when it works; otherwise null, after warning once.</summary>
+    /// <summary>The device when it works; otherwise null, after saying so once.</summary>
     internal IAudioDevice? Ready()
     {
         if (Device is { IsReady: true } device) return device;
         if (!warned)
         {
             warned = true;
-            Log.Warning("No audio device: sounds are off.");
+            Log.Info("No audio device: sounds are off.");
         }
         return null;
     }

@@ -2,7 +2,7 @@ namespace DrawDrive.Engine.Audio;
 
 /// <summary>
 /// Plays one clip at a time. <see cref="Play"/> starts the clip from the beginning (again, if it is
-/// playing); with <see cref="Loop"/> it starts over whenever it ends. Disabling the source stops it.
+/// playing); with <see cref="Loop"/> it starts over whenever it ends. Disabling the source stops it; destroying it also lets the device drop its voice.
 /// </summary>
 public sealed class AudioSource : Component
 {
@@ -40,4 +40,11 @@ public sealed class AudioSource : Component
     }
 
     protected override void OnDisable() => Stop();
+
+    protected override void OnDestroy()
+    {
+        if (Output is not { } output) return;
+        output.Stopped(this);
+        output.Device?.Release(this);
+    }
 }

@@ -10,4 +10,7 @@ public interface IAudioDevice
     void Play(AudioSource source, AudioClip clip, float volume);
     void Stop(AudioSource source);
     bool IsPlaying(AudioSource source);
+
+    /// <summary>The source was destroyed: drop what the device keeps for it (its voice), so nothing holds the source alive.</summary>
+    void Release(AudioSource source);
 }

@@ -8,16 +8,29 @@ namespace DrawDrive.Engine;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
+    /// <summary>A host of the engine alone (<see cref="RuntimeSetup.Default"/>).</summary>
     public HeadlessHost(float frameTime = 1f / 60f, int width = GameView.DesignWidth, int height = GameView.DesignHeight)
+        : this(RuntimeSetup.Default, frameTime, width, height) { }
+
+    /// <summary>A host of a runtime built from <paramref name="setup"/>.</summary>
+    public HeadlessHost(RuntimeSetup setup, float frameTime = 1f / 60f, int width = GameView.DesignWidth, int height = GameView.DesignHeight)
     {
+        ArgumentNullException.ThrowIfNull(setup);
         if (frameTime <= 0f) throw new ArgumentOutOfRangeException(nameof(frameTime), "A frame must last some time.");
         FrameTime = frameTime;
-        Runtime = new Runtime();
+        Runtime = new Runtime(setup);
         Runtime.View.Resize(width, height);
         Runtime.InputDevice = Input;
     }
 
     public Runtime Runtime { get; }
+
+    /// <summary>
+    /// Whether <see cref="Dispose"/> throws when an error was logged that the test did not declare with
+    /// <see cref="LogBook.ExpectError(string)"/> (or a declared one never came). On by default so every test
+    /// sees the errors the engine's hooks log and carry on from; tools that report errors themselves turn it off.
+    /// </summary>
+    public bool FailOnUnexpectedErrors { get; init; } = true;
     public ScriptedInput Input { get; } = new();
     public float FrameTime { get; }
     public LogBook Log => Runtime.Log;
@@ -68,5 +81,13 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
-    public void Dispose() => Runtime.Dispose();
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        Runtime.Dispose();
+        if (FailOnUnexpectedErrors) Log.ThrowIfErrorsUnexpected();
+    }
+
+    bool disposed;
 }

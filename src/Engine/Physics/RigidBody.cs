@@ -43,7 +43,7 @@ public sealed class RigidBody : Component
         {
             if (!float.IsFinite(value) || value <= 0f) { Log.Error($"{this}: a mass must be a positive number; {value} was ignored."); return; }
             mass = value;
-            if (body is not null) body.SetMassInertia(mass);
+            if (body is not null) PhysicsWorld.SetMassInertia(this, body, mass);
         }
     }
 
@@ -228,11 +228,11 @@ public sealed class RigidBody : Component
     internal void ApplyPendingForces(float substep)
     {
         if (body is null || !hasPendingForces) return;
-        if (pendingForce != Vector3.Zero) body.ApplyImpulse((JVector)(pendingForce * substep));
+        if (pendingForce != Vector3.Zero) ImpulseInStep.Apply(body, (JVector)(pendingForce * substep));
         if (pendingTorque != Vector3.Zero || pendingAngularAcceleration != Vector3.Zero)
         {
             var change = JVector.Transform((JVector)(pendingTorque * substep), body.Data.InverseInertiaWorld) + (JVector)(pendingAngularAcceleration * substep);
-            body.AngularVelocity += change;
+            ImpulseInStep.ChangeSpin(body, change);
         }
     }
 

@@ -39,7 +39,7 @@ public class ResDataManager : Behaviour
 
     public void LoadBms()
     {
-        var rows = Utils.ReadJsonData<List<BmsInfo>>(JsonUrl + "bms");
+        var rows = Utils.ReadJsonTable<BmsInfo>(JsonUrl + "bms");
         if (rows is { Count: > 0 }) BMSConfigData.info = rows[0];
         else if (rows is not null) Log.Error(JsonUrl + "bms has no row; the remote configuration is asked without a channel record.");
     }
@@ -55,13 +55,13 @@ public class ResDataManager : Behaviour
     public void LoadLanguageData(Language l)
     {
         if (LanguageTable(l) is not { } path) return;
-        foreach (var row in Utils.ReadJsonData<List<LanguageInfo>>(path) ?? new())
+        foreach (var row in Utils.ReadJsonTable<LanguageInfo>(path) ?? new())
             if (row.Key is not null) ls[row.Key] = row;
     }
 
     public void LoadGameData(string url)
     {
-        var rows = Utils.ReadJsonData<List<GameLevelInfo>>(url) ?? new();
+        var rows = Utils.ReadJsonTable<GameLevelInfo>(url) ?? new();
         GameLevelList = rows;
         foreach (var row in rows)
             if (!GameLevelDic.TryAdd(row.Id, row)) Log.Error($"{url}: level id {row.Id} appears twice; the first row is used.");
@@ -69,7 +69,7 @@ public class ResDataManager : Behaviour
 
     public void LoadSkin(string url)
     {
-        var rows = Utils.ReadJsonData<List<SkinInfo>>(url) ?? new();
+        var rows = Utils.ReadJsonTable<SkinInfo>(url) ?? new();
         foreach (var row in rows)
             if (!skinDic.TryAdd(row.Id, row)) Log.Error($"{url}: skin id {row.Id} appears twice; the first row is used.");
         skinList = rows;

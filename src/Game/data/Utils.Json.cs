@@ -28,6 +28,37 @@ public static partial class Utils
         }
     }
 
+    /// <summary>Rows a table may hold; the rows past it are left out (logged), so a damaged table cannot flood start-up.</summary>
+    public const int MaxTableRows = 10_000;
+
+    /// <summary>
+    /// Reads a data table (a JSON list of rows) into its rows; null when it is missing or unreadable (logged).
+    /// A null row is logged with its index and left out, so every row a caller sees is a row.
+    /// </summary>
+    public static List<T>? ReadJsonTable<T>(string _path) where T : class
+    {
+        var rows = ReadJsonData<List<T?>>(_path);
+        if (rows is null) return null;
+        return TableRows(rows, (at, what) => Log.Error($"{_path}: {at}: {what}"));
+    }
+
+    /// <summary>The usable rows of a table as read: null rows and rows past <see cref="MaxTableRows"/> are reported (JSON path, what) and left out.</summary>
+    public static List<T> TableRows<T>(List<T?> rows, Action<string, string> report) where T : class
+    {
+        var kept = new List<T>(Math.Min(rows.Count, MaxTableRows));
+        for (int i = 0; i < rows.Count; i++)
+        {
+            if (i == MaxTableRows)
+            {
+                report($"$[{i}]", $"the table holds {rows.Count} rows, more than the {MaxTableRows} a table may hold; the rest are left out");
+                break;
+            }
+            if (rows[i] is { } row) kept.Add(row);
+            else report($"$[{i}]", "the row is null; it is left out");
+        }
+        return kept;
+    }
+
     /// <summary>The resource parsed into a document tree; null when it is missing or not JSON (logged).</summary>
     public static JsonNode? ReadJsonData(string _path)
     {

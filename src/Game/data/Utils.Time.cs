@@ -24,6 +24,10 @@ public static partial class Utils
     public static DateTime ParseTime(string? time) =>
         time is null ? DateTime.MinValue : DateTime.Parse(time, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal);
 
+    /// <summary>Whether <see cref="ParseTime"/> reads the text.</summary>
+    public static bool IsTimeStamp(string time) =>
+        DateTime.TryParse(time, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out _);
+
     public static string SystimeToDay(string time) => ParseTime(time).ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
 
     public static string TimeAddSeconds(int _seconds, string _time) =>

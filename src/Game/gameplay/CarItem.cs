@@ -128,6 +128,7 @@ public class CarItem : Behaviour
             particleExplosion.Play();
         }
         model?.SetActive(false);
+        AudioManager.Instance?.PlayClip(AudioManager.Explosion);
         SendDie();
         Invoke(nameof(GameRestart), 0.7f);
     }
@@ -147,6 +148,7 @@ public class CarItem : Behaviour
         if (other.Name != GoalName) return;
         if (isEnd || isDie) return;
         Invoke(nameof(PlayEnd), 0.5f);
+        AudioManager.Instance?.PlayClip(AudioManager.Win);
         mode?.StartPlayCarAni();
         isEnd = true;
     }
@@ -165,6 +167,7 @@ public class CarItem : Behaviour
         if (rig is null || rig.Velocity.Z > StallSpeed) return;
         checkTime += Time.DeltaTime;
         if (checkTime <= StallTime) return;
+        AudioManager.Instance?.PlayClip(AudioManager.Fail);
         mode?.Restart();
         SendDie();
     }

@@ -111,6 +111,7 @@ public partial class DrawLineMode
             body.UseGravity = true;
             body.Constraints = StrokeConstraints;
         }
+        AudioManager.Instance?.PlayClip(AudioManager.StrokeFinished);
         if (!manualCar) OnMoveCar();
         drawAc?.Invoke();
         drawItem?.StopMove();
@@ -122,7 +123,11 @@ public partial class DrawLineMode
         if (carMoving && !isEnd)
         {
             waitTime += delta;
-            if (waitTime >= failTime) Restart();
+            if (waitTime >= failTime)
+            {
+                AudioManager.Instance?.PlayClip(AudioManager.Fail);
+                Restart();
+            }
         }
         if (!isFingerShow)
         {

@@ -73,8 +73,12 @@ public class PlayerData : BaseData
         foreach (var (id, data) in levelDataDic)
             if (data is null) return $"the entry of level {id} in levelDataDic is null";
         if (skinDataList.Any(s => s is null)) return "skinDataList holds null";
+        foreach (var (name, stamp) in new[] { (nameof(PlayerCreatTime), PlayerCreatTime), (nameof(lastEnergyTime), lastEnergyTime), (nameof(lastLimitlessEnergyTime), lastLimitlessEnergyTime) })
+            if (stamp is not null && !Utils.IsTimeStamp(stamp)) return $"{name} \"{Shorten(stamp)}\" is not a time stamp";
         return null;
     }
+
+    static string Shorten(string text) => text.Length <= 40 ? text : text[..37] + "...";
 
     static string Key(int id) => id.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
@@ -146,8 +150,12 @@ public class PlayerData : BaseData
             }
         }
         Log.Info("LevelCount=>" + LevelCount);
-        for (int i = 0; i < LevelCount; i++)
-            if (levelDataDic.TryGetValue(Key(i), out var data) && !data.IsFinish) data.IsFinish = true;
+        // The levels with ids below LevelCount are finished. Walked by entry, not by count: the count comes
+        // from the stored text, and a damaged one would make the start-up loop billions of times.
+        foreach (var (key, data) in levelDataDic)
+            if (int.TryParse(key, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int id)
+                && id < LevelCount && Key(id) == key && !data.IsFinish)
+                data.IsFinish = true;
     }
 
     /// <summary>Builds or repairs the skin list from the skin table (not saved).</summary>

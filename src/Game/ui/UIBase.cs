@@ -3,10 +3,18 @@ using DrawDrive.Engine.UI;
 
 namespace DrawDrive.Game;
 
-/// <summary>The base of every panel: a component on the panel's root object, shown and hidden by the panel manager.</summary>
+/// <summary>
+/// The base of every panel: a component on the panel's root object, shown and hidden by the panel manager
+/// (<see cref="UIManager"/>). The manager calls <see cref="Init"/> once after loading, then <see cref="OnShow"/>
+/// every time it shows the panel.
+/// </summary>
 public class UIBase : Behaviour
 {
+    /// <summary>The canvas group on the panel's own object, taken by <see cref="Init"/>; what fades. May be absent.</summary>
     public CanvasGroup? canvasGroup;
+
+    /// <summary>Panels of a higher layer draw above those of a lower one (loading covers play; notices cover all).</summary>
+    public int drawLayer;
 
     /// <summary>The panel was shown.</summary>
     public virtual void OnShow() => Refresh();
@@ -18,5 +26,10 @@ public class UIBase : Behaviour
 
     public virtual void Hide() => SceneObject.SetActive(false);
 
-    public virtual void UIOnDestory() => Hide();
+    /// <summary>Hides the panel and lets the manager forget it; its object stays.</summary>
+    public virtual void UIOnDestory()
+    {
+        Hide();
+        UIManager.GetInstance()?.Remove(this);
+    }
 }

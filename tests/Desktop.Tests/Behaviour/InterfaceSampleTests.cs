@@ -15,7 +15,7 @@ public sealed class InterfaceSampleTests : IDisposable
 
     static HeadlessHost SampleAfter(float seconds, int width = 450, int height = 800)
     {
-        var host = new HeadlessHost(1f / 60f, width, height);
+        var host = new HeadlessHost(TestRuntime.Setup, 1f / 60f, width, height);
         InterfaceSample.Register(host.Scenes);
         host.LoadScene(InterfaceSample.SceneName);
         host.RunFor(seconds);
@@ -44,6 +44,17 @@ public sealed class InterfaceSampleTests : IDisposable
         host.Step(2);
         Assert.Contains(host.Runtime.Module<RenderingSystem>()!.Screen.Commands, c => c is DrawText { Text: "点击次数 Clicks: 1" });
         Assert.Empty(host.Log.Errors);
+    }
+
+    [Fact]
+    public void The_rows_above_the_one_the_sample_glides_to_can_be_scrolled_back_to()
+    {
+        using var host = SampleAfter(2.5f);
+        var list = host.Scenes.FindFirst<RecyclingListView>()!;
+        host.Input.MoveTo(list.Viewport.WorldRect.Center);
+        for (int i = 0; i < 80; i++) { host.Input.Scroll(1f); host.Step(); }
+        host.RunFor(3f);
+        Assert.Equal(0, list.ShownRows[0].RowIndex);
     }
 
     [WindowFact]

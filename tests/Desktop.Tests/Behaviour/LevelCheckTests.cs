@@ -11,7 +11,7 @@ public class LevelCheckTests
 {
     public static TheoryData<string> Levels()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var data = new TheoryData<string>();
         foreach (var row in Utils.ReadJsonData<List<GameLevelInfo>>("Json/gamelevel")!) data.Add(row.SceneName!);
         return data;

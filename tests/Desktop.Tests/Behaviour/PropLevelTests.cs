@@ -1,7 +1,6 @@
 using System.Numerics;
 using DrawDrive.Desktop.Levels;
 using DrawDrive.Engine;
-using DrawDrive.Engine.Physics;
 using DrawDrive.Game;
 
 namespace DrawDrive.Desktop.Tests;

@@ -73,6 +73,7 @@ public class AssetLoadTests
         using var host = files.Host();
         var assets = TempAssets.Assets(host);
 
+        host.Log.ExpectError("Asset 'Audio/nothing' was not found");
         var all = assets.LoadAll<object>(["UI/UIPanelMain", "Audio/nothing", "RT/icon", "Meshes/tri"]);
         int completions = 0;
         all.WhenDone(_ => completions++);
@@ -98,6 +99,9 @@ public class AssetLoadTests
         using var host = files.Host();
         var assets = TempAssets.Assets(host);
 
+        host.Log.ExpectError("Asset 'UI/UIPanelMain' is UI/UIPanelMain.json, a prefab, not a texture.");
+        host.Log.ExpectError("Asset 'Json/gamelevel' (Json/gamelevel.json) has no \"kind\" member");
+        host.Log.ExpectError("Asset 'UI/UIPanelNone' was not found");
         var texture = assets.Load<Texture>("UI/UIPanelMain");
         var prefab = assets.Load<Prefab>("Json/gamelevel");
         var missing = assets.Load<Prefab>("UI/UIPanelNone");
@@ -171,7 +175,6 @@ public class AssetLoadTests
         var handle = TempAssets.Assets(host).Load<Texture>("Textures/t");
         host.Step();
 
-        LogAssert.NoErrors(host);
         Assert.Equal((7, 5), (handle.Result!.Width, handle.Result.Height));
         Assert.Equal(expected, handle.Result.Pixels);
     }

@@ -5,7 +5,7 @@ namespace DrawDrive.Engine.Tests;
 public class LifecycleTests
 {
     // 0.02 s frames: exactly one physics step per frame, so the journal is easy to read.
-    static HeadlessHost Host() => new(frameTime: 0.02f);
+    static HeadlessHost Host() => new(TestRuntime.Setup, frameTime: 0.02f);
 
     [Fact]
     public void Hooks_run_in_loop_order_over_several_frames()
@@ -120,6 +120,7 @@ public class LifecycleTests
     public void Failing_hook_is_logged_and_the_frame_goes_on()
     {
         using var host = Host();
+        host.Log.ExpectError<InvalidOperationException>();
         var bad = new SceneObject("bad").AddComponent<Recorder>();
         bad.OnFrame = _ => throw new InvalidOperationException("boom");
         var good = new SceneObject("good").AddComponent<Recorder>();
@@ -145,7 +146,7 @@ public class LifecycleTests
         Assert.True(host.Time.Time > before);
     }
 
-    class FocusProbe : Behaviour
+    sealed class FocusProbe : Behaviour
     {
         public List<bool> Changes = new();
         protected override void OnFocusChanged(bool hasFocus) => Changes.Add(hasFocus);

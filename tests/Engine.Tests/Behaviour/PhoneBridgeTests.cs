@@ -7,9 +7,12 @@ public class PhoneBridgeTests
     public sealed class SdkCallback : Behaviour
     {
         public readonly List<string> Heard = new();
+        // Named as the phone side sends them.
+#pragma warning disable IDE1006
         public void onRewardVideoComplete() => Heard.Add($"reward@{Time.FrameCount}");
         public void onInterstitialShow() => Heard.Add("show(no argument)");
         public void onInterstitialShow(string argument) => Heard.Add($"show({argument})");
+#pragma warning restore IDE1006
         public void Broken() => throw new InvalidOperationException("receiver broke");
         public string Label { get; set; } = "";
         public int Answer() => 42;
@@ -17,7 +20,7 @@ public class PhoneBridgeTests
 
     static (HeadlessHost, PhoneBridge, List<string>) Make()
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(TestRuntime.Setup);
         var calls = new List<string>();
         var bridge = PlatformServices.Current.Bridge;
         bridge.Register(new PhoneClass("com.example.HostCall") { Created = () => calls.Add("created") }
@@ -50,6 +53,8 @@ public class PhoneBridgeTests
         var (host, bridge, calls) = Make();
         using var _ = host;
 
+        host.Log.ExpectError("The phone side has no class 'com.example.Missing'");
+        host.Log.ExpectError("has no static method 'showRewardVideo'");
         var missing = bridge.NewObject("com.example.Missing");
         missing.CallStatic("showRewardVideo");
         bridge.ClassHandle("com.example.Missing");
@@ -71,6 +76,7 @@ public class PhoneBridgeTests
     {
         var (host, bridge, _) = Make();
         using var __ = host;
+        host.Log.ExpectError("phone side broke");
         bridge.CallStatic("com.example.HostCall", "fails", 1, null);
         Assert.Contains("The phone-side call com.example.HostCall.fails failed: System.InvalidOperationException: phone side broke", Assert.Single(host.Log.Errors));
     }
@@ -108,6 +114,7 @@ public class PhoneBridgeTests
     {
         var (host, bridge, _) = Make();
         using var _ = host;
+        host.Log.ExpectError(error);
         var receiver = new SceneObject("unionSdkCallback").AddComponent<SdkCallback>();
         receiver.Label = "kept";
 
@@ -125,6 +132,7 @@ public class PhoneBridgeTests
     {
         var (host, bridge, _) = Make();
         using var _ = host;
+        host.Log.ExpectError("receiver broke");
         new SceneObject("unionSdkCallback").AddComponent<SdkCallback>();
         bridge.SendMessage("unionSdkCallback", "Broken");
         bridge.SendMessage("unionSdkCallback", "onRewardVideoComplete");

@@ -23,7 +23,7 @@ public class RoutineTests
 
     static (HeadlessHost host, Runner runner) Make()
     {
-        var host = new HeadlessHost(0.02f);
+        var host = new HeadlessHost(TestRuntime.Setup, 0.02f);
         var runner = new SceneObject("runner").AddComponent<Runner>();
         return (host, runner);
     }
@@ -170,6 +170,7 @@ public class RoutineTests
     {
         var (host, r) = Make();
         using var _ = host;
+        host.Log.ExpectError("failed in a routine");
         var routine = r.StartRoutine(Failing());
         host.Step(2);
         Assert.True(routine.IsDone);

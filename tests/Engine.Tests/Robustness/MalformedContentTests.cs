@@ -89,11 +89,12 @@ public class MalformedContentTests
         using var host = files.Host();
         var shown = new SceneObject("shown");
 
+        host.Log.ExpectError(message);
         var op = host.LoadScene("Case");
 
         Assert.True(host.Log.Errors.Contains(message), $"{rule}: expected \"{message}\" in\n{string.Join("\n", host.Log.Errors)}");
         Assert.Equal(sceneLoads, op.Succeeded);
-        if (sceneLoads) Assert.NotNull(SceneObject.Find("Car") ?? host.Scenes.ActiveScene.RootObjects.FirstOrDefault());
+        if (sceneLoads) Assert.NotNull(SceneObject.Find("Car") ?? (host.Scenes.ActiveScene.RootObjects is [var first, ..] ? first : null));
         else Assert.False(shown.IsDestroyed);
     }
 
@@ -103,6 +104,7 @@ public class MalformedContentTests
         using var files = new TempAssets().Json(File, Fields("'Mass': 'heavy', 'Count': 4, 'Target': { 'ref': 'gaol' }"));
         using var host = files.Host();
 
+        host.Log.ExpectError("Scenes/Case.json: $.objects[0].components[0].fields.");
         host.LoadScene("Case");
 
         var gadget = SceneObject.Find("Car")!.GetComponent<Gadget>()!;
@@ -126,6 +128,7 @@ public class MalformedContentTests
         using var files = new TempAssets().Bytes("Textures/bad.png", bad);
         using var host = files.Host();
 
+        host.Log.ExpectError("Textures/bad.png: ");
         var handle = Engine.Assets.AssetSystem.Current.Load<Rendering.Texture>("Textures/bad");
         host.Step();
 

@@ -3,7 +3,7 @@ using DrawDrive.Game.Tests.Support;
 
 namespace DrawDrive.Game.Tests;
 
-public class ControllerRegistryTests : IDisposable
+public sealed class ControllerRegistryTests : IDisposable
 {
     readonly GameFixture game = new();
     public void Dispose() => game.Dispose();
@@ -20,6 +20,7 @@ public class ControllerRegistryTests : IDisposable
         Assert.NotNull(game.Controller<GameLevelController>(ControllerType.GameLevel).playerData);
         Assert.Empty(game.Log.Errors);
 
+        game.Log.ExpectError("Can not find controller type =>Skin");
         Assert.Null(root.GetController(ControllerType.Skin));
         Assert.Equal("Can not find controller type =>Skin", Assert.Single(game.Log.Errors));
     }

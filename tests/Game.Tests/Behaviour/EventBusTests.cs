@@ -2,11 +2,11 @@ using DrawDrive.Engine;
 
 namespace DrawDrive.Game.Tests;
 
-public class EventBusTests : IDisposable
+public sealed class EventBusTests : IDisposable
 {
     // The dispatchers are shared by the whole process; every test uses ids of its own.
     static uint nextId = 7000;
-    readonly HeadlessHost host = new();
+    readonly HeadlessHost host = new(TestRuntime.Setup);
     readonly List<string> calls = new();
 
     public void Dispose() => host.Dispose();
@@ -90,6 +90,7 @@ public class EventBusTests : IDisposable
                 case "remove-entry": dispatcher.UnRegEvent(id); break;
             }
         }
+        if (expected != "") host.Log.ExpectError(string.Format(expected, id));
         dispatcher.SendEvent(id, null);
         if (expected == "") Assert.Empty(host.Log.Entries);
         else
@@ -105,6 +106,8 @@ public class EventBusTests : IDisposable
     public void Removing_from_an_unknown_id_logs_the_removal_line()
     {
         var dispatcher = new BaseEvent();
+        host.Log.ExpectError("事件删除 >>> EventId:42不存在");
+        host.Log.ExpectError("事件删除 >>> EventId:43不存在");
         dispatcher.UnRegEvent(42);
         dispatcher.UnRegEvent(43, new Handler(calls, "A").On);
         Assert.Equal(new[] { "事件删除 >>> EventId:42不存在", "事件删除 >>> EventId:43不存在" }, host.Log.Errors);

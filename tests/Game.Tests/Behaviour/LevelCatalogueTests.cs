@@ -1,9 +1,8 @@
-using DrawDrive.Engine.Platform;
 using DrawDrive.Game.Tests.Support;
 
 namespace DrawDrive.Game.Tests;
 
-public class LevelCatalogueTests : IDisposable
+public sealed class LevelCatalogueTests : IDisposable
 {
     readonly GameFixture game = new(levels: 5, gameIdOf: id => id * 10);
     public void Dispose() => game.Dispose();
@@ -30,6 +29,7 @@ public class LevelCatalogueTests : IDisposable
     public void Next_and_previous_skip_hidden_levels(string hidden, int current, int next, int previous)
     {
         var c = Catalogue(hidden);
+        if (current == 42) game.Log.ExpectError("No this GameModeInfo ==>42"); // the unknown current level is reported
         c.currentId = current;
         Assert.Equal(next, c.GetNextLevel()!.Id);
         Assert.Equal(previous, c.GetLastLevel()!.Id);

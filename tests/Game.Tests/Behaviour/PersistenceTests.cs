@@ -1,9 +1,8 @@
-using DrawDrive.Engine.Platform;
 using DrawDrive.Game.Tests.Support;
 
 namespace DrawDrive.Game.Tests;
 
-public class PersistenceTests : IDisposable
+public sealed class PersistenceTests : IDisposable
 {
     readonly GameFixture game = new();
     public void Dispose() => game.Dispose();
@@ -29,6 +28,7 @@ public class PersistenceTests : IDisposable
     {
         Assert.Equal("PlayerData0", PlayerprefsDataService.GetTablekey(new PlayerData()));
         Assert.Equal("Keyed12", PlayerprefsDataService.GetTablekey(new Keyed { Number = 12 }));
+        game.Log.ExpectError("Unkeyed-No PrimaryKey in Class");
         Assert.Null(PlayerprefsDataService.GetTablekey(new Unkeyed()));
         Assert.Equal("Unkeyed-No PrimaryKey in Class", Assert.Single(game.Log.Errors));
     }

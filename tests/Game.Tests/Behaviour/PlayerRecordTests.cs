@@ -2,7 +2,7 @@ using DrawDrive.Game.Tests.Support;
 
 namespace DrawDrive.Game.Tests;
 
-public class PlayerRecordTests : IDisposable
+public sealed class PlayerRecordTests : IDisposable
 {
     readonly GameFixture game = new(levels: 10);
     public void Dispose() => game.Dispose();
@@ -52,6 +52,8 @@ public class PlayerRecordTests : IDisposable
         game.LoadTables();
         var record = new PlayerData("2024-03-07 09:00:00");
         record.OnInit();
+        game.Log.ExpectError("No this GameModeInfo ==>42");
+        game.Log.ExpectError("No GameLevel ID=>42");
         record.FinishLevel(42);
         Assert.False(game.Store.Has("PlayerData0"));
         record.FinishLevel(7);

@@ -1,9 +1,8 @@
-using DrawDrive.Engine;
 using DrawDrive.Game.Tests.Support;
 
 namespace DrawDrive.Game.Tests;
 
-public class ResManagerTests : IDisposable
+public sealed class ResManagerTests : IDisposable
 {
     readonly GameFixture game = new();
     public void Dispose() => game.Dispose();
@@ -29,6 +28,8 @@ public class ResManagerTests : IDisposable
     [Fact]
     public void Lookups_of_keys_never_loaded_log_their_messages()
     {
+        game.Log.ExpectError("RT/vipRtdid not loaded");
+        game.Log.ExpectError("UI/UIPanelMain=>did not be load");
         Assert.Null(ResManager.Instance.GetObject("RT/vipRt"));
         Assert.Null(ResManager.InsObjCheckLoad("UI/UIPanelMain"));
         Assert.Equal(new[] { "RT/vipRtdid not loaded", "UI/UIPanelMain=>did not be load" }, game.Log.Errors);
@@ -38,6 +39,7 @@ public class ResManagerTests : IDisposable
     public void A_failed_load_still_calls_back_with_nothing()
     {
         object? result = "unset";
+        game.Log.ExpectError("Audio/none");
         ResManager.LoadObjRun<object>("Audio/none", o => result = o);
         game.Host.Step(2);
         Assert.Null(result);

@@ -2,7 +2,7 @@ using DrawDrive.Game.Tests.Support;
 
 namespace DrawDrive.Game.Tests;
 
-public class TableTests : IDisposable
+public sealed class TableTests : IDisposable
 {
     readonly GameFixture game = new();
     public void Dispose() => game.Dispose();
@@ -22,6 +22,8 @@ public class TableTests : IDisposable
     public void Missing_ids_log_their_messages()
     {
         var data = game.LoadTables();
+        game.Log.ExpectError("No this GameModeInfo ==>42");
+        game.Log.ExpectError("No this GetSkinInfo ==>7");
         Assert.Null(data.GetGameLevelInfo(42));
         Assert.Null(data.GetSkinInfo(7));
         Assert.Equal(new[] { "No this GameModeInfo ==>42", "No this GetSkinInfo ==>7" }, game.Log.Errors);
@@ -49,6 +51,7 @@ public class TableTests : IDisposable
     public void A_missing_table_logs_its_path()
     {
         var data = new DrawDrive.Engine.SceneObject("data").AddComponent<ResDataManager>();
+        game.Log.ExpectError("文件不存在：Json/nothing");
         data.LoadSkin("Json/nothing");
         Assert.Empty(data.skinList);
         Assert.Equal("文件不存在：Json/nothing", Assert.Single(game.Log.Errors));

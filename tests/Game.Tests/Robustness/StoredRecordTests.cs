@@ -2,7 +2,7 @@ using DrawDrive.Game.Tests.Support;
 
 namespace DrawDrive.Game.Tests;
 
-public class StoredRecordTests : IDisposable
+public sealed class StoredRecordTests : IDisposable
 {
     readonly GameFixture game = new();
     public void Dispose() => game.Dispose();
@@ -19,6 +19,7 @@ public class StoredRecordTests : IDisposable
     public void An_unreadable_record_is_kept_aside_and_a_new_one_is_made(string stored)
     {
         game.Store.Set("PlayerData0", stored);
+        game.Log.ExpectError("The stored player record could not be read");
         game.StartRoot();
 
         var record = game.Controller<PlayerController>(ControllerType.Player).PlayerData!;

@@ -14,13 +14,13 @@ internal static class RenderingKinds
 {
     const int MaxRenderTextureSide = 8192;
 
-    public static void Register()
-    {
-        AssetKinds.Register("material", LoadMaterial, ".json");
-        AssetKinds.Register("renderTexture", LoadRenderTexture, ".json");
-        AssetKinds.Register("animator", LoadAnimator, ".json");
-        AssetKinds.Register("audio", LoadClip, ".wav", ".ogg");
-    }
+    public static readonly IReadOnlyList<AssetKind> All =
+    [
+        AssetKind.Of("material", LoadMaterial, ".json"),
+        AssetKind.Of("renderTexture", LoadRenderTexture, ".json"),
+        AssetKind.Of("animator", LoadAnimator, ".json"),
+        AssetKind.Of("audio", LoadClip, ".wav", ".ogg"),
+    ];
 
     static Material? LoadMaterial(AssetReader reader)
     {
@@ -46,29 +46,31 @@ internal static class RenderingKinds
     {
         var values = TreeReader.ForValues(reader);
         int? width = null, height = null;
+        bool refused = false; // a side given but out of range was reported already
         foreach (var member in reader.Json.EnumerateObject())
         {
             var path = JsonPath.Member(JsonPath.Root, member.Name);
             switch (member.Name)
             {
                 case "kind": break;
-                case "width": width = Side(reader, values.ReadConstant<int?>(member.Value, path), path); break;
-                case "height": height = Side(reader, values.ReadConstant<int?>(member.Value, path), path); break;
+                case "width": width = Side(reader, values.ReadConstant<int?>(member.Value, path), path, ref refused); break;
+                case "height": height = Side(reader, values.ReadConstant<int?>(member.Value, path), path, ref refused); break;
                 default: reader.Problem(path, $"unknown member '{member.Name}'"); break;
             }
         }
         if (width is null || height is null)
         {
-            reader.Problem(JsonPath.Root, "a render texture needs a \"width\" and a \"height\" in pixels");
+            if (!refused) reader.Problem(JsonPath.Root, "a render texture needs a \"width\" and a \"height\" in pixels");
             return null;
         }
         return new RenderTexture(width.Value, height.Value, reader.Name);
     }
 
-    static int? Side(AssetReader reader, int? value, string path)
+    static int? Side(AssetReader reader, int? value, string path, ref bool refused)
     {
         if (value is null) return null;
         if (value is >= 1 and <= MaxRenderTextureSide) return value;
+        refused = true;
         reader.Problem(path, $"a side is from 1 to {MaxRenderTextureSide} pixels, got {value}");
         return null;
     }

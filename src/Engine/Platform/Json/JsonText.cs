@@ -52,7 +52,20 @@ public static class JsonText
     /// order), arrays and values. A node's <c>ToString()</c> is its text form (a string value without quotes).
     /// Null for the text null.
     /// </summary>
-    public static JsonNode? Parse(string json) => JsonNode.Parse(json);
+    public static JsonNode? Parse(string json)
+    {
+        // Built over a checked document, so a damaged string fails here as a JsonException rather than
+        // later, wherever the tree is read or written.
+        var document = JsonDocument.Parse(json);
+        JsonTextCheck.Require(document.RootElement);
+        return document.RootElement.ValueKind switch
+        {
+            JsonValueKind.Object => JsonObject.Create(document.RootElement),
+            JsonValueKind.Array => JsonArray.Create(document.RootElement),
+            JsonValueKind.Null => null,
+            _ => JsonValue.Create(document.RootElement),
+        };
+    }
 
     /// <summary>The compact JSON of a document tree node.</summary>
     public static string Write(JsonNode? node) => node is null ? "null" : node.ToJsonString(Options);

@@ -34,6 +34,8 @@ internal static class PreferenceFileFormat
         using (document)
         {
             var root = document.RootElement;
+            if (JsonTextCheck.FirstUndecodable(root) is { } undecodable)
+                throw new FormatException($"the text at {undecodable} is damaged (an invalid UTF-8 byte or an unpaired surrogate)");
             if (root.ValueKind != JsonValueKind.Object)
                 throw new FormatException($"it holds {Describe(root.ValueKind)} where an object of keys was expected");
             var values = new OrderedDictionary<string, string>(StringComparer.Ordinal);

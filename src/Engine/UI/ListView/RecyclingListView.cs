@@ -51,6 +51,7 @@ public partial class RecyclingListView : Behaviour
         set
         {
             velocity = 0f;
+            glideTarget = null;
             ScrollTo(value);
         }
     }
@@ -65,6 +66,7 @@ public partial class RecyclingListView : Behaviour
         rowCount = Math.Max(0, count);
         scroll = 0f;
         velocity = 0f;
+        glideTarget = null;
         refreshPending = true;
         Layout();
     }
@@ -91,6 +93,7 @@ public partial class RecyclingListView : Behaviour
     public void MoveToRow(int index, float offset = 0f)
     {
         velocity = 0f;
+        glideTarget = null;
         ScrollTo(RowTop(Math.Clamp(index, 0, Math.Max(0, rowCount - 1))) - offset);
     }
 

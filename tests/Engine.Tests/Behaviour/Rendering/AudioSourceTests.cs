@@ -15,6 +15,7 @@ public class AudioSourceTests
         public void Play(AudioSource source, AudioClip clip, float volume) { Calls.Add($"play {clip.Name}"); FramesLeft[source] = 3; }
         public void Stop(AudioSource source) { Calls.Add("stop"); FramesLeft.Remove(source); }
         public bool IsPlaying(AudioSource source) => FramesLeft.GetValueOrDefault(source) > 0;
+        public void Release(AudioSource source) { Calls.Add("release"); FramesLeft.Remove(source); }
         public void Tick() { foreach (var k in FramesLeft.Keys.ToList()) FramesLeft[k]--; }
     }
 
@@ -27,9 +28,9 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void Without_a_device_sounds_do_nothing_and_one_warning_says_so()
+    public void Without_a_device_sounds_do_nothing_and_one_information_line_says_so()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var source = Source();
         source.Play();
         source.Play();
@@ -37,24 +38,25 @@ public class AudioSourceTests
         host.Step();
 
         Assert.False(source.IsPlaying);
-        Assert.Equal(["No audio device: sounds are off."], host.Log.Warnings);
+        Assert.Empty(host.Log.Warnings);
+        Assert.Equal(["No audio device: sounds are off."], host.Log.Messages(LogLevel.Info).Where(m => m.Contains("audio")));
     }
 
     [Fact]
     public void A_device_that_failed_to_start_counts_as_none()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var device = new CountingDevice { IsReady = false };
         host.Runtime.Module<AudioOutput>()!.Device = device;
         Source().Play();
         Assert.Empty(device.Calls);
-        Assert.Single(host.Log.Warnings);
+        Assert.Single(host.Log.Messages(LogLevel.Info), m => m == "No audio device: sounds are off.");
     }
 
     [Fact]
     public void A_looping_source_starts_over_when_its_clip_ends_and_a_plain_one_does_not()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var device = new CountingDevice();
         host.Runtime.Module<AudioOutput>()!.Device = device;
         var music = Source(loop: true);
@@ -75,13 +77,29 @@ public class AudioSourceTests
     [Fact]
     public void Disabling_a_source_stops_it()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var device = new CountingDevice();
         host.Runtime.Module<AudioOutput>()!.Device = device;
         var source = Source();
         source.Play();
         source.Enabled = false;
         Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
+    public void A_destroyed_source_is_released_by_the_device_and_no_longer_restarted()
+    {
+        using var host = new HeadlessHost(TestRuntime.Setup);
+        var device = new CountingDevice();
+        host.Runtime.Module<AudioOutput>()!.Device = device;
+        var music = Source(loop: true);
+        music.Play();
+        music.SceneObject.Destroy();
+        host.Step();
+        Assert.Contains("release", device.Calls);
+        Assert.Empty(device.FramesLeft);                    // the device keeps nothing for it
+        for (int i = 0; i < 5; i++) { device.Tick(); host.Step(); }
+        Assert.Equal(1, device.Calls.Count(c => c == "play click"));
     }
 
     public static TheoryData<byte[], string?> Files => new()

@@ -21,6 +21,7 @@ public class PhysicsBadInputTests
     public void Bad_layer_settings_are_refused_whole_with_a_message_naming_the_fault(string json, string fault)
     {
         using var host = PhysicsFixtures.Host();
+        host.Log.ExpectError(fault);
         var layers = host.Physics().Layers;
         Assert.True(layers.Load("{ \"layers\": { \"8\": \"Car\", \"9\": \"Trap\" } }"));
 
@@ -37,6 +38,7 @@ public class PhysicsBadInputTests
     public void Unknown_layer_names_and_numbers_are_reported_not_thrown()
     {
         using var host = PhysicsFixtures.Host();
+        host.Log.ExpectError("0 to 31");
         var layers = host.Physics().Layers;
         Assert.Equal(1 << 0, layers.GetMask("Default", "Lava"));
         Assert.Contains(host.Log.Warnings, w => w.Contains("'Lava'"));
@@ -54,6 +56,7 @@ public class PhysicsBadInputTests
     public void A_mass_that_is_not_positive_is_refused(float mass)
     {
         using var host = PhysicsFixtures.Host();
+        host.Log.ExpectError("mass");
         var body = PhysicsFixtures.DynamicBox(Vector3.Zero);
         body.Mass = 4f;
         body.Mass = mass;
@@ -67,6 +70,8 @@ public class PhysicsBadInputTests
     public void Non_finite_vectors_are_refused_and_the_body_keeps_going()
     {
         using var host = PhysicsFixtures.Host();
+        host.Log.ExpectError("not finite");
+        host.Log.ExpectError("a centre of mass must be finite");
         var body = PhysicsFixtures.Ball(Vector3.Zero);
         body.Velocity = new Vector3(float.NaN, 0f, 0f);
         body.AngularVelocity = new Vector3(0f, float.PositiveInfinity, 0f);
@@ -85,6 +90,8 @@ public class PhysicsBadInputTests
     public void Degenerate_and_broken_colliders_do_not_break_the_world()
     {
         using var host = PhysicsFixtures.Host();
+        host.Log.ExpectError("not a finite number");
+        host.Log.ExpectError("fewer than four vertices");
         PhysicsFixtures.Ground();
         var flat = PhysicsFixtures.DynamicBox(new Vector3(0f, 2f, 0f), new Vector3(1f, 0f, -1f), name: "Flat");
         var broken = PhysicsFixtures.StaticBox(new Vector3(3f, 1f, 0f), new Vector3(float.NaN, 1f, 1f), "Broken");
@@ -137,6 +144,7 @@ public class PhysicsBadInputTests
     public void A_wheel_without_a_body_hangs_at_full_extension()
     {
         using var host = PhysicsFixtures.Host();
+        host.Log.ExpectError("Radius");
         PhysicsFixtures.Ground();
         var wheel = new SceneObject("Loose").AddComponent<WheelCollider>();
         wheel.Transform.Position = new Vector3(0f, 0.6f, 0f);

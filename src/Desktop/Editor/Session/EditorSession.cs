@@ -1,0 +1,370 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using DrawDrive.Desktop.Editor.Document;
+using DrawDrive.Desktop.Editor.View;
+using DrawDrive.Engine;
+using DrawDrive.Engine.Assets;
+using DrawDrive.Game;
+using PaletteItems = DrawDrive.Desktop.Editor.Document.Palette;
+
+namespace DrawDrive.Desktop.Editor.Session;
+
+/// <summary>
+/// One level being edited: the document, what is selected, the undo history, the live view of the level
+/// and its hint. Every change goes through <see cref="Change"/>, which records the state before it and
+/// rebuilds the view, so undo, redo, play-test and save all see one consistent state. It runs in the
+/// current runtime (a window or the headless host) and needs no window itself.
+/// </summary>
+public sealed class EditorSession
+{
+    public const string ModeType = nameof(DrawLineMode);
+    static readonly FieldSlot TriggerList = new("", ModeType, 0, nameof(DrawLineMode.triggerList));
+
+    readonly EditHistory history = new();
+    /// <summary>The file as it was read, and as the document writes it: a document back in that state saves the very bytes read.</summary>
+    readonly string openedFile, openedText;
+    string savedText;
+    List<Vector3> savedHint;
+
+    EditorSession(AssetRoot root, LevelDocument document, List<Vector3> hint, bool isNew, string? file = null)
+    {
+        openedText = document.Text;
+        openedFile = file ?? openedText;
+        Root = root;
+        Document = document;
+        Hint = hint;
+        IsNew = isNew;
+        savedText = isNew ? "" : document.Text;
+        savedHint = isNew ? [] : [.. hint];
+        Palette = PaletteItems.Items(root);
+    }
+
+    public AssetRoot Root { get; }
+    public LevelDocument Document { get; private set; }
+    public LevelView View { get; } = new();
+    public EditorCamera Camera { get; } = new();
+    public IReadOnlyList<PaletteItem> Palette { get; }
+    /// <summary>The selected entry, or -1.</summary>
+    public int Selection { get; private set; } = -1;
+    /// <summary>The hint stroke: world points on the drawing plane.</summary>
+    public List<Vector3> Hint { get; private set; }
+    /// <summary>The scene had no file when the session began (it came from the template).</summary>
+    public bool IsNew { get; private set; }
+    public bool HasUnsavedChanges => Document.Text != savedText || !Hint.SequenceEqual(savedHint);
+    public bool CanUndo => history.CanUndo;
+    public bool CanRedo => history.CanRedo;
+
+    public EditState State => new(Document.Text, Selection, EditState.HintText(Hint));
+
+    /// <summary>Where the level's play camera stood when the session began.</summary>
+    public Vector3 PlayCamera { get; private set; } = new(-49, 6.5f, 3.5f);
+
+    public string SceneFile => $"{SceneFileSourceFolder}/{Document.Name}.json";
+    const string SceneFileSourceFolder = "Scenes";
+
+    /// <summary>
+    /// Opens the scene of that name in the asset folder, or a new level from the template when there is none.
+    /// Null, with the reason, for a name that is no scene key or a file that cannot be read as a scene; the
+    /// file is not touched then.
+    /// </summary>
+    public static EditorSession? Open(AssetRoot root, string name, out string? error)
+    {
+        error = null;
+        if (AssetKey.Refusal(name) is { } reason) { error = $"'{name}' is not a scene name: {reason}."; return null; }
+        var path = root.PathOf($"{SceneFileSourceFolder}/{name}.json");
+        if (path is null) { error = $"'{name}' is not a scene name."; return null; }
+        var hint = ReadHint(root, name);
+        if (!File.Exists(path)) return Started(new EditorSession(root, LevelTemplate.New(name), hint, isNew: true));
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = $"{SceneFileSourceFolder}/{name}.json could not be read: {e.Message}";
+            return null;
+        }
+        var document = LevelDocument.Parse(name, text, out var problem);
+        if (document is null) { error = $"{SceneFileSourceFolder}/{name}.json cannot be edited: {problem}. The file was left as it is."; return null; }
+        return Started(new EditorSession(root, document, hint, isNew: false, file: text));
+    }
+
+    static EditorSession Started(EditorSession session)
+    {
+        session.View.Rebuild(session.Document);
+        session.FrameFromRig();
+        return session;
+    }
+
+    static List<Vector3> ReadHint(AssetRoot root, string name)
+    {
+        var path = root.PathOf(TipsDrawing.FileOf(name));
+        try { return path is not null && File.Exists(path) ? TipsDrawing.Points(File.ReadAllText(path)) : []; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return []; }
+    }
+
+    /// <summary>Starts the view where the level's play camera stands.</summary>
+    void FrameFromRig()
+    {
+        var rig = Document.FindWithPrefab("Prefabs/DrawRig");
+        if (View.Root(rig)?.Transform.Find("Camera2") is { } play)
+        {
+            Camera.Position = PlayCamera = play.Position;
+            if (play.SceneObject.GetComponent<Engine.Rendering.VirtualCamera>() is { } lens) Camera.FieldOfView = lens.FieldOfView;
+        }
+    }
+
+    // ---- changes ----
+
+    /// <summary>
+    /// Applies an edit to the document as one undoable step and rebuilds the view; an edit that leaves the
+    /// file as it was records nothing. <paramref name="select"/> gives the selection after it.
+    /// </summary>
+    public void Change(Action<LevelDocument> edit, Func<int>? select = null)
+    {
+        var before = State;
+        edit(Document);
+        if (select is not null) Selection = select();
+        if (Document.Text == before.Text)
+        {
+            Selection = Math.Clamp(Selection, -1, Document.Count - 1);
+            return;
+        }
+        history.Changed(before);
+        Selection = Math.Clamp(Selection, -1, Document.Count - 1);
+        View.Rebuild(Document);
+    }
+
+    public void Select(int entry) => Selection = entry >= 0 && entry < Document.Count ? entry : -1;
+
+    public void Undo() => Restore(history.Undo(State));
+
+    public void Redo() => Restore(history.Redo(State));
+
+    void Restore(EditState? state)
+    {
+        if (state is not { } s) return;
+        Document = LevelDocument.Parse(Document.Name, s.Text, out _)!;
+        Selection = s.Selection;
+        Hint = EditState.HintPoints(s.Hint);
+        View.Rebuild(Document);
+    }
+
+    /// <summary>
+    /// Puts a palette item into the level at a point of the drawing plane and selects it. Car and goal are
+    /// moved there when the level has them. A prop the mode has to start (a trigger) joins the mode's list.
+    /// </summary>
+    public int Place(PaletteItem item, Vector3 at)
+    {
+        Change(document =>
+        {
+            if (item.Kind is PaletteKind.Car or PaletteKind.Goal && document.FindWithPrefab(item.Prefab!) is var existing and >= 0)
+            {
+                document.Place(existing, position: new Vector3(0, at.Y, at.Z));
+                Selection = existing;
+                return;
+            }
+            var entry = item.Entry(at);
+            if (item.Kind == PaletteKind.Car) entry.Insert(1, "id", document.UniqueId("car"));
+            if (item.Kind == PaletteKind.Goal) entry.Insert(1, "id", document.UniqueId("goal"));
+            Selection = document.Add(entry);
+            WireToMode(document, Selection, item);
+        });
+        return Selection;
+    }
+
+    /// <summary>Links a newly placed entry to the mode: the car and goal into their fields, triggers into the list the mode starts.</summary>
+    static void WireToMode(LevelDocument document, int entry, PaletteItem item)
+    {
+        int mode = document.FindWithComponent(ModeType);
+        if (mode < 0) return;
+        if (item.Kind == PaletteKind.Car)
+        {
+            document.SetField(mode, TriggerList with { Field = nameof(DrawLineMode.carItem) }, LevelDocument.Reference(document.IdOf(entry)!));
+            return;
+        }
+        if (item.Kind == PaletteKind.Goal)
+        {
+            var id = document.IdOf(entry)!;
+            document.SetField(mode, TriggerList with { Field = nameof(DrawLineMode.particleWin) }, LevelDocument.Reference(id, "Win Effect"));
+            document.SetField(mode, TriggerList with { Field = nameof(DrawLineMode.aniCustomer) }, LevelDocument.Reference(id, "Customer"));
+            document.SetField(mode, TriggerList with { Field = nameof(DrawLineMode.carAni) }, LevelDocument.Reference(id, "CarAni Anchor/CarAni"));
+            return;
+        }
+        if (item.Prefab is null) return;
+        // Which objects of the prefab are triggers is known from the prefab itself, built once aside.
+        var triggers = TriggerPaths(item.Prefab);
+        if (triggers.Count == 0) return;
+        var own = document.EnsureId(entry);
+        foreach (var path in triggers) document.AddToList(mode, TriggerList, LevelDocument.Reference(own, path));
+    }
+
+    static List<string> TriggerPaths(string prefabKey)
+    {
+        var paths = new List<string>();
+        if (Runtime.Current.Module<AssetSystem>() is not { } assets) return paths;
+        var probe = SceneText.Read(assets, "EditorProbe", $$"""{"kind": "scene", "objects": [{"prefab": "{{prefabKey}}", "active": false}]}""", out _);
+        foreach (var root in probe?.Build() ?? [])
+        {
+            foreach (var trigger in root.GetComponentsInChildren<TriggerItem>(includeInactive: true))
+                paths.Add(PathBelow(root.Transform, trigger.Transform));
+            root.Destroy();
+        }
+        return paths;
+    }
+
+    static string PathBelow(Transform root, Transform target)
+    {
+        var parts = new List<string>();
+        for (var t = target; t is not null && t != root; t = t.Parent) parts.Insert(0, t.SceneObject.Name);
+        return string.Join('/', parts);
+    }
+
+    public void Move(int entry, Vector3 position) => Change(d => d.Place(entry, position: position));
+
+    /// <summary>Turns an entry about the axis across the drawing plane (its x), by <paramref name="degrees"/>.</summary>
+    public void Rotate(int entry, float degrees)
+    {
+        if (View.Root(entry) is not { } root) return;
+        var euler = Document.Euler(entry) ?? root.Transform.LocalEulerAngles;
+        var x = euler.X + degrees;
+        x -= 360f * MathF.Floor((x + 180f) / 360f);
+        Change(d => d.Place(entry, euler: euler with { X = x }));
+    }
+
+    public void Resize(int entry, Vector3 scale) => Change(d => d.Place(entry, scale: Vector3.Max(scale, new Vector3(0.05f))));
+
+    public void DeleteSelected()
+    {
+        if (Selection < 0) return;
+        int entry = Selection;
+        Change(d => d.Remove(entry), () => -1);
+    }
+
+    public void DuplicateSelected()
+    {
+        if (Selection < 0) return;
+        int entry = Selection;
+        Change(d =>
+        {
+            int copy = d.Duplicate(entry);
+            Selection = copy;
+            // A copied trigger is started by the mode like its original.
+            if (d.IdOf(entry) is { } original && d.IdOf(copy) is { } id && d.FindWithComponent(ModeType) is var mode and >= 0
+                && d.Field(mode, TriggerList) is JsonArray list)
+                foreach (var path in list.OfType<JsonObject>().Where(r => (string?)r["ref"] == original).Select(r => (string?)r["path"] ?? "").ToList())
+                    d.AddToList(mode, TriggerList, LevelDocument.Reference(id, path));
+        });
+    }
+
+    /// <summary>The fields the inspector shows for an entry, with their live values.</summary>
+    public List<FieldRow> Fields(int entry) =>
+        View.Root(entry) is { } root ? FieldRow.Of(root, Document.PrefabOf(entry) is not null) : [];
+
+    /// <summary>The reader's problems inside an entry (JSON paths under it).</summary>
+    public IEnumerable<AssetProblem> ProblemsOf(int entry)
+    {
+        var path = LevelDocument.PathOf(entry);
+        return View.Problems.Where(p => p.JsonPath == path || p.JsonPath.StartsWith(path + ".", StringComparison.Ordinal) || p.JsonPath.StartsWith(path + "[", StringComparison.Ordinal));
+    }
+
+    /// <summary>The reader's problem at a field, if any.</summary>
+    public string? ProblemAt(int entry, FieldSlot slot) =>
+        Document.FieldPath(entry, slot) is { } path ? View.Problems.FirstOrDefault(p => p.JsonPath == path || p.JsonPath.StartsWith(path + "[", StringComparison.Ordinal) || p.JsonPath.StartsWith(path + ".", StringComparison.Ordinal)).Message : null;
+
+    /// <summary>
+    /// Sets a field from typed text. The file is read again by the same rules as <c>validate</c>; when the
+    /// reader finds the new value wrong, the edit is taken back and its message returned.
+    /// </summary>
+    public string? SetField(int entry, FieldRow row, string text)
+    {
+        var value = row.Parse(text);
+        if (!row.IsPlacement) return SetValue(entry, row.Slot, value);
+        if (SceneFormat.ReadVector(value) is not { } position) return $"expected three numbers such as \"0, 1, 2\", got \"{text.Trim()}\"";
+        Change(d => d.PlaceInside(entry, row.Slot.ObjectPath, position));
+        return null;
+    }
+
+    /// <summary>Sets a field to a value in the file's terms, checked like <see cref="SetField"/>.</summary>
+    public string? SetValue(int entry, FieldSlot slot, JsonNode? value)
+    {
+        var before = State;
+        Change(d => d.SetField(entry, slot, value));
+        if (ProblemAt(entry, slot) is not { } problem) return null;
+        if (State.Text != before.Text) Undo();
+        history.DropRedo();
+        return problem;
+    }
+
+    /// <summary>
+    /// Sets a reference field to the entry <paramref name="target"/> picked in the view (the object inside it
+    /// that has a component of the field's type); list fields gain it. Null when set, else why not.
+    /// </summary>
+    public string? Pick(int entry, FieldRow row, int target)
+    {
+        if (View.Root(target) is not { } picked) return "nothing to pick there";
+        if (!row.IsReference) return $"{row.Label} does not refer to objects";
+        var type = row.ValueType;
+        var wanted = row.IsList ? (type.IsArray ? type.GetElementType()! : type.GetGenericArguments()[0]) : type;
+        string path = "";
+        if (typeof(Component).IsAssignableFrom(wanted) && wanted != typeof(Transform))
+        {
+            var found = picked.GetComponentsInChildren<Component>(includeInactive: true).FirstOrDefault(wanted.IsInstanceOfType);
+            if (found is null) return $"{Document.DisplayName(target)} has no {wanted.Name}";
+            path = PathBelow(picked.Transform, found.Transform);
+        }
+        string? message = null;
+        Change(d =>
+        {
+            var reference = LevelDocument.Reference(d.EnsureId(target), path);
+            if (row.IsList) d.AddToList(entry, row.Slot, reference);
+            else d.SetField(entry, row.Slot, reference);
+        });
+        if (ProblemAt(entry, row.Slot) is { } problem) { Undo(); history.DropRedo(); message = problem; }
+        return message;
+    }
+
+    /// <summary>The play camera (and the main camera's start) move to <paramref name="at"/>, the place the editor's view gives.</summary>
+    public void FrameCamera(Vector3 at)
+    {
+        int rig = Document.FindWithPrefab("Prefabs/DrawRig");
+        if (rig < 0) return;
+        Change(d =>
+        {
+            d.PlaceInside(rig, "Camera2", at);
+            d.PlaceInside(rig, "Main Camera", at);
+        });
+    }
+
+    /// <summary>The hint becomes this stroke (points on the drawing plane, x = 0), as one undoable step; kept with the next save.</summary>
+    public void SetHint(IReadOnlyList<Vector3> points)
+    {
+        var before = State;
+        Hint = points.Select(p => p with { X = 0 }).ToList();
+        if (State != before) history.Changed(before);
+    }
+
+    // ---- saving ----
+
+    /// <summary>
+    /// Writes the scene file and the tips drawing, each safely (the old file kept as .bak; on failure the old
+    /// file stays and the reason is returned). Null when both were written.
+    /// </summary>
+    public string? Save()
+    {
+        var scenePath = Root.PathOf(SceneFile)!;
+        var text = Document.Text;
+        // A file in a layout of its own (the root scene's) is not reformatted when nothing in it changed.
+        if (SafeFile.Write(scenePath, text == openedText ? openedFile : text) is { } failed) return failed;
+        savedText = text;
+        IsNew = false;
+        if (Hint.Count >= 2)
+        {
+            var tipsPath = Root.PathOf(TipsDrawing.FileOf(Document.Name))!;
+            string? existing = null;
+            try { if (File.Exists(tipsPath)) existing = File.ReadAllText(tipsPath); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return $"{tipsPath} could not be read: {e.Message}"; }
+            if (SafeFile.Write(tipsPath, TipsDrawing.Write(Document.Name, Hint, existing)) is { } tipsFailed) return tipsFailed;
+        }
+        savedHint = [.. Hint];
+        return null;
+    }
+}

@@ -1,0 +1,79 @@
+using System.Diagnostics;
+using System.Globalization;
+using DrawDrive.Engine;
+
+namespace DrawDrive.Desktop.Levels;
+
+/// <summary>
+/// <c>check-levels --timing</c>: how fast each level runs headless once the code is warm. A level's tips
+/// attempt (loading, drawing, driving to the goal: the whole game loop) is played once to warm up and then
+/// <see cref="TimedRuns"/> times; its figure is simulated seconds per wall second, the median of those runs.
+/// A load is the scene load alone (no fixed delays), the median of <see cref="TimedLoads"/> loads.
+/// </summary>
+public static class LevelTiming
+{
+    public const int TimedRuns = 3, TimedLoads = 5;
+
+    public sealed record Figures(string Scene, double RealTimeFactor, double SimulatedSeconds, double LoadMilliseconds, string? Error)
+    {
+        public override string ToString() => Error is not null
+            ? $"{Scene}: timing: FAIL: {Error}"
+            : string.Create(CultureInfo.InvariantCulture,
+                $"{Scene}: timing: {RealTimeFactor:0}× real time ({SimulatedSeconds:0.00} s simulated a run, median of {TimedRuns}), load {LoadMilliseconds:0.0} ms (median of {TimedLoads})");
+    }
+
+    public static Figures Measure(RuntimeSetup setup, string scene)
+    {
+        try
+        {
+            if (LevelChecker.TryTips(setup, scene, out var error, out _) is null) return Failed(scene, error);
+            var factors = new List<double>();
+            double simulated = 0;
+            for (int i = 0; i < TimedRuns; i++)
+            {
+                long start = Stopwatch.GetTimestamp();
+                if (LevelChecker.TryTips(setup, scene, out error, out int frames) is null) return Failed(scene, error);
+                double wall = Stopwatch.GetElapsedTime(start).TotalSeconds;
+                simulated = frames / 60.0;
+                factors.Add(simulated / wall);
+            }
+            return new Figures(scene, Median(factors), simulated, Median(Loads(setup, scene)), null);
+        }
+        catch (Exception e)
+        {
+            return Failed(scene, $"{e.GetType().Name}: {e.Message}");
+        }
+    }
+
+    /// <summary>The last line: the slowest level (the figure the table must keep up) and the median load.</summary>
+    public static string Summary(IReadOnlyList<Figures> all)
+    {
+        var measured = all.Where(f => f.Error is null).ToList();
+        if (measured.Count == 0) return "timing: no level could be timed.";
+        var slowest = measured.MinBy(f => f.RealTimeFactor)!;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"timing: slowest {slowest.Scene} at {slowest.RealTimeFactor:0}× real time; median load {Median(measured.Select(f => f.LoadMilliseconds).ToList()):0.0} ms over {measured.Count} level(s)");
+    }
+
+    static List<double> Loads(RuntimeSetup setup, string scene)
+    {
+        var loads = new List<double>();
+        for (int i = 0; i < TimedLoads; i++)
+        {
+            using var host = new HeadlessHost(setup) { FailOnUnexpectedErrors = false };
+            long start = Stopwatch.GetTimestamp();
+            host.LoadScene(scene);
+            loads.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+        return loads;
+    }
+
+    static Figures Failed(string scene, string? error) => new(scene, 0, 0, 0, error ?? "the tips attempt did not run");
+
+    static double Median(List<double> values)
+    {
+        values.Sort();
+        int n = values.Count;
+        return n == 0 ? 0 : n % 2 == 1 ? values[n / 2] : (values[n / 2 - 1] + values[n / 2]) / 2;
+    }
+}

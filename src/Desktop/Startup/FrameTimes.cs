@@ -1,0 +1,61 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace DrawDrive.Desktop.Startup;
+
+/// <summary>
+/// Each frame's time: from the start of one frame to the start of the next, so it holds the work and any
+/// wait for the display. The check mode prints the median and the 99th percentile; --frame-times writes
+/// them all, in milliseconds, one a line.
+/// </summary>
+public sealed class FrameTimes
+{
+    readonly List<double> milliseconds = new();
+    long last;
+
+    public IReadOnlyList<double> Milliseconds => milliseconds;
+
+    /// <summary>Called at the start of every frame.</summary>
+    public void FrameStarts()
+    {
+        long now = Stopwatch.GetTimestamp();
+        if (last != 0) milliseconds.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
+        last = now;
+    }
+
+    /// <summary>Called once after the last frame, so that it counts too.</summary>
+    public void End() => FrameStarts();
+
+    public double Median => Percentile(milliseconds, 50);
+    public double P99 => Percentile(milliseconds, 99);
+
+    /// <summary>The nearest-rank percentile (the smallest value with at least p % of the values at or below it); 0 for none.</summary>
+    public static double Percentile(IReadOnlyList<double> values, double p)
+    {
+        if (values.Count == 0) return 0;
+        var sorted = values.Order().ToArray();
+        int rank = (int)Math.Ceiling(p / 100 * sorted.Length);
+        return sorted[Math.Clamp(rank, 1, sorted.Length) - 1];
+    }
+
+    public string Summary() => string.Create(CultureInfo.InvariantCulture,
+        $"frame time: median {Median:0.00} ms, p99 {P99:0.00} ms over {milliseconds.Count} frames");
+
+    /// <summary>Writes the times to <paramref name="path"/>; false, with the reason, when the file cannot be written.</summary>
+    public bool TryWrite(string path, out string? error)
+    {
+        error = null;
+        try
+        {
+            var full = Path.GetFullPath(path);
+            if (Path.GetDirectoryName(full) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
+            File.WriteAllLines(full, milliseconds.Select(ms => ms.ToString("0.###", CultureInfo.InvariantCulture)));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error = $"--frame-times: '{path}' cannot be written: {e.Message}";
+            return false;
+        }
+    }
+}
