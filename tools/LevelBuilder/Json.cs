@@ -30,5 +30,5 @@ static class Json
         };
     }
 
-    static JsonNode Round(float v) => JsonValue.Create(MathF.Round(v, 4))!;
+    static JsonValue Round(float v) => JsonValue.Create(MathF.Round(v, 4));
 }
