@@ -77,12 +77,16 @@ static class Families
         return level;
     }
 
+    /// <summary>A slot right in front of the car that a falling block fills: the delay sign holds the car until it has; then an arch over spikes.</summary>
     public static Level DropBlock(string scene, int step)
     {
-        float seconds = 2.5f - step * 0.3f;
-        return Compact(scene, step, 7).Ground(-14, 11.5f).Pit(11.5f, 14.9f, -1.2f).Ground(14.9f, 30)
-            .Prop("DropBlock", "block", 10 - step, 13.2f, scale: (1, 1, 2.125f), listed: false)
-            .Delay(seconds).Goal(16.5f);
+        float seconds = 2.2f - step * 0.2f;
+        return new Level(scene, true).Colour(Colour(7 + step)).View(7, Far).Car(-4.3f)
+            .Ground(-14, -2.6f).Pit(-2.6f, 0.8f, -1.2f).Ground(0.8f, 30)
+            .Prop("DropBlock", "block", 10 - step, -0.9f, scale: (1, 1, 2.125f), listed: false)
+            .Delay(seconds, -4.8f)
+            .Spikes(4.6f, 12f).Goal(17.5f)
+            .Stroke(Pieces.Arch(4.6f, 12f, height: 1.35f, reach: 3.2f));
     }
 
     public static Level Water(string scene, int step)

@@ -49,9 +49,11 @@ public sealed class Level(string scene, bool gravity)
         const float bottom = -14f;
         float length = to - from, mid = (from + to) / 2f;
         int n = Grounds.Count;
-        Objects.Add(Box($"{name} {n}", (-0.45f, (top + bottom) / 2f, mid), (3.1f, top - bottom, length), "Materials/Level/Ground", true));
-        Objects.Add(Box($"{name} {n} Grass", (-0.45f, top - 0.04f, mid), (3.2f, 0.14f, length + 0.1f), "Materials/Level/Grass", false));
-        Objects.Add(Box($"{name} {n} Soil", (-0.45f, top - 0.45f, mid), (3.14f, 0.7f, length + 0.04f), "Materials/Level/GroundSide", false));
+        // Left of the first gap, right of it, then numbered.
+        name = n switch { 0 => name + " Left", 1 => name + " Right", _ => $"{name} {n}" };
+        Objects.Add(Box(name, (-0.45f, (top + bottom) / 2f, mid), (3.1f, top - bottom, length), "Materials/Level/Ground", true));
+        Objects.Add(Box($"{name} Grass", (-0.45f, top - 0.04f, mid), (3.2f, 0.14f, length + 0.1f), "Materials/Level/Grass", false));
+        Objects.Add(Box($"{name} Soil", (-0.45f, top - 0.45f, mid), (3.14f, 0.7f, length + 0.04f), "Materials/Level/GroundSide", false));
         Grounds.Add((from, to, top));
         return this;
     }
