@@ -73,6 +73,7 @@ public class VehicleTests
         using var play = new PlayFixture(root: true, goal: true, build: _ => PlayFixture.Volume(name, new Vector3(0f, 1f, -3f), new Vector3(3f, 3f, 1f)));
         play.Goal!.Transform.Find("Win")!.SceneObject.SetActive(false);
         play.Play(PlayFixture.Aloft, 3f);
+        Assert.True(play.Car.Transform.Position.Z > -3.5f, $"the vehicle drove into the volume: z {play.Car.Transform.Position.Z}");
         Assert.Equal(wins, play.Car.isEnd);
         Assert.Equal(wins, play.Mode.isEnd);
         Assert.Equal(wins, play.Mode.carAni!.SceneObject.ActiveSelf);
