@@ -49,7 +49,8 @@ public class LaunchFlowTests : IDisposable
             Assert.NotNull(share.rawImageShare!.Texture); // the picture taken when the stroke became solid
 
             host.Runtime.InputDevice = host.Input;
-            host.RunFor(0.8f); // the card has popped in
+            host.RunFor(2.2f); // the card has popped in; the end's refresh of the main panel brings no finger guide
+            Assert.False(main.guideFinger!.ActiveSelf);
             game.Click(share.NextBtn!);
             Assert.True(host.RunUntil(() => game.Playing("Level2"), 5f));
             Assert.Equal(["Root", "LoadingScene", "Level1", "LoadingScene", "Level2"], game.ScenesLoaded);
