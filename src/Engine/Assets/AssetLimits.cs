@@ -13,6 +13,8 @@ public static class AssetLimits
     public const float MaxCoordinate = 100_000f;
     /// <summary>Objects and components a scene or prefab file may describe together (a prefab instance counts as one object).</summary>
     public const int MaxObjectsAndComponents = 500;
+    /// <summary>Components one object of a scene or prefab file may have.</summary>
+    public const int MaxComponentsPerObject = 64;
     /// <summary>Items a list or array may hold (component fields, mesh vertices and triangle indices).</summary>
     public const int MaxItems = 100_000;
 

@@ -40,6 +40,7 @@ public static class SceneText
             }
             var reader = new AssetReader(session, key, file, assets.Root.PathOf(file) ?? file, assets.Kinds.Named("scene")!, json);
             var tree = TreeReader.ReadScene(reader);
+            assets.RememberKeys(session);
             return tree is null ? null : new SceneDocument(key, tree);
         }
     }

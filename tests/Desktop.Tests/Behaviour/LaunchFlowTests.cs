@@ -85,4 +85,27 @@ public class LaunchFlowTests : IDisposable
         var notice = Assert.Single(game.Host.Scenes.FindAll<UINotify>());
         Assert.Equal("再试一次", notice.NotifyText!.Text);
     }
+
+    [Fact]
+    public void Levels_1_to_3_play_through_with_the_pointer_alone()
+    {
+        using var game = new LaunchedGame(data, clock);
+        var host = game.Host;
+        Assert.True(host.RunUntil(() => game.Playing("Level1"), 6f));
+        host.RunFor(3.5f);
+        var share = game.Panel<UIPanelShare>(UIConstant.UIPanelShare)!;
+        foreach (var (level, next) in new[] { ("Level1", "Level2"), ("Level2", "Level3") })
+        {
+            var stroke = StrokeDriver.ThroughTips(DrawLineMode.Instance!, host.Input)!;
+            host.Runtime.InputDevice = stroke;
+            Assert.True(host.RunUntil(() => stroke.Released, 15f), $"{level}: the stroke was not drawn");
+            Assert.True(host.RunUntil(() => share.IsCardOpen, 15f), $"{level}: no card");
+            host.Runtime.InputDevice = host.Input;
+            host.RunFor(0.8f);
+            game.Click(share.NextBtn!);
+            Assert.True(host.RunUntil(() => game.Playing(next), 5f), $"the card of {level} did not lead to {next}");
+        }
+        Assert.Equal([1, 2, 3], game.Player.playedLevelList);
+        Assert.True(game.Player.GetGLData(2)!.IsFinish);
+    }
 }

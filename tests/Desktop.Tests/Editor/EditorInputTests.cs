@@ -17,7 +17,7 @@ public class EditorInputTests
         public Editor(string scene)
         {
             Fixture.Host.Runtime.MakeCurrent();
-            Controller = EditorController.Attach(Fixture.Open(scene), Fixture.Setup);
+            Controller = EditorController.Attach(Fixture.Open(scene));
             Step();
         }
 

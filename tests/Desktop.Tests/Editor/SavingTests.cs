@@ -103,4 +103,21 @@ public class SavingTests
         Assert.Single(System.Text.RegularExpressions.Regex.Matches(table, "\"SceneName\": \"Fresh\""));
         Assert.True(LevelTableFile.Contains(fixture.Root, "Fresh"));
     }
+
+    [Fact]
+    public void A_level_with_an_unknown_prefab_opens_lists_the_problem_and_keeps_the_rest_in_place()
+    {
+        using var fixture = new EditorFixture();
+        var path = fixture.PathOf("Scenes/Odd.json");
+        var text = File.ReadAllText(fixture.PathOf("Scenes/Level1.json")).Replace("\"Prefabs/Car\"", "\"Prefabs/Nope\"");
+        File.WriteAllText(path, text);
+
+        var session = fixture.Open("Odd");
+        int broken = session.Document.FindWithPrefab("Prefabs/Nope");
+        Assert.Null(session.View.Root(broken));
+        Assert.Contains(session.View.Problems, p => p.JsonPath == $"$.objects[{broken}].prefab" && p.Message.Contains("Prefabs/Nope"));
+        Assert.Equal("Goal", session.View.Root(broken + 1)!.Name); // the entries after it still match their objects
+        Assert.Null(session.Save());
+        Assert.Equal(text, File.ReadAllText(path));
+    }
 }

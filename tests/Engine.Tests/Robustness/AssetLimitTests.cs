@@ -34,6 +34,16 @@ public class AssetLimitTests
         Assert.Equal($"Scenes/Crowd.json: $.objects[{AssetLimits.MaxObjectsAndComponents}]: the file holds more than the {AssetLimits.MaxObjectsAndComponents} objects and components a scene or prefab may have; the rest are left out", problem.ToString());
     }
 
+    [Fact]
+    public void An_object_with_more_components_than_allowed_has_them_skipped()
+    {
+        var components = string.Join(",", Enumerable.Repeat("{'type':'Gadget'}", AssetLimits.MaxComponentsPerObject + 1));
+        using var assets = new TempAssets().Json("Scenes/Busy.json", "{ 'kind': 'scene', 'objects': [{ 'components': [" + components + "] }] }");
+
+        var problem = Assert.Single(AssetValidator.Check(assets.Root).Problems);
+        Assert.Equal($"Scenes/Busy.json: $.objects[0].components: {AssetLimits.MaxComponentsPerObject + 1} components are more than the {AssetLimits.MaxComponentsPerObject} an object may have; they are skipped", problem.ToString());
+    }
+
     [Theory]
     [InlineData("Scenes/Huge.json")]
     [InlineData("Audio/huge.wav")]

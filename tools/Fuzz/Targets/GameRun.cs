@@ -9,19 +9,7 @@ public static class GameRun
 {
     public static HeadlessHost Host(string assetFolder)
     {
-        Config.BMSConfig = new BMSConfigData();
-        BMSConfigData.info = null;
-        CameraAdjust.fieldScale = 1f;
-        AdManager.Reset();
-        GameDataSender.Reset();
-        PlayerprefsDataService.Datas.Clear();
-        PlayerprefsDataService.timer = 0;
-        ResManager.Clear();
-        GameManager.NeedClear = false;
-        GameManager.VipLevelEnable = false;
-        GameManager.language = Language.Chinese;
-        PlayerData.IsMute = PlayerData.IsNoVibrate = false;
-        PlayerData.EnergyMax = 20;
+        GameStatics.Reset();
         var host = new HeadlessHost(GameSetup.Default with { AssetRoot = new AssetRoot(assetFolder) }, GameTime.FixedStep) { FailOnUnexpectedErrors = false };
         return host;
     }

@@ -68,12 +68,15 @@ public sealed record FieldRow(FieldSlot Slot, FieldInfo? Field, object? Value)
 
     /// <summary>
     /// What typed text becomes in the file, by the field's type: numbers, true/false, vectors from "x, y, z".
-    /// Text that does not fit is kept as a string, so the reader rejects it with its own message.
+    /// An asset field takes the key typed ({"asset": key}). Text that does not fit is kept as a string, so the
+    /// reader rejects it with its own message.
     /// </summary>
     public JsonNode Parse(string text)
     {
         text = text.Trim();
         var type = Nullable.GetUnderlyingType(ValueType) ?? ValueType;
+        if (Runtime.CurrentOrNull?.Module<AssetSystem>() is { } assets && assets.Kinds.IsAssetType(type))
+            return new JsonObject { ["asset"] = text };
         if (type == typeof(bool) && bool.TryParse(text, out var b)) return JsonValue.Create(b);
         if ((type == typeof(float) || type == typeof(double) || type == typeof(int) || type == typeof(long) || type == typeof(short) || type == typeof(byte))
             && double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var d))

@@ -106,6 +106,11 @@ internal sealed partial class TreeReader
                     else ReadTransform(value, node, memberPath);
                     break;
                 case "components":
+                    if (value.ValueKind == JsonValueKind.Array && value.GetArrayLength() > AssetLimits.MaxComponentsPerObject)
+                    {
+                        Bad(memberPath, $"{value.GetArrayLength()} components are more than the {AssetLimits.MaxComponentsPerObject} an object may have; they are skipped");
+                        break;
+                    }
                     foreach (var (item, itemPath) in Items(value, memberPath))
                         if (ReadComponent(item, node, itemPath) is { } component) node.Components.Add(component);
                     break;

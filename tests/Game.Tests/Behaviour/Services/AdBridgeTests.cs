@@ -12,7 +12,7 @@ public class AdBridgeTests : IDisposable
     public AdBridgeTests()
     {
         GameStatics.Reset();
-        host = new HeadlessHost();
+        host = new HeadlessHost(TestRuntime.Setup);
     }
 
     public void Dispose()
