@@ -77,6 +77,7 @@ public static class CheckLevelsCommand
         var table = LevelTable.Read(new List<string>());
         var scenes = names.Length > 0 ? names.ToList() : table?.Scenes.ToList() ?? [];
         var figures = new List<LevelTiming.Figures>();
+        LevelTiming.WarmUp(scenes);
         foreach (var scene in scenes)
         {
             var f = LevelTiming.Measure(scene);

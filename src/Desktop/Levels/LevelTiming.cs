@@ -5,9 +5,10 @@ using DrawDrive.Engine;
 namespace DrawDrive.Desktop.Levels;
 
 /// <summary>
-/// <c>check-levels --timing</c>: how fast each level runs headless once the code is warm. A level's tips
-/// attempt (loading, drawing, driving to the goal: the whole game loop) is played once to warm up and then
-/// <see cref="TimedRuns"/> times; its figure is simulated seconds per wall second, the median of those runs.
+/// <c>check-levels --timing</c>: how fast each level runs headless once the code is warm. Every level's tips
+/// attempt (loading, drawing, driving to the goal: the whole game loop) is played once to warm up (see
+/// <see cref="WarmUp"/>), and then each <see cref="TimedRuns"/> times; its figure is simulated seconds per
+/// wall second, the median of those runs.
 /// A load is the scene load alone (no fixed delays), the median of <see cref="TimedLoads"/> loads.
 /// </summary>
 public static class LevelTiming
@@ -22,11 +23,24 @@ public static class LevelTiming
                 $"{Scene}: timing: {RealTimeFactor:0}× real time ({SimulatedSeconds:0.00} s simulated a run, median of {TimedRuns}), load {LoadMilliseconds:0.0} ms (median of {TimedLoads})");
     }
 
+    /// <summary>
+    /// Plays each level once, untimed: the first runs of the code are the just-in-time compiler's (its quick
+    /// first tier, then the optimised one), and a level timed first would pay for all the others.
+    /// </summary>
+    public static void WarmUp(IEnumerable<string> scenes)
+    {
+        foreach (var scene in scenes)
+        {
+            try { LevelChecker.TryTips(scene, out _, out _); }
+            catch (Exception) { } // Measure reports it
+        }
+    }
+
     public static Figures Measure(string scene)
     {
         try
         {
-            if (LevelChecker.TryTips(scene, out var error, out _) is null) return Failed(scene, error);
+            string? error;
             var factors = new List<double>();
             double simulated = 0;
             for (int i = 0; i < TimedRuns; i++)
