@@ -6,8 +6,8 @@ namespace DrawDrive.Desktop.Levels;
 
 /// <summary>
 /// <c>check-levels --timing</c>: how fast each level runs headless once the code is warm. Every level's tips
-/// attempt (loading, drawing, driving to the goal: the whole game loop) is played once to warm up (see
-/// <see cref="WarmUp"/>), and then each <see cref="TimedRuns"/> times; its figure is simulated seconds per
+/// attempt (loading, drawing, driving to the goal: the whole game loop) is played to warm up (see
+/// <see cref="WarmUpAttempts"/>), and then <see cref="TimedRuns"/> times; its figure is simulated seconds per
 /// wall second, the median of those runs.
 /// A load is the scene load alone (no fixed delays), the median of <see cref="TimedLoads"/> loads.
 /// </summary>
@@ -24,16 +24,26 @@ public static class LevelTiming
     }
 
     /// <summary>
-    /// Plays each level once, untimed: the first runs of the code are the just-in-time compiler's (its quick
-    /// first tier, then the optimised one), and a level timed first would pay for all the others.
+    /// Tips attempts played untimed first, over all levels in turn (<see cref="WarmUp"/>), and of each level
+    /// again just before it is timed. The just-in-time compiler optimises a method once it has been called
+    /// some 60 times (30 to start profiling it, 30 more before the optimised code is made, which is compiled
+    /// in the background); code that runs once an attempt (a runtime's set-up, a scene load, a level's props)
+    /// needs that many attempts and the background compiler time to catch up; timed sooner it runs at half speed
+    /// (measured: 100 attempts over the table were too few for the first levels, 200 enough).
     /// </summary>
-    public static void WarmUp(IEnumerable<string> scenes)
+    public const int WarmUpAttempts = 200, WarmUpAttemptsPerLevel = 20;
+
+    /// <summary>Plays the levels' tips attempts in turn, untimed: <see cref="WarmUpAttempts"/> in all, every level at least once.</summary>
+    public static void WarmUp(IReadOnlyList<string> scenes)
     {
-        foreach (var scene in scenes)
-        {
-            try { LevelChecker.TryTips(scene, out _, out _); }
-            catch (Exception) { } // Measure reports it
-        }
+        if (scenes.Count == 0) return;
+        int rounds = (WarmUpAttempts + scenes.Count - 1) / scenes.Count;
+        for (int round = 0; round < rounds; round++)
+            foreach (var scene in scenes)
+            {
+                try { LevelChecker.TryTips(scene, out _, out _); }
+                catch (Exception) { } // Measure reports it
+            }
     }
 
     public static Figures Measure(string scene)
@@ -41,6 +51,8 @@ public static class LevelTiming
         try
         {
             string? error;
+            for (int i = 0; i < WarmUpAttemptsPerLevel; i++)
+                if (LevelChecker.TryTips(scene, out error, out _) is null) return Failed(scene, error);
             var factors = new List<double>();
             double simulated = 0;
             for (int i = 0; i < TimedRuns; i++)
