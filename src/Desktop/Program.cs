@@ -8,7 +8,6 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        DrawDrive.Stamp.At("main");
         var root = new RootCommand("DrawDrive: draw one stroke, and the car drives over it to the goal.");
         PlayCommand.AddTo(root);
         AssetCommands.AddTo(root);

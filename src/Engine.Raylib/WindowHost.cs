@@ -20,22 +20,18 @@ public sealed class WindowHost : IDisposable
 
     WindowHost(DesktopWindow window, string? fontPath)
     {
-        DrawDrive.Stamp.At("window");
         Window = window;
         Runtime = new Runtime();
         Input = new RaylibInput(() => Window.View);
         Runtime.InputDevice = Input;
         Window.Update(Runtime.View);
 
-        DrawDrive.Stamp.At("runtime");
         previousMeasurer = TextMeasure.Current;
         font = fontPath is null ? null : GameFont.Load(fontPath);
         if (font is not null) TextMeasure.Current = font;
         else Engine.Log.Warning("No font: text is not drawn.");
 
-        DrawDrive.Stamp.At("font");
         Renderer = Runtime.AddModule(new RaylibRenderer(Runtime, Window, font));
-        DrawDrive.Stamp.At("renderer");
         audio = new RaylibAudio();
         if (Runtime.Module<AudioOutput>() is { } output) output.Device = audio;
     }

@@ -71,9 +71,7 @@ public sealed class GameRun(WindowSettings settings, string? startScene, string?
 
     WindowHost? Start(WindowSettings settings)
     {
-        DrawDrive.Stamp.At("start");
         var host = WindowHost.Start(settings, AssetFolder.FontPath(), out var error);
-        DrawDrive.Stamp.At("host");
         if (host is null)
         {
             Console.Error.WriteLine(error);
@@ -84,9 +82,7 @@ public sealed class GameRun(WindowSettings settings, string? startScene, string?
         if (dataFolder is not null) DesktopServices.Install(host.Runtime, dataFolder);
         InterfaceSample.Register(host.Runtime.Scenes);
         if (input is not null) host.Runtime.InputDevice = input(host.Runtime.InputDevice);
-        DrawDrive.Stamp.At("services");
         host.Runtime.Scenes.LoadScene(LevelSequence.Start(host.Runtime, startScene).StartScene);
-        DrawDrive.Stamp.At("sequence");
         return host;
     }
 
