@@ -9,6 +9,7 @@ namespace DrawDrive.Engine.Benchmarks;
 /// the same. Goal: the layer at most 1.3× raw Jitter2.
 /// </summary>
 [MemoryDiagnoser]
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Reliability", "CA1001", Justification = "BenchmarkDotNet owns the lifetime: the levels are disposed in GlobalCleanup.")]
 public class FixedStepBenchmarks
 {
     LayerLevel? layer;

@@ -12,8 +12,7 @@ public static class Program
         PlayCommand.AddTo(root);
         AssetCommands.AddTo(root);
         CheckLevelsCommand.AddTo(root);
-        var parsed = root.Parse(args);
-        AssetCommands.Apply(parsed);
-        return parsed.Invoke();
+        EditCommand.AddTo(root);
+        return root.Parse(args).Invoke();
     }
 }

@@ -1,5 +1,3 @@
-using Raylib_cs;
-
 namespace DrawDrive.Device;
 
 internal static class DeviceColor

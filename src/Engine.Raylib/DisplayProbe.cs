@@ -19,7 +19,7 @@ internal static partial class DisplayProbe
         {
             var handle = XOpenDisplay(null);
             if (handle == IntPtr.Zero) return $"The display '{display}' does not answer; is the X server running?";
-            XCloseDisplay(handle);
+            _ = XCloseDisplay(handle); // closing a probe connection has nothing to report
             return null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)

@@ -29,10 +29,10 @@ public sealed class GameFont : ITextMeasurer, IDisposable
             Log.Error($"Font '{path}' could not be read: {e.Message}");
             return null;
         }
-        var codePoints = TrueTypeCmap.CodePoints(bytes);
+        var codePoints = TrueTypeCmap.Read(bytes, out var problem);
         if (codePoints.Length == 0)
         {
-            Log.Error($"Font '{path}' has no character map this game can read.");
+            Log.Error($"Font '{path}' has no character map this game can read ({problem ?? "it maps no character"}).");
             return null;
         }
         var font = Raylib.LoadFontFromMemory(".ttf", bytes, BakeSize, codePoints, codePoints.Length);

@@ -26,4 +26,12 @@ internal static class KeyMap
         ]);
         return [.. map];
     }
+
+    /// <summary>The engine's key for a device key, or null for a key the game does not use.</summary>
+    public static Key? ToKey(KeyboardKey device)
+    {
+        foreach (var (key, d) in All)
+            if (d == device) return key;
+        return null;
+    }
 }

@@ -6,9 +6,9 @@ namespace DrawDrive.Device;
 
 /// <summary>
 /// Sound output through raylib. The device opens when a sound is first wanted, so a run without sound
-/// never touches the sound system. Each clip is decoded once; each source plays its own alias of it,
-/// so two sources can play one clip at once. Without an output device it reports not ready, and the
-/// engine keeps quiet after one warning.
+/// never touches the sound system, and neither does a machine without any sound output (<see cref="SoundProbe"/>).
+/// Each clip is decoded once; each source plays its own alias of it, so two sources can play one clip at
+/// once. Without an output device it reports not ready, and the engine says so once in its log.
 /// </summary>
 public sealed class RaylibAudio : IAudioDevice, IDisposable
 {
@@ -25,8 +25,11 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
             if (!opened && !closed)
             {
                 opened = true;
-                Raylib.InitAudioDevice();
-                ready = Raylib.IsAudioDeviceReady();
+                if (SoundProbe.MayHaveOutput())
+                {
+                    Raylib.InitAudioDevice();
+                    ready = Raylib.IsAudioDeviceReady();
+                }
             }
             return ready;
         }

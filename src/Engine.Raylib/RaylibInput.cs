@@ -23,9 +23,13 @@ public sealed class RaylibInput : IInputDevice
     {
         snapshot.PointerPosition = ToGameView(Raylib.GetMousePosition(), view());
         snapshot.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        snapshot.SecondaryDown = Raylib.IsMouseButtonDown(MouseButton.Right) || Raylib.IsMouseButtonDown(MouseButton.Middle);
         snapshot.Wheel = Raylib.GetMouseWheelMove();
         foreach (var (key, device) in KeyMap.All)
             if (Raylib.IsKeyDown(device)) snapshot.KeysDown.Add(key);
+        // The queue keeps presses that were released again before this frame read the keys.
+        for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
+            if (KeyMap.ToKey(pressed) is { } key) snapshot.KeysPressed.Add(key);
 
         typed.Clear();
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())

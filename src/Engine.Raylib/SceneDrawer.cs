@@ -4,7 +4,6 @@ using DrawDrive.Engine.Rendering;
 using Raylib_cs;
 using Camera = DrawDrive.Engine.Rendering.Camera;
 using Color = DrawDrive.Engine.Rendering.Color;
-using Material = DrawDrive.Engine.Rendering.Material;
 
 namespace DrawDrive.Device;
 
@@ -70,14 +69,14 @@ internal sealed class SceneDrawer : IDisposable
         shadows.Render(main, Sun(rendering).Direction, rendering.Renderers, resources);
         Raylib.SetShaderValue(lit, shadowMap, ShadowMap.Slot, ShaderUniformDataType.Int);
         Raylib.SetShaderValueMatrix(lit, lightViewProjection, Matrix4x4.Transpose(shadows.LightViewProjection));
-        Raylib.SetShaderValue(lit, shadowTexel, shadows.TexelSize, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(lit, shadowTexel, ShadowMap.TexelSize, ShaderUniformDataType.Float);
         shadowsReady = true;
     }
 
     /// <summary>Lets go of the shadow map once every camera is drawn.</summary>
     public void EndFrame()
     {
-        if (shadowsReady) shadows?.Release();
+        if (shadowsReady && shadows is not null) ShadowMap.Release();
         shadowsReady = false;
     }
 
@@ -135,7 +134,7 @@ internal sealed class SceneDrawer : IDisposable
         Rlgl.LoadIdentity();
     }
 
-    void Clear(Camera camera, WindowRect viewport, int framebufferHeight)
+    static void Clear(Camera camera, WindowRect viewport, int framebufferHeight)
     {
         if (camera.Clear == CameraClear.DepthOnly) return;
         // The scissor keeps the clear inside this camera's view; it clears the depth too.

@@ -34,7 +34,7 @@ internal sealed class ShadowMap : IDisposable
 
     /// <summary>Light space (clip coordinates) of the last drawn map, for the lit shader.</summary>
     public Matrix4x4 LightViewProjection { get; private set; }
-    public float TexelSize => 1f / Size;
+    public const float TexelSize = 1f / Size;
 
     /// <summary>The shadow map, or null when the driver cannot draw into a depth texture.</summary>
     public static ShadowMap? Create()
@@ -94,7 +94,7 @@ internal sealed class ShadowMap : IDisposable
     }
 
     /// <summary>Unbinds the map before it is drawn into again.</summary>
-    public void Release()
+    public static void Release()
     {
         Rlgl.ActiveTextureSlot(Slot);
         Rlgl.DisableTexture();

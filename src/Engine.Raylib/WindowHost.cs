@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using DrawDrive.Engine;
 using DrawDrive.Engine.Audio;
-using DrawDrive.Engine.Rendering;
 
 namespace DrawDrive.Device;
 
@@ -15,20 +14,18 @@ public sealed class WindowHost : IDisposable
     readonly Stopwatch clock = Stopwatch.StartNew();
     readonly RaylibAudio audio;
     readonly GameFont? font;
-    readonly ITextMeasurer previousMeasurer;
     double lastFrame;
 
-    WindowHost(DesktopWindow window, string? fontPath)
+    WindowHost(DesktopWindow window, RuntimeSetup setup, string? fontPath)
     {
         Window = window;
-        Runtime = new Runtime();
+        Runtime = new Runtime(setup);
         Input = new RaylibInput(() => Window.View);
         Runtime.InputDevice = Input;
         Window.Update(Runtime.View);
 
-        previousMeasurer = TextMeasure.Current;
         font = fontPath is null ? null : GameFont.Load(fontPath);
-        if (font is not null) TextMeasure.Current = font;
+        if (font is not null) Runtime.TextMeasurer = font;
         else Engine.Log.Warning("No font: text is not drawn.");
 
         Renderer = Runtime.AddModule(new RaylibRenderer(Runtime, Window, font));
@@ -43,11 +40,11 @@ public sealed class WindowHost : IDisposable
     public LogBook Log => Runtime.Log;
     public bool ShouldClose => Window.ShouldClose || Runtime.QuitRequested;
 
-    /// <summary>Opens the window and starts a runtime in it; null, with the reason, when no window can be opened.</summary>
-    public static WindowHost? Start(WindowSettings settings, string? fontPath, out string? error)
+    /// <summary>Opens the window and starts a runtime built from <paramref name="setup"/> in it; null, with the reason, when no window can be opened.</summary>
+    public static WindowHost? Start(WindowSettings settings, RuntimeSetup setup, string? fontPath, out string? error)
     {
         var window = DesktopWindow.Open(settings, out error);
-        return window is null ? null : new WindowHost(window, fontPath);
+        return window is null ? null : new WindowHost(window, setup, fontPath);
     }
 
     /// <summary>Runs one frame: of the real time since the last one, or of <paramref name="frameTime"/> seconds when given.</summary>
@@ -69,7 +66,6 @@ public sealed class WindowHost : IDisposable
         Runtime.Dispose();
         audio.Dispose();
         font?.Dispose();
-        TextMeasure.Current = previousMeasurer;
         Window.Dispose();
     }
 }

@@ -5,7 +5,7 @@ from ui import *
 def build():
     root = node("UINotify", stretch(), [
         comp("CanvasGroup", BlocksRaycasts=False, Interactable=False),
-        comp("UINotify", NotifyText={"ref": "notify_text"}, rectMove={"ref": "move"}, bg={"ref": "bg"}),
+        comp("UINotify", drawLayer=300, NotifyText={"ref": "notify_text"}, rectMove={"ref": "move"}, bg={"ref": "bg"}),
     ], [
         node("Move", rect((0.5, 0.62), size=(0, 0)), id="move", children=[
             node("Bg", rect((0.5, 0.5), size=(400, 100)), [image(PILL, radius=50, raycast=False)], id="bg", children=[

@@ -75,8 +75,12 @@ def localized(key, target_id):
     return comp("TMPLocalize", key=key, text={"ref": target_id})
 
 
+_labels = [0]
+
+
 def label(name, key, transform, size=36, color=INK, align="MiddleCenter", active=True):
-    tid = "t_" + name.replace(" ", "_")
+    _labels[0] += 1
+    tid = "label%d" % _labels[0]
     return node(name, transform, [text("", size, color, align, id=tid), localized(key, tid)], active=active)
 
 

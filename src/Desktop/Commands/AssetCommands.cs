@@ -1,5 +1,8 @@
 using System.CommandLine;
+using DrawDrive.Device;
+using DrawDrive.Engine;
 using DrawDrive.Engine.Assets;
+using DrawDrive.Desktop.Startup;
 using DrawDrive.Game;
 
 namespace DrawDrive.Desktop.Commands;
@@ -37,18 +40,31 @@ public static class AssetCommands
         root.Subcommands.Add(validate);
     }
 
-    /// <summary>Makes the chosen folder the one every runtime of this process reads; call before the command runs.</summary>
-    public static void Apply(ParseResult result)
+    /// <summary>The game's runtime set-up with the asset folder the command line chose (when it chose one).</summary>
+    public static RuntimeSetup Setup(ParseResult result) =>
+        result.GetValue(Folder) is { Length: > 0 } folder
+            ? DesktopSetup.Default with { AssetRoot = new AssetRoot(folder, "from the command line") }
+            : DesktopSetup.Default;
+
+    /// <summary>The window reads the characters of every font from its character map, within the map's limits.</summary>
+    static IEnumerable<AssetProblem> CheckFonts(AssetRoot root)
     {
-        if (result.GetValue(Folder) is { Length: > 0 } folder) AssetRoot.Override = folder;
+        var folder = Path.Combine(root.FullPath, "Fonts");
+        if (!Directory.Exists(folder)) yield break;
+        foreach (var font in Directory.EnumerateFiles(folder, "*.ttf").Order(StringComparer.Ordinal))
+        {
+            TrueTypeCmap.Read(File.ReadAllBytes(font), out var problem);
+            if (problem is not null) yield return new AssetProblem(root.RelativePathOf(font), "", problem);
+        }
     }
 
     static int Validate(ParseResult result)
     {
-        var root = AssetRoot.Locate();
-        var report = AssetValidator.Check(root);
+        var setup = Setup(result);
+        var root = setup.FindAssetRoot();
+        var report = AssetValidator.Check(root, setup);
         // The game's own rules: level rows name existing scenes and tips, the code's text keys are in every table.
-        var problems = report.Problems.Concat(GameContentCheck.Check(root)).Distinct().ToList();
+        var problems = report.Problems.Concat(GameContentCheck.Check(root)).Concat(CheckFonts(root)).Distinct().ToList();
         foreach (var problem in problems) Console.WriteLine(problem);
         Console.WriteLine(problems.Count == 0
             ? $"{report.AssetsChecked} assets in {root.FullPath}: no problems."

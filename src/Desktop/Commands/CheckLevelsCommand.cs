@@ -1,5 +1,6 @@
 using System.CommandLine;
 using DrawDrive.Desktop.Levels;
+using DrawDrive.Engine;
 using DrawDrive.Engine.Assets;
 
 namespace DrawDrive.Desktop.Commands;
@@ -35,16 +36,17 @@ public static class CheckLevelsCommand
         command.Options.Add(timing);
         command.SetAction(result =>
         {
-            int code = Run(result.GetValue(names) ?? [], result.GetValue(jobs));
-            return result.GetValue(timing) ? Math.Max(code, Time(result.GetValue(names) ?? [])) : code;
+            var setup = AssetCommands.Setup(result);
+            int code = Run(setup, result.GetValue(names) ?? [], result.GetValue(jobs));
+            return result.GetValue(timing) ? Math.Max(code, Time(setup, result.GetValue(names) ?? [])) : code;
         });
         root.Subcommands.Add(command);
     }
 
-    static int Run(string[] names, int jobs)
+    static int Run(RuntimeSetup setup, string[] names, int jobs)
     {
         var problems = new List<string>();
-        var table = LevelTable.Read(problems);
+        var table = LevelTable.Read(problems, setup);
         foreach (var problem in problems) Console.Error.WriteLine(problem);
         if (table is null) return 1;
         var scenes = names.Length > 0 ? names.ToList() : table.Scenes.ToList();
@@ -60,27 +62,27 @@ public static class CheckLevelsCommand
             failed = 0;
             foreach (var scene in scenes)
             {
-                var verdict = LevelVerdict.Check(table.RulesOf(scene));
+                var verdict = LevelVerdict.Check(table.RulesOf(scene), setup);
                 Console.WriteLine(verdict);
                 if (!verdict.Passed) failed++;
             }
         }
-        else failed = ParallelLevelCheck.Run(scenes, jobs, Console.WriteLine).Count(r => !r.Passed);
+        else failed = ParallelLevelCheck.Run(scenes, jobs, setup.FindAssetRoot(), Console.WriteLine).Count(r => !r.Passed);
 
         Console.WriteLine(failed == 0 ? $"{scenes.Count} level(s) checked: all pass." : $"{scenes.Count} level(s) checked: {failed} failed.");
         return failed == 0 && problems.Count == 0 ? 0 : 1;
     }
 
     /// <summary>--timing: the figures of <see cref="LevelTiming"/>, one line a level and the slowest.</summary>
-    static int Time(string[] names)
+    static int Time(RuntimeSetup setup, string[] names)
     {
-        var table = LevelTable.Read(new List<string>());
+        var table = LevelTable.Read(new List<string>(), setup);
         var scenes = names.Length > 0 ? names.ToList() : table?.Scenes.ToList() ?? [];
         var figures = new List<LevelTiming.Figures>();
-        LevelTiming.WarmUp(scenes);
+        LevelTiming.WarmUp(setup, scenes);
         foreach (var scene in scenes)
         {
-            var f = LevelTiming.Measure(scene);
+            var f = LevelTiming.Measure(setup, scene);
             Console.WriteLine(f);
             figures.Add(f);
         }

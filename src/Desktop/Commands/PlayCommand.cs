@@ -1,5 +1,6 @@
 using System.CommandLine;
 using DrawDrive.Desktop.Levels;
+using DrawDrive.Desktop.PhoneSide;
 using DrawDrive.Desktop.Startup;
 using DrawDrive.Device;
 using DrawDrive.Engine.Platform;
@@ -24,7 +25,7 @@ public static class PlayCommand
         var sample = new Option<string?>("--sample") { Description = "Show a sample scene instead of the game (ui: the interface toolkit)." };
         sample.AcceptOnlyFromAmong("ui");
         var data = new Option<string?>("--data") { Description = "The folder of the player's progress, settings and log (default: $XDG_DATA_HOME/DrawDrive; the check mode uses none unless given)." };
-        var language = new Option<string>("--language") { Description = "The language of the texts: zh or en.", DefaultValueFactory = _ => "zh" };
+        var language = new Option<string?>("--language") { Description = "The language of the texts: zh or en (default: the one chosen in the settings, else zh)." };
         language.AcceptOnlyFromAmong("zh", "en");
 
         frames.Validators.Add(r => { if (Number(r) is <= 0) r.AddError("--frames must be at least 1."); });
@@ -48,29 +49,56 @@ public static class PlayCommand
             if (r.GetValue(screenshot) is not null && r.GetValue(frames) is null) r.AddError("--screenshot needs --frames.");
         });
         SceneOptions.AddTo(root);
+        ShowPanelOption.AddTo(root);
+        AdsOption.AddTo(root);
+        ConfigUrlOption.AddTo(root);
+        AnalyticsOption.AddTo(root);
         var pacing = new FrameOptions(root);
+        HeadlessOption.AddTo(root, frames, screenshot);
         root.SetAction(result =>
         {
+            var setup = AssetCommands.Setup(result);
             var scene = result.GetValue(SceneOptions.Scene);
-            if (scene is not null && SceneOptions.Missing(scene) is { } missing)
+            if (scene is not null && SceneOptions.Missing(scene, setup.FindAssetRoot()) is { } missing)
             {
                 Console.Error.WriteLine(missing);
                 return 1;
             }
-            GameManager.language = result.GetValue(language) == "en" ? Language.English : Language.Chinese;
             bool check = result.GetValue(frames) is not null;
-            var run = new GameRun(pacing.Pace(defaults with
+            RemoteConfigSettings.Origin = ConfigUrlOption.Origin(result);
+            if (result.GetValue(HeadlessOption.Headless))
+                return HeadlessRun.Run(setup, result.GetValue(frames)!.Value, scene, result.GetValue(data), PhoneSide(result, result.GetValue(data)),
+                    StartLanguage.Parse(result.GetValue(language)));
+            var dataFolder = result.GetValue(data) ?? (check ? null : DataFolders.Default());
+            var run = new GameRun(setup, pacing.Pace(defaults with
             {
                 Width = result.GetValue(width),
                 Height = result.GetValue(height),
                 Fullscreen = result.GetValue(fullscreen),
             }, result, check), scene ?? (result.GetValue(sample) == "ui" ? InterfaceSample.SceneName : null),
-                result.GetValue(data) ?? (check ? null : DataFolders.Default()),
-                result.GetValue(SceneOptions.AutoDraw) ? AutoDraw.TipsStroke : null)
-            { FrameTimesFile = result.GetValue(pacing.FrameTimes) };
+                dataFolder,
+                result.GetValue(SceneOptions.AutoDraw) ? AutoDraw.TipsStroke : null,
+                PhoneSide(result, dataFolder))
+            {
+                FrameTimesFile = result.GetValue(pacing.FrameTimes),
+                Language = StartLanguage.Parse(result.GetValue(language)),
+                ShowPanel = result.GetValue(ShowPanelOption.Show),
+            };
+            if (run.ShowPanel is { } panel && ShowPanelOption.Problem(panel, setup.FindAssetRoot()) is { } problem)
+            {
+                Console.Error.WriteLine(problem);
+                return 1;
+            }
             return result.GetValue(frames) is { } n ? run.Check(n, result.GetValue(screenshot)) : run.Play();
         });
     }
+
+    /// <summary>How the desktop channel shows advertisements, and the analytics file in the data folder unless switched off.</summary>
+    static PhoneSideSettings PhoneSide(ParseResult result, string? dataFolder) => new()
+    {
+        Ads = AdsOption.Mode(result),
+        AnalyticsFile = dataFolder is null || AnalyticsOption.Off(result) ? null : Path.Combine(dataFolder, AnalyticsLog.FileName),
+    };
 
     /// <summary>The option's number as typed, or null when none was typed or it is not a number (the parser reports that).</summary>
     static int? Number(System.CommandLine.Parsing.OptionResult r) =>

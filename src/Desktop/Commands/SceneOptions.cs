@@ -6,22 +6,18 @@ namespace DrawDrive.Desktop.Commands;
 
 /// <summary>
 /// --scene NAME: play one scene (a level) on its own in the window; its game mode starts itself.
-/// --autodraw (with --scene): draw the level's tips stroke through the pointer path once the play view is reached.
+/// --autodraw: draw the first level's tips stroke (the --scene level's, or the player's level) through the pointer path once the play view is reached.
 /// </summary>
 public static class SceneOptions
 {
     public static readonly Option<string?> Scene = new("--scene") { Description = "Play this scene (a level, e.g. Level1) on its own instead of the game." };
-    public static readonly Option<bool> AutoDraw = new("--autodraw") { Description = "With --scene: draw the level's tips stroke by itself." };
+    public static readonly Option<bool> AutoDraw = new("--autodraw") { Description = "Draw the first level's tips stroke by itself (the --scene level, or the level the game starts at)." };
 
     public static void AddTo(RootCommand root)
     {
         Scene.Validators.Add(CheckScene);
         root.Options.Add(Scene);
         root.Options.Add(AutoDraw);
-        root.Validators.Add(r =>
-        {
-            if (r.GetValue(AutoDraw) && r.GetValue(Scene) is null) r.AddError("--autodraw needs --scene.");
-        });
     }
 
     /// <summary>The name becomes an asset key: keys that would leave the asset folder are refused.</summary>
@@ -32,9 +28,8 @@ public static class SceneOptions
     }
 
     /// <summary>Why the scene cannot be played, or null; asked once the asset folder is chosen.</summary>
-    public static string? Missing(string name)
+    public static string? Missing(string name, AssetRoot root)
     {
-        var root = AssetRoot.Locate();
         return root.PathOf($"Scenes/{name}.json") is { } path && File.Exists(path)
             ? null
             : $"--scene: there is no scene '{name}' (Scenes/{name}.json under {root.FullPath}).";

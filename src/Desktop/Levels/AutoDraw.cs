@@ -19,7 +19,8 @@ public sealed class AutoDraw : IInputDevice
 
     public void Read(InputSnapshot snapshot)
     {
-        if (!looked && DrawLineMode.Instance is { drawItem: not null } mode)
+        // From launch the loading panels cover the level at first: a stroke drawn on them would be lost.
+        if (!looked && DrawLineMode.Instance is { drawItem: not null } mode && UIManager.GetInstance() is not { IsLoadingShown: true })
         {
             looked = true;
             driver = StrokeDriver.ThroughTips(mode, window);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using DrawDrive.Engine;
+using DrawDrive.Desktop.Startup;
 using DrawDrive.Game;
 
 namespace DrawDrive.Desktop.Levels;
@@ -37,13 +38,16 @@ public static class LevelChecker
         }
     }
 
-    public static Result Check(string scene)
+    /// <param name="scene">The scene to play.</param>
+    /// <param name="setup">The runtime to play in; by default the desktop's.</param>
+    public static Result Check(string scene, RuntimeSetup? setup = null)
     {
+        setup ??= DesktopSetup.Default;
         try
         {
-            var solution = Play(scene, StrokeDriver.ThroughTips, out var error);
+            var solution = Play(setup, scene, StrokeDriver.ThroughTips, out var error);
             if (error is not null) return new Result(scene, null, null, error);
-            var stray = Play(scene, (_, input) => StrokeDriver.ThroughScreen(StrayStroke, input), out error);
+            var stray = Play(setup, scene, (_, input) => StrokeDriver.ThroughScreen(StrayStroke, input), out error);
             return new Result(scene, solution, stray, error);
         }
         catch (Exception e)
@@ -54,30 +58,36 @@ public static class LevelChecker
 
     /// <summary>Plays the scene once with a stroke through the given world points on the drawing plane.</summary>
     public static Attempt? TryStroke(string scene, IReadOnlyList<Vector3> points, out string? error) =>
-        Play(scene, (_, input) => StrokeDriver.ThroughWorld(points, input), out error);
+        Play(DesktopSetup.Default, scene, (_, input) => StrokeDriver.ThroughWorld(points, input), out error);
 
     /// <summary>Plays the scene once with a stroke through points given as fractions of the game view (0 to 1, origin bottom-left).</summary>
-    public static Attempt? TryScreenStroke(string scene, IReadOnlyList<Vector2> fractions, out string? error) =>
-        Play(scene, (_, input) => StrokeDriver.ThroughScreen(fractions, input), out error);
+    public static Attempt? TryScreenStroke(string scene, IReadOnlyList<Vector2> fractions, out string? error, RuntimeSetup? setup = null) =>
+        Play(setup ?? DesktopSetup.Default, scene, (_, input) => StrokeDriver.ThroughScreen(fractions, input), out error);
 
     /// <summary>Plays the scene once with its own tips stroke, after <paramref name="prepare"/> changed the loaded level (its props started).</summary>
     public static Attempt? TryTips(string scene, Action<DrawLineMode> prepare, out string? error) =>
-        Play(scene, StrokeDriver.ThroughTips, out error, prepare);
+        Play(DesktopSetup.Default, scene, StrokeDriver.ThroughTips, out error, prepare);
 
     /// <summary>Plays the scene once with its own tips stroke; <paramref name="frames"/> tells how many frames the whole attempt ran.</summary>
-    public static Attempt? TryTips(string scene, out string? error, out int frames)
+    public static Attempt? TryTips(RuntimeSetup setup, string scene, out string? error, out int frames)
     {
         int counted = 0;
-        var attempt = Play(scene, StrokeDriver.ThroughTips, out error, finished: host => counted = host.Time.FrameCount);
+        var attempt = Play(setup, scene, StrokeDriver.ThroughTips, out error, finished: host => counted = host.Time.FrameCount);
         frames = counted;
         return attempt;
     }
 
-    /// <summary>Loads the scene in a fresh runtime, draws one stroke and runs until the goal, a restart or the time limit.</summary>
-    static Attempt? Play(string scene, Func<DrawLineMode, IInputDevice, StrokeDriver?> makeDriver, out string? error, Action<DrawLineMode>? prepare = null, Action<HeadlessHost>? finished = null)
+    /// <summary>Loads the scene in a fresh runtime, draws one stroke and runs until the goal, a restart or the time limit; an error logged on the way fails it.</summary>
+    static Attempt? Play(RuntimeSetup setup, string scene, Func<DrawLineMode, IInputDevice, StrokeDriver?> makeDriver, out string? error, Action<DrawLineMode>? prepare = null, Action<HeadlessHost>? finished = null)
     {
-        using var host = new HeadlessHost { FailOnUnexpectedErrors = false };
-        try { return Play(host, scene, makeDriver, out error, prepare); }
+        using var host = new HeadlessHost(setup) { FailOnUnexpectedErrors = false };
+        using var errors = new AttemptErrors(host.Log);
+        try
+        {
+            var attempt = Play(host, scene, makeDriver, out error, prepare);
+            error ??= errors.Failure;
+            return error is null ? attempt : null;
+        }
         finally { finished?.Invoke(host); }
     }
 

@@ -1,3 +1,4 @@
+using DrawDrive.Desktop.Startup;
 using DrawDrive.Engine;
 using DrawDrive.Game;
 
@@ -30,9 +31,9 @@ public sealed class LevelTable
     }
 
     /// <summary>Reads Json/gamelevel; null with the reasons in <paramref name="problems"/> when it cannot be used.</summary>
-    public static LevelTable? Read(List<string> problems)
+    public static LevelTable? Read(List<string> problems, RuntimeSetup? setup = null)
     {
-        using var host = new HeadlessHost { FailOnUnexpectedErrors = false };
+        using var host = new HeadlessHost(setup ?? DesktopSetup.Default) { FailOnUnexpectedErrors = false };
         var rows = Utils.ReadJsonData<List<Row>>(ResDataManager.JsonUrl + "gamelevel");
         problems.AddRange(host.Log.Errors);
         if (rows is null)

@@ -34,36 +34,36 @@ public static class LevelTiming
     public const int WarmUpAttempts = 200, WarmUpAttemptsPerLevel = 20;
 
     /// <summary>Plays the levels' tips attempts in turn, untimed: <see cref="WarmUpAttempts"/> in all, every level at least once.</summary>
-    public static void WarmUp(IReadOnlyList<string> scenes)
+    public static void WarmUp(RuntimeSetup setup, IReadOnlyList<string> scenes)
     {
         if (scenes.Count == 0) return;
         int rounds = (WarmUpAttempts + scenes.Count - 1) / scenes.Count;
         for (int round = 0; round < rounds; round++)
             foreach (var scene in scenes)
             {
-                try { LevelChecker.TryTips(scene, out _, out _); }
+                try { LevelChecker.TryTips(setup, scene, out _, out _); }
                 catch (Exception) { } // Measure reports it
             }
     }
 
-    public static Figures Measure(string scene)
+    public static Figures Measure(RuntimeSetup setup, string scene)
     {
         try
         {
             string? error;
             for (int i = 0; i < WarmUpAttemptsPerLevel; i++)
-                if (LevelChecker.TryTips(scene, out error, out _) is null) return Failed(scene, error);
+                if (LevelChecker.TryTips(setup, scene, out error, out _) is null) return Failed(scene, error);
             var factors = new List<double>();
             double simulated = 0;
             for (int i = 0; i < TimedRuns; i++)
             {
                 long start = Stopwatch.GetTimestamp();
-                if (LevelChecker.TryTips(scene, out error, out int frames) is null) return Failed(scene, error);
+                if (LevelChecker.TryTips(setup, scene, out error, out int frames) is null) return Failed(scene, error);
                 double wall = Stopwatch.GetElapsedTime(start).TotalSeconds;
                 simulated = frames / 60.0;
                 factors.Add(simulated / wall);
             }
-            return new Figures(scene, Median(factors), simulated, Median(Loads(scene)), null);
+            return new Figures(scene, Median(factors), simulated, Median(Loads(setup, scene)), null);
         }
         catch (Exception e)
         {
@@ -81,12 +81,12 @@ public static class LevelTiming
             $"timing: slowest {slowest.Scene} at {slowest.RealTimeFactor:0}× real time; median load {Median(measured.Select(f => f.LoadMilliseconds).ToList()):0.0} ms over {measured.Count} level(s)");
     }
 
-    static List<double> Loads(string scene)
+    static List<double> Loads(RuntimeSetup setup, string scene)
     {
         var loads = new List<double>();
         for (int i = 0; i < TimedLoads; i++)
         {
-            using var host = new HeadlessHost { FailOnUnexpectedErrors = false };
+            using var host = new HeadlessHost(setup) { FailOnUnexpectedErrors = false };
             long start = Stopwatch.GetTimestamp();
             host.LoadScene(scene);
             loads.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);

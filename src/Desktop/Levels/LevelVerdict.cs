@@ -1,4 +1,5 @@
 using System.Globalization;
+using DrawDrive.Engine;
 
 namespace DrawDrive.Desktop.Levels;
 
@@ -12,11 +13,13 @@ public sealed record LevelRules(string Scene, bool StraightAllowed, bool EasyAll
 /// </summary>
 public sealed record LevelVerdict(LevelRules Rules, LevelChecker.Result Basic, StraightStrokeProbe.Outcome? Straight, RandomStrokeProbe.Outcome? Random)
 {
-    public static LevelVerdict Check(LevelRules rules)
+    /// <param name="rules">The level and what its row allows.</param>
+    /// <param name="setup">The runtime to play in; by default the desktop's.</param>
+    public static LevelVerdict Check(LevelRules rules, RuntimeSetup? setup = null)
     {
-        var basic = LevelChecker.Check(rules.Scene);
+        var basic = LevelChecker.Check(rules.Scene, setup);
         if (basic.Error is not null) return new LevelVerdict(rules, basic, null, null);
-        return new LevelVerdict(rules, basic, StraightStrokeProbe.Run(rules.Scene), RandomStrokeProbe.Run(rules.Scene));
+        return new LevelVerdict(rules, basic, StraightStrokeProbe.Run(rules.Scene, setup), RandomStrokeProbe.Run(rules.Scene, setup: setup));
     }
 
     public bool StraightFails => Straight is { Won: true } && !Rules.StraightAllowed;

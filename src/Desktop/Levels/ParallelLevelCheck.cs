@@ -14,7 +14,11 @@ public static class ParallelLevelCheck
     public sealed record WorkerResult(string Scene, IReadOnlyList<string> Lines, IReadOnlyList<string> Errors, bool Passed);
 
     /// <summary>Runs the workers, handing each finished level's lines to <paramref name="print"/> in order.</summary>
-    public static List<WorkerResult> Run(IReadOnlyList<string> scenes, int jobs, Action<string> print)
+    /// <param name="scenes">The scenes to check, in the order their lines are printed.</param>
+    /// <param name="jobs">How many workers run at once.</param>
+    /// <param name="assets">The asset folder every worker reads.</param>
+    /// <param name="print">Takes each line of the results.</param>
+    public static List<WorkerResult> Run(IReadOnlyList<string> scenes, int jobs, AssetRoot assets, Action<string> print)
     {
         var results = new WorkerResult?[scenes.Count];
         int next = 0, printed = 0;
@@ -34,7 +38,7 @@ public static class ParallelLevelCheck
             {
                 int i = Interlocked.Increment(ref next) - 1;
                 if (i >= scenes.Count) return;
-                var result = RunWorker(scenes[i]);
+                var result = RunWorker(scenes[i], assets);
                 lock (gate)
                 {
                     results[i] = result;
@@ -46,7 +50,7 @@ public static class ParallelLevelCheck
         return results.Select(r => r!).ToList();
     }
 
-    static WorkerResult RunWorker(string scene)
+    static WorkerResult RunWorker(string scene, AssetRoot assets)
     {
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         var program = Environment.ProcessPath ?? "dotnet";
@@ -54,7 +58,7 @@ public static class ParallelLevelCheck
         // Run through the dotnet host, the program is the entry assembly.
         if (Path.GetFileNameWithoutExtension(program).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
             start.ArgumentList.Add(typeof(ParallelLevelCheck).Assembly.Location);
-        foreach (var argument in new[] { "check-levels", "--jobs", "1", "--assets", AssetRoot.Locate().FullPath, scene }) start.ArgumentList.Add(argument);
+        foreach (var argument in new[] { "check-levels", "--jobs", "1", "--assets", assets.FullPath, scene }) start.ArgumentList.Add(argument);
         try
         {
             using var process = Process.Start(start) ?? throw new InvalidOperationException("the process did not start");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using DrawDrive.Engine;
 
 namespace DrawDrive.Desktop.Levels;
 
@@ -43,12 +44,12 @@ public static class RandomStrokeProbe
         public float Share => Tried == 0 ? 0f : Won / (float)Tried;
     }
 
-    public static Outcome Run(string scene, int count = StrokeCount)
+    public static Outcome Run(string scene, int count = StrokeCount, RuntimeSetup? setup = null)
     {
         int won = 0;
         var strokes = StrokesFor(scene, count);
         foreach (var stroke in strokes)
-            if (LevelChecker.TryScreenStroke(scene, stroke, out _) is { Won: true }) won++;
+            if (LevelChecker.TryScreenStroke(scene, stroke, out _, setup) is { Won: true }) won++;
         return new Outcome(strokes.Count, won);
     }
 }

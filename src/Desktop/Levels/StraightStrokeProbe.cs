@@ -52,11 +52,11 @@ public static class StraightStrokeProbe
     }
 
     /// <summary>Plays the level once per stroke and lists the strokes that won (by their place in <see cref="Strokes"/>).</summary>
-    public static Outcome Run(string scene)
+    public static Outcome Run(string scene, RuntimeSetup? setup = null)
     {
         var winners = new List<int>();
         for (int i = 0; i < Strokes.Count; i++)
-            if (LevelChecker.TryScreenStroke(scene, Strokes[i], out _) is { Won: true }) winners.Add(i);
+            if (LevelChecker.TryScreenStroke(scene, Strokes[i], out _, setup) is { Won: true }) winners.Add(i);
         return new Outcome(Strokes.Count, winners);
     }
 

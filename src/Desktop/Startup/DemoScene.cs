@@ -3,8 +3,7 @@ using DrawDrive.Engine.Rendering;
 namespace DrawDrive.Desktop.Startup;
 
 /// <summary>
-/// A small scene that shows what the drawing can do (played by --scene Demo, and when the level table has no
-/// level): warm ground, lit shapes, a 300-point stroke, a looping particle burst, an animated figure, 3D and
+/// A small scene that shows what the drawing can do (played by --scene Demo): warm ground, lit shapes, a 300-point stroke, a looping particle burst, an animated figure, 3D and
 /// screen text, and a second camera's picture in a corner. The camera starts wide and blends to the play
 /// view. It is the scene file assets/Scenes/Demo.json, with its materials, meshes, animator and render
 /// texture beside it in assets/.

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using DrawDrive.Desktop.PhoneSide;
 using DrawDrive.Device;
 using DrawDrive.Engine;
 
@@ -7,14 +8,22 @@ namespace DrawDrive.Desktop.Startup;
 
 /// <summary>One run of the game in a window: the start scene, the frame loop, and the check mode.</summary>
 /// <remarks>
-/// <paramref name="startScene"/> null plays the game from its first level. <paramref name="dataFolder"/> holds the
+/// <paramref name="startScene"/> null plays the game from launch (the root scene, then the player's level). <paramref name="dataFolder"/> holds the
 /// player's preferences and the log; null keeps them in memory (the check mode leaves the player's folder alone).
 /// <paramref name="input"/> may put a device of its own in front of the window's (a scripted stroke).
+/// <paramref name="phoneSide"/> says how the desktop channel shows advertisements and where analytics go.
 /// </remarks>
-public sealed class GameRun(WindowSettings settings, string? startScene, string? dataFolder = null, Func<IInputDevice?, IInputDevice>? input = null)
+public sealed class GameRun(RuntimeSetup setup, WindowSettings settings, string? startScene, string? dataFolder = null, Func<IInputDevice?, IInputDevice>? input = null,
+    PhoneSideSettings? phoneSide = null)
 {
     /// <summary>Where to write each frame's time (--frame-times), or null.</summary>
     public string? FrameTimesFile { get; init; }
+
+    /// <summary>The language given on the command line; null takes the stored choice.</summary>
+    public DrawDrive.Game.Language? Language { get; init; }
+
+    /// <summary>A panel to open once the game has started (--show).</summary>
+    public string? ShowPanel { get; init; }
 
     /// <summary>Plays until the window closes, paced as <c>settings</c> say.</summary>
     public int Play()
@@ -29,6 +38,7 @@ public sealed class GameRun(WindowSettings settings, string? startScene, string?
                 host.RunFrame();
                 host.Present();
             }
+            host.Runtime.Quit(); // a closed window quits as Esc does: the game stores what it keeps on quitting
         }
         times.End();
         return WriteTimes(times);
@@ -71,7 +81,7 @@ public sealed class GameRun(WindowSettings settings, string? startScene, string?
 
     WindowHost? Start(WindowSettings settings)
     {
-        var host = WindowHost.Start(settings, AssetFolder.FontPath(), out var error);
+        var host = WindowHost.Start(settings, setup, AssetFolder.FontPath(setup.FindAssetRoot()), out var error);
         if (host is null)
         {
             Console.Error.WriteLine(error);
@@ -80,9 +90,13 @@ public sealed class GameRun(WindowSettings settings, string? startScene, string?
         foreach (var entry in host.Log.Entries) Echo(entry);
         host.Log.Written += Echo;
         if (dataFolder is not null) DesktopServices.Install(host.Runtime, dataFolder);
+        InfoKeySetting.Apply(host.Log);
+        DrawDrive.Game.GameManager.language = StartLanguage.Pick(Language, host.Runtime.Module<DrawDrive.Engine.Platform.PlatformServices>()!.Preferences);
         InterfaceSample.Register(host.Runtime.Scenes);
         if (input is not null) host.Runtime.InputDevice = input(host.Runtime.InputDevice);
-        host.Runtime.Scenes.LoadScene(LevelSequence.Start(host.Runtime, startScene).StartScene);
+        DesktopChannel.Install(host.Runtime, phoneSide ?? new PhoneSideSettings());
+        GameRoot.Start(host.Runtime, startScene);
+        if (ShowPanel is not null) ShowPanelOption.Schedule(host.Runtime, ShowPanel);
         return host;
     }
 

@@ -15,5 +15,7 @@ public sealed class DiskAssetFiles : IAssetFiles
 {
     public static readonly DiskAssetFiles Instance = new();
     public bool Exists(string fullPath) => File.Exists(fullPath);
-    public byte[] ReadAllBytes(string fullPath) => File.ReadAllBytes(fullPath);
+    /// <summary>The file's bytes; a file over <see cref="AssetLimits.MaxFileBytes"/> is refused unread.</summary>
+    public byte[] ReadAllBytes(string fullPath) =>
+        AssetLimits.FileTooLarge(fullPath) is { } tooLarge ? throw new AssetFileTooLargeException(tooLarge) : File.ReadAllBytes(fullPath);
 }

@@ -28,55 +28,58 @@ public sealed class AssetKind
     internal bool AcceptsAnyJson { get; }
     internal Func<AssetReader, object?> Load { get; }
 
+    /// <summary>A kind of assets of type T stored in files with one of <paramref name="extensions"/> (".png", ".json").</summary>
+    public static AssetKind Of<T>(string name, AssetLoader<T> loader, params string[] extensions) where T : class =>
+        new(name, typeof(T), Normalise(name, extensions), reader => loader(reader), anyJson: false);
+
+    internal static AssetKind Text(AssetLoader<TextAsset> loader, params string[] extensions) =>
+        new("text", typeof(TextAsset), Normalise("text", extensions), reader => loader(reader), anyJson: true);
+
+    static string[] Normalise(string name, string[] extensions)
+    {
+        if (extensions.Length == 0) throw new ArgumentException($"The asset kind '{name}' needs at least one file extension.", nameof(extensions));
+        return extensions.Select(e => (e.StartsWith('.') ? e : "." + e).ToLowerInvariant()).Distinct().ToArray();
+    }
+
     public override string ToString() => Name;
 }
 
 /// <summary>
-/// The registry of asset kinds. The engine registers its own (text, prefab, scene, texture, mesh and the
-/// rendering kinds); other code may add kinds at start, before their first load. Registering a name again
-/// replaces that kind.
+/// The asset kinds of one runtime: the engine's own (text, prefab, scene, texture, mesh and the rendering
+/// kinds) followed by those its set-up adds (<see cref="RuntimeSetup.AssetKinds"/>). A kind added under
+/// a name already taken replaces that kind.
 /// </summary>
-public static class AssetKinds
+public sealed class AssetKinds
 {
-    static readonly object gate = new();
-    static AssetKind[] kinds = [];
+    readonly AssetKind[] kinds;
 
-    static AssetKinds() => BuiltInKinds.Register();
-
-    public static IReadOnlyList<AssetKind> All => kinds;
-
-    /// <summary>Adds a kind: assets of type T stored in files with one of <paramref name="extensions"/> (".png", ".json").</summary>
-    public static void Register<T>(string name, AssetLoader<T> loader, params string[] extensions) where T : class =>
-        Add(new AssetKind(name, typeof(T), Normalise(extensions), reader => loader(reader), anyJson: false));
-
-    internal static void RegisterText(AssetLoader<TextAsset> loader, params string[] extensions) =>
-        Add(new AssetKind("text", typeof(TextAsset), Normalise(extensions), reader => loader(reader), anyJson: true));
-
-    static void Add(AssetKind kind)
+    public AssetKinds(IEnumerable<AssetKind> added)
     {
-        if (kind.Extensions.Count == 0) throw new ArgumentException($"The asset kind '{kind.Name}' needs at least one file extension.");
-        lock (gate)
+        var list = new List<AssetKind>();
+        foreach (var kind in BuiltInKinds.All.Concat(added))
         {
-            var list = kinds.Where(k => k.Name != kind.Name).ToList();
+            list.RemoveAll(k => k.Name == kind.Name);
             list.Add(kind);
-            kinds = list.ToArray();
         }
+        kinds = list.ToArray();
     }
 
-    static string[] Normalise(string[] extensions) =>
-        extensions.Select(e => (e.StartsWith('.') ? e : "." + e).ToLowerInvariant()).Distinct().ToArray();
+    /// <summary>The engine's own kinds alone.</summary>
+    public static AssetKinds BuiltIn { get; } = new([]);
 
-    public static AssetKind? Named(string name) => kinds.FirstOrDefault(k => k.Name == name);
+    public IReadOnlyList<AssetKind> All => kinds;
+
+    public AssetKind? Named(string name) => kinds.FirstOrDefault(k => k.Name == name);
 
     /// <summary>The kinds whose assets can stand where a <paramref name="requested"/> is asked for.</summary>
-    internal static IEnumerable<AssetKind> For(Type requested) => kinds.Where(k => requested.IsAssignableFrom(k.Type));
+    internal IEnumerable<AssetKind> For(Type requested) => kinds.Where(k => requested.IsAssignableFrom(k.Type));
 
-    internal static IEnumerable<AssetKind> WithExtension(string extension) => kinds.Where(k => k.Extensions.Contains(extension));
+    internal IEnumerable<AssetKind> WithExtension(string extension) => kinds.Where(k => k.Extensions.Contains(extension));
 
     /// <summary>Whether fields of this type hold assets (written in files as {"asset": key}).</summary>
-    public static bool IsAssetType(Type type) => type != typeof(object) && kinds.Any(k => type.IsAssignableFrom(k.Type));
+    public bool IsAssetType(Type type) => type != typeof(object) && kinds.Any(k => type.IsAssignableFrom(k.Type));
 
     /// <summary>A readable name for what a load asked for ("texture", "prefab", or the type's name).</summary>
-    internal static string Describe(Type requested) =>
+    internal string Describe(Type requested) =>
         kinds.FirstOrDefault(k => k.Type == requested)?.Name ?? (requested == typeof(object) ? "asset" : requested.Name);
 }

@@ -19,6 +19,7 @@ internal sealed class AssetLoadSession
 
     readonly AssetRoot root;
     readonly AssetCache? cache;
+    readonly AssetKinds kinds;
     readonly Dictionary<string, object> loaded = new(StringComparer.Ordinal);
     readonly List<string> inProgress = new();
     readonly Dictionary<(Type, string), Outcome> outcomes = new();
@@ -26,13 +27,18 @@ internal sealed class AssetLoadSession
     readonly Dictionary<string, string?> fileKinds = new(StringComparer.Ordinal);
     readonly Dictionary<string, byte[]> fileBytes = new(StringComparer.Ordinal);
 
-    public AssetLoadSession(AssetRoot root, AssetCache? cache = null)
+    public AssetLoadSession(AssetRoot root, AssetKinds kinds, ComponentTypes components, AssetCache? cache = null)
     {
         this.root = root;
+        this.kinds = kinds;
         this.cache = cache;
+        Components = components;
     }
 
     public AssetRoot Root => root;
+    public AssetKinds Kinds => kinds;
+    /// <summary>The component types scene and prefab files may name.</summary>
+    public ComponentTypes Components { get; }
     /// <summary>Layer numbers by name for "layer": "Car" in scene files; null when names are unknown.</summary>
     public Func<string, int?>? LayerNames { get; init; }
     public List<AssetProblem> Problems { get; } = new();
@@ -69,14 +75,14 @@ internal sealed class AssetLoadSession
         if (AssetKey.Refusal(key) is { } reason) return Fail(AssetKey.RefusalMessage(key, reason));
         if (!root.Exists) return NotThere($"The asset folder {root.FullPath} ({root.Origin}) does not exist, so asset '{key}' cannot be loaded.");
 
-        var candidates = AssetKinds.For(type).ToList();
+        var candidates = kinds.For(type).ToList();
         if (candidates.Count == 0) return Fail($"No asset kind gives a {type.Name}, so '{key}' cannot be loaded as one.");
 
-        var wanted = AssetKinds.Describe(type);
+        var wanted = kinds.Describe(type);
         var found = FindFile(key, candidates.SelectMany(k => k.Extensions).Distinct());
         if (found is not { } file)
         {
-            if (FindFile(key, AssetKinds.All.SelectMany(k => k.Extensions).Distinct()) is { } other)
+            if (FindFile(key, kinds.All.SelectMany(k => k.Extensions).Distinct()) is { } other)
                 return Fail($"Asset '{key}' is {other.Relative}, which is not a {wanted}.");
             var names = candidates.SelectMany(k => k.Extensions).Distinct().Select(e => key + e);
             return NotThere($"Asset '{key}' was not found: there is no {string.Join(" or ", names)} in the asset folder.");
@@ -104,7 +110,7 @@ internal sealed class AssetLoadSession
                 {
                     return Fail(kindName is null
                         ? $"Asset '{key}' ({file.Relative}) has no \"kind\" member, so it is plain text, not a {wanted}."
-                        : AssetKinds.Named(kindName) is null
+                        : kinds.Named(kindName) is null
                             ? $"Asset '{key}' ({file.Relative}) says it is a '{kindName}', which is no known kind of asset."
                             : $"Asset '{key}' is {file.Relative}, a {kindName}, not a {wanted}.");
                 }

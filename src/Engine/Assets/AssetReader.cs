@@ -46,6 +46,8 @@ public sealed class AssetReader
     public object? LoadReference(Type type, string key, string jsonPath) => session.LoadReference(type, key, File, jsonPath);
 
     internal AssetLoadSession Session => session;
+    internal AssetKinds Kinds => session.Kinds;
+    internal ComponentTypes Components => session.Components;
 
     static string Decode(byte[] data)
     {

@@ -4,7 +4,7 @@ namespace DrawDrive.Engine.Assets;
 
 /// <summary>
 /// The folder that holds the assets. It is found without looking at the working folder, in this order:
-/// <see cref="Override"/> (the desktop's <c>--assets</c> option), the <c>DRAWDRIVE_ASSETS</c> environment
+/// the <c>DRAWDRIVE_ASSETS</c> environment
 /// variable, an <c>assets</c> folder beside the executable (a published build), and the <c>assets</c>
 /// folder of the source tree: the first folder above the executable that holds <c>DrawDrive.sln</c>
 /// (builds and tests run from <c>bin/</c> inside it).
@@ -21,9 +21,6 @@ public sealed class AssetRoot
         Origin = origin;
     }
 
-    /// <summary>A folder chosen by the host for the whole process (the command line); wins over everything else.</summary>
-    public static string? Override { get; set; }
-
     public string FullPath { get; }
     /// <summary>How the folder was chosen, for messages.</summary>
     public string Origin { get; }
@@ -37,7 +34,6 @@ public sealed class AssetRoot
     /// <summary>The asset folder by the rules above; when none is found, the source-tree place it was expected at.</summary>
     public static AssetRoot Locate()
     {
-        if (!string.IsNullOrWhiteSpace(Override)) return new AssetRoot(Override, "from the command line");
         var fromEnvironment = Environment.GetEnvironmentVariable(EnvironmentVariable);
         if (!string.IsNullOrWhiteSpace(fromEnvironment)) return new AssetRoot(fromEnvironment, $"from {EnvironmentVariable}");
 

@@ -18,7 +18,9 @@ public sealed class AssetSystem : EngineModule
 
     public AssetSystem(Runtime runtime) : base(runtime)
     {
-        Root = AssetRoot.Locate();
+        Root = runtime.Setup.FindAssetRoot();
+        Kinds = new AssetKinds(runtime.Setup.AssetKinds);
+        Components = new ComponentTypes(runtime.Setup.ComponentAssemblies);
         Resources = new BuiltInResources(this);
         runtime.Scenes.AddSource(new SceneFileSource(this));
         LoadLayerSettings();
@@ -40,6 +42,12 @@ public sealed class AssetSystem : EngineModule
 
     /// <summary>Where keys are looked up; tests point it at a folder of their own.</summary>
     public AssetRoot Root { get; set; }
+
+    /// <summary>The kinds of asset this runtime reads: the engine's and those of its set-up.</summary>
+    public AssetKinds Kinds { get; }
+
+    /// <summary>The component types scene and prefab files may name.</summary>
+    public ComponentTypes Components { get; }
 
     /// <summary>
     /// Layer numbers by name, for scene files that name their objects' layers; the physics layer table
@@ -151,12 +159,18 @@ public sealed class AssetSystem : EngineModule
     /// </summary>
     internal AssetLoadSession.Outcome LoadAndLog(Type type, string key, AssetCache? reuse, bool logNotFound)
     {
-        var session = new AssetLoadSession(Root, reuse) { LayerNames = LayerNames };
+        var session = new AssetLoadSession(Root, Kinds, Components, reuse) { LayerNames = LayerNames };
         var outcome = session.Load(type, key);
         foreach (var problem in session.Problems) Log.Error(problem.ToString());
         if (outcome.Error is { } e && (logNotFound || !outcome.NotFound) && !session.Problems.Any(p => p.ToString() == e)) Log.Error(e);
-        foreach (var (asset, assetKey) in session.Loaded) keys.AddOrUpdate(asset, assetKey);
+        RememberKeys(session);
         return outcome;
+    }
+
+    /// <summary>The keys of what a session loaded, so <see cref="KeyOf"/> knows them.</summary>
+    internal void RememberKeys(AssetLoadSession session)
+    {
+        foreach (var (asset, assetKey) in session.Loaded) keys.AddOrUpdate(asset, assetKey);
     }
 
     /// <summary>Instances of prefabs loaded by key hold their prefab until they are destroyed.</summary>

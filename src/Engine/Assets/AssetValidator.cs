@@ -10,9 +10,14 @@ public sealed record AssetReport(IReadOnlyList<AssetProblem> Problems, int Asset
 /// </summary>
 public static class AssetValidator
 {
+    /// <param name="root">The folder to check.</param>
+    /// <param name="setup">The asset kinds and component types the game runs with; by default the engine's alone.</param>
     /// <param name="layerNames">Layer numbers by name, for scene files that name layers; by default the folder's Settings/PhysicsLayers.json.</param>
-    public static AssetReport Check(AssetRoot root, Func<string, int?>? layerNames = null)
+    public static AssetReport Check(AssetRoot root, RuntimeSetup? setup = null, Func<string, int?>? layerNames = null)
     {
+        setup ??= RuntimeSetup.Default;
+        var kinds = new AssetKinds(setup.AssetKinds);
+        var components = new ComponentTypes(setup.ComponentAssemblies);
         var problems = new List<AssetProblem>();
         var seen = new HashSet<string>(StringComparer.Ordinal);
         void Add(AssetProblem p)
@@ -39,7 +44,7 @@ public static class AssetValidator
         {
             var extension = Path.GetExtension(file);
             var lower = extension.ToLowerInvariant();
-            if (lower == ".md" || !AssetKinds.WithExtension(lower).Any()) { skipped++; continue; }
+            if (lower == ".md" || !kinds.WithExtension(lower).Any()) { skipped++; continue; }
             checkedCount++;
             if (extension != lower) { Add(new AssetProblem(file, "", $"the extension must be written '{lower}'; keys only find lower-case extensions")); continue; }
 
@@ -48,12 +53,12 @@ public static class AssetValidator
             if (!byKey.TryGetValue(key, out var sameKey)) byKey[key] = sameKey = new List<string>();
             sameKey.Add(file);
 
-            var kind = KindOf(root, file, lower, Add);
+            var kind = KindOf(root, kinds, file, lower, Add);
             if (kind is null) continue;
             if (kind.Name == "scene" && !file.StartsWith(SceneFileSource.Folder + "/", StringComparison.Ordinal))
                 Add(new AssetProblem(file, "", $"scene files belong in {SceneFileSource.Folder}/; this one cannot be loaded as a scene"));
 
-            var session = new AssetLoadSession(root) { LayerNames = layerNames };
+            var session = new AssetLoadSession(root, kinds, components) { LayerNames = layerNames };
             var outcome = session.Load(kind.Type, key);
             foreach (var p in session.Problems) Add(p);
             if (outcome.Error is { } error && !session.Problems.Any(p => p.ToString() == error)) Add(new AssetProblem(file, "", error));
@@ -67,9 +72,9 @@ public static class AssetValidator
     }
 
     /// <summary>The kind a file holds: by extension, and for JSON by its "kind" member (none: plain text).</summary>
-    static AssetKind? KindOf(AssetRoot root, string file, string extension, Action<AssetProblem> report)
+    static AssetKind? KindOf(AssetRoot root, AssetKinds kinds, string file, string extension, Action<AssetProblem> report)
     {
-        if (extension != ".json") return AssetKinds.WithExtension(extension).First();
+        if (extension != ".json") return kinds.WithExtension(extension).First();
         if (!AssetLoadSession.TryParse(root.Files, file, root.PathOf(file)!, out var doc, out var problem))
         {
             report(problem);
@@ -81,16 +86,16 @@ public static class AssetValidator
             if (root0.ValueKind == System.Text.Json.JsonValueKind.Object && root0.TryGetProperty("kind", out var k))
             {
                 var name = k.ValueKind == System.Text.Json.JsonValueKind.String ? k.GetString() : null;
-                var kind = name is null ? null : AssetKinds.Named(name);
+                var kind = name is null ? null : kinds.Named(name);
                 if (kind is null || kind.Name == "text")
                 {
-                    var known = string.Join(", ", AssetKinds.All.Where(x => x.Extensions.Contains(".json") && x.Name != "text").Select(x => x.Name));
+                    var known = string.Join(", ", kinds.All.Where(x => x.Extensions.Contains(".json") && x.Name != "text").Select(x => x.Name));
                     report(new AssetProblem(file, "$.kind", $"{JsonPath.Describe(k)} is no known kind of asset (known: {known})"));
                     return null;
                 }
                 return kind;
             }
-            return AssetKinds.Named("text");
+            return kinds.Named("text");
         }
     }
 }

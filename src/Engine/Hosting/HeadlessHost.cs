@@ -8,11 +8,17 @@ namespace DrawDrive.Engine;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
+    /// <summary>A host of the engine alone (<see cref="RuntimeSetup.Default"/>).</summary>
     public HeadlessHost(float frameTime = 1f / 60f, int width = GameView.DesignWidth, int height = GameView.DesignHeight)
+        : this(RuntimeSetup.Default, frameTime, width, height) { }
+
+    /// <summary>A host of a runtime built from <paramref name="setup"/>.</summary>
+    public HeadlessHost(RuntimeSetup setup, float frameTime = 1f / 60f, int width = GameView.DesignWidth, int height = GameView.DesignHeight)
     {
+        ArgumentNullException.ThrowIfNull(setup);
         if (frameTime <= 0f) throw new ArgumentOutOfRangeException(nameof(frameTime), "A frame must last some time.");
         FrameTime = frameTime;
-        Runtime = new Runtime();
+        Runtime = new Runtime(setup);
         Runtime.View.Resize(width, height);
         Runtime.InputDevice = Input;
     }

@@ -9,11 +9,14 @@ namespace DrawDrive.Engine;
 public sealed class ScriptedInput : IInputDevice
 {
     readonly HashSet<Key> keys = new();
+    readonly HashSet<Key> taps = new();
     string typed = "";
     float wheel;
 
     public Vector2 PointerPosition { get; set; }
     public bool PointerDown { get; private set; }
+    /// <summary>The second button (a right or middle mouse button) is held.</summary>
+    public bool SecondaryDown { get; set; }
     public bool HasFocus { get; set; } = true;
 
     /// <summary>Puts the pointer down at a position; the next frame sees the press.</summary>
@@ -30,6 +33,8 @@ public sealed class ScriptedInput : IInputDevice
 
     public void HoldKey(Key key) => keys.Add(key);
     public void ReleaseKey(Key key) => keys.Remove(key);
+    /// <summary>Presses and releases the key between two frames: the next frame sees it pressed, never held.</summary>
+    public void TapKey(Key key) => taps.Add(key);
     public void Type(string text) => typed += text;
     public void Scroll(float amount) => wheel += amount;
 
@@ -37,7 +42,10 @@ public sealed class ScriptedInput : IInputDevice
     {
         snapshot.PointerPosition = PointerPosition;
         snapshot.PointerDown = PointerDown;
+        snapshot.SecondaryDown = SecondaryDown;
         snapshot.KeysDown.UnionWith(keys);
+        snapshot.KeysPressed.UnionWith(taps);
+        taps.Clear();
         snapshot.TypedText = typed;
         snapshot.Wheel = wheel;
         snapshot.HasFocus = HasFocus;

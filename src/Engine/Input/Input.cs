@@ -12,6 +12,7 @@ public sealed class Input
     readonly InputSnapshot snapshot = new();
     readonly HashSet<Key> keysDown = new();
     readonly HashSet<Key> keysBefore = new();
+    readonly HashSet<Key> keysTapped = new();
     Touch? touch;
 
     public Vector2 PointerPosition { get; private set; }
@@ -19,6 +20,8 @@ public sealed class Input
     public bool PointerPressed { get; private set; }
     public bool PointerHeld { get; private set; }
     public bool PointerReleased { get; private set; }
+    /// <summary>The second button (right or middle) is held this frame.</summary>
+    public bool SecondaryHeld { get; private set; }
     public float Wheel { get; private set; }
     public string TypedText { get; private set; } = "";
 
@@ -28,7 +31,8 @@ public sealed class Input
         index == 0 && touch is { } t ? t : throw new ArgumentOutOfRangeException(nameof(index), index, $"There are {TouchCount} touches.");
 
     public bool IsKeyDown(Key key) => keysDown.Contains(key);
-    public bool WasKeyPressed(Key key) => keysDown.Contains(key) && !keysBefore.Contains(key);
+    /// <summary>The key went down this frame: it is down and was not, or the device saw it pressed (and perhaps released) since the last frame.</summary>
+    public bool WasKeyPressed(Key key) => (keysDown.Contains(key) && !keysBefore.Contains(key)) || keysTapped.Contains(key);
 
     internal bool HasFocus { get; private set; } = true;
 
@@ -42,7 +46,9 @@ public sealed class Input
         snapshot.Wheel = 0;
         snapshot.TypedText = "";
         snapshot.KeysDown.Clear();
+        snapshot.KeysPressed.Clear();
         snapshot.PointerDown = false;
+        snapshot.SecondaryDown = false;
         snapshot.PointerPosition = PointerPosition;
         snapshot.HasFocus = true;
         device?.Read(snapshot);
@@ -52,10 +58,13 @@ public sealed class Input
         PointerHeld = snapshot.PointerDown;
         PointerPressed = snapshot.PointerDown && !wasDown;
         PointerReleased = !snapshot.PointerDown && wasDown;
+        SecondaryHeld = snapshot.SecondaryDown;
         Wheel = snapshot.Wheel;
         TypedText = snapshot.TypedText;
         keysDown.Clear();
         keysDown.UnionWith(snapshot.KeysDown);
+        keysTapped.Clear();
+        keysTapped.UnionWith(snapshot.KeysPressed);
         HasFocus = snapshot.HasFocus;
 
         if (PointerPressed) touch = new Touch(0, PointerPosition, Vector2.Zero, TouchPhase.Began);

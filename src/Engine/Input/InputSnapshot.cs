@@ -9,9 +9,13 @@ public sealed class InputSnapshot
     public Vector2 PointerPosition;
     /// <summary>The primary button (left mouse button or the first finger) is down.</summary>
     public bool PointerDown;
+    /// <summary>A second button (right or middle mouse button) is down: tools pan with it; the game ignores it.</summary>
+    public bool SecondaryDown;
     /// <summary>Wheel movement since the previous frame; positive away from the user.</summary>
     public float Wheel;
     public readonly HashSet<Key> KeysDown = new();
+    /// <summary>Keys that went down since the previous frame, also those already up again (a quick tap).</summary>
+    public readonly HashSet<Key> KeysPressed = new();
     /// <summary>Characters typed since the previous frame.</summary>
     public string TypedText = "";
     public bool HasFocus = true;

@@ -66,6 +66,17 @@ public abstract class Collider : Component
     /// </summary>
     internal abstract void Describe(in Matrix4x4 toFrame, List<ShapeRecipe> into);
 
+    /// <summary>How far a collider's piece may reach from its body's origin, in metres; levels are tens of metres across.</summary>
+    public const float MaxReach = 100_000f;
+
+    static float Reach(in ShapeRecipe r)
+    {
+        float reach = Math.Max(r.Center.Length() + r.Size.Length() / 2f, r.Center.Length() + r.Radius);
+        if (r.Points is { } points)
+            foreach (var p in points) reach = Math.Max(reach, float.IsFinite(p.Length()) ? p.Length() : float.PositiveInfinity);
+        return reach;
+    }
+
     internal void DescribeChecked(in Matrix4x4 toFrame, List<ShapeRecipe> into)
     {
         if (!FrameMath.Finite(toFrame))
@@ -82,6 +93,12 @@ public abstract class Collider : Component
             {
                 into.RemoveRange(before, into.Count - before);
                 ReportFault("its size or centre is not a finite number");
+                return;
+            }
+            if (Reach(r) > MaxReach)
+            {
+                into.RemoveRange(before, into.Count - before);
+                ReportFault($"it reaches {Reach(r):0.#} from its body, beyond the {MaxReach} a collider may (Jitter2 cannot sort such a box into its tree)");
                 return;
             }
         }

@@ -99,7 +99,7 @@ public sealed partial class PhysicsWorld
             compoundShapes.AddRange(scratchShapes);
         }
         if (compoundShapes.Count > 0) jb.AddShapes(compoundShapes, MassInertiaUpdateMode.Preserve);
-        jb.SetMassInertia(b.Mass);
+        SetMassInertia(b, jb, b.Mass);
         jb.EnableCcd = thinnest < ContinuousCollisionThickness;
         b.sweeping = false;
         b.syncedVersion = b.Transform.Version;

@@ -15,7 +15,7 @@ public sealed partial class PhysicsWorld
         foreach (var w in wheels)
         {
             w.Prepare(this);
-            w.sprungMass = 0f;
+            w.SprungMass = 0f;
             if (w.StepBody is not { body: not null } b) continue;
             if (!wheelsByBody.TryGetValue(b, out var list)) wheelsByBody[b] = list = new List<WheelCollider>();
             list.Add(w);
@@ -25,10 +25,10 @@ public sealed partial class PhysicsWorld
             if (list.Count == 0) continue;
             if (list.Count == 2 && LeverShares(b, list[0], list[1], out float first))
             {
-                list[0].sprungMass = b.Mass * first;
-                list[1].sprungMass = b.Mass * (1f - first);
+                list[0].SprungMass = b.Mass * first;
+                list[1].SprungMass = b.Mass * (1f - first);
             }
-            else foreach (var w in list) w.sprungMass = b.Mass / list.Count;
+            else foreach (var w in list) w.SprungMass = b.Mass / list.Count;
         }
         // Forget bodies that have gone, so the table does not hold them.
         if (wheelsByBody.Count > 8 * wheels.Count + 8)

@@ -14,6 +14,7 @@ namespace DrawDrive.Engine.Physics;
 /// and then tells behaviours about triggers and contacts (see <see cref="Behaviour"/>'s notice hooks).
 /// Notice handlers run after the step and may change anything, including the physics.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Reliability", "CA1001", Justification = "The Jitter2 world lives as long as its runtime and is disposed in OnShutdown.")]
 public sealed partial class PhysicsWorld : EngineModule
 {
     /// <summary>
@@ -35,8 +36,6 @@ public sealed partial class PhysicsWorld : EngineModule
     public const float ContinuousCollisionThickness = 0.5f;
     /// <summary>A transform move of a kinematic body or a static collider larger than this in one step is a teleport, not a push.</summary>
     public const float TeleportDistance = 1f, TeleportAngle = MathF.PI / 4f;
-
-    static int loggerInstalled;
 
     readonly JWorld world;
     readonly List<RigidBody> bodies = new();
@@ -118,6 +117,7 @@ public sealed partial class PhysicsWorld : EngineModule
         triggers.BeginStep();
         world.Step(dt, multiThread: false);
 
+        CheckNumbers();
         WritePoses();
         foreach (var b in bodies) b.ClearPendingForces();
         CollectContacts();
@@ -161,7 +161,7 @@ public sealed partial class PhysicsWorld : EngineModule
         jb.Orientation = b.Transform.Rotation;
         b.body = jb;
         b.ApplyMotion();
-        jb.SetMassInertia(b.Mass);
+        SetMassInertia(b, jb, b.Mass);
         b.syncedVersion = b.Transform.Version;
         bodies.Add(b);
         // Colliders below it may have belonged to an ancestor's body or been static.
@@ -197,8 +197,8 @@ public sealed partial class PhysicsWorld : EngineModule
 
     static void InstallLogger()
     {
-        if (Interlocked.Exchange(ref loggerInstalled, 1) == 1) return;
         // Jitter2 logs process-wide; its warnings (such as solver trouble) go to the log of the runtime stepping.
+        // Every world sets the same listener, so the engine keeps no note of whether it was set.
         Logger.Listener = static (level, message) =>
         {
             if (level == Logger.LogLevel.Information) return;

@@ -43,7 +43,7 @@ public sealed class RigidBody : Component
         {
             if (!float.IsFinite(value) || value <= 0f) { Log.Error($"{this}: a mass must be a positive number; {value} was ignored."); return; }
             mass = value;
-            if (body is not null) body.SetMassInertia(mass);
+            if (body is not null) PhysicsWorld.SetMassInertia(this, body, mass);
         }
     }
 
@@ -193,6 +193,12 @@ public sealed class RigidBody : Component
 
     protected override void OnEnable()
     {
+        // A scene file sets the field without the property's check.
+        if (!float.IsFinite(mass) || mass <= 0f)
+        {
+            Log.Error($"{this}: a mass must be a positive number; {mass} was replaced by 1.");
+            mass = 1f;
+        }
         world ??= PhysicsWorld.Of(Runtime);
         world?.Register(this);
     }

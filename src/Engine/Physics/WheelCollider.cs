@@ -50,7 +50,6 @@ public sealed class WheelCollider : Component
     float travel = 0.3f;
     float load, forwardSlip, sidewaysSlip;
     float spinAngle, spinSpeed;
-    internal float sprungMass;
 
     /// <summary>Mass of the wheel in kg (its spin inertia is a disc's); default 20.</summary>
     public float Mass { get => mass; set => mass = Checked(value, nameof(Mass), mass, positive: true); }
@@ -78,7 +77,7 @@ public sealed class WheelCollider : Component
     public bool IsGrounded => grounded;
 
     /// <summary>The share of the body's mass this wheel carries.</summary>
-    public float SprungMass => sprungMass;
+    public float SprungMass { get; internal set; }
 
     public RigidBody? AttachedRigidBody => RigidBody.NearestTo(Transform);
 
@@ -163,7 +162,7 @@ public sealed class WheelCollider : Component
         // Suspension. The damper reads the body's own speed: a light body underneath (a stroke) jitters
         // under a heavy car, and feeding that jitter back through the damper shakes both.
         float rate = -Vector3.Dot(VelocityAt(jb, origin), up);
-        float weight = body!.UseGravity ? sprungMass * MathF.Max(0f, -Vector3.Dot((Vector3)gravity, up)) : 0f;
+        float weight = body!.UseGravity ? SprungMass * MathF.Max(0f, -Vector3.Dot((Vector3)gravity, up)) : 0f;
         var spring = suspensionSpring;
         float force = MathF.Max(0f, weight + spring.Spring * (c - spring.TargetPosition * suspensionDistance) + spring.Damper * rate);
         Push(jb, up * (force * h), point);

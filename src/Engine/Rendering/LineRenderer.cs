@@ -16,7 +16,9 @@ public sealed class LineRenderer : Renderer
     public Color StartColor = Color.White;
     public Color EndColor = Color.White;
 
+#pragma warning disable IDE0044 // the scene loader and the cloner set it by reflection
     [Serialized] List<Vector3> positions = new();
+#pragma warning restore IDE0044
 
     /// <summary>The number of points; growing adds points at the origin, shrinking drops the last ones.</summary>
     public int PositionCount

@@ -10,16 +10,18 @@ public interface ITextMeasurer
 }
 
 /// <summary>
-/// The measurer layout uses. Headless it estimates (wide glyphs one em, others about half), which keeps
-/// layout tests stable; a backend with a real font replaces it at start.
+/// Measures with the current runtime's measurer (<see cref="Runtime.TextMeasurer"/>). Headless that is
+/// <see cref="Estimate"/> (wide glyphs one em, others about half), which keeps layout tests stable; a
+/// window host gives its runtime the real font.
 /// </summary>
 public static class TextMeasure
 {
-    public static ITextMeasurer Current { get; set; } = new Estimate();
+    /// <summary>The estimate used without a font.</summary>
+    public static ITextMeasurer Estimate { get; } = new EstimateMeasurer();
 
-    public static Vector2 Measure(string text, float size) => Current.Measure(text, size);
+    public static Vector2 Measure(string text, float size) => (Runtime.CurrentOrNull?.TextMeasurer ?? Estimate).Measure(text, size);
 
-    sealed class Estimate : ITextMeasurer
+    sealed class EstimateMeasurer : ITextMeasurer
     {
         public Vector2 Measure(string text, float size)
         {

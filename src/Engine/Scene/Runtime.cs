@@ -13,8 +13,11 @@ public sealed class Runtime : IDisposable
     readonly List<EngineModule> modules = new();
     readonly PlayerLoop loop;
 
-    public Runtime()
+    /// <summary>A runtime as <paramref name="setup"/> describes it (by default the engine alone, see <see cref="RuntimeSetup.Default"/>).</summary>
+    public Runtime(RuntimeSetup? setup = null)
     {
+        Setup = setup ?? RuntimeSetup.Default;
+        TextMeasurer = Setup.TextMeasurer;
         Time = new GameTime();
         Log = new LogBook();
         Input = new Input();
@@ -24,25 +27,21 @@ public sealed class Runtime : IDisposable
         Routines = new RoutineScheduler(Time);
         Destruction = new Destruction(Time);
         MainThread = new MainThreadQueue();
-        Scenes = new SceneManager(this);
+        Scenes = new SceneManager();
         loop = new PlayerLoop(this);
         MakeCurrent();
-
-        // Standard engine systems, in the order their hooks run within a phase:
-        // interface events (input) → physics (physics step) → tweens, animators and particles (animation)
-        // → camera brain (animation, after tweens). Hosts add drawing and capture after these.
-        AddModule(new UI.InterfaceModule(this));
-        AddModule(new Physics.PhysicsWorld(this));
-        AddModule(new Tweening.TweenModule(this));
-        AddModule(new Assets.AssetSystem(this)); // assets by key and scene files; loads finish in the posted-work phase
-        AddModule(new Platform.PlatformServices(this)); // preferences, application, device, phone bridge: no frame hooks
-        AddModule(new Rendering.RenderingSystem(this)); // animators, particles, then camera brains
-        AddModule(new Audio.AudioOutput(this));
+        foreach (var make in Setup.Modules) AddModule(make(this));
     }
 
     /// <summary>The runtime of this thread; object creation and the static log use it.</summary>
     public static Runtime Current => current ?? throw new InvalidOperationException("No engine runtime is current on this thread; start one through a host.");
     public static Runtime? CurrentOrNull => current;
+
+    /// <summary>What this runtime was built from.</summary>
+    public RuntimeSetup Setup { get; }
+
+    /// <summary>What measures text for layout; a window host puts its font here once it is loaded.</summary>
+    public Rendering.ITextMeasurer TextMeasurer { get; set; }
 
     public GameTime Time { get; }
     public LogBook Log { get; }

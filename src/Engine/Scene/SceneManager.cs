@@ -6,13 +6,11 @@ namespace DrawDrive.Engine;
 /// </summary>
 public sealed class SceneManager
 {
-    readonly Runtime runtime;
     readonly List<ISceneSource> sources = new();
     readonly List<SceneLoadOperation> loads = new();
 
-    internal SceneManager(Runtime runtime)
+    internal SceneManager()
     {
-        this.runtime = runtime;
         KeptAlive = new Scene("KeptAlive");
         ActiveScene = new Scene("Untitled");
         sources.Add(Factories);
@@ -161,7 +159,7 @@ public sealed class SceneManager
         op.Current = SceneLoadOperation.Stage.Built;
     }
 
-    void Fail(SceneLoadOperation op, string message)
+    static void Fail(SceneLoadOperation op, string message)
     {
         Log.Error(message);
         op.Current = SceneLoadOperation.Stage.Done;

@@ -118,7 +118,7 @@ public class TweenAnimation : Behaviour
         }
     }
 
-    Tween? Fade(Transform transform)
+    ValueTween<float>? Fade(Transform transform)
     {
         var owner = Target?.SceneObject ?? SceneObject;
         var group = Target switch { CanvasGroup g => g, Graphic => null, _ => owner.GetComponent<CanvasGroup>() };

@@ -4,7 +4,7 @@ namespace DrawDrive.Game;
 /// The game flow: loads levels through the loading scene, hands them to their game mode once loaded,
 /// starts the mode, and forwards restart and end requests to it. Registered under <see cref="ControllerType.Game"/>.
 /// </summary>
-public class GameController : IController
+public partial class GameController : IController
 {
     public enum GameStatus
     {

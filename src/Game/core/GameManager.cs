@@ -5,7 +5,9 @@ namespace DrawDrive.Game;
 
 /// <summary>
 /// The root of the game, on an object that survives every scene load. Before its first frame it loads
-/// the data tables and builds the controller registry; every frame it advances energy regeneration.
+/// the data tables, builds the controller registry, starts the advertisement service and the remote
+/// configuration's download, starts the game flow (the loading panel, then the player's level) and
+/// attaches the hidden info object; every frame it advances the advertisement timers and energy regeneration.
 /// Level scenes started on their own have no root: code that needs it tests <see cref="Instance"/>.
 /// </summary>
 public class GameManager : Behaviour
@@ -31,13 +33,37 @@ public class GameManager : Behaviour
         if (instance == this) instance = null;
     }
 
+    /// <summary>Name of the hidden info object placed beside the root.</summary>
+    public const string OrvainInfoName = "orvainInfo";
+
     protected override void Start()
     {
         ResDataManager.Instance?.OnLoadData();
         InitController();
+        AdManager.Instance.Init(Config.BMSChannel);
+        StartRoutine(BMSConfigData.LoadBMSConfig());
+        StartGame();
+        AddOrvainInfo();
     }
 
-    protected override void FrameStep() => energyController?.OnUpdate();
+    /// <summary>The first start: the game flow opens the loading panel and loads the player's current level.</summary>
+    public void StartGame() => (GetController(ControllerType.Game) as GameController)?.StartGame();
+
+    /// <summary>Places the hidden info object beside the root (under the root's own parent).</summary>
+    public SceneObject AddOrvainInfo()
+    {
+        var info = new SceneObject(OrvainInfoName);
+        info.AddComponent<OrvainInfoController>();
+        if (Transform.Parent is { } parent) info.Transform.SetParent(parent, keepWorldPlacement: false);
+        else if (SceneObject.Scene == Runtime.Scenes.KeptAlive) Runtime.Scenes.KeepAlive(info);
+        return info;
+    }
+
+    protected override void FrameStep()
+    {
+        if (AdManager.Instance.IsFinishInit) AdManager.Instance.AdUpDate(Time.DeltaTime);
+        energyController?.OnUpdate();
+    }
 
     /// <summary>The first registered controller of the role, or null after logging the role.</summary>
     public IController? GetController(ControllerType type)
@@ -79,10 +105,10 @@ public class GameManager : Behaviour
         energyController = energy;
     }
 
-    protected override void OnFocusChanged(bool focus)
+    protected override void OnFocusChanged(bool hasFocus)
     {
         if (NeedClear || energyController is null) return;
-        if (focus) energyController.ResumeEnergyTime();
+        if (hasFocus) energyController.ResumeEnergyTime();
         else energyController.SaveEnergyTime();
     }
 

@@ -4,7 +4,7 @@ namespace DrawDrive.Game;
 public static class Config
 {
     /// <summary>The user id; the player record is stored under "PlayerData" followed by it.</summary>
-    public static int USER_DEFAULT_ID = 0;
+    public static int USER_DEFAULT_ID;
 
     /// <summary>The remote configuration in force; replaced as a whole, so read it at the moment of use.</summary>
     public static BMSConfigData BMSConfig = new();

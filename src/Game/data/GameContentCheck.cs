@@ -49,8 +49,50 @@ public static class GameContentCheck
             var tips = FileOf(DrawLineMode.TipsPath + row.SceneName);
             if (!Exists(root, tips))
                 problems.Add(new(file, at + ".SceneName", $"the tips drawing '{tips}' does not exist"));
+            else CheckTipsDrawing(root, tips, problems);
         }
     }
+
+    /// <summary>The hint drawing's dashes stay within <see cref="TipsLineItem.MaxDashes"/> (its points are checked as every vector is).</summary>
+    static void CheckTipsDrawing(AssetRoot root, string file, List<AssetProblem> problems)
+    {
+        if (AssetLimits.FileTooLarge(root.PathOf(file)!) is not null) return; // the asset check reports it
+        JsonDocument document;
+        try { document = JsonDocument.Parse(File.ReadAllBytes(root.PathOf(file)!), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }); }
+        catch (Exception e) when (e is JsonException or IOException) { return; } // the asset check reports the file itself
+        using (document)
+        {
+            if (JsonTextCheck.FirstUndecodable(document.RootElement) is not null) return;
+            if (!document.RootElement.TryGetProperty("root", out var rootObject) || !rootObject.TryGetProperty("components", out var components)
+                || components.ValueKind != JsonValueKind.Array) return;
+            int index = 0;
+            foreach (var component in components.EnumerateArray())
+            {
+                var at = $"$.root.components[{index++}].fields";
+                if (component.ValueKind != JsonValueKind.Object || !component.TryGetProperty("type", out var type) || type.ValueKind != JsonValueKind.String
+                    || type.GetString() != nameof(TipsLineItem) || !component.TryGetProperty("fields", out var fields) || fields.ValueKind != JsonValueKind.Object) continue;
+                var points = fields.TryGetProperty("points", out var p) && p.ValueKind == JsonValueKind.Array ? Points(p) : null;
+                if (points is null) continue;
+                float dash = Number(fields, "dashLength") ?? TipsLineItem.DefaultDashLength, gap = Number(fields, "gapLength") ?? TipsLineItem.DefaultGapLength;
+                if (TipsLineItem.Refusal(points, dash, gap) is { } refusal) problems.Add(new(file, at, $"the hint is not drawn: {refusal}"));
+            }
+        }
+    }
+
+    static List<System.Numerics.Vector3>? Points(JsonElement array)
+    {
+        var points = new List<System.Numerics.Vector3>();
+        foreach (var point in array.EnumerateArray())
+        {
+            if (point.ValueKind != JsonValueKind.Array || point.GetArrayLength() != 3 || point.EnumerateArray().Any(x => x.ValueKind != JsonValueKind.Number)) return null;
+            var xyz = point.EnumerateArray().Select(x => (float)x.GetDouble()).ToArray();
+            points.Add(new(xyz[0], xyz[1], xyz[2]));
+        }
+        return points;
+    }
+
+    static float? Number(JsonElement fields, string name) =>
+        fields.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number ? (float)v.GetDouble() : null;
 
     static void CheckLanguage(AssetRoot root, string table, List<AssetProblem> problems)
     {
@@ -79,6 +121,11 @@ public static class GameContentCheck
         if (path is null || !File.Exists(path))
         {
             problems.Add(new(file, "", "the table does not exist"));
+            return null;
+        }
+        if (AssetLimits.FileTooLarge(path) is { } tooLarge)
+        {
+            problems.Add(new(file, "", tooLarge));
             return null;
         }
         try

@@ -9,6 +9,10 @@ public static class LanguageKeys
     public const string Level = "Level";
     public const string AlreadyHave = "Already have";
     public const string RecordingTooShort = "录屏时间过短";
+    /// <summary>The notice when the last level of the table was won and repeats.</summary>
+    public const string AllLevelsDone = "All levels done";
+    /// <summary>The notice when an attempt failed and the level starts again.</summary>
+    public const string TryAgain = "Try again";
 
-    public static readonly IReadOnlyList<string> ReadByCode = [Level, AlreadyHave, RecordingTooShort];
+    public static readonly IReadOnlyList<string> ReadByCode = [Level, AlreadyHave, RecordingTooShort, AllLevelsDone, TryAgain];
 }

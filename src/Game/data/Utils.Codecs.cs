@@ -26,7 +26,7 @@ public static partial class Utils
     public static List<int> SplitStringToIntList(string? s) => SplitStringToTList<int>(s);
     public static int[] SplitStringToIntArray(string? s) => SplitStringToTList<int>(s).ToArray();
 
-    public static string DicListToString<T, Y>(Dictionary<T, Y> dic) where T : notnull
+    public static string DicListToString<T, TValue>(Dictionary<T, TValue> dic) where T : notnull
     {
         if (dic.Count == 0) return "";
         var sb = new System.Text.StringBuilder("{");
@@ -35,16 +35,16 @@ public static partial class Utils
     }
 
     /// <summary>Reads pairs separated by ";" up to the first empty piece; a repeated key is an error.</summary>
-    public static Dictionary<T, Y> SplitStringToDic<T, Y>(string? s) where T : notnull
+    public static Dictionary<T, TValue> SplitStringToDic<T, TValue>(string? s) where T : notnull
     {
-        var result = new Dictionary<T, Y>();
+        var result = new Dictionary<T, TValue>();
         if (s is null) return result;
         foreach (var raw in s.Split(';'))
         {
             if (raw.Length == 0) break;
             var parts = raw.Replace("{", "").Replace("}", "").Split(',');
             if (parts.Length < 2) throw new FormatException($"'{raw}' is not a key,value pair.");
-            result.Add(Convert<T>(parts[0]), Convert<Y>(parts[1]));
+            result.Add(Convert<T>(parts[0]), Convert<TValue>(parts[1]));
         }
         return result;
     }

@@ -6,7 +6,7 @@ namespace DrawDrive.Game;
 public static partial class Utils
 {
     /// <summary>The device class set by <see cref="InitPhoneType"/>.</summary>
-    public static PhoneTypes PhoneType { get; private set; } = PhoneTypes.high;
+    public static PhoneTypes PhoneType { get; internal set; } = PhoneTypes.high;
 
     /// <summary>Render scale set by <see cref="InitPhoneType"/>; the screen sizes divide by it.</summary>
     public static float resolution;

@@ -6,7 +6,8 @@ namespace DrawDrive.Game;
 /// <summary>
 /// Widens the field of view on screens taller than the 750 × 1334 design, so the level's width still
 /// fits. The mode adds it to the main camera once per level load; its factor is shared by the level's
-/// other cameras through <see cref="GetFieldScale"/>.
+/// other cameras through <see cref="GetFieldScale"/>. When the window changes shape during the level the
+/// lenses follow, so the car and the goal stay in view at any aspect.
 /// </summary>
 public class CameraAdjust : Behaviour
 {
@@ -28,5 +29,18 @@ public class CameraAdjust : Behaviour
         float factor = Factor(Runtime.View.Width, Runtime.View.Height);
         if (GetComponent<Camera>() is { } camera) camera.FieldOfView *= factor;
         fieldScale = factor;
+        Runtime.View.Resized += OnViewResized;
+    }
+
+    protected override void OnDestroy() => Runtime.View.Resized -= OnViewResized;
+
+    void OnViewResized()
+    {
+        float factor = Factor(Runtime.View.Width, Runtime.View.Height);
+        if (!(fieldScale > 0f) || MathF.Abs(factor - fieldScale) < 1e-5f) return;
+        float ratio = factor / fieldScale;
+        fieldScale = factor;
+        if (GetComponent<Camera>() is { } camera) camera.FieldOfView *= ratio;
+        DrawLineMode.Instance?.RescaleFieldOfView(ratio);
     }
 }

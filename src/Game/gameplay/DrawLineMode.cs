@@ -25,7 +25,7 @@ public partial class DrawLineMode : BaseGameMode
     /// <summary>Segment size across the drawing plane and its thickness; its length is the distance between its points.</summary>
     public const float SegmentWidth = 2.0f, SegmentThickness = 0.1f;
     /// <summary>Rigid-body constraint of a falling stroke: it may turn only about x, across the drawing plane.</summary>
-    public const RigidBodyConstraints StrokeConstraints = (RigidBodyConstraints)96;
+    public const RigidBodyConstraints StrokeConstraints = RigidBodyConstraints.FreezeRotationY | RigidBodyConstraints.FreezeRotationZ;
     /// <summary>Seconds into the level after which the main panel is asked for the finger guide.</summary>
     public const float FingerGuideTime = 15.0f;
 
@@ -165,13 +165,27 @@ public partial class DrawLineMode : BaseGameMode
     /// <summary>Scales the three cameras' lenses (and the zoom settings of cameras 2 and 3) to the screen.</summary>
     public void AdjustFiledOfView()
     {
+        Rescale(CameraAdjust.fieldScale);
+        lensesAdjusted = true;
+    }
+
+    bool lensesAdjusted;
+
+    /// <summary>The window changed shape: lenses already fitted to the screen follow by <paramref name="ratio"/>.</summary>
+    public void RescaleFieldOfView(float ratio)
+    {
+        if (lensesAdjusted) Rescale(ratio);
+    }
+
+    void Rescale(float ratio)
+    {
         foreach (var cam in new[] { camera1, camera2, camera3 })
-            if (cam is not null) cam.FieldOfView = CameraAdjust.GetFieldScale(cam.FieldOfView);
+            if (cam is not null) cam.FieldOfView *= ratio;
         foreach (var cam in new[] { camera2, camera3 })
             if (cam?.GetComponent<CameraAni>() is { } zoom)
             {
-                zoom.startField = CameraAdjust.GetFieldScale(zoom.startField);
-                zoom.endField = CameraAdjust.GetFieldScale(zoom.endField);
+                zoom.startField *= ratio;
+                zoom.endField *= ratio;
             }
     }
 
@@ -203,7 +217,15 @@ public partial class DrawLineMode : BaseGameMode
         carMoving = false;
         waitTime = 0f;
         aniCustomer?.SetBool("take", false);
+        ShowCar(true);
         restartAc?.Invoke();
+    }
+
+    /// <summary>Shows or hides the car's drawing (body and wheels) without touching its physics.</summary>
+    void ShowCar(bool visible)
+    {
+        if (carItem is null) return;
+        foreach (var renderer in carItem.GetComponentsInChildren<DrawDrive.Engine.Rendering.Renderer>(includeInactive: true)) renderer.Enabled = visible;
     }
 
     /// <summary>Forgets the finished strokes and destroys the last one.</summary>
@@ -233,6 +255,8 @@ public partial class DrawLineMode : BaseGameMode
         if (carAni is null) return;
         carAni.SceneObject.SetActive(true);
         carAni.OnStartCar();
+        // The animation vehicle takes the car's place now: showing both drew two cars until the win camera.
+        ShowCar(false);
     }
 
     public void PlayCameraAni()

@@ -1,5 +1,4 @@
 using System.Numerics;
-using DrawDrive.Engine;
 using DrawDrive.Engine.Physics;
 
 namespace DrawDrive.Game;

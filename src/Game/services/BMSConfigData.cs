@@ -5,7 +5,7 @@ namespace DrawDrive.Game;
 /// constructor sets the built-in defaults; a download replaces the whole record, so consumers read
 /// <see cref="Config.BMSConfig"/> each time they need a value.
 /// </summary>
-public class BMSConfigData
+public partial class BMSConfigData
 {
     public string Channel { get; private set; } = "Orvain";
     public int IsAuditing { get; private set; }

@@ -1,7 +1,11 @@
+using DrawDrive.Engine.Platform;
+
 namespace DrawDrive.Game;
 
 /// <summary>The one place the analytics sink is chosen.</summary>
 public static class GameDataSenderFactory
 {
-    public static IDataEvent CreateData() => new DataEventForEditor();
+    /// <summary>The common SDK's sink when the phone side offers its class; otherwise events reach only the log.</summary>
+    public static IDataEvent CreateData() =>
+        PlatformServices.Current.Bridge.IsRegistered(OrvainDataSender.ClassName) ? new OrvainDataSender() : new DataEventForEditor();
 }

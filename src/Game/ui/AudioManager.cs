@@ -31,7 +31,10 @@ public class AudioManager : Behaviour
 
     protected override void OnCreate() => instance = this;
 
-    protected override void Start()
+    // Once every start logic of the frame ran, so the player record is there to ask.
+    protected override void Start() => Invoke(nameof(StartMusic), 0f);
+
+    void StartMusic()
     {
         if (playerController?.PlayerData is not { OpenSound: false }) PlayBGM();
     }

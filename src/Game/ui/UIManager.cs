@@ -63,6 +63,7 @@ public class UIManager : Behaviour
             }
             mUIDic.TryAdd(str, ui);
             loadingList.Remove(str);
+            PlaceByLayer(ui);
             ui.Init();
             ui.OnShow();
             ac?.Invoke();
@@ -90,6 +91,7 @@ public class UIManager : Behaviour
                 return;
             }
             mUIDic[str] = ui;
+            PlaceByLayer(ui);
             ui.Init();
             ui.OnShow();
             ac?.Invoke();
@@ -112,6 +114,7 @@ public class UIManager : Behaviour
             obj.Destroy();
             return null;
         }
+        PlaceByLayer(notify);
         notify.Init();
         notify.OnShow();
         notify.OnOpen(Config.GetLanguague(str));
@@ -179,8 +182,29 @@ public class UIManager : Behaviour
         mUIDic.Remove(ui.Name);
     }
 
+    /// <summary>True while a loading panel covers the game (input meant for the level waits).</summary>
+    public bool IsLoadingShown =>
+        GetUI(UIConstant.UIPanelSceneLoading) is { IsDestroyed: false, SceneObject.ActiveInHierarchy: true }
+        || GetUI(UIConstant.UIPanelLoading) is { IsDestroyed: false, SceneObject.ActiveInHierarchy: true };
+
     /// <summary>True on the frame a touch begins over an interface element.</summary>
     public static bool IsPointOnUI() => GameManager.IsPointOnUI();
+
+    /// <summary>Puts a newly arrived panel below the first sibling of a higher draw layer, so it draws under it.</summary>
+    static void PlaceByLayer(UIBase panel)
+    {
+        if (panel.Transform.Parent is not { } parent) return;
+        var siblings = parent.Children;
+        for (int i = 0; i < siblings.Count; i++)
+        {
+            if (siblings[i] == panel.Transform) return; // nothing above it belongs higher
+            if (siblings[i].SceneObject.GetComponent<UIBase>() is { } other && other.drawLayer > panel.drawLayer)
+            {
+                panel.Transform.SetSiblingIndex(i);
+                return;
+            }
+        }
+    }
 
     // A new fade replaces the one running, so a panel shown during a faded hide is not hidden after all.
     static ValueTween<float> Fade(Engine.UI.CanvasGroup group, float alpha, float seconds)

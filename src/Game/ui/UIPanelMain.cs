@@ -1,26 +1,249 @@
+using System.Globalization;
+using System.Numerics;
+using DrawDrive.Engine;
+using DrawDrive.Engine.UI;
+
 namespace DrawDrive.Game;
 
-/// <summary>The main panel, with only the members the gameplay calls until the interface exists.</summary>
-public class UIPanelMain : UIBase
+/// <summary>
+/// The in-level interface: the level label and the energy counter, restart, level select, previous and next
+/// level, the hint and the skip offers (paid by rewarded videos), the energy refill and limitless offers, and
+/// the finger guides of levels 1 and 9. Shown once at start-up and kept for the run; the flow refreshes it
+/// when a level is ready and starts its play timer when the level starts.
+/// </summary>
+public partial class UIPanelMain : UIBase
 {
-    public static UIPanelMain? Instance { get; private set; }
+    /// <summary>Where the skip and hint buttons sit when the limitless button is withdrawn.</summary>
+    public const float PairOffset = 115f;
+    public const float FingerGuideDelay = 2.0f;
 
-    protected override void OnCreate() => Instance = this;
+    private static UIPanelMain? instance;
+    public static UIPanelMain? Instance => instance;
+
+    public SceneObject? objShow;
+    public TextElement? textLevelName;
+    public SceneObject? objTips;
+    public SceneObject? objTipsImage;
+    public SceneObject? objCheat;
+    public TextElement? textTips;
+    public InputField? field;
+    public SceneObject? objBtnSkip;
+    public SceneObject? guideFinger;
+    public SceneObject? objHelp;
+    public SceneObject? objHelpBg;
+    public RawImage? rawImageHelp;
+    public SceneObject? objHelpAd;
+    public SceneObject? HpNumsView;
+    public TextElement? HpNumsViewText;
+    public TextElement? HpNumsViewText2;
+    public SceneObject? ButtomInfiniteHp;
+    public SceneObject? ButtomTipBtn;
+    public SceneObject? InfiniteHpView;
+    public SceneObject? InfiniteHpView_Content;
+    public TextElement? InfiniteHpView_Nums;
+    public SceneObject? AddHpView;
+    public SceneObject? AddHpView_Content;
+    public TextElement? AddHpViewText;
+    public SceneObject? objFinger;
+    public SceneObject? objFree;
+    public Image? objLight;
+    public SceneObject? objGuide;
+
+    bool isPlaying;
+    float playTime;
+    PlayerController? playerController;
+    GameController? gameController;
+    GameLevelController? levelController;
+    EnergyController? energyController;
+    bool ishow;
+    DrawLineMode? hookedMode;
+    bool restartAsked;
+
+    public bool IsPlaying => isPlaying;
+    public float PlayTime => playTime;
+
+    protected override void Start() => instance = this;
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        if (instance == this) instance = null;
     }
 
-    /// <summary>Starts the play timer at level start.</summary>
-    public virtual void StartPlay() { }
+    public override void Init()
+    {
+        base.Init();
+        if (GameManager.Instance is { } root)
+        {
+            playerController = root.GetController(ControllerType.Player) as PlayerController;
+            gameController = root.GetController(ControllerType.Game) as GameController;
+            levelController = root.GetController(ControllerType.GameLevel) as GameLevelController;
+            energyController = root.GetController(ControllerType.Energy) as EnergyController;
+        }
+        objTips?.SetActive(false);
+        ApplyLayout();
+    }
 
-    /// <summary>Switches to the end-of-level state.</summary>
-    public virtual void EndPlay() { }
+    /// <summary>Without the limitless offer the two remaining bottom buttons sit symmetrically; without energy the counter goes too.</summary>
+    void ApplyLayout()
+    {
+        var config = Config.BMSConfig;
+        if (config.HpSystemSwitch != 0 && config.InfinityHpSwitch != 0) return;
+        ButtomInfiniteHp?.SetActive(false);
+        if (objBtnSkip?.Transform is RectTransform skip) skip.AnchoredPosition = new Vector2(PairOffset, 0);
+        if (ButtomTipBtn?.Transform is RectTransform tip) tip.AnchoredPosition = new Vector2(-PairOffset, 0);
+        if (config.HpSystemSwitch == 0) HpNumsView?.SetActive(false);
+    }
 
-    /// <summary>Offers energy when a stroke is refused for lack of it.</summary>
-    public virtual void Show_InfinityHp() { }
+    public override void Refresh()
+    {
+        ApplyLayout();
+        int current = levelController?.currentId ?? 0;
+        if (textLevelName is not null) textLevelName.Text = Config.GetLanguague(LanguageKeys.Level) + current.ToString(CultureInfo.InvariantCulture);
+        var info = CurrentLevelInfo;
+        if (info is { Id: 1 }) Invoke(nameof(ShowFingerAni), FingerGuideDelay);
+        else guideFinger?.SetActive(false);
+        if (levelController?.CurrentLevelData is { } data) objHelpAd?.SetActive(!data.isWatchHelp);
+        RefreshHp();
+        if (info is not null && info.Id != 9) HideFinger();
+        HookRestarts();
+    }
 
-    /// <summary>Shows the finger guide when the level asks for it.</summary>
-    public virtual void ShowFinger() { }
+    /// <summary>Hears every restart of the level's mode, so a failed attempt says so (the restart button's own does not).</summary>
+    void HookRestarts()
+    {
+        if (DrawLineMode.Instance is not { } mode || mode == hookedMode) return;
+        hookedMode = mode;
+        mode.RegisterRestart(OnAttemptRestarted);
+    }
+
+    void OnAttemptRestarted()
+    {
+        if (restartAsked) restartAsked = false;
+        else UIManager.GetInstance()?.ShowNotify(LanguageKeys.TryAgain);
+    }
+
+    /// <summary>The current level's row, or null (quietly: a missing row is reported where it is loaded).</summary>
+    GameLevelInfo? CurrentLevelInfo =>
+        levelController is { } levels && ResDataManager.Instance?.GameLevelDic.GetValueOrDefault(levels.currentId) is { } row ? row : null;
+
+    public void RefreshHp()
+    {
+        if (energyController is not { } energy) return;
+        HpNumsViewText2?.SceneObject.SetActive(energy.IsEnergyLimitless);
+        if (HpNumsViewText is null) return;
+        HpNumsViewText.SceneObject.SetActive(!energy.IsEnergyLimitless);
+        HpNumsViewText.Text = energy.CurEnergy;
+    }
+
+    /// <summary>The level started: the play timer runs from 0.</summary>
+    public virtual void StartPlay()
+    {
+        isPlaying = true;
+        playTime = 0f;
+    }
+
+    /// <summary>The level ended: the play timer stops.</summary>
+    public virtual void EndPlay()
+    {
+        isPlaying = false;
+        playTime = 0f;
+    }
+
+    protected override void FrameStep()
+    {
+        if (isPlaying)
+        {
+            playTime += Time.DeltaTime;
+            if (playTime >= Config.BMSConfig.RewardBtnCD && objBtnSkip is { ActiveSelf: false } skip) skip.SetActive(true);
+        }
+        if (Runtime.Input.PointerReleased && CurrentLevelInfo is { Id: 1 }) FinishGuide();
+        // The counter follows regeneration and charges without waiting for the next refresh.
+        if (HpNumsViewText is not null && energyController is { } energy && HpNumsViewText.Text != energy.CurEnergy) RefreshHp();
+    }
+
+    /// <summary>Moves on to the next level (skipping hidden ones), closing the end-of-level view.</summary>
+    public virtual void NextLevel()
+    {
+        if (levelController?.GetNextLevel() is not { } next) return;
+        if (next.Id == levelController.currentId) UIManager.GetInstance()?.ShowNotify(LanguageKeys.AllLevelsDone);
+        UIManager.GetInstance()?.Hide(UIConstant.UIPanelShare, true);
+        gameController?.LoadScene(next.Id);
+    }
+
+    /// <summary>Skips the level for a rewarded video.</summary>
+    public void NextLevelAD()
+    {
+        AdManager.Instance.ShowRewardAd(0, () =>
+        {
+            string skipped = CurrentId;
+            gameController?.FinishLevel();
+            NextLevel();
+            GameDataSender.SendEventMsg(DataSenderConfig.ad_level_skip + skipped);
+            GameDataSender.SendEventMsg(DataSenderConfig.ad_skip);
+        });
+    }
+
+    public void LastLevel()
+    {
+        if (levelController?.GetLastLevel() is { } previous) gameController?.LoadScene(previous.Id);
+    }
+
+    /// <summary>Loads the level whose number is typed in the field (text that is no whole number reads as 0).</summary>
+    public void GoToLevel()
+    {
+        if (field is null) return;
+        int id = int.TryParse(field.Text.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0;
+        gameController?.LoadScene(id);
+    }
+
+    public void ClickOnShow()
+    {
+        ishow = !ishow;
+        objShow?.SetActive(ishow);
+    }
+
+    /// <summary>Shows the level's hint: at once when it was unlocked, else for a rewarded video.</summary>
+    public void ShowTips()
+    {
+        var data = levelController?.CurrentLevelData;
+        if (data is { isWatchHelp: true })
+        {
+            objHelpAd?.SetActive(false);
+            DrawLineMode.Instance?.ShowTips();
+        }
+        else
+        {
+            AdManager.Instance.ShowRewardAd(0, () =>
+            {
+                objHelpAd?.SetActive(false);
+                DrawLineMode.Instance?.ShowTips();
+                if (data is not null) data.isWatchHelp = true;
+                playerController?.PlayerData?.SaveData();
+                GameDataSender.SendEventMsg(DataSenderConfig.ad_level_tips_ + CurrentId);
+                GameDataSender.SendEventMsg(DataSenderConfig.ad_tips);
+            });
+        }
+        objGuide?.SetActive(false);
+    }
+
+    public void HideTips() => objHelp?.SetActive(false);
+
+    /// <summary>Restarts the attempt (not after the level has ended: the car is at the goal).</summary>
+    public void Restart()
+    {
+        if (DrawLineMode.Instance is { isEnd: true }) return;
+        restartAsked = gameController?.CurGameMode is not null;
+        gameController?.Restart();
+        GameDataSender.SendEventMsg(DataSenderConfig.level_restart + CurrentId);
+    }
+
+    /// <summary>Opens the level select, unless the level has ended.</summary>
+    public void Click_Return()
+    {
+        if (DrawLineMode.Instance is { isEnd: true }) return;
+        UIManager.GetInstance()?.ShowUI(UIConstant.UIPanelSelectLevel, () => { });
+        GameDataSender.SendEventMsg(DataSenderConfig.select_in);
+    }
+
+    string CurrentId => (levelController?.currentId ?? 0).ToString(CultureInfo.InvariantCulture);
 }

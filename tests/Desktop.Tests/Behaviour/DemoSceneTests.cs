@@ -9,7 +9,7 @@ public class DemoSceneTests
     [Fact]
     public void The_demo_holds_lit_shapes_a_300_point_stroke_a_burst_and_texts_and_blends_to_its_play_view()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         host.LoadScene(DemoScene.Name);
         var rendering = host.Runtime.Module<RenderingSystem>()!;
 

@@ -15,7 +15,7 @@ public sealed class InterfaceSampleTests : IDisposable
 
     static HeadlessHost SampleAfter(float seconds, int width = 450, int height = 800)
     {
-        var host = new HeadlessHost(1f / 60f, width, height);
+        var host = new HeadlessHost(TestRuntime.Setup, 1f / 60f, width, height);
         InterfaceSample.Register(host.Scenes);
         host.LoadScene(InterfaceSample.SceneName);
         host.RunFor(seconds);

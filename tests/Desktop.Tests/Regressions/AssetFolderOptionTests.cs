@@ -14,7 +14,7 @@ public class AssetFolderOptionTests
         { ["--assets", Missing, "--frames", "1"], $"--assets names the folder '{Missing}', which does not exist." },
         { ["check-levels", "--assets", Missing], $"--assets names the folder '{Missing}', which does not exist." },
         { ["validate", "--assets", AFile], $"--assets must name a folder; '{AFile}' is a file." },
-        { ["--assets", " ", "--headless"], "--assets names no folder." },
+        { ["--assets", " ", "--headless", "--frames", "1"], "--assets names no folder." },
     };
 
     [Theory]

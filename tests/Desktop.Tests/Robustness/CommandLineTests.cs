@@ -20,6 +20,8 @@ public class CommandLineTests
     [InlineData("--width 20", "--width must be from 100 to 8192 pixels.")]
     [InlineData("--height 100000", "--height must be from 100 to 8192 pixels.")]
     [InlineData("--colour blue", "--colour")]
+    [InlineData("--headless", "--headless needs --frames.")]
+    [InlineData("--headless --frames 3 --screenshot shot.png", "--headless draws nothing: --screenshot needs a window.")]
     public void Bad_arguments_are_refused_with_a_message_naming_them(string line, string message)
     {
         var result = Parse(line);
@@ -31,6 +33,20 @@ public class CommandLineTests
     {
         Assert.Empty(Parse("--frames 120 --screenshot out/demo.png --width 900 --height 700").Errors);
         Assert.Empty(Parse("").Errors);
+        Assert.Empty(Parse("--headless --frames 60 --data somewhere").Errors);
+    }
+
+    [Theory]
+    [InlineData("UIPanelNowhere")]
+    [InlineData("../Scenes/Level1")]
+    [InlineData("UINotify")]
+    public void Show_refuses_a_name_that_is_no_panel_and_lists_the_panels(string name)
+    {
+        var run = WindowRun.WithoutDisplay("--show", name, "--frames", "1");
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains($"--show: there is no panel named '{name}'; the panels are ", run.Errors);
+        Assert.Contains("UIPanelSelectLevel", run.Errors);
+        Assert.DoesNotContain("Unhandled exception", run.Errors);
     }
 
     [Fact]

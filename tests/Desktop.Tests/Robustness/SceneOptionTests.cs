@@ -17,15 +17,15 @@ public class SceneOptionTests
     [Theory]
     [InlineData("--scene ../secrets", "is not a scene name")]
     [InlineData("--scene /etc/passwd", "is not a scene name")]
-    [InlineData("--autodraw", "--autodraw needs --scene.")]
     [InlineData("check-levels Level1 ../x", "'../x' is not a scene name")]
-    public void Bad_scene_names_and_an_autodraw_without_a_scene_are_refused(string line, string message) =>
+    public void Bad_scene_names_are_refused(string line, string message) =>
         Assert.Contains(Parse(line).Errors, e => e.Message.Contains(message));
 
     [Fact]
     public void Good_lines_parse_cleanly()
     {
         Assert.Empty(Parse("--scene Level1 --autodraw --frames 10 --screenshot a.png").Errors);
+        Assert.Empty(Parse("--autodraw --frames 10").Errors); // the game from launch draws its first level's stroke
         Assert.Empty(Parse("check-levels").Errors);
         Assert.Empty(Parse("check-levels Level1 Level3").Errors);
     }

@@ -31,7 +31,7 @@ public sealed partial class InProcessWindow : IDisposable
             if (string.IsNullOrWhiteSpace(number)) throw new InvalidOperationException("Xvfb did not report its display.");
             SetNativeVariable("DISPLAY", $":{number.Trim()}");
         }
-        Host = WindowHost.Start(new WindowSettings { Width = 450, Height = 800, VSync = false, TargetFrameRate = 0, Antialiasing = false },
+        Host = WindowHost.Start(new WindowSettings { Width = 450, Height = 800, VSync = false, TargetFrameRate = 0, Antialiasing = false }, TestRuntime.Setup,
             Repository.Path("assets", "Fonts", "wqy-microhei-subset.ttf"), out var error)
             ?? throw new InvalidOperationException(error);
         Host.Input.AssumeFocus = true;
@@ -71,7 +71,8 @@ public sealed partial class InProcessWindow : IDisposable
             .Select(dir => Path.Combine(dir, name)).FirstOrDefault(File.Exists);
 }
 
-[CollectionDefinition(Name)]
+// Runs alone: a test here may start the game's root, whose process-wide instance the level tests must not see.
+[CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class InProcessWindowCollection : ICollectionFixture<InProcessWindow>
 {
     public const string Name = "In-process window";

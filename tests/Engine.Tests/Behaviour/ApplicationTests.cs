@@ -43,7 +43,7 @@ public class ApplicationTests
         Assert.True(version.Split('.').Length >= 3, version);
         Assert.DoesNotContain('+', version);
         Assert.Equal(typeof(Runtime).Assembly.GetName().Version!.ToString(3), string.Join('.', version.Split('.').Take(3)));
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var app = PlatformServices.Current.Application;
         Assert.Equal(AppVersion.FromAssembly(Assembly.GetEntryAssembly()!), app.Version);
         app.Version = "2.3";
@@ -61,7 +61,7 @@ public class ApplicationTests
     [InlineData("", false)]
     public void Only_absolute_http_and_https_addresses_are_opened(string url, bool opened)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var opener = new RecordingOpener();
         var app = PlatformServices.Current.Application;
         app.UrlOpener = opener;
@@ -73,7 +73,7 @@ public class ApplicationTests
     [Fact]
     public void Opening_urls_can_be_turned_off_and_a_failing_opener_is_logged()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var opener = new RecordingOpener();
         var app = PlatformServices.Current.Application;
         app.UrlOpener = opener;
@@ -91,7 +91,7 @@ public class ApplicationTests
     [Fact]
     public void A_headless_runtime_opens_nothing()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         Assert.False(PlatformServices.Current.Application.OpenUrl("https://example.com/"));
     }
 
@@ -129,7 +129,7 @@ public class ApplicationTests
     [Fact]
     public void A_resolution_takes_effect_at_once_headless_and_goes_to_the_backend_otherwise()
     {
-        using var host = new HeadlessHost(width: 720, height: 1280);
+        using var host = new HeadlessHost(TestRuntime.Setup, width: 720, height: 1280);
         var screen = PlatformServices.Current.Screen;
         Assert.Equal((720, 1280, false), (screen.Width, screen.Height, screen.FullScreen));
         int changes = 0;
@@ -154,7 +154,7 @@ public class ApplicationTests
     [Fact]
     public void A_haptic_pulse_on_the_desktop_writes_a_debug_line()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var haptics = PlatformServices.Current.Haptics;
         HapticKind? heard = null;
         haptics.Pulsed += k => heard = k;

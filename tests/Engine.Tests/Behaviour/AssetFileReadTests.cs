@@ -1,4 +1,3 @@
-using DrawDrive.Engine.Assets;
 using DrawDrive.Engine.Rendering;
 using DrawDrive.Engine.Tests.Support;
 

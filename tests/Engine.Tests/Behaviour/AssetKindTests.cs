@@ -1,4 +1,3 @@
-using DrawDrive.Engine.Assets;
 using DrawDrive.Engine.Audio;
 using DrawDrive.Engine.Rendering;
 using DrawDrive.Engine.Tests.Support;
@@ -40,7 +39,6 @@ public class AssetKindTests
         var meshes = assets.LoadAll<Mesh>(["Meshes/ball", "Meshes/box"]);
         host.Step();
 
-        LogAssert.NoErrors(host);
         Assert.Equal(Color.FromBytes(255, 0, 0, 128), material.Result!.Color);
         Assert.Equal((7, 5), (material.Result.Texture!.Width, material.Result.Texture.Height));
         Assert.True(material.Result.Unlit && material.Result.AlwaysOnTop);

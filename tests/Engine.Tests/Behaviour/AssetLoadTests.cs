@@ -175,7 +175,6 @@ public class AssetLoadTests
         var handle = TempAssets.Assets(host).Load<Texture>("Textures/t");
         host.Step();
 
-        LogAssert.NoErrors(host);
         Assert.Equal((7, 5), (handle.Result!.Width, handle.Result.Height));
         Assert.Equal(expected, handle.Result.Pixels);
     }

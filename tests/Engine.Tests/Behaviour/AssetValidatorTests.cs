@@ -26,7 +26,7 @@ public class AssetValidatorTests
             .Text("Fonts/LICENSE", "licence text")
             .Text("README.md", "# notes");
 
-        var report = AssetValidator.Check(files.Root);
+        var report = AssetValidator.Check(files.Root, TestRuntime.Setup);
 
         Assert.Equal(new[]
         {

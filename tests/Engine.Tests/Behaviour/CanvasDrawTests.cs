@@ -10,7 +10,7 @@ public class CanvasDrawTests
     [Fact]
     public void Canvas_draws_in_hierarchy_order_with_its_scale_and_skips_what_is_hidden()
     {
-        using var host = new HeadlessHost(width: 1500, height: 2668);
+        using var host = new HeadlessHost(TestRuntime.Setup, width: 1500, height: 2668);
         var canvas = Ui.Canvas();
         var panel = Ui.Image("panel", canvas.Transform, new Vector2(400, 300), color: Color.Blue);
         panel.CornerRadius = 20;
@@ -36,7 +36,7 @@ public class CanvasDrawTests
     [Fact]
     public void Canvas_group_alphas_multiply_down_the_hierarchy()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var canvas = Ui.Canvas();
         var outer = Ui.Image("outer", canvas.Transform, new Vector2(400, 400), color: new Color(1, 1, 1, 0.8f));
         outer.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
@@ -53,7 +53,7 @@ public class CanvasDrawTests
     [Fact]
     public void Mask_clips_its_children_between_a_push_and_a_pop()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var canvas = Ui.Canvas();
         var viewport = Ui.Image("viewport", canvas.Transform, new Vector2(200, 200));
         viewport.SceneObject.AddComponent<RectMask>();
@@ -69,7 +69,7 @@ public class CanvasDrawTests
     [Fact]
     public void Interface_draws_into_the_screen_layer_after_what_the_frame_put_there_and_one_frame_at_a_time()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var canvas = Ui.Canvas();
         Ui.Image("a", canvas.Transform, new Vector2(10, 10), color: Color.Green);
         var painter = new SceneObject("painter").AddComponent<Support.Recorder>();
@@ -85,7 +85,7 @@ public class CanvasDrawTests
     [Fact]
     public void Turned_element_draws_upright_at_its_own_size_around_its_centre()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var canvas = Ui.Canvas();
         var gear = Ui.Image("gear", canvas.Transform, new Vector2(200, 40), new Vector2(100, 0));
         gear.Transform.LocalEulerAngles = new Vector3(0, 0, 30);

@@ -21,7 +21,7 @@ public class CloneTests
     [Fact]
     public void Clone_copies_the_tree_and_maps_references_inside_it()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var outside = new SceneObject("outside");
         var root = new SceneObject("root");
         root.Layer = 3;
@@ -58,7 +58,7 @@ public class CloneTests
     [Fact]
     public void Clone_under_a_parent_keeps_local_values()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var parent = new SceneObject("parent");
         parent.Transform.Position = new Vector3(5, 0, 0);
         var original = new SceneObject("o");

@@ -21,7 +21,7 @@ public class ControlTests
     [Fact]
     public void Slider_takes_its_value_from_presses_and_drags_and_stretches_its_fill()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var canvas = Ui.Canvas();
         var slider = MakeSlider(canvas.Transform, out var fill);
         var changes = new List<float>();
@@ -53,7 +53,7 @@ public class ControlTests
     [InlineData(float.PositiveInfinity, 1f)]
     public void Slider_value_stays_between_0_and_1(float set, float expected)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var slider = MakeSlider(Ui.Canvas().Transform, out _);
         slider.Value = 0.3f;
         slider.Value = set;
@@ -77,7 +77,7 @@ public class ControlTests
     [Fact]
     public void Input_field_takes_typed_text_and_editing_keys_while_it_has_the_keyboard()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var canvas = Ui.Canvas();
         var field = MakeField(canvas.Transform);
         var ended = new List<string>();
@@ -117,7 +117,7 @@ public class ControlTests
     [Fact]
     public void Input_field_for_whole_numbers_lets_only_digits_and_a_leading_minus_through()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var field = MakeField(Ui.Canvas().Transform, InputContent.Integer);
         field.CharacterLimit = 4;
         field.Focus();
@@ -133,7 +133,7 @@ public class ControlTests
     [Fact]
     public void Held_backspace_repeats_after_a_pause()
     {
-        using var host = new HeadlessHost(frameTime: 0.05f);
+        using var host = new HeadlessHost(TestRuntime.Setup, frameTime: 0.05f);
         var field = MakeField(Ui.Canvas().Transform);
         field.Text = "abcdefghijkl";
         field.Focus();
@@ -152,7 +152,7 @@ public class ControlTests
     [Fact]
     public void Press_elsewhere_ends_editing_and_the_caret_is_drawn_only_while_editing()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var canvas = Ui.Canvas();
         var field = MakeField(canvas.Transform);
         field.Text = "12";
@@ -168,7 +168,7 @@ public class ControlTests
     [Fact]
     public void Field_switched_off_while_editing_gives_the_keyboard_back()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var field = MakeField(Ui.Canvas().Transform);
         field.Focus();
         Assert.True(field.IsFocused);
@@ -181,7 +181,7 @@ public class ControlTests
     [Fact]
     public void Editing_a_field_is_known_to_the_event_system()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var field = Ui.Image("field", Ui.Canvas().Transform, new Vector2(200, 50)).SceneObject.AddComponent<InputField>();
         var events = Ui.Events(host);
         Assert.False(events.IsEditingText);

@@ -12,7 +12,7 @@ public class DelayedCallTests
     [InlineData(0.02f, 0f, 0)]
     public void Call_runs_on_the_first_frame_at_or_after_its_delay(float frameTime, float delay, int expectedFrame)
     {
-        using var host = new HeadlessHost(frameTime);
+        using var host = new HeadlessHost(TestRuntime.Setup, frameTime);
         var r = new SceneObject("a").AddComponent<Recorder>();
         r.Journal.Clear();
         r.Invoke(nameof(Recorder.Ping), delay);
@@ -23,7 +23,7 @@ public class DelayedCallTests
     [Fact]
     public void Two_calls_with_the_same_name_both_run_in_order_of_due_time()
     {
-        using var host = new HeadlessHost(0.02f);
+        using var host = new HeadlessHost(TestRuntime.Setup, 0.02f);
         var r = new SceneObject("a").AddComponent<Recorder>();
         r.Journal.Clear();
         r.Invoke(nameof(Recorder.Ping), 0.1f);
@@ -36,7 +36,7 @@ public class DelayedCallTests
     [Fact]
     public void Call_of_a_destroyed_behaviour_is_dropped()
     {
-        using var host = new HeadlessHost(0.02f);
+        using var host = new HeadlessHost(TestRuntime.Setup, 0.02f);
         var r = new SceneObject("a").AddComponent<Recorder>();
         r.Invoke(nameof(Recorder.Ping), 0.1f);
         host.Step();
@@ -49,7 +49,7 @@ public class DelayedCallTests
     [Fact]
     public void Call_runs_while_the_object_is_inactive_or_the_behaviour_disabled()
     {
-        using var host = new HeadlessHost(0.02f);
+        using var host = new HeadlessHost(TestRuntime.Setup, 0.02f);
         var r = new SceneObject("a").AddComponent<Recorder>();
         r.Invoke(nameof(Recorder.Ping), 0.04f);
         r.Invoke(nameof(Recorder.Pong), 0.04f);
@@ -62,7 +62,7 @@ public class DelayedCallTests
     [Fact]
     public void Private_methods_of_base_classes_can_be_called_by_name()
     {
-        using var host = new HeadlessHost(0.02f);
+        using var host = new HeadlessHost(TestRuntime.Setup, 0.02f);
         var d = new SceneObject("a").AddComponent<Derived>();
         d.Invoke("Hidden", 0f);
         host.Step();
@@ -73,7 +73,7 @@ public class DelayedCallTests
     [Fact]
     public void Unknown_method_name_is_logged_and_nothing_is_scheduled()
     {
-        using var host = new HeadlessHost(0.02f);
+        using var host = new HeadlessHost(TestRuntime.Setup, 0.02f);
         var r = new SceneObject("a").AddComponent<Recorder>();
         host.Log.ExpectError("Recorder has no method 'NoSuchMethod'");
         r.Invoke("NoSuchMethod", 0.1f);
@@ -87,5 +87,5 @@ public class DelayedCallTests
         void Hidden() => HiddenCalls++;
     }
 
-    class Derived : Base { }
+    sealed class Derived : Base { }
 }

@@ -7,7 +7,7 @@ public class DestructionTests
     [Fact]
     public void Destroyed_object_stays_until_the_end_of_the_frame()
     {
-        using var host = new HeadlessHost(0.02f);
+        using var host = new HeadlessHost(TestRuntime.Setup, 0.02f);
         var target = new SceneObject("target").AddComponent<Recorder>();
         var child = new SceneObject("child").AddComponent<Recorder>();
         child.Label = "c";
@@ -34,7 +34,7 @@ public class DestructionTests
     [Fact]
     public void Delayed_destruction_waits_for_game_time()
     {
-        using var host = new HeadlessHost(0.02f);
+        using var host = new HeadlessHost(TestRuntime.Setup, 0.02f);
         var obj = new SceneObject("x");
         obj.Destroy(0.1f);
         host.Step(4);
@@ -46,7 +46,7 @@ public class DestructionTests
     [Fact]
     public void Waiting_destructions_keep_their_times_while_others_are_carried_out()
     {
-        using var host = new HeadlessHost(0.02f);
+        using var host = new HeadlessHost(TestRuntime.Setup, 0.02f);
         var objects = new[] { new SceneObject("now"), new SceneObject("soon"), new SceneObject("later"), new SceneObject("last") };
         objects[3].Destroy(0.1f);
         objects[0].Destroy();
@@ -66,7 +66,7 @@ public class DestructionTests
     [Fact]
     public void Destroying_a_component_removes_only_it()
     {
-        using var host = new HeadlessHost(0.02f);
+        using var host = new HeadlessHost(TestRuntime.Setup, 0.02f);
         var obj = new SceneObject("x");
         var a = obj.AddComponent<Recorder>();
         var b = obj.AddComponent<Recorder>();

@@ -11,7 +11,7 @@ public class HitTestTests
     [Fact]
     public void Ray_lists_every_element_under_the_point_topmost_first_in_sibling_order()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var canvas = Ui.Canvas();
         var back = Ui.Image("back", canvas.Transform, new Vector2(400, 400));
         var front = Ui.Image("front", canvas.Transform, new Vector2(100, 100));
@@ -36,7 +36,7 @@ public class HitTestTests
     [InlineData("a canvas with a higher sort order is hit first", "overlay")]
     public void Hit_test_honours_activation_groups_masks_and_canvas_order(string rule, string expectedTop)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var canvas = Ui.Canvas();
         Ui.Image("back", canvas.Transform, new Vector2(400, 400));
         var holder = Ui.Element("holder", canvas.Transform, new Vector2(100, 100));
@@ -69,7 +69,7 @@ public class HitTestTests
     [Fact]
     public void Later_canvas_of_equal_order_is_on_top()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var first = Ui.Canvas("first");
         Ui.Image("a", first.Transform, new Vector2(50, 50));
         var second = Ui.Canvas("second");

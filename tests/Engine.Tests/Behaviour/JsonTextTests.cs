@@ -158,11 +158,11 @@ public class JsonTextTests
         Assert.NotSame(pair[0], pair[1]);
     }
 
-    class NonPublicConstructor
+    sealed class NonPublicConstructor
     {
         NonPublicConstructor() => Made = true;
         public bool Made;
-        public int Value = 0;
+        public int Value { get; set; }
     }
 
     [Fact]

@@ -5,7 +5,7 @@ namespace DrawDrive.Engine.Tests;
 public class LifecycleTests
 {
     // 0.02 s frames: exactly one physics step per frame, so the journal is easy to read.
-    static HeadlessHost Host() => new(frameTime: 0.02f);
+    static HeadlessHost Host() => new(TestRuntime.Setup, frameTime: 0.02f);
 
     [Fact]
     public void Hooks_run_in_loop_order_over_several_frames()
@@ -146,7 +146,7 @@ public class LifecycleTests
         Assert.True(host.Time.Time > before);
     }
 
-    class FocusProbe : Behaviour
+    sealed class FocusProbe : Behaviour
     {
         public List<bool> Changes = new();
         protected override void OnFocusChanged(bool hasFocus) => Changes.Add(hasFocus);

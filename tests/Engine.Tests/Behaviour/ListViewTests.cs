@@ -72,7 +72,7 @@ public class ListViewTests
     [Fact]
     public void List_shows_only_the_rows_in_view_filled_by_index_and_never_more_objects_than_fit_plus_one()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var f = new Fixture(100);
         host.Step();
         Assert.Equal(Enumerable.Range(0, Fit), f.List.ShownRows.Select(r => r.RowIndex));
@@ -97,7 +97,7 @@ public class ListViewTests
     [Fact]
     public void Growing_the_row_count_keeps_the_scroll_position_and_the_shown_rows()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var f = new Fixture(34);
         f.List.MoveToRow(20, 30f);
         float position = f.List.ScrollPosition;
@@ -120,7 +120,7 @@ public class ListViewTests
     [Fact]
     public void Shrinking_the_row_count_clamps_the_position_and_drops_rows_past_the_end()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var f = new Fixture(100);
         f.List.MoveToRow(90);
         f.List.SetRowCount(7);
@@ -140,7 +140,7 @@ public class ListViewTests
     [InlineData(0, 80f, 0f)]
     public void Move_to_row_puts_the_row_at_the_top_and_clamps_to_the_content(int row, float offset, float expected)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var f = new Fixture(100);
         f.List.MoveToRow(row, offset);
         Assert.Equal(expected, f.List.ScrollPosition, 3);
@@ -149,7 +149,7 @@ public class ListViewTests
     [Fact]
     public void Spacing_between_rows_counts_in_their_places()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var f = new Fixture(20, spacing: 25f);
         f.List.MoveToRow(2);
         Assert.Equal(250f, f.List.ScrollPosition);
@@ -160,7 +160,7 @@ public class ListViewTests
     [Fact]
     public void Wheel_scrolls_by_steps_and_stops_at_both_ends()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var f = new Fixture(10);
         host.Input.MoveTo(new Vector2(375, 667));
         host.Input.Scroll(1f);                      // towards the top: already there
@@ -182,7 +182,7 @@ public class ListViewTests
     [Fact]
     public void Drag_moves_the_content_with_the_pointer_coasts_after_release_and_clicks_no_row()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var f = new Fixture(100);
         var playButton = f.List.ShownRows[2].GetComponentInChildren<Button>()!;
         var start = Ui.CentreOf(playButton);
@@ -213,7 +213,7 @@ public class ListViewTests
     [Fact]
     public void Dragging_down_at_the_top_stays_at_the_top()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var f = new Fixture(100);
         host.Drag(new[] { new Vector2(375, 800), new Vector2(375, 700), new Vector2(375, 500), new Vector2(375, 430) });
         host.RunFor(1f);
@@ -223,7 +223,7 @@ public class ListViewTests
     [Fact]
     public void Tap_on_a_row_button_clicks_it()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var f = new Fixture(100);
         f.List.MoveToRow(40);
         var row = f.List.GetShownRow(41)!;
@@ -234,7 +234,7 @@ public class ListViewTests
     [Fact]
     public void Copy_of_a_filled_list_drops_the_rows_the_original_built()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var f = new Fixture(100);
         var copy = f.List.SceneObject.Clone(f.List.Transform.Parent).GetComponent<RecyclingListView>()!;
         host.Step();

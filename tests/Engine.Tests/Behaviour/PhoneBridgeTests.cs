@@ -7,9 +7,12 @@ public class PhoneBridgeTests
     public sealed class SdkCallback : Behaviour
     {
         public readonly List<string> Heard = new();
+        // Named as the phone side sends them.
+#pragma warning disable IDE1006
         public void onRewardVideoComplete() => Heard.Add($"reward@{Time.FrameCount}");
         public void onInterstitialShow() => Heard.Add("show(no argument)");
         public void onInterstitialShow(string argument) => Heard.Add($"show({argument})");
+#pragma warning restore IDE1006
         public void Broken() => throw new InvalidOperationException("receiver broke");
         public string Label { get; set; } = "";
         public int Answer() => 42;
@@ -17,7 +20,7 @@ public class PhoneBridgeTests
 
     static (HeadlessHost, PhoneBridge, List<string>) Make()
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(TestRuntime.Setup);
         var calls = new List<string>();
         var bridge = PlatformServices.Current.Bridge;
         bridge.Register(new PhoneClass("com.example.HostCall") { Created = () => calls.Add("created") }

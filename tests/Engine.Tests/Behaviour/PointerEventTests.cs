@@ -28,7 +28,7 @@ public class PointerEventTests
     [Fact]
     public void Touch_over_an_element_is_over_the_interface_on_the_frame_it_begins_and_not_after()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var canvas = Ui.Canvas();
         Ui.Button("button", canvas.Transform, new Vector2(200, 100));
         var probe = new SceneObject("probe").AddComponent<TouchProbe>();
@@ -49,7 +49,7 @@ public class PointerEventTests
     [Fact]
     public void Touch_beginning_over_empty_space_is_not_over_the_interface_but_the_hovering_mouse_is()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var canvas = Ui.Canvas();
         Ui.Button("button", canvas.Transform, new Vector2(200, 100));
         var probe = new SceneObject("probe").AddComponent<TouchProbe>();
@@ -75,7 +75,7 @@ public class PointerEventTests
     [InlineData("covered by a later sibling", 0)]
     public void Button_clicks_only_on_down_and_up_over_it_while_usable(string gesture, int clicks)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var canvas = Ui.Canvas();
         var panel = Ui.Element("panel", canvas.Transform, new Vector2(750, 1334));
         var button = Ui.Button("button", panel, new Vector2(300, 100));
@@ -106,7 +106,7 @@ public class PointerEventTests
     [Fact]
     public void Button_shows_the_pressed_tint_while_held_and_runs_stored_calls_on_click()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var canvas = Ui.Canvas();
         var button = Ui.Button("button", canvas.Transform, new Vector2(300, 100));
         var target = new SceneObject("panel").AddComponent<ClickCounter>();
@@ -139,7 +139,7 @@ public class PointerEventTests
     [Fact]
     public void Failing_click_listener_is_logged_and_the_other_listeners_still_run()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         host.Log.ExpectError("broken listener");
         var canvas = Ui.Canvas();
         var button = Ui.Button("button", canvas.Transform, new Vector2(300, 100));
@@ -167,7 +167,7 @@ public class PointerEventTests
     [Fact]
     public void Pointer_notices_arrive_in_order_and_bubble_up_to_the_nearest_handler()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var canvas = Ui.Canvas();
         var card = Ui.Image("card", canvas.Transform, new Vector2(300, 300));
         var journal = card.SceneObject.AddComponent<Journal>();
@@ -199,7 +199,7 @@ public class PointerEventTests
     [Fact]
     public void Handler_can_pass_a_click_to_the_elements_beneath()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var canvas = Ui.Canvas();
         var button = Ui.Button("button", canvas.Transform, new Vector2(300, 100));
         int clicks = 0;
@@ -228,7 +228,7 @@ public class PointerEventTests
     [Fact]
     public void Input_module_move_step_can_be_replaced_and_records_the_object_under_the_pointer()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var canvas = Ui.Canvas();
         var button = Ui.Button("button", canvas.Transform, new Vector2(300, 100));
         var module = new SceneObject("EventSystem").AddComponent<RecordingModule>();

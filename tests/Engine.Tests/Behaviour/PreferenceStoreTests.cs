@@ -10,7 +10,7 @@ public class PreferenceStoreTests
     [Fact]
     public void Keeps_values_between_runs_in_one_file_written_on_every_change()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         using var folder = new TempFolder();
         using (var store = Open(folder))
         {
@@ -41,7 +41,7 @@ public class PreferenceStoreTests
     [Fact]
     public void Each_write_keeps_the_copy_it_replaces()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         using var folder = new TempFolder();
         using var store = Open(folder);
         store.Set("a", "1");
@@ -55,7 +55,7 @@ public class PreferenceStoreTests
     [Fact]
     public void Delete_all_empties_the_store_and_the_file_and_leaves_the_old_values_in_the_previous_copy()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         using var folder = new TempFolder();
         using (var store = Open(folder))
         {
@@ -75,7 +75,7 @@ public class PreferenceStoreTests
     [Fact]
     public void A_missing_file_is_reported_and_the_store_starts_empty_creating_the_folder()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         using var folder = new TempFolder();
         var inner = Path.Combine(folder.Path, "new", "DrawDrive");
 
@@ -90,7 +90,7 @@ public class PreferenceStoreTests
     public void The_platform_services_close_their_store_at_shutdown()
     {
         using var folder = new TempFolder();
-        using (var host = new HeadlessHost())
+        using (var host = new HeadlessHost(TestRuntime.Setup))
         {
             var platform = host.Runtime.Module<PlatformServices>()!;
             Assert.False(platform.Preferences.IsPersistent); // a runtime starts with a store in memory
@@ -98,7 +98,7 @@ public class PreferenceStoreTests
             platform.Preferences.Set("k", "v");
         }
 
-        using var next = new HeadlessHost();
+        using var next = new HeadlessHost(TestRuntime.Setup);
         using var store = Open(folder);
         Assert.True(store.IsPersistent); // the folder was released
         Assert.Equal("v", store.Get("k"));

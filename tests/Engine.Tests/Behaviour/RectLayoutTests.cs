@@ -41,7 +41,7 @@ public class RectLayoutTests
     {
         foreach (var (width, height, expected) in new[] { (750, 1334, c.OnDesign), (1080, 2340, c.OnTallPhone) })
         {
-            using var host = new HeadlessHost(width: width, height: height);
+            using var host = new HeadlessHost(TestRuntime.Setup, width: width, height: height);
             var canvas = Ui.Canvas();
             Transform parent = canvas.Transform;
             if (c.InCentredParent) parent = Ui.Element("parent", canvas.Transform, new Vector2(200, 100));
@@ -65,7 +65,7 @@ public class RectLayoutTests
     [InlineData(1334, 750, 0.562219f)]
     public void Canvas_scaler_fits_the_whole_design_into_the_view(int width, int height, float scale)
     {
-        using var host = new HeadlessHost(width: width, height: height);
+        using var host = new HeadlessHost(TestRuntime.Setup, width: width, height: height);
         var canvas = Ui.Canvas();
         Assert.Equal(scale, canvas.ScaleFactor, 4);
         Ui.AssertRect(new ScreenRect(0, 0, width, height), canvas.RectTransform!.WorldRect, 0.05f);
@@ -75,7 +75,7 @@ public class RectLayoutTests
     [Fact]
     public void Canvas_refits_when_the_view_is_resized()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var canvas = Ui.Canvas();
         var corner = Ui.Element("corner", canvas.Transform, new Vector2(100, 50), new Vector2(10, 20), anchor: Vector2.Zero, pivot: Vector2.Zero);
         host.Runtime.View.Resize(1500, 2668);
@@ -86,7 +86,7 @@ public class RectLayoutTests
     [Fact]
     public void Screen_points_convert_to_and_from_a_turned_and_scaled_element()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var canvas = Ui.Canvas();
         var rect = Ui.Element("bar", canvas.Transform, new Vector2(200, 20));
         rect.LocalEulerAngles = new Vector3(0, 0, 90);
@@ -107,7 +107,7 @@ public class RectLayoutTests
     [Fact]
     public void Element_squashed_to_nothing_maps_no_screen_point()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var canvas = Ui.Canvas();
         var rect = Ui.Element("popping", canvas.Transform, new Vector2(100, 100));
         rect.LocalScale = Vector3.Zero;
@@ -118,7 +118,7 @@ public class RectLayoutTests
     [Fact]
     public void Resized_parent_moves_and_stretches_children_and_keeps_their_anchored_positions()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var canvas = Ui.Canvas();
         var panel = Ui.Element("panel", canvas.Transform, new Vector2(200, 100));
         var fill = Ui.Stretched("fill", panel);
@@ -135,7 +135,7 @@ public class RectLayoutTests
     [Fact]
     public void Moving_the_local_or_world_position_moves_the_anchored_position_by_as_much()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var canvas = Ui.Canvas();
         var rect = Ui.Element("e", canvas.Transform, new Vector2(100, 100), new Vector2(10, 10), anchor: Vector2.Zero);
         rect.LocalPosition += new Vector3(5, -3, 0);
@@ -147,7 +147,7 @@ public class RectLayoutTests
     [Fact]
     public void New_parent_keeps_the_anchored_position_or_the_world_rectangle_as_asked()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var canvas = Ui.Canvas();
         var left = Ui.Element("left", canvas.Transform, new Vector2(200, 200), new Vector2(-200, 0));
         var right = Ui.Element("right", canvas.Transform, new Vector2(300, 300), new Vector2(200, 0));
@@ -166,7 +166,7 @@ public class RectLayoutTests
     [Fact]
     public void Clone_under_a_larger_parent_keeps_anchors_and_anchored_position()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var canvas = Ui.Canvas();
         var small = Ui.Element("small", canvas.Transform, new Vector2(200, 100), new Vector2(0, -300));
         var large = Ui.Element("large", canvas.Transform, new Vector2(600, 300), new Vector2(0, 200));

@@ -23,7 +23,7 @@ public class RoutineTests
 
     static (HeadlessHost host, Runner runner) Make()
     {
-        var host = new HeadlessHost(0.02f);
+        var host = new HeadlessHost(TestRuntime.Setup, 0.02f);
         var runner = new SceneObject("runner").AddComponent<Runner>();
         return (host, runner);
     }

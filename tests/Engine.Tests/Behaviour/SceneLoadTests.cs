@@ -7,7 +7,7 @@ public class SceneLoadTests
     [Fact]
     public void Load_completes_only_after_the_new_scene_ran_its_start_logic()
     {
-        using var host = new HeadlessHost(0.02f);
+        using var host = new HeadlessHost(TestRuntime.Setup, 0.02f);
         var journal = new List<string>();
         host.Scenes.Factories.Register("Level", scene =>
         {
@@ -35,7 +35,7 @@ public class SceneLoadTests
     [Fact]
     public void Single_load_destroys_the_old_scene_and_keeps_kept_alive_objects()
     {
-        using var host = new HeadlessHost(0.02f);
+        using var host = new HeadlessHost(TestRuntime.Setup, 0.02f);
         host.Scenes.Factories.Register("Empty", _ => { });
         var old = new SceneObject("old").AddComponent<Recorder>();
         var keptRoot = new SceneObject("root");
@@ -60,7 +60,7 @@ public class SceneLoadTests
     [Fact]
     public void Unknown_scene_fails_its_handle_and_says_why()
     {
-        using var host = new HeadlessHost(0.02f);
+        using var host = new HeadlessHost(TestRuntime.Setup, 0.02f);
         host.Log.ExpectError("Scene 'Nowhere' was not found.");
         var before = new SceneObject("stays");
         var op = host.Scenes.LoadScene("Nowhere");
@@ -77,7 +77,7 @@ public class SceneLoadTests
     [Fact]
     public void Slow_preparation_reports_progress_until_ready()
     {
-        using var host = new HeadlessHost(0.02f);
+        using var host = new HeadlessHost(TestRuntime.Setup, 0.02f);
         var prep = new SlowPreparation();
         host.Scenes.AddSource(new SingleSource("Big", prep));
         var op = host.Scenes.LoadScene("Big");
@@ -95,7 +95,7 @@ public class SceneLoadTests
         public bool IsReady { get; set; }
         public float Progress { get; set; }
         public string? Error => null;
-        public void Build(Scene scene) => new SceneObject("built");
+        public void Build(Scene scene) => _ = new SceneObject("built");
     }
 
     sealed class SingleSource(string name, IScenePreparation prep) : ISceneSource

@@ -45,7 +45,7 @@ public class TransformTests
     [Fact]
     public void World_placement_composes_through_parents()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var parent = new SceneObject("p").Transform;
         parent.LocalPosition = new Vector3(1, 2, 3);
         parent.LocalEulerAngles = new Vector3(0, 90, 0);
@@ -68,7 +68,7 @@ public class TransformTests
     [Fact]
     public void Parent_change_keeps_world_placement_or_local_values()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var parent = new SceneObject("p").Transform;
         parent.Position = new Vector3(10, 0, 0);
         parent.EulerAngles = new Vector3(0, 0, 90);
@@ -94,7 +94,7 @@ public class TransformTests
     [Fact]
     public void Version_grows_for_descendants_of_a_moved_transform()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var parent = new SceneObject("p").Transform;
         var child = new SceneObject("c").Transform;
         child.SetParent(parent);

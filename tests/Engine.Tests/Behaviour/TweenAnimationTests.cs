@@ -1,7 +1,6 @@
 using System.Numerics;
 using DrawDrive.Engine.Tests.Support;
 using DrawDrive.Engine.Tweening;
-using DrawDrive.Engine.UI;
 
 namespace DrawDrive.Engine.Tests;
 
@@ -24,7 +23,7 @@ public class TweenAnimationTests
     [Fact]
     public void Configured_animation_plays_by_itself_when_set_to_and_otherwise_waits()
     {
-        using var host = new HeadlessHost(FrameTime);
+        using var host = new HeadlessHost(TestRuntime.Setup, FrameTime);
         var auto = new SceneObject("auto");
         auto.Transform.LocalPosition = new Vector3(0, 2, 0);
         Sink(auto, autoPlay: true);
@@ -40,7 +39,7 @@ public class TweenAnimationTests
     [Fact]
     public void Restart_plays_again_from_the_start_and_rewind_goes_back_and_stops()
     {
-        using var host = new HeadlessHost(FrameTime);
+        using var host = new HeadlessHost(TestRuntime.Setup, FrameTime);
         var button = new SceneObject("button");
         var ani = Sink(button, autoPlay: false);
 
@@ -71,7 +70,7 @@ public class TweenAnimationTests
     [Fact]
     public void Animation_of_a_pulsing_light_loops_forever_from_its_start_values()
     {
-        using var host = new HeadlessHost(FrameTime);
+        using var host = new HeadlessHost(TestRuntime.Setup, FrameTime);
         var canvas = Ui.Canvas();
         var light = Ui.Image("light", canvas.Transform, new Vector2(100, 100));
         var fade = light.SceneObject.AddComponent<TweenAnimation>();
@@ -94,7 +93,7 @@ public class TweenAnimationTests
     [Fact]
     public void Stopping_the_tweens_of_the_animated_transform_leaves_the_animation_alone()
     {
-        using var host = new HeadlessHost(FrameTime);
+        using var host = new HeadlessHost(TestRuntime.Setup, FrameTime);
         var finger = new SceneObject("finger");
         var ani = Sink(finger, autoPlay: true);
         host.Step(10);
@@ -108,7 +107,7 @@ public class TweenAnimationTests
     [Fact]
     public void Clone_carries_the_configuration_and_animates_its_own_copy_of_the_target()
     {
-        using var host = new HeadlessHost(FrameTime);
+        using var host = new HeadlessHost(TestRuntime.Setup, FrameTime);
         var guide = new SceneObject("guide");
         var finger = new SceneObject("finger");
         finger.Transform.SetParent(guide.Transform, keepWorldPlacement: false);
@@ -133,7 +132,7 @@ public class TweenAnimationTests
     [Fact]
     public void Destroyed_animation_stops_its_tween()
     {
-        using var host = new HeadlessHost(FrameTime);
+        using var host = new HeadlessHost(TestRuntime.Setup, FrameTime);
         var obj = new SceneObject("button");
         var ani = Sink(obj, autoPlay: true);
         host.Step(10);

@@ -24,7 +24,7 @@ public class TweenTests
     [InlineData(Ease.InBack, -4.6451f, -8.7698f, 29.4198f)]
     public void Tween_samples_at_set_times_follow_its_easing(Ease ease, float at02, float at05, float at08)
     {
-        using var host = new HeadlessHost(FrameTime);
+        using var host = new HeadlessHost(TestRuntime.Setup, FrameTime);
         var box = new Box();
         bool done = false;
         Tweens.To(() => box.Value, v => box.Value = v, 100f, 1f).WithEase(ease).OnComplete(() => done = true);
@@ -44,7 +44,7 @@ public class TweenTests
     [Fact]
     public void Default_easing_is_out_quad()
     {
-        using var host = new HeadlessHost(FrameTime);
+        using var host = new HeadlessHost(TestRuntime.Setup, FrameTime);
         var box = new Box();
         var tween = Tweens.To(() => box.Value, v => box.Value = v, 100f, 1f);
         Assert.Equal(Ease.OutQuad, tween.Ease);
@@ -67,7 +67,7 @@ public class TweenTests
     [Fact]
     public void Delay_waits_and_the_start_value_is_read_when_it_ends()
     {
-        using var host = new HeadlessHost(FrameTime);
+        using var host = new HeadlessHost(TestRuntime.Setup, FrameTime);
         var box = new Box { Value = 5f };
         Tweens.To(() => box.Value, v => box.Value = v, 100f, 1f).WithEase(Ease.Linear).WithDelay(0.5f);
 
@@ -82,7 +82,7 @@ public class TweenTests
     [Fact]
     public void Start_value_given_is_set_at_once_and_used_instead_of_the_current_one()
     {
-        using var host = new HeadlessHost(FrameTime);
+        using var host = new HeadlessHost(TestRuntime.Setup, FrameTime);
         var obj = new SceneObject("light");
         obj.Transform.ScaleTo(Vector3.One, 0.8f).From(Vector3.Zero).WithEase(Ease.Linear);
         Assert.Equal(Vector3.Zero, obj.Transform.LocalScale);
@@ -98,7 +98,7 @@ public class TweenTests
     [InlineData(-1, LoopType.Yoyo, 5f, 2f, 5f, false)]
     public void Loops_restart_or_go_back_and_forth_and_complete_after_the_last_round(int loops, LoopType type, float at15, float at22, float at35, bool completed)
     {
-        using var host = new HeadlessHost(FrameTime);
+        using var host = new HeadlessHost(TestRuntime.Setup, FrameTime);
         var box = new Box();
         int completions = 0;
         Tweens.To(() => box.Value, v => box.Value = v, 10f, 1f).WithEase(Ease.Linear).WithLoops(loops, type).OnComplete(() => completions++);
@@ -115,7 +115,7 @@ public class TweenTests
     [Fact]
     public void Stopping_a_target_stops_only_its_tweens_and_completes_them_only_when_asked()
     {
-        using var host = new HeadlessHost(FrameTime);
+        using var host = new HeadlessHost(TestRuntime.Setup, FrameTime);
         var a = new SceneObject("a").Transform;
         var b = new SceneObject("b").Transform;
         var c = new SceneObject("c").Transform;
@@ -141,7 +141,7 @@ public class TweenTests
     [Fact]
     public void Rotation_added_about_local_axes_makes_a_whole_turn()
     {
-        using var host = new HeadlessHost(FrameTime);
+        using var host = new HeadlessHost(TestRuntime.Setup, FrameTime);
         var parent = new SceneObject("card").Transform;
         parent.LocalEulerAngles = new Vector3(90, 0, 0);
         var gear = new SceneObject("gear").Transform;
@@ -163,7 +163,7 @@ public class TweenTests
     [Fact]
     public void Rotation_to_a_value_takes_the_shortest_way()
     {
-        using var host = new HeadlessHost(FrameTime);
+        using var host = new HeadlessHost(TestRuntime.Setup, FrameTime);
         var car = new SceneObject("car").Transform;
         car.LocalEulerAngles = new Vector3(0, 350, 0);
         car.RotateLocalTo(Vector3.Zero, 1f).WithEase(Ease.Linear);
@@ -176,7 +176,7 @@ public class TweenTests
     [Fact]
     public void Fades_and_anchored_moves_change_interface_elements()
     {
-        using var host = new HeadlessHost(FrameTime);
+        using var host = new HeadlessHost(TestRuntime.Setup, FrameTime);
         var canvas = Ui.Canvas();
         var panel = Ui.Image("panel", canvas.Transform, new Vector2(100, 100));
         var group = panel.SceneObject.AddComponent<CanvasGroup>();
@@ -203,7 +203,7 @@ public class TweenTests
     [Fact]
     public void Whole_number_tween_rounds_and_completion_can_start_the_next_tween()
     {
-        using var host = new HeadlessHost(FrameTime);
+        using var host = new HeadlessHost(TestRuntime.Setup, FrameTime);
         int shown = 0;
         var seen = new HashSet<int>();
         var box = new Box();
@@ -219,7 +219,7 @@ public class TweenTests
     [Fact]
     public void Tweens_follow_game_time_and_stand_still_while_it_does()
     {
-        using var host = new HeadlessHost(FrameTime);
+        using var host = new HeadlessHost(TestRuntime.Setup, FrameTime);
         var box = new Box();
         Tweens.To(() => box.Value, v => box.Value = v, 100f, 1f).WithEase(Ease.Linear);
         host.Step(10);
@@ -238,7 +238,7 @@ public class TweenTests
     [Fact]
     public void Tween_made_in_a_frame_step_begins_in_the_next_frame()
     {
-        using var host = new HeadlessHost(FrameTime);
+        using var host = new HeadlessHost(TestRuntime.Setup, FrameTime);
         var maker = new SceneObject("maker").AddComponent<Support.Recorder>();
         var box = new Box();
         var values = new List<float>();

@@ -24,7 +24,7 @@ public class WebRequestTests
     [Fact]
     public void A_get_with_a_reply_of_200_completes_on_the_main_thread_in_the_next_frame_with_its_text()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         using var server = new LoopbackHttpServer(Route);
         int mainThread = Environment.CurrentManagedThreadId;
         int? completedOn = null;
@@ -51,7 +51,7 @@ public class WebRequestTests
     [Fact]
     public void A_reply_of_404_is_an_http_error_with_its_body()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         using var server = new LoopbackHttpServer(Route);
 
         var request = WebRequest.Get(server.Url("/missing"));
@@ -70,7 +70,7 @@ public class WebRequestTests
     [Fact]
     public void The_date_header_and_other_reply_headers_can_be_read()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         using var server = new LoopbackHttpServer(Route);
 
         var request = WebRequest.Get(server.Url("/"));
@@ -87,7 +87,7 @@ public class WebRequestTests
     [Fact]
     public void A_request_waited_for_on_the_spot_is_done_when_it_returns()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         using var server = new LoopbackHttpServer(Route);
 
         var request = WebRequest.SendAndWait(server.Url("/"), new WebRequestSettings { Timeout = TimeSpan.FromSeconds(3) });
@@ -99,7 +99,7 @@ public class WebRequestTests
     [Fact]
     public void The_body_is_decoded_by_its_charset()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         using var server = new LoopbackHttpServer(Route);
         var request = WebRequest.Get(server.Url("/zh"));
         WaitForTransfer(request);
@@ -126,7 +126,7 @@ public class WebRequestTests
     [Fact]
     public void A_routine_waits_for_a_request_by_yielding_it()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         using var server = new LoopbackHttpServer(Route);
         var downloader = new SceneObject("net").AddComponent<Downloader>();
         downloader.Address = server.Url("/zh");

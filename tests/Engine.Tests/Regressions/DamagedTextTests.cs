@@ -31,7 +31,8 @@ public class DamagedTextTests
     [MemberData(nameof(PreferenceFiles))]
     public void A_preference_file_with_damaged_text_is_set_aside_and_the_previous_copy_used(string rule, byte[] damaged, string path)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
+        host.Log.ExpectError("is damaged: the text at " + path);
         using var folder = new TempFolder();
         var settings = new PreferenceStoreSettings { DataFolder = folder.Path };
         using (var store = PreferenceStore.Open(settings))

@@ -26,7 +26,7 @@ public class ListGlideTests
     [Fact]
     public void A_glide_arrives_at_its_row_in_its_time()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var list = List(100);
         list.GlideToRow(40, 2f);
         host.RunFor(1f);
@@ -42,7 +42,7 @@ public class ListGlideTests
     [InlineData("drag")]
     public void The_player_scrolls_back_to_the_first_row_during_and_after_a_glide(string how)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var list = List(100);
         list.GlideToRow(40, 2f);
         host.RunFor(0.5f);                      // under way

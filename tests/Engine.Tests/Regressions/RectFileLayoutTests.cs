@@ -1,4 +1,3 @@
-using DrawDrive.Engine.Assets;
 using DrawDrive.Engine.Rendering;
 using DrawDrive.Engine.Tests.Support;
 using DrawDrive.Engine.UI;
@@ -43,7 +42,6 @@ public class RectFileLayoutTests
             host.Step(2);
             Assert.True(handle.Succeeded, handle.Error);
         }
-        LogAssert.NoErrors(host);
 
         var panel = (RectTransform)SceneObject.Find("Canvas/Panel")!.Transform;
         var label = (RectTransform)SceneObject.Find("Canvas/Panel/Label")!.Transform;

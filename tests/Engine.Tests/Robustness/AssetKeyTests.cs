@@ -21,7 +21,7 @@ public class AssetKeyTests
     public void Keys_that_could_leave_the_asset_folder_are_refused_everywhere(string key, string reason)
     {
         using var outside = new TempAssets().Text("secret.json", "secret").Text("assets/UI/UIPanelMain.json", "{}");
-        using var host = new HeadlessHost(0.02f);
+        using var host = new HeadlessHost(TestRuntime.Setup, 0.02f);
         var assets = TempAssets.Assets(host);
         assets.Root = new AssetRoot(Path.Combine(outside.Folder, "assets"));
         var expected = $"The asset key '{key}' was refused: {reason}.";

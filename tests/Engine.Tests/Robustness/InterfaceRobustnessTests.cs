@@ -11,7 +11,7 @@ public class InterfaceRobustnessTests
     [Fact]
     public void Canvas_on_a_plain_transform_is_reported_and_draws_nothing()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         host.Log.ExpectError("plain transform");
         var obj = new SceneObject("Canvas");
         obj.AddComponent<Canvas>();
@@ -35,7 +35,7 @@ public class InterfaceRobustnessTests
     [Fact]
     public void Failing_row_provider_is_logged_and_the_other_rows_still_show()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         host.Log.ExpectError("row data missing");
         var list = List(10, (l, i) => i == 2 ? throw new InvalidOperationException("row data missing") : l.NewRowItem("Row"));
         Assert.Equal(new[] { 0, 1, 3, 4 }, list.ShownRows.Select(r => r.RowIndex));
@@ -46,7 +46,7 @@ public class InterfaceRobustnessTests
     [Fact]
     public void Unknown_template_and_foreign_rows_are_reported_and_show_nothing()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         host.Log.ExpectError("no row template named 'RowPrefab'");
         host.Log.ExpectError("did not make");
         var list = List(3, (l, i) => l.NewRowItem("RowPrefab"));
@@ -62,7 +62,7 @@ public class InterfaceRobustnessTests
     [Fact]
     public void Empty_and_negative_row_counts_show_an_empty_list()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var list = List(-5, (l, i) => l.NewRowItem("Row"));
         Assert.Equal(0, list.RowCount);
         list.MoveToRow(3);
@@ -77,7 +77,7 @@ public class InterfaceRobustnessTests
     [Fact]
     public void Provider_that_changes_the_list_while_filling_a_row_leaves_it_consistent()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         bool grown = false;
         var list = List(3, (l, i) =>
         {
@@ -93,7 +93,7 @@ public class InterfaceRobustnessTests
     [Fact]
     public void Rows_destroyed_from_outside_are_rebuilt_when_they_come_into_view()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var list = List(100, (l, i) => l.NewRowItem("Row"));
         foreach (var row in list.ShownRows.Take(2)) row.SceneObject.Destroy();
         list.MoveToRow(50);                     // the others go back for reuse
@@ -113,7 +113,7 @@ public class InterfaceRobustnessTests
     [Fact]
     public void Failing_pointer_handler_is_logged_and_the_press_still_clicks()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         host.Log.ExpectError("bad handler");
         var button = Ui.Button("button", Ui.Canvas().Transform, new Vector2(200, 100));
         button.SceneObject.AddComponent<Throwing>();
@@ -127,7 +127,7 @@ public class InterfaceRobustnessTests
     [Fact]
     public void Click_that_destroys_its_own_panel_is_safe()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var canvas = Ui.Canvas();
         var panel = Ui.Image("panel", canvas.Transform, new Vector2(400, 400));
         var close = Ui.Button("close", panel.Transform, new Vector2(100, 100));
@@ -142,7 +142,7 @@ public class InterfaceRobustnessTests
     [Fact]
     public void Stored_call_to_a_missing_method_is_reported()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         host.Log.ExpectError("NoSuchMethod");
         host.Log.ExpectError("'Restart'");
         var button = Ui.Button("button", Ui.Canvas().Transform, new Vector2(200, 100));
@@ -156,7 +156,7 @@ public class InterfaceRobustnessTests
     [Fact]
     public void Input_field_takes_no_text_as_empty_and_cuts_text_past_its_limit()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var field = Ui.Image("field", Ui.Canvas().Transform, new Vector2(200, 50)).SceneObject.AddComponent<InputField>();
         field.CharacterLimit = 3;
         field.Text = null!;
@@ -170,7 +170,7 @@ public class InterfaceRobustnessTests
     [Fact]
     public void Broken_numbers_in_layout_draw_nothing_and_hit_nothing()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var canvas = Ui.Canvas();
         canvas.GetComponent<CanvasScaler>()!.ReferenceWidth = float.NaN;
         var broken = Ui.Image("broken", canvas.Transform, new Vector2(float.NaN, 100));

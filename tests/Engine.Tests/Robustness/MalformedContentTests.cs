@@ -94,7 +94,7 @@ public class MalformedContentTests
 
         Assert.True(host.Log.Errors.Contains(message), $"{rule}: expected \"{message}\" in\n{string.Join("\n", host.Log.Errors)}");
         Assert.Equal(sceneLoads, op.Succeeded);
-        if (sceneLoads) Assert.NotNull(SceneObject.Find("Car") ?? host.Scenes.ActiveScene.RootObjects.FirstOrDefault());
+        if (sceneLoads) Assert.NotNull(SceneObject.Find("Car") ?? (host.Scenes.ActiveScene.RootObjects is [var first, ..] ? first : null));
         else Assert.False(shown.IsDestroyed);
     }
 

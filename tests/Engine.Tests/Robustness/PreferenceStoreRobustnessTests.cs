@@ -12,7 +12,7 @@ public class PreferenceStoreRobustnessTests
     [Fact]
     public void A_kill_between_the_temporary_write_and_the_rename_keeps_the_last_good_value()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         using var folder = new TempFolder();
         var store = Open(folder);
         store.Set("coins", "10");
@@ -33,7 +33,7 @@ public class PreferenceStoreRobustnessTests
     [Fact]
     public void A_half_written_temporary_file_from_a_crash_is_ignored()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         using var folder = new TempFolder();
         using (var store = Open(folder)) store.Set("coins", "10");
         File.WriteAllText(folder.File("preferences.json.tmp"), "{\n  \"coins\": \"1");
@@ -53,7 +53,7 @@ public class PreferenceStoreRobustnessTests
     [InlineData("\u0000\u0000\u0000\u0000", "it is not valid JSON")]
     public void A_damaged_file_is_set_aside_reported_and_the_store_starts_from_the_previous_copy(string damaged, string reason)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         host.Log.ExpectError(reason);
         using var folder = new TempFolder();
         using (var store = Open(folder))
@@ -80,7 +80,7 @@ public class PreferenceStoreRobustnessTests
     [Fact]
     public void With_the_file_and_its_previous_copy_damaged_both_are_kept_aside_and_the_store_starts_empty()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         host.Log.ExpectError("is damaged");
         host.Log.ExpectError("could be read; starting empty.");
         using var folder = new TempFolder();
@@ -108,7 +108,7 @@ public class PreferenceStoreRobustnessTests
     [Fact]
     public void A_missing_file_with_a_previous_copy_starts_from_the_copy()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         using var folder = new TempFolder();
         using (var store = Open(folder))
         {
@@ -126,7 +126,7 @@ public class PreferenceStoreRobustnessTests
     [Fact]
     public void A_second_store_on_the_same_folder_is_read_only_and_says_so()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         using var folder = new TempFolder();
         using var first = Open(folder);
         first.Set("a", "1");
@@ -151,7 +151,7 @@ public class PreferenceStoreRobustnessTests
     public void Another_process_holding_the_folder_makes_the_store_read_only_until_it_is_killed()
     {
         if (!File.Exists("/usr/bin/flock")) return; // util-linux's flock stands in for the other process; it alone holds the lock (--close)
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         using var folder = new TempFolder();
         using (var store = Open(folder)) store.Set("a", "1");
 
@@ -181,7 +181,7 @@ public class PreferenceStoreRobustnessTests
     [Fact]
     public void A_read_only_store_leaves_a_damaged_file_where_it_is()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         host.Log.ExpectError("left in place, because another DrawDrive uses the folder");
         host.Log.ExpectError("could be read; starting empty.");
         using var folder = new TempFolder();
@@ -197,7 +197,7 @@ public class PreferenceStoreRobustnessTests
     [Fact]
     public void A_write_the_disk_refuses_is_logged_once_kept_in_memory_and_written_later()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         host.Log.ExpectError("could not be written");
         using var folder = new TempFolder();
         using var store = Open(folder);
@@ -220,7 +220,7 @@ public class PreferenceStoreRobustnessTests
     [Fact]
     public void A_data_folder_that_cannot_be_made_gives_a_store_in_memory_and_a_clear_error()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         host.Log.ExpectError("cannot be used");
         using var folder = new TempFolder();
         File.WriteAllText(folder.File("occupied"), "a file, not a folder");
@@ -236,7 +236,7 @@ public class PreferenceStoreRobustnessTests
     [Fact]
     public void Keys_and_values_of_any_text_survive_the_file()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         using var folder = new TempFolder();
         string[] texts = ["", " ", "文件不存在：", "line\nbreak\ttab", "quote\" back\\slash", "\u0001", new string('x', 100_000), "😀"];
         using (var store = Open(folder))

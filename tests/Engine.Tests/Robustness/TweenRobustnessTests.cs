@@ -8,7 +8,7 @@ public class TweenRobustnessTests
     [Fact]
     public void Failing_setter_stops_its_tween_with_a_log_line_and_the_others_go_on()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         host.Log.ExpectError("setter broke");
         float good = 0;
         Tweens.To(() => 0f, _ => throw new InvalidOperationException("setter broke"), 1f, 1f);
@@ -22,7 +22,7 @@ public class TweenRobustnessTests
     [Fact]
     public void Failing_completion_callback_is_logged_and_the_next_one_still_runs()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         host.Log.ExpectError("callback broke");
         float v = 0;
         bool second = false;
@@ -41,7 +41,7 @@ public class TweenRobustnessTests
     [InlineData(float.PositiveInfinity)]
     public void Tween_without_a_usable_duration_jumps_to_its_end_in_its_first_step(float duration)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         float v = 0;
         bool done = false;
         Tweens.To(() => v, x => v = x, 5f, duration).WithDelay(float.NaN).OnComplete(() => done = true);
@@ -53,7 +53,7 @@ public class TweenRobustnessTests
     [Fact]
     public void Tween_of_a_destroyed_object_stops_quietly()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var obj = new SceneObject("notice");
         bool done = false;
         obj.Transform.MoveLocalTo(new Vector3(0, 100, 0), 1f).OnComplete(() => done = true);
@@ -68,7 +68,7 @@ public class TweenRobustnessTests
     [Fact]
     public void Stopping_or_restarting_a_finished_tween_does_nothing()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         float v = 0;
         int completions = 0;
         var tween = Tweens.To(() => v, x => v = x, 1f, 0.1f).OnComplete(() => completions++);

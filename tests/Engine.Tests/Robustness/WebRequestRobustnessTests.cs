@@ -15,7 +15,7 @@ public class WebRequestRobustnessTests
     [Fact]
     public void A_refused_connection_is_a_network_error_that_does_not_show_the_query()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         int port = LoopbackHttpServer.ClosedPort();
 
         var request = WebRequest.Get($"http://127.0.0.1:{port}/common/config/info?app_name=a&token=SECRET");
@@ -39,7 +39,7 @@ public class WebRequestRobustnessTests
     [InlineData("http://")]
     public void Anything_but_an_absolute_http_or_https_address_fails_as_a_network_error_in_a_later_frame(string address)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var request = WebRequest.Get(address);
         Assert.False(request.IsDone);
         Complete(host, request);
@@ -52,7 +52,7 @@ public class WebRequestRobustnessTests
     [InlineData("", "'' is not an HTTP method.")]
     public void A_request_with_a_malformed_method_still_completes_as_a_network_error(string method, string error)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var request = WebRequest.Send("http://127.0.0.1:1/x", new WebRequestSettings { Method = method });
         Complete(host, request);
         Assert.True(request.IsNetworkError);
@@ -62,7 +62,7 @@ public class WebRequestRobustnessTests
     [Fact]
     public void A_server_that_never_answers_times_out_as_a_network_error()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         using var server = new LoopbackHttpServer(_ => null);
 
         var request = WebRequest.Get(server.Url("/hang"), new WebRequestSettings { Timeout = TimeSpan.FromMilliseconds(200) });
@@ -75,7 +75,7 @@ public class WebRequestRobustnessTests
     [Fact]
     public void An_aborted_request_completes_as_a_network_error()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         using var server = new LoopbackHttpServer(_ => null);
 
         var request = WebRequest.Get(server.Url("/hang"));
@@ -91,7 +91,7 @@ public class WebRequestRobustnessTests
     [InlineData(false)]
     public void A_reply_larger_than_allowed_is_refused(bool announcesItsLength)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var body = new string('x', 5000);
         using var server = new LoopbackHttpServer(_ => announcesItsLength
             ? LoopbackHttpServer.Reply(200, "OK", body)
@@ -108,7 +108,7 @@ public class WebRequestRobustnessTests
     [Fact]
     public void A_failing_completion_callback_is_logged_and_the_frame_goes_on()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         host.Log.ExpectError("callback broke");
         var request = WebRequest.Get("nowhere");
         request.Completed += _ => throw new InvalidOperationException("callback broke");

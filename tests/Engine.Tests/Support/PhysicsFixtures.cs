@@ -7,7 +7,7 @@ namespace DrawDrive.Engine.Tests.Support;
 public static class PhysicsFixtures
 {
     /// <summary>A host whose frames are exactly one physics step long, so <see cref="HeadlessHost.RunFor"/> runs whole steps.</summary>
-    public static HeadlessHost Host() => new(frameTime: GameTime.FixedStep);
+    public static HeadlessHost Host() => new(TestRuntime.Setup, frameTime: GameTime.FixedStep);
 
     public static PhysicsWorld Physics(this HeadlessHost host) => host.Runtime.Module<PhysicsWorld>()!;
 

@@ -1,5 +1,3 @@
-using DrawDrive.Engine;
-
 namespace DrawDrive.Engine.Tests.Support;
 
 /// <summary>A behaviour that writes every hook it gets into a shared journal, as "name:Hook@frame".</summary>

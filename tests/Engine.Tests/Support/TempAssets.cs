@@ -33,7 +33,7 @@ public sealed class TempAssets : IDisposable
     /// <summary>A headless host whose asset system reads this folder.</summary>
     public HeadlessHost Host(float frameTime = 0.02f)
     {
-        var host = new HeadlessHost(frameTime);
+        var host = new HeadlessHost(TestRuntime.Setup, frameTime);
         Assets(host).Root = Root;
         return host;
     }

@@ -3,7 +3,7 @@ using DrawDrive.Game.Tests.Support;
 
 namespace DrawDrive.Game.Tests;
 
-public class ControllerRegistryTests : IDisposable
+public sealed class ControllerRegistryTests : IDisposable
 {
     readonly GameFixture game = new();
     public void Dispose() => game.Dispose();

@@ -3,9 +3,9 @@ using DrawDrive.Engine.Platform;
 
 namespace DrawDrive.Game.Tests;
 
-public class DeviceTests : IDisposable
+public sealed class DeviceTests : IDisposable
 {
-    readonly HeadlessHost host = new();
+    readonly HeadlessHost host = new(TestRuntime.Setup);
     public void Dispose()
     {
         PlayerData.IsNoVibrate = false;

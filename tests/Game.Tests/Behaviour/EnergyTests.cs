@@ -3,7 +3,7 @@ using DrawDrive.Game.Tests.Support;
 
 namespace DrawDrive.Game.Tests;
 
-public class EnergyTests : IDisposable
+public sealed class EnergyTests : IDisposable
 {
     readonly GameFixture game = new();
     public void Dispose() => game.Dispose();
@@ -161,8 +161,8 @@ public class EnergyTests : IDisposable
     [Fact]
     public void With_the_energy_system_off_drawing_is_free_but_loads_still_cost()
     {
-        Config.BMSConfig = JsonText.Read<BMSConfigData>("{\"HpSystemSwitch\":0}")!;
         var (energy, record) = Start();
+        Config.BMSConfig = JsonText.Read<BMSConfigData>("{\"HpSystemSwitch\":0}")!; // as the download installs it, after start-up
         record.curEnergy = 3;
         Assert.True(energy.CheckEnergyEnough());
         energy.CostEnergy();

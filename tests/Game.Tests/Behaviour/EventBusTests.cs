@@ -2,11 +2,11 @@ using DrawDrive.Engine;
 
 namespace DrawDrive.Game.Tests;
 
-public class EventBusTests : IDisposable
+public sealed class EventBusTests : IDisposable
 {
     // The dispatchers are shared by the whole process; every test uses ids of its own.
     static uint nextId = 7000;
-    readonly HeadlessHost host = new();
+    readonly HeadlessHost host = new(TestRuntime.Setup);
     readonly List<string> calls = new();
 
     public void Dispose() => host.Dispose();

@@ -1,9 +1,8 @@
-using DrawDrive.Engine.Platform;
 using DrawDrive.Game.Tests.Support;
 
 namespace DrawDrive.Game.Tests;
 
-public class LevelCatalogueTests : IDisposable
+public sealed class LevelCatalogueTests : IDisposable
 {
     readonly GameFixture game = new(levels: 5, gameIdOf: id => id * 10);
     public void Dispose() => game.Dispose();

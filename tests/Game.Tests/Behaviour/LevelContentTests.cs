@@ -1,6 +1,5 @@
 using System.Numerics;
 using DrawDrive.Engine;
-using DrawDrive.Engine.Assets;
 using DrawDrive.Engine.Physics;
 using DrawDrive.Engine.Rendering;
 using DrawDrive.Game.Tests.Support;
@@ -12,8 +11,8 @@ public class LevelContentTests
 {
     public static TheoryData<string> Levels()
     {
-        PlayFixture.ResetStatics();
-        using var host = new HeadlessHost();
+        GameStatics.Reset();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var rows = Utils.ReadJsonData<List<GameLevelInfo>>("Json/gamelevel")!;
         var data = new TheoryData<string>();
         foreach (var row in rows) data.Add(row.SceneName!);
@@ -23,8 +22,8 @@ public class LevelContentTests
     [Fact]
     public void The_level_table_lists_the_levels_in_play_order_from_id_1()
     {
-        PlayFixture.ResetStatics();
-        using var host = new HeadlessHost();
+        GameStatics.Reset();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var rows = Utils.ReadJsonData<List<GameLevelInfo>>("Json/gamelevel")!;
         Assert.True(rows.Count >= 3);
         Assert.Equal(Enumerable.Range(1, rows.Count), rows.Select(r => r.Id));
@@ -34,8 +33,8 @@ public class LevelContentTests
     [MemberData(nameof(Levels))]
     public void A_level_scene_holds_the_mode_the_vehicles_the_cameras_the_goal_and_its_tips(string scene)
     {
-        PlayFixture.ResetStatics();
-        using var host = new HeadlessHost(PlayFixture.Frame);
+        GameStatics.Reset();
+        using var host = new HeadlessHost(TestRuntime.Setup, PlayFixture.Frame);
         Assert.True(host.LoadScene(scene).Succeeded);
         Assert.Empty(host.Log.Errors);
         Assert.Empty(host.Log.Warnings);

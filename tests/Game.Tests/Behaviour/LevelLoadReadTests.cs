@@ -14,8 +14,8 @@ public class LevelLoadReadTests
     [MemberData(nameof(Levels))]
     public void A_level_load_reads_each_distinct_file_at_most_once(string scene)
     {
-        PlayFixture.ResetStatics();
-        using var host = new HeadlessHost(PlayFixture.Frame);
+        GameStatics.Reset();
+        using var host = new HeadlessHost(TestRuntime.Setup, PlayFixture.Frame);
         var counting = CountingFiles.On(host, host.Runtime.Module<AssetSystem>()!.Root);
 
         Assert.True(host.LoadScene(scene).Succeeded);

@@ -1,9 +1,8 @@
-using DrawDrive.Engine.Platform;
 using DrawDrive.Game.Tests.Support;
 
 namespace DrawDrive.Game.Tests;
 
-public class PersistenceTests : IDisposable
+public sealed class PersistenceTests : IDisposable
 {
     readonly GameFixture game = new();
     public void Dispose() => game.Dispose();

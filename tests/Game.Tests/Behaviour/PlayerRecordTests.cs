@@ -2,7 +2,7 @@ using DrawDrive.Game.Tests.Support;
 
 namespace DrawDrive.Game.Tests;
 
-public class PlayerRecordTests : IDisposable
+public sealed class PlayerRecordTests : IDisposable
 {
     readonly GameFixture game = new(levels: 10);
     public void Dispose() => game.Dispose();

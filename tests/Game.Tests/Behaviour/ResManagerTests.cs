@@ -1,9 +1,8 @@
-using DrawDrive.Engine;
 using DrawDrive.Game.Tests.Support;
 
 namespace DrawDrive.Game.Tests;
 
-public class ResManagerTests : IDisposable
+public sealed class ResManagerTests : IDisposable
 {
     readonly GameFixture game = new();
     public void Dispose() => game.Dispose();

@@ -2,9 +2,9 @@ using DrawDrive.Engine;
 
 namespace DrawDrive.Game.Tests;
 
-public class UtilsTests : IDisposable
+public sealed class UtilsTests : IDisposable
 {
-    readonly HeadlessHost host = new();
+    readonly HeadlessHost host = new(TestRuntime.Setup);
     readonly ManualWallClock clock = new(new DateTime(2024, 3, 7, 9, 41, 13));
 
     public UtilsTests() => host.Runtime.WallClock = clock;

@@ -4,7 +4,7 @@ using DrawDrive.Game.Tests.Support;
 namespace DrawDrive.Game.Tests;
 
 /// <summary>Tables and player records found by fuzzing to break start-up or the content check.</summary>
-public class DamagedStoredDataTests : IDisposable
+public sealed class DamagedStoredDataTests : IDisposable
 {
     readonly GameFixture game = new();
     public void Dispose() => game.Dispose();
@@ -16,6 +16,8 @@ public class DamagedStoredDataTests : IDisposable
     [InlineData("bms", "[null]")]
     public void A_null_table_row_is_logged_and_left_out_at_start_up(string table, string json)
     {
+        game.Log.ExpectError("the row is null; it is left out");
+        if (table == "bms") game.Log.ExpectError("Json/bms has no row"); // with its only row gone
         game.Table(table, json);
         game.StartRoot();
 
@@ -31,6 +33,7 @@ public class DamagedStoredDataTests : IDisposable
     {
         stored = stored.Replace('\'', '"');
         game.Store.Set("PlayerData0", stored);
+        game.Log.ExpectError("The stored player record could not be read");
         game.StartRoot();
 
         Assert.Equal(50, game.Controller<PlayerController>(ControllerType.Player).PlayerData!.curEnergy);

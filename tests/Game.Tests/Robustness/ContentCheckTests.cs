@@ -2,7 +2,7 @@ using DrawDrive.Engine.Assets;
 
 namespace DrawDrive.Game.Tests;
 
-public class ContentCheckTests : IDisposable
+public sealed class ContentCheckTests : IDisposable
 {
     readonly string folder = Path.Combine(Path.GetTempPath(), "drawdrive-check-" + Guid.NewGuid().ToString("N"));
 
@@ -41,6 +41,8 @@ public class ContentCheckTests : IDisposable
             "Resources/Json/skin.json: $[1]: '1' appears more than once",
             "Resources/Json/en.json: $: the key \"Already have\" that the game reads is missing",
             "Resources/Json/en.json: $: the key \"录屏时间过短\" that the game reads is missing",
+            "Resources/Json/en.json: $: the key \"All levels done\" that the game reads is missing",
+            "Resources/Json/en.json: $: the key \"Try again\" that the game reads is missing",
         }, problems);
     }
 

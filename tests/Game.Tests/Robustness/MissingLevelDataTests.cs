@@ -11,8 +11,8 @@ public class MissingLevelDataTests
     [Fact]
     public void A_mode_without_vehicle_cameras_goal_or_drawing_plane_draws_restarts_and_ends_without_faults()
     {
-        PlayFixture.ResetStatics();
-        using var host = new HeadlessHost(PlayFixture.Frame);
+        GameStatics.Reset();
+        using var host = new HeadlessHost(TestRuntime.Setup, PlayFixture.Frame);
         var camera = new SceneObject("Main Camera");
         camera.Transform.Position = new Vector3(-20f, 0f, 0f);
         camera.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
@@ -35,8 +35,8 @@ public class MissingLevelDataTests
     [Fact]
     public void A_level_without_a_tips_drawing_shows_none_and_asks_again_next_time_while_a_present_one_is_made_once()
     {
-        PlayFixture.ResetStatics();
-        using var host = new HeadlessHost(PlayFixture.Frame);
+        GameStatics.Reset();
+        using var host = new HeadlessHost(TestRuntime.Setup, PlayFixture.Frame);
         var mode = new SceneObject("GameMode").AddComponent<DrawLineMode>();
         host.Step();
         mode.ShowTips(); // the test scene "Untitled" has no drawing

@@ -2,7 +2,7 @@ using DrawDrive.Game.Tests.Support;
 
 namespace DrawDrive.Game.Tests;
 
-public class StoredRecordTests : IDisposable
+public sealed class StoredRecordTests : IDisposable
 {
     readonly GameFixture game = new();
     public void Dispose() => game.Dispose();

@@ -6,7 +6,7 @@ namespace DrawDrive.Game.Tests.Support;
 
 /// <summary>
 /// A headless game world for progress tests: its own asset folder with the tables a test writes, a
-/// wall clock the test moves, an in-memory preference store, and the game's process-wide state reset.
+/// wall clock the test moves, an in-memory preference store, and the game's statics reset.
 /// </summary>
 public sealed class GameFixture : IDisposable
 {
@@ -16,14 +16,14 @@ public sealed class GameFixture : IDisposable
 
     public GameFixture(int levels = 10, Func<int, int>? gameIdOf = null)
     {
-        ResetStatics();
+        GameStatics.Reset();
         Directory.CreateDirectory(folder);
         WriteLevels(Enumerable.Range(1, levels).Select(id => (id, gameIdOf?.Invoke(id) ?? id)));
         Table("skin", "[{'Id':1,'SkinName':'a','IconName':'a'},{'Id':2,'SkinName':'b','IconName':'b'}]");
         Table("zh", "[{'Key':'Level','Value':'关卡 '}]");
         Table("en", "[{'Key':'Level','Value':'Level '}]");
         Table("bms", "[{'channel':'c','appID':'app','appVersion':''},{'channel':'second','appID':'x','appVersion':'y'}]");
-        Host = new HeadlessHost(0.02f);
+        Host = new HeadlessHost(TestRuntime.Setup, 0.02f);
         Host.Runtime.WallClock = Clock;
         Host.Runtime.Module<AssetSystem>()!.Root = new AssetRoot(folder);
     }
@@ -65,6 +65,14 @@ public sealed class GameFixture : IDisposable
         File.WriteAllBytes(path, bytes);
     }
 
+    /// <summary>Copies a folder of the game's own asset folder (panels with their icons) into the fixture's.</summary>
+    public void CopyAssetFolder(string relativePath)
+    {
+        var source = Path.Combine(AssetRoot.Locate().FullPath, relativePath);
+        foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
+            CopyAsset(Path.GetRelativePath(AssetRoot.Locate().FullPath, file));
+    }
+
     /// <summary>The tables loaded the way the root loads them at start-up.</summary>
     public ResDataManager LoadTables()
     {
@@ -90,24 +98,10 @@ public sealed class GameFixture : IDisposable
     {
         foreach (var root in Host.Scenes.ActiveScene.RootObjects.ToArray()) root.Destroy();
         Host.Step();
-        ResetStatics();
+        GameStatics.Reset();
         return StartRoot();
     }
 
-    static void ResetStatics()
-    {
-        Config.BMSConfig = new BMSConfigData();
-        BMSConfigData.info = null;
-        PlayerData.IsMute = false;
-        PlayerData.IsNoVibrate = false;
-        PlayerData.EnergyMax = 20;
-        PlayerprefsDataService.Datas.Clear();
-        PlayerprefsDataService.timer = 0;
-        ResManager.Clear();
-        GameManager.NeedClear = false;
-        GameManager.VipLevelEnable = false;
-        GameManager.language = Language.Chinese;
-    }
 
     public void Dispose()
     {

@@ -27,8 +27,8 @@ public sealed class PlayFixture : IDisposable
 
     public PlayFixture(bool root = false, bool goal = false, bool gravity = false, Action<PlayFixture>? build = null, int width = GameView.DesignWidth, int height = GameView.DesignHeight)
     {
-        ResetStatics();
-        Host = new HeadlessHost(Frame, width, height);
+        GameStatics.Reset();
+        Host = new HeadlessHost(TestRuntime.Setup, Frame, width, height);
         if (root)
         {
             new SceneObject("data").AddComponent<ResDataManager>();
@@ -161,16 +161,6 @@ public sealed class PlayFixture : IDisposable
         return pen;
     }
 
-    public static void ResetStatics()
-    {
-        Config.BMSConfig = new BMSConfigData();
-        CameraAdjust.fieldScale = 1f;
-        AdManager.Reset();
-        GameDataSender.Reset();
-        PlayerprefsDataService.Datas.Clear();
-        ResManager.Clear();
-        GameManager.NeedClear = false;
-    }
 
     public void Dispose() => Host.Dispose();
 }

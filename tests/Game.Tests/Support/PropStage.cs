@@ -14,7 +14,7 @@ namespace DrawDrive.Game.Tests.Support;
 public sealed class PropStage : IDisposable
 {
     public const float GroundTop = 0f;
-    public readonly HeadlessHost Host = new(frameTime: GameTime.FixedStep);
+    public readonly HeadlessHost Host = new(TestRuntime.Setup, frameTime: GameTime.FixedStep);
     public readonly Camera Camera;
     public readonly CarItem Car;
     public readonly DrawLineMode Mode;
@@ -23,7 +23,7 @@ public sealed class PropStage : IDisposable
 
     public PropStage(Vector3? carAt = null, bool gravity = true, bool carFalls = true)
     {
-        PlayFixture.ResetStatics();
+        GameStatics.Reset();
         Ground();
         var cameraObj = new SceneObject("Main Camera");
         cameraObj.Transform.Position = new Vector3(-30f, 3f, 6f);

@@ -15,13 +15,21 @@ namespace DrawDrive.Engine.Assets;
 public sealed class SceneWriter
 {
     readonly Func<object, string?> keyOf;
+    readonly AssetKinds kinds;
+    readonly ComponentTypes componentTypes;
     readonly Dictionary<object, string> ids = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<Type, object> defaults = new();
     readonly List<string> problems = new();
 
     /// <param name="keyOf">The key of an asset; by default the current runtime's asset system tells.</param>
-    public SceneWriter(Func<object, string?>? keyOf = null) =>
-        this.keyOf = keyOf ?? (asset => Runtime.CurrentOrNull?.Module<AssetSystem>()?.KeyOf(asset));
+    /// <remarks>Asset kinds and component names are those of the current runtime (the engine's alone without one).</remarks>
+    public SceneWriter(Func<object, string?>? keyOf = null)
+    {
+        var assets = Runtime.CurrentOrNull?.Module<AssetSystem>();
+        this.keyOf = keyOf ?? (asset => assets?.KeyOf(asset));
+        kinds = assets?.Kinds ?? AssetKinds.BuiltIn;
+        componentTypes = assets?.Components ?? ComponentTypes.EngineOnly;
+    }
 
     public IReadOnlyList<string> Problems => problems;
 
@@ -52,8 +60,14 @@ public sealed class SceneWriter
             }
             json.WriteEndObject();
         }
-        var text = NumberArrays.Replace(Encoding.UTF8.GetString(stream.ToArray()), m => "[" + string.Join(", ", m.Groups[1].Value.Split(',').Select(n => n.Trim())) + "]");
-        return Links.Replace(text, m => $"{{ {m.Groups[1].Value}: {m.Groups[2].Value} }}") + "\n";
+        return Compact(Encoding.UTF8.GetString(stream.ToArray())) + "\n";
+    }
+
+    /// <summary>This writer's layout of indented JSON: number arrays and asset or object links on one line each.</summary>
+    public static string Compact(string indentedJson)
+    {
+        var text = NumberArrays.Replace(indentedJson, m => "[" + string.Join(", ", m.Groups[1].Value.Split(',').Select(n => n.Trim())) + "]");
+        return Links.Replace(text, m => $"{{ {m.Groups[1].Value}: {m.Groups[2].Value} }}");
     }
 
     static readonly System.Text.RegularExpressions.Regex Links =
@@ -119,7 +133,7 @@ public sealed class SceneWriter
         if (t.GetType() != typeof(Transform))
         {
             json.WriteStartObject("transform");
-            json.WriteString("type", ComponentTypes.NameOf(t.GetType()));
+            json.WriteString("type", componentTypes.NameOf(t.GetType()));
             WriteFields(json, t);
             json.WriteEndObject();
         }
@@ -130,7 +144,7 @@ public sealed class SceneWriter
             foreach (var c in components)
             {
                 json.WriteStartObject();
-                json.WriteString("type", ComponentTypes.NameOf(c.GetType()));
+                json.WriteString("type", componentTypes.NameOf(c.GetType()));
                 if (ids.TryGetValue(c, out var cid)) json.WriteString("id", cid);
                 if (!c.Enabled) json.WriteBoolean("enabled", false);
                 WriteFields(json, c);
@@ -232,7 +246,7 @@ public sealed class SceneWriter
             }
         }
         var actual = value.GetType();
-        if (AssetKinds.IsAssetType(actual) || AssetKinds.IsAssetType(type))
+        if (kinds.IsAssetType(actual) || kinds.IsAssetType(type))
         {
             if (keyOf(value) is { } key)
             {
@@ -242,7 +256,7 @@ public sealed class SceneWriter
             }
             else
             {
-                problems.Add($"{where}: the {AssetKinds.Describe(actual)} '{value}' was not loaded by key; written as null");
+                problems.Add($"{where}: the {kinds.Describe(actual)} '{value}' was not loaded by key; written as null");
                 json.WriteNullValue();
             }
             return;

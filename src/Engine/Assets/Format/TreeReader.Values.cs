@@ -31,7 +31,7 @@ internal sealed partial class TreeReader
         if (type == typeof(Quaternion)) return ReadVector3(e, path) is { } euler ? new ConstantPlan(Rotations.FromEuler(euler)) : null;
         if (type == typeof(Color)) return ReadColor(e, path) is { } color ? new ConstantPlan(color) : null;
         if (type == typeof(SceneObject) || typeof(Component).IsAssignableFrom(type)) return ReadReference(e, type, path);
-        if (AssetKinds.IsAssetType(type)) return ReadAsset(e, type, path);
+        if (reader.Kinds.IsAssetType(type)) return ReadAsset(e, type, path);
         if (type.IsArray && type.GetArrayRank() == 1)
             return ReadItems(e, type.GetElementType()!, path) is { } items ? new ArrayPlan(type.GetElementType()!, items) : null;
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
@@ -111,6 +111,7 @@ internal sealed partial class TreeReader
         {
             double d = x.GetDouble();
             if (Math.Abs(d) > float.MaxValue) { Bad(JsonPath.Index(path, i), $"{x.GetRawText()} is too large for {TypeName(type)}"); return null; }
+            if (Math.Abs(d) > AssetLimits.MaxCoordinate) { Bad(JsonPath.Index(path, i), $"{x.GetRawText()} is beyond the ±{AssetLimits.MaxCoordinate} a coordinate may have"); return null; }
             values[i++] = (float)d;
         }
         return values;
@@ -159,6 +160,7 @@ internal sealed partial class TreeReader
     List<ValuePlan>? ReadItems(JsonElement e, Type elementType, string path)
     {
         if (e.ValueKind != JsonValueKind.Array) { Bad(path, $"expected an array, got {JsonPath.Describe(e)}"); return null; }
+        if (e.GetArrayLength() > AssetLimits.MaxItems) { Bad(path, $"{e.GetArrayLength()} items are more than the {AssetLimits.MaxItems} a list may hold"); return null; }
         var items = new List<ValuePlan>();
         int i = 0;
         foreach (var item in e.EnumerateArray())
@@ -197,7 +199,7 @@ internal sealed partial class TreeReader
 
     static bool IsReal(Type t) => t == typeof(float) || t == typeof(double) || t == typeof(decimal);
 
-    static string Expected(Type type)
+    string Expected(Type type)
     {
         if (type == typeof(string)) return "a string";
         if (type == typeof(bool)) return "true or false";
@@ -210,7 +212,7 @@ internal sealed partial class TreeReader
         if (type == typeof(Quaternion)) return "Euler angles [x, y, z]";
         if (type == typeof(Color)) return "a colour (\"#RRGGBB\", \"#RRGGBBAA\" or [r, g, b] / [r, g, b, a] from 0 to 1)";
         if (type == typeof(SceneObject) || typeof(Component).IsAssignableFrom(type)) return $"a reference such as {{\"ref\": \"id\"}} to a {type.Name}";
-        if (AssetKinds.IsAssetType(type)) return $"an asset such as {{\"asset\": \"key\"}} ({AssetKinds.Describe(type)})";
+        if (reader.Kinds.IsAssetType(type)) return $"an asset such as {{\"asset\": \"key\"}} ({reader.Kinds.Describe(type)})";
         return $"a {type.Name}";
     }
 

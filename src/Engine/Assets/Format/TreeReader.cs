@@ -63,9 +63,21 @@ internal sealed partial class TreeReader
         return tree;
     }
 
+    int partsRead;
+
+    /// <summary>Counts an object or component against the file's limit; false (reported once) past it.</summary>
+    bool WithinLimit(string path)
+    {
+        if (++partsRead <= AssetLimits.MaxObjectsAndComponents) return true;
+        if (partsRead == AssetLimits.MaxObjectsAndComponents + 1)
+            Bad(path, $"the file holds more than the {AssetLimits.MaxObjectsAndComponents} objects and components a scene or prefab may have; the rest are left out");
+        return false;
+    }
+
     ObjectNode? ReadObject(JsonElement e, string path)
     {
         if (e.ValueKind != JsonValueKind.Object) { Bad(path, $"expected an object, got {JsonPath.Describe(e)}"); return null; }
+        if (!WithinLimit(path)) return null;
         var node = new ObjectNode(path);
         if (e.TryGetProperty("prefab", out var prefabKey))
         {
@@ -94,6 +106,11 @@ internal sealed partial class TreeReader
                     else ReadTransform(value, node, memberPath);
                     break;
                 case "components":
+                    if (value.ValueKind == JsonValueKind.Array && value.GetArrayLength() > AssetLimits.MaxComponentsPerObject)
+                    {
+                        Bad(memberPath, $"{value.GetArrayLength()} components are more than the {AssetLimits.MaxComponentsPerObject} an object may have; they are skipped");
+                        break;
+                    }
                     foreach (var (item, itemPath) in Items(value, memberPath))
                         if (ReadComponent(item, node, itemPath) is { } component) node.Components.Add(component);
                     break;
@@ -120,7 +137,7 @@ internal sealed partial class TreeReader
         {
             var typePath = JsonPath.Member(path, "type");
             if (ReadString(typeName, typePath) is not { } name) return;
-            var found = ComponentTypes.Find(name, out var problem);
+            var found = reader.Components.Find(name, out var problem);
             if (found is null) { Bad(typePath, problem!); return; }
             if (!typeof(Transform).IsAssignableFrom(found)) { Bad(typePath, $"{name} is not a kind of transform"); return; }
             type = found;
@@ -137,10 +154,11 @@ internal sealed partial class TreeReader
     ComponentNode? ReadComponent(JsonElement e, ObjectNode owner, string path)
     {
         if (e.ValueKind != JsonValueKind.Object) { Bad(path, $"expected a component object, got {JsonPath.Describe(e)}"); return null; }
+        if (!WithinLimit(path)) return null;
         var typePath = JsonPath.Member(path, "type");
         if (!e.TryGetProperty("type", out var typeName)) { Bad(path, "a component needs a \"type\""); SkipId(e); return null; }
         if (ReadString(typeName, typePath) is not { } name) { SkipId(e); return null; }
-        var type = ComponentTypes.Find(name, out var problem);
+        var type = reader.Components.Find(name, out var problem);
         if (type is null) { Bad(typePath, $"{problem}; the component is skipped"); SkipId(e); return null; }
         if (typeof(Transform).IsAssignableFrom(type))
         {
@@ -192,7 +210,7 @@ internal sealed partial class TreeReader
         {
             var componentPath = JsonPath.Member(path, "component");
             if (ReadString(componentName, componentPath) is not { } name) return null;
-            var type = ComponentTypes.Find(name, out var problem);
+            var type = reader.Components.Find(name, out var problem);
             if (type is null) { Bad(componentPath, $"{problem}; the override is skipped"); return null; }
             int count = typeof(Transform).IsAssignableFrom(type)
                 ? (type.IsAssignableFrom(ModelTree.TransformTypeOf(target)) ? 1 : 0)

@@ -3,18 +3,18 @@ using DrawDrive.Engine.Rendering;
 
 namespace DrawDrive.Engine.Assets;
 
-/// <summary>The kinds of asset the engine reads, registered when <see cref="AssetKinds"/> is first used.</summary>
+/// <summary>The kinds of asset the engine reads; every runtime's <see cref="AssetKinds"/> starts with them.</summary>
 internal static class BuiltInKinds
 {
-    public static void Register()
-    {
-        AssetKinds.RegisterText(r => new TextAsset(r.Name, r.Text), ".json", ".txt");
-        AssetKinds.Register("prefab", r => TreeReader.ReadPrefab(r) is { } tree ? new Prefab(r.Key, tree) : null, ".json");
-        AssetKinds.Register("scene", r => TreeReader.ReadScene(r) is { } tree ? new SceneDocument(r.Key, tree) : null, ".json");
-        AssetKinds.Register("texture", LoadTexture, ".png");
-        AssetKinds.Register("mesh", MeshFile.Load, ".json");
-        RenderingKinds.Register();
-    }
+    public static readonly IReadOnlyList<AssetKind> All =
+    [
+        AssetKind.Text(r => new TextAsset(r.Name, r.Text), ".json", ".txt"),
+        AssetKind.Of("prefab", r => TreeReader.ReadPrefab(r) is { } tree ? new Prefab(r.Key, tree) : null, ".json"),
+        AssetKind.Of("scene", r => TreeReader.ReadScene(r) is { } tree ? new SceneDocument(r.Key, tree) : null, ".json"),
+        AssetKind.Of("texture", LoadTexture, ".png"),
+        AssetKind.Of("mesh", MeshFile.Load, ".json"),
+        .. RenderingKinds.All,
+    ];
 
     static Texture? LoadTexture(AssetReader reader)
     {

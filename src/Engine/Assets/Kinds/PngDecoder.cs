@@ -11,8 +11,12 @@ namespace DrawDrive.Engine.Assets;
 internal static class PngDecoder
 {
     static ReadOnlySpan<byte> Signature => [137, 80, 78, 71, 13, 10, 26, 10];
-    const int MaxSide = 16384;
-    const long MaxPixels = 64L * 1024 * 1024;
+    /// <summary>The longest side an image may have.</summary>
+    public const int MaxSide = 8192;
+    /// <summary>Pixels an image may have (4096 × 4096): 64 MB decoded, so one image cannot take the game's memory.</summary>
+    public const long MaxPixels = 4096L * 4096;
+    /// <summary>Bytes the image data may inflate to (rows with their filter bytes, before conversion to RGBA).</summary>
+    public const long MaxDecodedBytes = 64L * 1024 * 1024;
 
     static readonly (int X, int Y, int Dx, int Dy)[] Adam7 =
         [(0, 0, 8, 8), (4, 0, 8, 8), (0, 4, 4, 8), (2, 0, 4, 4), (0, 2, 2, 4), (1, 0, 2, 2), (0, 1, 1, 2)];
@@ -62,7 +66,7 @@ internal static class PngDecoder
 
         if (!header) throw new FormatException("the IHDR chunk is missing");
         if (width <= 0 || height <= 0 || width > MaxSide || height > MaxSide || (long)width * height > MaxPixels)
-            throw new FormatException($"an image of {width}×{height} pixels is too large (at most {MaxSide} a side)");
+            throw new FormatException($"an image of {width}×{height} pixels is too large (at most {MaxSide} a side and {MaxPixels} pixels)");
         int channels = colorType switch { 0 => 1, 2 => 3, 3 => 1, 4 => 2, 6 => 4, _ => throw new FormatException($"unknown colour type {colorType}") };
         bool depthOk = colorType switch
         {
@@ -81,6 +85,8 @@ internal static class PngDecoder
             long w = PassSize(width, x0, dx), h = PassSize(height, y0, dy);
             if (w > 0 && h > 0) expected += h * (1 + RowBytes(w, channels, bitDepth));
         }
+        if (expected > MaxDecodedBytes)
+            throw new FormatException($"the image data of {width}×{height} pixels at {bitDepth} bits would inflate to {expected} bytes, more than the {MaxDecodedBytes} allowed");
         var raw = Inflate(compressed, expected);
 
         var rgba = new byte[width * height * 4];
@@ -115,20 +121,27 @@ internal static class PngDecoder
 
     static byte[] Inflate(MemoryStream compressed, long expected)
     {
-        var raw = new byte[expected];
+        // The buffer grows with the data that really arrives: a small file that declares a huge image
+        // fails as cut short instead of taking the memory its header asks for.
+        var raw = new byte[Math.Min(expected, 1 << 16)];
         compressed.Position = 0;
+        var header = compressed.GetBuffer();
+        if (compressed.Length >= 2 && (header[1] & 0x20) != 0)
+            throw new FormatException("the image data asks for a preset dictionary, which PNG does not allow");
         try
         {
             using var z = new ZLibStream(compressed, CompressionMode.Decompress);
             int read = 0;
-            while (read < raw.Length)
+            while (read < expected)
             {
+                if (read == raw.Length) Array.Resize(ref raw, (int)Math.Min(expected, 2L * raw.Length));
                 int n = z.Read(raw, read, raw.Length - read);
                 if (n == 0) throw new FormatException("the image data is cut short");
                 read += n;
             }
         }
         catch (InvalidDataException e) { throw new FormatException($"the image data is damaged ({e.Message})"); }
+        catch (IOException e) { throw new FormatException($"the image data is damaged ({e.Message})"); }
         return raw;
     }
 

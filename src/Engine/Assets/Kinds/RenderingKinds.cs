@@ -14,13 +14,13 @@ internal static class RenderingKinds
 {
     const int MaxRenderTextureSide = 8192;
 
-    public static void Register()
-    {
-        AssetKinds.Register("material", LoadMaterial, ".json");
-        AssetKinds.Register("renderTexture", LoadRenderTexture, ".json");
-        AssetKinds.Register("animator", LoadAnimator, ".json");
-        AssetKinds.Register("audio", LoadClip, ".wav", ".ogg");
-    }
+    public static readonly IReadOnlyList<AssetKind> All =
+    [
+        AssetKind.Of("material", LoadMaterial, ".json"),
+        AssetKind.Of("renderTexture", LoadRenderTexture, ".json"),
+        AssetKind.Of("animator", LoadAnimator, ".json"),
+        AssetKind.Of("audio", LoadClip, ".wav", ".ogg"),
+    ];
 
     static Material? LoadMaterial(AssetReader reader)
     {

@@ -7,6 +7,8 @@ namespace DrawDrive.Engine.Platform;
 /// </summary>
 internal static class AtomicFile
 {
+    /// <param name="files">The file, its temporary and its previous copy.</param>
+    /// <param name="bytes">The whole new content.</param>
     /// <param name="beforeReplace">Runs after the temporary file is on the disk and before the rename; tests stop here as a crash would.</param>
     public static void Replace(PreferenceFiles files, byte[] bytes, Action? beforeReplace = null)
     {

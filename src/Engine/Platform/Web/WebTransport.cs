@@ -29,7 +29,10 @@ internal static class WebTransport
         Timeout = System.Threading.Timeout.InfiniteTimeSpan, // each request has its own
     };
 
+    /// <param name="address">Where the request goes.</param>
     /// <param name="shown">The address as logs show it (<see cref="WebAddress.Redact"/>).</param>
+    /// <param name="settings">Method, time limit and the largest answer taken.</param>
+    /// <param name="abort">Cancels the request.</param>
     public static async Task<WebOutcome> SendAsync(Uri address, string shown, WebRequestSettings settings, CancellationToken abort)
     {
         HttpMethod method;

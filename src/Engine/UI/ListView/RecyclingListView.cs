@@ -146,6 +146,13 @@ public partial class RecyclingListView : Behaviour
 
     protected override void OnCreate()
     {
+        if (Transform is not RectTransform)
+        {
+            // A file that left out the object's "transform" gives it a plain one: nothing to lay rows out in.
+            Log.Error($"'{SceneObject.Name}': a {nameof(RecyclingListView)} needs a RectTransform; it is switched off.");
+            Enabled = false;
+            return;
+        }
         // The viewport clips its rows, and takes the pointer on empty space so that drags there scroll.
         if (GetComponent<RectMask>() is null) SceneObject.AddComponent<RectMask>();
         if (GetComponent<Graphic>() is null) SceneObject.AddComponent<Image>().Color = Rendering.Color.Clear;

@@ -50,7 +50,7 @@ public class PhysicsBodyTests
         // A narrow beam under one corner gives the falling box off-centre hits about every axis.
         PhysicsFixtures.StaticBox(new Vector3(0.4f, 0.5f, 0.3f), new Vector3(0.2f, 1f, 0.2f), "Beam");
         var box = PhysicsFixtures.DynamicBox(new Vector3(0f, 2.5f, 0f), new Vector3(1f, 0.3f, 2f), mass: 10f);
-        box.Constraints = (RigidBodyConstraints)96;
+        box.Constraints = RigidBodyConstraints.FreezeRotationY | RigidBodyConstraints.FreezeRotationZ;
         box.AngularVelocity = new Vector3(1f, 2f, 3f);
         bool turnedAboutX = false;
 

@@ -8,7 +8,7 @@ namespace DrawDrive.Engine.Tests;
 public class PhysicsCompoundTests
 {
     /// <summary>A stroke as drawing leaves it: a root at the origin with one disabled box segment per pair of points.</summary>
-    static SceneObject Stroke(IReadOnlyList<Vector3> points)
+    static SceneObject Stroke(List<Vector3> points)
     {
         var line = new SceneObject("Line");
         for (int i = 1; i < points.Count; i++)
@@ -45,7 +45,7 @@ public class PhysicsCompoundTests
         foreach (var c in line.GetComponentsInChildren<BoxCollider>(includeInactive: true)) c.Enabled = true;
         var body = line.AddComponent<RigidBody>();
         body.Mass = mass;
-        body.Constraints = (RigidBodyConstraints)96;
+        body.Constraints = RigidBodyConstraints.FreezeRotationY | RigidBodyConstraints.FreezeRotationZ;
         return body;
     }
 

@@ -38,7 +38,7 @@ public class PhysicsDeterminismTests
         }
         var stroke = line.AddComponent<RigidBody>();
         stroke.Mass = 10f;
-        stroke.Constraints = (RigidBodyConstraints)96;
+        stroke.Constraints = RigidBodyConstraints.FreezeRotationY | RigidBodyConstraints.FreezeRotationZ;
         bodies.Add(stroke);
         host.RunFor(4f);
 

@@ -22,7 +22,7 @@ public class PhysicsRaycastTests
     public void A_ray_reports_the_nearest_hit_with_point_normal_and_distance()
     {
         var (host, near, _, _) = Row();
-        using var _h = host;
+        using var disposesHost = host;
         Assert.True(host.Physics().Raycast(Vector3.Zero, new Vector3(2f, 0f, 0f), out var hit));
         Assert.Same(near, hit.Collider);
         Assert.Equal(2.5f, hit.Distance, 3);
@@ -39,7 +39,7 @@ public class PhysicsRaycastTests
     public void The_mask_decides_which_layers_a_ray_sees(string nearLayer, int mask, string expected)
     {
         var (host, near, _, far) = Row();
-        using var _h = host;
+        using var disposesHost = host;
         near.SceneObject.Layer = host.Physics().Layers.NameToLayer(nearLayer);
         if (mask == 1 << 5) far.SceneObject.Layer = 5;
         Assert.True(host.Physics().Raycast(Vector3.Zero, Vector3.UnitX, out var hit, layerMask: mask));
@@ -51,7 +51,7 @@ public class PhysicsRaycastTests
     public void Length_triggers_and_a_start_inside_a_collider_are_respected()
     {
         var (host, near, _, _) = Row();
-        using var _h = host;
+        using var disposesHost = host;
         var physics = host.Physics();
         Assert.False(physics.Raycast(Vector3.Zero, Vector3.UnitX, out _, maxDistance: 2.4f));
         Assert.True(physics.Raycast(Vector3.Zero, Vector3.UnitX, out _, maxDistance: 2.6f));

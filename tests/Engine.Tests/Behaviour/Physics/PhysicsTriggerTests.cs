@@ -118,7 +118,7 @@ public class PhysicsTriggerTests
     public void Disabling_a_collider_inside_a_volume_reports_its_exit()
     {
         var (host, volume, _, body) = Crossing();
-        using var _h = host;
+        using var disposesHost = host;
         host.RunFor(1f);
         Assert.Equal(1, volume.Count("TriggerEnter"));
         body.SceneObject.GetComponent<SphereCollider>()!.Enabled = false;
@@ -133,7 +133,7 @@ public class PhysicsTriggerTests
     public void A_failing_handler_is_logged_and_the_others_still_hear()
     {
         var (host, volume, ball, _) = Crossing();
-        using var _h = host;
+        using var disposesHost = host;
         host.Log.ExpectError("boom");
         volume.OnNotice = kind => { if (kind == "TriggerEnter") throw new InvalidOperationException("boom"); };
         host.RunFor(2.4f);

@@ -52,7 +52,7 @@ public class PhysicsWheelTests
         car.Back = Wheel(root, "WheelBack", -0.9f);
         car.Body = root.AddComponent<RigidBody>();
         car.Body.Mass = mass;
-        car.Body.Constraints = (RigidBodyConstraints)96;
+        car.Body.Constraints = RigidBodyConstraints.FreezeRotationY | RigidBodyConstraints.FreezeRotationZ;
         car.Body.CenterOfMass = centre ?? Balanced;
         car.FrontVisual = new SceneObject("ObjWheelForward");
         car.FrontVisual.AddComponent<WheelFollower>().Wheel = car.Front;
@@ -260,7 +260,7 @@ public class PhysicsWheelTests
         }
         var stroke = line.AddComponent<RigidBody>();
         stroke.Mass = 10f;
-        stroke.Constraints = (RigidBodyConstraints)96;
+        stroke.Constraints = RigidBodyConstraints.FreezeRotationY | RigidBodyConstraints.FreezeRotationZ;
         var car = BuildCar(new Vector3(0f, 0.1f, -5f), Quaternion.Identity, carMass, GameCentre);
         host.RunFor(1f);
         car.Drive(1800f);

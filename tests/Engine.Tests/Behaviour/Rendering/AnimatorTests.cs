@@ -35,7 +35,7 @@ public class AnimatorTests
 
     static (HeadlessHost Host, Animator Animator, Transform Arms) Customer()
     {
-        var host = new HeadlessHost(frameTime: 0.05f);
+        var host = new HeadlessHost(TestRuntime.Setup, frameTime: 0.05f);
         var controller = AnimatorJson.Read(CustomerJson, "Customer", out var error);
         Assert.True(controller is not null, error);
         var body = new SceneObject("Customer");
@@ -84,7 +84,7 @@ public class AnimatorTests
     public void A_trigger_is_used_up_by_the_transition_it_allows()
     {
         var (host, animator, _) = Customer();
-        using var _h = host;
+        using var disposesHost = host;
         host.Step();
         animator.SetTrigger("wave");
         host.Step();
@@ -99,7 +99,7 @@ public class AnimatorTests
     public void A_float_above_its_threshold_switches_state()
     {
         var (host, animator, _) = Customer();
-        using var _h = host;
+        using var disposesHost = host;
         host.Step();
         animator.SetFloat("speed", 0.4f);
         host.Step();
@@ -114,7 +114,7 @@ public class AnimatorTests
     public void An_unknown_parameter_or_state_is_reported_and_changes_nothing()
     {
         var (host, animator, _) = Customer();
-        using var _h = host;
+        using var disposesHost = host;
         host.Step();
         animator.SetBool("tak", true);
         animator.SetFloat("take", 2f);

@@ -30,7 +30,7 @@ public class AudioSourceTests
     [Fact]
     public void Without_a_device_sounds_do_nothing_and_one_information_line_says_so()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var source = Source();
         source.Play();
         source.Play();
@@ -45,7 +45,7 @@ public class AudioSourceTests
     [Fact]
     public void A_device_that_failed_to_start_counts_as_none()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var device = new CountingDevice { IsReady = false };
         host.Runtime.Module<AudioOutput>()!.Device = device;
         Source().Play();
@@ -56,7 +56,7 @@ public class AudioSourceTests
     [Fact]
     public void A_looping_source_starts_over_when_its_clip_ends_and_a_plain_one_does_not()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var device = new CountingDevice();
         host.Runtime.Module<AudioOutput>()!.Device = device;
         var music = Source(loop: true);
@@ -77,7 +77,7 @@ public class AudioSourceTests
     [Fact]
     public void Disabling_a_source_stops_it()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var device = new CountingDevice();
         host.Runtime.Module<AudioOutput>()!.Device = device;
         var source = Source();
@@ -89,7 +89,7 @@ public class AudioSourceTests
     [Fact]
     public void A_destroyed_source_is_released_by_the_device_and_no_longer_restarted()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var device = new CountingDevice();
         host.Runtime.Module<AudioOutput>()!.Device = device;
         var music = Source(loop: true);

@@ -5,9 +5,9 @@ namespace DrawDrive.Engine.Tests;
 
 public class CameraBrainTests
 {
-    sealed class Rig
+    sealed class Rig : IDisposable
     {
-        public readonly HeadlessHost Host = new(frameTime: 0.02f);
+        public readonly HeadlessHost Host = new(TestRuntime.Setup, frameTime: 0.02f);
         public readonly Camera Camera;
         public readonly CameraBrain Brain;
 
@@ -18,7 +18,9 @@ public class CameraBrainTests
             Brain = obj.AddComponent<CameraBrain>();
         }
 
-        public VirtualCamera Virtual(string name, Vector3 position, int priority, float fieldOfView = 60f, bool active = true)
+        public void Dispose() => Host.Dispose();
+
+        public static VirtualCamera Virtual(string name, Vector3 position, int priority, float fieldOfView = 60f, bool active = true)
         {
             var obj = new SceneObject(name);
             obj.Transform.Position = position;
@@ -34,11 +36,11 @@ public class CameraBrainTests
     [Fact]
     public void The_live_camera_is_the_active_one_of_highest_priority_and_the_latest_activated_on_a_tie()
     {
-        var rig = new Rig();
+        using var rig = new Rig();
         using var _ = rig.Host;
-        var low = rig.Virtual("low", new Vector3(0, 0, 0), priority: 5);
-        var first = rig.Virtual("first", new Vector3(0, 1, 0), priority: 10);
-        var second = rig.Virtual("second", new Vector3(0, 2, 0), priority: 10, active: false);
+        var low = Rig.Virtual("low", new Vector3(0, 0, 0), priority: 5);
+        var first = Rig.Virtual("first", new Vector3(0, 1, 0), priority: 10);
+        var second = Rig.Virtual("second", new Vector3(0, 2, 0), priority: 10, active: false);
         rig.Host.Step();
         Assert.Same(first, rig.Brain.LiveCamera);
 
@@ -63,9 +65,9 @@ public class CameraBrainTests
     [Fact]
     public void The_first_live_camera_is_taken_at_once()
     {
-        var rig = new Rig();
+        using var rig = new Rig();
         using var _ = rig.Host;
-        rig.Virtual("only", new Vector3(-10, 3, 1), priority: 10, fieldOfView: 45f);
+        Rig.Virtual("only", new Vector3(-10, 3, 1), priority: 10, fieldOfView: 45f);
         rig.Host.Step();
 
         Assert.Equal(new Vector3(-10, 3, 1), rig.Camera.Transform.Position);
@@ -76,10 +78,10 @@ public class CameraBrainTests
     [Fact]
     public void A_change_blends_position_rotation_and_field_of_view_over_one_second_easing_in_and_out()
     {
-        var rig = new Rig();
+        using var rig = new Rig();
         using var _ = rig.Host;
-        var a = rig.Virtual("a", new Vector3(0, 0, 0), priority: 10, fieldOfView: 60f);
-        var b = rig.Virtual("b", new Vector3(0, 10, 0), priority: 5, fieldOfView: 40f);
+        var a = Rig.Virtual("a", new Vector3(0, 0, 0), priority: 10, fieldOfView: 60f);
+        var b = Rig.Virtual("b", new Vector3(0, 10, 0), priority: 5, fieldOfView: 40f);
         b.Transform.Rotation = Rotations.FromEuler(0, 180, 0); // a looks along +x; b along −z, 90° away
         rig.Host.Step();
 
@@ -107,9 +109,9 @@ public class CameraBrainTests
     [Fact]
     public void The_lens_of_the_live_camera_can_be_changed_while_it_is_live()
     {
-        var rig = new Rig();
+        using var rig = new Rig();
         using var _ = rig.Host;
-        var v = rig.Virtual("zoom", Vector3.Zero, priority: 10, fieldOfView: 75f);
+        var v = Rig.Virtual("zoom", Vector3.Zero, priority: 10, fieldOfView: 75f);
         rig.Host.Step();
         Assert.Equal(75f, v.FieldOfView);
 
@@ -121,10 +123,10 @@ public class CameraBrainTests
     [Fact]
     public void A_blend_follows_a_target_that_moves_during_it()
     {
-        var rig = new Rig();
+        using var rig = new Rig();
         using var _ = rig.Host;
-        var a = rig.Virtual("a", Vector3.Zero, priority: 10);
-        var b = rig.Virtual("b", new Vector3(0, 0, 10), priority: 20, active: false);
+        var a = Rig.Virtual("a", Vector3.Zero, priority: 10);
+        var b = Rig.Virtual("b", new Vector3(0, 0, 10), priority: 20, active: false);
         rig.Host.Step();
         b.SceneObject.SetActive(true);
         rig.Host.Step(26);

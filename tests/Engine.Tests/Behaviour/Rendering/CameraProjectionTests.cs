@@ -31,7 +31,7 @@ public class CameraProjectionTests
     [MemberData(nameof(ScreenPoints))]
     public void Screen_to_world_at_a_depth_and_back_lands_on_the_same_pixel(bool orthographic, float x, float y, float depth)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var camera = MakeCamera(new Vector3(-12, 3, 1), new Vector3(1, -0.2f, 0.1f), orthographic);
 
         var world = camera.ScreenToWorldPoint(new Vector3(x, y, depth));
@@ -45,7 +45,7 @@ public class CameraProjectionTests
     [Fact]
     public void A_level_camera_on_the_minus_x_side_sees_plus_z_to_the_right_and_plus_y_up()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var camera = MakeCamera(new Vector3(-10, 0, 0), Vector3.UnitX);
 
         var centre = camera.WorldToScreenPoint(Vector3.Zero);
@@ -62,7 +62,7 @@ public class CameraProjectionTests
     [Fact]
     public void The_field_of_view_spans_the_view_height_at_a_depth()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var camera = MakeCamera(Vector3.Zero, Vector3.UnitX);
 
         // At depth d the view is 2 d tan(fov/2) high: 60° at depth 10 gives 11.547 units.
@@ -76,7 +76,7 @@ public class CameraProjectionTests
     [InlineData(true)]
     public void The_ray_through_the_screen_centre_hits_the_object_in_front_of_the_camera(bool orthographic)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var camera = MakeCamera(new Vector3(-10, 2, 0.5f), Vector3.UnitX, orthographic);
         var box = Primitives.Create(PrimitiveShape.Cube);
         box.Transform.Position = new Vector3(0, 2, 0.5f);
@@ -94,7 +94,7 @@ public class CameraProjectionTests
     [Fact]
     public void A_ray_and_a_projection_agree_off_centre()
     {
-        using var host = new HeadlessHost(width: 450, height: 800);
+        using var host = new HeadlessHost(TestRuntime.Setup, width: 450, height: 800);
         var camera = MakeCamera(new Vector3(-8, 1, -2), new Vector3(1, 0.1f, 0.3f));
         var target = new Vector3(0, 2.5f, 1.5f);
         var pixel = camera.WorldToScreenPoint(target);
@@ -108,7 +108,7 @@ public class CameraProjectionTests
     [Fact]
     public void A_camera_with_a_target_texture_measures_its_screen_in_the_texture()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var camera = MakeCamera(Vector3.Zero, Vector3.UnitZ);
         camera.TargetTexture = new RenderTexture(256, 128);
 
@@ -119,7 +119,7 @@ public class CameraProjectionTests
     [Fact]
     public void The_main_camera_is_the_enabled_screen_camera_of_lowest_depth()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var overlay = MakeCamera(Vector3.Zero, Vector3.UnitZ);
         overlay.Depth = 5;
         var main = MakeCamera(Vector3.Zero, Vector3.UnitZ);

@@ -18,7 +18,7 @@ public class LineRibbonTests
     [Fact]
     public void A_width_of_0_32_gives_a_ribbon_0_32_wide_lying_flat_toward_the_eye()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var line = Line(new Vector3(0, 0, -1), new Vector3(0, 0, 0), new Vector3(0, 0, 1));
         var ribbon = new LineRibbon();
         ribbon.Build(line, Eye);
@@ -38,7 +38,7 @@ public class LineRibbonTests
     [Fact]
     public void Colours_and_widths_blend_from_start_to_end_by_length_travelled()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         // Segments of length 1 and 3: the middle point lies a quarter of the way along.
         var line = Line(new Vector3(0, 0, 0), new Vector3(0, 0, 1), new Vector3(0, 0, 4));
         line.StartColor = Color.White;
@@ -59,7 +59,7 @@ public class LineRibbonTests
     [Fact]
     public void A_right_angle_bend_keeps_the_full_width_on_both_legs()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var line = Line(new Vector3(0, 0, 0), new Vector3(0, 0, 1), new Vector3(0, 1, 1));
         var ribbon = new LineRibbon();
         ribbon.Build(line, new Vector3(-1e5f, 0, 0)); // far away, so both legs face it squarely
@@ -76,7 +76,7 @@ public class LineRibbonTests
     [Fact]
     public void Local_positions_move_with_the_object_and_repeated_points_are_skipped()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var line = Line(new Vector3(0, 0, 0), new Vector3(0, 0, 0), new Vector3(0, 0, 2));
         line.UseWorldSpace = false;
         line.Transform.Position = new Vector3(0, 5, 0);
@@ -93,7 +93,7 @@ public class LineRibbonTests
     [InlineData(1)]
     public void A_line_of_fewer_than_two_points_draws_nothing(int count)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var line = Line();
         line.PositionCount = count;
         var ribbon = new LineRibbon();
@@ -104,7 +104,7 @@ public class LineRibbonTests
     [Fact]
     public void The_position_count_grows_with_points_at_the_origin_and_shrinks_from_the_end()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var line = Line(new Vector3(1, 1, 1), new Vector3(2, 2, 2));
         line.PositionCount = 3;
         Assert.Equal(Vector3.Zero, line.GetPosition(2));
@@ -117,7 +117,7 @@ public class LineRibbonTests
     [Fact]
     public void A_clone_carries_the_points()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var line = Line(new Vector3(0, 0, 0), new Vector3(0, 0, 1));
         var copy = line.SceneObject.Clone().GetComponent<LineRenderer>()!;
         line.SetPosition(1, new Vector3(9, 9, 9));

@@ -67,7 +67,7 @@ public class MeshPrimitiveTests
     [Fact]
     public void Primitives_of_one_runtime_share_a_mesh_per_shape()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var a = Primitives.Create(PrimitiveShape.Sphere).GetComponent<MeshRenderer>()!;
         var b = Primitives.Create(PrimitiveShape.Sphere).GetComponent<MeshRenderer>()!;
         Assert.Same(a.Mesh, b.Mesh);

@@ -18,7 +18,7 @@ public class ParticleEffectTests
     [Fact]
     public void A_burst_lets_out_its_count_and_the_particles_die_after_their_lifetime()
     {
-        using var host = new HeadlessHost(frameTime: 0.1f);
+        using var host = new HeadlessHost(TestRuntime.Setup, frameTime: 0.1f);
         var effect = Effect(e =>
         {
             e.Bursts.Add(new ParticleBurst { Time = 0.15f, Count = 40 });
@@ -39,7 +39,7 @@ public class ParticleEffectTests
     [Fact]
     public void Particles_fly_out_at_their_speed_and_gravity_pulls_them_down()
     {
-        using var host = new HeadlessHost(frameTime: 0.02f);
+        using var host = new HeadlessHost(TestRuntime.Setup, frameTime: 0.02f);
         var effect = Effect(e =>
         {
             e.Bursts.Add(new ParticleBurst { Time = 0, Count = 50 });
@@ -63,7 +63,7 @@ public class ParticleEffectTests
     [Fact]
     public void Colour_and_size_change_over_a_particle_life()
     {
-        using var host = new HeadlessHost(frameTime: 0.05f);
+        using var host = new HeadlessHost(TestRuntime.Setup, frameTime: 0.05f);
         var effect = Effect(e =>
         {
             e.PlayOnEnable = false;
@@ -88,7 +88,7 @@ public class ParticleEffectTests
     [Fact]
     public void A_looping_effect_bursts_every_cycle_and_stopping_lets_live_particles_finish()
     {
-        using var host = new HeadlessHost(frameTime: 0.1f);
+        using var host = new HeadlessHost(TestRuntime.Setup, frameTime: 0.1f);
         var effect = Effect(e =>
         {
             e.Looping = true;
@@ -115,7 +115,7 @@ public class ParticleEffectTests
     [Fact]
     public void An_effect_on_an_inactive_object_shows_nothing_and_plays_again_when_shown()
     {
-        using var host = new HeadlessHost(frameTime: 0.1f);
+        using var host = new HeadlessHost(TestRuntime.Setup, frameTime: 0.1f);
         var effect = Effect(e => e.EmissionRate = 50f);
         host.Step(3);
         Assert.InRange(effect.ParticleCount, 14, 16);
@@ -129,7 +129,7 @@ public class ParticleEffectTests
     [Fact]
     public void The_particle_limit_holds()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var effect = Effect(e => { e.PlayOnEnable = false; e.MaxParticles = 25; });
         effect.Emit(100);
         Assert.Equal(25, effect.ParticleCount);

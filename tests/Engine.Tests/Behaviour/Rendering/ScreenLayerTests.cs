@@ -1,4 +1,3 @@
-using System.Numerics;
 using DrawDrive.Engine.Rendering;
 
 namespace DrawDrive.Engine.Tests;
@@ -33,7 +32,7 @@ public class ScreenLayerTests
     [Fact]
     public void The_screen_layer_holds_one_frame_of_commands()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var painter = new SceneObject("ui").AddComponent<Painter>();
         host.Step(5);
         Assert.Single(host.Runtime.Module<RenderingSystem>()!.Screen.Commands);
@@ -42,7 +41,7 @@ public class ScreenLayerTests
     [Fact]
     public void A_capture_without_a_screen_is_opaque_black_of_the_view_size_and_says_it_read_nothing()
     {
-        using var host = new HeadlessHost(width: 90, height: 160);
+        using var host = new HeadlessHost(TestRuntime.Setup, width: 90, height: 160);
         var texture = ScreenCapture.CaptureGameView();
 
         Assert.Equal((90, 160, TextureFormat.Rgb24), (texture.Width, texture.Height, texture.Format));
@@ -53,7 +52,7 @@ public class ScreenLayerTests
     [Fact]
     public void A_capture_copies_the_drawn_pixels_bottom_row_first_without_alpha()
     {
-        using var host = new HeadlessHost(width: 64, height: 32);
+        using var host = new HeadlessHost(TestRuntime.Setup, width: 64, height: 32);
         host.Runtime.Module<RenderingSystem>()!.ScreenReader = new FakeScreen(64, 32);
         var texture = ScreenCapture.CaptureGameView();
 
@@ -72,7 +71,7 @@ public class ScreenLayerTests
     [Fact]
     public void A_capture_of_a_rectangle_reaching_past_the_lower_left_of_the_view_or_texture_copies_only_what_overlaps()
     {
-        using var host = new HeadlessHost(width: 64, height: 32);
+        using var host = new HeadlessHost(TestRuntime.Setup, width: 64, height: 32);
         host.Runtime.Module<RenderingSystem>()!.ScreenReader = new FakeScreen(64, 32);
 
         var below = new Texture(8, 8, TextureFormat.Rgb24);

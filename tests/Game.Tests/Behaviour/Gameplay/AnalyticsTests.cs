@@ -1,5 +1,4 @@
 using DrawDrive.Engine;
-using DrawDrive.Game.Tests.Support;
 
 namespace DrawDrive.Game.Tests;
 
@@ -17,8 +16,8 @@ public class AnalyticsTests
     [Fact]
     public void An_event_is_one_log_line_and_goes_to_the_sink_once_one_is_installed()
     {
-        PlayFixture.ResetStatics();
-        using var host = new HeadlessHost();
+        GameStatics.Reset();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         GameDataSender.SendEventMsg(DataSenderConfig.level_win + 12);
         var sink = new RecordingSink();
         GameDataSender.Init(sink);
@@ -35,8 +34,8 @@ public class AnalyticsTests
     [Fact]
     public void The_factory_chooses_the_sink_that_keeps_events_in_the_log_only()
     {
-        PlayFixture.ResetStatics();
-        using var host = new HeadlessHost();
+        GameStatics.Reset();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         var sink = GameDataSenderFactory.CreateData();
         Assert.IsType<DataEventForEditor>(sink);
         GameDataSender.Init(sink);

@@ -1,7 +1,5 @@
 using System.Numerics;
 using DrawDrive.Engine;
-using DrawDrive.Engine.Physics;
-using DrawDrive.Engine.Rendering;
 using DrawDrive.Game.Tests.Support;
 
 namespace DrawDrive.Game.Tests;

@@ -15,8 +15,8 @@ public class CameraTests
     public void Taller_screens_widen_the_field_of_view_by_the_height_a_750_wide_design_would_have(int width, int height, float factor)
     {
         Assert.Equal(factor, CameraAdjust.Factor(width, height), 4);
-        PlayFixture.ResetStatics();
-        using var host = new HeadlessHost(PlayFixture.Frame, width, height);
+        GameStatics.Reset();
+        using var host = new HeadlessHost(TestRuntime.Setup, PlayFixture.Frame, width, height);
         var camera = new SceneObject("Main Camera").AddComponent<Camera>();
         camera.FieldOfView = 40f;
         camera.SceneObject.AddComponent<CameraAdjust>();
@@ -28,7 +28,7 @@ public class CameraTests
     [Fact]
     public void Before_any_adjustment_GetFieldScale_returns_its_argument()
     {
-        PlayFixture.ResetStatics();
+        GameStatics.Reset();
         Assert.Equal(55f, CameraAdjust.GetFieldScale(55f));
     }
 
@@ -62,8 +62,8 @@ public class CameraTests
     [Fact]
     public void PlayAni_sets_the_start_field_at_once_and_after_its_delay_zooms_to_the_end_field_over_1_s_overshooting_on_the_way()
     {
-        PlayFixture.ResetStatics();
-        using var host = new HeadlessHost(PlayFixture.Frame);
+        GameStatics.Reset();
+        using var host = new HeadlessHost(TestRuntime.Setup, PlayFixture.Frame);
         var obj = new SceneObject("Camera2");
         var lens = obj.AddComponent<VirtualCamera>();
         var zoom = obj.AddComponent<CameraAni>();

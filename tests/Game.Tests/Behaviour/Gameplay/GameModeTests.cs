@@ -19,13 +19,13 @@ public class GameModeTests
 
     sealed class Panels : IDisposable
     {
-        public readonly HeadlessHost Host = new(PlayFixture.Frame);
+        public readonly HeadlessHost Host = new(TestRuntime.Setup, PlayFixture.Frame);
         public readonly List<string> Journal = new();
         public UIManager Ui = null!;
 
         public Panels(bool withUi)
         {
-            PlayFixture.ResetStatics();
+            GameStatics.Reset();
             if (!withUi) return;
             Ui = new SceneObject("ui").AddComponent<UIManager>();
             var main = new SceneObject(UIConstant.UIPanelMain).AddComponent<MainPanel>();

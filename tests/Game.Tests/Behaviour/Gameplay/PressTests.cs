@@ -26,8 +26,8 @@ public class PressTests
     [Fact]
     public void IsPointOnUI_holds_only_on_the_frame_a_touch_begins_over_the_interface()
     {
-        PlayFixture.ResetStatics();
-        using var host = new HeadlessHost(PlayFixture.Frame);
+        GameStatics.Reset();
+        using var host = new HeadlessHost(TestRuntime.Setup, PlayFixture.Frame);
         ButtonEverywhere();
         var seen = new List<bool>();
         host.Step();

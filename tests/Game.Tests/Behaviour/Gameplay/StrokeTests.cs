@@ -1,5 +1,4 @@
 using System.Numerics;
-using DrawDrive.Engine;
 using DrawDrive.Engine.Physics;
 using DrawDrive.Engine.Rendering;
 using DrawDrive.Game.Tests.Support;
@@ -130,7 +129,7 @@ public class StrokeTests
         Assert.NotNull(body);
         Assert.Equal(10f, body!.Mass);
         Assert.True(body.UseGravity);
-        Assert.Equal((RigidBodyConstraints)96, body.Constraints);
+        Assert.Equal(RigidBodyConstraints.FreezeRotationY | RigidBodyConstraints.FreezeRotationZ, body.Constraints);
         var y = stroke.Transform.Position.Y;
         play.RunFor(0.5f);
         Assert.True(stroke.Transform.Position.Y < y - 0.5f, "it falls");

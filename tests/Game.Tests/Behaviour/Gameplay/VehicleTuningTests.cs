@@ -1,5 +1,4 @@
 using System.Numerics;
-using DrawDrive.Engine;
 using DrawDrive.Game.Tests.Support;
 
 namespace DrawDrive.Game.Tests;

@@ -17,7 +17,7 @@ public sealed class LocalizeTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    TMPLocalize Label(string key)
+    static TMPLocalize Label(string key)
     {
         var rect = RectTransform.CreateObject("Label");
         rect.SceneObject.AddComponent<TextElement>();
@@ -61,6 +61,7 @@ public sealed class LocalizeTests : IDisposable
     [Fact]
     public void A_placeholder_past_the_values_shows_the_text_unfilled_and_names_the_key()
     {
+        game.Log.ExpectError("The text of the language key 'Far'");
         var far = Label("Far");
         game.Host.Step();
         Assert.Equal("x{7}", far.text!.Text);

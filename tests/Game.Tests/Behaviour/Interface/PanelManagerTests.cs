@@ -1,4 +1,3 @@
-using DrawDrive.Engine;
 using DrawDrive.Engine.UI;
 using DrawDrive.Game.Tests.Support;
 
@@ -13,7 +12,7 @@ public sealed class ProbePanel : UIBase
 }
 
 /// <summary>The panel manager: loads by name once, fades of the canvas group, hides, removal, destruction and notices.</summary>
-public class PanelManagerTests : IDisposable
+public sealed class PanelManagerTests : IDisposable
 {
     const string Probe = "UIPanelProbe";
     readonly GameFixture game = new();
@@ -138,14 +137,15 @@ public class PanelManagerTests : IDisposable
     [Fact]
     public void A_panel_asset_that_is_missing_is_reported_and_later_requests_do_nothing()
     {
+        game.Log.ExpectError("Asset 'UI/UIPanelNone' was not found");
         int runs = 0;
+        game.Log.ExpectError("Asset 'UI/UIPanelNone' was not found");
         ui.ShowUI("UIPanelNone", () => runs++);
         game.Host.Step(2);
         ui.ShowUI("UIPanelNone", () => runs++);
         game.Host.Step(2);
         Assert.Equal(0, runs);
         Assert.Null(ui.GetUI("UIPanelNone"));
-        Assert.Contains(game.Log.Errors, e => e.Contains("UI/UIPanelNone"));
     }
 
     [Theory]

@@ -1,6 +1,4 @@
 using System.Numerics;
-using DrawDrive.Engine;
-using DrawDrive.Engine.Physics;
 using DrawDrive.Game.Tests.Support;
 
 namespace DrawDrive.Game.Tests;

@@ -1,0 +1,46 @@
+using System.CommandLine;
+using DrawDrive.Desktop.Editor;
+using DrawDrive.Device;
+using DrawDrive.Engine.Assets;
+
+namespace DrawDrive.Desktop.Commands;
+
+/// <summary><c>edit NAME</c>: the level editor on the scene NAME, or on a new level from the template when there is none.</summary>
+public static class EditCommand
+{
+    public static void AddTo(RootCommand root)
+    {
+        var name = new Argument<string>("NAME") { Description = "The level scene to edit (Scenes/NAME.json); a new name starts from the template." };
+        name.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string>() is { } n && AssetKey.Refusal(n) is { } reason) r.AddError($"'{n}' is not a scene name: {reason}.");
+        });
+        var frames = new Option<int?>("--frames") { Description = "Run this many frames, then exit (checks and screenshots)." };
+        frames.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is <= 0) r.AddError("--frames must be at least 1."); });
+        var screenshot = new Option<string?>("--screenshot") { Description = "With --frames: write the last frame to this PNG file." };
+        screenshot.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } path && !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                r.AddError($"--screenshot must name a .png file, not '{path}'.");
+        });
+        var select = new Option<string?>("--select") { Description = "Start with the object of this name selected." };
+        var width = new Option<int>("--width") { Description = "Window width in pixels.", DefaultValueFactory = _ => 600 };
+        var height = new Option<int>("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => 1000 };
+        width.Validators.Add(r => { if (r.GetValueOrDefault<int>() is < 300 or > 8192) r.AddError("--width must be from 300 to 8192 pixels."); });
+        height.Validators.Add(r => { if (r.GetValueOrDefault<int>() is < 400 or > 8192) r.AddError("--height must be from 400 to 8192 pixels."); });
+
+        var command = new Command("edit", "Edit a level: place, move and set up its objects, draw its hint, play-test it (F5) and save it (Ctrl+S).");
+        command.Arguments.Add(name);
+        foreach (var option in new Option[] { frames, screenshot, select, width, height }) command.Options.Add(option);
+        command.Validators.Add(r =>
+        {
+            if (r.GetValue(screenshot) is not null && r.GetValue(frames) is null) r.AddError("--screenshot needs --frames.");
+        });
+        command.SetAction(result =>
+        {
+            var settings = new WindowSettings { Width = result.GetValue(width), Height = result.GetValue(height), Title = $"DrawDrive editor: {result.GetValue(name)}" };
+            return new EditorWindow(AssetCommands.Setup(result), settings, result.GetValue(name)!, result.GetValue(select)).Run(result.GetValue(frames), result.GetValue(screenshot));
+        });
+        root.Subcommands.Add(command);
+    }
+}

@@ -1,0 +1,45 @@
+using System.Text.Json.Nodes;
+using DrawDrive.Engine.Assets;
+
+namespace DrawDrive.Desktop.Editor.Document;
+
+/// <summary>The level table file (Resources/Json/gamelevel.json): whether a scene is a level of the game, and adding it as the last one.</summary>
+public static class LevelTableFile
+{
+    public const string File = "Resources/Json/gamelevel.json";
+
+    static JsonArray? Rows(AssetRoot root, out string? error) => Rows(root, out error, out _);
+
+    static JsonArray? Rows(AssetRoot root, out string? error, out bool finalNewline)
+    {
+        error = null;
+        finalNewline = true;
+        var path = root.PathOf(File);
+        if (path is null || !System.IO.File.Exists(path)) { error = $"there is no level table ({File})"; return null; }
+        string text;
+        try { text = System.IO.File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { error = $"the level table could not be read: {e.Message}"; return null; }
+        try
+        {
+            finalNewline = SceneFormat.EndsWithNewline(text);
+            if (JsonNode.Parse(text) is JsonArray rows) return rows;
+            error = "the level table is not a JSON array";
+        }
+        catch (System.Text.Json.JsonException e) { error = $"the level table is not valid JSON: {e.Message}"; }
+        return null;
+    }
+
+    public static bool Contains(AssetRoot root, string scene) =>
+        Rows(root, out _)?.Any(r => r?["SceneName"] is JsonValue v && v.TryGetValue<string>(out var s) && s == scene) == true;
+
+    /// <summary>Adds the scene as the last level (the next free id); null when done, else why not. The table is written safely.</summary>
+    public static string? Add(AssetRoot root, string scene)
+    {
+        var rows = Rows(root, out var error, out var finalNewline);
+        if (rows is null) return error;
+        if (Contains(root, scene)) return null;
+        int Max(string member) => rows.Select(r => r?[member] is JsonValue v && v.TryGetValue<int>(out var n) ? n : 0).DefaultIfEmpty(0).Max();
+        rows.Add(new JsonObject { ["Id"] = Max("Id") + 1, ["SceneName"] = scene, ["GameId"] = Max("GameId") + 1, ["Model"] = 0 });
+        return SafeFile.Write(root.PathOf(File)!, SceneFormat.Write(rows, finalNewline: finalNewline));
+    }
+}

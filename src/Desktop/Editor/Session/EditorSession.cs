@@ -1,0 +1,207 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using DrawDrive.Desktop.Editor.Document;
+using DrawDrive.Desktop.Editor.View;
+using DrawDrive.Engine.Assets;
+using DrawDrive.Game;
+using PaletteItems = DrawDrive.Desktop.Editor.Document.Palette;
+
+namespace DrawDrive.Desktop.Editor.Session;
+
+/// <summary>
+/// One level being edited: the document, what is selected, the undo history, the live view of the level
+/// and its hint. Every change goes through <see cref="Change"/>, which records the state before it and
+/// rebuilds the view, so undo, redo, play-test and save all see one consistent state. It runs in the
+/// current runtime (a window or the headless host) and needs no window itself.
+/// </summary>
+public sealed partial class EditorSession
+{
+    public const string ModeType = nameof(DrawLineMode);
+    static readonly FieldSlot TriggerList = new("", ModeType, 0, nameof(DrawLineMode.triggerList));
+
+    readonly EditHistory history = new();
+    /// <summary>The file as it was read, and as the document writes it: a document back in that state saves the very bytes read.</summary>
+    readonly string openedFile, openedText;
+    string savedText;
+    List<Vector3> savedHint;
+
+    EditorSession(AssetRoot root, LevelDocument document, List<Vector3> hint, bool isNew, string? file = null)
+    {
+        openedText = document.Text;
+        openedFile = file ?? openedText;
+        Root = root;
+        Document = document;
+        Hint = hint;
+        IsNew = isNew;
+        savedText = isNew ? "" : document.Text;
+        savedHint = isNew ? [] : [.. hint];
+        Palette = PaletteItems.Items(root);
+    }
+
+    public AssetRoot Root { get; }
+    public LevelDocument Document { get; private set; }
+    public LevelView View { get; } = new();
+    public EditorCamera Camera { get; } = new();
+    public IReadOnlyList<PaletteItem> Palette { get; }
+    /// <summary>The selected entry, or -1.</summary>
+    public int Selection { get; private set; } = -1;
+    /// <summary>The hint stroke: world points on the drawing plane.</summary>
+    public List<Vector3> Hint { get; private set; }
+    /// <summary>The scene had no file when the session began (it came from the template).</summary>
+    public bool IsNew { get; private set; }
+    public bool HasUnsavedChanges => Document.Text != savedText || !Hint.SequenceEqual(savedHint);
+    public bool CanUndo => history.CanUndo;
+    public bool CanRedo => history.CanRedo;
+
+    public EditState State => new(Document.Text, Selection, EditState.HintText(Hint));
+
+    /// <summary>Where the level's play camera stood when the session began.</summary>
+    public Vector3 PlayCamera { get; private set; } = new(-49, 6.5f, 3.5f);
+
+    public string SceneFile => $"{SceneFileSourceFolder}/{Document.Name}.json";
+    const string SceneFileSourceFolder = "Scenes";
+
+    /// <summary>
+    /// Opens the scene of that name in the asset folder, or a new level from the template when there is none.
+    /// Null, with the reason, for a name that is no scene key or a file that cannot be read as a scene; the
+    /// file is not touched then.
+    /// </summary>
+    public static EditorSession? Open(AssetRoot root, string name, out string? error)
+    {
+        error = null;
+        if (AssetKey.Refusal(name) is { } reason) { error = $"'{name}' is not a scene name: {reason}."; return null; }
+        var path = root.PathOf($"{SceneFileSourceFolder}/{name}.json");
+        if (path is null) { error = $"'{name}' is not a scene name."; return null; }
+        var hint = ReadHint(root, name);
+        if (!File.Exists(path)) return Started(new EditorSession(root, LevelTemplate.New(name), hint, isNew: true));
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = $"{SceneFileSourceFolder}/{name}.json could not be read: {e.Message}";
+            return null;
+        }
+        var document = LevelDocument.Parse(name, text, out var problem);
+        if (document is null) { error = $"{SceneFileSourceFolder}/{name}.json cannot be edited: {problem}. The file was left as it is."; return null; }
+        return Started(new EditorSession(root, document, hint, isNew: false, file: text));
+    }
+
+    static EditorSession Started(EditorSession session)
+    {
+        session.View.Rebuild(session.Document);
+        session.FrameFromRig();
+        return session;
+    }
+
+    static List<Vector3> ReadHint(AssetRoot root, string name)
+    {
+        var path = root.PathOf(TipsDrawing.FileOf(name));
+        try { return path is not null && File.Exists(path) ? TipsDrawing.Points(File.ReadAllText(path)) : []; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return []; }
+    }
+
+    /// <summary>Starts the view where the level's play camera stands.</summary>
+    void FrameFromRig()
+    {
+        var rig = Document.FindWithPrefab("Prefabs/DrawRig");
+        if (View.Root(rig)?.Transform.Find("Camera2") is { } play)
+        {
+            Camera.Position = PlayCamera = play.Position;
+            if (play.SceneObject.GetComponent<Engine.Rendering.VirtualCamera>() is { } lens) Camera.FieldOfView = lens.FieldOfView;
+        }
+    }
+
+    // ---- changes ----
+
+    /// <summary>
+    /// Applies an edit to the document as one undoable step and rebuilds the view; an edit that leaves the
+    /// file as it was records nothing. <paramref name="select"/> gives the selection after it.
+    /// </summary>
+    public void Change(Action<LevelDocument> edit, Func<int>? select = null)
+    {
+        var before = State;
+        edit(Document);
+        if (select is not null) Selection = select();
+        if (Document.Text == before.Text)
+        {
+            Selection = Math.Clamp(Selection, -1, Document.Count - 1);
+            return;
+        }
+        history.Changed(before);
+        Selection = Math.Clamp(Selection, -1, Document.Count - 1);
+        View.Rebuild(Document);
+    }
+
+    public void Select(int entry) => Selection = entry >= 0 && entry < Document.Count ? entry : -1;
+
+    public void Undo() => Restore(history.Undo(State));
+
+    public void Redo() => Restore(history.Redo(State));
+
+    void Restore(EditState? state)
+    {
+        if (state is not { } s) return;
+        Document = LevelDocument.Parse(Document.Name, s.Text, out _)!;
+        Selection = s.Selection;
+        Hint = EditState.HintPoints(s.Hint);
+        View.Rebuild(Document);
+    }
+
+    public void Move(int entry, Vector3 position) => Change(d => d.Place(entry, position: position));
+
+    /// <summary>Turns an entry about the axis across the drawing plane (its x), by <paramref name="degrees"/>.</summary>
+    public void Rotate(int entry, float degrees)
+    {
+        if (View.Root(entry) is not { } root) return;
+        var euler = Document.Euler(entry) ?? root.Transform.LocalEulerAngles;
+        var x = euler.X + degrees;
+        x -= 360f * MathF.Floor((x + 180f) / 360f);
+        Change(d => d.Place(entry, euler: euler with { X = x }));
+    }
+
+    public void Resize(int entry, Vector3 scale) => Change(d => d.Place(entry, scale: Vector3.Max(scale, new Vector3(0.05f))));
+
+    public void DeleteSelected()
+    {
+        if (Selection < 0) return;
+        int entry = Selection;
+        Change(d => d.Remove(entry), () => -1);
+    }
+
+    public void DuplicateSelected()
+    {
+        if (Selection < 0) return;
+        int entry = Selection;
+        Change(d =>
+        {
+            int copy = d.Duplicate(entry);
+            Selection = copy;
+            // A copied trigger is started by the mode like its original.
+            if (d.IdOf(entry) is { } original && d.IdOf(copy) is { } id && d.FindWithComponent(ModeType) is var mode and >= 0
+                && d.Field(mode, TriggerList) is JsonArray list)
+                foreach (var path in list.OfType<JsonObject>().Where(r => (string?)r["ref"] == original).Select(r => (string?)r["path"] ?? "").ToList())
+                    d.AddToList(mode, TriggerList, LevelDocument.Reference(id, path));
+        });
+    }
+
+    /// <summary>The play camera (and the main camera's start) move to <paramref name="at"/>, the place the editor's view gives.</summary>
+    public void FrameCamera(Vector3 at)
+    {
+        int rig = Document.FindWithPrefab("Prefabs/DrawRig");
+        if (rig < 0) return;
+        Change(d =>
+        {
+            d.PlaceInside(rig, "Camera2", at);
+            d.PlaceInside(rig, "Main Camera", at);
+        });
+    }
+
+    /// <summary>The hint becomes this stroke (points on the drawing plane, x = 0), as one undoable step; kept with the next save.</summary>
+    public void SetHint(IReadOnlyList<Vector3> points)
+    {
+        var before = State;
+        Hint = points.Select(p => p with { X = 0 }).ToList();
+        if (State != before) history.Changed(before);
+    }
+
+}

@@ -1,0 +1,44 @@
+using System.Diagnostics;
+using System.Globalization;
+using DrawDrive.Desktop.PhoneSide;
+using DrawDrive.Engine;
+using DrawDrive.Game;
+
+namespace DrawDrive.Desktop.Startup;
+
+/// <summary>
+/// The game from launch (or one scene) without a window: frames of 1/60 s as fast as they run, then a quit as
+/// the window's close would do, and a line saying where play stands.
+/// </summary>
+public static class HeadlessRun
+{
+    public static int Run(RuntimeSetup setup, int frames, string? scene, string? dataFolder, PhoneSideSettings? phoneSide = null, Language? language = null)
+    {
+        using var host = new HeadlessHost(setup) { FailOnUnexpectedErrors = false };
+        foreach (var entry in host.Log.Entries) Echo(entry);
+        host.Log.Written += Echo;
+        if (dataFolder is not null) DesktopServices.Install(host.Runtime, dataFolder);
+        GameManager.language = StartLanguage.Pick(language, host.Runtime.Module<DrawDrive.Engine.Platform.PlatformServices>()!.Preferences);
+        DesktopChannel.Install(host.Runtime, phoneSide ?? new PhoneSideSettings());
+        GameRoot.Start(host.Runtime, scene);
+        var watch = Stopwatch.StartNew();
+        for (int i = 0; i < frames && !host.Runtime.QuitRequested; i++) host.Step();
+        host.Runtime.Quit();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{frames} frames headless in {watch.Elapsed.TotalSeconds:0.00} s: {Where()}"));
+        return 0;
+    }
+
+    static string Where()
+    {
+        if (GameManager.Instance?.GetController(ControllerType.GameLevel) is not GameLevelController levels
+            || GameManager.Instance.GetController(ControllerType.Energy) is not EnergyController energy)
+            return $"scene {Runtime.Current.Scenes.ActiveScene.Name}";
+        return string.Create(CultureInfo.InvariantCulture, $"level {levels.currentId}, energy {energy.CurEnergy}");
+    }
+
+    static void Echo(LogEntry entry)
+    {
+        if (entry.Level != LogLevel.Info) Console.Error.WriteLine(entry);
+    }
+}

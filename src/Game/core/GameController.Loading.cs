@@ -1,0 +1,89 @@
+using DrawDrive.Engine;
+
+namespace DrawDrive.Game;
+
+/// <summary>
+/// The first start and every level load: through the intermediate loading scene and the scene-loading
+/// panel, recording the level as played, to the level's own scene and its game mode.
+/// </summary>
+public partial class GameController
+{
+    /// <summary>The empty scene every level change passes through, so the previous level is gone before the next loads.</summary>
+    public const string LoadingSceneName = "LoadingScene";
+
+    /// <summary>The first start after launch: the start-up loading panel, then the player's current level and the main panel.</summary>
+    public void StartGame()
+    {
+        if (UIManager.GetInstance() is not { } ui) return;
+        ui.ShowUI(UIConstant.UIPanelLoading, () =>
+        {
+            LoadScene(playerController?.PlayerData?.currentGameLevel ?? 1);
+            UIPanelLoading.Instance?.SetPercent(100);
+            ui.ShowUI(UIConstant.UIPanelMain, null);
+        });
+        ui.ShowUI(UIConstant.UIPanelCheat, null);
+    }
+
+    /// <summary>Loads level <paramref name="id"/> of the level table; an id the table lacks is logged there and loads nothing.</summary>
+    public void LoadScene(int id)
+    {
+        SwitchToLoad();
+        if (ResDataManager.Instance?.GetGameLevelInfo(id) is not { } info) return;
+        IsLoadingScene = true;
+        ResManager.LoadSceneRun(LoadingSceneName, _ =>
+        {
+            ResManager.Clear();
+            UIManager.GetInstance()?.ShowUINoAni(UIConstant.UIPanelSceneLoading, () => LoadLevelScene(id, info));
+        });
+    }
+
+    /// <summary>Reloads the level being played (the VIP level when one is in play).</summary>
+    public void ReloadCurrentLevel()
+    {
+        if (gameLevelController is not { } levels) return;
+        LoadScene(levels.CurrentVipLevelData is { } vip ? vip.InfoId : levels.currentId);
+    }
+
+    // The scene-loading panel is up: record the level, then load its scene with the progress on the panel.
+    void LoadLevelScene(int id, GameLevelInfo info)
+    {
+        if (UIManager.GetInstance()?.GetUI(UIConstant.UIPanelSceneLoading) is not UIPanelSceneLoading panel) return;
+        var player = playerController?.PlayerData;
+        if (gameLevelController is { CurrentVipLevelData: null } levels)
+        {
+            levels.currentId = id;
+            levels.SetGameLevelData();
+            if (player is not null)
+            {
+                player.currentGameLevel = id;
+                player.PlayLevel(id);
+            }
+        }
+        GameDataSender.SendEventMsg(DataSenderConfig.level_in + info.Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        player?.SaveData();
+
+        var load = ResManager.LoadSceneRunAsyn(info.SceneName ?? "");
+        panel.StartLoading(load);
+        load.Completed += _ =>
+        {
+            if (!load.Succeeded)
+            {
+                // Nothing to play: take the cover away so the panels stay usable, and charge nothing.
+                Log.Error($"Level {info.Id} could not be played: its scene '{info.SceneName}' did not load.");
+                IsLoadingScene = false;
+                panel.EndLoading();
+                return;
+            }
+            FlagFullAd(id);
+            OnSceneLoaded();
+        };
+    }
+
+    /// <summary>From level <c>ShowFullAdId</c> on, every <c>FullAdInterval</c>-th load (counted before this one) asks for an interstitial at its end.</summary>
+    void FlagFullAd(int id)
+    {
+        var config = Config.BMSConfig;
+        if (id < config.ShowFullAdId) return;
+        if (config.FullAdInterval == 0 || laodSceneCount % config.FullAdInterval == 0) IsNeedFullAd = true;
+    }
+}

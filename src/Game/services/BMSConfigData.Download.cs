@@ -1,0 +1,69 @@
+using System.Collections;
+using System.Text.Json;
+using DrawDrive.Engine;
+using DrawDrive.Engine.Platform;
+
+namespace DrawDrive.Game;
+
+public partial class BMSConfigData
+{
+    /// <summary>
+    /// The start-up download, run as a routine on the root: installs the analytics sink and the defaults at
+    /// once, then asks the server (when one is set) and installs what it answered, or keeps the defaults
+    /// when the answer is missing or unusable. Either way the installed record is applied once.
+    /// </summary>
+    public static IEnumerator LoadBMSConfig()
+    {
+        GameDataSender.Init(GameDataSenderFactory.CreateData());
+        string response = "";
+        string appId = info?.appID ?? "";
+        string suffix = info?.appVersion ?? "";
+
+        var pieces = PlatformServices.Current.Application.Version.Split('.');
+        if (pieces.Length < 3)
+        {
+            Log.Error($"The application version '{PlatformServices.Current.Application.Version}' has fewer than three pieces; the remote configuration is not asked for.");
+            yield break;
+        }
+        string threePieces = string.Join('.', pieces.Take(3));
+        Log.Info("appVersion " + suffix + " Application.version:" + threePieces);
+        string sendVersion = string.IsNullOrEmpty(suffix) ? PlatformServices.Current.Application.Version : threePieces + suffix;
+
+        var fallback = new BMSConfigData();
+        Config.InitBMSConfig(fallback);
+
+        if (RemoteConfigSettings.Origin is null)
+        {
+            Log.Info("No remote-configuration server is set (--config-url or " + RemoteConfigSettings.EnvironmentVariable + "); the built-in configuration stays in force.");
+            fallback.BmsRsv();
+            yield break;
+        }
+
+        string? failure = null;
+        using (var request = WebRequest.Get(new ADURLRequest(appId, sendVersion).ToURLString(), RemoteConfigSettings.Request))
+        {
+            yield return request;
+            if (!request.IsNetworkError && !request.IsHttpError)
+            {
+                Log.Info(request.Text);
+                response = request.Text;
+            }
+            else failure = request.Error;
+        }
+
+        BMSConfigData record;
+        try
+        {
+            if (failure is not null) throw new JsonException(failure);
+            record = BMSConfigReader.Read(response);
+        }
+        catch (JsonException e)
+        {
+            Log.Warning(e.Message);
+            Log.Warning("获取BMS失败");
+            record = fallback;
+        }
+        Config.InitBMSConfig(record);
+        record.BmsRsv();
+    }
+}

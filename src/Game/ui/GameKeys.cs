@@ -1,0 +1,58 @@
+using DrawDrive.Engine;
+using DrawDrive.Engine.UI;
+
+namespace DrawDrive.Game;
+
+/// <summary>
+/// Keys that do what the on-screen controls do, through the same operations: R restarts, T shows the hint,
+/// L opens the level select, N goes on where the end-of-level card or the skip button offers it, and Esc
+/// closes the open offer or panel, quitting only when none is open. Keys typed into a text field are its own.
+/// </summary>
+public class GameKeys : Behaviour
+{
+    /// <summary>Panels that Esc closes, topmost first.</summary>
+    public static readonly string[] ClosablePanels = [UIConstant.UIPanelVip, UIConstant.UIPanelLevelEnd, UIConstant.UIPanelSelectLevel];
+
+    protected override void FrameStep()
+    {
+        var input = Runtime.Input;
+        if (InterfaceModule.Of(Runtime).Events.IsEditingText) return;
+        var ui = UIManager.GetInstance();
+        var main = ui?.GetUI(UIConstant.UIPanelMain) as UIPanelMain;
+        var share = ui?.GetUI(UIConstant.UIPanelShare) as UIPanelShare;
+        bool covered = ui?.IsLoadingShown ?? false;
+
+        if (input.WasKeyPressed(Key.Escape))
+        {
+            if (!CloseTopmost(ui, main)) Runtime.Quit();
+            return;
+        }
+        if (main is null || covered || !main.SceneObject.ActiveInHierarchy) return;
+        if (input.WasKeyPressed(Key.R)) main.Restart();
+        else if (input.WasKeyPressed(Key.T)) main.ShowTips();
+        else if (input.WasKeyPressed(Key.L)) main.Click_Return();
+        else if (input.WasKeyPressed(Key.N))
+        {
+            if (share is { IsCardOpen: true }) share.NextLevel();
+            else if (main.objBtnSkip is { ActiveInHierarchy: true }) main.NextLevelAD();
+        }
+    }
+
+    static bool CloseTopmost(UIManager? ui, UIPanelMain? main)
+    {
+        if (ui is null) return false;
+        foreach (var name in ClosablePanels)
+            if (ui.GetUI(name) is { IsDestroyed: false, SceneObject.ActiveInHierarchy: true })
+            {
+                ui.Hide(name, false);
+                return true;
+            }
+        if (main is not null && main.CloseOpenOffer()) return true;
+        if (main?.objHelp is { ActiveInHierarchy: true } help)
+        {
+            help.SetActive(false);
+            return true;
+        }
+        return false;
+    }
+}

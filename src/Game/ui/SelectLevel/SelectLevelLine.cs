@@ -1,0 +1,14 @@
+using DrawDrive.Engine;
+
+namespace DrawDrive.Game;
+
+/// <summary>One row of the level select: its level buttons, left to right.</summary>
+public class SelectLevelLine : Behaviour
+{
+    public List<SelectLevelLineItem> levelLineItems = new();
+
+    public void Init(GameController? gameController)
+    {
+        foreach (var item in levelLineItems) item.InIt(gameController);
+    }
+}

@@ -1,0 +1,55 @@
+using System.Globalization;
+using DrawDrive.Engine;
+using DrawDrive.Engine.UI;
+
+namespace DrawDrive.Game;
+
+/// <summary>
+/// One level button of the level select: its number, the current-level mark and the lock mark. A tap loads
+/// the level, or restarts it when it is the level being played; neither tap looks at the lock (the button
+/// template decides which control calls which).
+/// </summary>
+public class SelectLevelLineItem : Behaviour
+{
+    public TextElement? Lv;
+    public TextElement? CurLv;
+    public SceneObject? CurCheckpoint;
+    public SceneObject? Lock;
+    GameController? gameController;
+
+    public void SetData(string lv, bool IsCurLevel, bool IsLock)
+    {
+        if (Lv is not null) Lv.Text = lv;
+        if (CurLv is not null) CurLv.Text = lv;
+        if (CurCheckpoint is not null && CurCheckpoint.ActiveSelf != IsCurLevel) CurCheckpoint.SetActive(IsCurLevel);
+        if (Lock is not null && Lock.ActiveSelf != IsLock) Lock.SetActive(IsLock);
+    }
+
+    public void InIt(GameController? controller) => gameController = controller;
+
+    public void Click_Skip()
+    {
+        if (ShownLevel() is { } id) gameController?.LoadScene(id);
+        Panel()?.Hide();
+    }
+
+    public void Click_CurLevel()
+    {
+        var panel = Panel();
+        if (ShownLevel() is { } id)
+        {
+            if (panel?.GetlevelController()?.currentId == id) UIPanelMain.Instance?.Restart();
+            else gameController?.LoadScene(id);
+        }
+        panel?.Hide();
+    }
+
+    static UIPanelSelectLevel? Panel() => UIManager.GetInstance()?.GetUI(UIConstant.UIPanelSelectLevel) as UIPanelSelectLevel;
+
+    int? ShownLevel()
+    {
+        if (int.TryParse(CurLv?.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id)) return id;
+        Log.Error($"The level button '{Name}' shows no level number.");
+        return null;
+    }
+}

@@ -1,0 +1,138 @@
+using DrawDrive.Engine;
+using DrawDrive.Engine.UI;
+
+namespace DrawDrive.Game;
+
+/// <summary>
+/// The level select: a scrolling grid of numbered levels, three to a row, on a recycling list view (only the
+/// rows in view exist; they are filled by index as they come in). Levels up to the first unfinished one are
+/// open, that one is the current checkpoint, later ones are locked. The grid offers ten levels past the
+/// checkpoint, at least 100, never more than the level table holds; it opens scrolled to the checkpoint.
+/// </summary>
+public class UIPanelSelectLevel : UIBase
+{
+    public const string RowTemplate = "RowPrefab";
+
+    PlayerController? playerController;
+    GameController? gameController;
+    GameLevelController? levelController;
+    int UnLockcurrentId;
+    readonly int LevelNums = 10;
+    readonly int InItLevelNums = 100;
+    public RecyclingListView? mListView;
+    readonly int mItemCountPerRow = 3;
+    int mItemTotalCount = 999;
+
+    /// <summary>1-based number of the first unfinished level; 0 until counted.</summary>
+    public int UnlockedLevel => UnLockcurrentId;
+    public int ItemTotalCount => mItemTotalCount;
+
+    public override void Init()
+    {
+        base.Init();
+        var root = GameManager.Instance;
+        playerController = root?.GetController(ControllerType.Player) as PlayerController;
+        gameController = root?.GetController(ControllerType.Game) as GameController;
+        levelController = root?.GetController(ControllerType.GameLevel) as GameLevelController;
+        InItUnLockcurrentId(true);
+        OnInIt();
+    }
+
+    public override void Refresh()
+    {
+        InItUnLockcurrentId(false);
+        OnJumpBtnClicked();
+    }
+
+    /// <summary>Counts the open levels once per show: up to and with the first unfinished one.</summary>
+    public void InItUnLockcurrentId(bool isinit)
+    {
+        if (UnLockcurrentId != 0) return;
+        if (playerController?.PlayerData is { } record)
+        {
+            foreach (var data in record.levelDataDic.Values)
+            {
+                UnLockcurrentId++;
+                if (!data.IsFinish) break;
+            }
+        }
+        if (!isinit) SetListItemTotalCount();
+    }
+
+    public override void Hide()
+    {
+        UnLockcurrentId = 0;
+        SceneObject.SetActive(false);
+    }
+
+    public override void UIOnDestory()
+    {
+        Hide();
+        UIManager.GetInstance()?.Remove(this);
+    }
+
+    public void OnInIt()
+    {
+        int total = Math.Min(Math.Max(UnLockcurrentId + LevelNums, InItLevelNums), LevelRows);
+        mItemTotalCount = total;
+        mListView?.Initialize(RowsFor(total), OnGetItemByIndex);
+    }
+
+    static int LevelRows => ResDataManager.Instance?.GameLevelList.Count ?? 0;
+
+    int RowsFor(int items) => (items + mItemCountPerRow - 1) / mItemCountPerRow;
+
+    public ListRowItem? OnGetItemByIndex(RecyclingListView listView, int rowIndex)
+    {
+        if (rowIndex < 0) return null;
+        var item = listView.NewRowItem(RowTemplate);
+        if (item is null) return null;
+        var line = item.GetComponent<SelectLevelLine>();
+        if (line is null)
+        {
+            Log.Error($"The level select's row template {RowTemplate} carries no {nameof(SelectLevelLine)}.");
+            return item;
+        }
+        InItUnLockcurrentId(false);
+        if (!item.Initialised)
+        {
+            line.Init(gameController);
+            item.Initialised = true;
+        }
+        for (int i = 0; i < mItemCountPerRow && i < line.levelLineItems.Count; i++)
+        {
+            var button = line.levelLineItems[i];
+            int n = rowIndex * mItemCountPerRow + i;
+            if (n < mItemTotalCount)
+            {
+                if (!button.SceneObject.ActiveSelf) button.SceneObject.SetActive(true);
+                int number = n + 1;
+                button.SetData(number.ToString(System.Globalization.CultureInfo.InvariantCulture), number == UnLockcurrentId, number > UnLockcurrentId);
+            }
+            else if (button.SceneObject.ActiveSelf) button.SceneObject.SetActive(false);
+        }
+        return item;
+    }
+
+    /// <summary>Scrolls so that the row above the checkpoint's row is at the top.</summary>
+    public void OnJumpBtnClicked()
+    {
+        int row = UnLockcurrentId <= 3 ? 0 : (UnLockcurrentId + 2) / 3 - 2;
+        mListView?.MoveToRow(row);
+    }
+
+    /// <summary>Grows the grid when more levels opened; the scroll position stays.</summary>
+    public void SetListItemTotalCount()
+    {
+        int a = UnLockcurrentId + LevelNums;
+        if (a <= InItLevelNums) return;
+        mItemTotalCount = Math.Min(a, LevelRows);
+        if (mListView is null) return;
+        mListView.SetRowCount(RowsFor(mItemTotalCount));
+        mListView.RefreshShownRows();
+    }
+
+    public GameLevelController? GetlevelController() => levelController;
+
+    public void ShowPrivacyContent() => AdUtils.ShowPrivacyContent();
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using DrawDrive.Engine;
+using DrawDrive.Engine.Tweening;
+using DrawDrive.Engine.UI;
+
+namespace DrawDrive.Game;
+
+/// <summary>
+/// The settings card: it drops in and out with a spinning gear and switches sound and vibration, storing
+/// both in the player record at once. Opening and closing lock each other out until their move is done.
+/// </summary>
+public class SettingItem : Behaviour
+{
+    public const float MoveSeconds = 0.7f;
+    public const float SpinSeconds = 0.5f;
+    public const float OpenY = -50f;
+    public const float ClosedY = 300f;
+
+    public SceneObject? item;
+    public SceneObject? itemRotate;
+    public Image? sound1;
+    public Image? sound2;
+    public Image? shake1;
+    public Image? shake2;
+    public Action? openSoundCall;
+    public Action? closeSoundCall;
+
+    bool isAniFinish = true;
+    public bool IsShow { get; private set; }
+    PlayerController? playerController;
+
+    PlayerData? Record => playerController?.PlayerData;
+
+    protected override void Start() =>
+        playerController = GameManager.Instance?.GetController(ControllerType.Player) as PlayerController;
+
+    public void OnShow()
+    {
+        if (!isAniFinish || item?.Transform is not RectTransform card) return;
+        isAniFinish = false;
+        IsShow = true;
+        item.SetActive(true);
+        card.Size = new Vector2(card.Size.X, 300f);
+        card.AnchoredYTo(OpenY, MoveSeconds).WithEase(Ease.OutBack).OnComplete(() => isAniFinish = true);
+        itemRotate?.Transform.RotateLocalBy(new Vector3(0, 0, 360), SpinSeconds).WithEase(Ease.OutBack);
+        ChangeSound(Record?.OpenSound ?? true);
+        ChangeShake(Record?.OpenShake ?? true);
+    }
+
+    public void OnClose()
+    {
+        if (!isAniFinish || item?.Transform is not RectTransform card) return;
+        isAniFinish = false;
+        IsShow = false;
+        card.AnchoredYTo(ClosedY, MoveSeconds).WithEase(Ease.OutBack).OnComplete(() =>
+        {
+            item.SetActive(false);
+            isAniFinish = true;
+        });
+        itemRotate?.Transform.RotateLocalBy(new Vector3(0, 0, -360), SpinSeconds).WithEase(Ease.OutBack);
+    }
+
+    /// <summary>Opens the card when it is closed and closes it when it is open (the gear button).</summary>
+    public void Toggle()
+    {
+        if (IsShow) OnClose();
+        else OnShow();
+    }
+
+    public void ChangeSound(bool open)
+    {
+        sound1?.SceneObject.SetActive(open);
+        sound2?.SceneObject.SetActive(!open);
+    }
+
+    public void ChangeShake(bool open)
+    {
+        shake1?.SceneObject.SetActive(open);
+        shake2?.SceneObject.SetActive(!open);
+    }
+
+    public void OpenSound()
+    {
+        ChangeSound(true);
+        Record?.ChangeSound(true);
+        Record?.SaveData();
+        openSoundCall?.Invoke();
+    }
+
+    public void OnMute()
+    {
+        ChangeSound(false);
+        Record?.ChangeSound(false);
+        Record?.SaveData();
+        closeSoundCall?.Invoke();
+    }
+
+    public void OpenShake()
+    {
+        ChangeShake(true);
+        Record?.ChangeVibrate(true);
+        Record?.SaveData();
+    }
+
+    public void CloseShake()
+    {
+        ChangeShake(false);
+        Record?.ChangeVibrate(false);
+        Record?.SaveData();
+    }
+}

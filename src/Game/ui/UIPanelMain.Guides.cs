@@ -1,0 +1,44 @@
+using System.Numerics;
+using DrawDrive.Engine;
+using DrawDrive.Engine.Tweening;
+
+namespace DrawDrive.Game;
+
+/// <summary>The finger guides: level 1 shows how to draw until the first release; level 9's guide unlocks the hint.</summary>
+public partial class UIPanelMain
+{
+    public const float LightPulseSeconds = 0.8f;
+
+    public void ShowFingerAni()
+    {
+        if (CurrentLevelInfo is not { Id: 1 } || guideFinger is null) return;
+        guideFinger.SetActive(true);
+        RestartAnimation(guideFinger);
+    }
+
+    public void FinishGuide() => guideFinger?.SetActive(false);
+
+    /// <summary>The level-9 guide, after 15 s of play: it points at the hint, which is now free.</summary>
+    public virtual void ShowFinger()
+    {
+        if (levelController?.CurrentLevelData is not { Id: 9 } data) return;
+        objGuide?.SetActive(true);
+        if (objFinger is not null) RestartAnimation(objFinger);
+        objHelpAd?.SetActive(false);
+        data.isWatchHelp = true;
+        playerController?.PlayerData?.SaveData();
+        if (objLight is null) return;
+        Tweens.Stop(objLight.Transform);
+        Tweens.Stop(objLight);
+        objLight.Transform.LocalScale = Vector3.Zero;
+        objLight.Transform.ScaleTo(Vector3.One, LightPulseSeconds).From(Vector3.Zero).WithLoops(-1);
+        objLight.FadeTo(0.5f, LightPulseSeconds).From(1f).WithLoops(-1).WithEase(Ease.InQuart);
+    }
+
+    public void HideFinger() => objGuide?.SetActive(false);
+
+    static void RestartAnimation(SceneObject obj)
+    {
+        foreach (var animation in obj.GetComponentsInChildren<TweenAnimation>(includeInactive: true)) animation.Restart();
+    }
+}

@@ -1,0 +1,102 @@
+using System.Globalization;
+using System.Numerics;
+using DrawDrive.Engine;
+using DrawDrive.Engine.Tweening;
+
+namespace DrawDrive.Game;
+
+/// <summary>The energy offers of the main panel: a refill for one rewarded video, a limitless day for three.</summary>
+public partial class UIPanelMain
+{
+    public const float OfferPopSeconds = 0.7f;
+    public const int LimitlessVideos = 3;
+
+    /// <summary>True while the refill or the limitless offer is open.</summary>
+    public bool IsOfferOpen => InfiniteHpView is { ActiveSelf: true } || AddHpView is { ActiveSelf: true };
+
+    public void Show_InfinityHp()
+    {
+        var config = Config.BMSConfig;
+        if (config.HpSystemSwitch == 0) return;
+        if (config.InfinityHpSwitch == 0)
+        {
+            Show_AddHp();
+            return;
+        }
+        if (energyController is { IsEnergyLimitless: true })
+        {
+            UIManager.GetInstance()?.ShowNotify(LanguageKeys.AlreadyHave);
+            return;
+        }
+        ShowLimitlessCount();
+        Pop(InfiniteHpView, InfiniteHpView_Content);
+    }
+
+    public void Show_AddHp()
+    {
+        Pop(AddHpView, AddHpView_Content);
+        if (AddHpViewText is not null) AddHpViewText.Text = "+" + Config.BMSConfig.WatchAdGetHpNums.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void Click_AdBtn_InfinityHp()
+    {
+        AdManager.Instance.ShowRewardAd(0, () =>
+        {
+            energyController?.OnPlayAdLimitless();
+            ShowLimitlessCount();
+            if (energyController is { IsEnergyLimitless: true }) CloseInfinityHp();
+            Refresh();
+            GameDataSender.SendEventMsg(DataSenderConfig.ad_hp_unlimited);
+        });
+    }
+
+    public void CloseInfinityHp()
+    {
+        InfiniteHpView?.SetActive(false);
+        if (energyController is { } energy && !energy.CheckEnergyEnough()) Show_AddHp();
+    }
+
+    public void Click_AdBtn_AddHp()
+    {
+        AdManager.Instance.ShowRewardAd(0, () =>
+        {
+            energyController?.WatchAdForEnergy();
+            Refresh();
+            if (AddHpView is { ActiveSelf: true } view) view.SetActive(false);
+            GameDataSender.SendEventMsg(DataSenderConfig.ad_hp_add);
+        });
+    }
+
+    public void CloseAddHp() => AddHpView?.SetActive(false);
+
+    /// <summary>Closes whichever offer is open; false when none was.</summary>
+    public bool CloseOpenOffer()
+    {
+        if (InfiniteHpView is { ActiveSelf: true })
+        {
+            InfiniteHpView.SetActive(false);
+            return true;
+        }
+        if (AddHpView is { ActiveSelf: true })
+        {
+            CloseAddHp();
+            return true;
+        }
+        return false;
+    }
+
+    void ShowLimitlessCount()
+    {
+        if (InfiniteHpView_Nums is not null)
+            InfiniteHpView_Nums.Text = "(" + (playerController?.PlayerData?.adCountForLimitess ?? 0).ToString(CultureInfo.InvariantCulture) + " / " + LimitlessVideos + ")";
+    }
+
+    static void Pop(SceneObject? view, SceneObject? content)
+    {
+        view?.SetActive(true);
+        if (content is null) return;
+        Tweens.Stop(content.Transform);
+        content.Transform.LocalScale = Vector3.Zero;
+        content.Transform.ScaleTo(1f, OfferPopSeconds).WithEase(Ease.OutBack);
+    }
+}

@@ -1,0 +1,30 @@
+namespace DrawDrive.Game;
+
+/// <summary>A standalone energy panel; the energy offers themselves live in the main panel. Opened by name only.</summary>
+public class UIPanelAddHpView : UIBase
+{
+    internal PlayerController? playerController;
+    internal GameController? gameController;
+    internal GameLevelController? levelController;
+
+    public override void Init()
+    {
+        base.Init();
+        var root = GameManager.Instance;
+        playerController = root?.GetController(ControllerType.Player) as PlayerController;
+        gameController = root?.GetController(ControllerType.Game) as GameController;
+        levelController = root?.GetController(ControllerType.GameLevel) as GameLevelController;
+    }
+
+    public override void Refresh() { }
+
+    public void OnInIt() { }
+
+    public override void Hide() => SceneObject.SetActive(false);
+
+    public override void UIOnDestory()
+    {
+        Hide();
+        UIManager.GetInstance()?.Remove(this);
+    }
+}

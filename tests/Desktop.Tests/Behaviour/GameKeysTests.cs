@@ -1,0 +1,77 @@
+using DrawDrive.Engine;
+using DrawDrive.Game;
+
+namespace DrawDrive.Desktop.Tests;
+
+/// <summary>Keys do what the on-screen controls do, through the same operations, also when tapped between two frames.</summary>
+[Collection(LevelCollection.Name)]
+public class GameKeysTests : IDisposable
+{
+    readonly string data = Path.Combine(Path.GetTempPath(), "drawdrive-keys-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+    }
+
+    LaunchedGame Playing()
+    {
+        var game = new LaunchedGame(data, new ManualWallClock(new DateTime(2024, 5, 1)));
+        Assert.True(game.Host.RunUntil(() => game.Playing("Level1"), 6f));
+        game.Host.RunFor(3.5f);
+        return game;
+    }
+
+    static void Tap(LaunchedGame game, Key key)
+    {
+        game.Host.Input.TapKey(key);
+        game.Host.Step();
+    }
+
+    [Fact]
+    public void R_restarts_T_shows_the_hint_and_N_moves_on_only_where_the_skip_button_or_the_card_offers_it()
+    {
+        using var game = Playing();
+        var main = game.Panel<UIPanelMain>(UIConstant.UIPanelMain)!;
+        Tap(game, Key.R);
+        Assert.Contains(game.Host.Log.Entries, e => e.Message == "打点=>level_restart_1");
+        Tap(game, Key.T);
+        Assert.True(game.Host.RunUntil(() => DrawLineMode.Instance!.objTips is { ActiveSelf: true }, 2f)); // once the video paid
+
+        Assert.False(main.objBtnSkip!.ActiveSelf);
+        Tap(game, Key.N); // nothing offers the next level yet
+        game.Host.RunFor(1f);
+        Assert.True(game.Playing("Level1"));
+
+        game.Host.RunFor(10f);
+        Assert.True(main.objBtnSkip.ActiveSelf);
+        Tap(game, Key.N); // the skip, through its rewarded video
+        Assert.True(game.Host.RunUntil(() => game.Playing("Level2"), 6f));
+        Assert.True(game.Player.GetGLData(1)!.IsFinish);
+    }
+
+    [Fact]
+    public void Esc_closes_the_open_offer_and_quits_only_when_nothing_is_open()
+    {
+        using var game = Playing();
+        var main = game.Panel<UIPanelMain>(UIConstant.UIPanelMain)!;
+        main.Show_InfinityHp();
+        Tap(game, Key.Escape);
+        Assert.False(main.InfiniteHpView!.ActiveSelf);
+        Assert.False(game.Host.Runtime.QuitRequested);
+        Tap(game, Key.Escape);
+        Assert.True(game.Host.Runtime.QuitRequested);
+    }
+
+    [Fact]
+    public void L_asks_for_the_level_select_and_a_missing_panel_file_is_reported_not_thrown()
+    {
+        using var game = Playing();
+        bool present = File.Exists(TestRuntime.Setup.FindAssetRoot().PathOf("UI/UIPanelSelectLevel.json") ?? "");
+        if (!present) game.Host.Log.ExpectError("UI/UIPanelSelectLevel");
+        Tap(game, Key.L);
+        game.Host.Step(2);
+        Assert.Contains(game.Host.Log.Entries, e => e.Message == "打点=>select_in");
+        Assert.Equal(present, game.Ui.GetUI(UIConstant.UIPanelSelectLevel) is not null);
+    }
+}

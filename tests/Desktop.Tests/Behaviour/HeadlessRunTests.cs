@@ -1,0 +1,37 @@
+using System.Text.Json;
+
+namespace DrawDrive.Desktop.Tests;
+
+/// <summary>The shipped program run without a window (--headless): a fresh data folder gets the record of level 1, and a second run resumes it.</summary>
+public class HeadlessRunTests : IDisposable
+{
+    readonly string data = Path.Combine(Path.GetTempPath(), "drawdrive-headless-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+    }
+
+    JsonElement Record()
+    {
+        using var file = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "preferences.json")));
+        using var record = JsonDocument.Parse(file.RootElement.GetProperty("PlayerData0").GetString()!);
+        return record.RootElement.Clone();
+    }
+
+    [Fact]
+    public void A_fresh_folder_gets_level_1_played_and_energy_45_and_a_second_start_charges_the_next_load()
+    {
+        var first = WindowRun.WithoutDisplay("--headless", "--frames", "300", "--data", data);
+        Assert.Equal(0, first.ExitCode);
+        Assert.Contains("level 1, energy 45", first.Output);
+        var record = Record();
+        Assert.Equal(1, record.GetProperty("currentGameLevel").GetInt32());
+        Assert.Equal(45, record.GetProperty("curEnergy").GetInt32());
+        Assert.Equal([1], record.GetProperty("playedLevelList").EnumerateArray().Select(e => e.GetInt32()));
+
+        var second = WindowRun.WithoutDisplay("--headless", "--frames", "300", "--data", data);
+        Assert.Equal(0, second.ExitCode);
+        Assert.Contains("level 1, energy 40", second.Output);
+    }
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+using DrawDrive.Engine;
+using DrawDrive.Engine.UI;
+using DrawDrive.Game.Tests.Support;
+
+namespace DrawDrive.Game.Tests;
+
+public sealed class SettingsCardTests : IDisposable
+{
+    readonly GameFixture game = new();
+
+    public SettingsCardTests() => game.StartRoot();
+
+    public void Dispose() => game.Dispose();
+
+    SettingItem Card()
+    {
+        var canvas = RectTransform.CreateObject("Canvas");
+        canvas.SceneObject.AddComponent<CanvasScaler>();
+        canvas.SceneObject.AddComponent<Canvas>();
+        var settings = canvas.SceneObject.AddComponent<SettingItem>();
+        var item = RectTransform.CreateObject("Card", canvas.Transform);
+        item.AnchoredPosition = new Vector2(0, SettingItem.ClosedY);
+        item.SceneObject.SetActive(false);
+        settings.item = item.SceneObject;
+        settings.itemRotate = RectTransform.CreateObject("Gear", canvas.Transform).SceneObject;
+        Image Mark(string name) => RectTransform.CreateObject(name, item).SceneObject.AddComponent<Image>();
+        settings.sound1 = Mark("SoundOn");
+        settings.sound2 = Mark("SoundOff");
+        settings.shake1 = Mark("ShakeOn");
+        settings.shake2 = Mark("ShakeOff");
+        game.Host.Step();
+        return settings;
+    }
+
+    PlayerData Record => game.Controller<PlayerController>(ControllerType.Player).PlayerData!;
+
+    [Fact]
+    public void Switches_are_stored_at_once_and_shown_again_after_a_new_start()
+    {
+        var card = Card();
+        card.OnShow();
+        game.Host.RunFor(1f);
+        card.OnMute();
+        card.CloseShake();
+        Assert.Contains("\"OpenSound\":false", game.Store.Get("PlayerData0"));
+        Assert.Contains("\"OpenShake\":false", game.Store.Get("PlayerData0"));
+        Assert.True(PlayerData.IsMute && PlayerData.IsNoVibrate);
+
+        game.Restart();
+        var again = Card();
+        again.OnShow();
+        Assert.False(again.sound1!.SceneObject.ActiveSelf);
+        Assert.True(again.sound2!.SceneObject.ActiveSelf);
+        Assert.False(again.shake1!.SceneObject.ActiveSelf);
+        Assert.True(again.shake2!.SceneObject.ActiveSelf);
+
+        again.OpenSound();
+        again.OpenShake();
+        Assert.True(Record.OpenSound && Record.OpenShake);
+        Assert.Contains("\"OpenSound\":true", game.Store.Get("PlayerData0"));
+    }
+
+    [Fact]
+    public void The_card_drops_in_and_out_and_a_close_during_the_opening_is_ignored()
+    {
+        var card = Card();
+        var rect = (RectTransform)card.item!.Transform;
+        card.OnShow();
+        Assert.True(card.item.ActiveSelf);
+        Assert.Equal(300f, rect.Size.Y);
+        game.Host.RunFor(0.3f);
+        card.OnClose();                                  // still opening: nothing
+        game.Host.RunFor(0.5f);
+        Assert.True(card.IsShow);
+        Assert.Equal(SettingItem.OpenY, rect.AnchoredPosition.Y, 2);
+
+        card.OnClose();
+        game.Host.RunFor(0.8f);
+        Assert.False(card.IsShow);
+        Assert.False(card.item.ActiveSelf);
+        Assert.Equal(SettingItem.ClosedY, rect.AnchoredPosition.Y, 2);
+    }
+
+    [Fact]
+    public void The_language_choice_is_kept_under_its_own_key_and_says_it_applies_next_time()
+    {
+        var row = new SceneObject("Language");
+        var toggle = row.AddComponent<LanguageToggle>();
+        toggle.chineseMark = new SceneObject("zh");
+        toggle.englishMark = new SceneObject("en");
+        toggle.note = new SceneObject("note");
+        game.Host.Step();
+        Assert.True(toggle.chineseMark.ActiveSelf);
+        Assert.False(toggle.note.ActiveSelf);
+        string record = game.Store.Get("PlayerData0")!;
+
+        toggle.ChooseEnglish();
+        Assert.Equal("en", game.Store.Get(LanguageChoice.PreferenceKey));
+        Assert.Equal(Language.English, LanguageChoice.Stored(game.Store));
+        Assert.True(toggle.englishMark.ActiveSelf && toggle.note.ActiveSelf);
+        Assert.Equal(record, game.Store.Get("PlayerData0"));   // the record is not touched
+        Assert.Equal(Language.Chinese, GameManager.language);  // this run keeps its texts
+    }
+}

@@ -1,0 +1,25 @@
+using DrawDrive.Engine;
+using DrawDrive.Engine.Assets;
+using DrawDrive.Game;
+
+namespace DrawDrive.Fuzz;
+
+/// <summary>A fresh headless game for one input: the game's process-wide state reset, the asset folder given.</summary>
+public static class GameRun
+{
+    public static HeadlessHost Host(string assetFolder)
+    {
+        GameStatics.Reset();
+        var host = new HeadlessHost(GameSetup.Default with { AssetRoot = new AssetRoot(assetFolder) }, GameTime.FixedStep) { FailOnUnexpectedErrors = false };
+        return host;
+    }
+
+    /// <summary>The root's start-up as the game runs it: the tables, then the controllers, then a few frames.</summary>
+    public static GameManager? StartRoot(HeadlessHost host)
+    {
+        new SceneObject("data").AddComponent<ResDataManager>();
+        var root = new SceneObject("root").AddComponent<GameManager>();
+        host.Step(3);
+        return GameManager.Instance == root ? root : null;
+    }
+}

@@ -1,0 +1,43 @@
+"""Adds texts to both language tables (assets/Resources/Json/zh.json and en.json), keeping what is there.
+
+Usage: python3 tools/ui/add_texts.py   (the texts are listed below; a key already present keeps its values)."""
+import json
+import os
+
+JSON = os.path.join(os.path.dirname(__file__), "..", "..", "assets", "Resources", "Json")
+
+TEXTS = [
+    # key, Chinese, English
+    ("On", "开", "On"),
+    ("Off", "关", "Off"),
+    ("Language", "语言", "Language"),
+    ("applies at the next start", "下次启动时生效", "Applies at the next start"),
+    ("Current level", "当前关卡", "Current level"),
+    ("Privacy", "隐私政策", "Privacy"),
+    ("More games", "更多游戏", "More games"),
+    ("Cheats", "调试", "Cheats"),
+    ("No ads", "关闭广告", "No ads"),
+    ("Clear data", "清除数据", "Clear data"),
+    ("Retry", "看视频重试", "Retry"),
+    ("No thanks", "不用了", "No thanks"),
+    ("Give up", "放弃", "Give up"),
+    ("Play", "开始挑战", "Play"),
+    ("Energy full", "体力会随时间恢复", "Energy comes back with time"),
+]
+
+
+def main():
+    for index, lang in ((1, "zh"), (2, "en")):
+        path = os.path.join(JSON, lang + ".json")
+        with open(path, encoding="utf-8") as f:
+            rows = json.load(f)
+        keys = {r["Key"] for r in rows}
+        for t in TEXTS:
+            if t[0] not in keys:
+                rows.append({"Key": t[0], "Value": t[index]})
+        with open(path, "w", encoding="utf-8") as f:
+            f.write(json.dumps(rows, ensure_ascii=False, indent=2) + "\n")
+
+
+if __name__ == "__main__":
+    main()

@@ -1,0 +1,27 @@
+"""Rebuilds every interface file: icons, notice and panels. Run: python3 tools/ui/build_all.py"""
+import draw_icons
+import loading_panels
+import main_panel
+import notice
+import share_panel
+import select_level
+import cheat_panel
+import level_end
+import vip_and_energy
+
+if __name__ == "__main__":
+    import os
+    os.makedirs(draw_icons.OUT, exist_ok=True)
+    for name, shape in draw_icons.ICONS.items():
+        draw_icons.render(name, shape)
+    notice.build()
+    main_panel.build()
+    loading_panels.loading()
+    loading_panels.scene_loading()
+    share_panel.build()
+    select_level.build()
+    cheat_panel.build()
+    level_end.build()
+    vip_and_energy.vip()
+    vip_and_energy.add_hp()
+    print("interface files written under assets/")

@@ -1,0 +1,39 @@
+"""The share panel (UI/UIPanelShare): a dimmed backdrop and the end-of-level card with the picture of the
+finished stroke framed like a photo, the next-level button and energy for a video."""
+from ui import *
+
+P = "share"
+
+
+def build():
+    card = node("Card", rect((0.5, 0.5), size=(640, 960), pos=(0, 40)), [image(CARD, radius=48)], [
+        node("Ribbon", rect((0.5, 1), size=(440, 110), pos=(0, 40), pivot=(0.5, 1)), [image(GOOD, radius=55, raycast=False)], [
+            label("Title", "Win", stretch(), size=52, color=WHITE),
+        ]),
+        node("Photo", rect((0.5, 1), size=(452, 612), pos=(0, -110), pivot=(0.5, 1)), [image("#F4F1EA", radius=16, raycast=False)], [
+            node("Picture", rect((0.5, 0.5), size=(420, 580)), [comp("RawImage", id="shot", Color="#FFFFFF", RaycastTarget=False)]),
+            node("Record", rect((0.5, 1), size=(300, 44), pos=(0, -16), pivot=(0.5, 1)), [text("", 26, WHITE, id="t_record")], active=False),
+        ]),
+        node("WatchAdHp", rect((0.5, 0), size=(250, 120), pos=(-150, 60), pivot=(0.5, 0)), [image("#EEF0F5", radius=60), button(P, "Click_AdBtn_AddHp"), comp("ClickSound")], [
+            icon("Bolt", "bolt", (56, 56), pos=(-60, 0), color=GOLD),
+            node("Gain", rect((0.5, 0.5), size=(140, 70), pos=(30, 0)), [text("+20", 44, INK, id="t_gain")]),
+            node("AdMark", rect((1, 1), size=(52, 52), pos=(8, 8), pivot=(1, 1)), [image(ACCENT, radius=26, raycast=False)], [icon("Icon", "video", (32, 32))]),
+        ], id="watch"),
+        node("Share", rect((0.5, 0), size=(250, 120), pos=(-150, 60), pivot=(0.5, 0)), [image("#EEF0F5", radius=60), button(P, "OnShare")],
+             [label("Label", "Share", stretch(), size=40, color=INK)], id="btn_share", active=False),
+        node("Next", rect((0.5, 0), size=(290, 120), pos=(140, 60), pivot=(0.5, 0)), [image(ACCENT, radius=60), button(P, "NextLevel"), comp("ClickSound")], [
+            label("Label", "Next", rect((0.5, 0.5), size=(180, 70), pos=(-26, 0)), size=44, color=WHITE),
+            icon("Icon", "next", (56, 56), pos=(86, 0)),
+        ], id="next"),
+    ], id="card", active=False)
+    root = node("UIPanelShare", stretch(), [comp("CanvasGroup"), comp("UIPanelShare", id=P, drawLayer=10,
+        imageBg={"ref": "bg"}, objParnet={"ref": "card"}, rawImageShare={"ref": "shot"}, btnShare={"ref": "btn_share"},
+        textRecord={"ref": "t_record"}, WatchAdHp={"ref": "watch"}, WatchAdGetHpNums={"ref": "t_gain"}, NextBtn={"ref": "next"})], [
+        node("Backdrop", stretch(), [image(SHADE)], id="bg", active=False),
+        card,
+    ])
+    write("UI/UIPanelShare.json", root)
+
+
+if __name__ == "__main__":
+    build()
