@@ -29,7 +29,7 @@ public sealed class EditorWindow(RuntimeSetup setup, WindowSettings settings, st
             Console.Error.WriteLine(refusal);
             return 1;
         }
-        var controller = EditorController.Attach(session, setup);
+        var controller = EditorController.Attach(session);
         if (select is not null)
         {
             int entry = Enumerable.Range(0, session.Document.Count).FirstOrDefault(i => session.Document.DisplayName(i) == select, -1);

@@ -38,6 +38,7 @@ public sealed class GameRun(RuntimeSetup setup, WindowSettings settings, string?
                 host.RunFrame();
                 host.Present();
             }
+            host.Runtime.Quit(); // a closed window quits as Esc does: the game stores what it keeps on quitting
         }
         times.End();
         return WriteTimes(times);

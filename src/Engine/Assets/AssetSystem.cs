@@ -163,8 +163,14 @@ public sealed class AssetSystem : EngineModule
         var outcome = session.Load(type, key);
         foreach (var problem in session.Problems) Log.Error(problem.ToString());
         if (outcome.Error is { } e && (logNotFound || !outcome.NotFound) && !session.Problems.Any(p => p.ToString() == e)) Log.Error(e);
-        foreach (var (asset, assetKey) in session.Loaded) keys.AddOrUpdate(asset, assetKey);
+        RememberKeys(session);
         return outcome;
+    }
+
+    /// <summary>The keys of what a session loaded, so <see cref="KeyOf"/> knows them.</summary>
+    internal void RememberKeys(AssetLoadSession session)
+    {
+        foreach (var (asset, assetKey) in session.Loaded) keys.AddOrUpdate(asset, assetKey);
     }
 
     /// <summary>Instances of prefabs loaded by key hold their prefab until they are destroyed.</summary>

@@ -23,7 +23,8 @@ public class LevelCheckTests
     {
         var result = LevelChecker.Check(scene);
         Assert.True(result.Passed, result.ToString());
-        Assert.InRange(result.Solution!.SecondsToGoal!.Value, 0.5f, 6f);
+        // A delay sign holds the car for some seconds after the release; the run itself has the mode's 6 s.
+        Assert.InRange(result.Solution!.SecondsToGoal!.Value, 0.5f, LevelChecker.AttemptLimit);
         Assert.True(result.Stray!.Drawn);
         Assert.StartsWith($"{scene}: ok: win ", result.ToString());
     }

@@ -16,26 +16,23 @@ public class PropLevelTests
     static readonly Dictionary<string, Action<DrawLineMode>> SwitchOff = new()
     {
         ["speed pad pushes nothing"] = m => Prop<SpeedTriggerItem>(m).speed = 0,
-        ["water lifts nothing"] = m => Prop<WaterItem>(m).strength = 0f,
         ["teleporter gone"] = m => Prop<ShuttleItem>(m).SceneObject.SetActive(false),
         ["button drives nothing"] = m => Prop<ButtonItem>(m).targetAni = null,
         ["mover button drives nothing"] = m => Prop<ButtonConstanItem>(m).targetAni = null,
         ["no delay"] = m => Prop<DelayCarMove>(m).delayCar = 0f,
-        ["boulder gone"] = m => Prop<RollingStoneItem>(m).SceneObject.SetActive(false),
         // Finishing a stroke lets the plank down and turns the ghost slabs solid through the mode's stroke hooks.
         ["stroke hooks gone"] = m => m.drawAc = null,
     };
 
     [Theory]
-    [InlineData("PropSpeed", "speed pad pushes nothing")]
-    [InlineData("PropWater", "water lifts nothing")]
-    [InlineData("PropShuttle", "teleporter gone")]
-    [InlineData("PropButton", "button drives nothing")]
-    [InlineData("PropMover", "mover button drives nothing")]
-    [InlineData("PropDelay", "no delay")]
-    [InlineData("PropStone", "boulder gone")]
-    [InlineData("PropRelease", "stroke hooks gone")]
-    [InlineData("PropGhost", "stroke hooks gone")]
+    [InlineData("Speed1", "speed pad pushes nothing")]
+    [InlineData("Teleport1", "teleporter gone")]
+    [InlineData("Lift1", "button drives nothing")]
+    [InlineData("Mover1", "mover button drives nothing")]
+    [InlineData("Delay1", "no delay")]
+    [InlineData("Plank1", "stroke hooks gone")]
+    [InlineData("Ghost1", "stroke hooks gone")]
+    [InlineData("Solid1", "stroke hooks gone")]
     public void Without_its_prop_the_tips_stroke_of_a_prop_level_loses(string scene, string change)
     {
         var attempt = LevelChecker.TryTips(scene, SwitchOff[change], out var error);
@@ -45,17 +42,36 @@ public class PropLevelTests
         Assert.False(attempt.Won, $"{scene} with the {change} was still won");
     }
 
-    /// <summary>A straight stroke on the drawing plane from (y0, z0) to (y1, z1).</summary>
-    static List<Vector3> Line(float y0, float z0, float y1, float z1) =>
-        Enumerable.Range(0, 25).Select(i => new Vector3(0f, y0 + (y1 - y0) * i / 24f, z0 + (z1 - z0) * i / 24f)).ToList();
+    /// <summary>A stroke on the drawing plane through (height, z) points, a point every 0.3 or so.</summary>
+    static List<Vector3> Path(params float[] yz)
+    {
+        var points = new List<Vector3>();
+        for (int i = 0; i + 3 < yz.Length; i += 2)
+        {
+            var a = new Vector3(0f, yz[i], yz[i + 1]);
+            var b = new Vector3(0f, yz[i + 2], yz[i + 3]);
+            int steps = Math.Max(1, (int)(Vector3.Distance(a, b) / 0.3f));
+            for (int s = 0; s < steps; s++) points.Add(Vector3.Lerp(a, b, s / (float)steps));
+        }
+        points.Add(new Vector3(0f, yz[^2], yz[^1]));
+        return points;
+    }
+
+    public static TheoryData<string, float[]> IgnoringStrokes() => new()
+    {
+        // laid flat over the spikes, it sinks between them and the car drives into them
+        { "Level5", [0.3f, -2.8f, 0.3f, 10.8f] },
+        // a hump resting on the bomb sets it off
+        { "Level8", [0.3f, -0.3f, 1.1f, 2.3f, 1.1f, 3.9f, 0.3f, 6.5f] },
+        // a bridge at road level: the spinner's bar turns through it and strikes the car
+        { "Spinner1", [0.2f, -2.2f, 0.2f, 10.7f] },
+    };
 
     [Theory]
-    [InlineData("PropNoDraw", 0.2f, -0.4f, 0.2f, 6.6f)]   // a bridge at road level: the red area stops the pen at its edge
-    [InlineData("PropTrap", 0.2f, -3.0f, 0.2f, 10.6f)]    // laid flat over the spikes: the car still reaches them
-    [InlineData("PropStone", 3.0f, 0.0f, 3.0f, 9.0f)]     // a shelf under the boulder: it never reaches the pit
-    public void Strokes_that_ignore_the_prop_lose(string scene, float y0, float z0, float y1, float z1)
+    [MemberData(nameof(IgnoringStrokes))]
+    public void Strokes_that_ignore_the_prop_lose(string scene, float[] yz)
     {
-        var attempt = LevelChecker.TryStroke(scene, Line(y0, z0, y1, z1), out var error);
+        var attempt = LevelChecker.TryStroke(scene, Path(yz), out var error);
 
         Assert.True(attempt is not null, error);
         Assert.True(attempt!.Drawn);

@@ -127,23 +127,53 @@ public class EditingTests
     static string Around(string text, int at) => text.Substring(Math.Max(0, at - 60), Math.Min(120, text.Length - Math.Max(0, at - 60)));
 
     [Theory]
-    [InlineData("mass", "heavy", "expected a number")]
-    [InlineData("gravity", "sometimes", "expected true or false")]
-    public void A_field_edit_the_reader_refuses_is_taken_back_with_its_message(string field, string typed, string message)
+    [InlineData("GameMode", "mass", "heavy", "expected a number")]
+    [InlineData("GameMode", "gravity", "sometimes", "expected true or false")]
+    [InlineData("GameMode", "lineColor", "pinkish", "colour")]
+    [InlineData("Ground Left", "Material", "Materials/Level/Nope", "was not found")]
+    [InlineData("Ground Left", "Material", "../../outside", "refused")]
+    public void A_field_edit_the_reader_refuses_is_taken_back_with_its_message(string entryName, string field, string typed, string message)
     {
         using var fixture = new EditorFixture();
         var session = fixture.Open("Level1");
-        int mode = session.Document.FindWithComponent(EditorSession.ModeType);
-        session.Select(mode);
+        int entry = Enumerable.Range(0, session.Document.Count).First(i => session.Document.DisplayName(i) == entryName);
+        session.Select(entry);
         var before = session.State;
-        var row = session.Fields(mode).Single(r => r.Slot.Field == field);
+        var row = session.Fields(entry).Single(r => r.Slot.Field == field);
 
-        var refusal = session.SetField(mode, row, typed);
+        var refusal = session.SetField(entry, row, typed);
         Assert.NotNull(refusal);
         Assert.Contains(message, refusal);
         Assert.Equal(before, session.State);
         Assert.False(session.CanUndo);
         Assert.False(session.CanRedo);
+    }
+
+    [Fact]
+    public void The_fields_a_file_sets_come_first_in_the_inspector()
+    {
+        using var fixture = new EditorFixture();
+        var session = fixture.Open("Level1");
+        int mode = session.Document.FindWithComponent(EditorSession.ModeType);
+        var fields = session.Fields(mode).Select(r => r.Slot.Field).ToList();
+        int set = fields.TakeWhile(f => session.Document.HasField(mode, new FieldSlot("", EditorSession.ModeType, 0, f))).Count();
+        Assert.Equal(12, set); // line, gravity, trans, particleWin, lineColor, carItem, aniCustomer, camera1..3, carAni, triggerList
+        Assert.Equal(["line", "gravity"], fields.Take(2));
+        Assert.Contains("mass", fields.Skip(set));
+    }
+
+    [Fact]
+    public void An_asset_field_takes_the_key_typed()
+    {
+        using var fixture = new EditorFixture();
+        var session = fixture.Open("Level1");
+        int ground = Enumerable.Range(0, session.Document.Count).First(i => session.Document.DisplayName(i) == "Ground Left");
+        var row = session.Fields(ground).Single(r => r.Slot.Field == "Material");
+        Assert.Equal("Materials/Level/Ground", row.ValueText);
+
+        Assert.Null(session.SetField(ground, row, "Materials/Level/Rock"));
+        Assert.Equal("Materials/Level/Rock", session.Fields(ground).Single(r => r.Slot.Field == "Material").ValueText);
+        Assert.Empty(Problems(fixture, session));
     }
 
     [Fact]

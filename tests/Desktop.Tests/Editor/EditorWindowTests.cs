@@ -11,10 +11,10 @@ public sealed class EditorWindowTests : IDisposable
     public void The_screenshot_shows_the_level_the_selected_prop_with_its_handles_and_its_inspector()
     {
         var png = Path.Combine(folder, "editor.png");
-        var run = WindowRun.Desktop("edit", "PropShuttle", "--select", "Teleporter", "--frames", "30", "--screenshot", png);
+        var run = WindowRun.Desktop("edit", "Teleport1", "--select", "Teleporter", "--frames", "30", "--screenshot", png);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
         Assert.Equal("", run.Errors);
-        Assert.Contains("Opened Scenes/PropShuttle.json", run.Output);
+        Assert.Contains("Opened Scenes/Teleport1.json", run.Output);
         var image = PngImage.Read(png);
 
         int selection = 0, inspectorPanel = 0, inspectorTitle = 0, sky = 0;

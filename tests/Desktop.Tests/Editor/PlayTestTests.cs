@@ -15,7 +15,7 @@ public class PlayTestTests
     {
         var fixture = new EditorFixture();
         fixture.Host.Runtime.MakeCurrent();
-        var editor = EditorController.Attach(fixture.Open(scene), fixture.Setup);
+        var editor = EditorController.Attach(fixture.Open(scene));
         fixture.Host.Step();
         return (fixture, editor);
     }
@@ -96,7 +96,7 @@ public class PlayTestTests
     }
 
     [Fact]
-    public void Ctrl_S_saves_offers_the_level_table_and_shows_the_level_check()
+    public async Task Ctrl_S_saves_offers_the_level_table_and_shows_the_level_check()
     {
         var (fixture, editor) = Start("Fresh");
         using var _ = fixture;
@@ -110,12 +110,16 @@ public class PlayTestTests
         Assert.Contains("Add Fresh to the level table? Y", editor.Message);
         Press(fixture, Key.Y);
         Assert.True(DrawDrive.Desktop.Editor.Document.LevelTableFile.Contains(fixture.Root, "Fresh"));
-        fixture.Host.Step(2);
+        // The check runs in a process of its own while editing goes on; its verdict shows once it is in.
+        Assert.NotNull(editor.PendingCheck);
+        session.Move(session.Document.FindWithPrefab(PaletteItem.GoalPrefab), new Vector3(0, 0, 10));
+        await editor.PendingCheck!.WaitAsync(TimeSpan.FromMinutes(2));
+        fixture.Host.Step(); // the frame that shows it (on whatever thread the wait came back)
 
         // The check-levels verdict: the hint wins, and a straight stroke winning a level past the teaching ones fails it.
         Assert.StartsWith("Fresh: FAIL: win ", editor.Message);
         Assert.Contains("straight: WON", editor.Message);
-        Assert.Equal(EditorPhase.Editing, editor.Play!.Phase);
-        Assert.False(session.HasUnsavedChanges);
+        Assert.Null(editor.PendingCheck);
+        Assert.True(session.HasUnsavedChanges); // the move made while it ran
     }
 }

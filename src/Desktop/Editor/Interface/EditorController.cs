@@ -1,9 +1,5 @@
-using System.Globalization;
 using System.Numerics;
-using DrawDrive.Desktop.Editor.Document;
 using DrawDrive.Desktop.Editor.Session;
-using DrawDrive.Desktop.Editor.View;
-using DrawDrive.Desktop.Levels;
 using DrawDrive.Engine;
 using DrawDrive.Engine.Rendering;
 
@@ -16,7 +12,7 @@ namespace DrawDrive.Desktop.Editor.Interface;
 /// free), drag the orange handles to scale, Q/E turn 15° (Shift 1°), Delete, Ctrl+D, Ctrl+Z, Ctrl+Y. View:
 /// right or middle drag pans, the wheel zooms. F5 plays, H draws the hint, Esc comes back; Ctrl+S saves.
 /// </summary>
-public sealed class EditorController : Behaviour
+public sealed partial class EditorController : Behaviour
 {
     public const float Snap = 0.1f;
     public const float TurnStep = 15f, FineTurnStep = 1f;
@@ -34,8 +30,7 @@ public sealed class EditorController : Behaviour
     Vector2 dragAxes;
     string message = "";
     bool alarming;
-    bool offeringTable, checkDue;
-    RuntimeSetup checkSetup = RuntimeSetup.Default;
+    bool offeringTable;
 
     public EditorSession? Session => session;
     public PlayTest? Play => play;
@@ -45,14 +40,12 @@ public sealed class EditorController : Behaviour
 
     /// <summary>Starts editing in this runtime; the object is kept across scene loads.</summary>
     /// <param name="session">The editing session to show and drive.</param>
-    /// <param name="setup">The runtime the level check after a save plays in (its asset folder the session's).</param>
-    public static EditorController Attach(EditorSession session, RuntimeSetup setup)
+    public static EditorController Attach(EditorSession session)
     {
         var obj = new SceneObject("Level Editor");
         Runtime.Current.Scenes.KeepAlive(obj);
         var controller = obj.AddComponent<EditorController>();
         controller.session = session;
-        controller.checkSetup = setup with { AssetRoot = session.Root };
         controller.play = new PlayTest(session);
         PlayTest.Register(Runtime.Current.Scenes);
         Runtime.Current.Time.TimeScale = 0f;
@@ -87,7 +80,7 @@ public sealed class EditorController : Behaviour
         }
         if (play.Phase != EditorPhase.Editing) return;
 
-        if (checkDue) { checkDue = false; RunCheck(); return; }
+        ShowCheck();
         if (offeringTable) { AnswerTableOffer(input); return; }
         if (inspector.Typing is not null) { TypeInto(input); return; }
         Keys(input);
@@ -131,238 +124,5 @@ public sealed class EditorController : Behaviour
             inspector.End();
         }
         inspector.Show(s);
-    }
-
-    // ---- pointer ----
-
-    void Pointer(Input input)
-    {
-        var s = session!;
-        var layout = Layout;
-        var p = input.PointerPosition;
-        if (Camera.Main is not { } camera) return;
-        s.Camera.Apply(camera); // a rebuilt level brings a camera of its own
-
-        if (input.SecondaryHeld && input.PointerDelta != Vector2.Zero) s.Camera.Pan(input.PointerDelta, layout.Height);
-        if (input.Wheel != 0)
-        {
-            if (layout.Inspector.Contains(p)) inspector.Scroll = Math.Max(0, inspector.Scroll - (int)MathF.Round(input.Wheel * 3));
-            else if (layout.Level.Contains(p)) s.Camera.Zoom(input.Wheel);
-        }
-
-        bool free = input.IsKeyDown(Key.LeftShift) || input.IsKeyDown(Key.RightShift);
-        if (drag != Drag.None)
-        {
-            if (input.PointerHeld) Dragging(camera, p, free);
-            else EndDrag();
-            return;
-        }
-        if (!input.PointerPressed) return;
-
-        if (layout.PaletteRowAt(p, s.Palette.Count) is var item and >= 0)
-        {
-            armed = armed == item ? -1 : item;
-            inspector.End();
-            Say(armed >= 0 ? $"Click in the level to place {s.Palette[armed].Label}." : "");
-            return;
-        }
-        if (layout.Inspector.Contains(p))
-        {
-            ClickInspector(layout.InspectorLineAt(p));
-            return;
-        }
-        if (!layout.Level.Contains(p) || EditorCamera.OnPlane(camera, p) is not { } at) return;
-
-        if (armed >= 0)
-        {
-            var placed = s.Palette[armed];
-            s.Place(placed, Snapped(at, free));
-            armed = -1;
-            Say($"Placed {placed.Label}.");
-            return;
-        }
-        if (inspector.Picking is { } wanted)
-        {
-            int target = s.View.Pick(p, camera, i => i == s.Selection);
-            var refusal = target < 0 ? "there is nothing to pick there" : s.Pick(s.Selection, wanted, target);
-            Say(refusal is null ? $"{wanted.Label} -> {s.Document.DisplayName(target)}" : $"{wanted.Label}: {refusal}", refusal is not null);
-            inspector.End();
-            return;
-        }
-        if (s.Selection >= 0 && s.View.ScreenBounds(s.Selection, camera) is { } bounds && HandleAt(bounds, p, layout) is { } axes)
-        {
-            BeginScale(s.Selection, bounds, axes);
-            return;
-        }
-        int picked = s.View.Pick(p, camera);
-        s.Select(picked);
-        inspector.End();
-        inspector.Refusal = null;
-        inspector.Scroll = 0;
-        if (picked >= 0 && s.View.Root(picked) is { } root)
-        {
-            drag = Drag.Move;
-            dragEntry = picked;
-            dragStartPosition = dragPosition = root.Transform.LocalPosition;
-            dragOffset = dragPosition - at;
-        }
-    }
-
-    void ClickInspector(int line)
-    {
-        int index = line + inspector.Scroll;
-        if (line < 0 || index >= inspector.Lines.Count || inspector.Lines[index].Row is not { } row) return;
-        if (row.IsReference) inspector.BeginPicking(row);
-        else inspector.BeginTyping(row);
-        Say(row.IsReference ? $"Pick the object for {row.Label}." : $"Type the value of {row.Label}; Enter sets it, Esc cancels.");
-    }
-
-    static Vector3 Snapped(Vector3 at, bool free)
-    {
-        if (free) return at;
-        static float S(float v) => MathF.Round(v / Snap) * Snap;
-        return new Vector3(at.X, S(at.Y), S(at.Z));
-    }
-
-    /// <summary>The handles of a selection rectangle: the right edge scales along the view's width, the top edge its height, the corner both.</summary>
-    public static IEnumerable<(ScreenRect Rect, Vector2 Axes)> Handles(ScreenRect bounds, EditorLayout layout)
-    {
-        float h = 9f * layout.Unit;
-        yield return (new ScreenRect(bounds.XMax - h / 2, bounds.Center.Y - h / 2, h, h), new Vector2(1, 0));
-        yield return (new ScreenRect(bounds.Center.X - h / 2, bounds.YMax - h / 2, h, h), new Vector2(0, 1));
-        yield return (new ScreenRect(bounds.XMax - h / 2, bounds.YMax - h / 2, h, h), new Vector2(1, 1));
-    }
-
-    static Vector2? HandleAt(ScreenRect bounds, Vector2 p, EditorLayout layout)
-    {
-        foreach (var (rect, axes) in Handles(bounds, layout))
-            if (rect.Contains(p)) return axes;
-        return null;
-    }
-
-    void BeginScale(int entry, ScreenRect bounds, Vector2 axes)
-    {
-        var root = session!.View.Root(entry)!;
-        drag = Drag.Scale;
-        dragEntry = entry;
-        dragRect = bounds;
-        dragAxes = axes;
-        dragStartScale = dragScale = root.Transform.LocalScale;
-    }
-
-    void Dragging(Camera camera, Vector2 p, bool free)
-    {
-        if (session!.View.Root(dragEntry) is not { } root) { drag = Drag.None; return; }
-        if (drag == Drag.Move && EditorCamera.OnPlane(camera, p) is { } at)
-        {
-            var target = Snapped(at + dragOffset, free);
-            dragPosition = new Vector3(root.Transform.LocalPosition.X, target.Y, target.Z);
-            root.Transform.LocalPosition = dragPosition;
-        }
-        else if (drag == Drag.Scale)
-        {
-            var centre = dragRect.Center;
-            float Ratio(float now, float edge, float middle) => MathF.Max(0.05f, (now - middle) / MathF.Max(1f, edge - middle));
-            var scale = dragStartScale;
-            // Screen right is world +z, screen up world +y.
-            if (dragAxes.X > 0) scale.Z = dragStartScale.Z * Ratio(p.X, dragRect.XMax, centre.X);
-            if (dragAxes.Y > 0) scale.Y = dragStartScale.Y * Ratio(p.Y, dragRect.YMax, centre.Y);
-            if (!free) scale = new Vector3(scale.X, MathF.Max(Snap, MathF.Round(scale.Y / Snap) * Snap), MathF.Max(Snap, MathF.Round(scale.Z / Snap) * Snap));
-            dragScale = scale;
-            root.Transform.LocalScale = scale;
-        }
-    }
-
-    void EndDrag()
-    {
-        var s = session!;
-        if (drag == Drag.Move && s.View.Root(dragEntry) is not null && dragPosition != dragStartPosition) s.Move(dragEntry, dragPosition);
-        if (drag == Drag.Scale && dragScale != dragStartScale) s.Resize(dragEntry, dragScale);
-        drag = Drag.None;
-        dragEntry = -1;
-    }
-
-    // ---- saving and checking ----
-
-    void Save()
-    {
-        var s = session!;
-        if (s.Save() is { } failed) { Say(failed, alarm: true); return; }
-        if (!LevelTableFile.Contains(s.Root, s.Document.Name))
-        {
-            offeringTable = true;
-            Say($"Saved {s.SceneFile}. Add {s.Document.Name} to the level table? Y: yes, N: no");
-            return;
-        }
-        Say($"Saved {s.SceneFile}. Checking the level...");
-        checkDue = true;
-    }
-
-    void AnswerTableOffer(Input input)
-    {
-        var s = session!;
-        if (input.WasKeyPressed(Key.Y))
-        {
-            offeringTable = false;
-            var failed = LevelTableFile.Add(s.Root, s.Document.Name);
-            Say(failed ?? $"{s.Document.Name} is the last level of the table now. Checking the level...", failed is not null);
-            checkDue = failed is null;
-        }
-        else if (input.WasKeyPressed(Key.N) || input.WasKeyPressed(Key.Escape))
-        {
-            offeringTable = false;
-            Say("Checking the level...");
-            checkDue = true;
-        }
-    }
-
-    /// <summary>Plays the saved level headless with check-levels' strokes and probes, then gives the window's runtime back its place.</summary>
-    void RunCheck()
-    {
-        var runtime = Runtime;
-        var name = session!.Document.Name;
-        LevelVerdict verdict;
-        var problems = new List<string>();
-        try { verdict = LevelVerdict.Check(LevelTable.Read(problems, checkSetup)?.RulesOf(name) ?? new LevelRules(name, StraightAllowed: false, EasyAllowed: false), checkSetup); }
-        finally { runtime.MakeCurrent(); }
-        Say(string.Join("; ", problems.Append(verdict.ToString())), alarm: !verdict.Passed);
-    }
-
-    // ---- drawing ----
-
-    protected override void LateStep()
-    {
-        if (session is null || play is null || Runtime.Module<RenderingSystem>() is not { } rendering) return;
-        var layout = Layout;
-        var list = rendering.Screen;
-        if (play.Phase == EditorPhase.Playing)
-        {
-            EditorOverlay.DrawBanner(list, layout, play.DrawingHint ? "Draw the hint stroke (Esc: back to the editor)" : "Play-test (Esc: back to the editor)");
-            return;
-        }
-        if (play.Phase != EditorPhase.Editing || Camera.Main is not { } camera) return;
-        session.Camera.Apply(camera);
-
-        EditorOverlay.DrawGrid(list, layout, camera);
-        if (session.Hint.Count >= 2) EditorOverlay.DrawHint(list, layout, camera, session.Hint);
-        if (session.Selection >= 0 && session.View.ScreenBounds(session.Selection, camera) is { } bounds)
-            EditorOverlay.DrawSelection(list, layout, bounds, Handles(bounds, layout).Select(h => h.Rect));
-        EditorOverlay.DrawPalette(list, layout, session.Palette.Select(p => p.Label).ToList(), armed);
-        var title = $"{session.Document.Name}{(session.HasUnsavedChanges ? " *" : "")}   F5 play  H hint  Ctrl+S save  L level  C camera";
-        EditorOverlay.DrawStatus(list, layout, title, message, alarming);
-        EditorOverlay.DrawInspector(list, layout, InspectorTitle(), inspector);
-    }
-
-    string InspectorTitle()
-    {
-        var s = session!;
-        if (s.Selection < 0)
-            return s.View.Problems.Count > 0 ? $"The file has {s.View.Problems.Count} problem(s):" : "Nothing selected: click an object, or a palette item and then the level.";
-        var t = s.View.Root(s.Selection)?.Transform;
-        var name = s.Document.DisplayName(s.Selection);
-        if (t is null) return $"{name} (not built: see its problems)";
-        var p = t.LocalPosition;
-        return string.Create(CultureInfo.InvariantCulture,
-            $"{name}{(s.Document.PrefabOf(s.Selection) is { } prefab ? $" ({prefab})" : "")}   at {p.Y:0.##}, {p.Z:0.##}   turn {MathF.Round(t.LocalEulerAngles.X, 1) + 0f:0.#}   size {t.LocalScale.Y:0.##} x {t.LocalScale.Z:0.##}");
     }
 }

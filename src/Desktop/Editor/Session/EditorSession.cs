@@ -2,7 +2,6 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using DrawDrive.Desktop.Editor.Document;
 using DrawDrive.Desktop.Editor.View;
-using DrawDrive.Engine;
 using DrawDrive.Engine.Assets;
 using DrawDrive.Game;
 using PaletteItems = DrawDrive.Desktop.Editor.Document.Palette;
@@ -15,21 +14,22 @@ namespace DrawDrive.Desktop.Editor.Session;
 /// rebuilds the view, so undo, redo, play-test and save all see one consistent state. It runs in the
 /// current runtime (a window or the headless host) and needs no window itself.
 /// </summary>
-public sealed class EditorSession
+public sealed partial class EditorSession
 {
     public const string ModeType = nameof(DrawLineMode);
     static readonly FieldSlot TriggerList = new("", ModeType, 0, nameof(DrawLineMode.triggerList));
 
     readonly EditHistory history = new();
     /// <summary>The file as it was read, and as the document writes it: a document back in that state saves the very bytes read.</summary>
-    readonly string openedFile, openedText;
+    readonly byte[]? openedFile;
+    readonly string openedText;
     string savedText;
     List<Vector3> savedHint;
 
-    EditorSession(AssetRoot root, LevelDocument document, List<Vector3> hint, bool isNew, string? file = null)
+    EditorSession(AssetRoot root, LevelDocument document, List<Vector3> hint, bool isNew, byte[]? file = null)
     {
         openedText = document.Text;
-        openedFile = file ?? openedText;
+        openedFile = file;
         Root = root;
         Document = document;
         Hint = hint;
@@ -75,16 +75,17 @@ public sealed class EditorSession
         if (path is null) { error = $"'{name}' is not a scene name."; return null; }
         var hint = ReadHint(root, name);
         if (!File.Exists(path)) return Started(new EditorSession(root, LevelTemplate.New(name), hint, isNew: true));
-        string text;
-        try { text = File.ReadAllText(path); }
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             error = $"{SceneFileSourceFolder}/{name}.json could not be read: {e.Message}";
             return null;
         }
+        var text = new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: false).GetString(bytes).TrimStart('\uFEFF');
         var document = LevelDocument.Parse(name, text, out var problem);
         if (document is null) { error = $"{SceneFileSourceFolder}/{name}.json cannot be edited: {problem}. The file was left as it is."; return null; }
-        return Started(new EditorSession(root, document, hint, isNew: false, file: text));
+        return Started(new EditorSession(root, document, hint, isNew: false, file: bytes));
     }
 
     static EditorSession Started(EditorSession session)
@@ -148,76 +149,6 @@ public sealed class EditorSession
         View.Rebuild(Document);
     }
 
-    /// <summary>
-    /// Puts a palette item into the level at a point of the drawing plane and selects it. Car and goal are
-    /// moved there when the level has them. A prop the mode has to start (a trigger) joins the mode's list.
-    /// </summary>
-    public int Place(PaletteItem item, Vector3 at)
-    {
-        Change(document =>
-        {
-            if (item.Kind is PaletteKind.Car or PaletteKind.Goal && document.FindWithPrefab(item.Prefab!) is var existing and >= 0)
-            {
-                document.Place(existing, position: new Vector3(0, at.Y, at.Z));
-                Selection = existing;
-                return;
-            }
-            var entry = item.Entry(at);
-            if (item.Kind == PaletteKind.Car) entry.Insert(1, "id", document.UniqueId("car"));
-            if (item.Kind == PaletteKind.Goal) entry.Insert(1, "id", document.UniqueId("goal"));
-            Selection = document.Add(entry);
-            WireToMode(document, Selection, item);
-        });
-        return Selection;
-    }
-
-    /// <summary>Links a newly placed entry to the mode: the car and goal into their fields, triggers into the list the mode starts.</summary>
-    static void WireToMode(LevelDocument document, int entry, PaletteItem item)
-    {
-        int mode = document.FindWithComponent(ModeType);
-        if (mode < 0) return;
-        if (item.Kind == PaletteKind.Car)
-        {
-            document.SetField(mode, TriggerList with { Field = nameof(DrawLineMode.carItem) }, LevelDocument.Reference(document.IdOf(entry)!));
-            return;
-        }
-        if (item.Kind == PaletteKind.Goal)
-        {
-            var id = document.IdOf(entry)!;
-            document.SetField(mode, TriggerList with { Field = nameof(DrawLineMode.particleWin) }, LevelDocument.Reference(id, "Win Effect"));
-            document.SetField(mode, TriggerList with { Field = nameof(DrawLineMode.aniCustomer) }, LevelDocument.Reference(id, "Customer"));
-            document.SetField(mode, TriggerList with { Field = nameof(DrawLineMode.carAni) }, LevelDocument.Reference(id, "CarAni Anchor/CarAni"));
-            return;
-        }
-        if (item.Prefab is null) return;
-        // Which objects of the prefab are triggers is known from the prefab itself, built once aside.
-        var triggers = TriggerPaths(item.Prefab);
-        if (triggers.Count == 0) return;
-        var own = document.EnsureId(entry);
-        foreach (var path in triggers) document.AddToList(mode, TriggerList, LevelDocument.Reference(own, path));
-    }
-
-    static List<string> TriggerPaths(string prefabKey)
-    {
-        var paths = new List<string>();
-        if (Runtime.Current.Module<AssetSystem>() is not { } assets) return paths;
-        var probe = SceneText.Read(assets, "EditorProbe", $$"""{"kind": "scene", "objects": [{"prefab": "{{prefabKey}}", "active": false}]}""", out _);
-        foreach (var root in probe?.Build() ?? [])
-        {
-            foreach (var trigger in root.GetComponentsInChildren<TriggerItem>(includeInactive: true))
-                paths.Add(PathBelow(root.Transform, trigger.Transform));
-            root.Destroy();
-        }
-        return paths;
-    }
-
-    static string PathBelow(Transform root, Transform target)
-    {
-        var parts = new List<string>();
-        for (var t = target; t is not null && t != root; t = t.Parent) parts.Insert(0, t.SceneObject.Name);
-        return string.Join('/', parts);
-    }
-
     public void Move(int entry, Vector3 position) => Change(d => d.Place(entry, position: position));
 
     /// <summary>Turns an entry about the axis across the drawing plane (its x), by <paramref name="degrees"/>.</summary>
@@ -255,73 +186,6 @@ public sealed class EditorSession
         });
     }
 
-    /// <summary>The fields the inspector shows for an entry, with their live values.</summary>
-    public List<FieldRow> Fields(int entry) =>
-        View.Root(entry) is { } root ? FieldRow.Of(root, Document.PrefabOf(entry) is not null) : [];
-
-    /// <summary>The reader's problems inside an entry (JSON paths under it).</summary>
-    public IEnumerable<AssetProblem> ProblemsOf(int entry)
-    {
-        var path = LevelDocument.PathOf(entry);
-        return View.Problems.Where(p => p.JsonPath == path || p.JsonPath.StartsWith(path + ".", StringComparison.Ordinal) || p.JsonPath.StartsWith(path + "[", StringComparison.Ordinal));
-    }
-
-    /// <summary>The reader's problem at a field, if any.</summary>
-    public string? ProblemAt(int entry, FieldSlot slot) =>
-        Document.FieldPath(entry, slot) is { } path ? View.Problems.FirstOrDefault(p => p.JsonPath == path || p.JsonPath.StartsWith(path + "[", StringComparison.Ordinal) || p.JsonPath.StartsWith(path + ".", StringComparison.Ordinal)).Message : null;
-
-    /// <summary>
-    /// Sets a field from typed text. The file is read again by the same rules as <c>validate</c>; when the
-    /// reader finds the new value wrong, the edit is taken back and its message returned.
-    /// </summary>
-    public string? SetField(int entry, FieldRow row, string text)
-    {
-        var value = row.Parse(text);
-        if (!row.IsPlacement) return SetValue(entry, row.Slot, value);
-        if (SceneFormat.ReadVector(value) is not { } position) return $"expected three numbers such as \"0, 1, 2\", got \"{text.Trim()}\"";
-        Change(d => d.PlaceInside(entry, row.Slot.ObjectPath, position));
-        return null;
-    }
-
-    /// <summary>Sets a field to a value in the file's terms, checked like <see cref="SetField"/>.</summary>
-    public string? SetValue(int entry, FieldSlot slot, JsonNode? value)
-    {
-        var before = State;
-        Change(d => d.SetField(entry, slot, value));
-        if (ProblemAt(entry, slot) is not { } problem) return null;
-        if (State.Text != before.Text) Undo();
-        history.DropRedo();
-        return problem;
-    }
-
-    /// <summary>
-    /// Sets a reference field to the entry <paramref name="target"/> picked in the view (the object inside it
-    /// that has a component of the field's type); list fields gain it. Null when set, else why not.
-    /// </summary>
-    public string? Pick(int entry, FieldRow row, int target)
-    {
-        if (View.Root(target) is not { } picked) return "nothing to pick there";
-        if (!row.IsReference) return $"{row.Label} does not refer to objects";
-        var type = row.ValueType;
-        var wanted = row.IsList ? (type.IsArray ? type.GetElementType()! : type.GetGenericArguments()[0]) : type;
-        string path = "";
-        if (typeof(Component).IsAssignableFrom(wanted) && wanted != typeof(Transform))
-        {
-            var found = picked.GetComponentsInChildren<Component>(includeInactive: true).FirstOrDefault(wanted.IsInstanceOfType);
-            if (found is null) return $"{Document.DisplayName(target)} has no {wanted.Name}";
-            path = PathBelow(picked.Transform, found.Transform);
-        }
-        string? message = null;
-        Change(d =>
-        {
-            var reference = LevelDocument.Reference(d.EnsureId(target), path);
-            if (row.IsList) d.AddToList(entry, row.Slot, reference);
-            else d.SetField(entry, row.Slot, reference);
-        });
-        if (ProblemAt(entry, row.Slot) is { } problem) { Undo(); history.DropRedo(); message = problem; }
-        return message;
-    }
-
     /// <summary>The play camera (and the main camera's start) move to <paramref name="at"/>, the place the editor's view gives.</summary>
     public void FrameCamera(Vector3 at)
     {
@@ -342,29 +206,4 @@ public sealed class EditorSession
         if (State != before) history.Changed(before);
     }
 
-    // ---- saving ----
-
-    /// <summary>
-    /// Writes the scene file and the tips drawing, each safely (the old file kept as .bak; on failure the old
-    /// file stays and the reason is returned). Null when both were written.
-    /// </summary>
-    public string? Save()
-    {
-        var scenePath = Root.PathOf(SceneFile)!;
-        var text = Document.Text;
-        // A file in a layout of its own (the root scene's) is not reformatted when nothing in it changed.
-        if (SafeFile.Write(scenePath, text == openedText ? openedFile : text) is { } failed) return failed;
-        savedText = text;
-        IsNew = false;
-        if (Hint.Count >= 2)
-        {
-            var tipsPath = Root.PathOf(TipsDrawing.FileOf(Document.Name))!;
-            string? existing = null;
-            try { if (File.Exists(tipsPath)) existing = File.ReadAllText(tipsPath); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return $"{tipsPath} could not be read: {e.Message}"; }
-            if (SafeFile.Write(tipsPath, TipsDrawing.Write(Document.Name, Hint, existing)) is { } tipsFailed) return tipsFailed;
-        }
-        savedHint = [.. Hint];
-        return null;
-    }
 }

@@ -66,14 +66,27 @@ public sealed record FieldRow(FieldSlot Slot, FieldInfo? Field, object? Value)
         return c.A >= 1f ? rgb : rgb + $"{B(c.A):X2}";
     }
 
+    /// <summary>The value a click moves a switch or a choice on to (false and true in turn, an enumeration's next name); null for other fields.</summary>
+    public string? NextValue()
+    {
+        if (Value is bool b) return b ? "false" : "true";
+        if (Value is not Enum e || e.GetType().IsDefined(typeof(FlagsAttribute), false)) return null;
+        var names = Enum.GetNames(e.GetType());
+        int at = Array.IndexOf(names, e.ToString());
+        return names[(at + 1) % names.Length];
+    }
+
     /// <summary>
     /// What typed text becomes in the file, by the field's type: numbers, true/false, vectors from "x, y, z".
-    /// Text that does not fit is kept as a string, so the reader rejects it with its own message.
+    /// An asset field takes the key typed ({"asset": key}). Text that does not fit is kept as a string, so the
+    /// reader rejects it with its own message.
     /// </summary>
     public JsonNode Parse(string text)
     {
         text = text.Trim();
         var type = Nullable.GetUnderlyingType(ValueType) ?? ValueType;
+        if (Runtime.CurrentOrNull?.Module<AssetSystem>() is { } assets && assets.Kinds.IsAssetType(type))
+            return new JsonObject { ["asset"] = text };
         if (type == typeof(bool) && bool.TryParse(text, out var b)) return JsonValue.Create(b);
         if ((type == typeof(float) || type == typeof(double) || type == typeof(int) || type == typeof(long) || type == typeof(short) || type == typeof(byte))
             && double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var d))

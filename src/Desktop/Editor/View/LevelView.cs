@@ -46,16 +46,18 @@ public sealed class LevelView
         roots.Clear();
     }
 
-    // The reader skips entries it cannot read; the others keep their order, so they are matched by name in turn.
+    // The reader skips an entry only when the entry itself or its prefab key is wrong, and says so at that path;
+    // the others are built in order.
     void Match(LevelDocument document, IReadOnlyList<SceneObject> built)
     {
+        var file = $"Scenes/{document.Name}.json";
+        var skipped = Problems.Where(p => p.File == file).Select(p => p.JsonPath).ToHashSet(StringComparer.Ordinal);
         int next = 0;
         for (int i = 0; i < document.Count; i++)
         {
-            SceneObject? match = null;
-            if (next < built.Count && (built.Count == document.Count || built[next].Name == document.DisplayName(i) || document.Entry(i)?["name"] is null))
-                match = built[next++];
-            roots.Add(match);
+            var path = LevelDocument.PathOf(i);
+            bool read = !skipped.Contains(path) && !skipped.Contains(path + ".prefab");
+            roots.Add(read && next < built.Count ? built[next++] : null);
         }
     }
 

@@ -1,0 +1,66 @@
+using DrawDrive.Desktop.Editor.Document;
+using DrawDrive.Desktop.Levels;
+using DrawDrive.Engine;
+
+namespace DrawDrive.Desktop.Editor.Interface;
+
+/// <summary>Ctrl+S: the save, the offer to add the level to the level table, and the level check's verdict.</summary>
+public sealed partial class EditorController
+{
+    void Save()
+    {
+        var s = session!;
+        if (s.Save() is { } failed) { Say(failed, alarm: true); return; }
+        if (!LevelTableFile.Contains(s.Root, s.Document.Name))
+        {
+            offeringTable = true;
+            // Every level of the table needs a tips drawing (validate says so); better to hear it now.
+            var noHint = s.Hint.Count < 2 ? " It has no hint yet (H draws one)." : "";
+            Say($"Saved {s.SceneFile}. Add {s.Document.Name} to the level table? Y: yes, N: no.{noHint}");
+            return;
+        }
+        Say($"Saved {s.SceneFile}. Checking the level...");
+        StartCheck();
+    }
+
+    void AnswerTableOffer(Input input)
+    {
+        var s = session!;
+        if (input.WasKeyPressed(Key.Y))
+        {
+            offeringTable = false;
+            var failed = LevelTableFile.Add(s.Root, s.Document.Name);
+            Say(failed ?? $"{s.Document.Name} is the last level of the table now. Checking the level...", failed is not null);
+            if (failed is null) StartCheck();
+        }
+        else if (input.WasKeyPressed(Key.N) || input.WasKeyPressed(Key.Escape))
+        {
+            offeringTable = false;
+            Say("Checking the level...");
+            StartCheck();
+        }
+    }
+
+    /// <summary>
+    /// Runs check-levels on the saved level in a process of its own (a level check needs the process-wide game
+    /// state to itself, and takes seconds): editing goes on meanwhile, and the verdict shows when it comes.
+    /// </summary>
+    void StartCheck()
+    {
+        if (PendingCheck is { IsCompleted: false }) { Say("The last check is still running; save again once it is done.", alarm: true); return; }
+        var name = session!.Document.Name;
+        var root = session.Root;
+        PendingCheck = Task.Run(() => ParallelLevelCheck.Run([name], jobs: 1, root, _ => { })[0]);
+    }
+
+    /// <summary>The level check started by the last save, while it runs or until its verdict is shown.</summary>
+    public Task<ParallelLevelCheck.WorkerResult>? PendingCheck { get; private set; }
+
+    void ShowCheck()
+    {
+        if (PendingCheck is not { IsCompleted: true } done) return;
+        PendingCheck = null;
+        var result = done.Result;
+        Say(string.Join("; ", result.Lines.Concat(result.Errors)), alarm: !result.Passed);
+    }
+}

@@ -1,0 +1,32 @@
+using DrawDrive.Desktop.Editor.Document;
+
+namespace DrawDrive.Desktop.Editor.Session;
+
+/// <summary>Writing the scene file and the tips drawing.</summary>
+public sealed partial class EditorSession
+{
+    /// <summary>
+    /// Writes the scene file and the tips drawing, each safely (the old file kept as .bak; on failure the old
+    /// file stays and the reason is returned). Null when both were written.
+    /// </summary>
+    public string? Save()
+    {
+        var scenePath = Root.PathOf(SceneFile)!;
+        var text = Document.Text;
+        // A file in a layout of its own (the root scene's) is not reformatted when nothing in it changed.
+        var failed = text == openedText && openedFile is not null ? SafeFile.Write(scenePath, openedFile) : SafeFile.Write(scenePath, text);
+        if (failed is not null) return failed;
+        savedText = text;
+        IsNew = false;
+        if (Hint.Count >= 2)
+        {
+            var tipsPath = Root.PathOf(TipsDrawing.FileOf(Document.Name))!;
+            string? existing = null;
+            try { if (File.Exists(tipsPath)) existing = File.ReadAllText(tipsPath); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return $"{tipsPath} could not be read: {e.Message}"; }
+            if (SafeFile.Write(tipsPath, TipsDrawing.Write(Document.Name, Hint, existing)) is { } tipsFailed) return tipsFailed;
+        }
+        savedHint = [.. Hint];
+        return null;
+    }
+}

@@ -1,0 +1,155 @@
+using System.Text.Json.Nodes;
+using static DrawDrive.LevelBuilder.Json;
+
+namespace DrawDrive.LevelBuilder;
+
+/// <summary>
+/// One level maker per prop family, in three steps of difficulty: step 0 shows the prop beside a shape the
+/// player knows, step 1 moves things and trims the room, step 2 brings a second prop (a delay, a speed pad,
+/// the snow car) into it. The compact ones stand back from the road (a wider view) to fit the arch and the prop.
+/// </summary>
+static class Families
+{
+    const float Far = 62f;
+    static JsonArray List(params JsonObject[] o) => new(o);
+    static readonly string[] Colours = ["#8F5BFF", "#F2C230", "#FF8A1F", "#1F9BFF", "#2FA84F", "#C47A2C", "#5FD3FF", "#FF4FA0", "#A4E36B", "#E8352E", "#3D6BFF", "#9A8F82", "#FF5A36", "#00A3C4", "#FF6A3D"];
+    static string Colour(int n) => Colours[n % Colours.Length];
+
+    /// <summary>A road with a spike field the stroke must arch over; the part after it is the family's own.</summary>
+    static Level Compact(string scene, int step, int colour, float fieldEnd = 7.8f)
+    {
+        var level = new Level(scene, true).Colour(Colour(colour + step)).View(7, Far).Car(-4.3f, snow: step == 2 && colour % 2 == 0);
+        level.Spikes(0.3f, fieldEnd).Stroke(Pieces.Arch(0.3f, fieldEnd, height: 1.35f, reach: 3.2f));
+        return level;
+    }
+
+    static Level Delay(this Level level, float seconds, float z = -2.6f)
+    {
+        level.Prop("DelaySign", "delay", 0, z, scale: (1.3f, 1.3f, 1.3f), overrides: List(Level.Fields("DelayCarMove", new JsonObject { ["delayCar"] = seconds })));
+        // The sign stands behind the road, where the car does not hide it.
+        level.Objects[^1]["position"] = V(1.2f, 0, z);
+        return level;
+    }
+
+    public static Level Teleport(string scene, int step)
+    {
+        float exit = 2.4f + step * 0.4f, from = 6.5f + step * 0.4f, to = 14.5f;
+        var level = new Level(scene, true).Colour(Colour(step)).View(8.5f, 64).Car(-3.5f, snow: step == 1)
+            .Ground(-14, 30).Rock(0, 1, 0, 26).Teleporter(0, -1f, 0, exit).Spikes(from, to).Goal(18.5f)
+            .Stroke(Pieces.Arch(from, to, height: 1.35f, reach: 3.2f));
+        if (step == 2) level.Delay(1.5f);
+        return level;
+    }
+
+    public static Level Lift(string scene, int step)
+    {
+        var level = Compact(scene, step, 1).Ground(-14, 12.6f).Pit(12.6f, 16.4f).Ground(16.4f, 30)
+            .Prop("SpeedPad", "pad", 0, 11.0f).ButtonLift(0, 11.9f, -3.2f, 14.5f, 3f, 4f).Goal(16.9f);
+        if (step == 1) level.Delay(2f);
+        return level;
+    }
+
+    public static Level Mover(string scene, int step)
+    {
+        var level = Compact(scene, step, 4).Ground(-14, 12.5f).Pit(12.5f, 16.5f).Ground(16.5f, 30)
+            .Prop("SpeedPad", "pad", 0, 11.0f).ButtonMover(0, 11.9f, -3.2f - step * 0.8f, 14.5f).Goal(17.4f);
+        if (step == 2) level.Delay(1.5f);
+        return level;
+    }
+
+    public static Level Plank(string scene, int step)
+    {
+        var level = Compact(scene, step, 5).Ground(-14, 11.9f).Pit(11.9f, 17.5f).Ground(17.5f, 30)
+            .Prop("DropPlank", "plank", 3.2f + Math.Min(step, 1) * 0.8f, 14.7f, listPath: "Plank").Goal(18.3f);
+        if (step == 1) level.Prop("SpeedPad", "pad", 0, 10.6f);
+        if (step == 2) level.Delay(1.5f);
+        return level;
+    }
+
+    public static Level Ghost(string scene, int step)
+    {
+        var level = Compact(scene, step, 6).Ground(-14, 11.5f).Pit(11.5f, 17.5f).Ground(17.5f, 30)
+            .Prop("GhostPlatform", "ghost", -0.2f, 14.5f, scale: (1, 1, 1.5f)).Goal(18.3f);
+        if (step >= 1) level.Delay(step);
+        return level;
+    }
+
+    public static Level Solid(string scene, int step)
+    {
+        var level = Compact(scene, step, 8).Ground(-14, 11.5f).Pit(11.5f, 17.5f).Ground(17.5f, 30)
+            .Prop("SolidOnDraw", "solid", -0.2f, 14.5f, scale: (1, 1, 1.5f), listed: false).Goal(18.3f);
+        if (step >= 1) level.Prop("SpeedPad", "pad", 0, 10.6f);
+        return level;
+    }
+
+    /// <summary>A slot right in front of the car that a falling block fills: the delay sign holds the car until it has; then an arch over spikes.</summary>
+    public static Level DropBlock(string scene, int step)
+    {
+        float seconds = 2.2f - step * 0.2f;
+        return new Level(scene, true).Colour(Colour(7 + step)).View(7, Far).Car(-4.3f)
+            .Ground(-14, -2.6f).Pit(-2.6f, 0.8f, -1.2f).Ground(0.8f, 30)
+            .Prop("DropBlock", "block", 10 - step, -0.9f, scale: (1, 1, 2.125f), listed: false)
+            .Delay(seconds, -4.8f)
+            .Spikes(4.6f, 12f).Goal(17.5f)
+            .Stroke(Pieces.Arch(4.6f, 12f, height: 1.35f, reach: 3.2f));
+    }
+
+    public static Level Water(string scene, int step)
+    {
+        var level = Compact(scene, step, 3).Ground(-14, 11.5f).Pit(11.5f, 15.5f, -6).Prop("Water", "water", -6f, 13.5f, scale: (2.6f, 6f, 4f))
+            .Ground(15.5f, 30, -1.2f).Prop("SpeedPad", "pad", 0, 10.5f).Goal(17f, -1.2f);
+        if (step == 1) level.Delay(1.5f);
+        return level;
+    }
+
+    /// <summary>A tent over a pillar in a wide pit, strokes staying where drawn; what stands on the pillar is the family's.</summary>
+    static Level Tent(string scene, int step, int colour, float pillarTop, float apex, float pillarZ = 4f)
+    {
+        float shift = step * 0.5f;
+        return new Level(scene, false).Colour(Colour(colour + step)).Car(snow: step == 2)
+            .Ground(-14, -2).Pit(-2, 10.5f + shift).Rock(pillarZ - 0.5f + shift, pillarZ + 0.5f + shift, -14, pillarTop).Ground(10.5f + shift, 26)
+            .Goal(12.5f + shift)
+            .Stroke((0.2f, -2.2f), (apex, pillarZ - 1f + shift), (apex, pillarZ + 1f + shift), (0.2f, 10.7f + shift));
+    }
+
+    public static Level Ball(string scene, int step) =>
+        Tent(scene, step, 10, 0.6f - step * 0.1f, 2.2f - step * 0.1f)
+            .Prop("SpikeBall", "ball", 1.22f - step * 0.1f, 4 + step * 0.5f,
+                overrides: List(Level.Fields("TrapCatItem", new JsonObject { ["collisionWtihLine"] = true }), Level.Fields("RigidBody", new JsonObject { ["isKinematic"] = true })));
+
+    // The boulder is wedged on the pillar (held still): the pen cannot push it away, so the tent must go over it.
+    public static Level Stone(string scene, int step) =>
+        Tent(scene, step, 11, 0f, 2.2f)
+            .Prop("Boulder", "stone", 0.9f, 4 + step * 0.5f, overrides: List(Level.Fields("RigidBody", new JsonObject { ["isKinematic"] = true })));
+
+    // The spinner turns as a kinematic body: strokes do not stop it, so the tent must clear its sweep.
+    public static Level Spinner(string scene, int step) =>
+        Tent(scene, step, 12, -0.4f, 2.3f)
+            .Prop("Spinner", "spinner", 0.3f, 4 + step * 0.5f, scale: (1, 1, 0.6f),
+                overrides: List(Level.Fields("RigidBody", new JsonObject { ["isKinematic"] = true }), Level.Fields("ConstanMove", new JsonObject { ["EnterVector"] = V(1.2f + step * 0.4f, 0, 0) })));
+
+    public static Level NoDraw(string scene, int step)
+    {
+        float pillar = step switch { 0 => 1.5f, 1 => 2f, _ => 1.75f }, end = 13f;
+        return new Level(scene, false).Colour(Colour(9 + step)).View(6, Far)
+            .Ground(-14, -1).Pit(-1, end).Rock(pillar, pillar + 1.5f, -14, 0.9f).Ground(end, 30)
+            .Prop("NoDrawArea", "area", 7f, 6f, scale: (2.6f, 11f, 15f)).Goal(16f)
+            .Stroke((0.1f, -1.2f), (1.15f, pillar - 0.1f), (1.15f, pillar + 1.6f), (0.1f, end + 0.2f));
+    }
+
+    public static Level Speed(string scene, int step)
+    {
+        float wall = step == 1 ? 4.4f : 4f, height = step == 1 ? 3.5f : 3.6f;
+        return new Level(scene, false).Colour(Colour(2 + step)).Car(snow: step == 2)
+            .Ground(-14, 26).Prop("SpeedPad", "pad", 0, -1.5f).Rock(wall, wall + 1.2f, 0, height).Goal(11.5f)
+            .Stroke((0.2f, -0.8f), (1.6f, wall - 2f), (height, wall - 0.2f), (height + 0.3f, wall + 1.4f));
+    }
+
+    public static Level Bomb(string scene, int step)
+    {
+        float z = step == 2 ? 2.6f : 3.1f;
+        var level = new Level(scene, true).Colour(Colour(13 + step)).Car(snow: step == 1).Ground(-14, 26).Prop("Bomb", "bomb", 0, z).Goal(11.5f)
+            .Stroke((0.3f, z - 3.4f), (1.7f, z - 0.8f), (1.7f, z + 0.8f), (0.3f, z + 3.4f));
+        return level;
+    }
+}

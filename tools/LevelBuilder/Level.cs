@@ -1,0 +1,101 @@
+using System.Text.Json.Nodes;
+using static DrawDrive.LevelBuilder.Json;
+
+namespace DrawDrive.LevelBuilder;
+
+/// <summary>
+/// A level in a few lines: the road as ground blocks (their tops are where the car drives), rocks and walls,
+/// props from the prop prefabs, the car, the goal and the solution stroke of the tips drawing. Everything
+/// lies on the drawing plane x = 0 and the car drives toward +z; <see cref="SceneComposer"/> turns it into
+/// the scene file, with the camera rig, the mode and the scenery behind.
+/// </summary>
+public sealed class Level(string scene, bool gravity)
+{
+    public string Scene { get; } = scene;
+    public bool Gravity { get; } = gravity;
+    /// <summary>A straight stroke may win this level (a first teaching level).</summary>
+    public bool StraightStroke { get; private set; }
+    public string StrokeColour { get; private set; } = "#FF6A3D";
+    /// <summary>The prop family this level shows first, for the level list in the asset notes.</summary>
+    public string? Introduces { get; private set; }
+    public (float Z, float Y) CarAt { get; private set; } = (-4.5f, 0f);
+    public bool SnowCar { get; private set; }
+    public (float Z, float Y) GoalAt { get; private set; } = (10.5f, 0f);
+    /// <summary>Where the play view is centred along the road (it shows about 20 units of it).</summary>
+    public float ViewZ { get; private set; } = 3.5f;
+    /// <summary>How far the play view stands from the drawing plane: 49 shows 20 units across, 62 about 25.</summary>
+    public float ViewDistance { get; private set; } = 49f;
+    public List<(float Y, float Z)> Tips { get; } = new();
+    public List<JsonObject> Objects { get; } = new();
+    public List<JsonObject> Triggers { get; } = new();
+    /// <summary>Road tops (z from, z to, height) for the scenery and for placing things on the ground.</summary>
+    public List<(float From, float To, float Top)> Grounds { get; } = new();
+
+    public Level Colour(string colour) { StrokeColour = colour; return this; }
+    public Level Straight() { StraightStroke = true; return this; }
+    public Level Shows(string family) { Introduces = family; return this; }
+    public Level Car(float z = -4.5f, float y = 0f, bool snow = false) { CarAt = (z, y); SnowCar = snow; return this; }
+    public Level Goal(float z, float y = 0f) { GoalAt = (z, y); return this; }
+    /// <summary>The snow car instead of the car (it gets one push at the start).</summary>
+    public Level Snow() { SnowCar = true; return this; }
+    public Level View(float z, float distance = 49f) { ViewZ = z; ViewDistance = distance; return this; }
+
+    /// <summary>The solution stroke, as (height, z) points on the drawing plane.</summary>
+    public Level Stroke(params (float Y, float Z)[] points) { Tips.AddRange(points); return this; }
+
+    /// <summary>A block of ground from z <paramref name="from"/> to <paramref name="to"/> with its top at <paramref name="top"/>, grass and soil on it.</summary>
+    public Level Ground(float from, float to, float top = 0f, string name = "Ground")
+    {
+        const float bottom = -14f;
+        float length = to - from, mid = (from + to) / 2f;
+        int n = Grounds.Count;
+        // Left of the first gap, right of it, then numbered.
+        name = n switch { 0 => name + " Left", 1 => name + " Right", _ => $"{name} {n}" };
+        Objects.Add(Box(name, (-0.45f, (top + bottom) / 2f, mid), (3.1f, top - bottom, length), "Materials/Level/Ground", true));
+        Objects.Add(Box($"{name} Grass", (-0.45f, top - 0.04f, mid), (3.2f, 0.14f, length + 0.1f), "Materials/Level/Grass", false));
+        Objects.Add(Box($"{name} Soil", (-0.45f, top - 0.45f, mid), (3.14f, 0.7f, length + 0.04f), "Materials/Level/GroundSide", false));
+        Grounds.Add((from, to, top));
+        return this;
+    }
+
+    /// <summary>A pit between two ground blocks: its floor (solid, at <paramref name="floor"/>) and a dark back wall.</summary>
+    public Level Pit(float from, float to, float floor = -6f)
+    {
+        float length = to - from, mid = (from + to) / 2f;
+        Objects.Add(Box($"Pit {Objects.Count} Back", (1.7f, -7.1f, mid), (1.2f, 13.8f, length + 0.4f), "Materials/Level/PitFloor", false));
+        Objects.Add(Box($"Pit {Objects.Count} Floor", (-0.45f, floor - 0.5f, mid), (3.1f, 1f, length), "Materials/Level/PitFloor", true));
+        return this;
+    }
+
+    /// <summary>A solid rock from (<paramref name="from"/>, <paramref name="bottom"/>) to (<paramref name="to"/>, <paramref name="top"/>), grass on top when <paramref name="grass"/>.</summary>
+    public Level Rock(float from, float to, float bottom, float top, bool grass = true, string material = "Materials/Level/Rock")
+    {
+        float mid = (from + to) / 2f;
+        int n = Objects.Count;
+        Objects.Add(Box($"Rock {n}", (-0.45f, (top + bottom) / 2f, mid), (3.1f, top - bottom, to - from), material, true));
+        if (grass) Objects.Add(Box($"Rock {n} Grass", (-0.45f, top - 0.03f, mid), (3.2f, 0.12f, to - from + 0.1f), "Materials/Level/Grass", false));
+        return this;
+    }
+
+    /// <summary>An instance of a prop prefab (under Prefabs/Props/), listed in the mode's props when <paramref name="listed"/> (at <paramref name="listPath"/> inside it).</summary>
+    public Level Prop(string prefab, string id, float y, float z, (float X, float Y, float Z)? scale = null, JsonArray? overrides = null,
+        bool listed = true, string? listPath = null, JsonArray? components = null, float euler = 0f)
+    {
+        var o = new JsonObject { ["prefab"] = "Prefabs/Props/" + prefab, ["id"] = id, ["position"] = V(0, y, z) };
+        if (euler != 0f) o["euler"] = V(euler, 0, 0);
+        if (scale is { } s) o["scale"] = V(s.X, s.Y, s.Z);
+        if (components is not null) o["components"] = components;
+        if (overrides is not null) o["overrides"] = overrides;
+        Objects.Add(o);
+        if (listed) Triggers.Add(Ref(id, listPath));
+        return this;
+    }
+
+    /// <summary>An override of a component's fields, for <see cref="Prop"/>.</summary>
+    public static JsonObject Fields(string component, JsonObject fields, string? path = null)
+    {
+        var o = new JsonObject { ["component"] = component, ["fields"] = fields };
+        if (path is not null) o["path"] = path;
+        return o;
+    }
+}
