@@ -79,6 +79,7 @@ public static class CheckLevelsCommand
         var table = LevelTable.Read(new List<string>(), setup);
         var scenes = names.Length > 0 ? names.ToList() : table?.Scenes.ToList() ?? [];
         var figures = new List<LevelTiming.Figures>();
+        LevelTiming.WarmUp(setup, scenes);
         foreach (var scene in scenes)
         {
             var f = LevelTiming.Measure(setup, scene);

@@ -5,9 +5,10 @@ using DrawDrive.Engine;
 namespace DrawDrive.Desktop.Levels;
 
 /// <summary>
-/// <c>check-levels --timing</c>: how fast each level runs headless once the code is warm. A level's tips
-/// attempt (loading, drawing, driving to the goal: the whole game loop) is played once to warm up and then
-/// <see cref="TimedRuns"/> times; its figure is simulated seconds per wall second, the median of those runs.
+/// <c>check-levels --timing</c>: how fast each level runs headless once the code is warm. Every level's tips
+/// attempt (loading, drawing, driving to the goal: the whole game loop) is played to warm up (see
+/// <see cref="WarmUpAttempts"/>), and then <see cref="TimedRuns"/> times; its figure is simulated seconds per
+/// wall second, the median of those runs.
 /// A load is the scene load alone (no fixed delays), the median of <see cref="TimedLoads"/> loads.
 /// </summary>
 public static class LevelTiming
@@ -22,11 +23,36 @@ public static class LevelTiming
                 $"{Scene}: timing: {RealTimeFactor:0}× real time ({SimulatedSeconds:0.00} s simulated a run, median of {TimedRuns}), load {LoadMilliseconds:0.0} ms (median of {TimedLoads})");
     }
 
+    /// <summary>
+    /// Tips attempts played untimed first, over all levels in turn (<see cref="WarmUp"/>), and of each level
+    /// again just before it is timed. The just-in-time compiler optimises a method once it has been called
+    /// some 60 times (30 to start profiling it, 30 more before the optimised code is made, which is compiled
+    /// in the background); code that runs once an attempt (a runtime's set-up, a scene load, a level's props)
+    /// needs that many attempts and the background compiler time to catch up; timed sooner it runs at half speed
+    /// (measured: 100 attempts over the table were too few for the first levels, 200 enough).
+    /// </summary>
+    public const int WarmUpAttempts = 200, WarmUpAttemptsPerLevel = 20;
+
+    /// <summary>Plays the levels' tips attempts in turn, untimed: <see cref="WarmUpAttempts"/> in all, every level at least once.</summary>
+    public static void WarmUp(RuntimeSetup setup, IReadOnlyList<string> scenes)
+    {
+        if (scenes.Count == 0) return;
+        int rounds = (WarmUpAttempts + scenes.Count - 1) / scenes.Count;
+        for (int round = 0; round < rounds; round++)
+            foreach (var scene in scenes)
+            {
+                try { LevelChecker.TryTips(setup, scene, out _, out _); }
+                catch (Exception) { } // Measure reports it
+            }
+    }
+
     public static Figures Measure(RuntimeSetup setup, string scene)
     {
         try
         {
-            if (LevelChecker.TryTips(setup, scene, out var error, out _) is null) return Failed(scene, error);
+            string? error;
+            for (int i = 0; i < WarmUpAttemptsPerLevel; i++)
+                if (LevelChecker.TryTips(setup, scene, out error, out _) is null) return Failed(scene, error);
             var factors = new List<double>();
             double simulated = 0;
             for (int i = 0; i < TimedRuns; i++)

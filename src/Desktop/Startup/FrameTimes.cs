@@ -15,11 +15,15 @@ public sealed class FrameTimes
 
     public IReadOnlyList<double> Milliseconds => milliseconds;
 
+    /// <summary>Seconds from the start of the process to the end of its first frame (the window showing it).</summary>
+    public double? FirstFrameAfterStart { get; private set; }
+
     /// <summary>Called at the start of every frame.</summary>
     public void FrameStarts()
     {
         long now = Stopwatch.GetTimestamp();
         if (last != 0) milliseconds.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
+        if (milliseconds.Count == 1) FirstFrameAfterStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
         last = now;
     }
 
@@ -39,7 +43,7 @@ public sealed class FrameTimes
     }
 
     public string Summary() => string.Create(CultureInfo.InvariantCulture,
-        $"frame time: median {Median:0.00} ms, p99 {P99:0.00} ms over {milliseconds.Count} frames");
+        $"frame time: median {Median:0.00} ms, p99 {P99:0.00} ms over {milliseconds.Count} frames; first frame {FirstFrameAfterStart ?? 0:0.00} s after the process started");
 
     /// <summary>Writes the times to <paramref name="path"/>; false, with the reason, when the file cannot be written.</summary>
     public bool TryWrite(string path, out string? error)

@@ -1,0 +1,192 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using PhysicsWorld = DrawDrive.Engine.Physics.PhysicsWorld;
+using static DrawDrive.Engine.Benchmarks.DriveLayout;
+
+namespace DrawDrive.Engine.Benchmarks;
+
+/// <summary>
+/// The drive made directly in Jitter2 with the same world settings and the least code that does the same
+/// work: two raycast wheels (a ray each step, spring, damper and a grip-limited drive force each substep,
+/// pushing back on a dynamic ground), contact events counted on the car and crates, and trigger volumes
+/// found by the broad-phase filter with an overlap test, entries and exits derived after each step.
+/// </summary>
+internal sealed class RawDrive : IDisposable
+{
+    readonly World world = new()
+    {
+        AllowDeactivation = false,
+        SubstepCount = PhysicsWorld.SubstepCount,
+        SolverIterations = (PhysicsWorld.SolverIterations, PhysicsWorld.RelaxationIterations),
+        SolveMode = SolveMode.Deterministic,
+    };
+    readonly RigidBody car;
+    readonly HashSet<ulong> sensors = new();
+    HashSet<(ulong, ulong)> overlaps = new(), previous = new();
+    readonly Wheel[] wheels;
+    int contactsBegun, contactsEnded, triggersEntered, triggersLeft;
+
+    sealed class Wheel(JVector offset)
+    {
+        public readonly JVector Offset = offset;
+        public bool Grounded;
+        public JVector Point, Normal;
+        public RigidBody? Ground;
+    }
+
+    public RawDrive()
+    {
+        world.BroadPhaseFilter = new SensorFilter(this);
+        Static(GroundCentre, new BoxShape(GroundSize));
+
+        var points = StrokePoints;
+        var segments = new List<(Vector3 Centre, Quaternion Rotation, float Length)>();
+        for (int i = 1; i < points.Count; i++) segments.Add(Segment(points[i - 1], points[i]));
+        var com = segments.Aggregate(Vector3.Zero, (sum, s) => sum + s.Centre * s.Length) / segments.Sum(s => s.Length);
+        var stroke = world.CreateRigidBody();
+        stroke.Position = com;
+        stroke.AddShapes(segments.Select(s => (RigidBodyShape)new TransformedShape(new BoxShape(2f, 0.1f, s.Length), s.Centre - com, JMatrix.CreateFromQuaternion(s.Rotation))), MassInertiaUpdateMode.Preserve);
+        stroke.SetMassInertia(StrokeMass);
+        stroke.AllowedMotion = MotionAxes.Linear | MotionAxes.AngularX;
+        stroke.EnableCcd = true;
+        Tune(stroke);
+
+        car = world.CreateRigidBody();
+        car.Position = CarAt + CarCentreOfMass;
+        car.AddShape(new TransformedShape(new BoxShape(CarShellSize), CarShellCentre - CarCentreOfMass));
+        car.SetMassInertia(CarMass);
+        car.AllowedMotion = MotionAxes.Linear | MotionAxes.AngularX;
+        Tune(car);
+        Count(car);
+        wheels = WheelZ.Select(z => new Wheel(new Vector3(0f, WheelTop, z) - CarCentreOfMass)).ToArray();
+
+        foreach (var at in Crates) Count(Dynamic(at, new BoxShape(1f), CrateMass));
+        Static(Wall.Centre, new BoxShape(Wall.Size));
+        foreach (var (centre, size) in Triggers) sensors.Add(Static(centre, new BoxShape(size)).Shapes[0].ShapeId);
+
+        world.PreSubStep += Substep;
+    }
+
+    /// <summary>One drive: <see cref="Steps"/> fixed steps.</summary>
+    public void Drive()
+    {
+        for (int i = 0; i < Steps; i++)
+        {
+            foreach (var w in wheels) Probe(w);
+            world.Step(GameTime.FixedStep, multiThread: false);
+            foreach (var pair in overlaps) if (!previous.Contains(pair)) triggersEntered++;
+            foreach (var pair in previous) if (!overlaps.Contains(pair)) triggersLeft++;
+            (previous, overlaps) = (overlaps, previous);
+            overlaps.Clear();
+        }
+    }
+
+    public DriveOutcome Outcome => new(car.Position.Z - CarCentreOfMass.Z, contactsBegun, contactsEnded, triggersEntered, triggersLeft);
+
+    JVector Up => JVector.Transform(JVector.UnitY, car.Orientation);
+
+    void Probe(Wheel w)
+    {
+        var origin = car.Position + JVector.Transform(w.Offset, car.Orientation);
+        var down = -Up;
+        w.Grounded = world.DynamicTree.RayCast(origin, down, SuspensionDistance + WheelRadius,
+            proxy => proxy is RigidBodyShape s && s.RigidBody != car && !sensors.Contains(s.ShapeId), null,
+            out var hit, out var normal, out float lambda);
+        if (!w.Grounded) return;
+        w.Point = origin + down * lambda;
+        w.Normal = normal;
+        w.Ground = (hit as RigidBodyShape)?.RigidBody;
+    }
+
+    void Substep(TimeStep step)
+    {
+        float h = step.SubstepDt;
+        var up = Up;
+        foreach (var w in wheels)
+        {
+            if (!w.Grounded) continue;
+            var origin = car.Position + JVector.Transform(w.Offset, car.Orientation);
+            float facing = JVector.Dot(-up, w.Normal);
+            if (facing > -0.05f) continue;
+            float reach = JVector.Dot(w.Point - origin, w.Normal) / facing;
+            float compression = MathF.Min(SuspensionDistance + WheelRadius - reach, SuspensionDistance);
+            if (compression <= 0f) continue;
+            var point = origin - up * reach;
+            float rate = -JVector.Dot(car.Velocity + JVector.Cross(car.AngularVelocity, origin - car.Position), up);
+            float load = MathF.Max(0f, CarMass / wheels.Length * 9.81f * JVector.Dot(JVector.UnitY, up)
+                + Spring * (compression - SpringTarget * SuspensionDistance) + Damper * rate);
+            var forward = JVector.Transform(JVector.UnitZ, car.Orientation);
+            forward -= w.Normal * JVector.Dot(forward, w.Normal);
+            if (forward.LengthSquared() < 1e-8f) continue;
+            forward = JVector.Normalize(forward);
+            float drive = MathF.Min(MotorTorque / WheelRadius, PhysicsWorld.DefaultFriction * 1.5f * load);
+            Push(car, w.Ground, (up * load + forward * drive) * h, point);
+        }
+    }
+
+    /// <summary>Changes velocities directly (Jitter2's ApplyImpulse would move a continuous-collision body in the tree each call).</summary>
+    static void Push(RigidBody body, RigidBody? ground, JVector impulse, JVector point)
+    {
+        Apply(body, impulse, point);
+        if (ground is { MotionType: MotionType.Dynamic }) Apply(ground, -impulse, point);
+
+        static void Apply(RigidBody b, JVector impulse, JVector point)
+        {
+            ref var data = ref b.Data;
+            data.Velocity += JVector.Multiply(impulse, data.InverseMassVector);
+            data.AngularVelocity += JVector.Transform(JVector.Cross(point - data.Position, impulse), data.InverseInertiaWorld);
+        }
+    }
+
+    RigidBody Static(Vector3 at, RigidBodyShape shape)
+    {
+        var body = world.CreateRigidBody();
+        body.Position = at;
+        body.AddShape(shape);
+        body.MotionType = MotionType.Static;
+        return body;
+    }
+
+    RigidBody Dynamic(Vector3 at, RigidBodyShape shape, float mass)
+    {
+        var body = world.CreateRigidBody();
+        body.Position = at;
+        body.AddShape(shape);
+        body.SetMassInertia(mass);
+        Tune(body);
+        return body;
+    }
+
+    void Count(RigidBody body)
+    {
+        body.BeginCollide += _ => contactsBegun++;
+        body.EndCollide += _ => contactsEnded++;
+    }
+
+    static void Tune(RigidBody body)
+    {
+        body.Friction = PhysicsWorld.DefaultFriction;
+        body.Damping = (PhysicsWorld.LinearDamping, PhysicsWorld.AngularDamping);
+    }
+
+    sealed class SensorFilter(RawDrive drive) : IBroadPhaseFilter
+    {
+        public bool Filter(IDynamicTreeProxy a, IDynamicTreeProxy b)
+        {
+            if (a is not RigidBodyShape sa || b is not RigidBodyShape sb) return false;
+            bool dynamic = sa.RigidBody!.MotionType == MotionType.Dynamic || sb.RigidBody!.MotionType == MotionType.Dynamic;
+            if (!drive.sensors.Contains(sa.ShapeId) && !drive.sensors.Contains(sb.ShapeId)) return dynamic;
+            var pair = sa.ShapeId < sb.ShapeId ? (sa.ShapeId, sb.ShapeId) : (sb.ShapeId, sa.ShapeId);
+            if (dynamic && !drive.overlaps.Contains(pair)
+                && NarrowPhase.Overlap(sa, sb, sa.RigidBody.Orientation, sb.RigidBody!.Orientation, sa.RigidBody.Position, sb.RigidBody.Position))
+                drive.overlaps.Add(pair);
+            return false;
+        }
+    }
+
+    public void Dispose() => world.Dispose();
+}
