@@ -23,8 +23,13 @@ static class Families
         return level;
     }
 
-    static Level Delay(this Level level, float seconds, float z = -2.6f) =>
+    static Level Delay(this Level level, float seconds, float z = -2.6f)
+    {
         level.Prop("DelaySign", "delay", 0, z, scale: (1.3f, 1.3f, 1.3f), overrides: List(Level.Fields("DelayCarMove", new JsonObject { ["delayCar"] = seconds })));
+        // The sign stands behind the road, where the car does not hide it.
+        level.Objects[^1]["position"] = V(1.2f, 0, z);
+        return level;
+    }
 
     public static Level Teleport(string scene, int step)
     {

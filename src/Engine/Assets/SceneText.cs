@@ -39,7 +39,13 @@ public static class SceneText
                 return null;
             }
             var reader = new AssetReader(session, key, file, assets.Root.PathOf(file) ?? file, assets.Kinds.Named("scene")!, json);
-            var tree = TreeReader.ReadScene(reader);
+            ObjectTree? tree;
+            try { tree = TreeReader.ReadScene(reader); }
+            catch (InvalidOperationException e) // a text with a broken \u escape, as the file loader also meets it
+            {
+                session.Report(new AssetProblem(file, "", $"could not be read as a scene: {e.Message}"));
+                return null;
+            }
             assets.RememberKeys(session);
             return tree is null ? null : new SceneDocument(key, tree);
         }

@@ -17,11 +17,24 @@ public partial class GameController
         if (UIManager.GetInstance() is not { } ui) return;
         ui.ShowUI(UIConstant.UIPanelLoading, () =>
         {
-            LoadScene(playerController?.PlayerData?.currentGameLevel ?? 1);
+            LoadScene(StartLevel());
             UIPanelLoading.Instance?.SetPercent(100);
             ui.ShowUI(UIConstant.UIPanelMain, null);
         });
         ui.ShowUI(UIConstant.UIPanelCheat, null);
+    }
+
+    /// <summary>
+    /// The level the game starts at: the player's current one. A stored level the table no longer holds
+    /// (the content changed) would leave the player on an empty screen: the first level is played instead.
+    /// </summary>
+    int StartLevel()
+    {
+        int stored = playerController?.PlayerData?.currentGameLevel ?? 1;
+        if (ResDataManager.Instance is not { } tables || tables.GameLevelDic.ContainsKey(stored) || tables.GameLevelList.Count == 0) return stored;
+        int first = tables.GameLevelList[0].Id;
+        Log.Error($"The stored level {stored} is not in the level table; the game starts at level {first}.");
+        return first;
     }
 
     /// <summary>Loads level <paramref name="id"/> of the level table; an id the table lacks is logged there and loads nothing.</summary>

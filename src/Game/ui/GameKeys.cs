@@ -27,7 +27,8 @@ public class GameKeys : Behaviour
             if (!CloseTopmost(ui, main)) Runtime.Quit();
             return;
         }
-        if (main is null || covered || !main.SceneObject.ActiveInHierarchy) return;
+        // A panel or offer over the level takes the keys' place: they act on the level only when it is in front.
+        if (main is null || covered || !main.SceneObject.ActiveInHierarchy || main.IsOfferOpen || OpenPanel(ui) is not null) return;
         if (input.WasKeyPressed(Key.R)) main.Restart();
         else if (input.WasKeyPressed(Key.T)) main.ShowTips();
         else if (input.WasKeyPressed(Key.L)) main.Click_Return();
@@ -38,15 +39,23 @@ public class GameKeys : Behaviour
         }
     }
 
+    /// <summary>The topmost closable panel that is open, or null.</summary>
+    static string? OpenPanel(UIManager? ui)
+    {
+        if (ui is null) return null;
+        foreach (var name in ClosablePanels)
+            if (ui.GetUI(name) is { IsDestroyed: false, SceneObject.ActiveInHierarchy: true }) return name;
+        return null;
+    }
+
     static bool CloseTopmost(UIManager? ui, UIPanelMain? main)
     {
         if (ui is null) return false;
-        foreach (var name in ClosablePanels)
-            if (ui.GetUI(name) is { IsDestroyed: false, SceneObject.ActiveInHierarchy: true })
-            {
-                ui.Hide(name, false);
-                return true;
-            }
+        if (OpenPanel(ui) is { } open)
+        {
+            ui.Hide(open, false);
+            return true;
+        }
         if (main is not null && main.CloseOpenOffer()) return true;
         if (main?.objHelp is { ActiveInHierarchy: true } help)
         {

@@ -73,5 +73,14 @@ public class GameKeysTests : IDisposable
         game.Host.Step(2);
         Assert.Contains(game.Host.Log.Entries, e => e.Message == "打点=>select_in");
         Assert.Equal(present, game.Ui.GetUI(UIConstant.UIPanelSelectLevel) is not null);
+        if (!present) return;
+
+        Tap(game, Key.R); // the level is behind the list: its keys wait
+        Assert.DoesNotContain(game.Host.Log.Entries, e => e.Message == "打点=>level_restart_1");
+        Tap(game, Key.Escape);
+        Assert.False(game.Ui.GetUI(UIConstant.UIPanelSelectLevel)!.SceneObject.ActiveSelf);
+        Assert.False(game.Host.Runtime.QuitRequested);
+        Tap(game, Key.R);
+        Assert.Contains(game.Host.Log.Entries, e => e.Message == "打点=>level_restart_1");
     }
 }

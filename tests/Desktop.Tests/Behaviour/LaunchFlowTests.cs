@@ -49,7 +49,8 @@ public class LaunchFlowTests : IDisposable
             Assert.NotNull(share.rawImageShare!.Texture); // the picture taken when the stroke became solid
 
             host.Runtime.InputDevice = host.Input;
-            host.RunFor(0.8f); // the card has popped in
+            host.RunFor(2.2f); // the card has popped in; the end's refresh of the main panel brings no finger guide
+            Assert.False(main.guideFinger!.ActiveSelf);
             game.Click(share.NextBtn!);
             Assert.True(host.RunUntil(() => game.Playing("Level2"), 5f));
             Assert.Equal(["Root", "LoadingScene", "Level1", "LoadingScene", "Level2"], game.ScenesLoaded);
@@ -107,5 +108,21 @@ public class LaunchFlowTests : IDisposable
         }
         Assert.Equal([1, 2, 3], game.Player.playedLevelList);
         Assert.True(game.Player.GetGLData(2)!.IsFinish);
+    }
+
+    [Fact]
+    public void A_stored_level_the_table_no_longer_holds_starts_the_game_at_the_first_level()
+    {
+        Directory.CreateDirectory(data);
+        using (var first = new LaunchedGame(data, clock))
+        {
+            Assert.True(first.Host.RunUntil(() => first.Playing("Level1"), 6f));
+            first.Player.currentGameLevel = 999; // a level of an older table
+            first.Player.SaveData();
+        }
+        using var again = new LaunchedGame(data, clock);
+        again.Host.Log.ExpectError("The stored level 999 is not in the level table; the game starts at level 1.");
+        Assert.True(again.Host.RunUntil(() => again.Playing("Level1"), 6f));
+        Assert.Equal(1, again.Player.currentGameLevel);
     }
 }

@@ -150,6 +150,19 @@ public class EditingTests
     }
 
     [Fact]
+    public void The_fields_a_file_sets_come_first_in_the_inspector()
+    {
+        using var fixture = new EditorFixture();
+        var session = fixture.Open("Level1");
+        int mode = session.Document.FindWithComponent(EditorSession.ModeType);
+        var fields = session.Fields(mode).Select(r => r.Slot.Field).ToList();
+        int set = fields.TakeWhile(f => session.Document.HasField(mode, new FieldSlot("", EditorSession.ModeType, 0, f))).Count();
+        Assert.Equal(12, set); // line, gravity, trans, particleWin, lineColor, carItem, aniCustomer, camera1..3, carAni, triggerList
+        Assert.Equal(["line", "gravity"], fields.Take(2));
+        Assert.Contains("mass", fields.Skip(set));
+    }
+
+    [Fact]
     public void An_asset_field_takes_the_key_typed()
     {
         using var fixture = new EditorFixture();

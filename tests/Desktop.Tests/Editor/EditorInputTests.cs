@@ -149,4 +149,21 @@ public class EditorInputTests
         Assert.True(play.X < -49.5f, $"zoomed out, the play camera stands farther back than {play.X}");
         Assert.Equal(play, session.Document.PositionInside(rig, "Main Camera"));
     }
+
+    [Fact]
+    public void A_click_on_a_switch_or_a_choice_in_the_inspector_moves_it_on()
+    {
+        using var editor = new Editor("Level1");
+        var session = editor.Controller.Session!;
+        editor.Key(Key.L); // the level's settings
+        int mode = session.Document.FindWithComponent(DrawDrive.Desktop.Editor.Session.EditorSession.ModeType);
+        Assert.Equal(mode, session.Selection);
+        int Line(string field) => editor.Controller.Inspector.Lines.FindIndex(l => l.Row?.Slot.Field == field);
+
+        bool gravity = (bool)editor.Controller.Inspector.Lines[Line("gravity")].Row!.Value!;
+        editor.Click(editor.Layout.InspectorLine(Line("gravity")).Center);
+        Assert.Equal(!gravity, (bool)editor.Controller.Inspector.Lines[Line("gravity")].Row!.Value!);
+        Assert.Equal(!gravity, (bool?)session.Document.Field(mode, new("", "DrawLineMode", 0, "gravity")));
+        Assert.True(session.CanUndo);
+    }
 }

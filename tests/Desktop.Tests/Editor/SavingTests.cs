@@ -78,11 +78,15 @@ public class SavingTests
     [InlineData("", "is not a scene name")]
     [InlineData("Broken", "cannot be edited: not valid JSON at line 2")]
     [InlineData("NotAScene", "cannot be edited: the file is not a scene")]
+    [InlineData("Twice", "cannot be edited: an object of the file names a member twice")]  // found by the fuzzer
+    [InlineData("Escape", "cannot be edited: a text of the file holds a broken character escape")]
     public void A_bad_name_or_a_broken_file_is_refused_with_the_reason_and_the_file_is_left_alone(string name, string reason)
     {
         using var fixture = new EditorFixture();
         File.WriteAllText(fixture.PathOf("Scenes/Broken.json"), "{\n  \"kind\": \"scene\",, \n");
         File.WriteAllText(fixture.PathOf("Scenes/NotAScene.json"), "{ \"kind\": \"prefab\", \"root\": {} }");
+        File.WriteAllText(fixture.PathOf("Scenes/Twice.json"), "{ \"kind\": \"scene\", \"objects\": [], \"objects\": [] }");
+        File.WriteAllText(fixture.PathOf("Scenes/Escape.json"), "{ \"kind\": \"scene\", \"objects\": [{ \"name\": \"\\uD800\" }] }");
         var before = Directory.EnumerateFiles(fixture.Folder, "*", SearchOption.AllDirectories).ToDictionary(f => f, File.ReadAllText);
 
         Assert.Null(EditorSession.Open(fixture.Root, name, out var error));
@@ -119,5 +123,21 @@ public class SavingTests
         Assert.Equal("Goal", session.View.Root(broken + 1)!.Name); // the entries after it still match their objects
         Assert.Null(session.Save());
         Assert.Equal(text, File.ReadAllText(path));
+    }
+
+    [Fact]
+    public void A_file_with_bytes_that_are_not_UTF8_is_saved_back_as_it_was_while_unchanged()
+    {
+        using var fixture = new EditorFixture();
+        var path = fixture.PathOf("Scenes/Bytes.json");
+        var bytes = File.ReadAllBytes(fixture.PathOf("Scenes/Level3.json"));
+        int at = Array.IndexOf(bytes, (byte)'G'); // inside a name
+        bytes[at] = 0xFF;
+        File.WriteAllBytes(path, bytes);
+
+        var session = fixture.Open("Bytes");
+        Assert.False(session.HasUnsavedChanges);
+        Assert.Null(session.Save());
+        Assert.Equal(bytes, File.ReadAllBytes(path));
     }
 }

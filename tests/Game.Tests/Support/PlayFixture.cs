@@ -153,6 +153,28 @@ public sealed class PlayFixture : IDisposable
         Release();
     }
 
+    /// <summary>
+    /// A short stroke high above the road, clear of the vehicle's way (in a level without gravity it stays
+    /// there): for tests of what follows a release rather than of the stroke itself.
+    /// </summary>
+    public static readonly Vector3[] Aloft = [new(0f, 8f, -1f), new(0f, 8f, 1f)];
+
+    /// <summary>
+    /// An attempt as the player makes it: draws through the points with the pointer, lets go, checks that
+    /// the release finished the stroke, then advances <paramref name="seconds"/> of simulated time. Time
+    /// starts at the release: the vehicle is started 0.1 s into it. Returns the finished stroke.
+    /// </summary>
+    public SceneObject Play(IReadOnlyList<Vector3> points, float seconds = 0f)
+    {
+        int finished = Mode.lineList.Count;
+        Draw(points);
+        Assert.True(Mode.lineList.Count == finished + 1, $"the release finished the stroke ({Mode.lineList.Count - finished} new)");
+        var stroke = Mode.lineList[^1];
+        Assert.All(stroke.Transform.Children, s => Assert.True(s.SceneObject.GetComponent<BoxCollider>()!.Enabled, "its segments are solid"));
+        RunFor(seconds);
+        return stroke;
+    }
+
     /// <summary>Holds the pen still (its chase gain zero) so tests move it by hand, a known distance per frame.</summary>
     public DrawRigItem HandHeldPen()
     {
@@ -160,7 +182,6 @@ public sealed class PlayFixture : IDisposable
         pen.moveSpeed = 0f;
         return pen;
     }
-
 
     public void Dispose() => Host.Dispose();
 }

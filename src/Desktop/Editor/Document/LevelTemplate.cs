@@ -4,8 +4,8 @@ namespace DrawDrive.Desktop.Editor.Document;
 
 /// <summary>
 /// The level a new name starts from: the drawing rig with the play view, the game mode wired to the car
-/// and the goal, the car on the left, the goal on the right, two ground blocks that meet (pull them apart
-/// for a gap) and a meadow behind.
+/// and the goal, the car on the left, the goal on the right, two ground blocks with a gap of five units
+/// between them (move or scale them for another) and a meadow behind.
 /// </summary>
 public static class LevelTemplate
 {

@@ -11,7 +11,10 @@ public static class SafeFile
     const string TemporarySuffix = ".saving";
 
     /// <summary>Null when written, else why not.</summary>
-    public static string? Write(string path, string text)
+    public static string? Write(string path, string text) => Write(path, new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: false).GetBytes(text));
+
+    /// <summary>Null when written, else why not.</summary>
+    public static string? Write(string path, byte[] bytes)
     {
         var temporary = path + TemporarySuffix;
         try
@@ -19,7 +22,6 @@ public static class SafeFile
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
             using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                var bytes = new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: false).GetBytes(text);
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }

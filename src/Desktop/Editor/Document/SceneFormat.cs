@@ -27,14 +27,37 @@ public static class SceneFormat
         error = null;
         try
         {
-            if (JsonNode.Parse(text, documentOptions: Reading) is JsonObject root) return root;
+            if (JsonNode.Parse(text, documentOptions: Reading) is JsonObject root)
+            {
+                ReadThrough(root);
+                return root;
+            }
             error = "the file's top level is not a JSON object";
         }
         catch (JsonException e)
         {
             error = e.LineNumber is { } line ? $"not valid JSON at line {line + 1}, column {(e.BytePositionInLine ?? 0) + 1}" : "not valid JSON";
         }
+        catch (ArgumentException) { error = "an object of the file names a member twice"; }
+        catch (InvalidOperationException) { error = "a text of the file holds a broken character escape (half of a \\u surrogate pair)"; }
         return null;
+    }
+
+    // The tree reads its members and texts only when asked; ask for all of them now, so a damaged file fails here, not in an edit.
+    static void ReadThrough(JsonNode? node)
+    {
+        switch (node)
+        {
+            case JsonObject o:
+                foreach (var (_, child) in o) ReadThrough(child);
+                break;
+            case JsonArray a:
+                foreach (var item in a) ReadThrough(item);
+                break;
+            case JsonValue v when v.GetValueKind() == JsonValueKind.String:
+                v.GetValue<string>();
+                break;
+        }
     }
 
     /// <param name="root">The JSON tree to write.</param>

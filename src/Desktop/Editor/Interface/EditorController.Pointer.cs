@@ -85,6 +85,13 @@ public sealed partial class EditorController
     {
         int index = line + inspector.Scroll;
         if (line < 0 || index >= inspector.Lines.Count || inspector.Lines[index].Row is not { } row) return;
+        // A switch or a choice needs no typing: a click moves it on.
+        if (row.Value is bool or Enum && row.NextValue() is { } next)
+        {
+            var refusal = session!.SetField(session.Selection, row, next);
+            Say(refusal is null ? $"{row.Label}: {next}" : $"{row.Label}: {refusal}", refusal is not null);
+            return;
+        }
         if (row.IsReference) inspector.BeginPicking(row);
         else inspector.BeginTyping(row);
         Say(row.IsReference ? $"Pick the object for {row.Label}." : $"Type the value of {row.Label}; Enter sets it, Esc cancels.");

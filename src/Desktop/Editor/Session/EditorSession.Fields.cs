@@ -8,9 +8,14 @@ namespace DrawDrive.Desktop.Editor.Session;
 /// <summary>The inspector's fields: their values, the reader's problems with them, typed and picked edits.</summary>
 public sealed partial class EditorSession
 {
-    /// <summary>The fields the inspector shows for an entry, with their live values.</summary>
+    /// <summary>
+    /// The fields the inspector shows for an entry, with their live values: those the file sets first (a
+    /// level's settings, a prop's tuning), then the rest in their components' order.
+    /// </summary>
     public List<FieldRow> Fields(int entry) =>
-        View.Root(entry) is { } root ? FieldRow.Of(root, Document.PrefabOf(entry) is not null) : [];
+        View.Root(entry) is { } root
+            ? FieldRow.Of(root, Document.PrefabOf(entry) is not null).OrderBy(r => r.IsPlacement || Document.HasField(entry, r.Slot) ? 0 : 1).ToList()
+            : [];
 
     /// <summary>The reader's problems inside an entry (JSON paths under it).</summary>
     public IEnumerable<AssetProblem> ProblemsOf(int entry)

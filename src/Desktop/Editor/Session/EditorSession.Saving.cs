@@ -14,7 +14,8 @@ public sealed partial class EditorSession
         var scenePath = Root.PathOf(SceneFile)!;
         var text = Document.Text;
         // A file in a layout of its own (the root scene's) is not reformatted when nothing in it changed.
-        if (SafeFile.Write(scenePath, text == openedText ? openedFile : text) is { } failed) return failed;
+        var failed = text == openedText && openedFile is not null ? SafeFile.Write(scenePath, openedFile) : SafeFile.Write(scenePath, text);
+        if (failed is not null) return failed;
         savedText = text;
         IsNew = false;
         if (Hint.Count >= 2)

@@ -21,14 +21,15 @@ public sealed partial class EditorSession
 
     readonly EditHistory history = new();
     /// <summary>The file as it was read, and as the document writes it: a document back in that state saves the very bytes read.</summary>
-    readonly string openedFile, openedText;
+    readonly byte[]? openedFile;
+    readonly string openedText;
     string savedText;
     List<Vector3> savedHint;
 
-    EditorSession(AssetRoot root, LevelDocument document, List<Vector3> hint, bool isNew, string? file = null)
+    EditorSession(AssetRoot root, LevelDocument document, List<Vector3> hint, bool isNew, byte[]? file = null)
     {
         openedText = document.Text;
-        openedFile = file ?? openedText;
+        openedFile = file;
         Root = root;
         Document = document;
         Hint = hint;
@@ -74,16 +75,17 @@ public sealed partial class EditorSession
         if (path is null) { error = $"'{name}' is not a scene name."; return null; }
         var hint = ReadHint(root, name);
         if (!File.Exists(path)) return Started(new EditorSession(root, LevelTemplate.New(name), hint, isNew: true));
-        string text;
-        try { text = File.ReadAllText(path); }
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             error = $"{SceneFileSourceFolder}/{name}.json could not be read: {e.Message}";
             return null;
         }
+        var text = new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: false).GetString(bytes).TrimStart('\uFEFF');
         var document = LevelDocument.Parse(name, text, out var problem);
         if (document is null) { error = $"{SceneFileSourceFolder}/{name}.json cannot be edited: {problem}. The file was left as it is."; return null; }
-        return Started(new EditorSession(root, document, hint, isNew: false, file: text));
+        return Started(new EditorSession(root, document, hint, isNew: false, file: bytes));
     }
 
     static EditorSession Started(EditorSession session)

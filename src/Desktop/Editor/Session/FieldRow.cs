@@ -66,6 +66,16 @@ public sealed record FieldRow(FieldSlot Slot, FieldInfo? Field, object? Value)
         return c.A >= 1f ? rgb : rgb + $"{B(c.A):X2}";
     }
 
+    /// <summary>The value a click moves a switch or a choice on to (false and true in turn, an enumeration's next name); null for other fields.</summary>
+    public string? NextValue()
+    {
+        if (Value is bool b) return b ? "false" : "true";
+        if (Value is not Enum e || e.GetType().IsDefined(typeof(FlagsAttribute), false)) return null;
+        var names = Enum.GetNames(e.GetType());
+        int at = Array.IndexOf(names, e.ToString());
+        return names[(at + 1) % names.Length];
+    }
+
     /// <summary>
     /// What typed text becomes in the file, by the field's type: numbers, true/false, vectors from "x, y, z".
     /// An asset field takes the key typed ({"asset": key}). Text that does not fit is kept as a string, so the

@@ -29,7 +29,7 @@ public class AttemptTests
     public void The_vehicle_starts_0_1_s_after_the_release_unless_a_prop_starts_it(bool manualCar)
     {
         using var play = new PlayFixture(build: p => p.Mode.manualCar = manualCar);
-        play.Draw(Stroke);
+        play.Play(Stroke);
         float released = play.Time;
         Assert.Equal(!manualCar, play.Mode.carMoving);
         Assert.False(play.Car.canMove);
@@ -41,7 +41,7 @@ public class AttemptTests
     public void Without_a_win_the_attempt_restarts_on_the_first_frame_6_s_after_MoveCar()
     {
         using var play = new PlayFixture();
-        play.Draw(Stroke);
+        play.Play(Stroke);
         Assert.True(play.RunUntil(() => play.Car.canMove, 1f));
         float started = play.Time;
         Assert.True(play.RunUntil(() => !play.Mode.carMoving, 8f));
@@ -55,7 +55,7 @@ public class AttemptTests
     public void A_MoveCar_scheduled_before_a_restart_still_starts_the_vehicle_after_it()
     {
         using var play = new PlayFixture();
-        play.Draw(Stroke);
+        play.Play(Stroke);
         play.Step(2);
         play.Mode.Restart();
         Assert.False(play.Mode.carMoving);
@@ -83,7 +83,7 @@ public class AttemptTests
         });
         Assert.Equal(["start A", "start B"], journal);
         journal.Clear();
-        play.Draw(Stroke);
+        play.Play(Stroke);
         play.RunFor(1.5f);
         var stroke = play.Mode.currentLine!;
         var pen = play.Mode.drawItem!;

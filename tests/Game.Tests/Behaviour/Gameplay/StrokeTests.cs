@@ -28,10 +28,20 @@ public class StrokeTests
     [InlineData(0.04f, 1, 1)]  // one frame of 0.04 adds one point
     [InlineData(0.04f, 5, 5)]
     [InlineData(-0.05f, 3, 3)] // either way along the plane
-    public void The_pen_must_move_at_least_0_03_within_a_frame_for_a_new_point(float step, int frames, int points)
+    public void The_pen_must_move_at_least_0_03_within_a_frame_for_a_new_point_and_the_finished_stroke_keeps_exactly_those(float step, int frames, int points)
     {
         using var play = new PlayFixture();
         Assert.Equal(points, PointsAfterPenSteps(play, step, frames));
+
+        play.Release();
+        if (points < 2)
+        {
+            Assert.Empty(play.Mode.lineList); // nothing to finish (one-point strokes have their own test)
+            return;
+        }
+        var stroke = Assert.Single(play.Mode.lineList);
+        Assert.Equal(points, stroke.GetComponent<LineRenderer>()!.PositionCount);
+        Assert.Equal(points - 1, stroke.Transform.Children.Count(s => s.SceneObject.GetComponent<BoxCollider>()!.Enabled));
     }
 
     [Fact]
@@ -71,12 +81,20 @@ public class StrokeTests
         for (int i = 1; i <= 10; i++) play.MoveTo(Air + new Vector3(0f, 0f, 0.1f * i));
         Assert.True(play.Mode.pointList.Count > 3);
         Assert.All(play.Mode.pointList, p => Assert.True(p.Y > 2.9f, $"every point is in the air: {p}"));
+
+        play.Release();
+        var stroke = Assert.Single(play.Mode.lineList);
+        Assert.All(stroke.Transform.Children, s =>
+        {
+            Assert.True(s.SceneObject.GetComponent<BoxCollider>()!.Enabled);
+            Assert.True(s.Position.Y > 2.9f, $"no solid segment reaches into the road: {s.Position}");
+        });
     }
 
     [Theory]
     [InlineData(1f)]   // left to right
     [InlineData(-1f)]  // right to left
-    public void Segments_lie_between_consecutive_points_are_2_0_by_0_1_by_their_length_face_toward_plus_z_and_wait_disabled(float direction)
+    public void Segments_lie_between_consecutive_points_are_2_0_by_0_1_by_their_length_face_toward_plus_z_and_wait_disabled_for_the_release(float direction)
     {
         using var play = new PlayFixture();
         var start = new Vector3(0f, 3f, -2f * direction);
@@ -101,6 +119,12 @@ public class StrokeTests
             Assert.True(MathF.Abs(Vector3.Dot(segment.Forward, along)) > 0.9999f, $"segment {i} lies along its points: {segment.Forward} vs {along}");
             Assert.True(MathF.Abs(segment.Right.X) > 0.9999f, "its width lies across the drawing plane");
         }
+
+        var placed = segments.Select(s => (s.Position, s.Rotation)).ToList();
+        play.Release();
+        Assert.Same(play.Mode.currentLine, Assert.Single(play.Mode.lineList));
+        Assert.Equal(placed, segments.Select(s => (s.Position, s.Rotation)));
+        Assert.All(segments, s => Assert.True(s.SceneObject.GetComponent<BoxCollider>()!.Enabled, "solid once released, where it was drawn"));
     }
 
     [Theory]

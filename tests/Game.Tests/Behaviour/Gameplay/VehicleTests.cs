@@ -5,7 +5,10 @@ using DrawDrive.Game.Tests.Support;
 
 namespace DrawDrive.Game.Tests;
 
-/// <summary>The vehicle during an attempt: the stall test, the goal volume, death on traps.</summary>
+/// <summary>
+/// The vehicle during an attempt: the stall test, the goal volume, death on traps. Attempts start as the
+/// player starts them, with a released stroke (one out of the vehicle's way).
+/// </summary>
 public class VehicleTests
 {
     /// <summary>Lifts the vehicle off the road without gravity, so its velocity is exactly what the test sets.</summary>
@@ -18,9 +21,8 @@ public class VehicleTests
     static float SecondsToRestart(PlayFixture play, Func<float, float> zSpeedAt, float limit = 6f)
     {
         Float(play);
-        play.Mode.OnMoveCar();
-        play.RunFor(0.1f);
-        Assert.True(play.Car.canMove);
+        play.Play(PlayFixture.Aloft, 0.1f);
+        Assert.True(play.Car.canMove, "started 0.1 s after the release");
         float start = play.Time;
         while (play.Mode.carMoving && play.Time - start < limit)
         {
@@ -70,8 +72,8 @@ public class VehicleTests
     {
         using var play = new PlayFixture(root: true, goal: true, build: _ => PlayFixture.Volume(name, new Vector3(0f, 1f, -3f), new Vector3(3f, 3f, 1f)));
         play.Goal!.Transform.Find("Win")!.SceneObject.SetActive(false);
-        play.Mode.OnMoveCar();
-        play.RunFor(3f);
+        play.Play(PlayFixture.Aloft, 3f);
+        Assert.True(play.Car.Transform.Position.Z > -3.5f, $"the vehicle drove into the volume: z {play.Car.Transform.Position.Z}");
         Assert.Equal(wins, play.Car.isEnd);
         Assert.Equal(wins, play.Mode.isEnd);
         Assert.Equal(wins, play.Mode.carAni!.SceneObject.ActiveSelf);
@@ -86,7 +88,7 @@ public class VehicleTests
         var camera3 = new SceneObject("Camera3").AddComponent<DrawDrive.Engine.Rendering.VirtualCamera>();
         camera3.SceneObject.SetActive(false);
         play.Mode.camera3 = camera3;
-        play.Mode.OnMoveCar();
+        play.Play(PlayFixture.Aloft);
         Assert.True(play.RunUntil(() => play.Car.isEnd, 6f));
         float goal = play.Time;
         var carAni = play.Mode.carAni!;
@@ -120,8 +122,8 @@ public class VehicleTests
         Assert.False(play.Car.particleExplosion!.SceneObject.ActiveSelf);
 
         play.Car.isEnd = false;
-        play.Mode.OnMoveCar();
-        play.RunFor(0.2f);
+        play.Play(PlayFixture.Aloft, 0.2f);
+        Assert.True(play.Car.canMove);
         int restarts = 0;
         play.Mode.RegisterRestart(() => restarts++);
         play.Car.OnDie();

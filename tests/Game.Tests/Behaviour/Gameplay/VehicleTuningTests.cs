@@ -15,8 +15,8 @@ public class VehicleTuningTests
     public void It_drives_several_metres_per_second_within_a_second_of_starting_and_settles_near_8()
     {
         using var play = new PlayFixture();
-        play.Mode.OnMoveCar();
-        play.RunFor(0.1f);
+        play.Play(PlayFixture.Aloft, 0.1f);
+        Assert.True(play.Car.canMove);
         play.RunFor(1f);
         Assert.True(play.Car.rig!.Velocity.Z > 4f, $"speed after 1 s: {play.Car.rig.Velocity.Z}");
         play.RunFor(4f);
@@ -36,7 +36,7 @@ public class VehicleTuningTests
         using var play = new PlayFixture(build: _ => PlayFixture.Block(run, 60f, ledge, -5f, "Ledge"));
         var bottom = new Vector3(0f, 0.2f, -0.4f);
         var top = new Vector3(0f, ledge + 0.3f, run + 0.5f);
-        play.Draw([bottom, top]);
+        play.Play([bottom, top]);
         Assert.True(play.Mode.carMoving);
         Assert.True(play.RunUntil(() => play.Car.Transform.Position.Z > run + 4f, 6f), $"the vehicle got to z {play.Car.Transform.Position.Z}");
         Assert.True(play.Car.Transform.Position.Y > ledge - 0.1f, $"on the ledge: y {play.Car.Transform.Position.Y}");
@@ -49,7 +49,7 @@ public class VehicleTuningTests
     public void A_gentle_bump_does_not_flip_it(float height)
     {
         using var play = new PlayFixture(build: _ => PlayFixture.Block(-2f, -1.2f, height, -1f, "Bump"));
-        play.Mode.OnMoveCar();
+        play.Play(PlayFixture.Aloft);
         float worst = 0f;
         for (int i = 0; i < 200; i++)
         {

@@ -159,4 +159,20 @@ public class MainPanelTests : IDisposable
         Assert.Equal((before + 20).ToString(), main.HpNumsViewText!.Text);
         Assert.Contains(game.Log.Entries, e => e.Message == "打点=>ad_hp_add");
     }
+
+    [Fact]
+    public void After_the_last_level_the_last_level_repeats_and_a_notice_says_every_level_is_done()
+    {
+        Open();
+        AtLevel(9);
+        main.NextLevel();
+        Assert.Empty(game.Host.Scenes.FindAll<UINotify>());
+        AtLevel(10);
+        main.NextLevel();
+        var notice = Assert.Single(game.Host.Scenes.FindAll<UINotify>());
+        Assert.Equal(LanguageKeys.AllLevelsDone, notice.NotifyText!.Text);
+        var flow = game.Controller<GameController>(ControllerType.Game);
+        Assert.Equal(GameController.GameStatus.load, flow.curGameStatus);
+        Assert.True(flow.IsLoadingScene); // level 10 again, its row found
+    }
 }

@@ -34,13 +34,11 @@ public class PropPrefabTests
     public void The_vehicle_driving_into_the_spike_trap_dies_while_a_stroke_rests_on_the_spike_tips()
     {
         SceneObject? spikes = null;
-        using var play = new PlayFixture(build: p => spikes = Place(p, "SpikeTrap", new Vector3(0f, 0f, -2f)));
-        var stroke = PropStage.Stroke(true, new Vector3(0f, 1.5f, -3f), new Vector3(0f, 1.5f, -2f), new Vector3(0f, 1.5f, -1f));
-        play.RunFor(1f);
-        // The tips (layer "Trap") hold the stroke above the spikes' sensing volume.
+        using var play = new PlayFixture(gravity: true, build: p => spikes = Place(p, "SpikeTrap", new Vector3(0f, 0f, -2f)));
+        var stroke = play.Play([new Vector3(0f, 1.5f, -3f), new Vector3(0f, 1.5f, -1f)], 1f);
+        // The tips (layer "Trap") hold the stroke above the spikes' sensing volume; the vehicle is still on its way.
         Assert.InRange(stroke.Transform.Position.Y, -0.75f, -0.6f);
-
-        play.Mode.OnMoveCar();
+        Assert.False(play.Car.isDie);
 
         Assert.True(play.RunUntil(() => play.Car.isDie, 4f), "the vehicle passes through the tips into the spikes");
         Assert.True(play.Car.Transform.Position.Z < -2f + 2f + 1.5f);
@@ -66,7 +64,7 @@ public class PropPrefabTests
             tele = Place(p, "Teleporter", new Vector3(0f, 0f, -6f));
             tele.Transform.Find("Exit")!.LocalPosition = new Vector3(0f, 0f, 14f);
         });
-        play.Mode.OnMoveCar();
+        play.Play(PlayFixture.Aloft);
 
         Assert.True(play.RunUntil(() => play.Car.Transform.Position.Z > 7f, 4f));
         Assert.InRange(play.Car.Transform.Position.Z, 7f, 9.5f);
