@@ -31,7 +31,7 @@ public static class LevelTiming
     /// needs that many attempts and the background compiler time to catch up; timed sooner it runs at half speed
     /// (measured: 100 attempts over the table were too few for the first levels, 200 enough).
     /// </summary>
-    public const int WarmUpAttempts = 200, WarmUpAttemptsPerLevel = 20;
+    public const int WarmUpAttempts = 200, WarmUpAttemptsPerLevel = 5;
 
     /// <summary>Plays the levels' tips attempts in turn, untimed: <see cref="WarmUpAttempts"/> in all, every level at least once.</summary>
     public static void WarmUp(RuntimeSetup setup, IReadOnlyList<string> scenes)
