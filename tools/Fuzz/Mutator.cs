@@ -51,7 +51,12 @@ public static class Mutator
         for (int n = 1 + r.Next(3); n > 0; n--) root = Change(r, root, replacements);
         var text = root.ToJsonString();
         // Later markers may hold earlier ones in their text: put them in first.
-        for (int i = replacements.Count - 1; i >= 0; i--) text = text.Replace(replacements[i].Marker, replacements[i].Text);
+        for (int i = replacements.Count - 1; i >= 0; i--)
+        {
+            text = text.Replace(replacements[i].Marker, replacements[i].Text);
+            // Copies of copies can multiply past anything a file holds: such an input tests the writer, not the reader.
+            if (text.Length > MaxInputText) return Bytes(r, input);
+        }
         var bytes = Encoding.UTF8.GetBytes(text);
         return r.Next(5) == 0 ? Bytes(r, bytes, 1) : bytes;
     }
@@ -136,6 +141,7 @@ public static class Mutator
     }
 
     const int MaxRepeatedText = 1024 * 1024;
+    const int MaxInputText = 8 * 1024 * 1024;
 
     static string Marker(int index) => $"@@fuzz{index}@@";
 

@@ -1,4 +1,5 @@
 using DrawDrive.Engine;
+using DrawDrive.Game;
 
 namespace DrawDrive.Desktop.Startup;
 
@@ -12,5 +13,15 @@ public static class GameRoot
     public const string SceneName = "Root";
 
     /// <summary>Loads the root, or the scene named instead (a level on its own: its mode starts itself).</summary>
-    public static SceneLoadOperation Start(Runtime runtime, string? scene = null) => runtime.Scenes.LoadScene(scene ?? SceneName);
+    public static SceneLoadOperation Start(Runtime runtime, string? scene = null)
+    {
+        if (scene is not null)
+        {
+            // Without the root the level still answers R, T and Esc.
+            var keys = new SceneObject("Keys");
+            keys.AddComponent<GameKeys>();
+            runtime.Scenes.KeepAlive(keys);
+        }
+        return runtime.Scenes.LoadScene(scene ?? SceneName);
+    }
 }

@@ -7,6 +7,7 @@ namespace DrawDrive.Game;
 /// Keys that do what the on-screen controls do, through the same operations: R restarts, T shows the hint,
 /// L opens the level select, N goes on where the end-of-level card or the skip button offers it, and Esc
 /// closes the open offer or panel, quitting only when none is open. Keys typed into a text field are its own.
+/// A level played on its own (no panel manager) takes R and T directly, and Esc quits.
 /// </summary>
 public class GameKeys : Behaviour
 {
@@ -27,6 +28,11 @@ public class GameKeys : Behaviour
             if (!CloseTopmost(ui, main)) Runtime.Quit();
             return;
         }
+        if (main is null && ui is null)
+        {
+            LevelKeys(input);
+            return;
+        }
         // A panel or offer over the level takes the keys' place: they act on the level only when it is in front.
         if (main is null || covered || !main.SceneObject.ActiveInHierarchy || main.IsOfferOpen || OpenPanel(ui) is not null) return;
         if (input.WasKeyPressed(Key.R)) main.Restart();
@@ -37,6 +43,14 @@ public class GameKeys : Behaviour
             if (share is { IsCardOpen: true }) share.NextLevel();
             else if (main.objBtnSkip is { ActiveInHierarchy: true }) main.NextLevelAD();
         }
+    }
+
+    /// <summary>A level played on its own has no panels: R and T go to its mode directly.</summary>
+    static void LevelKeys(Input input)
+    {
+        if (DrawLineMode.Instance is not { } mode) return;
+        if (input.WasKeyPressed(Key.R) && !mode.isEnd) mode.Restart();
+        else if (input.WasKeyPressed(Key.T)) mode.ShowTips();
     }
 
     /// <summary>The topmost closable panel that is open, or null.</summary>

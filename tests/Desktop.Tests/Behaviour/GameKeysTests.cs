@@ -83,4 +83,19 @@ public class GameKeysTests : IDisposable
         Tap(game, Key.R);
         Assert.Contains(game.Host.Log.Entries, e => e.Message == "打点=>level_restart_1");
     }
+
+    [Fact]
+    public void A_level_played_on_its_own_takes_T_directly_and_Esc_quits()
+    {
+        GameStatics.Reset();
+        using var host = new HeadlessHost(TestRuntime.Setup);
+        DrawDrive.Desktop.Startup.GameRoot.Start(host.Runtime, "Level1");
+        Assert.True(host.RunUntil(() => DrawLineMode.Instance is { drawItem: not null }, 5f));
+        host.Input.TapKey(Key.T);
+        host.Step();
+        Assert.True(DrawLineMode.Instance!.objTips is { ActiveSelf: true });
+        host.Input.TapKey(Key.Escape);
+        host.Step();
+        Assert.True(host.Runtime.QuitRequested);
+    }
 }
