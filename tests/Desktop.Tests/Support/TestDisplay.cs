@@ -38,7 +38,7 @@ static partial class TestDisplay
         }
         Environment.SetEnvironmentVariable("DISPLAY", server.Display); // the runtime's copy, which child processes get
         if (setenv("DISPLAY", server.Display, 1) != 0) throw new InvalidOperationException("DISPLAY could not be set.");
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => server.Dispose();
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => server.Dispose(); // and a crash ends it too (see XServer)
     }
 
     [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]

@@ -27,37 +27,38 @@ sealed class XServer : IDisposable
     public static XServer Start()
     {
         var program = Program ?? throw new InvalidOperationException("Xvfb is not on the PATH.");
-        var process = Process.Start(new ProcessStartInfo(program)
+        // The server runs under a shell that stops it when its input ends: on Dispose, or when this process
+        // ends in any way, a crash included, so no server outlives the test run. -displayfd 1: the server
+        // writes its display number to its output (the shell's own output is closed, so a server that fails
+        // ends it). -noreset: a server resets when its last client leaves and refuses connections meanwhile.
+        var start = new ProcessStartInfo("/bin/sh")
         {
-            // -noreset: a server resets when its last client leaves and refuses connections meanwhile.
-            ArgumentList = { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", "-noreset" },
+            ArgumentList = { "-c", "\"$0\" \"$@\" </dev/null & server=$!; exec >/dev/null; read -r _; kill $server; wait $server", program,
+                "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", "-noreset" },
+            RedirectStandardInput = true,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
-        })!;
-        var errors = process.StandardError.ReadToEndAsync();
-        // Xvfb writes the number once it accepts connections; a server that fails closes its output instead.
+        };
+        var process = Process.Start(start)!;
+        var errors = process.StandardError.ReadToEndAsync(); // read all along, so the server never blocks on a full pipe
         var number = process.StandardOutput.ReadLine();
         if (string.IsNullOrWhiteSpace(number))
         {
-            if (!process.HasExited) process.Kill();
-            process.WaitForExit();
-            var said = errors.Result;
-            process.Dispose();
-            throw new InvalidOperationException($"Xvfb did not report its display.\n{said}");
+            Stop(process);
+            throw new InvalidOperationException($"Xvfb did not report its display.\n{errors.Result}");
         }
         return new XServer(process, $":{number.Trim()}");
     }
 
-    public void Dispose()
+    public void Dispose() => Stop(process);
+
+    static void Stop(Process shell)
     {
-        try
-        {
-            if (!process.HasExited) process.Kill();
-            process.WaitForExit();
-        }
-        catch (InvalidOperationException) { } // it had already gone
-        process.Dispose();
+        try { shell.StandardInput.Close(); } // the shell stops the server, waits for it, and ends
+        catch (IOException) { }
+        shell.WaitForExit();
+        shell.Dispose();
     }
 
     static string? FindOnPath(string name)
