@@ -2,6 +2,7 @@ using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
+using System.Runtime.CompilerServices;
 
 namespace DrawDrive.Engine.Physics;
 
@@ -261,6 +262,7 @@ public sealed class RigidBody : Component
     }
 
     /// <summary>Writes the simulated pose to the transform.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void WritePose()
     {
         if (body is null) return;
