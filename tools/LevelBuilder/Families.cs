@@ -64,7 +64,7 @@ static class Families
     {
         var level = Compact(scene, step, 4).Ground(-14, 12.5f).Pit(12.5f, 16.5f).Ground(16.5f, 30)
             .Prop("SpeedPad", "pad", 0, 11.0f).ButtonMover(0, 11.9f, -3.2f - step * 0.8f, 14.5f).Goal(17.4f);
-        if (step == 2) level.Delay(1.5f);
+        level.Delay(1.5f);
         return level;
     }
 
@@ -141,7 +141,7 @@ static class Families
 
     public static Level NoDraw(string scene, int step)
     {
-        float pillar = step switch { 0 => 1.5f, 1 => 2f, _ => 1.75f }, end = 13f;
+        float pillar = step switch { 0 => 1.5f, 1 => 2f, _ => 1.75f }, end = 14f;
         return new Level(scene, false).Colour(Colour(9 + step))
             .Ground(-14, -1).Pit(-1, end).Rock(pillar, pillar + 1.5f, -14, 0.9f).Ground(end, 30)
             .Prop("NoDrawArea", "area", 7f, 6f, scale: (2.6f, 11f, 15f)).Goal(16f)
