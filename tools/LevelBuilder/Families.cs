@@ -53,7 +53,7 @@ static class Families
             .Ground(-14, gapFrom).Pit(gapFrom, gapTo).Ground(gapTo, 26)
             .Rock(left - 0.6f, left, 0, depth).Rock(right, right + 0.6f, 0, depth)
             .ButtonLift(0, left + slot / 2f, -3.2f, mid, 3f, gapTo - gapFrom + 0.2f)
-            .Prop("NoDrawArea", "area", 7.15f, mid, scale: (2.6f, 13.7f, gapTo - gapFrom))
+            .Prop("NoDrawArea", "area", 6.7f, mid, scale: (2.6f, 14.6f, gapTo - gapFrom))
             .Goal(goal)
             .Stroke((depth + 2.8f, left + slot / 2f), (depth + 0.6f, left + slot / 2f));
         if (step == 0) level.Delay(1.5f, -2.2f);
@@ -105,11 +105,18 @@ static class Families
             .Stroke(Pieces.Arch(4.6f, 12f, height: 1.35f, reach: 3.2f));
     }
 
+    /// <summary>
+    /// A hump that spares a bomb, then a lake too wide to jump: the car floats across on the water to the
+    /// lower bank beyond (without the water it sinks to the bottom). Later steps bring the bomb nearer, hold the car or bring the snow car.
+    /// </summary>
     public static Level Water(string scene, int step)
     {
-        var level = Compact(scene, step, 3).Ground(-14, 11.5f).Pit(11.5f, 15.5f, -6).Prop("Water", "water", -6f, 13.5f, scale: (2.6f, 6f, 4f))
-            .Ground(15.5f, 30, -1.2f).Prop("SpeedPad", "pad", 0, 10.5f).Goal(17f, -1.2f);
-        if (step == 1) level.Delay(1.5f);
+        float bomb = step == 1 ? 2.6f : 3.1f, from = 9.6f, to = from + 4f;
+        var level = new Level(scene, true).Colour(Colour(3 + step)).Car(snow: step == 2)
+            .Ground(-14, from).Pit(from, to, -6).Prop("Water", "water", -6f, (from + to) / 2f, scale: (2.6f, 6f, to - from))
+            .Ground(to, 30, -1.2f).Prop("Bomb", "bomb", 0, bomb).Goal(to + 2.2f, -1.2f)
+            .Stroke((0.3f, bomb - 3.4f), (1.7f, bomb - 0.8f), (1.7f, bomb + 0.8f), (0.3f, bomb + 3.4f));
+        if (step == 1) level.Delay(1f);
         return level;
     }
 
@@ -151,7 +158,10 @@ static class Families
     public static Level Speed(string scene, int step)
     {
         float wall = step == 1 ? 4.4f : 4f, height = step == 1 ? 3.5f : 3.6f;
-        return new Level(scene, false).Colour(Colour(2 + step)).Car(snow: step == 2)
+        var level = new Level(scene, false).Colour(Colour(2 + step)).Car(snow: step == 2);
+        // The first one keeps its long run to the goal: past the wall the car gets there only with the pad's push.
+        if (step == 0) level.KeepGoal();
+        return level
             .Ground(-14, 26).Prop("SpeedPad", "pad", 0, -1.5f).Rock(wall, wall + 1.2f, 0, height).Goal(11.5f)
             .Stroke((0.2f, -0.8f), (1.6f, wall - 2f), (height, wall - 0.2f), (height + 0.3f, wall + 1.4f));
     }

@@ -34,6 +34,9 @@ public sealed class Level(string scene, bool gravity)
     public Level Goal(float z, float y = 0f) { GoalAt = (z, y); return this; }
     /// <summary>The snow car instead of the car (it gets one push at the start).</summary>
     public Level Snow() { SnowCar = true; return this; }
+    /// <summary>Leaves the goal where the level puts it (the run-up to it is part of the puzzle).</summary>
+    public Level KeepGoal() { keepGoal = true; return this; }
+    bool keepGoal;
 
     /// <summary>
     /// Brings the goal in to 2.2 past the last thing on the way (the solution stroke, a pit, a prop other
@@ -41,6 +44,7 @@ public sealed class Level(string scene, bool gravity)
     /// </summary>
     public Level PullGoalIn()
     {
+        if (keepGoal) return this;
         float last = float.MinValue;
         foreach (var (_, z) in Tips) last = MathF.Max(last, z);
         foreach (var o in Objects)
