@@ -53,7 +53,7 @@ static class Families
             .Ground(-14, gapFrom).Pit(gapFrom, gapTo).Ground(gapTo, 26)
             .Rock(left - 0.6f, left, 0, depth).Rock(right, right + 0.6f, 0, depth)
             .ButtonLift(0, left + slot / 2f, -3.2f, mid, 3f, gapTo - gapFrom + 0.2f)
-            .Prop("NoDrawArea", "area", 6.7f, mid, scale: (2.6f, 14.6f, gapTo - gapFrom))
+            .Prop("NoDrawArea", "area", 4f, mid, scale: (2.6f, 20f, gapTo - gapFrom))
             .Goal(goal)
             .Stroke((depth + 2.8f, left + slot / 2f), (depth + 0.6f, left + slot / 2f));
         if (step == 0) level.Delay(1.5f, -2.2f);

@@ -61,7 +61,7 @@ public sealed class Level(string scene, bool gravity)
 
     /// <summary>
     /// The play view's frame along the road: from behind the car to past the goal's stage, widened to every
-    /// prop, pit and point of the solution stroke, so that none of them is cut off and they fill the width.
+    /// prop, pit, rock and point of the solution stroke, so that none of them is cut off and they fill the width.
     /// </summary>
     public (float From, float To) Span()
     {
@@ -71,9 +71,10 @@ public sealed class Level(string scene, bool gravity)
         {
             if (o["position"] is not JsonArray p) continue;
             float z = (float)p[2]!;
-            bool prop = o["prefab"] is not null, pit = (string?)o["name"] is { } name && name.StartsWith("Pit ", StringComparison.Ordinal);
-            if (!prop && !pit) continue;
-            float half = pit ? (float)o["scale"]![2]! / 2f : 1.2f;
+            string name = (string?)o["name"] ?? "";
+            bool prop = o["prefab"] is not null, block = name.StartsWith("Pit ", StringComparison.Ordinal) || name.StartsWith("Rock ", StringComparison.Ordinal);
+            if (!prop && !block) continue;
+            float half = block ? (float)o["scale"]![2]! / 2f : 1.2f;
             from = MathF.Min(from, z - half);
             to = MathF.Max(to, z + half);
         }

@@ -71,6 +71,8 @@ public class PropLevelTests
         { "Lift1", [6.4f, 9.0f, 4.2f, 9.0f] },
         // a bridge across the gap: the no-draw area above it holds the pen back at the near edge
         { "Lift1", [0.3f, -1.5f, 0.3f, 7.0f] },
+        // ... and a bridge dipping into the pit under the road: the area reaches down to the pit floor
+        { "Lift3", [0.3f, -1.5f, -0.8f, 0.8f, -0.8f, 5.5f, 0.3f, 7.0f] },
     };
 
     [Theory]
