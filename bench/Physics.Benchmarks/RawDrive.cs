@@ -4,16 +4,19 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using DrawDrive.Engine.Physics;
 using PhysicsWorld = DrawDrive.Engine.Physics.PhysicsWorld;
+using RigidBody = Jitter2.Dynamics.RigidBody;
 using static DrawDrive.Engine.Benchmarks.DriveLayout;
 
 namespace DrawDrive.Engine.Benchmarks;
 
 /// <summary>
 /// The drive made directly in Jitter2 with the same world settings and the least code that does the same
-/// work: two raycast wheels (a ray each step, spring, damper and a grip-limited drive force each substep,
-/// pushing back on a dynamic ground), contact events counted on the car and crates, and trigger volumes
-/// found by the broad-phase filter with an overlap test, entries and exits derived after each step.
+/// work: two raycast wheels (a ray each step; spring, damper and the engine's own tyre solve through the
+/// default friction curves each substep, pushing back on a dynamic ground), contact events counted on the
+/// car and crates, and trigger volumes found by the broad-phase filter with an overlap test, entries and
+/// exits derived after each step.
 /// </summary>
 internal sealed class RawDrive : IDisposable
 {
@@ -33,6 +36,7 @@ internal sealed class RawDrive : IDisposable
     sealed class Wheel(JVector offset)
     {
         public readonly JVector Offset = offset;
+        public float Spin;
         public bool Grounded;
         public JVector Point, Normal;
         public RigidBody? Ground;
@@ -119,27 +123,62 @@ internal sealed class RawDrive : IDisposable
             float rate = -JVector.Dot(car.Velocity + JVector.Cross(car.AngularVelocity, origin - car.Position), up);
             float load = MathF.Max(0f, CarMass / wheels.Length * 9.81f * JVector.Dot(JVector.UnitY, up)
                 + Spring * (compression - SpringTarget * SuspensionDistance) + Damper * rate);
+            Apply(car, up * (load * h), point);
+            if (w.Ground is { MotionType: MotionType.Dynamic } g) Apply(g, -(up * (load * h)), point);
             var forward = JVector.Transform(JVector.UnitZ, car.Orientation);
             forward -= w.Normal * JVector.Dot(forward, w.Normal);
             if (forward.LengthSquared() < 1e-8f) continue;
             forward = JVector.Normalize(forward);
-            float drive = MathF.Min(MotorTorque / WheelRadius, PhysicsWorld.DefaultFriction * 1.5f * load);
-            Push(car, w.Ground, (up * load + forward * drive) * h, point);
+            var side = JVector.Cross(w.Normal, forward);
+            var slipVelocity = VelocityAt(car, point) - (w.Ground is { MotionType: not MotionType.Static } ground ? VelocityAt(ground, point) : JVector.Zero)
+                + world.Gravity * h;
+            float vForward = JVector.Dot(slipVelocity, forward), vSide = JVector.Dot(slipVelocity, side);
+            var rolling = new Rolling(w.Spin, vForward, EffectiveMass(car, point, forward), h);
+            float driveForce = TyreSolver.Solve(rolling, load, WheelFrictionCurve.DefaultForward);
+            w.Spin = rolling.SpinUnder(driveForce);
+            float sideForce = -TyreSolver.Solve(new Sideways(vSide, MathF.Max(0.01f, MathF.Abs(vForward)), h / EffectiveMass(car, point, side)), load, WheelFrictionCurve.DefaultSideways);
+            var impulse = (forward * driveForce + side * sideForce) * h;
+            Apply(car, impulse, point);
+            if (w.Ground is { MotionType: MotionType.Dynamic } pushed) Apply(pushed, -impulse, point);
         }
     }
 
-    /// <summary>Changes velocities directly (Jitter2's ApplyImpulse would move a continuous-collision body in the tree each call).</summary>
-    static void Push(RigidBody body, RigidBody? ground, JVector impulse, JVector point)
-    {
-        Apply(body, impulse, point);
-        if (ground is { MotionType: MotionType.Dynamic }) Apply(ground, -impulse, point);
+    const float WheelInertia = 0.5f * 20f * WheelRadius * WheelRadius, AxleDamping = 0.25f;
 
-        static void Apply(RigidBody b, JVector impulse, JVector point)
+    /// <summary>Slip along the wheel, (rim speed − ground speed) / the larger, and the spin a drive force leaves.</summary>
+    readonly struct Rolling(float spin, float vForward, float effectiveMass, float h) : ITyreSlip
+    {
+        public float SpinUnder(float force) => spin + (MotorTorque - force * WheelRadius - AxleDamping * spin) * h / WheelInertia;
+
+        public float SlipAt(float force)
         {
-            ref var data = ref b.Data;
-            data.Velocity += JVector.Multiply(impulse, data.InverseMassVector);
-            data.AngularVelocity += JVector.Transform(JVector.Cross(point - data.Position, impulse), data.InverseInertiaWorld);
+            float v = vForward + force * h / effectiveMass;
+            float rim = SpinUnder(force) * WheelRadius;
+            return (rim - v) / MathF.Max(0.01f, MathF.Max(MathF.Abs(v), MathF.Abs(rim)));
         }
+    }
+
+    readonly struct Sideways(float vSide, float scale, float perForce) : ITyreSlip
+    {
+        public float SlipAt(float opposing) => (vSide - opposing * perForce) / scale;
+    }
+
+    static JVector VelocityAt(RigidBody b, JVector point) => b.Velocity + JVector.Cross(b.AngularVelocity, point - b.Position);
+
+    static float EffectiveMass(RigidBody b, JVector point, JVector direction)
+    {
+        ref var data = ref b.Data;
+        var arm = JVector.Cross(point - data.Position, direction);
+        float k = JVector.Dot(direction, JVector.Multiply(direction, data.InverseMassVector)) + JVector.Dot(arm, JVector.Transform(arm, data.InverseInertiaWorld));
+        return k > 1e-9f ? 1f / k : float.PositiveInfinity;
+    }
+
+    /// <summary>Changes velocities directly (Jitter2's ApplyImpulse would move a continuous-collision body in the tree each call).</summary>
+    static void Apply(RigidBody b, JVector impulse, JVector point)
+    {
+        ref var data = ref b.Data;
+        data.Velocity += JVector.Multiply(impulse, data.InverseMassVector);
+        data.AngularVelocity += JVector.Transform(JVector.Cross(point - data.Position, impulse), data.InverseInertiaWorld);
     }
 
     RigidBody Static(Vector3 at, RigidBodyShape shape)

@@ -31,7 +31,7 @@ public static class GameContentCheck
         var seen = new HashSet<int>();
         for (int i = 0; i < rows.Count; i++)
         {
-            var row = rows[i];
+            if (rows[i] is not { } row) continue; // reported by Read
             string at = $"$[{i}]";
             if (!seen.Add(row.Id)) problems.Add(new(file, at + ".Id", $"level id {row.Id} appears more than once"));
             if (string.IsNullOrEmpty(row.SceneName))
@@ -99,23 +99,24 @@ public static class GameContentCheck
         string file = FileOf(table);
         var rows = CheckUnique<LanguageInfo>(root, table, r => r.Key ?? "", problems);
         if (rows is null) return;
-        var keys = rows.Select(r => r.Key).ToHashSet();
+        var keys = rows.Select(r => r?.Key).ToHashSet();
         foreach (var key in LanguageKeys.ReadByCode)
             if (!keys.Contains(key)) problems.Add(new(file, "$", $"the key \"{key}\" that the game reads is missing"));
     }
 
-    static List<T>? CheckUnique<T>(AssetRoot root, string table, Func<T, string> id, List<AssetProblem> problems) where T : class
+    static List<T?>? CheckUnique<T>(AssetRoot root, string table, Func<T, string> id, List<AssetProblem> problems) where T : class
     {
         string file = FileOf(table);
         var rows = Read<T>(root, file, problems);
         if (rows is null) return null;
         var seen = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < rows.Count; i++)
-            if (!seen.Add(id(rows[i]))) problems.Add(new(file, $"$[{i}]", $"'{id(rows[i])}' appears more than once"));
+            if (rows[i] is { } row && !seen.Add(id(row))) problems.Add(new(file, $"$[{i}]", $"'{id(row)}' appears more than once"));
         return rows;
     }
 
-    static List<T>? Read<T>(AssetRoot root, string file, List<AssetProblem> problems) where T : class
+    /// <summary>The table's rows as they stand in the file, so that problems give their own index; null rows and rows past the limit are reported.</summary>
+    static List<T?>? Read<T>(AssetRoot root, string file, List<AssetProblem> problems) where T : class
     {
         var path = root.PathOf(file);
         if (path is null || !File.Exists(path))
@@ -136,7 +137,8 @@ public static class GameContentCheck
                 problems.Add(new(file, "$", "the table is null instead of a list of rows"));
                 return null;
             }
-            return Utils.TableRows(rows, (at, what) => problems.Add(new(file, at, what)));
+            Utils.TableRows(rows, (at, what) => problems.Add(new(file, at, what)));
+            return rows.Count > Utils.MaxTableRows ? rows.GetRange(0, Utils.MaxTableRows) : rows;
         }
         catch (JsonException e)
         {

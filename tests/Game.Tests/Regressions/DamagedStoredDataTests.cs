@@ -56,10 +56,12 @@ public sealed class DamagedStoredDataTests : IDisposable
     public void The_content_check_names_a_null_row_instead_of_crashing()
     {
         game.Table("gamelevel", "[null,{'Id':1}]");
-        game.Table("skin", "[null]");
+        game.Table("skin", "[null,{'Id':1},{'Id':1}]");
         var problems = GameContentCheck.Check(new AssetRoot(game.Host.Runtime.Module<AssetSystem>()!.Root.FullPath)).Select(p => p.ToString()).ToList();
 
         Assert.Contains("Resources/Json/gamelevel.json: $[0]: the row is null; it is left out", problems);
         Assert.Contains("Resources/Json/skin.json: $[0]: the row is null; it is left out", problems);
+        // Later rows keep their place in the file.
+        Assert.Contains("Resources/Json/skin.json: $[2]: '1' appears more than once", problems);
     }
 }
