@@ -84,6 +84,40 @@ public class PanelLayoutTests : IDisposable
         }
     }
 
+    /// <summary>The desktop channel's cards: while counting down and once they may close, the privacy card and the banner.</summary>
+    [Theory]
+    [InlineData(450, 800, Language.Chinese)]
+    [InlineData(450, 800, Language.English)]
+    [InlineData(750, 1334, Language.English)]
+    [InlineData(1000, 700, Language.Chinese)]
+    public void The_advertisement_cards_fit(int width, int height, Language language)
+    {
+        using var game = new LaunchedGame(data, new ManualWallClock(new DateTime(2024, 5, 1)), new Desktop.PhoneSide.PhoneSideSettings { Ads = Desktop.PhoneSide.AdsMode.Overlay },
+            width: width, height: height, language: language);
+        Assert.True(game.Host.RunUntil(() => game.Playing("Level1") && game.Panel<UIPanelLoading>(UIConstant.UIPanelLoading) is not { IsDestroyed: false }, 8f));
+        var overlays = game.Overlays!;
+        foreach (var (open, kind, wait) in new (Action, string, float)[]
+        {
+            (overlays.ShowRewardVideo, "rewarded card counting down", 1f),
+            (overlays.ShowRewardVideo, "rewarded card earned", 5.5f),
+            (overlays.ShowInterstitial, "interstitial counting down", 0.5f),
+            (overlays.ShowInterstitial, "interstitial closable", 2.5f),
+            (overlays.ShowPrivacyContent, "privacy card", 0.5f),
+        })
+        {
+            open();
+            game.Host.RunFor(wait);
+            Check(game, kind, overlays.SceneObject);
+            game.Host.RunFor(3f); // an interstitial may close only after its wait
+            overlays.RequestClose();
+            game.Host.Step(2);
+            Assert.False(overlays.IsOverlayUp);
+        }
+        overlays.ShowBanner();
+        game.Host.Step(1);
+        Check(game, "banner", overlays.SceneObject);
+    }
+
     /// <summary>Every notice the game gives, at the top of its rise, stays clear of the level label.</summary>
     [Theory]
     [InlineData(450, 800, Language.Chinese)]
