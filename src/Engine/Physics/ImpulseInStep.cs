@@ -1,7 +1,7 @@
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
-using JBody = Jitter2.Dynamics.RigidBody;
 using System.Runtime.CompilerServices;
+using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace DrawDrive.Engine.Physics;
 

@@ -2,8 +2,8 @@ using System.Numerics;
 using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
-using JWorld = Jitter2.World;
 using System.Runtime.CompilerServices;
+using JWorld = Jitter2.World;
 
 namespace DrawDrive.Engine.Physics;
 
