@@ -7,12 +7,9 @@ namespace DrawDrive.Desktop.Tests;
 [Collection(LevelCollection.Name)]
 public class GameKeysTests : IDisposable
 {
-    readonly string data = Path.Combine(Path.GetTempPath(), "drawdrive-keys-" + Guid.NewGuid().ToString("N"));
+    readonly string data = TestFolder.Unique("keys");
 
-    public void Dispose()
-    {
-        try { Directory.Delete(data, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => TestFolder.Remove(data);
 
     LaunchedGame Playing()
     {

@@ -12,12 +12,9 @@ namespace DrawDrive.Desktop.Tests;
 [Collection(LevelCollection.Name)]
 public class PanelLayoutTests : IDisposable
 {
-    readonly string data = Path.Combine(Path.GetTempPath(), "drawdrive-layout-" + Guid.NewGuid().ToString("N"));
+    readonly string data = TestFolder.Unique("layout");
 
-    public void Dispose()
-    {
-        try { Directory.Delete(data, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => TestFolder.Remove(data);
 
     [Theory]
     [InlineData(450, 800, Language.Chinese)]
