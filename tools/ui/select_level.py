@@ -76,11 +76,12 @@ def build():
         image("#FFFFFF80", radius=40),
         comp("RecyclingListView", id="list", Templates=[{"ref": "row"}], RowHeight=200, Spacing=12, PaddingTop=16, PaddingBottom=16),
     ], [row])
+    # evenly spaced, the same margin on both sides
     bottom = node("Bottom", rect((0.5, 0), size=(700, 96), pos=(0, 70), pivot=(0.5, 0)), children=[
-        pill("Current", "Current level", rect((0.5, 0.5), size=(300, 96), pos=(-170, 0)), P, "OnJumpBtnClicked",
+        pill("Current", "Current level", rect((0.5, 0.5), size=(300, 96), pos=(-190, 0)), P, "OnJumpBtnClicked",
              children=[icon("Icon", "target", (48, 48), pos=(36, 0), anchor=(0, 0.5))]),
-        pill("Privacy", "Privacy", rect((0.5, 0.5), size=(170, 80), pos=(95, 0)), P, "ShowPrivacyContent", color=WHITE, text_color=INK, size=30),
-        node("MoreGames", rect((0.5, 0.5), size=(170, 80), pos=(275, 0)), [image(WHITE, radius=40), comp("MoregameButton", id="more")] + calls(("more", "OnClick")),
+        pill("Privacy", "Privacy", rect((0.5, 0.5), size=(170, 80), pos=(65, 0)), P, "ShowPrivacyContent", color=WHITE, text_color=INK, size=30),
+        node("MoreGames", rect((0.5, 0.5), size=(170, 80), pos=(255, 0)), [image(WHITE, radius=40), comp("MoregameButton", id="more")] + calls(("more", "OnClick")),
              [label("Label", "More games button", stretch(), size=30, color=INK)]),
     ])
     header = [

@@ -115,30 +115,33 @@ public class PanelLayoutTests : IDisposable
         Check(game, "banner", overlays.SceneObject);
     }
 
-    /// <summary>Every notice the game gives, at the top of its rise, stays clear of the level label.</summary>
+    /// <summary>Every notice the game gives, at the top of its rise, stays clear of the level label and of level 1's drawing caption.</summary>
     [Theory]
     [InlineData(450, 800, Language.Chinese)]
     [InlineData(450, 800, Language.English)]
     [InlineData(750, 1334, Language.Chinese)]
+    [InlineData(450, 1000, Language.Chinese)]
     [InlineData(1000, 700, Language.English)]
-    public void Notices_stay_below_the_level_label(int width, int height, Language language)
+    public void Notices_rise_clear_of_the_level_label_and_the_drawing_caption(int width, int height, Language language)
     {
         using var game = new LaunchedGame(data, new ManualWallClock(new DateTime(2024, 5, 1)), width: width, height: height, language: language);
         Assert.True(game.Host.RunUntil(() => game.Playing("Level1") && game.Panel<UIPanelLoading>(UIConstant.UIPanelLoading) is not { IsDestroyed: false }, 8f));
         game.Host.RunFor(1f);
         var main = game.Panel<UIPanelMain>(UIConstant.UIPanelMain)!;
+        Assert.True(main.guideFinger!.ActiveInHierarchy);
         var label = ((RectTransform)main.textLevelName!.Transform.Parent!).WorldRect;
-        var caption = main.guideFinger!.GetComponentsInChildren<RectTransform>(includeInactive: true).First(r => r.Name == "Caption");
+        var caption = main.guideFinger.GetComponentsInChildren<RectTransform>().First(r => r.Name == "Caption").WorldRect;
         foreach (var key in LanguageKeys.ReadByCode.Where(k => k != LanguageKeys.Level).Append("More games"))
         {
             var notice = (UINotify)game.Ui.ShowNotify(key)!;
-            game.Host.RunFor(UINotify.RiseSeconds * 0.6f); // risen most of the way, not yet faded
+            game.Host.RunFor(UINotify.RiseSeconds * 0.97f); // the top of the rise
             var pill = notice.bg!.WorldRect;
-            Assert.True(pill.YMax <= label.Y, $"'{notice.NotifyText!.Text}' reaches {pill.YMax:0}, the level label starts at {label.Y:0}");
-            Assert.True(pill.X >= -0.5f && pill.XMax <= game.Host.Runtime.View.Width + 0.5f, $"'{notice.NotifyText.Text}' leaves the screen: {pill}");
+            string text = notice.NotifyText!.Text;
+            Assert.False(Overlap(pill, label), $"'{text}' ({pill}) reaches the level label ({label})");
+            Assert.False(Overlap(pill, caption), $"'{text}' ({pill}) covers the drawing caption ({caption})");
+            Assert.True(pill.X >= -0.5f && pill.XMax <= game.Host.Runtime.View.Width + 0.5f, $"'{text}' leaves the screen: {pill}");
             game.Host.RunFor(UINotify.RiseSeconds);
         }
-        Assert.True(caption.WorldRect.YMax <= label.Y, "the drawing guide's caption reaches the level label");
     }
 
     static void Check(LaunchedGame game, string view, SceneObject root, SceneObject? inList = null)
