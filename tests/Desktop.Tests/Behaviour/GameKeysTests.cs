@@ -82,6 +82,25 @@ public class GameKeysTests : IDisposable
     }
 
     [Fact]
+    public void Esc_on_the_settings_card_closes_the_card_and_leaves_the_level_select_open()
+    {
+        using var game = Playing();
+        Tap(game, Key.L);
+        game.Host.Step(2);
+        var select = game.Ui.GetUI(UIConstant.UIPanelSelectLevel)!;
+        var settings = select.GetComponentInChildren<SettingItem>()!;
+        settings.OnShow();
+        game.Host.RunFor(1f);
+        Tap(game, Key.Escape);
+        game.Host.RunFor(1f);
+        Assert.False(settings.IsShow);
+        Assert.True(select.SceneObject.ActiveSelf);
+        Tap(game, Key.Escape);
+        Assert.False(select.SceneObject.ActiveSelf);
+        Assert.False(game.Host.Runtime.QuitRequested);
+    }
+
+    [Fact]
     public void A_level_played_on_its_own_takes_T_directly_and_Esc_quits()
     {
         GameStatics.Reset();
