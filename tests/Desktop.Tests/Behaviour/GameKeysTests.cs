@@ -101,6 +101,27 @@ public class GameKeysTests : IDisposable
     }
 
     [Fact]
+    public void The_level_select_closed_with_its_settings_card_open_opens_again_without_the_card()
+    {
+        using var game = Playing();
+        Tap(game, Key.L);
+        game.Host.Step(2);
+        var select = game.Ui.GetUI(UIConstant.UIPanelSelectLevel)!;
+        var settings = select.GetComponentInChildren<SettingItem>()!;
+        settings.OnShow();
+        game.Host.RunFor(1f);
+        game.Ui.Hide(UIConstant.UIPanelSelectLevel, false); // its close button
+        game.Host.Step();
+        Tap(game, Key.L);
+        game.Host.Step(2);
+        Assert.True(select.SceneObject.ActiveSelf);
+        Assert.False(settings.IsShow);
+        Assert.False(settings.item!.ActiveSelf);
+        settings.OnShow(); // and the gear still opens it
+        Assert.True(settings.IsShow);
+    }
+
+    [Fact]
     public void A_level_played_on_its_own_takes_T_directly_and_Esc_quits()
     {
         GameStatics.Reset();

@@ -59,6 +59,7 @@ public class UIPanelSelectLevel : UIBase
     public override void Hide()
     {
         UnLockcurrentId = 0;
+        GetComponentInChildren<SettingItem>(true)?.CloseAtOnce(); // opened again, the list shows without it
         SceneObject.SetActive(false);
     }
 
