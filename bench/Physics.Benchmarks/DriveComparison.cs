@@ -16,17 +16,21 @@ internal static class DriveComparison
     {
         var raw = new List<double>();
         var layer = new List<double>();
+        var rawBytes = new List<double>();
+        var layerBytes = new List<double>();
         DriveOutcome rawOutcome = default, layerOutcome = default;
         for (int round = -2; round < rounds; round++) // two rounds warm the code up
         {
             using var r = new RawDrive();
             using var l = new LayerDrive();
             bool rawFirst = round % 2 == 0;
-            double first = rawFirst ? Time(r.Drive) : Time(l.Drive);
-            double second = rawFirst ? Time(l.Drive) : Time(r.Drive);
+            var (first, firstBytes) = rawFirst ? Time(r.Drive) : Time(l.Drive);
+            var (second, secondBytes) = rawFirst ? Time(l.Drive) : Time(r.Drive);
             if (round < 0) continue;
             raw.Add(rawFirst ? first : second);
             layer.Add(rawFirst ? second : first);
+            rawBytes.Add(rawFirst ? firstBytes : secondBytes);
+            layerBytes.Add(rawFirst ? secondBytes : firstBytes);
             (rawOutcome, layerOutcome) = (r.Outcome, l.Outcome);
         }
         Console.WriteLine($"raw Jitter2:       {rawOutcome}");
@@ -37,14 +41,19 @@ internal static class DriveComparison
         var ratios = raw.Zip(layer, (a, b) => b / a).ToList();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"per-round ratio: median {Median(ratios):0.00}, lowest {ratios.Min():0.00}, highest {ratios.Max():0.00}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"allocated per drive, median: raw Jitter2 {Median(rawBytes) / 1024:0.0} KiB, through the layer {Median(layerBytes) / 1024:0.0} KiB"));
         return 0;
     }
 
-    static double Time(Action drive)
+    /// <summary>One drive's time in milliseconds and the bytes it allocated on this thread (both drives run single-threaded).</summary>
+    static (double Milliseconds, double Bytes) Time(Action drive)
     {
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
         long start = Stopwatch.GetTimestamp();
         drive();
-        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        return (ms, GC.GetAllocatedBytesForCurrentThread() - bytes);
     }
 
     static double Median(List<double> values)

@@ -39,6 +39,9 @@ public static class Mutator
         return data.ToArray();
     }
 
+    /// <summary>A JSON file changed: one time in four at the byte level, otherwise as a tree (<see cref="Json"/>).</summary>
+    public static byte[] BytesOrJson(Random r, byte[] input) => r.Next(4) == 0 ? Bytes(r, input) : Json(r, input);
+
     /// <summary>A JSON file changed as a tree (falling back to bytes when it does not parse), sometimes with a byte change on top.</summary>
     public static byte[] Json(Random r, byte[] input)
     {

@@ -20,16 +20,16 @@ static class Basics
         yield return new Level("Level5", true).Shows("trap").Colour("#E8352E")
             .Ground(-14, 26).Spikes(0, 8).Goal(12.5f)
             .Stroke(Pieces.Arch(0, 8));
-        yield return new Level("Level6", false).Colour("#2FA84F")
+        yield return new Level("Level6", false).Straight().Colour("#2FA84F")
             .Ground(-14, -1).Pit(-1, 8).Rock(2, 4, -14, 1.8f).Ground(8, 26).Goal(12)
             .Stroke((0.2f, -1.2f), (2.0f, 2.2f), (2.0f, 3.8f), (0.2f, 8.2f));
-        yield return new Level("Level7", false).Colour("#8F5BFF")
+        yield return new Level("Level7", false).Straight().Colour("#8F5BFF")
             .Ground(-14, 26).Rock(3, 4.2f, 0, 3.0f).Goal(11)
             .Stroke((0.2f, -2.5f), (1.4f, 0.5f), (3.1f, 2.8f), (3.3f, 4.4f));
         yield return Families.Bomb("Level8", 0).Shows("bomb");
         yield return new Level("Level9", true).Colour("#FF5A36")
-            .Ground(-14, 26).Spikes(-0.5f, 9).Goal(13)
-            .Stroke(Pieces.Arch(-0.5f, 9, height: 1.5f));
+            .Ground(-14, 26).Spikes(0f, 8).Goal(12)
+            .Stroke(Pieces.Arch(0f, 8, height: 1.5f, reach: 3f));
         yield return new Level("Level10", true).Colour("#00A3C4")
             .Ground(-14, 26).Spikes(0.5f, 9.5f).Goal(13.5f)
             .Stroke(Pieces.Arch(0.5f, 9.5f, height: 1.4f, reach: 3f));

@@ -6,11 +6,10 @@ namespace DrawDrive.LevelBuilder;
 /// <summary>
 /// One level maker per prop family, in three steps of difficulty: step 0 shows the prop beside a shape the
 /// player knows, step 1 moves things and trims the room, step 2 brings a second prop (a delay, a speed pad,
-/// the snow car) into it. The compact ones stand back from the road (a wider view) to fit the arch and the prop.
+/// the snow car) into it.
 /// </summary>
 static class Families
 {
-    const float Far = 62f;
     static JsonArray List(params JsonObject[] o) => new(o);
     static readonly string[] Colours = ["#8F5BFF", "#F2C230", "#FF8A1F", "#1F9BFF", "#2FA84F", "#C47A2C", "#5FD3FF", "#FF4FA0", "#A4E36B", "#E8352E", "#3D6BFF", "#9A8F82", "#FF5A36", "#00A3C4", "#FF6A3D"];
     static string Colour(int n) => Colours[n % Colours.Length];
@@ -18,7 +17,7 @@ static class Families
     /// <summary>A road with a spike field the stroke must arch over; the part after it is the family's own.</summary>
     static Level Compact(string scene, int step, int colour, float fieldEnd = 7.8f)
     {
-        var level = new Level(scene, true).Colour(Colour(colour + step)).View(7, Far).Car(-4.3f, snow: step == 2 && colour % 2 == 0);
+        var level = new Level(scene, true).Colour(Colour(colour + step)).Car(-4.3f, snow: step == 2 && colour % 2 == 0);
         level.Spikes(0.3f, fieldEnd).Stroke(Pieces.Arch(0.3f, fieldEnd, height: 1.35f, reach: 3.2f));
         return level;
     }
@@ -34,18 +33,30 @@ static class Families
     public static Level Teleport(string scene, int step)
     {
         float exit = 2.4f + step * 0.4f, from = 6.5f + step * 0.4f, to = 14.5f;
-        var level = new Level(scene, true).Colour(Colour(step)).View(8.5f, 64).Car(-3.5f, snow: step == 1)
+        var level = new Level(scene, true).Colour(Colour(step)).Car(-3.5f, snow: step == 1)
             .Ground(-14, 30).Rock(0, 1, 0, 26).Teleporter(0, -1f, 0, exit).Spikes(from, to).Goal(18.5f)
             .Stroke(Pieces.Arch(from, to, height: 1.35f, reach: 3.2f));
         if (step == 2) level.Delay(1.5f);
         return level;
     }
 
+    /// <summary>
+    /// A gap under a no-draw area that only the lift closes, and its button at the bottom of a narrow, deep
+    /// shaft past the goal: the stroke must be dropped into the shaft to press it. Later steps narrow and
+    /// deepen the shaft and take away the delay that gives the lift its time.
+    /// </summary>
     public static Level Lift(string scene, int step)
     {
-        var level = Compact(scene, step, 1).Ground(-14, 12.6f).Pit(12.6f, 16.4f).Ground(16.4f, 30)
-            .Prop("SpeedPad", "pad", 0, 11.0f).ButtonLift(0, 11.9f, -3.2f, 14.5f, 3f, 4f).Goal(16.9f);
-        if (step == 1) level.Delay(2f);
+        float gapFrom = 0.5f, gapTo = 5.8f, mid = (gapFrom + gapTo) / 2f, goal = gapTo + 2.2f;
+        float slot = 1.75f, depth = 3.6f + Math.Min(step, 2) * 0.4f, left = goal + 4.4f, right = left + slot;
+        var level = new Level(scene, true).Colour(Colour(1 + step)).Car(-4.1f, snow: step == 2)
+            .Ground(-14, gapFrom).Pit(gapFrom, gapTo).Ground(gapTo, 26)
+            .Rock(left - 0.6f, left, 0, depth).Rock(right, right + 0.6f, 0, depth)
+            .ButtonLift(0, left + slot / 2f, -3.2f, mid, 3f, gapTo - gapFrom + 0.2f)
+            .Prop("NoDrawArea", "area", 4f, mid, scale: (2.6f, 20f, gapTo - gapFrom))
+            .Goal(goal)
+            .Stroke((depth + 2.8f, left + slot / 2f), (depth + 0.6f, left + slot / 2f));
+        if (step == 0) level.Delay(1.5f, -2.2f);
         return level;
     }
 
@@ -53,7 +64,7 @@ static class Families
     {
         var level = Compact(scene, step, 4).Ground(-14, 12.5f).Pit(12.5f, 16.5f).Ground(16.5f, 30)
             .Prop("SpeedPad", "pad", 0, 11.0f).ButtonMover(0, 11.9f, -3.2f - step * 0.8f, 14.5f).Goal(17.4f);
-        if (step == 2) level.Delay(1.5f);
+        level.Delay(1.5f);
         return level;
     }
 
@@ -86,7 +97,7 @@ static class Families
     public static Level DropBlock(string scene, int step)
     {
         float seconds = 2.2f - step * 0.2f;
-        return new Level(scene, true).Colour(Colour(7 + step)).View(7, Far).Car(-4.3f)
+        return new Level(scene, true).Colour(Colour(7 + step)).Car(-4.3f)
             .Ground(-14, -2.6f).Pit(-2.6f, 0.8f, -1.2f).Ground(0.8f, 30)
             .Prop("DropBlock", "block", 10 - step, -0.9f, scale: (1, 1, 2.125f), listed: false)
             .Delay(seconds, -4.8f)
@@ -94,11 +105,18 @@ static class Families
             .Stroke(Pieces.Arch(4.6f, 12f, height: 1.35f, reach: 3.2f));
     }
 
+    /// <summary>
+    /// A hump that spares a bomb, then a lake too wide to jump: the car floats across on the water to the
+    /// lower bank beyond (without the water it sinks to the bottom). Later steps bring the bomb nearer, hold the car or bring the snow car.
+    /// </summary>
     public static Level Water(string scene, int step)
     {
-        var level = Compact(scene, step, 3).Ground(-14, 11.5f).Pit(11.5f, 15.5f, -6).Prop("Water", "water", -6f, 13.5f, scale: (2.6f, 6f, 4f))
-            .Ground(15.5f, 30, -1.2f).Prop("SpeedPad", "pad", 0, 10.5f).Goal(17f, -1.2f);
-        if (step == 1) level.Delay(1.5f);
+        float bomb = step == 1 ? 2.6f : 3.1f, from = 9.6f, to = from + 4f;
+        var level = new Level(scene, true).Colour(Colour(3 + step)).Car(snow: step == 2)
+            .Ground(-14, from).Pit(from, to, -6).Prop("Water", "water", -6f, (from + to) / 2f, scale: (2.6f, 6f, to - from))
+            .Ground(to, 30, -1.2f).Prop("Bomb", "bomb", 0, bomb).Goal(to + 2.2f, -1.2f)
+            .Stroke((0.3f, bomb - 3.4f), (1.7f, bomb - 0.8f), (1.7f, bomb + 0.8f), (0.3f, bomb + 3.4f));
+        if (step == 1) level.Delay(1f);
         return level;
     }
 
@@ -130,8 +148,8 @@ static class Families
 
     public static Level NoDraw(string scene, int step)
     {
-        float pillar = step switch { 0 => 1.5f, 1 => 2f, _ => 1.75f }, end = 13f;
-        return new Level(scene, false).Colour(Colour(9 + step)).View(6, Far)
+        float pillar = step switch { 0 => 1.5f, 1 => 2f, _ => 1.75f }, end = 14f;
+        return new Level(scene, false).Colour(Colour(9 + step))
             .Ground(-14, -1).Pit(-1, end).Rock(pillar, pillar + 1.5f, -14, 0.9f).Ground(end, 30)
             .Prop("NoDrawArea", "area", 7f, 6f, scale: (2.6f, 11f, 15f)).Goal(16f)
             .Stroke((0.1f, -1.2f), (1.15f, pillar - 0.1f), (1.15f, pillar + 1.6f), (0.1f, end + 0.2f));
@@ -140,7 +158,10 @@ static class Families
     public static Level Speed(string scene, int step)
     {
         float wall = step == 1 ? 4.4f : 4f, height = step == 1 ? 3.5f : 3.6f;
-        return new Level(scene, false).Colour(Colour(2 + step)).Car(snow: step == 2)
+        var level = new Level(scene, false).Colour(Colour(2 + step)).Car(snow: step == 2);
+        // The first one keeps its long run to the goal: past the wall the car gets there only with the pad's push.
+        if (step == 0) level.KeepGoal();
+        return level
             .Ground(-14, 26).Prop("SpeedPad", "pad", 0, -1.5f).Rock(wall, wall + 1.2f, 0, height).Goal(11.5f)
             .Stroke((0.2f, -0.8f), (1.6f, wall - 2f), (height, wall - 0.2f), (height + 0.3f, wall + 1.4f));
     }

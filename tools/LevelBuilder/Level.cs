@@ -21,10 +21,6 @@ public sealed class Level(string scene, bool gravity)
     public (float Z, float Y) CarAt { get; private set; } = (-4.5f, 0f);
     public bool SnowCar { get; private set; }
     public (float Z, float Y) GoalAt { get; private set; } = (10.5f, 0f);
-    /// <summary>Where the play view is centred along the road (it shows about 20 units of it).</summary>
-    public float ViewZ { get; private set; } = 3.5f;
-    /// <summary>How far the play view stands from the drawing plane: 49 shows 20 units across, 62 about 25.</summary>
-    public float ViewDistance { get; private set; } = 49f;
     public List<(float Y, float Z)> Tips { get; } = new();
     public List<JsonObject> Objects { get; } = new();
     public List<JsonObject> Triggers { get; } = new();
@@ -38,7 +34,52 @@ public sealed class Level(string scene, bool gravity)
     public Level Goal(float z, float y = 0f) { GoalAt = (z, y); return this; }
     /// <summary>The snow car instead of the car (it gets one push at the start).</summary>
     public Level Snow() { SnowCar = true; return this; }
-    public Level View(float z, float distance = 49f) { ViewZ = z; ViewDistance = distance; return this; }
+    /// <summary>Leaves the goal where the level puts it (the run-up to it is part of the puzzle).</summary>
+    public Level KeepGoal() { keepGoal = true; return this; }
+    bool keepGoal;
+
+    /// <summary>
+    /// Brings the goal in to 2.2 past the last thing on the way (the solution stroke, a pit, a prop other
+    /// than a delay sign), so that the view can come closer and the car arrives sooner.
+    /// </summary>
+    public Level PullGoalIn()
+    {
+        if (keepGoal) return this;
+        float last = float.MinValue;
+        foreach (var (_, z) in Tips) last = MathF.Max(last, z);
+        foreach (var o in Objects)
+        {
+            if (o["position"] is not JsonArray p || (string?)o["id"] == "delay") continue;
+            float z = (float)p[2]!;
+            if ((string?)o["name"] is { } name && name.StartsWith("Pit ", StringComparison.Ordinal)) last = MathF.Max(last, z + (float)o["scale"]![2]! / 2f);
+            else if (o["prefab"] is not null) last = MathF.Max(last, z + 1.2f);
+        }
+        float goal = MathF.Max(last + 2.2f, CarAt.Z + 8f);
+        if (goal < GoalAt.Z) GoalAt = (goal, GoalAt.Y);
+        return this;
+    }
+
+    /// <summary>
+    /// The play view's frame along the road: from behind the car to past the goal's stage, widened to every
+    /// prop, pit, rock and point of the solution stroke, so that none of them is cut off and they fill the width.
+    /// </summary>
+    public (float From, float To) Span()
+    {
+        float from = CarAt.Z - 1.7f, to = GoalAt.Z + 3.3f;
+        foreach (var (_, z) in Tips) { from = MathF.Min(from, z - 0.6f); to = MathF.Max(to, z + 0.6f); }
+        foreach (var o in Objects)
+        {
+            if (o["position"] is not JsonArray p) continue;
+            float z = (float)p[2]!;
+            string name = (string?)o["name"] ?? "";
+            bool prop = o["prefab"] is not null, block = name.StartsWith("Pit ", StringComparison.Ordinal) || name.StartsWith("Rock ", StringComparison.Ordinal);
+            if (!prop && !block) continue;
+            float half = block ? (float)o["scale"]![2]! / 2f : 1.2f;
+            from = MathF.Min(from, z - half);
+            to = MathF.Max(to, z + half);
+        }
+        return (from, to);
+    }
 
     /// <summary>The solution stroke, as (height, z) points on the drawing plane.</summary>
     public Level Stroke(params (float Y, float Z)[] points) { Tips.AddRange(points); return this; }

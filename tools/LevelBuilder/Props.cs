@@ -22,7 +22,7 @@ static class Props
     ];
 
     /// <summary>The last levels: families whose second step comes back with the snow car.</summary>
-    static readonly string[] Reprise = ["Teleport", "Mover", "Ghost", "Solid", "Water", "Plank", "Bomb", "Delay", "Lift"];
+    static readonly string[] Reprise = ["Teleport", "Mover", "Ghost", "Solid", "Ball", "Plank", "Bomb", "Delay", "Lift"];
 
     public static IEnumerable<Level> Levels()
     {

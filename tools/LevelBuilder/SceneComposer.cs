@@ -37,10 +37,11 @@ public static class SceneComposer
         };
     }
 
-    /// <summary>Every level's play view has the same height and distance, so the probes' screen area means the same everywhere; the first and the win view follow the goal.</summary>
+    /// <summary>The play view frames the level's span (<see cref="Level.Span"/>) across its width, with the road a third of the way up; the first and the win view follow the goal.</summary>
     static JsonObject Rig(Level level)
     {
         var (goalZ, goalY) = level.GoalAt;
+        var (distance, centre, height) = PlayView(level);
         JsonObject At(string path, (float, float, float) p, (float, float, float)? euler = null)
         {
             var o = new JsonObject { ["path"] = path, ["position"] = V(p.Item1, p.Item2, p.Item3) };
@@ -52,15 +53,24 @@ public static class SceneComposer
             ["prefab"] = "Prefabs/DrawRig",
             ["id"] = "rig",
             ["overrides"] = new JsonArray(
-                At("Main Camera", (-level.ViewDistance, ViewHeight(level), level.ViewZ), (0, 90, 0)),
+                At("Main Camera", (-distance, height, centre), (0, 90, 0)),
                 At("Camera1", (-30, 4.5f + goalY / 2f, goalZ)),
-                At("Camera2", (-level.ViewDistance, ViewHeight(level), level.ViewZ)),
+                At("Camera2", (-distance, height, centre)),
                 At("Camera3", (-20, goalY + 3.6f, goalZ + 1.1f), (6, 90, 0))),
         };
     }
 
-    // The road stays at a third of the view's height whatever the distance (the view is 0.73 of the distance tall).
-    static float ViewHeight(Level level) => 6.5f * level.ViewDistance / 49f;
+    // The play view's lens: 40° tall on a portrait screen of 750 × 1334, so it is 0.728 of its distance tall and 0.409 wide.
+    const float TallPerDistance = 0.7279f, WidePerDistance = TallPerDistance * 750f / 1334f;
+
+    /// <summary>The play view's distance from the drawing plane, its centre along the road and its height: the span fills the width but a margin, the road sits at 0.32 of the view's height.</summary>
+    public static (float Distance, float Centre, float Height) PlayView(Level level)
+    {
+        var (from, to) = level.Span();
+        float distance = MathF.Max(30f, (to - from + 1.2f) / WidePerDistance);
+        float road = MathF.Min(level.CarAt.Y, level.GoalAt.Y);
+        return (distance, (from + to) / 2f, road + (0.5f - 0.32f) * TallPerDistance * distance);
+    }
 
     static JsonObject Mode(Level level)
     {

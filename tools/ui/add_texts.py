@@ -15,6 +15,12 @@ TEXTS = [
     ("Current level", "当前关卡", "Current level"),
     ("Privacy", "隐私政策", "Privacy"),
     ("More games", "更多游戏", "More games"),
+    ("More games button", "更多游戏", "More games"),
+    # each language is named in itself in both tables, so a player finds their own
+    ("Chinese", "中文", "中文"),
+    ("English", "English", "English"),
+    ("录屏中...", "录屏中...", "Recording..."),
+    ("录屏结束", "录屏结束", "Recording ended"),
     ("Cheats", "调试", "Cheats"),
     ("No ads", "关闭广告", "No ads"),
     ("Clear data", "清除数据", "Clear data"),

@@ -8,6 +8,7 @@ import select_level
 import cheat_panel
 import level_end
 import vip_and_energy
+import parts
 
 if __name__ == "__main__":
     import os
@@ -19,9 +20,14 @@ if __name__ == "__main__":
     loading_panels.loading()
     loading_panels.scene_loading()
     share_panel.build()
+    parts.restart_ids()
     select_level.build()
+    parts.restart_ids()
     cheat_panel.build()
+    parts.restart_ids()
     level_end.build()
+    parts.restart_ids()
     vip_and_energy.vip()
+    parts.restart_ids()
     vip_and_energy.add_hp()
     print("interface files written under assets/")

@@ -13,7 +13,7 @@ def build():
             node("Count", rect((0.5, 1), size=(160, 160), pos=(0, -250)), [image("#FFD9D6", radius=80, id="count")],
                  [icon("Icon", "restart", (96, 96), color="#E0524A")]),
             pill("Retry", "Retry", rect((0.5, 0), size=(420, 110), pos=(0, 170), pivot=(0.5, 0)), P, "Retry"),
-            pill("NoThanks", "No thanks", rect((0.5, 0), size=(300, 80), pos=(0, 60), pivot=(0.5, 0)), P, "NoRetry", color=WHITE, text_color=INK_SOFT),
+            pill("NoThanks", "No thanks", rect((0.5, 0), size=(300, 80), pos=(0, 60), pivot=(0.5, 0)), P, "NoRetry", color=SECONDARY, text_color=INK_SOFT),
         ], id="fail_child"),
     ], id="fail")
     win = node("Win", stretch(), [image(SHADE)], [

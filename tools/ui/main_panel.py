@@ -18,7 +18,8 @@ def ad_badge(id):
 def bottom_button(name, key, method, icon_name, icon_color, x, id, extra=(), active=True):
     return node(name, rect((0.5, 0.5), size=(210, 170), pos=(x, 0)), [image(WHITE, radius=40), button(P, method), comp("ClickSound")], [
         icon("Icon", icon_name, (72, 72), pos=(0, 34), color=icon_color),
-        label("Label", key, rect((0.5, 0), size=(200, 72), pos=(0, 42)), size=30, color=INK),
+        # the label keeps a margin inside the button so the longest one does not touch its edges
+        label("Label", key, rect((0.5, 0), size=(190, 72), pos=(0, 42)), size=28, color=INK),
     ] + list(extra), id=id, active=active)
 
 

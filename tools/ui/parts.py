@@ -8,6 +8,12 @@ GREY = "#AEB4C0"
 _ids = itertools.count(1)
 
 
+def restart_ids():
+    """Starts text ids again at t1, so each panel file numbers its own texts whatever was built before it."""
+    global _ids
+    _ids = itertools.count(1)
+
+
 def label(name, key, transform, size=36, color=INK, align="MiddleCenter", active=True):
     """A text filled from the language table; its text id is unique in the file."""
     tid = f"t{next(_ids)}"

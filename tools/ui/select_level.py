@@ -39,10 +39,10 @@ def settings_card():
             pill("Off", "Off", rect((1, 0.5), size=(150, 64), pos=(0, 0), pivot=(1, 0.5)), s, on_method, color=GREY, id=off_id, active=False),
         ])
 
-    def choice(name, shown, x, method, mark_id):
+    def choice(name, key, x, method, mark_id):
         return node(name, rect((1, 0.5), size=(150, 64), pos=(x, 0), pivot=(1, 0.5)), [image(GREY, radius=32)] + calls((lang, method)), [
             node("Chosen", stretch(), [image(ACCENT, radius=32, raycast=False)], id=mark_id),
-            node("Label", stretch(), [text(shown, 32, WHITE)]),
+            label("Label", key, stretch(), size=32, color=WHITE),
         ])
 
     card = node("Card", rect((0.5, 1), size=(600, 300), pos=(0, 300), pivot=(0.5, 1)), [image(WHITE, radius=36)], [
@@ -51,7 +51,7 @@ def settings_card():
         node("Language", rect((0.5, 1), size=(560, 76), pos=(0, -178), pivot=(0.5, 1)),
              [comp("LanguageToggle", id=lang, chineseMark={"ref": "zh_mark"}, englishMark={"ref": "en_mark"}, note={"ref": "lang_note"})], [
             label("Label", "Language", rect((0, 0.5), size=(200, 70), pos=(84, 0), pivot=(0, 0.5)), size=36, align="MiddleLeft"),
-            choice("Chinese", "中文", -166, "ChooseChinese", "zh_mark"),
+            choice("Chinese", "Chinese", -166, "ChooseChinese", "zh_mark"),
             choice("English", "English", 0, "ChooseEnglish", "en_mark"),
         ]),
         node("Note", rect((0.5, 1), size=(560, 40), pos=(0, -256), pivot=(0.5, 1)), [], [
@@ -76,12 +76,13 @@ def build():
         image("#FFFFFF80", radius=40),
         comp("RecyclingListView", id="list", Templates=[{"ref": "row"}], RowHeight=200, Spacing=12, PaddingTop=16, PaddingBottom=16),
     ], [row])
+    # evenly spaced, the same margin on both sides
     bottom = node("Bottom", rect((0.5, 0), size=(700, 96), pos=(0, 70), pivot=(0.5, 0)), children=[
-        pill("Current", "Current level", rect((0.5, 0.5), size=(300, 96), pos=(-170, 0)), P, "OnJumpBtnClicked",
+        pill("Current", "Current level", rect((0.5, 0.5), size=(300, 96), pos=(-190, 0)), P, "OnJumpBtnClicked",
              children=[icon("Icon", "target", (48, 48), pos=(36, 0), anchor=(0, 0.5))]),
-        pill("Privacy", "Privacy", rect((0.5, 0.5), size=(170, 80), pos=(95, 0)), P, "ShowPrivacyContent", color=WHITE, text_color=INK, size=30),
-        node("MoreGames", rect((0.5, 0.5), size=(170, 80), pos=(275, 0)), [image(WHITE, radius=40), comp("MoregameButton", id="more")] + calls(("more", "OnClick")),
-             [label("Label", "More games", stretch(), size=30, color=INK)]),
+        pill("Privacy", "Privacy", rect((0.5, 0.5), size=(170, 80), pos=(65, 0)), P, "ShowPrivacyContent", color=WHITE, text_color=INK, size=30),
+        node("MoreGames", rect((0.5, 0.5), size=(170, 80), pos=(255, 0)), [image(WHITE, radius=40), comp("MoregameButton", id="more")] + calls(("more", "OnClick")),
+             [label("Label", "More games button", stretch(), size=30, color=INK)]),
     ])
     header = [
         node("Backdrop", stretch(), [image(SKY)]),

@@ -17,8 +17,9 @@ ACCENT = "#FF8A1E"       # primary actions
 ACCENT_DARK = "#E06A00"
 SKY = "#BFE3FF"
 SHADE = "#1B2036A6"      # dimmed backdrop
-CARD = "#FFFFFFFA"
+CARD = "#FFFFFF"          # opaque: nothing behind a card shows through it
 PILL = "#2B3045D9"
+SECONDARY = "#EEF0F5"     # a second, quieter button on a white card
 GOOD = "#4CB860"
 GOLD = "#FFC83D"
 

@@ -16,7 +16,7 @@ def vip():
         node("Detail", rect((0.5, 1), size=(560, 120), pos=(0, -690), pivot=(0.5, 1)), [text("", 34, INK, id="detail")]),
         node("Play", rect((0.5, 0), size=(420, 110), pos=(0, 150), pivot=(0.5, 0)), [image(ACCENT, radius=55), comp("Button", id="play"), comp("ClickSound")],
              [label("Label", "Play", stretch(), size=40, color=WHITE)]),
-        node("GiveUp", rect((0.5, 0), size=(300, 80), pos=(0, 50), pivot=(0.5, 0)), [image(WHITE, radius=40), comp("Button", id="giveup"), comp("ClickSound")],
+        node("GiveUp", rect((0.5, 0), size=(300, 80), pos=(0, 50), pivot=(0.5, 0)), [image(SECONDARY, radius=40), comp("Button", id="giveup"), comp("ClickSound")],
              [label("Label", "Give up", stretch(), size=32, color=INK_SOFT)]),
     ])
     root = node("UIPanelVip", stretch(), [comp("CanvasGroup"), comp("UIPanelVip", id=P, levelDetailTxt={"ref": "detail"}, giveupBtn={"ref": "giveup"},

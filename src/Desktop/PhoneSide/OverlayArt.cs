@@ -14,7 +14,7 @@ internal static class OverlayArt
     public static readonly Color Ink = Color.FromBytes(0x2B, 0x30, 0x45);
     public static readonly Color InkSoft = Color.FromBytes(0x5D, 0x64, 0x80);
     public static readonly Color Shade = Color.FromBytes(0x1B, 0x20, 0x36, 0xD0);
-    public static readonly Color Card = Color.FromBytes(0xFF, 0xFF, 0xFF, 0xFA);
+    public static readonly Color Card = Color.FromBytes(0xFF, 0xFF, 0xFF, 0xFF); // opaque: the game behind does not show through
     public static readonly Color Sky = Color.FromBytes(0xBF, 0xE3, 0xFF);
     public static readonly Color Ground = Color.FromBytes(0xF2, 0xC1, 0x7A);
     public static readonly Color Gold = Color.FromBytes(0xFF, 0xC8, 0x3D);

@@ -32,6 +32,7 @@ public sealed class PhoneOverlays : Behaviour
     TextElement? status;
     SceneObject? closeControl;
     float shownFor;
+    int statusSeconds = -1;
 
     /// <summary>The kind of overlay up now ("reward", "interstitial", "privacy"), or null.</summary>
     public string? Showing { get; private set; }
@@ -73,11 +74,7 @@ public sealed class PhoneOverlays : Behaviour
             Answer("onRewardVideoFail");
             return;
         }
-        var root = Open(RewardKind);
-        OverlayArt.HouseCard(root, Text("Ad slogan"), Text("Ad mark"));
-        status = StatusPill(root);
-        closeControl = OverlayArt.CloseControl(root, RequestClose).SceneObject;
-        Refresh();
+        OpenAdCard(RewardKind);
     }
 
     public void ShowInterstitial()
@@ -89,12 +86,8 @@ public sealed class PhoneOverlays : Behaviour
             Answer("onInterstitialClose");
             return;
         }
-        var root = Open(InterstitialKind);
-        OverlayArt.HouseCard(root, Text("Ad slogan"), Text("Ad mark"));
-        status = StatusPill(root);
-        closeControl = OverlayArt.CloseControl(root, RequestClose).SceneObject;
+        OpenAdCard(InterstitialKind);
         Answer("onInterstitialShow");
-        Refresh();
     }
 
     public void ShowBanner()
@@ -156,10 +149,21 @@ public sealed class PhoneOverlays : Behaviour
         Refresh();
     }
 
+    /// <summary>The house card of a rewarded video or an interstitial, with its status pill and close control.</summary>
+    void OpenAdCard(string kind)
+    {
+        var root = Open(kind);
+        OverlayArt.HouseCard(root, Text("Ad slogan"), Text("Ad mark"));
+        status = StatusPill(root);
+        closeControl = OverlayArt.CloseControl(root, RequestClose).SceneObject;
+        Refresh();
+    }
+
     RectTransform Open(string kind)
     {
         Showing = kind;
         shownFor = 0f;
+        statusSeconds = -1;
         var root = OverlayArt.Fill(canvas!, "Overlay " + kind);
         OverlayArt.Box(root, OverlayArt.Shade, takesPointer: true); // the game below gets no pointer
         shown = root.SceneObject;
@@ -179,15 +183,14 @@ public sealed class PhoneOverlays : Behaviour
     {
         if (status is not null)
         {
-            if (Showing == RewardKind)
+            bool reward = Showing == RewardKind;
+            // Whole seconds left, 0 once run out: the text is only made again when this changes.
+            int seconds = Math.Max(0, (int)MathF.Ceiling((reward ? settings.RewardCountdownSeconds : settings.InterstitialCloseAfterSeconds) - shownFor));
+            if (seconds != statusSeconds)
             {
-                float left = settings.RewardCountdownSeconds - shownFor;
-                status.Text = left > 0f ? Fill(Text("Ad countdown"), Seconds(left)) : Text("Ad reward ready");
-            }
-            else
-            {
-                float left = settings.InterstitialCloseAfterSeconds - shownFor;
-                status.Text = left > 0f ? Fill(Text("Ad close in"), Seconds(left)) : Text("Close");
+                statusSeconds = seconds;
+                if (seconds > 0) status.Text = Fill(Text(reward ? "Ad countdown" : "Ad close in"), seconds.ToString(CultureInfo.InvariantCulture));
+                else status.Text = Text(reward ? "Ad reward ready" : "Close");
             }
         }
         closeControl?.SetActive(CanClose);
@@ -205,8 +208,6 @@ public sealed class PhoneOverlays : Behaviour
     static readonly Color UiWhite = Color.White;
 
     static string Text(string key) => Config.GetLanguague(key);
-
-    static string Seconds(float left) => ((int)MathF.Ceiling(left)).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The table text with its {0} filled; a text without the placeholder is shown as it stands.</summary>
     static string Fill(string text, string value) => text.Replace("{0}", value, StringComparison.Ordinal);

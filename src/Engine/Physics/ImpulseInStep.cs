@@ -1,5 +1,6 @@
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using System.Runtime.CompilerServices;
 using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace DrawDrive.Engine.Physics;
@@ -14,6 +15,7 @@ namespace DrawDrive.Engine.Physics;
 internal static class ImpulseInStep
 {
     /// <summary>The same change of velocity as <c>JBody.ApplyImpulse(impulse, point)</c>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Apply(JBody jb, in JVector impulse, in JVector point)
     {
         ref var data = ref jb.Data;

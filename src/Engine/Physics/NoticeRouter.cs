@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace DrawDrive.Engine.Physics;
 
@@ -15,6 +16,7 @@ internal sealed class NoticeRouter
     readonly List<ColliderPair> pairs = new();
     readonly List<Behaviour> targets = new();
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Dispatch(PairTracker<PairBodies> triggers, PairTracker<ContactState> contacts)
     {
         pairs.Clear();

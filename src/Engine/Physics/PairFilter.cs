@@ -1,6 +1,7 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using System.Runtime.CompilerServices;
 
 namespace DrawDrive.Engine.Physics;
 
@@ -22,6 +23,7 @@ internal sealed class PairFilter : IBroadPhaseFilter
         this.triggers = triggers;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return false;

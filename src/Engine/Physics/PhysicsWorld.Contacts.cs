@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using System.Runtime.CompilerServices;
 
 namespace DrawDrive.Engine.Physics;
 
@@ -14,6 +15,7 @@ public sealed partial class PhysicsWorld
 
     readonly List<Arbiter> staleArbiters = new();
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void CollectContacts()
     {
         contacts.BeginStep();
@@ -67,6 +69,7 @@ public sealed partial class PhysicsWorld
         staleArbiters.Clear();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static bool Touching(ref ContactData data, uint valid)
     {
         for (int i = 0; i < 4; i++)

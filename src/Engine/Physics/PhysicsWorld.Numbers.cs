@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.LinearMath;
+using System.Runtime.CompilerServices;
 
 namespace DrawDrive.Engine.Physics;
 
@@ -10,6 +11,7 @@ public sealed partial class PhysicsWorld
     readonly HashSet<RigidBody> reportedNumbers = new();
 
     /// <summary>Runs after Jitter2's step, before poses are written: a body gone wrong is logged once, naming its object, and stopped where it last was.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void CheckNumbers()
     {
         foreach (var b in bodies)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using System.Runtime.CompilerServices;
 using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace DrawDrive.Engine.Physics;
@@ -10,6 +11,7 @@ namespace DrawDrive.Engine.Physics;
 // the velocity of the move. After a step: dynamic bodies write their pose to their transform.
 public sealed partial class PhysicsWorld
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void ReadMovedTransforms(float dt)
     {
         foreach (var b in bodies)
@@ -56,6 +58,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>True when a member's placement relative to its body changed (a child moved, a scale changed, a mesh was edited).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static bool MembersChanged(RigidBody b)
     {
         bool bodyMoved = b.Transform.Version != b.syncedVersion;
@@ -97,6 +100,7 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void WritePoses()
     {
         foreach (var b in bodies)

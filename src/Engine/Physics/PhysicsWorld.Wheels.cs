@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace DrawDrive.Engine.Physics;
 
@@ -8,6 +9,7 @@ public sealed partial class PhysicsWorld
 {
     readonly Dictionary<RigidBody, List<WheelCollider>> wheelsByBody = new();
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void PrepareWheels()
     {
         if (wheels.Count == 0) return;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
+using System.Runtime.CompilerServices;
 using JWorld = Jitter2.World;
 
 namespace DrawDrive.Engine.Physics;
@@ -101,6 +102,7 @@ public sealed partial class PhysicsWorld : EngineModule
     }
 
     /// <summary>One fixed step of the world; see the class summary for its order.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Step()
     {
         const float dt = GameTime.FixedStep;
@@ -125,6 +127,7 @@ public sealed partial class PhysicsWorld : EngineModule
     }
 
     /// <summary>Runs inside Jitter2's step, before each substep: forces and wheels change velocities only, nothing else.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void OnSubstep(TimeStep step)
     {
         float h = step.SubstepDt;

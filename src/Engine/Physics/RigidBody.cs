@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using System.Runtime.CompilerServices;
 using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace DrawDrive.Engine.Physics;
@@ -261,6 +262,7 @@ public sealed class RigidBody : Component
     }
 
     /// <summary>Writes the simulated pose to the transform.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void WritePose()
     {
         if (body is null) return;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace DrawDrive.Engine.Physics;
 
 /// <summary>The slip a tyre is left with when it passes a given friction force in one substep.</summary>
@@ -17,6 +19,7 @@ internal static class TyreSolver
 {
     const int Iterations = 30;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Solve<T>(in T tyre, float load, in WheelFrictionCurve curve) where T : struct, ITyreSlip
     {
         float limit = load * curve.Peak;
@@ -55,6 +58,7 @@ internal static class TyreSolver
         return 0.5f * (lo + hi);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static float Residual<T>(in T tyre, float force, float load, in WheelFrictionCurve curve) where T : struct, ITyreSlip
     {
         float slip = tyre.SlipAt(force);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using System.Runtime.CompilerServices;
 using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace DrawDrive.Engine.Physics;
@@ -107,6 +108,7 @@ public sealed class WheelCollider : Component
     protected override void OnDisable() => world?.Unregister(this);
 
     /// <summary>Before the step: find the body and probe the ground.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Prepare(PhysicsWorld physics)
     {
         body = RigidBody.NearestTo(Transform);
@@ -132,6 +134,7 @@ public sealed class WheelCollider : Component
     }
 
     /// <summary>One solver substep: suspension, tyre forces and spin.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Substep(float h, JVector gravity)
     {
         float inertia = 0.5f * mass * radius * radius;
@@ -140,6 +143,7 @@ public sealed class WheelCollider : Component
         spinAngle = (spinAngle + spinSpeed * h) % (2f * MathF.PI);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     bool Drive(JBody jb, float h, float inertia, JVector gravity)
     {
         Quaternion q = jb.Orientation;
@@ -197,6 +201,7 @@ public sealed class WheelCollider : Component
     }
 
     /// <summary>The force along the wheel that agrees with the slip it leaves; also the wheel's new spin speed.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     float SolveDrive(float vForward, float effectiveMass, float h, float inertia, out float spinAfter, out float slip)
     {
         var tyre = new RollingSlip(this, vForward, effectiveMass, h, inertia);
@@ -207,6 +212,7 @@ public sealed class WheelCollider : Component
     }
 
     /// <summary>The force across the wheel (along the side direction) that agrees with the side slip it leaves.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     float SolveSide(float vSide, float vForward, float effectiveMass, float h, out float slip)
     {
         // Solved as the force that opposes the side slip, so that slip falls as the force grows.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace DrawDrive.Engine;
 
@@ -99,10 +100,28 @@ public class Transform : Component
     /// <summary>Rotates a direction from local to world space (scale is not applied).</summary>
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
+    /// <summary>
+    /// Sets the world position and rotation together: the same local values as setting <see cref="Position"/>
+    /// and then <see cref="Rotation"/>, with one pass over the subtree instead of two (physics writes every
+    /// moving body's pose this way each step, and a drawn stroke has a child per segment).
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        Position = position;
-        Rotation = rotation;
+        if (parent is null)
+        {
+            localPosition = position;
+            localRotation = Quaternion.Normalize(rotation);
+        }
+        else
+        {
+            // The parent's world placement does not depend on this transform, so both read it as it is.
+            Matrix4x4.Invert(parent.WorldMatrix, out var inverse);
+            localPosition = Vector3.Transform(position, inverse);
+            localRotation = Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * rotation);
+        }
+        MarkStale();
+        OnLocalPositionSet();
     }
 
     /// <summary>
@@ -182,6 +201,7 @@ public class Transform : Component
         parent = null;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void MarkStale()
     {
         Version++;
@@ -189,6 +209,7 @@ public class Transform : Component
         foreach (var c in children) c.MarkStale();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Refresh()
     {
         if (!worldStale) return;

@@ -13,6 +13,9 @@ public static class LanguageKeys
     public const string AllLevelsDone = "All levels done";
     /// <summary>The notice when an attempt failed and the level starts again.</summary>
     public const string TryAgain = "Try again";
+    /// <summary>The card's recording state while a recording runs, and once it ended.</summary>
+    public const string Recording = "录屏中...";
+    public const string RecordingEnded = "录屏结束";
 
-    public static readonly IReadOnlyList<string> ReadByCode = [Level, AlreadyHave, RecordingTooShort, AllLevelsDone, TryAgain];
+    public static readonly IReadOnlyList<string> ReadByCode = [Level, AlreadyHave, RecordingTooShort, AllLevelsDone, TryAgain, Recording, RecordingEnded];
 }

@@ -92,23 +92,20 @@ public class AdManager
 
     public void ShowVideoAdSuccess() { }
 
-    public void ShowFullAd() => RequestFullAd(null, hasCallback: false);
+    public void ShowFullAd() => ShowFullAd(null);
 
     /// <summary>Asks for an interstitial; <paramref name="cb"/> runs at its close, or at once when the request is refused.</summary>
-    public void ShowFullAd(Action? cb) => RequestFullAd(cb, hasCallback: true);
-
-    void RequestFullAd(Action? cb, bool hasCallback)
+    public void ShowFullAd(Action? cb)
     {
         FullAdRequests++;
         if (!FullAdAllowed())
         {
-            if (hasCallback) cb?.Invoke();
+            cb?.Invoke();
             return;
         }
         ShowFullAdTime = GameTime;
         Log.Info("播放插屏...");
-        if (hasCallback) AdUtils.ShowFullAd(cb);
-        else AdUtils.ShowFullAd();
+        AdUtils.ShowFullAd(cb);
         playerData?.UpdateFulladCounter();
     }
 

@@ -1,15 +1,13 @@
-using DrawDrive.Engine;
 using DrawDrive.Engine.Platform;
 
 namespace DrawDrive.Game;
 
 /// <summary>A channel bridge to the player activity, like <see cref="xmAdPlayer"/> but with one interstitial slot and a receiver set-up call.</summary>
-public class OppoAdPlayer : IADPlayer
+public class OppoAdPlayer : ChannelAdPlayer
 {
     public static UnionSdkAdCallback? SdkAdCallback;
-    private PhoneHandle? _ajc;
 
-    public void Init(bool showSplash)
+    public override void Init(bool showSplash)
     {
         SdkAdCallback = UnionSdkAdCallback.Attach();
         SdkAdCallback.Init();
@@ -17,43 +15,11 @@ public class OppoAdPlayer : IADPlayer
         if (showSplash) ShowSplash();
     }
 
-    public bool LoadRewardAD() => true;
-    public void ShowRewardAD(int id) => _ajc?.CallStatic("showRewardVideo");
-    public void CheckRewardAD() { }
-    public void LoadFullScreenAD() { }
-    public void ShowFullScreenAD() => _ajc?.CallStatic("showInterstitialVideo");
-
-    public void ShowSplash()
-    {
-        Log.Info("showSplash");
-        _ajc?.CallStatic("showSplash");
-    }
-
-    public void LoadBanner() { }
-
-    public void ShowBanner()
-    {
-        Log.Info("showBanner");
-        _ajc?.CallStatic("showBanner");
-    }
-
-    public void HideBanner()
-    {
-        Log.Info("hideBanner");
-        _ajc?.CallStatic("hideBanner");
-    }
-
-    public void ShowPrivacyContent()
-    {
-        Log.Info("ShowPrivacyContent");
-        _ajc?.CallStatic("ShowPrivacyContent");
-    }
-
-    public void ShowMoregame()
-    {
-        Log.Info("JumpMoreGame");
-        _ajc?.CallStatic("JumpMoreGame");
-    }
-
-    public void QuitGame() => _ajc?.CallStatic("NotifyQuitGame");
+    public override void ShowFullScreenAD() => Call("showInterstitialVideo");
+    public override void ShowSplash() => CallLogged("showSplash");
+    public override void ShowBanner() => CallLogged("showBanner");
+    public override void HideBanner() => CallLogged("hideBanner");
+    public override void ShowPrivacyContent() => CallLogged("ShowPrivacyContent");
+    public override void ShowMoregame() => CallLogged("JumpMoreGame");
+    public void QuitGame() => Call("NotifyQuitGame");
 }

@@ -53,8 +53,7 @@ public class TKShareManager : Behaviour
         if (!canRecord || RecordingTime == 0 || isRecording) return;
         Log.Info("StartRecoding");
         (UIManager.GetInstance()?.GetUI(UIConstant.UIPanelShare) as UIPanelShare)?.StartRecord();
-        recordTime = 0f;
-        isRecording = true;
+        StartRecord();
     }
 
     /// <summary>Ends the recording; refused (with a notice) while it is shorter than 5 s.</summary>

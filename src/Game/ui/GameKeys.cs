@@ -67,7 +67,9 @@ public class GameKeys : Behaviour
         if (ui is null) return false;
         if (OpenPanel(ui) is { } open)
         {
-            ui.Hide(open, false);
+            // The settings card drops over the level select: Esc takes it away first, the list stays.
+            if (ui.GetUI(open)?.GetComponentInChildren<SettingItem>() is { IsShow: true } settings) settings.OnClose();
+            else ui.Hide(open, false);
             return true;
         }
         if (main is not null && main.CloseOpenOffer()) return true;

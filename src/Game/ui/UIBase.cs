@@ -24,6 +24,15 @@ public class UIBase : Behaviour
 
     public virtual void Refresh() { }
 
+    /// <summary>The controllers the level panels work with, from the running game manager; all null without one.</summary>
+    protected static void FindControllers(out PlayerController? player, out GameController? game, out GameLevelController? level)
+    {
+        var root = GameManager.Instance;
+        player = root?.GetController(ControllerType.Player) as PlayerController;
+        game = root?.GetController(ControllerType.Game) as GameController;
+        level = root?.GetController(ControllerType.GameLevel) as GameLevelController;
+    }
+
     public virtual void Hide() => SceneObject.SetActive(false);
 
     /// <summary>Hides the panel and lets the manager forget it; its object stays.</summary>

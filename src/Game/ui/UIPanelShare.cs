@@ -15,8 +15,8 @@ namespace DrawDrive.Game;
 /// </summary>
 public class UIPanelShare : UIBase
 {
-    public const string Recording = "录屏中...";
-    public const string RecordingEnded = "录屏结束";
+    public const string Recording = LanguageKeys.Recording;
+    public const string RecordingEnded = LanguageKeys.RecordingEnded;
     public const float CardPopSeconds = 0.7f;
 
     public SceneObject? imageBg;
@@ -57,7 +57,7 @@ public class UIPanelShare : UIBase
     /// <summary>The level ended: the card opens.</summary>
     public virtual void OpenShare()
     {
-        if (textRecord is not null) textRecord.Text = RecordingEnded;
+        if (textRecord is not null) textRecord.Text = Config.GetLanguague(RecordingEnded);
         OpenSharePanel();
     }
 
@@ -77,12 +77,12 @@ public class UIPanelShare : UIBase
 
     public void StartRecord()
     {
-        if (textRecord is not null) textRecord.Text = Recording;
+        if (textRecord is not null) textRecord.Text = Config.GetLanguague(Recording);
     }
 
     public void EndRecord()
     {
-        if (textRecord is not null) textRecord.Text = RecordingEnded;
+        if (textRecord is not null) textRecord.Text = Config.GetLanguague(RecordingEnded);
     }
 
     /// <summary>Leaves the card for the next level.</summary>

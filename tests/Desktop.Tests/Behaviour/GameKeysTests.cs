@@ -7,12 +7,9 @@ namespace DrawDrive.Desktop.Tests;
 [Collection(LevelCollection.Name)]
 public class GameKeysTests : IDisposable
 {
-    readonly string data = Path.Combine(Path.GetTempPath(), "drawdrive-keys-" + Guid.NewGuid().ToString("N"));
+    readonly string data = TestFolder.Unique("keys");
 
-    public void Dispose()
-    {
-        try { Directory.Delete(data, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => TestFolder.Remove(data);
 
     LaunchedGame Playing()
     {
@@ -82,6 +79,46 @@ public class GameKeysTests : IDisposable
         Assert.False(game.Host.Runtime.QuitRequested);
         Tap(game, Key.R);
         Assert.Contains(game.Host.Log.Entries, e => e.Message == "打点=>level_restart_1");
+    }
+
+    [Fact]
+    public void Esc_on_the_settings_card_closes_the_card_and_leaves_the_level_select_open()
+    {
+        using var game = Playing();
+        Tap(game, Key.L);
+        game.Host.Step(2);
+        var select = game.Ui.GetUI(UIConstant.UIPanelSelectLevel)!;
+        var settings = select.GetComponentInChildren<SettingItem>()!;
+        settings.OnShow();
+        game.Host.RunFor(1f);
+        Tap(game, Key.Escape);
+        game.Host.RunFor(1f);
+        Assert.False(settings.IsShow);
+        Assert.True(select.SceneObject.ActiveSelf);
+        Tap(game, Key.Escape);
+        Assert.False(select.SceneObject.ActiveSelf);
+        Assert.False(game.Host.Runtime.QuitRequested);
+    }
+
+    [Fact]
+    public void The_level_select_closed_with_its_settings_card_open_opens_again_without_the_card()
+    {
+        using var game = Playing();
+        Tap(game, Key.L);
+        game.Host.Step(2);
+        var select = game.Ui.GetUI(UIConstant.UIPanelSelectLevel)!;
+        var settings = select.GetComponentInChildren<SettingItem>()!;
+        settings.OnShow();
+        game.Host.RunFor(1f);
+        game.Ui.Hide(UIConstant.UIPanelSelectLevel, false); // its close button
+        game.Host.Step();
+        Tap(game, Key.L);
+        game.Host.Step(2);
+        Assert.True(select.SceneObject.ActiveSelf);
+        Assert.False(settings.IsShow);
+        Assert.False(settings.item!.ActiveSelf);
+        settings.OnShow(); // and the gear still opens it
+        Assert.True(settings.IsShow);
     }
 
     [Fact]

@@ -5,12 +5,9 @@ namespace DrawDrive.Desktop.Tests;
 /// <summary>The shipped program run without a window (--headless): a fresh data folder gets the record of level 1, and a second run resumes it.</summary>
 public class HeadlessRunTests : IDisposable
 {
-    readonly string data = Path.Combine(Path.GetTempPath(), "drawdrive-headless-" + Guid.NewGuid().ToString("N"));
+    readonly string data = TestFolder.Unique("headless");
 
-    public void Dispose()
-    {
-        try { Directory.Delete(data, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => TestFolder.Remove(data);
 
     JsonElement Record()
     {

@@ -9,13 +9,10 @@ namespace DrawDrive.Desktop.Tests;
 [Collection(LevelCollection.Name)]
 public class LaunchFlowTests : IDisposable
 {
-    readonly string data = Path.Combine(Path.GetTempPath(), "drawdrive-launch-" + Guid.NewGuid().ToString("N"));
+    readonly string data = TestFolder.Unique("launch");
     readonly ManualWallClock clock = new(new DateTime(2024, 5, 1, 10, 0, 0));
 
-    public void Dispose()
-    {
-        try { Directory.Delete(data, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => TestFolder.Remove(data);
 
     [Fact]
     public void A_new_player_plays_level_1_through_the_card_to_level_2_and_a_second_start_resumes_there()

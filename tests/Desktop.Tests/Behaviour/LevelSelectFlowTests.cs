@@ -8,13 +8,10 @@ namespace DrawDrive.Desktop.Tests;
 [Collection(LevelCollection.Name)]
 public class LevelSelectFlowTests : IDisposable
 {
-    readonly string data = Path.Combine(Path.GetTempPath(), "drawdrive-select-" + Guid.NewGuid().ToString("N"));
+    readonly string data = TestFolder.Unique("select");
     readonly ManualWallClock clock = new(new DateTime(2024, 5, 1, 10, 0, 0));
 
-    public void Dispose()
-    {
-        try { Directory.Delete(data, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => TestFolder.Remove(data);
 
     static SceneObject Control(UIBase panel, string name) =>
         panel.GetComponentsInChildren<Button>(includeInactive: true).First(b => b.Name == name).SceneObject;

@@ -12,12 +12,9 @@ namespace DrawDrive.Desktop.Tests;
 [Collection(LevelCollection.Name)]
 public class PanelLayoutTests : IDisposable
 {
-    readonly string data = Path.Combine(Path.GetTempPath(), "drawdrive-layout-" + Guid.NewGuid().ToString("N"));
+    readonly string data = TestFolder.Unique("layout");
 
-    public void Dispose()
-    {
-        try { Directory.Delete(data, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => TestFolder.Remove(data);
 
     [Theory]
     [InlineData(450, 800, Language.Chinese)]
@@ -48,8 +45,108 @@ public class PanelLayoutTests : IDisposable
         Check(game, "end-of-level card", share.objParnet!);
     }
 
-    static void Check(LaunchedGame game, string view, SceneObject root)
+    [Theory]
+    [InlineData(450, 800, Language.Chinese)]
+    [InlineData(450, 800, Language.English)]
+    [InlineData(750, 1334, Language.Chinese)]
+    [InlineData(750, 1334, Language.English)]
+    [InlineData(1000, 700, Language.English)]
+    public void The_other_panels_fit_as_well(int width, int height, Language language)
     {
+        using var game = new LaunchedGame(data, new ManualWallClock(new DateTime(2024, 5, 1)), width: width, height: height, language: language);
+        Assert.True(game.Host.RunUntil(() => UIPanelLoading.Instance is not null, 2f));
+        game.Host.RunFor(0.5f);
+        Check(game, "start-up loading panel", UIPanelLoading.Instance!.SceneObject);
+        Assert.True(game.Host.RunUntil(() => game.Playing("Level1") && game.Panel<UIPanelLoading>(UIConstant.UIPanelLoading) is not { IsDestroyed: false }, 8f));
+        game.Host.RunFor(1f);
+
+        game.Ui.ShowUI(UIConstant.UIPanelSelectLevel, null);
+        game.Host.RunFor(1f);
+        var select = game.Panel<UIPanelSelectLevel>(UIConstant.UIPanelSelectLevel)!;
+        Check(game, "level select", select.SceneObject, inList: select.mListView!.SceneObject);
+        var settings = select.GetComponentInChildren<SettingItem>()!;
+        game.Click(select.GetComponentsInChildren<Button>().First(b => b.Name == "SettingsButton").SceneObject);
+        game.Host.RunFor(1f);
+        Assert.True(settings.IsShow);
+        Check(game, "settings card", settings.SceneObject);
+        game.Ui.Hide(UIConstant.UIPanelSelectLevel, false);
+
+        foreach (var name in new[] { UIConstant.UIPanelLevelEnd, UIConstant.UIPanelVip, "UIPanelAddHpView" })
+        {
+            game.Ui.ShowUI(name, null);
+            game.Host.RunFor(1f);
+            Check(game, name, game.Ui.GetUI(name)!.SceneObject);
+            game.Ui.Hide(name, false);
+            game.Host.Step(1);
+        }
+    }
+
+    /// <summary>The desktop channel's cards: while counting down and once they may close, the privacy card and the banner.</summary>
+    [Theory]
+    [InlineData(450, 800, Language.Chinese)]
+    [InlineData(450, 800, Language.English)]
+    [InlineData(750, 1334, Language.English)]
+    [InlineData(1000, 700, Language.Chinese)]
+    public void The_advertisement_cards_fit(int width, int height, Language language)
+    {
+        using var game = new LaunchedGame(data, new ManualWallClock(new DateTime(2024, 5, 1)), new Desktop.PhoneSide.PhoneSideSettings { Ads = Desktop.PhoneSide.AdsMode.Overlay },
+            width: width, height: height, language: language);
+        Assert.True(game.Host.RunUntil(() => game.Playing("Level1") && game.Panel<UIPanelLoading>(UIConstant.UIPanelLoading) is not { IsDestroyed: false }, 8f));
+        var overlays = game.Overlays!;
+        foreach (var (open, kind, wait) in new (Action, string, float)[]
+        {
+            (overlays.ShowRewardVideo, "rewarded card counting down", 1f),
+            (overlays.ShowRewardVideo, "rewarded card earned", 5.5f),
+            (overlays.ShowInterstitial, "interstitial counting down", 0.5f),
+            (overlays.ShowInterstitial, "interstitial closable", 2.5f),
+            (overlays.ShowPrivacyContent, "privacy card", 0.5f),
+        })
+        {
+            open();
+            game.Host.RunFor(wait);
+            Check(game, kind, overlays.SceneObject);
+            game.Host.RunFor(3f); // an interstitial may close only after its wait
+            overlays.RequestClose();
+            game.Host.Step(2);
+            Assert.False(overlays.IsOverlayUp);
+        }
+        overlays.ShowBanner();
+        game.Host.Step(1);
+        Check(game, "banner", overlays.SceneObject);
+    }
+
+    /// <summary>Every notice the game gives, at the top of its rise, stays clear of the level label and of level 1's drawing caption.</summary>
+    [Theory]
+    [InlineData(450, 800, Language.Chinese)]
+    [InlineData(450, 800, Language.English)]
+    [InlineData(750, 1334, Language.Chinese)]
+    [InlineData(450, 1000, Language.Chinese)]
+    [InlineData(1000, 700, Language.English)]
+    public void Notices_rise_clear_of_the_level_label_and_the_drawing_caption(int width, int height, Language language)
+    {
+        using var game = new LaunchedGame(data, new ManualWallClock(new DateTime(2024, 5, 1)), width: width, height: height, language: language);
+        Assert.True(game.Host.RunUntil(() => game.Playing("Level1") && game.Panel<UIPanelLoading>(UIConstant.UIPanelLoading) is not { IsDestroyed: false }, 8f));
+        game.Host.RunFor(1f);
+        var main = game.Panel<UIPanelMain>(UIConstant.UIPanelMain)!;
+        Assert.True(main.guideFinger!.ActiveInHierarchy);
+        var label = ((RectTransform)main.textLevelName!.Transform.Parent!).WorldRect;
+        var caption = main.guideFinger.GetComponentsInChildren<RectTransform>().First(r => r.Name == "Caption").WorldRect;
+        foreach (var key in LanguageKeys.ReadByCode.Where(k => k != LanguageKeys.Level).Append("More games"))
+        {
+            var notice = (UINotify)game.Ui.ShowNotify(key)!;
+            game.Host.RunFor(UINotify.RiseSeconds * 0.97f); // the top of the rise
+            var pill = notice.bg!.WorldRect;
+            string text = notice.NotifyText!.Text;
+            Assert.False(Overlap(pill, label), $"'{text}' ({pill}) reaches the level label ({label})");
+            Assert.False(Overlap(pill, caption), $"'{text}' ({pill}) covers the drawing caption ({caption})");
+            Assert.True(pill.X >= -0.5f && pill.XMax <= game.Host.Runtime.View.Width + 0.5f, $"'{text}' leaves the screen: {pill}");
+            game.Host.RunFor(UINotify.RiseSeconds);
+        }
+    }
+
+    static void Check(LaunchedGame game, string view, SceneObject root, SceneObject? inList = null)
+    {
+        bool english = GameManager.language == Language.English;
         var screen = new ScreenRect(0, 0, game.Host.Runtime.View.Width, game.Host.Runtime.View.Height);
         var problems = new List<string>();
         foreach (var text in root.GetComponentsInChildren<TextElement>())
@@ -62,8 +159,12 @@ public class PanelLayoutTests : IDisposable
             float tall = lines.Count * size * TextLayout.LineHeight - size * (TextLayout.LineHeight - 1f);
             if (widest > box.Width + 1f || tall > box.Height + 1f)
                 problems.Add($"'{text.Text}' ({text.Name}) needs {widest:0}×{tall:0} px in a box of {box.Width:0}×{box.Height:0}");
+            // an English player must never meet a Chinese text: every label goes through the language table
+            if (english && !SameInBothTables(text) && text.Text.Any(c => c is >= '\u3000' and <= '\u9FFF' or >= '\uFF00' and <= '\uFFEF'))
+                problems.Add($"'{text.Text}' ({text.Name}) is Chinese in the English game");
         }
-        var controls = root.GetComponentsInChildren<Button>().Select(b => (b.Name, Rect: ((RectTransform)b.Transform).WorldRect))
+        var controls = root.GetComponentsInChildren<Button>().Where(b => inList is null || !Within(b.Transform, inList.Transform))
+            .Select(b => (b.Name, Rect: ((RectTransform)b.Transform).WorldRect))
             .Where(c => c.Rect.Width < screen.Width * 0.9f) // full-screen backdrops close what they cover
             .ToList();
         foreach (var (name, rect) in controls)
@@ -74,6 +175,21 @@ public class PanelLayoutTests : IDisposable
                 if (Overlap(controls[i].Rect, controls[j].Rect))
                     problems.Add($"{controls[i].Name} and {controls[j].Name} overlap");
         Assert.True(problems.Count == 0, $"{view}:\n" + string.Join("\n", problems));
+    }
+
+    /// <summary>A label whose key reads the same in both tables, as a language's own name does.</summary>
+    static bool SameInBothTables(TextElement text) =>
+        text.GetComponent<TMPLocalize>() is { } label && Table("zh").GetValueOrDefault(label.key) is { } zh && zh == Table("en").GetValueOrDefault(label.key);
+
+    static Dictionary<string, string> Table(string language) =>
+        System.Text.Json.JsonDocument.Parse(File.ReadAllText(Repository.Path("assets", "Resources", "Json", language + ".json"))).RootElement
+            .EnumerateArray().ToDictionary(r => r.GetProperty("Key").GetString()!, r => r.GetProperty("Value").GetString()!);
+
+    static bool Within(Transform t, Transform ancestor)
+    {
+        for (var at = t; at is not null; at = at.Parent)
+            if (at == ancestor) return true;
+        return false;
     }
 
     static bool Overlap(ScreenRect a, ScreenRect b) =>

@@ -20,6 +20,7 @@ public class PropLevelTests
         ["button drives nothing"] = m => Prop<ButtonItem>(m).targetAni = null,
         ["mover button drives nothing"] = m => Prop<ButtonConstanItem>(m).targetAni = null,
         ["no delay"] = m => Prop<DelayCarMove>(m).delayCar = 0f,
+        ["water lifts nothing"] = m => Prop<WaterItem>(m).strength = 0f,
         // Finishing a stroke lets the plank down and turns the ghost slabs solid through the mode's stroke hooks.
         ["stroke hooks gone"] = m => m.drawAc = null,
     };
@@ -30,6 +31,7 @@ public class PropLevelTests
     [InlineData("Lift1", "button drives nothing")]
     [InlineData("Mover1", "mover button drives nothing")]
     [InlineData("Delay1", "no delay")]
+    [InlineData("Water1", "water lifts nothing")]
     [InlineData("Plank1", "stroke hooks gone")]
     [InlineData("Ghost1", "stroke hooks gone")]
     [InlineData("Solid1", "stroke hooks gone")]
@@ -65,6 +67,12 @@ public class PropLevelTests
         { "Level8", [0.3f, -0.3f, 1.1f, 2.3f, 1.1f, 3.9f, 0.3f, 6.5f] },
         // a bridge at road level: the spinner's bar turns through it and strikes the car
         { "Spinner1", [0.2f, -2.2f, 0.2f, 10.7f] },
+        // dropped beside the shaft, the stroke leaves the button up and the lift down
+        { "Lift1", [6.4f, 9.0f, 4.2f, 9.0f] },
+        // a bridge across the gap: the no-draw area above it holds the pen back at the near edge
+        { "Lift1", [0.3f, -1.5f, 0.3f, 7.0f] },
+        // ... and a bridge dipping into the pit under the road: the area reaches down to the pit floor
+        { "Lift3", [0.3f, -1.5f, -0.8f, 0.8f, -0.8f, 5.5f, 0.3f, 7.0f] },
     };
 
     [Theory]

@@ -48,6 +48,11 @@ public class LevelContentTests
         Assert.NotNull(mode.carAni!.aniPlayer?.Controller?.FindParameter("take"));
         Assert.NotNull(mode.camera2?.GetComponent<CameraAni>());
         Assert.NotNull(mode.camera3?.GetComponent<CameraAni>());
+        // The win view zooms in on the goal once the mode switches it on.
+        Assert.NotNull(mode.camera3!.GetComponent<CameraAniOnShow>());
+        Assert.True(mode.camera3.GetComponent<CameraAni>()!.endField < mode.camera3.GetComponent<CameraAni>()!.startField);
+        Assert.False(mode.camera3.SceneObject.ActiveSelf);
+        Assert.Equal(40f, mode.camera3.FieldOfView, 3);
         Assert.NotNull(mode.camera1);
         // Pointer positions are projected at the depth of the drawing plane: the play view must look straight along +x.
         Assert.True(Vector3.Distance(mode.camera2!.Transform.Forward, Vector3.UnitX) < 1e-4f, $"camera 2 looks along {mode.camera2.Transform.Forward}");

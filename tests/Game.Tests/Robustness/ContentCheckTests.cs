@@ -43,6 +43,8 @@ public sealed class ContentCheckTests : IDisposable
             "Resources/Json/en.json: $: the key \"录屏时间过短\" that the game reads is missing",
             "Resources/Json/en.json: $: the key \"All levels done\" that the game reads is missing",
             "Resources/Json/en.json: $: the key \"Try again\" that the game reads is missing",
+            "Resources/Json/en.json: $: the key \"录屏中...\" that the game reads is missing",
+            "Resources/Json/en.json: $: the key \"录屏结束\" that the game reads is missing",
         }, problems);
     }
 

@@ -1,6 +1,7 @@
 using DrawDrive.Engine;
 using DrawDrive.Engine.Assets;
 using DrawDrive.Engine.Platform;
+using DrawDrive.Engine.UI;
 
 namespace DrawDrive.Game.Tests.Support;
 
@@ -88,6 +89,20 @@ public sealed class GameFixture : IDisposable
         var root = new SceneObject("root").AddComponent<GameManager>();
         Host.Step();
         return root;
+    }
+
+    /// <summary>
+    /// A canvas object with the panel manager on it and panels parented to it; <paramref name="scaled"/> adds
+    /// the scaler to the reference size.
+    /// </summary>
+    public static UIManager PanelCanvas(string name = "Canvas", bool scaled = true)
+    {
+        var canvas = RectTransform.CreateObject(name);
+        if (scaled) canvas.SceneObject.AddComponent<CanvasScaler>();
+        canvas.SceneObject.AddComponent<Canvas>();
+        var ui = canvas.SceneObject.AddComponent<UIManager>();
+        ui.uiParent = canvas.SceneObject;
+        return ui;
     }
 
     public T Controller<T>(ControllerType type) where T : class, IController =>

@@ -1,5 +1,4 @@
 using DrawDrive.Engine;
-using DrawDrive.Engine.UI;
 
 namespace DrawDrive.Game.Tests.Support;
 
@@ -27,12 +26,8 @@ public sealed class InterfaceStage : IDisposable
         scenes.KeepAlive(root.SceneObject);                      // as the root scene's DontDestroy does
         scenes.KeepAlive(ResDataManager.Instance!.SceneObject);
 
-        var canvas = RectTransform.CreateObject("UIRoot");
-        canvas.SceneObject.AddComponent<CanvasScaler>();
-        canvas.SceneObject.AddComponent<Canvas>();
-        scenes.KeepAlive(canvas.SceneObject);
-        UI = canvas.SceneObject.AddComponent<UIManager>();
-        UI.uiParent = canvas.SceneObject;
+        UI = GameFixture.PanelCanvas("UIRoot");
+        scenes.KeepAlive(UI.SceneObject);
         Game.Host.Step();
     }
 

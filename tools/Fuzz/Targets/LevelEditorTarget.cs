@@ -7,37 +7,24 @@ namespace DrawDrive.Fuzz;
 /// Level scenes opened in the level editor: a damaged file is either refused with a reason (and left as it
 /// was), or opened, shown and, saved unchanged, written back byte for byte.
 /// </summary>
-public sealed class LevelEditorTarget : FuzzTarget
+public sealed class LevelEditorTarget : AssetFileTarget
 {
-    string assets = "";
-    string[] seeds = [];
-    readonly Dictionary<string, byte[]> originals = new();
-
     public override string Name => "editor";
 
-    public override void Prepare(Workspace work)
-    {
-        assets = work.CopyOfAssets(Name + "-assets");
-        seeds = work.AssetFiles("Scenes", "*.json");
-        foreach (var seed in seeds) originals[seed] = File.ReadAllBytes(Path.Combine(assets, seed));
-    }
+    protected override string[] SeedFiles(Workspace work) => work.AssetFiles("Scenes", "*.json");
 
-    public override byte[] Make(Random random)
-    {
-        var original = originals[seeds[random.Next(seeds.Length)]];
-        return random.Next(4) == 0 ? Mutator.Bytes(random, original) : Mutator.Json(random, original);
-    }
+    public override byte[] Make(Random random) => MutateSeed(random).Input;
 
     public override string? Run(byte[] input, int seed)
     {
         var name = "Fuzz" + seed;
-        var path = Path.Combine(assets, "Scenes", name + ".json");
+        var path = Path.Combine(Assets, "Scenes", name + ".json");
         File.WriteAllBytes(path, input);
         try
         {
-            using var host = GameRun.Host(assets);
+            using var host = GameRun.Host(Assets);
             host.Time.TimeScale = 0f;
-            var session = EditorSession.Open(new AssetRoot(assets), name, out var error);
+            var session = EditorSession.Open(new AssetRoot(Assets), name, out var error);
             if (session is null)
             {
                 if (string.IsNullOrWhiteSpace(error)) return "refused the file without a reason";

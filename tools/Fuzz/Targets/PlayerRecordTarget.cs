@@ -26,7 +26,7 @@ public sealed class PlayerRecordTarget : FuzzTarget
         seed = Encoding.UTF8.GetBytes(PlatformServices.Current.Preferences.Get("PlayerData0")!);
     }
 
-    public override byte[] Make(Random random) => random.Next(4) == 0 ? Mutator.Bytes(random, seed) : Mutator.Json(random, seed);
+    public override byte[] Make(Random random) => Mutator.BytesOrJson(random, seed);
 
     public override string? Run(byte[] input, int seed)
     {

@@ -7,39 +7,26 @@ namespace DrawDrive.Fuzz;
 /// second of play, a prefab as a built-in resource, instantiated, and a few frames run. A file refused
 /// at loading must be named in the log.
 /// </summary>
-public sealed class SceneFileTarget(bool prefabs) : FuzzTarget
+public sealed class SceneFileTarget(bool prefabs) : AssetFileTarget
 {
-    string assets = "";
-    string[] seeds = [];
-    readonly Dictionary<string, byte[]> originals = new();
-
     public override string Name => prefabs ? "prefabs" : "scenes";
 
-    public override void Prepare(Workspace work)
-    {
-        assets = work.CopyOfAssets(Name + "-assets");
-        seeds = prefabs
-            ? [.. work.AssetFiles("Prefabs", "*.json"), .. work.AssetFiles("UI", "*.json"), .. work.AssetFiles(BuiltInResources.Folder + "/Prefab", "*.json"), .. work.AssetFiles(BuiltInResources.Folder + "/UI", "*.json")]
-            : work.AssetFiles("Scenes", "*.json");
-        foreach (var seed in seeds) originals[seed] = File.ReadAllBytes(Path.Combine(assets, seed));
-    }
+    protected override string[] SeedFiles(Workspace work) => prefabs
+        ? [.. work.AssetFiles("Prefabs", "*.json"), .. work.AssetFiles("UI", "*.json"), .. work.AssetFiles(BuiltInResources.Folder + "/Prefab", "*.json"), .. work.AssetFiles(BuiltInResources.Folder + "/UI", "*.json")]
+        : work.AssetFiles("Scenes", "*.json");
 
-    public override byte[] Make(Random random)
-    {
-        var original = originals[seeds[random.Next(seeds.Length)]];
-        return random.Next(4) == 0 ? Mutator.Bytes(random, original) : Mutator.Json(random, original);
-    }
+    public override byte[] Make(Random random) => MutateSeed(random).Input;
 
     public override string? Run(byte[] input, int seed)
     {
         var name = "Fuzz" + seed;
-        var file = prefabs ? $"{BuiltInResources.Folder}/Fuzz/{name}.json" : $"{"Scenes"}/{name}.json";
-        var path = Path.Combine(assets, file);
+        var file = prefabs ? $"{BuiltInResources.Folder}/Fuzz/{name}.json" : $"Scenes/{name}.json";
+        var path = Path.Combine(Assets, file);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllBytes(path, input);
         try
         {
-            using var host = GameRun.Host(assets);
+            using var host = GameRun.Host(Assets);
             bool loaded;
             if (prefabs)
             {

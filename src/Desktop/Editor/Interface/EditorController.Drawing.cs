@@ -25,7 +25,7 @@ public sealed partial class EditorController
         if (session.Hint.Count >= 2) EditorOverlay.DrawHint(list, layout, camera, session.Hint);
         if (session.Selection >= 0 && session.View.ScreenBounds(session.Selection, camera) is { } bounds)
             EditorOverlay.DrawSelection(list, layout, bounds, Handles(bounds, layout).Select(h => h.Rect));
-        EditorOverlay.DrawPalette(list, layout, session.Palette.Select(p => p.Label).ToList(), armed);
+        EditorOverlay.DrawPalette(list, layout, session.Palette, armed);
         var title = $"{session.Document.Name}{(session.HasUnsavedChanges ? " *" : "")}   F5 play  H hint  Ctrl+S save  L level  C camera";
         EditorOverlay.DrawStatus(list, layout, title, message, alarming);
         EditorOverlay.DrawInspector(list, layout, InspectorTitle(), inspector);

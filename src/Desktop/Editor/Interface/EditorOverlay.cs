@@ -1,4 +1,5 @@
 using System.Numerics;
+using DrawDrive.Desktop.Editor.Document;
 using DrawDrive.Desktop.Editor.View;
 using DrawDrive.Engine.Rendering;
 
@@ -60,15 +61,15 @@ public static class EditorOverlay
         list.Add(new PopClip());
     }
 
-    public static void DrawPalette(ScreenDrawList list, EditorLayout layout, IReadOnlyList<string> labels, int armed)
+    public static void DrawPalette(ScreenDrawList list, EditorLayout layout, IReadOnlyList<PaletteItem> items, int armed)
     {
         list.Add(new FillRect(layout.Palette, Panel));
-        for (int i = 0; i < labels.Count; i++)
+        for (int i = 0; i < items.Count; i++)
         {
             var row = layout.PaletteRow(i);
             if (row.Y < layout.Palette.Y) break;
             list.Add(new FillRect(row, i == armed ? Armed : Row, 4f * layout.Unit));
-            list.Add(new DrawText(Inset(row, layout), labels[i], layout.TextSize, i == armed ? Color.Black : Ink, TextAlignment.MiddleLeft, false));
+            list.Add(new DrawText(Inset(row, layout), items[i].Label, layout.TextSize, i == armed ? Color.Black : Ink, TextAlignment.MiddleLeft, false));
         }
     }
 

@@ -38,10 +38,7 @@ public class UIPanelLevelEnd : UIBase
     public override void Init()
     {
         base.Init();
-        var root = GameManager.Instance;
-        levelController = root?.GetController(ControllerType.GameLevel) as GameLevelController;
-        gameController = root?.GetController(ControllerType.Game) as GameController;
-        playerController = root?.GetController(ControllerType.Player) as PlayerController;
+        FindControllers(out playerController, out gameController, out levelController);
     }
 
     public void ShowEnd(bool isWin)

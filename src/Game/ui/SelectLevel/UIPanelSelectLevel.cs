@@ -30,10 +30,7 @@ public class UIPanelSelectLevel : UIBase
     public override void Init()
     {
         base.Init();
-        var root = GameManager.Instance;
-        playerController = root?.GetController(ControllerType.Player) as PlayerController;
-        gameController = root?.GetController(ControllerType.Game) as GameController;
-        levelController = root?.GetController(ControllerType.GameLevel) as GameLevelController;
+        FindControllers(out playerController, out gameController, out levelController);
         InItUnLockcurrentId(true);
         OnInIt();
     }
@@ -62,6 +59,7 @@ public class UIPanelSelectLevel : UIBase
     public override void Hide()
     {
         UnLockcurrentId = 0;
+        GetComponentInChildren<SettingItem>(true)?.CloseAtOnce(); // opened again, the list shows without it
         SceneObject.SetActive(false);
     }
 

@@ -60,6 +60,18 @@ public class SettingItem : Behaviour
         itemRotate?.Transform.RotateLocalBy(new Vector3(0, 0, -360), SpinSeconds).WithEase(Ease.OutBack);
     }
 
+    /// <summary>Puts the card away at once, without its move: the level select it drops over is closing.</summary>
+    public void CloseAtOnce()
+    {
+        if (item?.Transform is not RectTransform card) return;
+        Tweens.Stop(card);
+        if (itemRotate is not null) Tweens.Stop(itemRotate.Transform, complete: true);
+        card.AnchoredPosition = card.AnchoredPosition with { Y = ClosedY };
+        item.SetActive(false);
+        IsShow = false;
+        isAniFinish = true;
+    }
+
     /// <summary>Opens the card when it is closed and closes it when it is open (the gear button).</summary>
     public void Toggle()
     {

@@ -10,10 +10,7 @@ public class UIPanelAddHpView : UIBase
     public override void Init()
     {
         base.Init();
-        var root = GameManager.Instance;
-        playerController = root?.GetController(ControllerType.Player) as PlayerController;
-        gameController = root?.GetController(ControllerType.Game) as GameController;
-        levelController = root?.GetController(ControllerType.GameLevel) as GameLevelController;
+        FindControllers(out playerController, out gameController, out levelController);
     }
 
     public override void Refresh() { }

@@ -158,6 +158,24 @@ public sealed class PhoneSideTests : IDisposable
     }
 
     [Fact]
+    public void Keys_tapped_within_one_frame_under_an_overlay_never_reach_the_game_and_a_tapped_Esc_closes_it()
+    {
+        Start();
+        AdManager.Instance.ShowRewardAd(0, () => { });
+        host.Step();
+        host.Input.TapKey(Key.R);
+        host.Step();
+        Assert.False(host.Runtime.Input.WasKeyPressed(Key.R));
+        host.Input.TapKey(Key.Escape);
+        host.Step();
+        Assert.False(host.Runtime.Input.WasKeyPressed(Key.Escape));
+        Assert.False(overlays.IsOverlayUp);
+        host.Input.TapKey(Key.Escape); // tapped again with no overlay up: the game's
+        host.Step();
+        Assert.True(host.Runtime.Input.WasKeyPressed(Key.Escape));
+    }
+
+    [Fact]
     public void An_interstitial_can_be_closed_after_2_seconds_and_its_close_ends_the_request()
     {
         Start();

@@ -9,13 +9,10 @@ namespace DrawDrive.Desktop.Tests;
 [Collection(LevelCollection.Name)]
 public sealed class RewardedButtonTests : IDisposable
 {
-    readonly string data = Path.Combine(Path.GetTempPath(), "drawdrive-rewarded-" + Guid.NewGuid().ToString("N"));
+    readonly string data = TestFolder.Unique("rewarded");
     readonly ManualWallClock clock = new(new DateTime(2024, 5, 1, 10, 0, 0));
 
-    public void Dispose()
-    {
-        try { Directory.Delete(data, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => TestFolder.Remove(data);
 
     LaunchedGame Launch(AdsMode mode, string? analytics = null)
     {

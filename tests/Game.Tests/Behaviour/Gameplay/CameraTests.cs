@@ -81,4 +81,27 @@ public class CameraTests
         Assert.True(lowest < 59.5f, $"out-back goes past the end: lowest {lowest}");
         Assert.Equal(60f, lens.FieldOfView, 3);
     }
+
+    [Fact]
+    public void The_win_view_plays_its_zoom_when_it_is_switched_on_and_not_before()
+    {
+        GameStatics.Reset();
+        using var host = new HeadlessHost(TestRuntime.Setup, PlayFixture.Frame);
+        // Built switched off, as the win view is in a level.
+        var obj = new SceneObject("Camera3");
+        obj.SetActive(false);
+        var lens = obj.AddComponent<VirtualCamera>();
+        lens.FieldOfView = 40f;
+        var zoom = obj.AddComponent<CameraAni>();
+        (zoom.startField, zoom.endField) = (46f, 30f);
+        obj.AddComponent<CameraAniOnShow>().delay = 0.3f;
+        host.RunFor(1f);
+        Assert.Equal(40f, lens.FieldOfView);
+        obj.SetActive(true);
+        Assert.Equal(46f, lens.FieldOfView);
+        host.RunFor(0.25f);
+        Assert.Equal(46f, lens.FieldOfView);
+        host.RunFor(1.2f);
+        Assert.Equal(30f, lens.FieldOfView, 3);
+    }
 }

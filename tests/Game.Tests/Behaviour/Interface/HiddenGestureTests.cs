@@ -23,12 +23,8 @@ public sealed class HiddenGestureTests : IDisposable
     {
         game.CopyAsset("Resources/UI/UINotify.json");
         game.StartRoot();
-        var canvas = RectTransform.CreateObject("Canvas");
-        canvas.SceneObject.AddComponent<CanvasScaler>();
-        canvas.SceneObject.AddComponent<Canvas>();
-        ui = canvas.SceneObject.AddComponent<UIManager>();
-        ui.uiParent = canvas.SceneObject;
-        var panel = RectTransform.CreateObject("UIPanelCheat", canvas.Transform);
+        ui = GameFixture.PanelCanvas();
+        var panel = RectTransform.CreateObject("UIPanelCheat", ui.Transform);
         controls = RectTransform.CreateObject("Controls", panel).SceneObject;
         controls.SetActive(false);
         cheat = panel.SceneObject.AddComponent<UIPanelCheat>();

@@ -1,4 +1,3 @@
-using DrawDrive.Engine.UI;
 using DrawDrive.Game.Tests.Support;
 
 namespace DrawDrive.Game.Tests;
@@ -13,10 +12,7 @@ public class LoadingPanelTests : IDisposable
     {
         game.CopyAssetFolder("UI");
         game.LoadTables();
-        var canvas = RectTransform.CreateObject("Canvas");
-        canvas.SceneObject.AddComponent<Canvas>();
-        ui = canvas.SceneObject.AddComponent<UIManager>();
-        ui.uiParent = canvas.SceneObject;
+        ui = GameFixture.PanelCanvas(scaled: false);
         game.Host.Step();
     }
 

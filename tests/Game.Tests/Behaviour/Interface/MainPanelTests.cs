@@ -24,11 +24,7 @@ public class MainPanelTests : IDisposable
         game.StartRoot();
         // As the download installs it: after the start-up's defaults.
         if (config is not null) Config.BMSConfig = JsonText.Read<BMSConfigData>(config)!;
-        var canvas = RectTransform.CreateObject("Canvas");
-        canvas.SceneObject.AddComponent<CanvasScaler>();
-        canvas.SceneObject.AddComponent<Canvas>();
-        ui = canvas.SceneObject.AddComponent<UIManager>();
-        ui.uiParent = canvas.SceneObject;
+        ui = GameFixture.PanelCanvas();
         ui.ShowUI(UIConstant.UIPanelMain, null);
         game.Host.Step(2);
         main = (UIPanelMain)ui.GetUI(UIConstant.UIPanelMain)!;

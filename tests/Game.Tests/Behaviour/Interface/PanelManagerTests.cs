@@ -1,4 +1,3 @@
-using DrawDrive.Engine.UI;
 using DrawDrive.Game.Tests.Support;
 
 namespace DrawDrive.Game.Tests;
@@ -23,11 +22,7 @@ public sealed class PanelManagerTests : IDisposable
         game.Asset($"UI/{Probe}.json", "{ 'kind': 'prefab', 'root': { 'name': 'Probe', 'transform': { 'type': 'RectTransform' }, 'components': [ { 'type': 'CanvasGroup' }, { 'type': 'ProbePanel' } ] } }");
         game.CopyAsset("Resources/UI/UINotify.json");
         game.LoadTables();
-        var root = RectTransform.CreateObject("Canvas");
-        root.SceneObject.AddComponent<CanvasScaler>();
-        root.SceneObject.AddComponent<Canvas>();
-        ui = root.SceneObject.AddComponent<UIManager>();
-        ui.uiParent = root.SceneObject;
+        ui = GameFixture.PanelCanvas();
         game.Host.Step();
     }
 

@@ -1,6 +1,5 @@
 using DrawDrive.Engine;
 using DrawDrive.Engine.Platform;
-using DrawDrive.Engine.UI;
 using DrawDrive.Game.Tests.Support;
 
 namespace DrawDrive.Game.Tests;
@@ -21,10 +20,7 @@ public class SharePanelTests : IDisposable
         phone = new RecordingPhoneSide(game.Host.Runtime);
         game.StartRoot();
         if (config is not null) Config.BMSConfig = JsonText.Read<BMSConfigData>(config)!;
-        var canvas = RectTransform.CreateObject("Canvas");
-        canvas.SceneObject.AddComponent<Canvas>();
-        ui = canvas.SceneObject.AddComponent<UIManager>();
-        ui.uiParent = canvas.SceneObject;
+        ui = GameFixture.PanelCanvas(scaled: false);
         if (withClock) new SceneObject("share").AddComponent<TKShareManager>();
         else ui.ShowUI(UIConstant.UIPanelShare, null);
         game.Host.Step(3);
