@@ -1,9 +1,8 @@
-using System.Numerics;
 using DrawDrive.Desktop.Startup;
-using DrawDrive.Device;
-using DrawDrive.Engine;
 using DrawDrive.Engine.UI;
 using DrawDrive.Game;
+
+using static DrawDrive.Desktop.Tests.RootWindowShots;
 
 namespace DrawDrive.Desktop.Tests;
 
@@ -14,41 +13,7 @@ namespace DrawDrive.Desktop.Tests;
 [Collection(InProcessWindowCollection.Name)]
 public sealed class InterfaceWindowTests(InProcessWindow window) : IDisposable
 {
-    static readonly string Shots = Path.Combine(AppContext.BaseDirectory, "screenshots");
-
-    public void Dispose()
-    {
-        window.Invoke(() =>
-        {
-            // The root survives scene loads: take it away so that the window's next test starts clean.
-            if (window.Host is not { } host) return;
-            foreach (var root in host.Runtime.Scenes.KeptAlive.RootObjects.ToArray()) root.Destroy();
-            window.Run(2);
-            GameStatics.Reset();
-        });
-    }
-
-    static PngImage Shot(string name)
-    {
-        Directory.CreateDirectory(Shots);
-        var path = Path.Combine(Shots, name + ".png");
-        Assert.True(DesktopWindow.SaveScreenshot(path, out var error), error);
-        return PngImage.Read(path);
-    }
-
-    static void Near(PngImage image, string expected, Vector2 at, string what)
-    {
-        int r = Convert.ToInt32(expected[1..3], 16), g = Convert.ToInt32(expected[3..5], 16), b = Convert.ToInt32(expected[5..7], 16);
-        var seen = image.Pixel((int)at.X, image.Height - 1 - (int)at.Y);
-        Assert.True(Math.Abs(seen.R - r) <= 16 && Math.Abs(seen.G - g) <= 16 && Math.Abs(seen.B - b) <= 16,
-            $"{what} at {at}: expected {(r, g, b)}, saw {seen}");
-    }
-
-    static Vector2 Inside(Component c, float fx = 0.5f, float fy = 0.5f)
-    {
-        var r = ((RectTransform)c.Transform).WorldRect;
-        return new Vector2(r.X + r.Width * fx, r.Y + r.Height * fy);
-    }
+    public void Dispose() => RemoveRoot(window);
 
     [WindowFact]
     public void The_level_select_its_settings_card_and_the_cheat_controls_are_drawn_where_they_are_laid_out()
