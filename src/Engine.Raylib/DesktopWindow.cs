@@ -27,8 +27,9 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>Opens the window; null, with the reason, when there is no display or no OpenGL 3.3.</summary>
     public static DesktopWindow? Open(WindowSettings settings, out string? error)
     {
-        error = DisplayProbe.WhyNot();
-        if (error is not null) return null;
+        // Held until the window is open: the display server must not reset between the probe and raylib.
+        using var probe = DisplayProbe.Open(out error);
+        if (probe is null) return null;
         var flags = ConfigFlags.ResizableWindow;
         if (settings.Antialiasing) flags |= ConfigFlags.Msaa4xHint;
         if (settings.VSync) flags |= ConfigFlags.VSyncHint;

@@ -35,6 +35,7 @@ public sealed class DrawingTests(InProcessWindow window)
         Assert.True(MathF.Abs(expected.R - actual.R) < 0.06f && MathF.Abs(expected.G - actual.G) < 0.06f && MathF.Abs(expected.B - actual.B) < 0.06f,
             $"{what}: expected {expected}, got {actual}");
 
+    // Scene and Capture run inside the tests' window.Invoke, on the window's thread.
     Camera Scene(Action build)
     {
         var host = window.Host!;
@@ -56,66 +57,72 @@ public sealed class DrawingTests(InProcessWindow window)
     [WindowFact]
     public void A_point_the_camera_projects_to_a_pixel_is_drawn_there_and_the_capture_reads_it_bottom_row_first()
     {
-        SceneObject red = null!, green = null!;
-        var camera = Scene(() =>
+        window.Invoke(() =>
         {
-            var eye = new SceneObject("Main Camera");
-            eye.Transform.Position = new Vector3(-10, 1, 0);
-            eye.Transform.Rotation = Rotations.LookRotation(Vector3.UnitX);
-            var c = eye.AddComponent<Camera>();
-            c.Clear = CameraClear.SolidColor;
-            c.BackgroundColor = Blue;
-            red = Box(new Vector3(0, 3.5f, 1.5f), Color.Red, 0.6f);     // up and to the right
-            green = Box(new Vector3(0, -1.5f, -1.2f), Color.Green, 0.6f); // down and to the left
+            SceneObject red = null!, green = null!;
+            var camera = Scene(() =>
+            {
+                var eye = new SceneObject("Main Camera");
+                eye.Transform.Position = new Vector3(-10, 1, 0);
+                eye.Transform.Rotation = Rotations.LookRotation(Vector3.UnitX);
+                var c = eye.AddComponent<Camera>();
+                c.Clear = CameraClear.SolidColor;
+                c.BackgroundColor = Blue;
+                red = Box(new Vector3(0, 3.5f, 1.5f), Color.Red, 0.6f);     // up and to the right
+                green = Box(new Vector3(0, -1.5f, -1.2f), Color.Green, 0.6f); // down and to the left
+            });
+            var picture = Capture();
+
+            Assert.Equal((window.Host!.Runtime.View.Width, window.Host.Runtime.View.Height), (picture.Width, picture.Height));
+            Assert.Equal(TextureFormat.Rgb24, picture.Format);
+            var redAt = camera.WorldToScreenPoint(red.Transform.Position);
+            var greenAt = camera.WorldToScreenPoint(green.Transform.Position);
+            Assert.True(redAt.X > greenAt.X && redAt.Y > greenAt.Y);
+            AssertNear(Color.Red, picture.GetPixel((int)redAt.X, (int)redAt.Y), "at the red box");
+            AssertNear(Color.Green, picture.GetPixel((int)greenAt.X, (int)greenAt.Y), "at the green box");
+            AssertNear(Blue, picture.GetPixel(5, 5), "in a corner");
+
+            // The ray through the red box's pixel passes through the box.
+            var ray = camera.ScreenPointToRay(new Vector2(redAt.X, redAt.Y));
+            var toBox = red.Transform.Position - ray.Origin;
+            Assert.True((toBox - ray.Direction * Vector3.Dot(toBox, ray.Direction)).Length() < 0.05f);
         });
-        var picture = Capture();
-
-        Assert.Equal((window.Host!.Runtime.View.Width, window.Host.Runtime.View.Height), (picture.Width, picture.Height));
-        Assert.Equal(TextureFormat.Rgb24, picture.Format);
-        var redAt = camera.WorldToScreenPoint(red.Transform.Position);
-        var greenAt = camera.WorldToScreenPoint(green.Transform.Position);
-        Assert.True(redAt.X > greenAt.X && redAt.Y > greenAt.Y);
-        AssertNear(Color.Red, picture.GetPixel((int)redAt.X, (int)redAt.Y), "at the red box");
-        AssertNear(Color.Green, picture.GetPixel((int)greenAt.X, (int)greenAt.Y), "at the green box");
-        AssertNear(Blue, picture.GetPixel(5, 5), "in a corner");
-
-        // The ray through the red box's pixel passes through the box.
-        var ray = camera.ScreenPointToRay(new Vector2(redAt.X, redAt.Y));
-        var toBox = red.Transform.Position - ray.Origin;
-        Assert.True((toBox - ray.Direction * Vector3.Dot(toBox, ray.Direction)).Length() < 0.05f);
     }
 
     [WindowFact]
     public void Textures_and_render_textures_on_the_screen_layer_stand_upright()
     {
-        var picture = new Texture(1, 2);
-        // Bottom row yellow, top row magenta.
-        picture.SetPixels([255, 255, 0, 255, 255, 0, 255, 255]);
-        var target = new RenderTexture(64, 64);
-        Scene(() =>
+        window.Invoke(() =>
         {
-            var eye = new SceneObject("Main Camera");
-            var c = eye.AddComponent<Camera>();
-            c.Clear = CameraClear.SolidColor;
-            c.BackgroundColor = Blue;
+            var picture = new Texture(1, 2);
+            // Bottom row yellow, top row magenta.
+            picture.SetPixels([255, 255, 0, 255, 255, 0, 255, 255]);
+            var target = new RenderTexture(64, 64);
+            Scene(() =>
+            {
+                var eye = new SceneObject("Main Camera");
+                var c = eye.AddComponent<Camera>();
+                c.Clear = CameraClear.SolidColor;
+                c.BackgroundColor = Blue;
 
-            // A second camera sees a red box above a green one.
-            var side = new SceneObject("Side Camera");
-            side.Transform.Position = new Vector3(100, 0, -5);
-            var s = side.AddComponent<Camera>();
-            s.TargetTexture = target;
-            s.Clear = CameraClear.SolidColor;
-            s.BackgroundColor = Color.Black;
-            Box(new Vector3(100, 0.8f, 0), Color.Red);
-            Box(new Vector3(100, -0.8f, 0), Color.Green);
-            new SceneObject("Layer").AddComponent<Layer>().Set(picture, target);
+                // A second camera sees a red box above a green one.
+                var side = new SceneObject("Side Camera");
+                side.Transform.Position = new Vector3(100, 0, -5);
+                var s = side.AddComponent<Camera>();
+                s.TargetTexture = target;
+                s.Clear = CameraClear.SolidColor;
+                s.BackgroundColor = Color.Black;
+                Box(new Vector3(100, 0.8f, 0), Color.Red);
+                Box(new Vector3(100, -0.8f, 0), Color.Green);
+                new SceneObject("Layer").AddComponent<Layer>().Set(picture, target);
+            });
+            var shot = Capture();
+
+            AssertNear(new Color(1, 1, 0), shot.GetPixel(50, 60), "bottom of the texture");
+            AssertNear(new Color(1, 0, 1), shot.GetPixel(50, 140), "top of the texture");
+            AssertNear(Color.Red, shot.GetPixel(300, 180), "top of the render texture");
+            AssertNear(Color.Green, shot.GetPixel(300, 120), "bottom of the render texture");
         });
-        var shot = Capture();
-
-        AssertNear(new Color(1, 1, 0), shot.GetPixel(50, 60), "bottom of the texture");
-        AssertNear(new Color(1, 0, 1), shot.GetPixel(50, 140), "top of the texture");
-        AssertNear(Color.Red, shot.GetPixel(300, 180), "top of the render texture");
-        AssertNear(Color.Green, shot.GetPixel(300, 120), "bottom of the render texture");
     }
 
     sealed class Layer : Behaviour

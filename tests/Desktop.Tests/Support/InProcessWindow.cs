@@ -1,74 +1,91 @@
-using System.Diagnostics;
-using System.Runtime.InteropServices;
+using System.Collections.Concurrent;
+using System.Runtime.ExceptionServices;
 using DrawDrive.Device;
 
 namespace DrawDrive.Desktop.Tests;
 
 /// <summary>
-/// One real window inside the test process, on a private Xvfb display (or the session's display when
-/// there is no Xvfb), for tests that compare what the engine computes with what the device draws.
-/// raylib holds one window per process, so tests share it through this fixture, one at a time.
+/// One real window inside the test process, on the display <see cref="TestDisplay"/> provides, for tests
+/// that compare what the engine computes with what the device draws. raylib holds one window per process,
+/// so tests share it through this fixture, one at a time.
 /// </summary>
-public sealed partial class InProcessWindow : IDisposable
+/// <remarks>
+/// The window (a GLFW window and its OpenGL context, current on the thread that made it) lives on one
+/// thread of its own from its creation to its disposal, and every call that touches it, the host or
+/// raylib runs there: through <see cref="Invoke"/> or <see cref="Run"/>. xunit runs the fixture's
+/// constructor, each test and the disposal on whichever pool thread is free, and OpenGL or GLFW called
+/// from a thread where the context is not current is undefined: it crashed the test host now and then.
+/// <see cref="Host"/> throws on any other thread, so a call that misses the window's thread fails at once.
+/// </remarks>
+public sealed class InProcessWindow : IDisposable
 {
-    readonly Process? server;
+    readonly BlockingCollection<Action> work = new();
+    readonly Thread thread;
+    readonly WindowHost? host;
 
     public InProcessWindow()
     {
+        thread = new Thread(Serve) { Name = "In-process window", IsBackground = true };
+        thread.Start();
         if (WindowRun.Unavailable is not null) return;
-        var xvfb = FindOnPath("Xvfb");
-        if (xvfb is not null)
+        host = Invoke(() =>
         {
-            server = Process.Start(new ProcessStartInfo(xvfb)
-            {
-                ArgumentList = { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" },
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            })!;
-            _ = server.StandardError.ReadToEndAsync();
-            var number = server.StandardOutput.ReadLine();
-            if (string.IsNullOrWhiteSpace(number)) throw new InvalidOperationException("Xvfb did not report its display.");
-            SetNativeVariable("DISPLAY", $":{number.Trim()}");
-        }
-        Host = WindowHost.Start(new WindowSettings { Width = 450, Height = 800, VSync = false, TargetFrameRate = 0, Antialiasing = false }, TestRuntime.Setup,
-            Repository.Path("assets", "Fonts", "wqy-microhei-subset.ttf"), out var error)
-            ?? throw new InvalidOperationException(error);
-        Host.Input.AssumeFocus = true;
+            var started = WindowHost.Start(new WindowSettings { Width = 450, Height = 800, VSync = false, TargetFrameRate = 0, Antialiasing = false }, TestRuntime.Setup,
+                Repository.Path("assets", "Fonts", "wqy-microhei-subset.ttf"), out var error)
+                ?? throw new InvalidOperationException(TestDisplay.Failure is { } failure ? $"{error}\n{failure}" : error);
+            started.Input.AssumeFocus = true;
+            return started;
+        });
     }
 
-    public WindowHost? Host { get; }
+    /// <summary>The window's host: on the window's thread only, inside <see cref="Invoke"/>.</summary>
+    public WindowHost? Host => OnWindowThread ? host : throw new InvalidOperationException("The window is used on its own thread only: inside InProcessWindow.Invoke.");
 
-    /// <summary>Runs frames of 1/60 s, showing each.</summary>
-    public void Run(int frames)
+    bool OnWindowThread => Environment.CurrentManagedThreadId == thread.ManagedThreadId;
+
+    /// <summary>Runs <paramref name="action"/> on the window's thread and waits for it; its exception (a failed assertion) comes back here.</summary>
+    public void Invoke(Action action) => Invoke(() => { action(); return true; });
+
+    /// <summary>Runs <paramref name="function"/> on the window's thread and returns its result; its exception comes back here.</summary>
+    public T Invoke<T>(Func<T> function)
+    {
+        if (OnWindowThread) return function();
+        T result = default!;
+        ExceptionDispatchInfo? failure = null;
+        using var done = new ManualResetEventSlim();
+        work.Add(() =>
+        {
+            try { result = function(); }
+            catch (Exception e) { failure = ExceptionDispatchInfo.Capture(e); }
+            finally { done.Set(); }
+        });
+        done.Wait();
+        failure?.Throw();
+        return result;
+    }
+
+    /// <summary>Runs frames of 1/60 s, showing each, on the window's thread.</summary>
+    public void Run(int frames) => Invoke(() =>
     {
         for (int i = 0; i < frames; i++)
         {
-            Host!.RunFrame(1f / 60f);
-            Host.Present();
+            host!.RunFrame(1f / 60f);
+            host.Present();
         }
+    });
+
+    void Serve()
+    {
+        foreach (var item in work.GetConsumingEnumerable()) item();
     }
 
     public void Dispose()
     {
-        Host?.Dispose();
-        if (server is { HasExited: false }) server.Kill();
-        server?.Dispose();
+        if (host is not null) Invoke(host.Dispose);
+        work.CompleteAdding();
+        thread.Join();
+        work.Dispose();
     }
-
-    // The window system reads the process environment, which Environment.SetEnvironmentVariable leaves alone on Unix.
-    static void SetNativeVariable(string name, string value)
-    {
-        Environment.SetEnvironmentVariable(name, value);
-        if (setenv(name, value, 1) != 0) throw new InvalidOperationException($"{name} could not be set.");
-    }
-
-    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int setenv(string name, string value, int overwrite);
-
-    static string? FindOnPath(string name) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
-            .Select(dir => Path.Combine(dir, name)).FirstOrDefault(File.Exists);
 }
 
 // Runs alone: a test here may start the game's root, whose process-wide instance the level tests must not see.

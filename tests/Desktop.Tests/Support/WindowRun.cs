@@ -3,49 +3,52 @@ using System.Diagnostics;
 namespace DrawDrive.Desktop.Tests;
 
 /// <summary>
-/// Runs the desktop program in a window for the window tests: under xvfb-run when it is there,
-/// otherwise on the display of the session. Without either the tests skip, saying why, unless the
-/// environment variable DRAWDRIVE_WINDOW_TESTS is "required" (as in .ci/run): then they fail.
+/// Runs the desktop program in a window for the window tests: each run on a private Xvfb server of its
+/// own when Xvfb is there, otherwise on the display of the session. Without either the tests skip, saying
+/// why, unless the environment variable DRAWDRIVE_WINDOW_TESTS is "required" (as in .ci/run): then they fail.
 /// </summary>
 static class WindowRun
 {
     public const string RequiredVariable = "DRAWDRIVE_WINDOW_TESTS";
 
-    static readonly string? XvfbRun = FindOnPath("xvfb-run");
+    // A server of its own per run: no window of another run over it, and the server picks a free display
+    // number itself (xvfb-run -a guesses one and can lose it to a server another process starts meanwhile).
+    // The display reaches the program through its own environment only; this process's is left alone.
+    // A few runs at a time: each is a program with a software renderer using several cores.
+    static readonly SemaphoreSlim Runs = new(Math.Clamp(Environment.ProcessorCount / 4, 1, 4));
 
-    // xvfb-run -a picks a display number that looks free and then starts the server, so two runs started
-    // together can pick the same one: runs from this process go one at a time, and a run that still lost
-    // its display to another process is tried once more.
-    static readonly object XvfbGate = new();
-    const string LostDisplay = "Failed to open display";
+    // Long enough for a run on a machine busy with other builds and tests; only a hung program comes near it.
+    static readonly TimeSpan Limit = TimeSpan.FromMinutes(5);
 
     public static bool Required => Environment.GetEnvironmentVariable(RequiredVariable) == "required";
 
     /// <summary>Why window tests cannot run here, or null when they can.</summary>
     public static string? Unavailable =>
-        XvfbRun is not null || Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } || Required
+        XServer.Program is not null || Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } || Required
             ? null
-            : "No display and no xvfb-run: window tests skipped (install xvfb, or run .ci/run).";
+            : "No display and no Xvfb: window tests skipped (install xvfb, or run .ci/run).";
 
     public sealed record Result(int ExitCode, string Output, string Errors);
 
-    /// <summary>Runs the program with its arguments; fails the test after a minute.</summary>
+    /// <summary>Runs the program with its arguments; fails the test when it does not finish in <see cref="Limit"/>.</summary>
     public static Result Desktop(params string[] arguments)
     {
         var program = Repository.DesktopProgram();
         Assert.True(File.Exists(program), $"The desktop program is not built at {program}.");
-        var start = XvfbRun is not null
-            ? new ProcessStartInfo(XvfbRun) { ArgumentList = { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", program } }
-            : new ProcessStartInfo("dotnet") { ArgumentList = { program } };
-        if (XvfbRun is null && Required && Environment.GetEnvironmentVariable("DISPLAY") is not { Length: > 0 })
-            Assert.Fail("Window tests are required here, but there is neither a display nor xvfb-run.");
+        if (XServer.Program is null && Required && Environment.GetEnvironmentVariable("DISPLAY") is not { Length: > 0 })
+            Assert.Fail("Window tests are required here, but there is neither a display nor Xvfb.");
+        var start = new ProcessStartInfo("dotnet") { ArgumentList = { program } };
         foreach (var a in arguments) start.ArgumentList.Add(a);
-        if (XvfbRun is null) return Run(start);
-        lock (XvfbGate)
+        if (XServer.Program is null) return Run(start);
+        Runs.Wait();
+        try
         {
-            var result = Run(start);
-            return result.ExitCode != 0 && (result.Output + result.Errors).Contains(LostDisplay) ? Run(start) : result;
+            using var server = XServer.Start();
+            start.Environment["DISPLAY"] = server.Display;
+            start.Environment.Remove("WAYLAND_DISPLAY");
+            return Run(start);
         }
+        finally { Runs.Release(); }
     }
 
     /// <summary>Runs the program with no display at all.</summary>
@@ -66,22 +69,12 @@ static class WindowRun
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(1)))
+        if (!process.WaitForExit(Limit))
         {
             process.Kill(entireProcessTree: true);
-            Assert.Fail($"The desktop program did not finish within a minute: {string.Join(' ', start.ArgumentList)}");
+            Assert.Fail($"The desktop program did not finish within {Limit.TotalMinutes} minutes: {string.Join(' ', start.ArgumentList)}");
         }
         return new Result(process.ExitCode, output.Result, errors.Result);
-    }
-
-    static string? FindOnPath(string name)
-    {
-        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
-        {
-            var candidate = Path.Combine(dir, name);
-            if (dir.Length > 0 && File.Exists(candidate)) return candidate;
-        }
-        return null;
     }
 }
 
