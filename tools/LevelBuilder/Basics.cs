@@ -8,7 +8,8 @@ static class Basics
         yield return new Level("Level1", false).Straight().Colour("#FF4FA0")
             .Ground(-14, 1).Pit(1, 6).Ground(6, 22).Goal(9.5f)
             .Stroke((0.22f, -0.3f), (0.22f, 7.3f));
-        yield return new Level("Level2", true).Straight().Colour("#7A5CFF")
+        // Level 2 keeps its long run-up: a high, unsteady bridge drawn near the car must still fall across both rims.
+        yield return new Level("Level2", true).Straight().Colour("#7A5CFF").KeepCar()
             .Ground(-14, 0.5f).Pit(0.5f, 7.5f).Ground(7.5f, 23).Goal(10.5f)
             .Stroke((2.6f, -0.9f), (2.6f, 8.9f));
         yield return new Level("Level3", false).Straight().Colour("#1FB8A8")

@@ -56,7 +56,8 @@ static class Families
             .Prop("NoDrawArea", "area", 4f, mid, scale: (2.6f, 20f, gapTo - gapFrom))
             .Goal(goal)
             .Stroke((depth + 2.8f, left + slot / 2f), (depth + 0.6f, left + slot / 2f));
-        if (step == 0) level.Delay(1.5f, -2.2f);
+        // The first one keeps its car further back: brought in, the view's spread of straight strokes finds a line over the gap.
+        if (step == 0) level.Delay(1.5f, -2.2f).KeepCar();
         return level;
     }
 
@@ -112,7 +113,8 @@ static class Families
     public static Level Water(string scene, int step)
     {
         float bomb = step == 1 ? 2.6f : 3.1f, from = 9.6f, to = from + 4f;
-        var level = new Level(scene, true).Colour(Colour(3 + step)).Car(snow: step == 2)
+        // The car keeps its run-up: it must reach the lake fast enough to float across it in time.
+        var level = new Level(scene, true).Colour(Colour(3 + step)).Car(snow: step == 2).KeepCar()
             .Ground(-14, from).Pit(from, to, -6).Prop("Water", "water", -6f, (from + to) / 2f, scale: (2.6f, 6f, to - from))
             .Ground(to, 30, -1.2f).Prop("Bomb", "bomb", 0, bomb).Goal(to + 2.2f, -1.2f)
             .Stroke((0.3f, bomb - 3.4f), (1.7f, bomb - 0.8f), (1.7f, bomb + 0.8f), (0.3f, bomb + 3.4f));

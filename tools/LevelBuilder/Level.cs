@@ -37,6 +37,9 @@ public sealed class Level(string scene, bool gravity)
     /// <summary>Leaves the goal where the level puts it (the run-up to it is part of the puzzle).</summary>
     public Level KeepGoal() { keepGoal = true; return this; }
     bool keepGoal;
+    /// <summary>Leaves the car where the level puts it (it needs the run-up).</summary>
+    public Level KeepCar() { keepCar = true; return this; }
+    bool keepCar;
 
     /// <summary>
     /// Brings the goal in to 2.2 past the last thing on the way (the solution stroke, a pit, a prop other
@@ -56,6 +59,26 @@ public sealed class Level(string scene, bool gravity)
         }
         float goal = MathF.Max(last + 2.2f, CarAt.Z + 8f);
         if (goal < GoalAt.Z) GoalAt = (goal, GoalAt.Y);
+        return this;
+    }
+
+    /// <summary>
+    /// Brings the car in to <paramref name="runUp"/> before the first thing on its way (the solution stroke, a
+    /// pit, a prop other than a delay sign), so that a level is no longer than its puzzle and the view comes closer.
+    /// </summary>
+    public Level PullCarIn(float runUp = 3f)
+    {
+        if (keepCar) return this;
+        float first = float.MaxValue;
+        foreach (var (_, z) in Tips) first = MathF.Min(first, z);
+        foreach (var o in Objects)
+        {
+            if (o["position"] is not JsonArray p || (string?)o["id"] == "delay") continue;
+            float z = (float)p[2]!;
+            if ((string?)o["name"] is { } name && name.StartsWith("Pit ", StringComparison.Ordinal)) first = MathF.Min(first, z - (float)o["scale"]![2]! / 2f);
+            else if (o["prefab"] is not null) first = MathF.Min(first, z - 1.2f);
+        }
+        if (first - runUp > CarAt.Z) CarAt = (first - runUp, CarAt.Y);
         return this;
     }
 
