@@ -53,4 +53,29 @@ public class LevelSelectFlowTests : IDisposable
         Assert.True(game.Player.OpenSound);
         Assert.Contains("\\\"OpenSound\\\":true", File.ReadAllText(Path.Combine(data, "preferences.json")));
     }
+
+    [Fact]
+    public void Opened_again_after_more_levels_were_finished_the_level_select_shows_them_open_and_the_new_current_one_framed()
+    {
+        using var game = new LaunchedGame(data, clock);
+        var host = game.Host;
+        Assert.True(host.RunUntil(() => game.Playing("Level1") && game.Panel<UIPanelLoading>(UIConstant.UIPanelLoading) is not { IsDestroyed: false }, 8f));
+        var main = game.Panel<UIPanelMain>(UIConstant.UIPanelMain)!;
+        game.Click(Control(main, "LevelSelect"));
+        host.Step(2);
+        var select = game.Panel<UIPanelSelectLevel>(UIConstant.UIPanelSelectLevel)!;
+        game.Ui.Hide(UIConstant.UIPanelSelectLevel, false);
+        host.Step();
+        for (int level = 1; level <= 4; level++) game.Player.FinishLevel(level);
+
+        game.Click(Control(main, "LevelSelect"));
+        host.Step(2);
+        Assert.Equal(5, select.UnlockedLevel);
+        var tiles = select.mListView!.ShownRows.OrderBy(r => r.RowIndex).Take(2)
+            .SelectMany(r => r.GetComponent<SelectLevelLine>()!.levelLineItems).ToList();
+        for (int i = 0; i < 4; i++) Assert.False(tiles[i].Lock!.ActiveSelf, $"level {i + 1}");
+        Assert.True(tiles[4].CurCheckpoint!.ActiveSelf);
+        Assert.False(tiles[4].Lock!.ActiveSelf);
+        Assert.True(tiles[5].Lock!.ActiveSelf);
+    }
 }

@@ -4,6 +4,7 @@ using DrawDrive.Desktop.Commands;
 namespace DrawDrive.Desktop.Tests;
 
 /// <summary>--assets naming no usable folder used to exit 0 and run a game without content.</summary>
+[Collection(CommandLineCollection.Name)]
 public class AssetFolderOptionTests
 {
     static readonly string Missing = Path.Combine(Path.GetTempPath(), "drawdrive-no-such-folder-" + Guid.NewGuid().ToString("N"));

@@ -3,6 +3,7 @@ using DrawDrive.Desktop.Commands;
 
 namespace DrawDrive.Desktop.Tests;
 
+[Collection(CommandLineCollection.Name)]
 public class CommandLineTests
 {
     static ParseResult Parse(string line)

@@ -4,6 +4,7 @@ using DrawDrive.Device;
 
 namespace DrawDrive.Desktop.Tests;
 
+[Collection(CommandLineCollection.Name)]
 public class FrameOptionTests
 {
     static (ParseResult Result, FrameOptions Options) Parse(string line)

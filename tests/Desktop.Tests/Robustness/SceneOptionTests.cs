@@ -4,6 +4,7 @@ using DrawDrive.Desktop.Commands;
 namespace DrawDrive.Desktop.Tests;
 
 /// <summary>--scene and --autodraw: a scene name is an asset key and is refused when it would leave the asset folder.</summary>
+[Collection(CommandLineCollection.Name)]
 public class SceneOptionTests
 {
     static ParseResult Parse(string line)

@@ -5,6 +5,7 @@ using DrawDrive.Desktop.PhoneSide;
 namespace DrawDrive.Desktop.Tests;
 
 /// <summary>--ads, --config-url and --analytics: what they accept, what they refuse, and the environment's origin.</summary>
+[Collection(CommandLineCollection.Name)]
 public class ServiceOptionTests
 {
     static ParseResult Parse(string line)

@@ -38,6 +38,7 @@ public class UIPanelSelectLevel : UIBase
     public override void Refresh()
     {
         InItUnLockcurrentId(false);
+        mListView?.RefreshShownRows(); // rows kept from the last show still have the locks of then
         OnJumpBtnClicked();
     }
 
