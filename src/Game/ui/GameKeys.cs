@@ -6,7 +6,7 @@ namespace DrawDrive.Game;
 /// <summary>
 /// Keys that do what the on-screen controls do, through the same operations: R restarts, T shows the hint,
 /// L opens the level select, N goes on where the end-of-level card or the skip button offers it, and Esc
-/// closes the open offer or panel, quitting only when none is open. Keys typed into a text field are its own.
+/// closes the open offer or panel, quitting only when none is open (the end-of-level card stays up). Keys typed into a text field are its own.
 /// A level played on its own (no panel manager) takes R and T directly, and Esc quits.
 /// </summary>
 public class GameKeys : Behaviour
@@ -25,7 +25,7 @@ public class GameKeys : Behaviour
 
         if (input.WasKeyPressed(Key.Escape))
         {
-            if (!CloseTopmost(ui, main)) Runtime.Quit();
+            if (!CloseTopmost(ui, main, share)) Runtime.Quit();
             return;
         }
         if (main is null && ui is null)
@@ -62,7 +62,7 @@ public class GameKeys : Behaviour
         return null;
     }
 
-    static bool CloseTopmost(UIManager? ui, UIPanelMain? main)
+    static bool CloseTopmost(UIManager? ui, UIPanelMain? main, UIPanelShare? share)
     {
         if (ui is null) return false;
         if (OpenPanel(ui) is { } open)
@@ -73,6 +73,8 @@ public class GameKeys : Behaviour
             return true;
         }
         if (main is not null && main.CloseOpenOffer()) return true;
+        // The end-of-level card has no close: its next button is the way on, so Esc leaves it up rather than quit under it.
+        if (share is { IsCardOpen: true }) return true;
         if (main?.objHelp is { ActiveInHierarchy: true } help)
         {
             help.SetActive(false);

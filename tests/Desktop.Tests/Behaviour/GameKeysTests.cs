@@ -61,6 +61,21 @@ public class GameKeysTests : IDisposable
     }
 
     [Fact]
+    public void Esc_on_the_end_of_level_card_leaves_the_card_up_and_does_not_quit()
+    {
+        using var game = Playing();
+        game.Ui.ShowUINoAni(UIConstant.UIPanelShare, null);
+        Assert.True(game.Host.RunUntil(() => game.Panel<UIPanelShare>(UIConstant.UIPanelShare) is not null, 2f));
+        var share = game.Panel<UIPanelShare>(UIConstant.UIPanelShare)!;
+        share.OpenShare();
+        game.Host.Step();
+        Assert.True(share.IsCardOpen);
+        Tap(game, Key.Escape);
+        Assert.True(share.IsCardOpen);
+        Assert.False(game.Host.Runtime.QuitRequested);
+    }
+
+    [Fact]
     public void L_asks_for_the_level_select_and_a_missing_panel_file_is_reported_not_thrown()
     {
         using var game = Playing();
