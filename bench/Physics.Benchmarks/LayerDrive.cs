@@ -1,6 +1,7 @@
 using System.Numerics;
 using DrawDrive.Engine.Physics;
 using static DrawDrive.Engine.Benchmarks.DriveLayout;
+using static DrawDrive.Engine.Benchmarks.LayerScene;
 
 namespace DrawDrive.Engine.Benchmarks;
 
@@ -16,43 +17,15 @@ internal sealed class LayerDrive : IDisposable
     {
         physics = host.Runtime.Module<PhysicsWorld>()!;
         Box("Ground", GroundCentre, GroundSize);
-
-        var line = new SceneObject("Line");
-        var points = StrokePoints;
-        for (int i = 1; i < points.Count; i++)
+        Stroke(StrokePoints, StrokeMass);
+        car = Car(CarAt, CarShellCentre, CarShellSize, WheelTop, WheelZ, CarMass, CarCentreOfMass, wheel =>
         {
-            var (centre, rotation, length) = Segment(points[i - 1], points[i]);
-            var segment = new SceneObject("LinePoint");
-            segment.Transform.SetPositionAndRotation(centre, rotation);
-            segment.Transform.SetParent(line.Transform, keepWorldPlacement: true);
-            segment.AddComponent<BoxCollider>().Size = new Vector3(2f, 0.1f, length);
-        }
-        var stroke = line.AddComponent<RigidBody>();
-        stroke.Mass = StrokeMass;
-        stroke.Constraints = (RigidBodyConstraints)96;
-
-        var carObject = new SceneObject("Car");
-        carObject.Transform.Position = CarAt;
-        var shell = new SceneObject("Shell");
-        shell.Transform.SetParent(carObject.Transform, keepWorldPlacement: false);
-        shell.Transform.LocalPosition = CarShellCentre;
-        shell.AddComponent<BoxCollider>().Size = CarShellSize;
-        foreach (var z in WheelZ)
-        {
-            var wheelObject = new SceneObject("Wheel");
-            wheelObject.Transform.SetParent(carObject.Transform, keepWorldPlacement: false);
-            wheelObject.Transform.LocalPosition = new Vector3(0f, WheelTop, z);
-            var wheel = wheelObject.AddComponent<WheelCollider>();
             wheel.Radius = WheelRadius;
             wheel.SuspensionDistance = SuspensionDistance;
             wheel.SuspensionSpring = new SuspensionSpring { Spring = Spring, Damper = Damper, TargetPosition = SpringTarget };
             wheel.MotorTorque = MotorTorque;
-        }
-        car = carObject.AddComponent<RigidBody>();
-        car.Mass = CarMass;
-        car.Constraints = (RigidBodyConstraints)96;
-        car.CenterOfMass = CarCentreOfMass;
-        counters.Add(carObject.AddComponent<NoticeCounter>());
+        });
+        counters.Add(car.SceneObject.AddComponent<NoticeCounter>());
 
         foreach (var at in Crates)
         {
@@ -82,14 +55,6 @@ internal sealed class LayerDrive : IDisposable
         counters.Sum(c => c.ContactsBegun), counters.Sum(c => c.ContactsEnded),
         counters.Sum(c => c.TriggersEntered), counters.Sum(c => c.TriggersLeft));
 
-    static BoxCollider Box(string name, Vector3 centre, Vector3 size)
-    {
-        var obj = new SceneObject(name);
-        obj.Transform.Position = centre;
-        var box = obj.AddComponent<BoxCollider>();
-        box.Size = size;
-        return box;
-    }
 
     public void Dispose() => host.Dispose();
 }
