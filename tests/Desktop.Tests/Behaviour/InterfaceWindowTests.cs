@@ -1,4 +1,3 @@
-using DrawDrive.Desktop.Startup;
 using DrawDrive.Engine.UI;
 using DrawDrive.Game;
 
@@ -21,12 +20,7 @@ public sealed class InterfaceWindowTests(InProcessWindow window) : IDisposable
         window.Invoke(() =>
         {
             var host = window.Host!;
-            host.Runtime.MakeCurrent();
-            GameStatics.Reset();
-            GameRoot.Start(host.Runtime);
-            for (int i = 0; i < 600 && !ShowPanelOption.StartUpFinished(); i++) window.Run(1);
-            window.Run(60);                                     // the loading panel has faded out
-            var ui = UIManager.GetInstance()!;
+            var ui = StartRoot(window);
 
             ui.ShowUI(UIConstant.UIPanelSelectLevel, null);
             window.Run(40);

@@ -1,4 +1,3 @@
-using DrawDrive.Desktop.Startup;
 using DrawDrive.Game;
 
 using static DrawDrive.Desktop.Tests.RootWindowShots;
@@ -20,12 +19,7 @@ public sealed class MainPanelWindowTests(InProcessWindow window) : IDisposable
         window.Invoke(() =>
         {
             var host = window.Host!;
-            host.Runtime.MakeCurrent();
-            GameStatics.Reset();
-            GameRoot.Start(host.Runtime);
-            for (int i = 0; i < 600 && !ShowPanelOption.StartUpFinished(); i++) window.Run(1);
-            window.Run(60);
-            var ui = UIManager.GetInstance()!;
+            var ui = StartRoot(window);
             var main = (UIPanelMain)ui.GetUI(UIConstant.UIPanelMain)!;
 
             var image = Shot("main-panel");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using DrawDrive.Desktop.Startup;
 using DrawDrive.Device;
 using DrawDrive.Engine;
 using DrawDrive.Engine.UI;
@@ -22,6 +23,18 @@ static class RootWindowShots
         window.Run(2);
         GameStatics.Reset();
     });
+
+    /// <summary>Starts the game at its root in the window (on the window's thread) and runs until its first level plays.</summary>
+    public static UIManager StartRoot(InProcessWindow window)
+    {
+        var host = window.Host!;
+        host.Runtime.MakeCurrent();
+        GameStatics.Reset();
+        GameRoot.Start(host.Runtime);
+        for (int i = 0; i < 600 && !ShowPanelOption.StartUpFinished(); i++) window.Run(1);
+        window.Run(60); // the loading panel has faded out
+        return UIManager.GetInstance()!;
+    }
 
     public static PngImage Shot(string name)
     {
