@@ -19,6 +19,18 @@ public class GameKeysTests : IDisposable
         return game;
     }
 
+    /// <summary>L opens the level select, then its settings card drops over it.</summary>
+    static (UIBase Select, SettingItem Settings) SettingsOverLevelSelect(LaunchedGame game)
+    {
+        Tap(game, Key.L);
+        game.Host.Step(2);
+        var select = game.Ui.GetUI(UIConstant.UIPanelSelectLevel)!;
+        var settings = select.GetComponentInChildren<SettingItem>()!;
+        settings.OnShow();
+        game.Host.RunFor(1f);
+        return (select, settings);
+    }
+
     static void Tap(LaunchedGame game, Key key)
     {
         game.Host.Input.TapKey(key);
@@ -100,12 +112,7 @@ public class GameKeysTests : IDisposable
     public void Esc_on_the_settings_card_closes_the_card_and_leaves_the_level_select_open()
     {
         using var game = Playing();
-        Tap(game, Key.L);
-        game.Host.Step(2);
-        var select = game.Ui.GetUI(UIConstant.UIPanelSelectLevel)!;
-        var settings = select.GetComponentInChildren<SettingItem>()!;
-        settings.OnShow();
-        game.Host.RunFor(1f);
+        var (select, settings) = SettingsOverLevelSelect(game);
         Tap(game, Key.Escape);
         game.Host.RunFor(1f);
         Assert.False(settings.IsShow);
@@ -119,12 +126,7 @@ public class GameKeysTests : IDisposable
     public void The_level_select_closed_with_its_settings_card_open_opens_again_without_the_card()
     {
         using var game = Playing();
-        Tap(game, Key.L);
-        game.Host.Step(2);
-        var select = game.Ui.GetUI(UIConstant.UIPanelSelectLevel)!;
-        var settings = select.GetComponentInChildren<SettingItem>()!;
-        settings.OnShow();
-        game.Host.RunFor(1f);
+        var (select, settings) = SettingsOverLevelSelect(game);
         game.Ui.Hide(UIConstant.UIPanelSelectLevel, false); // its close button
         game.Host.Step();
         Tap(game, Key.L);
