@@ -21,8 +21,21 @@ static class Props
         ("Bomb", "", Families.Bomb),
     ];
 
-    /// <summary>The last levels: families whose second step comes back with the snow car.</summary>
-    static readonly string[] Reprise = ["Teleport", "Mover", "Ghost", "Solid", "Ball", "Plank", "Bomb", "Delay", "Lift"];
+    /// <summary>The last levels, one a line: families whose second step comes back with the snow car, and puzzles of their own.</summary>
+    static IEnumerable<Level> Finale()
+    {
+        yield return Reprise("Teleport");
+        yield return Reprise("Mover");
+        yield return Reprise("Ghost");
+        yield return Reprise("Solid");
+        yield return Reprise("Ball");
+        yield return Reprise("Plank");
+        yield return Reprise("Bomb");
+        yield return Reprise("Delay");
+        yield return Reprise("Lift");
+    }
+
+    static Level Reprise(string name) => Order.First(f => f.Name == name).Make($"{name}4", 1).Snow().Colour("#2F8CFF");
 
     public static IEnumerable<Level> Levels()
     {
@@ -35,10 +48,6 @@ static class Props
                 if (step == 0) level.Shows(family);
                 yield return level;
             }
-        foreach (var name in Reprise)
-        {
-            var make = Order.First(f => f.Name == name).Make;
-            yield return make($"{name}4", 1).Snow().Colour("#2F8CFF");
-        }
+        foreach (var level in Finale()) yield return level;
     }
 }
