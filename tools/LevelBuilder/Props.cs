@@ -29,7 +29,7 @@ static class Props
         yield return Reprise("Ghost");
         yield return Reprise("Solid");
         yield return Reprise("Ball");
-        yield return Reprise("Plank");
+        yield return Wedge.Level("Wedge1", 0);
         yield return Reprise("Bomb");
         yield return Reprise("Delay");
         yield return Reprise("Lift");
