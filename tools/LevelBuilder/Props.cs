@@ -27,7 +27,7 @@ static class Props
         yield return Reprise("Teleport");
         yield return Reprise("Mover");
         yield return Reprise("Ghost");
-        yield return Reprise("Solid");
+        yield return Piston.Level("Piston1", 0);
         yield return Reprise("Ball");
         yield return Reprise("Plank");
         yield return Reprise("Bomb");
