@@ -30,7 +30,7 @@ static class Props
         yield return Piston.Level("Piston1", 0);
         yield return Reprise("Ball");
         yield return Reprise("Plank");
-        yield return Reprise("Bomb");
+        yield return Piston.Level("Piston2", 1);
         yield return Reprise("Delay");
         yield return Reprise("Lift");
     }
