@@ -22,7 +22,7 @@ static class Piston
         if (step == 0)
         {
             float from = 0.5f, to = 5f;
-            return new Level(scene, true).Colour("#E8352E")
+            return new Level(scene, true).Colour("#E8352E").Shows("spiked piston")
                 .Ground(-14, from).PistonPit("piston", from, to, up: true).Ground(to, 30).Goal(20)
                 .Stroke((0.3f, from - 4f), (1.6f, from - 0.3f), (1.6f, to + 0.3f), (0.3f, to + 4f));
         }
