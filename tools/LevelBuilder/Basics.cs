@@ -22,7 +22,7 @@ static class Basics
             .Ground(-14, 26).Spikes(0, 8).Goal(12.5f)
             .Stroke(Pieces.Arch(0, 8));
         yield return new Level("Level6", false).Straight().Colour("#2FA84F")
-            .Ground(-14, -1).Pit(-1, 8).Rock(2, 4, -14, 1.8f).Ground(8, 26).Goal(12)
+            .Ground(-14, -1).Pit(-1, 8).Rock(2, 4, Level.Footing, 1.8f).Ground(8, 26).Goal(12)
             .Stroke((0.2f, -1.2f), (2.0f, 2.2f), (2.0f, 3.8f), (0.2f, 8.2f));
         yield return new Level("Level7", false).Straight().Colour("#8F5BFF")
             .Ground(-14, 26).Rock(3, 4.2f, 0, 3.0f).Goal(11)

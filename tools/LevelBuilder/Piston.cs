@@ -42,9 +42,7 @@ static class Piston
     {
         float z = (from + to) / 2f, length = (to - from) * 2f / 3f;
         float start = up ? Bottom - 1f : Top + 1f, end = up ? Top + 1f : Bottom - 1f, sign = up ? 1f : -1f;
-        // Under the pit floor, so the shaft goes down into it out of sight.
-        level.Pit(from, to).Rock(from, to, -14f, -7f, grass: false, material: "Materials/Level/PitFloor");
-        return level.Prop("Piston", id, start, z, scale: (1f, 1f, length / 3f),
+        return level.Pit(from, to).Prop("Piston", id, start, z, scale: (1f, 1f, length / 3f),
             overrides: Pieces.List(LevelBuilder.Level.Fields("ConstanMove", new JsonObject
             {
                 ["Start_A"] = V(0, start, z),
