@@ -17,13 +17,15 @@ static class Wedge
         const float angle = 12f, lip = 1f, top = 9.5f, low = 3.2f, radius = 0.9f;
         float tan = MathF.Tan(angle * MathF.PI / 180f);
         float Surface(float z) => low + (z - lip) * tan;
-        // The pen cannot reach the ball: it always sets off from rest and has picked up speed before it meets the stroke.
-        float ball = top - 1.2f, free = ball - 1.3f, bomb = lip + 0.55f, wall = bomb + 1.9f, foot = free - 0.2f;
+        float ball = top - 1.2f, free = ball - 1.3f, bomb = lip + 0.55f, wall = bomb + 1.9f, foot = free - 0.2f, sky = -4f;
         // The car's long run gives a ball that is only slowed on its way down the time to reach the bomb.
         return new Level(scene, true).Colour("#FF7A1A").Car(-12f).KeepCar().Goal(14f).KeepGoal()
             .Ground(-14, 30).Ledge(lip, top, low, angle)
             .HeldBall("ball", Surface(ball) + radius + 0.05f, ball, 1.45f, 80f)
+            // The pen cannot reach the ball: it always sets off from rest and has picked up speed before it meets the stroke.
             .Prop("NoDrawArea", "area", Surface(free) + 10f, (free + top + 0.6f) / 2f, scale: (2.6f, 20f, top + 0.6f - free))
+            // Nor can it draw high over the ledge: a long stroke from there would fall across the car and onto the ball and hold it.
+            .Prop("NoDrawArea", "sky", 16f, (sky + free) / 2f, scale: (2.6f, 16f, free - sky))
             .Prop("Bomb", "bomb", Surface(bomb) - 0.05f, bomb, scale: (1.4f, 1.4f, 1.4f))
             .Stroke((Surface(foot) + 0.25f, foot), (Surface(wall) + 0.25f, wall), (Surface(wall) + 2.1f, wall - 0.1f));
     }
