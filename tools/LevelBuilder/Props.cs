@@ -31,7 +31,7 @@ static class Props
         yield return Reprise("Ball");
         yield return Reprise("Plank");
         yield return Reprise("Bomb");
-        yield return Reprise("Delay");
+        yield return Topple.Level("Topple1", 0);
         yield return Reprise("Lift");
     }
 
