@@ -21,14 +21,14 @@ static class Topple
         float foot = gapTo + 0.6f, behind = foot + thick, top = low + height;
         // The area reaches 3 past the slab: a stroke lying down there falls short of it; a tall one falling over reaches its top.
         float areaTo = behind + 3f, notch = foot - height;
-        return new Level(scene, true).Colour("#D9622B").Car(notch - 3f)
+        return new Level(scene, true).Colour("#D9622B").Car(notch - 3f).KeepCar()
             .Ground(-14, notch).Ground(notch, gapFrom, low).Pit(gapFrom, gapTo).Ground(gapTo, 30, low)
             .Rock(gapTo, foot, low, low + 0.25f, grass: false)
             .Slab("slab", foot, low, thick, height, mass)
-            .Prop("NoDrawArea", "area", 4f, (gapFrom + areaTo) / 2f, scale: (2.6f, 20f, areaTo - gapFrom))
+            .Prop("NoDrawArea", "area", 12f, (gapFrom + areaTo) / 2f, scale: (2.6f, 36f, areaTo - gapFrom))
             // The car waits until a slow domino has fallen; the goal is just past the slab, before the fallen stroke.
             .Delay(3.5f, notch - 1.5f)
-            .Goal(behind + 0.8f, low)
+            .Goal(areaTo + 3.7f, low)
             .Stroke((low + 0.2f, areaTo + 1.5f), (top + 0.2f, areaTo + 0.1f));
     }
 
@@ -38,18 +38,24 @@ static class Topple
     /// </summary>
     static Level Slab(this Level level, string id, float from, float bottom, float thick, float height, float mass)
     {
-        const float depth = 2f;
-        JsonObject Face(string name, float y, float h, string material, float x = 0f, float d = depth) => new()
+        const float depth = 2f, front = -depth / 2f - 0.01f;
+        JsonObject Part(string name, float y, (float X, float Y, float Z) size, string material, float x = 0f) => new()
         {
             ["name"] = name,
             ["position"] = V(x, y, 0),
-            ["scale"] = V(d, h, thick),
+            ["scale"] = V(size.X, size.Y, size.Z),
             ["components"] = new JsonArray(new JsonObject
             {
                 ["type"] = "MeshRenderer",
-                ["fields"] = new JsonObject { ["Mesh"] = Asset("Meshes/Cube"), ["Material"] = Asset(material) },
+                ["fields"] = new JsonObject { ["Mesh"] = Asset("Meshes/Cube"), ["Material"] = Asset(material), ["CastShadows"] = x == 0f },
             }),
         };
+        // A domino: black, a white line across the middle and white pips on the face the camera sees.
+        var parts = new JsonArray(Part("Body", 0, (depth, height, thick), "Materials/Props/Bomb"),
+            Part("Line", 0, (0.02f, 0.08f, thick * 0.8f), "Materials/Props/Sign", front));
+        float pip = thick * 0.5f;
+        foreach (float y in (float[])[height / 4f - 0.5f, height / 4f + 0.5f, -height / 4f - 0.6f, -height / 4f, -height / 4f + 0.6f])
+            parts.Add(Part($"Pip {parts.Count - 2}", y, (0.02f, pip, pip), "Materials/Props/Sign", front));
         level.Objects.Add(new JsonObject
         {
             ["name"] = "Slab",
@@ -59,12 +65,7 @@ static class Topple
                 new JsonObject { ["type"] = "BoxCollider", ["fields"] = new JsonObject { ["size"] = V(depth, height, thick) } },
                 new JsonObject { ["type"] = "RigidBody", ["fields"] = new JsonObject { ["mass"] = mass, ["isKinematic"] = true, ["constraints"] = 98 } },
                 new JsonObject { ["type"] = "LineDrawingTrigger", ["fields"] = new JsonObject { ["IsAlterRig"] = true } }),
-            // Dark bands at both ends and the middle on the face the camera sees, so it reads as a domino.
-            ["children"] = new JsonArray(
-                Face("Wood", 0, height, "Materials/Props/Wood"),
-                Face("Band Top", height / 2f - 0.35f, 0.12f, "Materials/Props/WoodDark", -depth / 2f - 0.01f, 0.02f),
-                Face("Band Middle", 0, 0.12f, "Materials/Props/WoodDark", -depth / 2f - 0.01f, 0.02f),
-                Face("Band Bottom", -height / 2f + 0.35f, 0.12f, "Materials/Props/WoodDark", -depth / 2f - 0.01f, 0.02f)),
+            ["children"] = parts,
         });
         level.Triggers.Add(Ref(id));
         return level;
