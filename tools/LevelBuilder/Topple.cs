@@ -16,17 +16,18 @@ static class Topple
     public static Level Level(string scene, int step)
     {
         // The far side and the notch lie one slab's thickness below the road, so the fallen slab is flush with it.
-        const float gapFrom = 0.5f, gapTo = 4.5f, thick = 0.4f, low = -thick, height = 6.4f, mass = 30f;
+        const float gapFrom = 0.5f, gapTo = 4.5f, thick = 0.4f, low = -thick, height = 7f, mass = 30f;
         // The slab stands a little back from the rim on a low lip that keeps its foot from sliding into the gap.
         float foot = gapTo + 0.6f, behind = foot + thick, top = low + height;
         // The area reaches 3 past the slab: a stroke lying down there falls short of it; a tall one falling over reaches its top.
         float areaTo = behind + 3f, notch = foot - height;
+        // The car keeps its run-up: brought in, it reaches the gap before a slowly falling domino is down.
         return new Level(scene, true).Colour("#D9622B").Car(notch - 3f).KeepCar()
             .Ground(-14, notch).Ground(notch, gapFrom, low).Pit(gapFrom, gapTo).Ground(gapTo, 30, low)
             .Rock(gapTo, foot, low, low + 0.25f, grass: false)
             .Slab("slab", foot, low, thick, height, mass)
             .Prop("NoDrawArea", "area", 12f, (gapFrom + areaTo) / 2f, scale: (2.6f, 36f, areaTo - gapFrom))
-            // The car waits until a slow domino has fallen; the goal is just past the slab, before the fallen stroke.
+            // The car waits while the stroke and the domino fall; the goal stands past where the stroke is drawn.
             .Delay(3.5f, notch - 1.5f)
             .Goal(areaTo + 3.7f, low)
             .Stroke((low + 0.2f, areaTo + 1.5f), (top + 0.2f, areaTo + 0.1f));
