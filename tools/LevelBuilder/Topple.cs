@@ -28,7 +28,7 @@ static class Topple
             .Slab("slab", foot, low, thick, height, mass)
             .Prop("NoDrawArea", "area", 12f, (gapFrom + areaTo) / 2f, scale: (2.6f, 36f, areaTo - gapFrom))
             // The car waits while the stroke and the domino fall; the goal stands past where the stroke is drawn.
-            .Delay(3.5f, notch - 1.5f)
+            .Delay(4.5f, notch - 1.5f)
             .Goal(areaTo + 3.7f, low)
             .Stroke((low + 0.2f, areaTo + 1.5f), (top + 0.2f, areaTo + 0.1f));
     }
