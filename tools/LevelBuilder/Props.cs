@@ -28,7 +28,7 @@ static class Props
         yield return Reprise("Mover");
         yield return Reprise("Ghost");
         yield return Reprise("Solid");
-        yield return Reprise("Ball");
+        yield return Catch.Cup("Catch1", 0);
         yield return Reprise("Plank");
         yield return Reprise("Bomb");
         yield return Reprise("Delay");
