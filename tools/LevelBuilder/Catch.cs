@@ -14,7 +14,7 @@ static class Catch
     public static Level Cup(string scene, int step)
     {
         float lip = 3f, back = 8f, angle = 22f, low = 5.2f, tan = MathF.Tan(angle * MathF.PI / 180f);
-        float ball = lip + 3.2f, car = -3.7f, rise = lip + 0.2f, run = 6f, climb = 12f, high = run * MathF.Tan(climb * MathF.PI / 180f), goal = rise + run + 1.5f, sky = 16f, area = lip - 2.1f;
+        float ball = lip + 3.2f, car = -3.7f, ceiling = 9.5f, cover = 6.5f, rise = lip + 0.2f, run = 6f, climb = 12f, high = run * MathF.Tan(climb * MathF.PI / 180f), goal = rise + run + 1.5f, area = lip - 2.1f;
         float Top(float z) => low + (z - lip) * tan;
         var level = new Level(scene, false).Colour("#2F8CFF").Car(car).KeepCar().KeepGoal()
             // Behind the car and past the ledge the ground rises: a ball that comes down anywhere rolls back into the car's way.
@@ -25,9 +25,9 @@ static class Catch
                 components: new JsonArray(new JsonObject { ["type"] = "LineShowTriggerItem" }, new JsonObject { ["type"] = "TrapItem" }),
                 overrides: Pieces.List(Level.Fields("RigidBody", new JsonObject { ["isKinematic"] = true })))
             // Nothing can be drawn on the ledge, close to its lip or under it, so the ball always rolls out into the air.
-            .Prop("NoDrawArea", "area", sky / 2f, (area + back + 0.5f) / 2f, scale: (2.6f, sky, back + 0.5f - area))
+            .Prop("NoDrawArea", "area", ceiling / 2f, (area + back + 0.5f) / 2f, scale: (2.6f, ceiling, back + 0.5f - area))
             // Nor over the car: a stroke cannot carry the ball back over it.
-            .Prop("NoDrawArea", "cover", (1.6f + sky) / 2f, car - 0.15f, scale: (2.6f, sky - 1.6f, 3.1f))
+            .Prop("NoDrawArea", "cover", (1.6f + cover) / 2f, car - 0.15f, scale: (2.6f, cover - 1.6f, 3.1f))
             .Goal(goal, high)
             .Stroke((3.6f, lip - 5f), (2.0f, lip - 4.6f), (2.3f, lip - 2.1f));
         return level.HeldCar(6f, car + 0.4f);
@@ -48,12 +48,16 @@ static class Catch
     }
 
     /// <summary>A slope of ground from <paramref name="foot"/> on the road rising toward <paramref name="end"/> by <paramref name="angle"/> degrees: a ball that rolls onto it comes back.</summary>
-    static Level Slope(this Level level, float foot, float end, float angle)
+    static Level Slope(this Level level, float foot, float end, float angle, float thick = 3f)
     {
-        float rad = angle * MathF.PI / 180f, run = MathF.Abs(end - foot), length = run / MathF.Cos(rad), mid = (foot + end) / 2f;
-        float centre = run / 2f * MathF.Tan(rad) - 0.5f / MathF.Cos(rad);
-        level.Objects.Add(Box($"Slope {level.Objects.Count}", (-0.45f, centre, mid), (3.1f, 1f, length), "Materials/Level/Grass", true));
-        level.Objects[^1]["euler"] = V(end > foot ? -angle : angle, 0, 0);
+        float rad = angle * MathF.PI / 180f, run = MathF.Abs(end - foot), length = run / MathF.Cos(rad), mid = (foot + end) / 2f, side = MathF.Sign(end - foot);
+        float top = run / 2f * MathF.Tan(rad);
+        int n = level.Objects.Count;
+        // The block hangs below its top face; its lower end sinks into the road.
+        level.Objects.Add(Box($"Slope {n}", (-0.45f, top - MathF.Cos(rad) * thick / 2f, mid + side * MathF.Sin(rad) * thick / 2f), (3.1f, thick, length), "Materials/Level/Ground", true));
+        level.Objects[^1]["euler"] = V(-side * angle, 0, 0);
+        level.Objects.Add(Box($"Slope {n} Grass", (-0.45f, top - 0.04f, mid), (3.2f, 0.14f, length), "Materials/Level/Grass", false));
+        level.Objects[^1]["euler"] = V(-side * angle, 0, 0);
         return level;
     }
 
