@@ -20,9 +20,10 @@ static class Catch
             // Behind the car and past the ledge the ground rises: a ball that comes down anywhere rolls back into the car's way.
             .Ground(-14, rise + run).Slope(car - 1.35f, car - 9f, 30f).Slope(rise, rise + run, climb).Ground(rise + run, 30, high)
             .Ledge(lip, back, low, angle)
-            // The ball kills whatever part of the car it touches, the roof too.
+            // The ball kills whatever part of the car comes to its spikes, the roof too, also when the car runs it down.
             .Prop("SpikeBall", "ball", Top(ball) + 0.66f, ball,
-                components: new JsonArray(new JsonObject { ["type"] = "LineShowTriggerItem" }, new JsonObject { ["type"] = "TrapItem" }),
+                components: new JsonArray(new JsonObject { ["type"] = "LineShowTriggerItem" }, new JsonObject { ["type"] = "TrapItem" },
+                    new JsonObject { ["type"] = "SphereCollider", ["fields"] = new JsonObject { ["radius"] = 0.75f, ["isTrigger"] = true } }),
                 overrides: Pieces.List(Level.Fields("RigidBody", new JsonObject { ["isKinematic"] = true })))
             // Nothing can be drawn on the ledge, close to its lip or under it, so the ball always rolls out into the air.
             .Prop("NoDrawArea", "area", ceiling / 2f, (area + back + 0.5f) / 2f, scale: (2.6f, ceiling, back + 0.5f - area))
