@@ -5,16 +5,19 @@ namespace DrawDrive.LevelBuilder;
 
 /// <summary>
 /// A spike ball waits high on a rock ledge over the road, held until the stroke is finished; then it rolls
-/// down the ledge toward the car, leaves the lip with speed and would land on the road in the car's way.
-/// The stroke stays where drawn and must be a cup under the lip that catches the ball and keeps it while
-/// the car drives under: a flat line lets the ball roll off its end, a slanted one sends it down to the road.
+/// down the ledge toward the car, leaves the lip with speed and would come down in the car's way. The stroke
+/// stays where drawn and must be a cup in the gap between two no-draw areas (one over the ledge, one over
+/// the waiting car) that catches the ball and keeps it while the car drives under: a flat line lets the
+/// ball roll off its end, a slanted one sends it down to the road, where the ground rising on both sides
+/// brings it back into the car's way.
 /// </summary>
 static class Catch
 {
     public static Level Cup(string scene, int step)
     {
         float lip = 3f, back = 8f, angle = 22f, low = 5.2f, tan = MathF.Tan(angle * MathF.PI / 180f);
-        float ball = lip + 3.2f, car = -3.7f, ceiling = 9.5f, cover = 6.5f, rise = lip + 0.2f, run = 6f, climb = 12f, high = run * MathF.Tan(climb * MathF.PI / 180f), goal = rise + run + 1.5f, area = lip - 2.1f;
+        float ball = lip + 3.2f, car = -3.7f, area = lip - 2.1f, ceiling = 9.5f, cover = 6.5f;
+        float rise = lip + 0.2f, run = 6f, climb = 12f, high = run * MathF.Tan(climb * MathF.PI / 180f), goal = rise + run + 1.5f;
         float Top(float z) => low + (z - lip) * tan;
         var level = new Level(scene, false).Colour("#2F8CFF").Car(car).KeepCar().KeepGoal()
             // Behind the car and past the ledge the ground rises: a ball that comes down anywhere rolls back into the car's way.
@@ -36,8 +39,9 @@ static class Catch
 
     /// <summary>
     /// The delay sign, holding the car <paramref name="seconds"/> after the stroke: the ball must be caught or
-    /// down on the road by then. A restart in between drops the pending start, so a car killed while it waits
-    /// does not set off on its own in the fresh attempt.
+    /// down on the road by then. The hold is a stroke trigger's, whose pending start a restart drops, so a car
+    /// killed while it waits does not set off on its own in the fresh attempt; the sign's own delay, which
+    /// would, is left out of the mode's props and does nothing.
     /// </summary>
     static Level HeldCar(this Level level, float seconds, float z)
     {
