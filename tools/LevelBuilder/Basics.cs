@@ -1,6 +1,6 @@
 namespace DrawDrive.LevelBuilder;
 
-/// <summary>Levels 1 to 10: drawing, a bridge, a ramp, a falling stroke, then the first shapes (an arch over spikes, a tent over a pillar, a bent ramp over a wall, a hump over a bomb).</summary>
+/// <summary>Levels 1 to 10: drawing, a bridge, a ramp, a falling stroke, then the first shapes (an arch over spikes, a tent over a pillar, a bent ramp over a wall, a hump over a bomb), and two that join them (an arch down a step, one arch over a bomb and spikes).</summary>
 static class Basics
 {
     public static IEnumerable<Level> Levels()
@@ -22,17 +22,19 @@ static class Basics
             .Ground(-14, 26).Spikes(0, 8).Goal(12.5f)
             .Stroke(Pieces.Arch(0, 8));
         yield return new Level("Level6", false).Straight().Colour("#2FA84F")
-            .Ground(-14, -1).Pit(-1, 8).Rock(2, 4, -14, 1.8f).Ground(8, 26).Goal(12)
+            .Ground(-14, -1).Pit(-1, 8).Rock(2, 4, Level.Footing, 1.8f).Ground(8, 26).Goal(12)
             .Stroke((0.2f, -1.2f), (2.0f, 2.2f), (2.0f, 3.8f), (0.2f, 8.2f));
         yield return new Level("Level7", false).Straight().Colour("#8F5BFF")
             .Ground(-14, 26).Rock(3, 4.2f, 0, 3.0f).Goal(11)
             .Stroke((0.2f, -2.5f), (1.4f, 0.5f), (3.1f, 2.8f), (3.3f, 4.4f));
         yield return Families.Bomb("Level8", 0).Shows("bomb");
+        // Spikes right up to a step down: the arch's far foot must stand on the lower road.
         yield return new Level("Level9", true).Colour("#FF5A36")
-            .Ground(-14, 26).Spikes(0f, 8).Goal(12)
-            .Stroke(Pieces.Arch(0f, 8, height: 1.5f, reach: 3f));
+            .Ground(-14, 7.4f).Ground(7.4f, 26, -1.4f).Spikes(0f, 7.4f).Goal(12, -1.4f)
+            .Stroke((0.3f, -2.8f), (1.5f, -0.2f), (1.5f, 7.6f), (-1.1f, 9.8f));
+        // A bomb and then spikes: one long arch must clear both.
         yield return new Level("Level10", true).Colour("#00A3C4")
-            .Ground(-14, 26).Spikes(0.5f, 9.5f).Goal(13.5f)
-            .Stroke(Pieces.Arch(0.5f, 9.5f, height: 1.4f, reach: 3f));
+            .Ground(-14, 26).Prop("Bomb", "bomb", 0, 1.2f).Spikes(4.2f, 9.5f).Goal(13.5f)
+            .Stroke(Pieces.Arch(0.2f, 9.5f, height: 1.9f, reach: 3f));
     }
 }

@@ -127,7 +127,7 @@ static class Families
     {
         float shift = step * 0.5f;
         return new Level(scene, false).Colour(Colour(colour + step)).Car(snow: step == 2)
-            .Ground(-14, -2).Pit(-2, 10.5f + shift).Rock(pillarZ - 0.5f + shift, pillarZ + 0.5f + shift, -14, pillarTop).Ground(10.5f + shift, 26)
+            .Ground(-14, -2).Pit(-2, 10.5f + shift).Rock(pillarZ - 0.5f + shift, pillarZ + 0.5f + shift, Level.Footing, pillarTop).Ground(10.5f + shift, 26)
             .Goal(12.5f + shift)
             .Stroke((0.2f, -2.2f), (apex, pillarZ - 1f + shift), (apex, pillarZ + 1f + shift), (0.2f, 10.7f + shift));
     }
@@ -152,7 +152,7 @@ static class Families
     {
         float pillar = step switch { 0 => 1.5f, 1 => 2f, _ => 1.75f }, end = 14f;
         return new Level(scene, false).Colour(Colour(9 + step))
-            .Ground(-14, -1).Pit(-1, end).Rock(pillar, pillar + 1.5f, -14, 0.9f).Ground(end, 30)
+            .Ground(-14, -1).Pit(-1, end).Rock(pillar, pillar + 1.5f, Level.Footing, 0.9f).Ground(end, 30)
             .Prop("NoDrawArea", "area", 7f, 6f, scale: (2.6f, 11f, 15f)).Goal(16f)
             .Stroke((0.1f, -1.2f), (1.15f, pillar - 0.1f), (1.15f, pillar + 1.6f), (0.1f, end + 0.2f));
     }

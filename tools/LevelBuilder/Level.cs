@@ -107,15 +107,25 @@ public sealed class Level(string scene, bool gravity)
     /// <summary>The solution stroke, as (height, z) points on the drawing plane.</summary>
     public Level Stroke(params (float Y, float Z)[] points) { Tips.AddRange(points); return this; }
 
+    /// <summary>Where solid ground and pillars end below.</summary>
+    public const float Footing = -14f;
+    /// <summary>Where their look ends below: deep enough that a tall, narrow window shows no sky under the road. The part under
+    /// <see cref="Footing"/> has no collider, so that the physics of a level does not change with it.</summary>
+    public const float Depth = -40f;
+
+    /// <summary>The drawn, not solid, rest of a block from <see cref="Footing"/> down to <see cref="Depth"/>.</summary>
+    void Underneath(string name, float mid, float length, string material) =>
+        Objects.Add(Box($"{name} Deep", (-0.45f, (Footing + Depth) / 2f, mid), (3.1f, Footing - Depth, length), material, false));
+
     /// <summary>A block of ground from z <paramref name="from"/> to <paramref name="to"/> with its top at <paramref name="top"/>, grass and soil on it.</summary>
     public Level Ground(float from, float to, float top = 0f, string name = "Ground")
     {
-        const float bottom = -14f;
         float length = to - from, mid = (from + to) / 2f;
         int n = Grounds.Count;
         // Left of the first gap, right of it, then numbered.
         name = n switch { 0 => name + " Left", 1 => name + " Right", _ => $"{name} {n}" };
-        Objects.Add(Box(name, (-0.45f, (top + bottom) / 2f, mid), (3.1f, top - bottom, length), "Materials/Level/Ground", true));
+        Objects.Add(Box(name, (-0.45f, (top + Footing) / 2f, mid), (3.1f, top - Footing, length), "Materials/Level/Ground", true));
+        Underneath(name, mid, length, "Materials/Level/Ground");
         Objects.Add(Box($"{name} Grass", (-0.45f, top - 0.04f, mid), (3.2f, 0.14f, length + 0.1f), "Materials/Level/Grass", false));
         Objects.Add(Box($"{name} Soil", (-0.45f, top - 0.45f, mid), (3.14f, 0.7f, length + 0.04f), "Materials/Level/GroundSide", false));
         Grounds.Add((from, to, top));
@@ -126,8 +136,9 @@ public sealed class Level(string scene, bool gravity)
     public Level Pit(float from, float to, float floor = -6f)
     {
         float length = to - from, mid = (from + to) / 2f;
-        Objects.Add(Box($"Pit {Objects.Count} Back", (1.7f, -7.1f, mid), (1.2f, 13.8f, length + 0.4f), "Materials/Level/PitFloor", false));
+        Objects.Add(Box($"Pit {Objects.Count} Back", (1.7f, (Depth - 0.2f) / 2f, mid), (1.2f, -0.2f - Depth, length + 0.4f), "Materials/Level/PitFloor", false));
         Objects.Add(Box($"Pit {Objects.Count} Floor", (-0.45f, floor - 0.5f, mid), (3.1f, 1f, length), "Materials/Level/PitFloor", true));
+        Objects.Add(Box($"Pit {Objects.Count} Under", (-0.45f, (floor - 1f + Depth) / 2f, mid), (3.1f, floor - 1f - Depth, length), "Materials/Level/PitFloor", false));
         return this;
     }
 
@@ -137,6 +148,7 @@ public sealed class Level(string scene, bool gravity)
         float mid = (from + to) / 2f;
         int n = Objects.Count;
         Objects.Add(Box($"Rock {n}", (-0.45f, (top + bottom) / 2f, mid), (3.1f, top - bottom, to - from), material, true));
+        if (bottom <= Footing) Underneath($"Rock {n}", mid, to - from, material);
         if (grass) Objects.Add(Box($"Rock {n} Grass", (-0.45f, top - 0.03f, mid), (3.2f, 0.12f, to - from + 0.1f), "Materials/Level/Grass", false));
         return this;
     }

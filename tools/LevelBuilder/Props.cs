@@ -1,23 +1,25 @@
 namespace DrawDrive.LevelBuilder;
 
-/// <summary>The prop levels: each family alone first (levels 11 to 24), then each again, harder, twice over.</summary>
+/// <summary>The prop levels: each family alone first (levels 11 to 23), then each again, harder, twice over.</summary>
 static class Props
 {
     static readonly (string Name, string Family, Func<string, int, Level> Make)[] Order =
     [
+        // From props that only make the known shapes easier (a slab, a plank, a block that turns solid) to ones whose use
+        // must be found (a button, the water, a lift, a pad's jump).
+        ("Ghost", "ghost platform", Families.Ghost),
         ("Teleport", "teleporter", Families.Teleport),
+        ("Plank", "released plank", Families.Plank),
+        ("Ball", "spike ball", Families.Ball),
+        ("Solid", "solid-on-draw", Families.Solid),
+        ("Stone", "rolling stone", Families.Stone),
+        ("NoDraw", "no-draw area", Families.NoDraw),
+        ("Spinner", "spinner", Families.Spinner),
+        ("Delay", "delay sign", Families.DropBlock),
+        ("Mover", "button with mover", Families.Mover),
+        ("Water", "water", Families.Water),
         ("Lift", "button with lift", Families.Lift),
         ("Speed", "speed pad", Families.Speed),
-        ("Water", "water", Families.Water),
-        ("Mover", "button with mover", Families.Mover),
-        ("Plank", "released plank", Families.Plank),
-        ("Ghost", "ghost platform", Families.Ghost),
-        ("Delay", "delay sign", Families.DropBlock),
-        ("Solid", "solid-on-draw", Families.Solid),
-        ("NoDraw", "no-draw area", Families.NoDraw),
-        ("Ball", "spike ball", Families.Ball),
-        ("Stone", "rolling stone", Families.Stone),
-        ("Spinner", "spinner", Families.Spinner),
         ("Bomb", "", Families.Bomb),
     ];
 
@@ -27,10 +29,10 @@ static class Props
         yield return Reprise("Teleport");
         yield return Reprise("Mover");
         yield return Reprise("Ghost");
-        yield return Reprise("Solid");
+        yield return Piston.Level("Piston1", 0);
         yield return Catch.Cup("Catch1", 0);
         yield return Reprise("Plank");
-        yield return Reprise("Bomb");
+        yield return Piston.Level("Piston2", 1);
         yield return Reprise("Delay");
         yield return Reprise("Lift");
     }

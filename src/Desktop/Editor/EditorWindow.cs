@@ -38,12 +38,15 @@ public sealed class EditorWindow(RuntimeSetup setup, WindowSettings settings, st
         }
         if (!check)
         {
-            while (!host.ShouldClose)
+            bool asked = false;
+            while (!controller.MayClose)
             {
+                // The window's close stays asked once asked: the controller's question decides from then on.
+                if (host.ShouldClose && !asked) { asked = true; controller.AskToClose(); }
                 host.RunFrame();
                 host.Present();
             }
-            if (session.HasUnsavedChanges) Console.WriteLine($"{sceneName}: closed with unsaved changes (not written).");
+            if (session.HasUnsavedChanges) Console.WriteLine($"{sceneName}: closed without saving its changes.");
             return 0;
         }
         for (int i = 1; i <= frames; i++)

@@ -145,7 +145,8 @@ public sealed class PhoneOverlays : Behaviour
         // Without advertisements the game's own switch grants rewards at once, as the cheat panel's does.
         if (settings.Ads == AdsMode.Off && GameManager.Instance is { NoAd: false } root) root.NoAd = true;
         if (!IsOverlayUp) return;
-        shownFor += Time.UnscaledDeltaTime;
+        // An advertisement is watched only while the window has the focus: a card left behind another window does not count down.
+        if (Runtime.HasFocus) shownFor += Time.UnscaledDeltaTime;
         Refresh();
     }
 

@@ -62,6 +62,27 @@ public class EditorInputTests
         public void Dispose() => Fixture.Dispose();
     }
 
+    [Theory]
+    [InlineData(Key.Q, false)]
+    [InlineData(Key.S, true)]
+    public void Closing_with_unsaved_changes_asks_first_then_drops_or_saves_them(Key answer, bool kept)
+    {
+        using var editor = new Editor("Level1");
+        string file = editor.Fixture.PathOf("Scenes/Level1.json"), before = File.ReadAllText(file);
+        editor.Controller.Session!.Select(0);
+        editor.Key(Key.D, Key.LeftControl);
+        Assert.True(editor.Controller.Session.HasUnsavedChanges);
+
+        editor.Controller.AskToClose();
+        editor.Key(Key.Q); // without Ctrl: no answer
+        Assert.False(editor.Controller.MayClose);
+        Assert.Contains("unsaved changes", editor.Controller.Message);
+        editor.Key(answer, Key.LeftControl);
+        Assert.True(editor.Controller.MayClose);
+        Assert.Equal(kept, File.ReadAllText(file) != before);
+        Assert.Equal(!kept, editor.Controller.Session.HasUnsavedChanges);
+    }
+
     [Fact]
     public void A_prop_is_placed_dragged_on_the_grid_turned_and_undone_with_the_pointer_and_keys()
     {

@@ -75,10 +75,17 @@ public sealed partial class EditorController : Behaviour
                 : drawingHint && session.HasUnsavedChanges ? $"Hint of {session.Hint.Count} points recorded; Ctrl+S keeps it." : "Back to editing.", play.Error is not null);
         if (play.Phase == EditorPhase.Playing)
         {
-            if (input.WasKeyPressed(Key.Escape) || input.WasKeyPressed(Key.F5)) play.Stop();
+            if (askingToClose || input.WasKeyPressed(Key.Escape) || input.WasKeyPressed(Key.F5)) play.Stop();
             return;
         }
         if (play.Phase != EditorPhase.Editing) return;
+        if (askingToClose)
+        {
+            // The way back from a play-test has just said where it is: the question comes back.
+            if (phase != EditorPhase.Editing) AskAgain();
+            AnswerClose(input);
+            return;
+        }
 
         ShowCheck();
         if (offeringTable) { AnswerTableOffer(input); return; }

@@ -90,6 +90,24 @@ public sealed class PhoneSideTests : IDisposable
         Assert.Empty(host.Log.Errors);
     }
 
+    [Fact]
+    public void A_rewarded_card_counts_down_only_while_the_window_has_the_focus()
+    {
+        Start();
+        int paid = 0;
+        AdManager.Instance.ShowRewardAd(0, () => paid++);
+        host.RunFor(2f);
+        host.Input.HasFocus = false;
+        host.RunFor(10f);
+        host.Input.HasFocus = true;
+        host.Step();
+        Assert.Equal("Reward in 3 s", StatusText);
+        host.RunFor(3.05f);
+        Assert.Equal("Reward earned. Close to collect it", StatusText);
+        Click(CloseControl());
+        Assert.Equal(1, paid);
+    }
+
     [Theory]
     [InlineData(0.5f)]
     [InlineData(4.5f)]

@@ -1,0 +1,54 @@
+using System.Text.Json.Nodes;
+using static DrawDrive.LevelBuilder.Json;
+
+namespace DrawDrive.LevelBuilder;
+
+/// <summary>
+/// Pits with a spiked piston in each that rams up out of it and sinks again from the start of the level, all
+/// the time. A bridge laid across a pit is punched off its rims; the stroke must stand on the rims and arch
+/// high enough that the spikes pass under it while the car rides over. The second step has two pits with a
+/// patch of road between them and their pistons out of step, so one stroke must clear both.
+/// </summary>
+static class Piston
+{
+    /// <summary>
+    /// Where the piston's head turns: at the top its spike tips stand about 0.9 above the road; at the bottom
+    /// they are only just below it, so a bridge across a pit is never clear of them for as long as the car takes.
+    /// </summary>
+    const float Top = 0.1f, Bottom = -1.2f;
+
+    public static Level Level(string scene, int step)
+    {
+        if (step == 0)
+        {
+            float from = 0.5f, to = 5f;
+            return new Level(scene, true).Colour("#E8352E").Shows("spiked piston")
+                .Ground(-14, from).PistonPit("piston", from, to, up: true).Ground(to, 30).Goal(20)
+                .Stroke((0.3f, from - 4f), (1.6f, from - 0.3f), (1.6f, to + 0.3f), (0.3f, to + 4f));
+        }
+        float a = 0.5f, b = 4.1f, c = 5.7f, d = 9.3f;
+        return new Level(scene, true).Colour("#2F8CFF").Snow()
+            .Ground(-14, a).PistonPit("piston", a, b, up: true).Ground(b, c).PistonPit("piston2", c, d, up: false).Ground(d, 30).Goal(20)
+            .Stroke((0.3f, a - 3.6f), (1.6f, a - 0.3f), (1.6f, d + 0.3f), (0.3f, d + 3.6f));
+    }
+
+    /// <summary>
+    /// A pit from <paramref name="from"/> to <paramref name="to"/> with a piston whose head is two thirds as long,
+    /// going up and down between <see cref="Bottom"/> and <see cref="Top"/> at <paramref name="speed"/>: it starts
+    /// 1 below the bottom going up, or 1 above the top going down (the mover turns 1 short of each end of its
+    /// path). It is a trap, so a restart puts it back where it started.
+    /// </summary>
+    static Level PistonPit(this Level level, string id, float from, float to, bool up, float speed = 3f)
+    {
+        float z = (from + to) / 2f, length = (to - from) * 2f / 3f;
+        float start = up ? Bottom - 1f : Top + 1f, end = up ? Top + 1f : Bottom - 1f, sign = up ? 1f : -1f;
+        return level.Pit(from, to).Prop("Piston", id, start, z, scale: (1f, 1f, length / 3f),
+            overrides: Pieces.List(LevelBuilder.Level.Fields("ConstanMove", new JsonObject
+            {
+                ["Start_A"] = V(0, start, z),
+                ["End_B"] = V(0, end, z),
+                ["EnterVector"] = V(0, speed * sign, 0),
+                ["EndVector"] = V(0, -speed * sign, 0),
+            })));
+    }
+}
