@@ -15,8 +15,8 @@ static class Catch
 {
     public static Level Cup(string scene, int step)
     {
-        float lip = 3f, back = 8f, angle = 22f, low = 5.2f, tan = MathF.Tan(angle * MathF.PI / 180f);
-        float ball = lip + 3.2f, car = -3.7f, area = lip - 2.1f, ceiling = 9.5f, cover = 6.5f;
+        float lip = 3f, back = 9.5f, angle = 22f, low = 5.2f, tan = MathF.Tan(angle * MathF.PI / 180f);
+        float ball = lip + 4.7f, car = -3.7f, area = lip - 2.1f, ceiling = 9.5f, cover = 6.5f;
         float rise = lip + 0.2f, run = 6f, climb = 12f, high = run * MathF.Tan(climb * MathF.PI / 180f), goal = rise + run + 1.5f;
         float Top(float z) => low + (z - lip) * tan;
         var level = new Level(scene, false).Colour("#2F8CFF").Car(car).KeepCar().KeepGoal()
@@ -29,12 +29,12 @@ static class Catch
                     new JsonObject { ["type"] = "SphereCollider", ["fields"] = new JsonObject { ["radius"] = 0.75f, ["isTrigger"] = true } }),
                 overrides: Pieces.List(Level.Fields("RigidBody", new JsonObject { ["isKinematic"] = true })))
             // Nothing can be drawn on the ledge, close to its lip or under it, so the ball always rolls out into the air.
-            .Prop("NoDrawArea", "area", ceiling / 2f, (area + back + 0.5f) / 2f, scale: (2.6f, ceiling, back + 0.5f - area))
+            .Prop("NoDrawArea", "area", ceiling / 2f, (area + ball + 1.2f) / 2f, scale: (2.6f, ceiling, ball + 1.2f - area))
             // Nor over the car: a stroke cannot carry the ball back over it.
             .Prop("NoDrawArea", "cover", (1.6f + cover) / 2f, car - 0.15f, scale: (2.6f, cover - 1.6f, 3.1f))
             .Goal(goal, high)
             .Stroke((3.6f, lip - 5f), (2.0f, lip - 4.6f), (2.3f, lip - 2.1f));
-        return level.HeldCar(6f, car + 0.4f);
+        return level.HeldCar(4f, car + 0.4f);
     }
 
     /// <summary>

@@ -62,8 +62,9 @@ public class CatchLevelTests
         Assert.True(host.RunUntil(() => driver.Started, LevelChecker.ReadyLimit));
         var start = ball.Transform.Position;
         Assert.True(host.RunUntil(() => driver.Released, LevelChecker.AttemptLimit));
-        host.RunFor(4f);
-        Assert.True(start.Z - ball.Transform.Position.Z > 4f, $"the ball is still near the ledge, at {ball.Transform.Position}");
+        // Caught in the cup, while the car still waits.
+        host.RunFor(3f);
+        Assert.True(start.Z - ball.Transform.Position.Z > 5f, $"the ball is still near the ledge, at {ball.Transform.Position}");
         Assert.False(mode.carMoving);
 
         mode.Restart();
