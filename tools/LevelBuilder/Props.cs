@@ -30,7 +30,7 @@ static class Props
         yield return Reprise("Mover");
         yield return Reprise("Ghost");
         yield return Piston.Level("Piston1", 0);
-        yield return Reprise("Ball");
+        yield return Catch.Cup("Catch1", 0);
         yield return Reprise("Plank");
         yield return Piston.Level("Piston2", 1);
         yield return Topple.Level("Topple1", 0);
