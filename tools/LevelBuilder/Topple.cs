@@ -22,7 +22,7 @@ static class Topple
         // The area reaches 3 past the slab: a stroke lying down there falls short of it; a tall one falling over reaches its top.
         float areaTo = behind + 3f, notch = foot - height;
         // The car keeps its run-up: brought in to 3 before the gap, it stands where the fallen domino lands.
-        return new Level(scene, true).Colour("#D9622B").Car(notch - 3f).KeepCar()
+        return new Level(scene, true).Shows("domino").Colour("#D9622B").Car(notch - 3f).KeepCar()
             .Ground(-14, notch).Ground(notch, gapFrom, low).Pit(gapFrom, gapTo).Ground(gapTo, 30, low)
             .Rock(gapTo, foot, low, low + 0.25f, grass: false)
             .Slab("slab", foot, low, thick, height, mass)
