@@ -22,7 +22,7 @@ static class Families
         return level;
     }
 
-    static Level Delay(this Level level, float seconds, float z = -2.6f)
+    internal static Level Delay(this Level level, float seconds, float z = -2.6f)
     {
         level.Prop("DelaySign", "delay", 0, z, scale: (1.3f, 1.3f, 1.3f), overrides: List(Level.Fields("DelayCarMove", new JsonObject { ["delayCar"] = seconds })));
         // The sign stands behind the road, where the car does not hide it.

@@ -30,10 +30,10 @@ static class Props
         yield return Reprise("Mover");
         yield return Reprise("Ghost");
         yield return Piston.Level("Piston1", 0);
-        yield return Reprise("Ball");
+        yield return Catch.Cup("Catch1", 0);
         yield return Wedge.Level("Wedge1", 0);
         yield return Piston.Level("Piston2", 1);
-        yield return Reprise("Delay");
+        yield return Topple.Level("Topple1", 0);
         yield return Reprise("Lift");
     }
 
