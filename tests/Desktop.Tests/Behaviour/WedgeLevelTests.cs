@@ -74,4 +74,26 @@ public class WedgeLevelTests
         Assert.False(body.IsKinematic);
         Assert.True(host.RunUntil(() => Vector3.Distance(ball.Transform.Position, start) > 2f, 4f), "the next stroke did not let the ball go");
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_ball_dropped_on_the_roof_kills_the_car_through_its_added_trap_only(bool addedTrap)
+    {
+        using var host = new HeadlessHost(TestRuntime.Setup);
+        Assert.True(host.LoadScene(Scene).Succeeded);
+        var mode = DrawLineMode.Instance!;
+        var car = mode.carItem!;
+        var own = mode.SceneObject.Scene!.RootObjects.SelectMany(o => o.GetComponentsInChildren<TrapCatItem>(includeInactive: true)).Single();
+        var ball = own.SceneObject;
+        host.Step();
+        // Only the roof can meet the ball: it comes straight down onto the cabin of the standing car.
+        var roof = car.GetComponentsInChildren<CarPartItem>().Single().Transform.Position;
+        ball.GetComponents<TrapItem>().Single(t => t is not TrapCatItem).Enabled = addedTrap;
+        ball.Transform.Position = roof + new Vector3(0f, 1.6f, 0f);
+        ball.GetComponent<RigidBody>()!.IsKinematic = false;
+
+        // The spike ball's own trap only knows the car's body, not its roof (a death restarts the attempt 0.7 s later).
+        Assert.Equal(addedTrap, host.RunUntil(() => car.isDie, 1.5f));
+    }
 }
