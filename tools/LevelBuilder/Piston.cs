@@ -12,11 +12,10 @@ namespace DrawDrive.LevelBuilder;
 static class Piston
 {
     /// <summary>
-    /// Where the piston's head turns: at the top its spike tips stand about 1.3 above the road (high enough to
-    /// knock off a long bridge lying across both pits of the second step too); at the bottom they are only just
-    /// below it, so a bridge across a pit is never clear of them for as long as the car takes.
+    /// Where the piston's head turns: at the top its spike tips stand about 0.9 above the road; at the bottom
+    /// they are only just below it, so a bridge across a pit is never clear of them for as long as the car takes.
     /// </summary>
-    const float Top = 0.5f, Bottom = -1.2f;
+    const float Top = 0.1f, Bottom = -1.2f;
 
     public static Level Level(string scene, int step)
     {
