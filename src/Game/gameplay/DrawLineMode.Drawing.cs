@@ -78,15 +78,6 @@ public partial class DrawLineMode
 
         drawItem.OnMove(w);
         curPos = drawItem.GetPos();
-        if (Vector3.Distance(lastPos, curPos) > Vector3.Distance(lastPos, w) + PenThrowSlack)
-        {
-            // Squeezed into a body (the vehicle pressing it into the road), the pen is thrown out by the solver,
-            // often far across the level. Chasing the pointer it never goes farther than the pointer is: such a
-            // jump is no part of the stroke, and the pen goes back to where it was.
-            drawItem.SetPos(lastPos);
-            curPos = lastPos;
-            return true;
-        }
         // The threshold compares the pen's movement since the previous frame, not since the last point.
         if (Vector3.Distance(lastPos, curPos) >= distance && !pointList.Contains(curPos)) AddPoint(curPos);
         lastPos = curPos;

@@ -38,8 +38,6 @@ public partial class DrawLineMode : BaseGameMode
     public Color lineColor = Color.White;
     /// <summary>Least pen movement within one frame (world units) for a new stroke point.</summary>
     public float distance = 0.03f;
-    /// <summary>How much farther than the pointer the pen may get within a frame before the move counts as a throw, not a chase.</summary>
-    public const float PenThrowSlack = 1.0f;
     public float mass = 10f;
     public CarItem? carItem;
     /// <summary>Added to the pointer's screen y (pixels) before projection, so the pen can sit above the fingertip.</summary>

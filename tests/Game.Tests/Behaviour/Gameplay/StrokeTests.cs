@@ -91,24 +91,6 @@ public class StrokeTests
         });
     }
 
-    [Fact]
-    public void A_pen_pushed_through_the_vehicle_is_never_thrown_across_the_level()
-    {
-        using var play = new PlayFixture();
-        var pen = play.Mode.drawItem!;
-        play.Press(new Vector3(0f, 2.5f, -8f));
-        play.Step(3);
-        var last = pen.Transform.Position;
-        // Through the vehicle's body, which squeezes the pen into the road; the solver then flung it about 30 units.
-        for (int i = 0; i < 120; i++)
-        {
-            play.MoveTo(new Vector3(0f, 0.5f, -13f + 0.05f * i));
-            Assert.True(Vector3.Distance(pen.Transform.Position, last) < 3f, $"frame {i}: the pen jumped from {last} to {pen.Transform.Position}");
-            last = pen.Transform.Position;
-        }
-        Assert.All(play.Mode.pointList, p => Assert.InRange(p.Z, -14f, -6f));
-    }
-
     [Theory]
     [InlineData(1f)]   // left to right
     [InlineData(-1f)]  // right to left
