@@ -12,21 +12,6 @@ public class CatchLevelTests
 {
     const string Scene = "Catch1";
 
-    /// <summary>A stroke on the drawing plane through (height, z) corners, a point every 0.3 or so.</summary>
-    static List<Vector3> Path(params float[] yz)
-    {
-        var points = new List<Vector3>();
-        for (int i = 0; i + 3 < yz.Length; i += 2)
-        {
-            var a = new Vector3(0f, yz[i], yz[i + 1]);
-            var b = new Vector3(0f, yz[i + 2], yz[i + 3]);
-            int steps = Math.Max(1, (int)(Vector3.Distance(a, b) / 0.3f));
-            for (int s = 0; s < steps; s++) points.Add(Vector3.Lerp(a, b, s / (float)steps));
-        }
-        points.Add(new Vector3(0f, yz[^2], yz[^1]));
-        return points;
-    }
-
     public static TheoryData<string, float[], bool> Strokes() => new()
     {
         { "a deeper cup, its floor flat", [4.0f, -2.1f, 2.0f, -1.7f, 2.0f, 0.3f, 2.4f, 0.8f], true },
@@ -42,7 +27,7 @@ public class CatchLevelTests
     [MemberData(nameof(Strokes))]
     public void Cups_under_the_lip_win_and_lines_lose(string shape, float[] yz, bool wins)
     {
-        var attempt = LevelChecker.TryStroke(Scene, Path(yz), out var error);
+        var attempt = LevelChecker.TryStroke(Scene, StrokePath.Through(yz), out var error);
 
         Assert.True(attempt is not null, error);
         Assert.True(attempt!.Drawn);

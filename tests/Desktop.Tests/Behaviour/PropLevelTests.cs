@@ -1,4 +1,3 @@
-using System.Numerics;
 using DrawDrive.Desktop.Levels;
 using DrawDrive.Engine;
 using DrawDrive.Game;
@@ -44,21 +43,6 @@ public class PropLevelTests
         Assert.False(attempt.Won, $"{scene} with the {change} was still won");
     }
 
-    /// <summary>A stroke on the drawing plane through (height, z) points, a point every 0.3 or so.</summary>
-    static List<Vector3> Path(params float[] yz)
-    {
-        var points = new List<Vector3>();
-        for (int i = 0; i + 3 < yz.Length; i += 2)
-        {
-            var a = new Vector3(0f, yz[i], yz[i + 1]);
-            var b = new Vector3(0f, yz[i + 2], yz[i + 3]);
-            int steps = Math.Max(1, (int)(Vector3.Distance(a, b) / 0.3f));
-            for (int s = 0; s < steps; s++) points.Add(Vector3.Lerp(a, b, s / (float)steps));
-        }
-        points.Add(new Vector3(0f, yz[^2], yz[^1]));
-        return points;
-    }
-
     public static TheoryData<string, float[]> IgnoringStrokes() => new()
     {
         // laid flat over the spikes, it sinks between them and the car drives into them
@@ -79,7 +63,7 @@ public class PropLevelTests
     [MemberData(nameof(IgnoringStrokes))]
     public void Strokes_that_ignore_the_prop_lose(string scene, float[] yz)
     {
-        var attempt = LevelChecker.TryStroke(scene, Path(yz), out var error);
+        var attempt = LevelChecker.TryStroke(scene, StrokePath.Through(yz), out var error);
 
         Assert.True(attempt is not null, error);
         Assert.True(attempt!.Drawn);
