@@ -60,6 +60,10 @@ static class Wedge
         level.Objects[^1]["euler"] = V(-angle, 0, 0);
         level.Objects.Add(Box($"Rock {n} Ledge Grass", (-0.45f, surface - 0.03f / cos, mid), (3.2f, 0.12f, length + 0.1f), "Materials/Level/Grass", false));
         level.Objects[^1]["euler"] = V(-angle, 0, 0);
+        // A post behind the drawing plane under the high end, so the ledge does not hang in the air; it has no
+        // collider and stands clear of the car's way.
+        float high = low + (to - from) * MathF.Tan(rad) - thick;
+        level.Objects.Add(Box($"Rock {n} Ledge Post", (1.45f, high / 2f, to - 0.5f), (0.6f, high, 0.7f), "Materials/Level/Rock", false));
         return level;
     }
 }
