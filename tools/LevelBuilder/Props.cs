@@ -28,12 +28,12 @@ static class Props
     {
         yield return Reprise("Teleport");
         yield return Reprise("Mover");
-        yield return Reprise("Ghost");
         yield return Piston.Level("Piston1", 0);
         yield return Catch.Cup("Catch1", 0);
+        yield return Topple.Level("Topple1", 0);
         yield return Wedge.Level("Wedge1", 0);
         yield return Piston.Level("Piston2", 1);
-        yield return Topple.Level("Topple1", 0);
+        yield return Topple.Level("Topple2", 1);
         yield return Reprise("Lift");
     }
 

@@ -13,16 +13,21 @@ namespace DrawDrive.LevelBuilder;
 /// </summary>
 static class Topple
 {
+    /// <summary>The domino level; the second step has a wider gap and a taller domino, and brings the snow car.</summary>
     public static Level Level(string scene, int step)
     {
         // The far side and the notch lie one slab's thickness below the road, so the fallen slab is flush with it.
-        const float gapFrom = 0.5f, gapTo = 4.5f, thick = 0.4f, low = -thick, height = 7f, mass = 30f;
+        // The second step's gap is wider, so its domino is taller, and so must the post be.
+        const float gapFrom = 0.5f, thick = 0.4f, low = -thick, mass = 30f;
+        float gapTo = step == 0 ? 4.5f : 5.3f, height = step == 0 ? 7f : 7.8f;
         // The slab stands a little back from the rim on a low lip that keeps its foot from sliding into the gap.
         float foot = gapTo + 0.6f, behind = foot + thick, top = low + height;
         // The area reaches 3 past the slab: a stroke lying down there falls short of it; a tall one falling over reaches its top.
         float areaTo = behind + 3f, notch = foot - height;
         // The car keeps its run-up: brought in to 3 before the gap, it stands where the fallen domino lands.
-        return new Level(scene, true).Shows("domino").Colour("#D9622B").Car(notch - 3f).KeepCar()
+        var level = new Level(scene, true).Colour(step == 0 ? "#D9622B" : "#2F8CFF").Car(notch - 3f, snow: step > 0).KeepCar();
+        if (step == 0) level.Shows("domino");
+        return level
             .Ground(-14, notch).Ground(notch, gapFrom, low).Pit(gapFrom, gapTo).Ground(gapTo, 30, low)
             .Rock(gapTo, foot, low, low + 0.25f, grass: false)
             .Slab("slab", foot, low, thick, height, mass)
