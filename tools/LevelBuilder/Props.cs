@@ -1,6 +1,6 @@
 namespace DrawDrive.LevelBuilder;
 
-/// <summary>The prop levels: each family alone first (levels 11 to 23), then each again, harder, twice over.</summary>
+/// <summary>The prop levels: each family alone first (levels 11 to 23), then each again, harder, twice over, with puzzles of their own between and after.</summary>
 static class Props
 {
     static readonly (string Name, string Family, Func<string, int, Level> Make)[] Order =
@@ -23,14 +23,19 @@ static class Props
         ("Bomb", "", Families.Bomb),
     ];
 
+    /// <summary>Puzzles of their own between the second and third steps, so the middle of the table has new shapes too.</summary>
+    static IEnumerable<Level> Interlude()
+    {
+        yield return Piston.Level("Piston1", 0);
+        yield return Topple.Level("Topple1", 0);
+    }
+
     /// <summary>The last levels, one a line: families whose second step comes back with the snow car, and puzzles of their own.</summary>
     static IEnumerable<Level> Finale()
     {
         yield return Reprise("Teleport");
         yield return Reprise("Mover");
-        yield return Piston.Level("Piston1", 0);
         yield return Catch.Cup("Catch1", 0);
-        yield return Topple.Level("Topple1", 0);
         yield return Wedge.Level("Wedge1", 0);
         yield return Piston.Level("Piston2", 1);
         yield return Topple.Level("Topple2", 1);
@@ -42,6 +47,7 @@ static class Props
     public static IEnumerable<Level> Levels()
     {
         for (int step = 0; step < 3; step++)
+        {
             foreach (var (name, family, make) in Order)
             {
                 // The bomb is shown first among the basics; its later steps are here.
@@ -50,6 +56,9 @@ static class Props
                 if (step == 0) level.Shows(family);
                 yield return level;
             }
+            if (step == 1)
+                foreach (var level in Interlude()) yield return level;
+        }
         foreach (var level in Finale()) yield return level;
     }
 }
