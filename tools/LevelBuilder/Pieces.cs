@@ -54,6 +54,25 @@ static class Pieces
         return level;
     }
 
+    /// <summary>
+    /// A rock ledge in the air from <paramref name="lip"/> (its low end, its top at <paramref name="low"/>) up toward +z
+    /// to <paramref name="back"/>, rising by <paramref name="angle"/> degrees; a column behind the road, out of the car's
+    /// way and without a collider, holds it up.
+    /// </summary>
+    public static Level Ledge(this Level level, float lip, float back, float low, float angle, float thick = 0.5f)
+    {
+        float rad = angle * MathF.PI / 180f, length = (back - lip) / MathF.Cos(rad), mid = (lip + back) / 2f;
+        float top = low + (mid - lip) * MathF.Tan(rad), drop = thick / 2f / MathF.Cos(rad), high = low + (back - lip) * MathF.Tan(rad);
+        int n = level.Objects.Count;
+        // Turned about x: a negative angle lifts the +z end.
+        level.Objects.Add(Box($"Rock {n} Ledge", (-0.45f, top - drop, mid), (3.1f, thick, length), "Materials/Level/Rock", true));
+        level.Objects[^1]["euler"] = V(-angle, 0, 0);
+        level.Objects.Add(Box($"Rock {n} Ledge Grass", (-0.45f, top - 0.03f, mid), (3.2f, 0.12f, length + 0.1f), "Materials/Level/Grass", false));
+        level.Objects[^1]["euler"] = V(-angle, 0, 0);
+        level.Objects.Add(Box($"Rock {n} Column", (2.3f, high / 2f, back - 0.8f), (1.4f, high, 1.6f), "Materials/Level/Rock", false));
+        return level;
+    }
+
     /// <summary>A teleporter: the entry on the road at <paramref name="entryZ"/>, the exit at (<paramref name="exitY"/>, <paramref name="exitZ"/>).</summary>
     public static Level Teleporter(this Level level, float entryY, float entryZ, float exitY, float exitZ) =>
         level.Prop("Teleporter", "tele", entryY, entryZ, listPath: "Entry",

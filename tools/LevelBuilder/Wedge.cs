@@ -20,7 +20,7 @@ static class Wedge
         float ball = top - 1.2f, free = ball - 1.3f, bomb = lip + 0.55f, wall = bomb + 1.9f, foot = free - 0.2f, sky = -4f;
         // The car's long run gives a ball that is only slowed on its way down the time to reach the bomb.
         return new Level(scene, true).Colour("#FF7A1A").Car(-12f).KeepCar().Goal(14f).KeepGoal()
-            .Ground(-14, 30).Ledge(lip, top, low, angle)
+            .Ground(-14, 30).Ledge(lip, top, low, angle, thick: 0.6f)
             .HeldBall("ball", Surface(ball) + radius + 0.05f, ball, 1.45f, 80f)
             // The pen cannot reach the ball: it always sets off from rest and has picked up speed before it meets the stroke.
             .Prop("NoDrawArea", "area", Surface(free) + 10f, (free + top + 0.6f) / 2f, scale: (2.6f, 20f, top + 0.6f - free))
@@ -46,24 +46,6 @@ static class Wedge
                 DrawDrive.LevelBuilder.Level.Fields("TrapCatItem", new JsonObject { ["restartDelay"] = 0.2f })));
         level.Triggers.Add(Ref(id + "-release"));
         level.Triggers.Add(Ref(id + "-trap"));
-        return level;
-    }
-
-    /// <summary>A rock slab from z <paramref name="from"/> (its top at <paramref name="low"/>) rising at <paramref name="angle"/> degrees to z <paramref name="to"/>, grass on top.</summary>
-    static Level Ledge(this Level level, float from, float to, float low, float angle, float thick = 0.6f)
-    {
-        float rad = angle * MathF.PI / 180f, cos = MathF.Cos(rad), length = (to - from) / cos, mid = (from + to) / 2f;
-        float surface = low + (mid - from) * MathF.Tan(rad);
-        int n = level.Objects.Count;
-        // Turned about x: a negative angle lifts the +z end.
-        level.Objects.Add(Box($"Rock {n} Ledge", (-0.45f, surface - thick / 2f / cos, mid), (3.1f, thick, length), "Materials/Level/Rock", true));
-        level.Objects[^1]["euler"] = V(-angle, 0, 0);
-        level.Objects.Add(Box($"Rock {n} Ledge Grass", (-0.45f, surface - 0.03f / cos, mid), (3.2f, 0.12f, length + 0.1f), "Materials/Level/Grass", false));
-        level.Objects[^1]["euler"] = V(-angle, 0, 0);
-        // A post behind the drawing plane under the high end, so the ledge does not hang in the air; it has no
-        // collider and stands clear of the car's way.
-        float high = low + (to - from) * MathF.Tan(rad) - thick;
-        level.Objects.Add(Box($"Rock {n} Ledge Post", (1.45f, high / 2f, to - 0.5f), (0.6f, high, 0.7f), "Materials/Level/Rock", false));
         return level;
     }
 }
