@@ -5,7 +5,6 @@ using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using DrawDrive.Engine.Physics;
-using PhysicsWorld = DrawDrive.Engine.Physics.PhysicsWorld;
 using RigidBody = Jitter2.Dynamics.RigidBody;
 using static DrawDrive.Engine.Benchmarks.DriveLayout;
 
@@ -20,13 +19,7 @@ namespace DrawDrive.Engine.Benchmarks;
 /// </summary>
 internal sealed class RawDrive : IDisposable
 {
-    readonly World world = new()
-    {
-        AllowDeactivation = false,
-        SubstepCount = PhysicsWorld.SubstepCount,
-        SolverIterations = (PhysicsWorld.SolverIterations, PhysicsWorld.RelaxationIterations),
-        SolveMode = SolveMode.Deterministic,
-    };
+    readonly World world = RawScene.NewWorld();
     readonly RigidBody car;
     readonly HashSet<ulong> sensors = new();
     HashSet<(ulong, ulong)> overlaps = new(), previous = new();
@@ -47,24 +40,14 @@ internal sealed class RawDrive : IDisposable
         world.BroadPhaseFilter = new SensorFilter(this);
         Static(GroundCentre, new BoxShape(GroundSize));
 
-        var points = StrokePoints;
-        var segments = new List<(Vector3 Centre, Quaternion Rotation, float Length)>();
-        for (int i = 1; i < points.Count; i++) segments.Add(Segment(points[i - 1], points[i]));
-        var com = segments.Aggregate(Vector3.Zero, (sum, s) => sum + s.Centre * s.Length) / segments.Sum(s => s.Length);
-        var stroke = world.CreateRigidBody();
-        stroke.Position = com;
-        stroke.AddShapes(segments.Select(s => (RigidBodyShape)new TransformedShape(new BoxShape(2f, 0.1f, s.Length), s.Centre - com, JMatrix.CreateFromQuaternion(s.Rotation))), MassInertiaUpdateMode.Preserve);
-        stroke.SetMassInertia(StrokeMass);
-        stroke.AllowedMotion = MotionAxes.Linear | MotionAxes.AngularX;
-        stroke.EnableCcd = true;
-        Tune(stroke);
+        RawScene.Stroke(world, StrokePoints, StrokeMass);
 
         car = world.CreateRigidBody();
         car.Position = CarAt + CarCentreOfMass;
         car.AddShape(new TransformedShape(new BoxShape(CarShellSize), CarShellCentre - CarCentreOfMass));
         car.SetMassInertia(CarMass);
         car.AllowedMotion = MotionAxes.Linear | MotionAxes.AngularX;
-        Tune(car);
+        RawScene.Tune(car);
         Count(car);
         wheels = WheelZ.Select(z => new Wheel(new Vector3(0f, WheelTop, z) - CarCentreOfMass)).ToArray();
 
@@ -181,35 +164,14 @@ internal sealed class RawDrive : IDisposable
         data.AngularVelocity += JVector.Transform(JVector.Cross(point - data.Position, impulse), data.InverseInertiaWorld);
     }
 
-    RigidBody Static(Vector3 at, RigidBodyShape shape)
-    {
-        var body = world.CreateRigidBody();
-        body.Position = at;
-        body.AddShape(shape);
-        body.MotionType = MotionType.Static;
-        return body;
-    }
+    RigidBody Static(Vector3 at, RigidBodyShape shape) => RawScene.Static(world, at, shape);
 
-    RigidBody Dynamic(Vector3 at, RigidBodyShape shape, float mass)
-    {
-        var body = world.CreateRigidBody();
-        body.Position = at;
-        body.AddShape(shape);
-        body.SetMassInertia(mass);
-        Tune(body);
-        return body;
-    }
+    RigidBody Dynamic(Vector3 at, RigidBodyShape shape, float mass) => RawScene.Dynamic(world, at, shape, mass);
 
     void Count(RigidBody body)
     {
         body.BeginCollide += _ => contactsBegun++;
         body.EndCollide += _ => contactsEnded++;
-    }
-
-    static void Tune(RigidBody body)
-    {
-        body.Friction = PhysicsWorld.DefaultFriction;
-        body.Damping = (PhysicsWorld.LinearDamping, PhysicsWorld.AngularDamping);
     }
 
     sealed class SensorFilter(RawDrive drive) : IBroadPhaseFilter

@@ -3,8 +3,6 @@ using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
-using Jitter2.LinearMath;
-using PhysicsWorld = DrawDrive.Engine.Physics.PhysicsWorld;
 using static DrawDrive.Engine.Benchmarks.LevelLayout;
 
 namespace DrawDrive.Engine.Benchmarks;
@@ -16,13 +14,7 @@ namespace DrawDrive.Engine.Benchmarks;
 /// </summary>
 internal sealed class RawLevel : IDisposable
 {
-    readonly World world = new()
-    {
-        AllowDeactivation = false,
-        SubstepCount = PhysicsWorld.SubstepCount,
-        SolverIterations = (PhysicsWorld.SolverIterations, PhysicsWorld.RelaxationIterations),
-        SolveMode = SolveMode.Deterministic,
-    };
+    readonly World world = RawScene.NewWorld();
 
     public RawLevel()
     {
@@ -31,24 +23,14 @@ internal sealed class RawLevel : IDisposable
 
         Static(GroundCentre, new BoxShape(GroundSize));
 
-        var points = StrokePoints;
-        var segments = new List<(Vector3 Centre, Quaternion Rotation, float Length)>();
-        for (int i = 1; i < points.Count; i++) segments.Add(Segment(points[i - 1], points[i]));
-        var com = segments.Aggregate(Vector3.Zero, (sum, s) => sum + s.Centre * s.Length) / segments.Sum(s => s.Length);
-        var stroke = world.CreateRigidBody();
-        stroke.Position = com;
-        stroke.AddShapes(segments.Select(s => (RigidBodyShape)new TransformedShape(new BoxShape(2f, 0.1f, s.Length), s.Centre - com, JMatrix.CreateFromQuaternion(s.Rotation))), MassInertiaUpdateMode.Preserve);
-        stroke.SetMassInertia(StrokeMass);
-        stroke.AllowedMotion = MotionAxes.Linear | MotionAxes.AngularX;
-        stroke.EnableCcd = true;
-        Tune(stroke);
+        RawScene.Stroke(world, StrokePoints, StrokeMass);
 
         var car = world.CreateRigidBody();
         car.Position = CarAt + new Vector3(0f, CarShellSize.Y / 2f, 0f);
         car.AddShape(new BoxShape(CarShellSize));
         car.SetMassInertia(CarMass);
         car.AllowedMotion = MotionAxes.Linear | MotionAxes.AngularX;
-        Tune(car);
+        RawScene.Tune(car);
 
         foreach (var (centre, size) in Blocks) Static(centre, new BoxShape(size));
         foreach (var at in Crates) Dynamic(at, new BoxShape(1f), CrateMass);
@@ -67,29 +49,9 @@ internal sealed class RawLevel : IDisposable
 
     public void Step() => world.Step(GameTime.FixedStep, multiThread: false);
 
-    RigidBody Static(Vector3 at, RigidBodyShape shape)
-    {
-        var body = world.CreateRigidBody();
-        body.Position = at;
-        body.AddShape(shape);
-        body.MotionType = MotionType.Static;
-        return body;
-    }
+    RigidBody Static(Vector3 at, RigidBodyShape shape) => RawScene.Static(world, at, shape);
 
-    void Dynamic(Vector3 at, RigidBodyShape shape, float mass)
-    {
-        var body = world.CreateRigidBody();
-        body.Position = at;
-        body.AddShape(shape);
-        body.SetMassInertia(mass);
-        Tune(body);
-    }
-
-    static void Tune(RigidBody body)
-    {
-        body.Friction = PhysicsWorld.DefaultFriction;
-        body.Damping = (PhysicsWorld.LinearDamping, PhysicsWorld.AngularDamping);
-    }
+    void Dynamic(Vector3 at, RigidBodyShape shape, float mass) => RawScene.Dynamic(world, at, shape, mass);
 
     sealed class SensorFilter(HashSet<ulong> sensors) : IBroadPhaseFilter
     {
