@@ -20,7 +20,7 @@ public sealed class AssetSystem : EngineModule
     {
         Root = runtime.Setup.FindAssetRoot();
         Kinds = new AssetKinds(runtime.Setup.AssetKinds);
-        Components = new ComponentTypes(runtime.Setup.ComponentAssemblies);
+        Components = ComponentTypes.Of(runtime.Setup.ComponentAssemblies);
         Resources = new BuiltInResources(this);
         runtime.Scenes.AddSource(new SceneFileSource(this));
         LoadLayerSettings();

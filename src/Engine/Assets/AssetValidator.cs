@@ -17,7 +17,7 @@ public static class AssetValidator
     {
         setup ??= RuntimeSetup.Default;
         var kinds = new AssetKinds(setup.AssetKinds);
-        var components = new ComponentTypes(setup.ComponentAssemblies);
+        var components = ComponentTypes.Of(setup.ComponentAssemblies);
         var problems = new List<AssetProblem>();
         var seen = new HashSet<string>(StringComparer.Ordinal);
         void Add(AssetProblem p)

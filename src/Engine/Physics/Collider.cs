@@ -73,7 +73,11 @@ public abstract class Collider : Component
     {
         float reach = Math.Max(r.Center.Length() + r.Size.Length() / 2f, r.Center.Length() + r.Radius);
         if (r.Points is { } points)
-            foreach (var p in points) reach = Math.Max(reach, float.IsFinite(p.Length()) ? p.Length() : float.PositiveInfinity);
+            foreach (var p in points)
+            {
+                float length = p.Length();
+                reach = Math.Max(reach, float.IsFinite(length) ? length : float.PositiveInfinity);
+            }
         return reach;
     }
 
@@ -95,10 +99,11 @@ public abstract class Collider : Component
                 ReportFault("its size or centre is not a finite number");
                 return;
             }
-            if (Reach(r) > MaxReach)
+            float reach = Reach(r);
+            if (reach > MaxReach)
             {
                 into.RemoveRange(before, into.Count - before);
-                ReportFault($"it reaches {Reach(r):0.#} from its body, beyond the {MaxReach} a collider may (Jitter2 cannot sort such a box into its tree)");
+                ReportFault($"it reaches {reach:0.#} from its body, beyond the {MaxReach} a collider may (Jitter2 cannot sort such a box into its tree)");
                 return;
             }
         }

@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace DrawDrive.Engine.Assets;
 
@@ -24,6 +25,12 @@ public sealed class ComponentTypes
                 if (type.IsNested) Add(type.FullName!.Replace('+', '.'), type);
             }
     }
+
+    // Set-ups are shared and copied with their list, so the scan of those assemblies is made once for every runtime that uses it.
+    static readonly ConditionalWeakTable<IReadOnlyList<Assembly>, ComponentTypes> shared = new();
+
+    /// <summary>The component types of these assemblies and the engine's, scanned once per list.</summary>
+    public static ComponentTypes Of(IReadOnlyList<Assembly> assemblies) => shared.GetValue(assemblies, a => new ComponentTypes(a));
 
     /// <summary>The engine's component types alone.</summary>
     public static ComponentTypes EngineOnly { get; } = new([]);
