@@ -12,7 +12,7 @@ public sealed partial class EditorSession
     public string? Save()
     {
         var scenePath = Root.PathOf(SceneFile)!;
-        var text = Document.Text;
+        var text = documentText;
         // A file in a layout of its own (the root scene's) is not reformatted when nothing in it changed.
         var failed = text == openedText && openedFile is not null ? SafeFile.Write(scenePath, openedFile) : SafeFile.Write(scenePath, text);
         if (failed is not null) return failed;

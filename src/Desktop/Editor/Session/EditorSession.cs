@@ -25,16 +25,19 @@ public sealed partial class EditorSession
     readonly string openedText;
     string savedText;
     List<Vector3> savedHint;
+    // The document as text, kept with every change: the title asks for unsaved changes on every frame, and
+    // writing the whole tree out each time would cost a full serialisation a frame.
+    string documentText;
 
     EditorSession(AssetRoot root, LevelDocument document, List<Vector3> hint, bool isNew, byte[]? file = null)
     {
-        openedText = document.Text;
+        openedText = documentText = document.Text;
         openedFile = file;
         Root = root;
         Document = document;
         Hint = hint;
         IsNew = isNew;
-        savedText = isNew ? "" : document.Text;
+        savedText = isNew ? "" : openedText;
         savedHint = isNew ? [] : [.. hint];
         Palette = PaletteItems.Items(root);
     }
@@ -50,11 +53,11 @@ public sealed partial class EditorSession
     public List<Vector3> Hint { get; private set; }
     /// <summary>The scene had no file when the session began (it came from the template).</summary>
     public bool IsNew { get; private set; }
-    public bool HasUnsavedChanges => Document.Text != savedText || !Hint.SequenceEqual(savedHint);
+    public bool HasUnsavedChanges => documentText != savedText || !Hint.SequenceEqual(savedHint);
     public bool CanUndo => history.CanUndo;
     public bool CanRedo => history.CanRedo;
 
-    public EditState State => new(Document.Text, Selection, EditState.HintText(Hint));
+    public EditState State => new(documentText, Selection, EditState.HintText(Hint));
 
     /// <summary>Where the level's play camera stood when the session began.</summary>
     public Vector3 PlayCamera { get; private set; } = new(-49, 6.5f, 3.5f);
@@ -124,11 +127,13 @@ public sealed partial class EditorSession
         var before = State;
         edit(Document);
         if (select is not null) Selection = select();
-        if (Document.Text == before.Text)
+        var after = Document.Text;
+        if (after == before.Text)
         {
             Selection = Math.Clamp(Selection, -1, Document.Count - 1);
             return;
         }
+        documentText = after;
         history.Changed(before);
         Selection = Math.Clamp(Selection, -1, Document.Count - 1);
         View.Rebuild(Document);
@@ -144,6 +149,7 @@ public sealed partial class EditorSession
     {
         if (state is not { } s) return;
         Document = LevelDocument.Parse(Document.Name, s.Text, out _)!;
+        documentText = Document.Text;
         Selection = s.Selection;
         Hint = EditState.HintPoints(s.Hint);
         View.Rebuild(Document);
