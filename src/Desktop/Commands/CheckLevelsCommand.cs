@@ -37,16 +37,18 @@ public static class CheckLevelsCommand
         command.SetAction(result =>
         {
             var setup = AssetCommands.Setup(result);
-            int code = Run(setup, result.GetValue(names) ?? [], result.GetValue(jobs));
-            return result.GetValue(timing) ? Math.Max(code, Time(setup, result.GetValue(names) ?? [])) : code;
+            var named = result.GetValue(names) ?? [];
+            var problems = new List<string>();
+            var table = LevelTable.Read(problems, setup);
+            int code = Run(setup, table, problems, named, result.GetValue(jobs));
+            if (!result.GetValue(timing)) return code;
+            return Math.Max(code, Time(setup, named.Length > 0 ? named.ToList() : table?.Scenes.ToList() ?? []));
         });
         root.Subcommands.Add(command);
     }
 
-    static int Run(RuntimeSetup setup, string[] names, int jobs)
+    static int Run(RuntimeSetup setup, LevelTable? table, List<string> problems, string[] names, int jobs)
     {
-        var problems = new List<string>();
-        var table = LevelTable.Read(problems, setup);
         foreach (var problem in problems) Console.Error.WriteLine(problem);
         if (table is null) return 1;
         var scenes = names.Length > 0 ? names.ToList() : table.Scenes.ToList();
@@ -74,10 +76,8 @@ public static class CheckLevelsCommand
     }
 
     /// <summary>--timing: the figures of <see cref="LevelTiming"/>, one line a level and the slowest.</summary>
-    static int Time(RuntimeSetup setup, string[] names)
+    static int Time(RuntimeSetup setup, List<string> scenes)
     {
-        var table = LevelTable.Read(new List<string>(), setup);
-        var scenes = names.Length > 0 ? names.ToList() : table?.Scenes.ToList() ?? [];
         var figures = new List<LevelTiming.Figures>();
         LevelTiming.WarmUp(setup, scenes);
         foreach (var scene in scenes)

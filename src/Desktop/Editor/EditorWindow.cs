@@ -20,7 +20,7 @@ public sealed class EditorWindow(RuntimeSetup setup, WindowSettings settings, st
             Console.Error.WriteLine(error);
             return 1;
         }
-        host.Log.Written += entry => { if (entry.Level != LogLevel.Info) Console.Error.WriteLine(entry); };
+        host.Log.Written += ConsoleLog.Echo;
         if (check) host.Input.AssumeFocus = true;
         host.Runtime.MakeCurrent();
         var session = EditorSession.Open(host.Runtime.Module<AssetSystem>()!.Root, sceneName, out var refusal);

@@ -87,8 +87,7 @@ public sealed class GameRun(RuntimeSetup setup, WindowSettings settings, string?
             Console.Error.WriteLine(error);
             return null;
         }
-        foreach (var entry in host.Log.Entries) Echo(entry);
-        host.Log.Written += Echo;
+        ConsoleLog.Follow(host.Log);
         if (dataFolder is not null) DesktopServices.Install(host.Runtime, dataFolder);
         InfoKeySetting.Apply(host.Log);
         DrawDrive.Game.GameManager.language = StartLanguage.Pick(Language, host.Runtime.Module<DrawDrive.Engine.Platform.PlatformServices>()!.Preferences);
@@ -98,10 +97,5 @@ public sealed class GameRun(RuntimeSetup setup, WindowSettings settings, string?
         GameRoot.Start(host.Runtime, startScene);
         if (ShowPanel is not null) ShowPanelOption.Schedule(host.Runtime, ShowPanel);
         return host;
-    }
-
-    static void Echo(LogEntry entry)
-    {
-        if (entry.Level != LogLevel.Info) Console.Error.WriteLine(entry);
     }
 }

@@ -15,8 +15,7 @@ public static class HeadlessRun
     public static int Run(RuntimeSetup setup, int frames, string? scene, string? dataFolder, PhoneSideSettings? phoneSide = null, Language? language = null)
     {
         using var host = new HeadlessHost(setup) { FailOnUnexpectedErrors = false };
-        foreach (var entry in host.Log.Entries) Echo(entry);
-        host.Log.Written += Echo;
+        ConsoleLog.Follow(host.Log);
         if (dataFolder is not null) DesktopServices.Install(host.Runtime, dataFolder);
         GameManager.language = StartLanguage.Pick(language, host.Runtime.Module<DrawDrive.Engine.Platform.PlatformServices>()!.Preferences);
         DesktopChannel.Install(host.Runtime, phoneSide ?? new PhoneSideSettings());
@@ -35,10 +34,5 @@ public static class HeadlessRun
             || GameManager.Instance.GetController(ControllerType.Energy) is not EnergyController energy)
             return $"scene {Runtime.Current.Scenes.ActiveScene.Name}";
         return string.Create(CultureInfo.InvariantCulture, $"level {levels.currentId}, energy {energy.CurEnergy}");
-    }
-
-    static void Echo(LogEntry entry)
-    {
-        if (entry.Level != LogLevel.Info) Console.Error.WriteLine(entry);
     }
 }

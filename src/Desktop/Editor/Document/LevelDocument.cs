@@ -78,12 +78,6 @@ public sealed class LevelDocument
         return -1;
     }
 
-    public int FindById(string id)
-    {
-        for (int i = 0; i < Count; i++) if (IdOf(i) == id) return i;
-        return -1;
-    }
-
     static string? TypeOf(JsonNode? component) => component?["type"] is JsonValue v && v.TryGetValue<string>(out var t) ? t : null;
 
     // ---- placement ----

@@ -29,15 +29,16 @@ public static class LevelTableFile
         return null;
     }
 
-    public static bool Contains(AssetRoot root, string scene) =>
-        Rows(root, out _)?.Any(r => r?["SceneName"] is JsonValue v && v.TryGetValue<string>(out var s) && s == scene) == true;
+    public static bool Contains(AssetRoot root, string scene) => Rows(root, out _)?.Any(r => Names(r, scene)) == true;
+
+    static bool Names(JsonNode? row, string scene) => row?["SceneName"] is JsonValue v && v.TryGetValue<string>(out var s) && s == scene;
 
     /// <summary>Adds the scene as the last level (the next free id); null when done, else why not. The table is written safely.</summary>
     public static string? Add(AssetRoot root, string scene)
     {
         var rows = Rows(root, out var error, out var finalNewline);
         if (rows is null) return error;
-        if (Contains(root, scene)) return null;
+        if (rows.Any(r => Names(r, scene))) return null;
         int Max(string member) => rows.Select(r => r?[member] is JsonValue v && v.TryGetValue<int>(out var n) ? n : 0).DefaultIfEmpty(0).Max();
         rows.Add(new JsonObject { ["Id"] = Max("Id") + 1, ["SceneName"] = scene, ["GameId"] = Max("GameId") + 1, ["Model"] = 0 });
         return SafeFile.Write(root.PathOf(File)!, SceneFormat.Write(rows, finalNewline: finalNewline));

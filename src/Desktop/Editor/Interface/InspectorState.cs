@@ -69,6 +69,4 @@ public sealed class InspectorState
         Typing = null;
         Picking = null;
     }
-
-    public bool Busy => Typing is not null || Picking is not null;
 }

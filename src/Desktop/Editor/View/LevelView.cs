@@ -18,8 +18,6 @@ public sealed class LevelView
     /// <summary>What the reader found wrong in the document at the last build, with JSON paths.</summary>
     public IReadOnlyList<AssetProblem> Problems { get; private set; } = [];
 
-    public int Count => roots.Count;
-
     /// <summary>The live root of an entry, or null when the reader skipped it.</summary>
     public SceneObject? Root(int entry) => entry >= 0 && entry < roots.Count ? roots[entry] : null;
 
