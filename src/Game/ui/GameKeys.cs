@@ -14,9 +14,13 @@ public class GameKeys : Behaviour
     /// <summary>Panels that Esc closes, topmost first.</summary>
     public static readonly string[] ClosablePanels = [UIConstant.UIPanelVip, UIConstant.UIPanelLevelEnd, UIConstant.UIPanelSelectLevel];
 
+    /// <summary>The keys this component answers: on a frame without any of them it looks nothing up.</summary>
+    static readonly Key[] Answered = [Key.Escape, Key.R, Key.T, Key.L, Key.N];
+
     protected override void FrameStep()
     {
         var input = Runtime.Input;
+        if (!AnyPressed(input)) return;
         if (InterfaceModule.Of(Runtime).Events.IsEditingText) return;
         var ui = UIManager.GetInstance();
         var main = ui?.GetUI(UIConstant.UIPanelMain) as UIPanelMain;
@@ -45,6 +49,12 @@ public class GameKeys : Behaviour
         }
     }
 
+    static bool AnyPressed(Input input)
+    {
+        foreach (var key in Answered) if (input.WasKeyPressed(key)) return true;
+        return false;
+    }
+
     /// <summary>A level played on its own has no panels: R and T go to its mode directly.</summary>
     static void LevelKeys(Input input)
     {
@@ -58,7 +68,7 @@ public class GameKeys : Behaviour
     {
         if (ui is null) return null;
         foreach (var name in ClosablePanels)
-            if (ui.GetUI(name) is { IsDestroyed: false, SceneObject.ActiveInHierarchy: true }) return name;
+            if (ui.IsShown(name)) return name;
         return null;
     }
 

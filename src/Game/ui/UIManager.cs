@@ -183,9 +183,10 @@ public class UIManager : Behaviour
     }
 
     /// <summary>True while a loading panel covers the game (input meant for the level waits).</summary>
-    public bool IsLoadingShown =>
-        GetUI(UIConstant.UIPanelSceneLoading) is { IsDestroyed: false, SceneObject.ActiveInHierarchy: true }
-        || GetUI(UIConstant.UIPanelLoading) is { IsDestroyed: false, SceneObject.ActiveInHierarchy: true };
+    public bool IsLoadingShown => IsShown(UIConstant.UIPanelSceneLoading) || IsShown(UIConstant.UIPanelLoading);
+
+    /// <summary>The panel of that name is loaded and showing.</summary>
+    public bool IsShown(string name) => GetUI(name) is { IsDestroyed: false, SceneObject.ActiveInHierarchy: true };
 
     /// <summary>True on the frame a touch begins over an interface element.</summary>
     public static bool IsPointOnUI() => GameManager.IsPointOnUI();

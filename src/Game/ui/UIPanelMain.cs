@@ -72,13 +72,8 @@ public partial class UIPanelMain : UIBase
     public override void Init()
     {
         base.Init();
-        if (GameManager.Instance is { } root)
-        {
-            playerController = root.GetController(ControllerType.Player) as PlayerController;
-            gameController = root.GetController(ControllerType.Game) as GameController;
-            levelController = root.GetController(ControllerType.GameLevel) as GameLevelController;
-            energyController = root.GetController(ControllerType.Energy) as EnergyController;
-        }
+        FindControllers(out playerController, out gameController, out levelController);
+        energyController = GameManager.Instance?.GetController(ControllerType.Energy) as EnergyController;
         objTips?.SetActive(false);
         ApplyLayout();
     }

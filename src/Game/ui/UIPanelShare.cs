@@ -57,7 +57,7 @@ public class UIPanelShare : UIBase
     /// <summary>The level ended: the card opens.</summary>
     public virtual void OpenShare()
     {
-        if (textRecord is not null) textRecord.Text = Config.GetLanguague(RecordingEnded);
+        EndRecord();
         OpenSharePanel();
     }
 

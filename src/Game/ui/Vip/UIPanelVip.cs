@@ -21,9 +21,7 @@ public class UIPanelVip : UIBase
     public override void Init()
     {
         base.Init();
-        var root = GameManager.Instance;
-        gameLevelController = root?.GetController(ControllerType.GameLevel) as GameLevelController;
-        gameController = root?.GetController(ControllerType.Game) as GameController;
+        FindControllers(out _, out gameController, out gameLevelController);
         if (giveupBtn is not null) giveupBtn.Clicked += GiveUp;
         if (playBtn is not null) playBtn.Clicked += Play;
         ResManager.LoadObjRunWithPool(PictureKey, picture =>
