@@ -46,8 +46,7 @@ static class Catch
     static Level HeldCar(this Level level, float seconds, float z)
     {
         var hold = new JsonObject { ["type"] = "LineDrawingTrigger", ["id"] = "hold", ["fields"] = new JsonObject { ["IsDelayCar"] = true, ["delayCar"] = seconds } };
-        level.Prop("DelaySign", "delay", 0, z, scale: (1.3f, 1.3f, 1.3f), listed: false, components: new JsonArray(hold));
-        level.Objects[^1]["position"] = V(1.2f, 0, z);
+        level.Prop("DelaySign", "delay", 0, z, scale: (1.3f, 1.3f, 1.3f), listed: false, components: new JsonArray(hold), x: 1.2f);
         level.Triggers.Add(Ref("hold"));
         return level;
     }

@@ -10,7 +10,6 @@ namespace DrawDrive.LevelBuilder;
 /// </summary>
 static class Families
 {
-    static JsonArray List(params JsonObject[] o) => new(o);
     static readonly string[] Colours = ["#8F5BFF", "#F2C230", "#FF8A1F", "#1F9BFF", "#2FA84F", "#C47A2C", "#5FD3FF", "#FF4FA0", "#A4E36B", "#E8352E", "#3D6BFF", "#9A8F82", "#FF5A36", "#00A3C4", "#FF6A3D"];
     static string Colour(int n) => Colours[n % Colours.Length];
 
@@ -24,10 +23,8 @@ static class Families
 
     internal static Level Delay(this Level level, float seconds, float z = -2.6f)
     {
-        level.Prop("DelaySign", "delay", 0, z, scale: (1.3f, 1.3f, 1.3f), overrides: List(Level.Fields("DelayCarMove", new JsonObject { ["delayCar"] = seconds })));
         // The sign stands behind the road, where the car does not hide it.
-        level.Objects[^1]["position"] = V(1.2f, 0, z);
-        return level;
+        return level.Prop("DelaySign", "delay", 0, z, scale: (1.3f, 1.3f, 1.3f), overrides: Pieces.List(Level.Fields("DelayCarMove", new JsonObject { ["delayCar"] = seconds })), x: 1.2f);
     }
 
     public static Level Teleport(string scene, int step)
@@ -135,18 +132,18 @@ static class Families
     public static Level Ball(string scene, int step) =>
         Tent(scene, step, 10, 0.6f - step * 0.1f, 2.2f - step * 0.1f)
             .Prop("SpikeBall", "ball", 1.22f - step * 0.1f, 4 + step * 0.5f,
-                overrides: List(Level.Fields("TrapCatItem", new JsonObject { ["collisionWtihLine"] = true }), Level.Fields("RigidBody", new JsonObject { ["isKinematic"] = true })));
+                overrides: Pieces.List(Level.Fields("TrapCatItem", new JsonObject { ["collisionWtihLine"] = true }), Level.Fields("RigidBody", new JsonObject { ["isKinematic"] = true })));
 
     // The boulder is wedged on the pillar (held still): the pen cannot push it away, so the tent must go over it.
     public static Level Stone(string scene, int step) =>
         Tent(scene, step, 11, 0f, 2.2f)
-            .Prop("Boulder", "stone", 0.9f, 4 + step * 0.5f, overrides: List(Level.Fields("RigidBody", new JsonObject { ["isKinematic"] = true })));
+            .Prop("Boulder", "stone", 0.9f, 4 + step * 0.5f, overrides: Pieces.List(Level.Fields("RigidBody", new JsonObject { ["isKinematic"] = true })));
 
     // The spinner turns as a kinematic body: strokes do not stop it, so the tent must clear its sweep.
     public static Level Spinner(string scene, int step) =>
         Tent(scene, step, 12, -0.4f, 2.3f)
             .Prop("Spinner", "spinner", 0.3f, 4 + step * 0.5f, scale: (1, 1, 0.6f),
-                overrides: List(Level.Fields("RigidBody", new JsonObject { ["isKinematic"] = true }), Level.Fields("ConstanMove", new JsonObject { ["EnterVector"] = V(1.2f + step * 0.4f, 0, 0) })));
+                overrides: Pieces.List(Level.Fields("RigidBody", new JsonObject { ["isKinematic"] = true }), Level.Fields("ConstanMove", new JsonObject { ["EnterVector"] = V(1.2f + step * 0.4f, 0, 0) })));
 
     public static Level NoDraw(string scene, int step)
     {

@@ -42,42 +42,48 @@ public sealed class Level(string scene, bool gravity)
     bool keepCar;
 
     /// <summary>
-    /// Brings the goal in to 2.2 past the last thing on the way (the solution stroke, a pit, a prop other
-    /// than a delay sign), so that the view can come closer and the car arrives sooner.
+    /// What lies on the car's way, each from where it starts to where it ends along the road: the points of the
+    /// solution stroke, the pits and the props (but the delay sign, which stands beside the road).
+    /// </summary>
+    IEnumerable<(float From, float To)> Obstacles()
+    {
+        foreach (var (_, z) in Tips) yield return (z, z);
+        foreach (var o in Objects)
+        {
+            if (o["position"] is not JsonArray p || (string?)o["id"] == "delay") continue;
+            float z = (float)p[2]!;
+            if ((string?)o["name"] is { } name && name.StartsWith("Pit ", StringComparison.Ordinal))
+            {
+                float half = (float)o["scale"]![2]! / 2f;
+                yield return (z - half, z + half);
+            }
+            else if (o["prefab"] is not null) yield return (z - 1.2f, z + 1.2f);
+        }
+    }
+
+    /// <summary>
+    /// Brings the goal in to 2.2 past the last thing on the way, so that the view can come closer and the car
+    /// arrives sooner.
     /// </summary>
     public Level PullGoalIn()
     {
         if (keepGoal) return this;
         float last = float.MinValue;
-        foreach (var (_, z) in Tips) last = MathF.Max(last, z);
-        foreach (var o in Objects)
-        {
-            if (o["position"] is not JsonArray p || (string?)o["id"] == "delay") continue;
-            float z = (float)p[2]!;
-            if ((string?)o["name"] is { } name && name.StartsWith("Pit ", StringComparison.Ordinal)) last = MathF.Max(last, z + (float)o["scale"]![2]! / 2f);
-            else if (o["prefab"] is not null) last = MathF.Max(last, z + 1.2f);
-        }
+        foreach (var (_, to) in Obstacles()) last = MathF.Max(last, to);
         float goal = MathF.Max(last + 2.2f, CarAt.Z + 8f);
         if (goal < GoalAt.Z) GoalAt = (goal, GoalAt.Y);
         return this;
     }
 
     /// <summary>
-    /// Brings the car in to <paramref name="runUp"/> before the first thing on its way (the solution stroke, a
-    /// pit, a prop other than a delay sign), so that a level is no longer than its puzzle and the view comes closer.
+    /// Brings the car in to <paramref name="runUp"/> before the first thing on its way, so that a level is no
+    /// longer than its puzzle and the view comes closer.
     /// </summary>
     public Level PullCarIn(float runUp = 3f)
     {
         if (keepCar) return this;
         float first = float.MaxValue;
-        foreach (var (_, z) in Tips) first = MathF.Min(first, z);
-        foreach (var o in Objects)
-        {
-            if (o["position"] is not JsonArray p || (string?)o["id"] == "delay") continue;
-            float z = (float)p[2]!;
-            if ((string?)o["name"] is { } name && name.StartsWith("Pit ", StringComparison.Ordinal)) first = MathF.Min(first, z - (float)o["scale"]![2]! / 2f);
-            else if (o["prefab"] is not null) first = MathF.Min(first, z - 1.2f);
-        }
+        foreach (var (from, _) in Obstacles()) first = MathF.Min(first, from);
         if (first - runUp > CarAt.Z) CarAt = (first - runUp, CarAt.Y);
         return this;
     }
@@ -155,9 +161,9 @@ public sealed class Level(string scene, bool gravity)
 
     /// <summary>An instance of a prop prefab (under Prefabs/Props/), listed in the mode's props when <paramref name="listed"/> (at <paramref name="listPath"/> inside it).</summary>
     public Level Prop(string prefab, string id, float y, float z, (float X, float Y, float Z)? scale = null, JsonArray? overrides = null,
-        bool listed = true, string? listPath = null, JsonArray? components = null, float euler = 0f)
+        bool listed = true, string? listPath = null, JsonArray? components = null, float euler = 0f, float x = 0f)
     {
-        var o = new JsonObject { ["prefab"] = "Prefabs/Props/" + prefab, ["id"] = id, ["position"] = V(0, y, z) };
+        var o = new JsonObject { ["prefab"] = "Prefabs/Props/" + prefab, ["id"] = id, ["position"] = V(x, y, z) };
         if (euler != 0f) o["euler"] = V(euler, 0, 0);
         if (scale is { } s) o["scale"] = V(s.X, s.Y, s.Z);
         if (components is not null) o["components"] = components;
