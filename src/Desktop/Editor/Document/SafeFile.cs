@@ -1,3 +1,5 @@
+using DrawDrive.Engine.Platform;
+
 namespace DrawDrive.Desktop.Editor.Document;
 
 /// <summary>
@@ -20,13 +22,7 @@ public static class SafeFile
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            if (File.Exists(path)) File.Replace(temporary, path, path + BackupSuffix, ignoreMetadataErrors: true);
-            else File.Move(temporary, path);
+            AtomicFile.Replace(path, temporary, path + BackupSuffix, bytes);
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException or NotSupportedException or ArgumentException)

@@ -5,20 +5,24 @@ namespace DrawDrive.Engine.Platform;
 /// a mix: the new text goes to a temporary file that is flushed to the disk, then renamed over the file,
 /// which becomes the previous copy (a hard link where the file system allows, so the copy costs nothing).
 /// </summary>
-internal static class AtomicFile
+public static class AtomicFile
 {
     /// <param name="files">The file, its temporary and its previous copy.</param>
     /// <param name="bytes">The whole new content.</param>
     /// <param name="beforeReplace">Runs after the temporary file is on the disk and before the rename; tests stop here as a crash would.</param>
-    public static void Replace(PreferenceFiles files, byte[] bytes, Action? beforeReplace = null)
+    internal static void Replace(PreferenceFiles files, byte[] bytes, Action? beforeReplace = null) =>
+        Replace(files.Main, files.Unfinished, files.Previous, bytes, beforeReplace);
+
+    /// <summary>Replaces <paramref name="main"/> by way of <paramref name="temporary"/>, the old content kept as <paramref name="previous"/>; failures throw.</summary>
+    public static void Replace(string main, string temporary, string previous, byte[] bytes, Action? beforeReplace = null)
     {
-        using (var stream = new FileStream(files.Unfinished, FileMode.Create, FileAccess.Write, FileShare.None))
+        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
         {
             stream.Write(bytes);
             stream.Flush(flushToDisk: true);
         }
         beforeReplace?.Invoke();
-        if (File.Exists(files.Main)) File.Replace(files.Unfinished, files.Main, files.Previous, ignoreMetadataErrors: true);
-        else File.Move(files.Unfinished, files.Main);
+        if (File.Exists(main)) File.Replace(temporary, main, previous, ignoreMetadataErrors: true);
+        else File.Move(temporary, main);
     }
 }
