@@ -14,10 +14,11 @@ static class Json
     }
     public static JsonObject Asset(string key) => new() { ["asset"] = key };
 
-    /// <summary>A cube with a material and, when <paramref name="solid"/>, a box collider of its size.</summary>
-    public static JsonObject Box(string name, (float X, float Y, float Z) centre, (float X, float Y, float Z) size, string material, bool solid, bool shadows = true)
+    /// <summary>A cube (or another <paramref name="mesh"/>) with a material and, when <paramref name="solid"/>, a box collider of its size.</summary>
+    public static JsonObject Box(string name, (float X, float Y, float Z) centre, (float X, float Y, float Z) size, string material, bool solid, bool shadows = true,
+        string mesh = "Meshes/Cube")
     {
-        var renderer = new JsonObject { ["Mesh"] = Asset("Meshes/Cube"), ["Material"] = Asset(material) };
+        var renderer = new JsonObject { ["Mesh"] = Asset(mesh), ["Material"] = Asset(material) };
         if (!shadows) renderer["CastShadows"] = false;
         var components = new JsonArray(new JsonObject { ["type"] = "MeshRenderer", ["fields"] = renderer });
         if (solid) components.Add(new JsonObject { ["type"] = "BoxCollider" });

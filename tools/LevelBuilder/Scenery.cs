@@ -29,18 +29,8 @@ static class Scenery
         }
     }
 
-    static JsonObject Shape(string name, (float, float, float) p, (float, float, float) s, string mesh, string material, bool shadows)
-    {
-        var renderer = new JsonObject { ["Mesh"] = Asset(mesh), ["Material"] = Asset(material) };
-        if (!shadows) renderer["CastShadows"] = false;
-        return new JsonObject
-        {
-            ["name"] = name,
-            ["position"] = V(p.Item1, p.Item2, p.Item3),
-            ["scale"] = V(s.Item1, s.Item2, s.Item3),
-            ["components"] = new JsonArray(new JsonObject { ["type"] = "MeshRenderer", ["fields"] = renderer }),
-        };
-    }
+    static JsonObject Shape(string name, (float, float, float) p, (float, float, float) s, string mesh, string material, bool shadows) =>
+        Box(name, p, s, material, solid: false, shadows, mesh);
 
     static JsonObject Placed(string prefab, string name, (float, float, float) p, float scale) => new()
     {
