@@ -13,7 +13,7 @@ public class PistonLevelTests
     /// <summary>A stroke through (height, z) points that holds the pointer still at its first point for <paramref name="frames"/> frames before drawing.</summary>
     static List<Vector3> After(int frames, params (float Y, float Z)[] points)
     {
-        var stroke = points.Select(p => new Vector3(0f, p.Y, p.Z)).ToList();
+        var stroke = StrokePath.Corners(points);
         stroke.InsertRange(0, Enumerable.Repeat(stroke[0], frames));
         return stroke;
     }

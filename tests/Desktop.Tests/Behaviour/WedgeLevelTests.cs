@@ -16,8 +16,6 @@ public class WedgeLevelTests
 {
     const string Scene = "Wedge1";
 
-    static List<Vector3> Stroke(params (float Y, float Z)[] points) => points.Select(p => new Vector3(0f, p.Y, p.Z)).ToList();
-
     public static TheoryData<string, (float, float)[], bool> Shapes() => new()
     {
         // the tips stroke is (4.68, 6.8), (3.97, 3.45), (5.82, 3.35)
@@ -39,7 +37,7 @@ public class WedgeLevelTests
     [MemberData(nameof(Shapes))]
     public void A_hook_under_the_ball_wins_and_flat_strokes_or_bare_walls_lose(string shape, (float, float)[] points, bool wins)
     {
-        var attempt = LevelChecker.TryStroke(Scene, Stroke(points), out var error);
+        var attempt = LevelChecker.TryStroke(Scene, StrokePath.Corners(points), out var error);
 
         Assert.True(attempt is not null, error);
         Assert.True(attempt!.Drawn);
@@ -57,7 +55,7 @@ public class WedgeLevelTests
         var start = ball.Transform.Position;
 
         // A flat stroke on the ledge: the ball rolls over it onto the bomb.
-        var driver = StrokeDriver.ThroughWorld(Stroke((4.5f, 6.3f), (3.8f, 2.9f)), host.Input);
+        var driver = StrokeDriver.ThroughWorld(StrokePath.Corners((4.5f, 6.3f), (3.8f, 2.9f)), host.Input);
         host.Runtime.InputDevice = driver;
         Assert.True(host.RunUntil(() => driver.Released, LevelChecker.ReadyLimit + LevelChecker.AttemptLimit));
         Assert.True(host.RunUntil(() => Vector3.Distance(ball.Transform.Position, start) > 2f, 4f), "the ball never rolled");
@@ -68,7 +66,7 @@ public class WedgeLevelTests
         host.RunFor(2f);
         Assert.True(Vector3.Distance(ball.Transform.Position, start) < 0.01f, "the ball rolled off before the next stroke");
 
-        var again = StrokeDriver.ThroughWorld(Stroke((4.5f, 6.3f), (3.8f, 2.9f)), host.Input);
+        var again = StrokeDriver.ThroughWorld(StrokePath.Corners((4.5f, 6.3f), (3.8f, 2.9f)), host.Input);
         host.Runtime.InputDevice = again;
         Assert.True(host.RunUntil(() => again.Released, LevelChecker.AttemptLimit));
         Assert.False(body.IsKinematic);

@@ -19,4 +19,7 @@ static class StrokePath
         points.Add(new Vector3(0f, yz[^2], yz[^1]));
         return points;
     }
+
+    /// <summary>A stroke through exactly these (height, z) points, nothing between them.</summary>
+    public static List<Vector3> Corners(params (float Y, float Z)[] points) => points.Select(p => new Vector3(0f, p.Y, p.Z)).ToList();
 }
