@@ -12,7 +12,7 @@ internal static class DriveLayout
 {
     public const int Steps = 300;
     public const float StrokeMass = 10f, CarMass = 1000f, CrateMass = 20f, MotorTorque = 600f;
-    public const float WheelRadius = 0.5f, SuspensionDistance = 0.3f, Spring = 35000f, Damper = 4500f, SpringTarget = 0.5f;
+    public const float WheelRadius = 0.5f, SpringTravel = 0.3f, Spring = 35000f, Damper = 4500f, SpringTarget = 0.5f;
     public static readonly Vector3 GroundSize = new(4f, 1f, 80f), GroundCentre = new(0f, -0.5f, 10f);
 
     /// <summary>121 stroke points: a low arch from z = −4 to z = 4 whose ends rest on the ground.</summary>

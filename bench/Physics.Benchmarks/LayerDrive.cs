@@ -21,24 +21,24 @@ internal sealed class LayerDrive : IDisposable
         car = Car(CarAt, CarShellCentre, CarShellSize, WheelTop, WheelZ, CarMass, CarCentreOfMass, wheel =>
         {
             wheel.Radius = WheelRadius;
-            wheel.SuspensionDistance = SuspensionDistance;
+            wheel.SpringTravel = SpringTravel;
             wheel.SuspensionSpring = new SuspensionSpring { Spring = Spring, Damper = Damper, TargetPosition = SpringTarget };
             wheel.MotorTorque = MotorTorque;
         });
-        counters.Add(car.SceneObject.AddComponent<NoticeCounter>());
+        counters.Add(car.SceneObject.Attach<NoticeCounter>());
 
         foreach (var at in Crates)
         {
             var crate = Box("Crate", at, Vector3.One).SceneObject;
-            crate.AddComponent<RigidBody>().Mass = CrateMass;
-            counters.Add(crate.AddComponent<NoticeCounter>());
+            crate.Attach<RigidBody>().Mass = CrateMass;
+            counters.Add(crate.Attach<NoticeCounter>());
         }
         Box("Wall", Wall.Centre, Wall.Size);
         foreach (var (centre, size) in Triggers)
         {
             var volume = Box("Volume", centre, size);
             volume.IsTrigger = true;
-            counters.Add(volume.SceneObject.AddComponent<NoticeCounter>());
+            counters.Add(volume.SceneObject.Attach<NoticeCounter>());
         }
         host.Runtime.MakeCurrent();
         host.Step(); // starts the behaviours and registers everything
@@ -65,8 +65,8 @@ public sealed class NoticeCounter : Behaviour
     public int ContactsBegun, ContactsEnded, TriggersEntered, TriggersLeft;
     protected override void OnContactEnter(Contact contact) => ContactsBegun++;
     protected override void OnContactExit(Contact contact) => ContactsEnded++;
-    protected override void OnTriggerEnter(Collider other) => TriggersEntered++;
-    protected override void OnTriggerExit(Collider other) => TriggersLeft++;
+    protected override void OnVolumeEnter(Collider other) => TriggersEntered++;
+    protected override void OnVolumeExit(Collider other) => TriggersLeft++;
 }
 
 /// <summary>What a drive did: where the car ended and how many notices the props saw.</summary>

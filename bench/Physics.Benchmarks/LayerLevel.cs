@@ -19,21 +19,21 @@ internal sealed class LayerLevel : IDisposable
         Car(CarAt, CarShellCentre, CarShellSize, WheelTop, WheelZ, CarMass, CarCentreOfMass, wheel => wheel.BrakeTorque = 5000f);
 
         foreach (var (centre, size) in Blocks) Box("Block", centre, size);
-        foreach (var at in Crates) Box("Crate", at, Vector3.One).SceneObject.AddComponent<RigidBody>().Mass = CrateMass;
+        foreach (var at in Crates) Box("Crate", at, Vector3.One).SceneObject.Attach<RigidBody>().Mass = CrateMass;
         foreach (var at in Balls)
         {
             var ball = new SceneObject("Ball");
             ball.Transform.Position = at;
-            ball.AddComponent<SphereCollider>();
-            ball.AddComponent<RigidBody>().Mass = BallMass;
+            ball.Attach<SphereCollider>();
+            ball.Attach<RigidBody>().Mass = BallMass;
         }
         foreach (var (centre, size) in Triggers) Box("Volume", centre, size).IsTrigger = true;
 
         var pen = new SceneObject("DrawTarget");
         pen.Transform.LocalScale = new Vector3(0.1f);
         pen.Transform.Position = PenAt;
-        pen.AddComponent<SphereCollider>().IsTrigger = true;
-        var penBody = pen.AddComponent<RigidBody>();
+        pen.Attach<SphereCollider>().IsTrigger = true;
+        var penBody = pen.Attach<RigidBody>();
         penBody.IsKinematic = true;
         penBody.UseGravity = false;
 

@@ -7,13 +7,13 @@ namespace DrawDrive.Engine.Benchmarks;
 internal static class LayerScene
 {
     /// <summary>Strokes and cars stay in their drawing plane, as the game's do.</summary>
-    const RigidBodyConstraints InPlane = RigidBodyConstraints.FreezeRotationY | RigidBodyConstraints.FreezeRotationZ;
+    const MotionLocks InPlane = MotionLocks.LockTurnY | MotionLocks.LockTurnZ;
 
     public static BoxCollider Box(string name, Vector3 centre, Vector3 size)
     {
         var obj = new SceneObject(name);
         obj.Transform.Position = centre;
-        var box = obj.AddComponent<BoxCollider>();
+        var box = obj.Attach<BoxCollider>();
         box.Size = size;
         return box;
     }
@@ -26,11 +26,11 @@ internal static class LayerScene
         {
             var (centre, rotation, length) = LevelLayout.Segment(points[i - 1], points[i]);
             var segment = new SceneObject("LinePoint");
-            segment.Transform.SetPositionAndRotation(centre, rotation);
+            segment.Transform.SetPlacement(centre, rotation);
             segment.Transform.SetParent(line.Transform, keepWorldPlacement: true);
-            segment.AddComponent<BoxCollider>().Size = new Vector3(2f, 0.1f, length);
+            segment.Attach<BoxCollider>().Size = new Vector3(2f, 0.1f, length);
         }
-        var stroke = line.AddComponent<RigidBody>();
+        var stroke = line.Attach<RigidBody>();
         stroke.Mass = mass;
         stroke.Constraints = InPlane;
         return stroke;
@@ -45,15 +45,15 @@ internal static class LayerScene
         var shell = new SceneObject("Shell");
         shell.Transform.SetParent(car.Transform, keepWorldPlacement: false);
         shell.Transform.LocalPosition = shellCentre;
-        shell.AddComponent<BoxCollider>().Size = shellSize;
+        shell.Attach<BoxCollider>().Size = shellSize;
         foreach (var z in wheelZ)
         {
             var wheelObject = new SceneObject("Wheel");
             wheelObject.Transform.SetParent(car.Transform, keepWorldPlacement: false);
             wheelObject.Transform.LocalPosition = new Vector3(0f, wheelTop, z);
-            wheel(wheelObject.AddComponent<WheelCollider>());
+            wheel(wheelObject.Attach<WheelCollider>());
         }
-        var body = car.AddComponent<RigidBody>();
+        var body = car.Attach<RigidBody>();
         body.Mass = mass;
         body.Constraints = InPlane;
         body.CenterOfMass = centreOfMass;

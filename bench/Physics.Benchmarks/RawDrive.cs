@@ -80,7 +80,7 @@ internal sealed class RawDrive : IDisposable
     {
         var origin = car.Position + JVector.Transform(w.Offset, car.Orientation);
         var down = -Up;
-        w.Grounded = world.DynamicTree.RayCast(origin, down, SuspensionDistance + WheelRadius,
+        w.Grounded = world.DynamicTree.RayCast(origin, down, SpringTravel + WheelRadius,
             proxy => proxy is RigidBodyShape s && s.RigidBody != car && !sensors.Contains(s.ShapeId), null,
             out var hit, out var normal, out float lambda);
         if (!w.Grounded) return;
@@ -100,12 +100,12 @@ internal sealed class RawDrive : IDisposable
             float facing = JVector.Dot(-up, w.Normal);
             if (facing > -0.05f) continue;
             float reach = JVector.Dot(w.Point - origin, w.Normal) / facing;
-            float compression = MathF.Min(SuspensionDistance + WheelRadius - reach, SuspensionDistance);
+            float compression = MathF.Min(SpringTravel + WheelRadius - reach, SpringTravel);
             if (compression <= 0f) continue;
             var point = origin - up * reach;
             float rate = -JVector.Dot(car.Velocity + JVector.Cross(car.AngularVelocity, origin - car.Position), up);
             float load = MathF.Max(0f, CarMass / wheels.Length * 9.81f * JVector.Dot(JVector.UnitY, up)
-                + Spring * (compression - SpringTarget * SuspensionDistance) + Damper * rate);
+                + Spring * (compression - SpringTarget * SpringTravel) + Damper * rate);
             Apply(car, up * (load * h), point);
             if (w.Ground is { MotionType: MotionType.Dynamic } g) Apply(g, -(up * (load * h)), point);
             var forward = JVector.Transform(JVector.UnitZ, car.Orientation);
@@ -117,9 +117,9 @@ internal sealed class RawDrive : IDisposable
                 + world.Gravity * h;
             float vForward = JVector.Dot(slipVelocity, forward), vSide = JVector.Dot(slipVelocity, side);
             var rolling = new Rolling(w.Spin, vForward, EffectiveMass(car, point, forward), h);
-            float driveForce = TyreSolver.Solve(rolling, load, WheelFrictionCurve.DefaultForward);
+            float driveForce = TyreSolver.Solve(rolling, load, GripCurve.DefaultForward);
             w.Spin = rolling.SpinUnder(driveForce);
-            float sideForce = -TyreSolver.Solve(new Sideways(vSide, MathF.Max(0.01f, MathF.Abs(vForward)), h / EffectiveMass(car, point, side)), load, WheelFrictionCurve.DefaultSideways);
+            float sideForce = -TyreSolver.Solve(new Sideways(vSide, MathF.Max(0.01f, MathF.Abs(vForward)), h / EffectiveMass(car, point, side)), load, GripCurve.DefaultSideways);
             var impulse = (forward * driveForce + side * sideForce) * h;
             Apply(car, impulse, point);
             if (w.Ground is { MotionType: MotionType.Dynamic } pushed) Apply(pushed, -impulse, point);

@@ -103,7 +103,7 @@ internal sealed class SceneDrawer : IDisposable
         onTop.Clear();
         foreach (var r in rendering.Renderers)
         {
-            if (!r.IsActiveAndEnabled || (camera.CullingMask & r.LayerMask) == 0) continue;
+            if (!r.IsOnAndEnabled || (camera.VisibleLayers & r.LayerSet) == 0) continue;
             if (r.Material is { AlwaysOnTop: true }) { onTop.Add(r); continue; }
             if (r is ParticleEffect || r.Material is { IsTranslucent: true })
             {
@@ -163,7 +163,7 @@ internal sealed class SceneDrawer : IDisposable
     static (Vector3 Direction, Color Color) Sun(RenderingSystem rendering)
     {
         foreach (var l in rendering.Lights)
-            if (l.IsActiveAndEnabled) return (l.Transform.Forward, l.Color * l.Intensity);
+            if (l.IsOnAndEnabled) return (l.Transform.Forward, l.Color * l.Intensity);
         return (rendering.Lighting.FallbackSunDirection, rendering.Lighting.FallbackSunColor);
     }
 
@@ -173,14 +173,14 @@ internal sealed class SceneDrawer : IDisposable
     {
         switch (r)
         {
-            case MeshRenderer m: DrawMesh(m, rendering); break;
+            case MeshView m: DrawMesh(m, rendering); break;
             case LineRenderer l: DrawLine(l, camera); break;
             case ParticleEffect p: DrawParticles(p, camera); break;
-            case TextMesh t: DrawText(t); break;
+            case WorldText t: DrawText(t); break;
         }
     }
 
-    unsafe void DrawMesh(MeshRenderer renderer, RenderingSystem rendering)
+    unsafe void DrawMesh(MeshView renderer, RenderingSystem rendering)
     {
         if (renderer.Mesh is not { } mesh || !resources.TryMesh(mesh, out var device)) return;
         var m = renderer.Material;
@@ -249,7 +249,7 @@ internal sealed class SceneDrawer : IDisposable
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
-    unsafe void DrawText(TextMesh text)
+    unsafe void DrawText(WorldText text)
     {
         if (font is null || string.IsNullOrEmpty(text.Text) || text.FontSize <= 0f) return;
         var f = font.Font;

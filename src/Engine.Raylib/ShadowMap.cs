@@ -76,8 +76,8 @@ internal sealed class ShadowMap : IDisposable
         Rlgl.SetCullFace(0);
         foreach (var r in renderers)
         {
-            if (r is not MeshRenderer { CastShadows: true, Mesh: { } mesh } m || !m.IsActiveAndEnabled) continue;
-            if (m.Material is { IsTranslucent: true } or { AlwaysOnTop: true } || (view.CullingMask & m.LayerMask) == 0) continue;
+            if (r is not MeshView { CastShadows: true, Mesh: { } mesh } m || !m.IsOnAndEnabled) continue;
+            if (m.Material is { IsTranslucent: true } or { AlwaysOnTop: true } || (view.VisibleLayers & m.LayerSet) == 0) continue;
             if (resources.TryMesh(mesh, out var device)) Raylib.DrawMesh(device, material, Matrix4x4.Transpose(m.Transform.WorldMatrix));
         }
         Rlgl.SetCullFace(1);

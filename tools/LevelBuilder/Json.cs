@@ -20,7 +20,7 @@ static class Json
     {
         var renderer = new JsonObject { ["Mesh"] = Asset(mesh), ["Material"] = Asset(material) };
         if (!shadows) renderer["CastShadows"] = false;
-        var components = new JsonArray(new JsonObject { ["type"] = "MeshRenderer", ["fields"] = renderer });
+        var components = new JsonArray(new JsonObject { ["type"] = "MeshView", ["fields"] = renderer });
         if (solid) components.Add(new JsonObject { ["type"] = "BoxCollider" });
         return new JsonObject
         {

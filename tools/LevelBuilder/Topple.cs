@@ -52,7 +52,7 @@ static class Topple
             ["scale"] = V(size.X, size.Y, size.Z),
             ["components"] = new JsonArray(new JsonObject
             {
-                ["type"] = "MeshRenderer",
+                ["type"] = "MeshView",
                 ["fields"] = new JsonObject { ["Mesh"] = Asset("Meshes/Cube"), ["Material"] = Asset(material), ["CastShadows"] = x == 0f },
             }),
         };

@@ -71,7 +71,7 @@ def build():
     light = node("Light", rect((0.5, 0.5), size=(250, 210)), [image("#FFD54A80", radius=60, raycast=False, id="light")])
     finger9 = node("Finger", rect((0.5, 0.5), size=(110, 110), pos=(40, 120)), [
         image(WHITE, texture="UI/Icons/finger", raycast=False),
-        comp("TweenAnimation", Kind="AnchoredPosition", UseFrom=True, From=[40, 150, 0], To=[40, 100, 0], Duration=0.6, Loops=-1, LoopType="Yoyo", AutoPlay=False),
+        comp("TweenAnimation", Kind="AnchorOffset", UseFrom=True, From=[40, 150, 0], To=[40, 100, 0], Duration=0.6, Loops=-1, LoopType="Yoyo", AutoPlay=False),
     ], id="finger9")
     free = node("Free", rect((0.5, 1), size=(120, 48), pos=(0, 10), pivot=(0.5, 0)), [image(GOOD, radius=24, raycast=False)],
                 [label("Label", "Free", stretch(), size=28, color=WHITE)], id="free")
@@ -86,7 +86,7 @@ def build():
     guide1 = node("DrawGuide", rect((0.5, 0.5), size=(600, 300), pos=(0, 40)), children=[
         node("Finger", rect((0.5, 0.5), size=(120, 120)), [
             image(WHITE, texture="UI/Icons/finger", raycast=False),
-            comp("TweenAnimation", Kind="AnchoredPosition", UseFrom=True, From=[-200, 0, 0], To=[200, 0, 0], Duration=1.6, Loops=-1, AutoPlay=False),
+            comp("TweenAnimation", Kind="AnchorOffset", UseFrom=True, From=[-200, 0, 0], To=[200, 0, 0], Duration=1.6, Loops=-1, AutoPlay=False),
         ]),
         node("Caption", rect((0.5, 1), size=(600, 80), pos=(0, 90), pivot=(0.5, 1)), [image(PILL, radius=40, raycast=False)],
              [label("Label", "Draw a line", stretch(), size=32, color=WHITE)]),
@@ -99,7 +99,7 @@ def build():
 
     help_view = node("Help", stretch(), [image(SHADE), button(P, "HideTips")], [
         node("Bg", rect((0.5, 0.5), size=(560, 760)), [image(CARD, radius=40)], [
-            node("Picture", rect((0.5, 0.5), size=(500, 640), pos=(0, 30)), [comp("RawImage", RaycastTarget=False)], id="help_image"),
+            node("Picture", rect((0.5, 0.5), size=(500, 640), pos=(0, 30)), [comp("TextureImage", CatchesPointer=False)], id="help_image"),
             label("Close", "Close", rect((0.5, 0), size=(300, 60), pos=(0, 40)), size=34, color=INK_SOFT),
         ], id="help_bg"),
     ], id="help", active=False)

@@ -4,7 +4,7 @@ from ui import *
 
 def build():
     root = node("UINotify", stretch(), [
-        comp("CanvasGroup", BlocksRaycasts=False, Interactable=False),
+        comp("CanvasGroup", BlocksPointer=False, Interactable=False),
         comp("UINotify", drawLayer=300, NotifyText={"ref": "notify_text"}, rectMove={"ref": "move"}, bg={"ref": "bg"}),
     ], [
         node("Move", rect((0.5, 0.5), size=(0, 0)), id="move", children=[

@@ -27,12 +27,12 @@ def calls(*targets):
 
 
 def pill(name, key, transform, target, method, color=ACCENT, text_color=WHITE, size=34, id=None, active=True, children=()):
-    return node(name, transform, [image(color, radius=transform["fields"]["sizeDelta"][1] / 2)] + calls((target, method)),
+    return node(name, transform, [image(color, radius=transform["fields"]["extraSize"][1] / 2)] + calls((target, method)),
                 [label("Label", key, stretch(), size=size, color=text_color)] + list(children), id=id, active=active)
 
 
 def round_button(name, transform, target, method, children, color=WHITE, id=None):
-    return node(name, transform, [image(color, radius=transform["fields"]["sizeDelta"][0] / 2)] + calls((target, method)), children, id=id)
+    return node(name, transform, [image(color, radius=transform["fields"]["extraSize"][0] / 2)] + calls((target, method)), children, id=id)
 
 
 def close_cross(color=INK):

@@ -11,7 +11,7 @@ def build():
             label("Title", "Win", stretch(), size=52, color=WHITE),
         ]),
         node("Photo", rect((0.5, 1), size=(452, 612), pos=(0, -110), pivot=(0.5, 1)), [image("#F4F1EA", radius=16, raycast=False)], [
-            node("Picture", rect((0.5, 0.5), size=(420, 580)), [comp("RawImage", id="shot", Color="#FFFFFF", RaycastTarget=False)]),
+            node("Picture", rect((0.5, 0.5), size=(420, 580)), [comp("TextureImage", id="shot", Color="#FFFFFF", CatchesPointer=False)]),
             node("Record", rect((0.5, 1), size=(300, 44), pos=(0, -16), pivot=(0.5, 1)), [text("", 26, WHITE, id="t_record")], active=False),
         ]),
         node("WatchAdHp", rect((0.5, 0), size=(250, 120), pos=(-150, 60), pivot=(0.5, 0)), [image("#EEF0F5", radius=60), button(P, "Click_AdBtn_AddHp"), comp("ClickSound")], [

@@ -26,9 +26,9 @@ GOLD = "#FFC83D"
 
 def rect(anchor_min=(0.5, 0.5), anchor_max=None, size=(100, 100), pos=(0, 0), pivot=(0.5, 0.5)):
     anchor_max = anchor_min if anchor_max is None else anchor_max
-    return {"type": "RectTransform", "fields": {
-        "anchorMin": list(anchor_min), "anchorMax": list(anchor_max), "pivot": list(pivot),
-        "sizeDelta": list(size), "anchoredPosition": list(pos)}}
+    return {"type": "LayoutRect", "fields": {
+        "anchorLow": list(anchor_min), "anchorHigh": list(anchor_max), "pivot": list(pivot),
+        "extraSize": list(size), "anchorOffset": list(pos)}}
 
 
 def stretch(inset=0):
@@ -61,14 +61,14 @@ def comp(type, id=None, **fields):
 
 
 def image(color=WHITE, radius=0, texture=None, raycast=True, id=None):
-    f = {"Color": color, "CornerRadius": radius, "RaycastTarget": raycast}
+    f = {"Color": color, "CornerRadius": radius, "CatchesPointer": raycast}
     if texture:
         f["Texture"] = {"asset": texture}
     return comp("Image", id=id, **f)
 
 
 def text(value="", size=36, color=INK, align="MiddleCenter", wrap=True, id=None):
-    return comp("TextElement", id=id, Text=value, FontSize=size, Color=color, Alignment=align, Wrap=wrap, RaycastTarget=False)
+    return comp("TextElement", id=id, Text=value, FontSize=size, Color=color, Alignment=align, Wrap=wrap, CatchesPointer=False)
 
 
 def localized(key, target_id):

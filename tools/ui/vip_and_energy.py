@@ -11,7 +11,7 @@ def vip():
     card = node("Card", rect(size=(640, 1000)), [image(CARD, radius=48)], [
         label("Title", "Bonus level", rect((0.5, 1), size=(520, 90), pos=(0, -70)), size=56, color=ACCENT_DARK),
         node("Frame", rect((0.5, 1), size=(540, 540), pos=(0, -130), pivot=(0.5, 1)), [image(INK, radius=28, raycast=False)], [
-            node("Picture", stretch(10), [comp("RawImage", id="picture", RaycastTarget=False), comp("VipPreview", rawImage={"ref": "picture"})]),
+            node("Picture", stretch(10), [comp("TextureImage", id="picture", CatchesPointer=False), comp("VipPreview", rawImage={"ref": "picture"})]),
         ]),
         node("Detail", rect((0.5, 1), size=(560, 120), pos=(0, -690), pivot=(0.5, 1)), [text("", 34, INK, id="detail")]),
         node("Play", rect((0.5, 0), size=(420, 110), pos=(0, 150), pivot=(0.5, 0)), [image(ACCENT, radius=55), comp("Button", id="play"), comp("ClickSound")],

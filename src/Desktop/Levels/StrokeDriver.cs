@@ -41,7 +41,7 @@ public sealed class StrokeDriver : IInputDevice
     public static StrokeDriver? ThroughTips(DrawLineMode mode, IInputDevice? inner = null)
     {
         mode.ShowTips();
-        return mode.objTips?.GetComponent<TipsLineItem>()?.points is { Count: >= 2 } points ? ThroughWorld(points, inner) : null;
+        return mode.objTips?.Get<TipsLineItem>()?.points is { Count: >= 2 } points ? ThroughWorld(points, inner) : null;
     }
 
     /// <summary>A stroke through points given as fractions of the game view (0 to 1, origin bottom-left).</summary>
@@ -71,7 +71,7 @@ public sealed class StrokeDriver : IInputDevice
     static bool ReadyToDraw()
     {
         if (DrawLineMode.Instance is not { drawItem: not null } mode || Camera.Main is not { } camera) return false;
-        var brain = camera.GetComponent<CameraBrain>();
+        var brain = camera.Get<CameraBlender>();
         return brain is null || (!brain.IsBlending && (mode.camera2 is null || brain.LiveCamera == mode.camera2));
     }
 
@@ -84,9 +84,9 @@ public sealed class StrokeDriver : IInputDevice
         float pixelsPerStep;
         if (worldPoints is not null)
         {
-            screen = worldPoints.Select(p => Flat(camera.WorldToScreenPoint(p))).ToList();
+            screen = worldPoints.Select(p => Flat(camera.WorldToScreen(p))).ToList();
             var a = worldPoints.Count > 0 ? worldPoints[0] : Vector3.Zero;
-            pixelsPerStep = Vector2.Distance(Flat(camera.WorldToScreenPoint(a)), Flat(camera.WorldToScreenPoint(a + camera.ScreenRight * StepPerFrame)));
+            pixelsPerStep = Vector2.Distance(Flat(camera.WorldToScreen(a)), Flat(camera.WorldToScreen(a + camera.ScreenRight * StepPerFrame)));
         }
         else
         {

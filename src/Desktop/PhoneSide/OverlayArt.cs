@@ -23,41 +23,41 @@ internal static class OverlayArt
     public static readonly Color CarRed = Color.FromBytes(0xE8, 0x4A, 0x3C);
 
     /// <summary>A rectangle filling its parent.</summary>
-    public static RectTransform Fill(Transform parent, string name)
+    public static LayoutRect Fill(Transform parent, string name)
     {
-        var rect = RectTransform.CreateObject(name, parent);
+        var rect = LayoutRect.CreateObject(name, parent);
         rect.SetAnchors(Vector2.Zero, Vector2.One);
-        rect.SizeDelta = Vector2.Zero;
-        rect.AnchoredPosition = Vector2.Zero;
+        rect.ExtraSize = Vector2.Zero;
+        rect.AnchorOffset = Vector2.Zero;
         return rect;
     }
 
     /// <summary>A rectangle of <paramref name="size"/> anchored at <paramref name="anchor"/> of its parent (0..1 each way).</summary>
-    public static RectTransform Place(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position)
+    public static LayoutRect Place(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position)
     {
-        var rect = RectTransform.CreateObject(name, parent);
+        var rect = LayoutRect.CreateObject(name, parent);
         rect.SetAnchors(anchor, anchor);
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
+        rect.ExtraSize = size;
+        rect.AnchorOffset = position;
         return rect;
     }
 
-    public static Image Box(RectTransform rect, Color color, float radius = 0f, bool takesPointer = false)
+    public static Image Box(LayoutRect rect, Color color, float radius = 0f, bool takesPointer = false)
     {
-        var image = rect.SceneObject.AddComponent<Image>();
+        var image = rect.SceneObject.Attach<Image>();
         image.Color = color;
         image.CornerRadius = radius;
-        image.RaycastTarget = takesPointer;
+        image.CatchesPointer = takesPointer;
         return image;
     }
 
-    public static TextElement Label(RectTransform rect, string text, float size, Color color)
+    public static TextElement Label(LayoutRect rect, string text, float size, Color color)
     {
-        var label = rect.SceneObject.AddComponent<TextElement>();
+        var label = rect.SceneObject.Attach<TextElement>();
         label.Text = text;
         label.FontSize = size;
         label.Color = color;
-        label.RaycastTarget = false;
+        label.CatchesPointer = false;
         return label;
     }
 
@@ -67,7 +67,7 @@ internal static class OverlayArt
         var rect = Place(parent, "Close", Vector2.One, new Vector2(76, 76), new Vector2(-50, -50));
         Box(rect, Pill, radius: 38, takesPointer: true);
         Label(Fill(rect, "Cross"), "×", 52, Color.White);
-        var button = rect.SceneObject.AddComponent<Button>();
+        var button = rect.SceneObject.Attach<Button>();
         button.Clicked += onClick;
         return button;
     }
@@ -76,7 +76,7 @@ internal static class OverlayArt
     /// The game's own advertisement: a white card with the game's name, a sky over warm ground where a red car
     /// rolls over a drawn stroke toward a flag, and the slogan. Returns the card.
     /// </summary>
-    public static RectTransform HouseCard(Transform parent, string slogan, string adMark)
+    public static LayoutRect HouseCard(Transform parent, string slogan, string adMark)
     {
         var card = Place(parent, "HouseCard", new Vector2(0.5f, 0.5f), new Vector2(620, 820), new Vector2(0, 20));
         Box(card, Card, radius: 36, takesPointer: true);
@@ -99,7 +99,7 @@ internal static class OverlayArt
         return card;
     }
 
-    static void Car(RectTransform scene, Vector2 at)
+    static void Car(LayoutRect scene, Vector2 at)
     {
         var body = Place(scene, "Car", new Vector2(0.5f, 0f), new Vector2(130, 46), at);
         Box(body, CarRed, radius: 14);
@@ -114,7 +114,7 @@ internal static class OverlayArt
         }
     }
 
-    static void Flag(RectTransform scene, Vector2 at)
+    static void Flag(LayoutRect scene, Vector2 at)
     {
         var pole = Place(scene, "Pole", new Vector2(0.5f, 0f), new Vector2(8, 120), at);
         Box(pole, Ink, radius: 4);

@@ -26,7 +26,7 @@ public sealed class PhoneOverlays : Behaviour
 
     PhoneSideSettings settings = new();
     PhoneBridge? bridge;
-    RectTransform? canvas;
+    LayoutRect? canvas;
     SceneObject? shown;
     SceneObject? banner;
     TextElement? status;
@@ -48,11 +48,11 @@ public sealed class PhoneOverlays : Behaviour
     /// <summary>Builds the channel's canvas on an object kept across scene loads.</summary>
     public static PhoneOverlays Create(Runtime runtime, PhoneSideSettings settings)
     {
-        var rect = RectTransform.CreateObject(ObjectName);
-        rect.SceneObject.AddComponent<CanvasScaler>();
-        rect.SceneObject.AddComponent<Canvas>().SortOrder = SortOrder;
+        var rect = LayoutRect.CreateObject(ObjectName);
+        rect.SceneObject.Attach<CanvasFit>();
+        rect.SceneObject.Attach<Canvas>().SortOrder = SortOrder;
         runtime.Scenes.KeepAlive(rect.SceneObject);
-        var overlays = rect.SceneObject.AddComponent<PhoneOverlays>();
+        var overlays = rect.SceneObject.Attach<PhoneOverlays>();
         overlays.settings = settings;
         overlays.bridge = runtime.Module<PlatformServices>()!.Bridge;
         overlays.canvas = rect;
@@ -146,7 +146,7 @@ public sealed class PhoneOverlays : Behaviour
         if (settings.Ads == AdsMode.Off && GameManager.Instance is { NoAd: false } root) root.NoAd = true;
         if (!IsOverlayUp) return;
         // An advertisement is watched only while the window has the focus: a card left behind another window does not count down.
-        if (Runtime.HasFocus) shownFor += Time.UnscaledDeltaTime;
+        if (Runtime.HasFocus) shownFor += Time.RealDeltaTime;
         Refresh();
     }
 
@@ -160,7 +160,7 @@ public sealed class PhoneOverlays : Behaviour
         Refresh();
     }
 
-    RectTransform Open(string kind)
+    LayoutRect Open(string kind)
     {
         Showing = kind;
         shownFor = 0f;
@@ -194,17 +194,17 @@ public sealed class PhoneOverlays : Behaviour
                 else status.Text = Text(reward ? "Ad reward ready" : "Close");
             }
         }
-        closeControl?.SetActive(CanClose);
+        closeControl?.SetOn(CanClose);
     }
 
-    static TextElement StatusPill(RectTransform root)
+    static TextElement StatusPill(LayoutRect root)
     {
         var pill = OverlayArt.Place(root, "Status", new Vector2(0.5f, 0f), new Vector2(520, 84), new Vector2(0, 140));
         OverlayArt.Box(pill, OverlayArt.Pill, radius: 42);
         return OverlayArt.Label(OverlayArt.Fill(pill, "Text"), "", 34, UiWhite);
     }
 
-    void Answer(string message) => bridge?.SendMessage(UnionSdkAdCallback.ObjectName, message);
+    void Answer(string message) => bridge?.DeliverMessage(UnionSdkAdCallback.ObjectName, message);
 
     static readonly Color UiWhite = Color.White;
 

@@ -9,5 +9,5 @@ public sealed class DemoDirector : Behaviour
 
     protected override void Start() => Invoke(nameof(ShowPlayView), 0.3f);
 
-    void ShowPlayView() => PlayView?.SetActive(true);
+    void ShowPlayView() => PlayView?.SetOn(true);
 }

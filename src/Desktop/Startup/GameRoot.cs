@@ -19,7 +19,7 @@ public static class GameRoot
         {
             // Without the root the level still answers R, T and Esc.
             var keys = new SceneObject("Keys");
-            keys.AddComponent<GameKeys>();
+            keys.Attach<GameKeys>();
             runtime.Scenes.KeepAlive(keys);
         }
         return runtime.Scenes.LoadScene(scene ?? SceneName);

@@ -32,7 +32,7 @@ public static class HeadlessRun
     {
         if (GameManager.Instance?.GetController(ControllerType.GameLevel) is not GameLevelController levels
             || GameManager.Instance.GetController(ControllerType.Energy) is not EnergyController energy)
-            return $"scene {Runtime.Current.Scenes.ActiveScene.Name}";
+            return $"scene {Runtime.Current.Scenes.CurrentScene.Name}";
         return string.Create(CultureInfo.InvariantCulture, $"level {levels.currentId}, energy {energy.CurEnergy}");
     }
 }

@@ -38,7 +38,7 @@ public static class ShowPanelOption
     {
         var obj = new SceneObject("ShowPanel");
         runtime.Scenes.KeepAlive(obj);
-        obj.AddComponent<PanelOnStart>().PanelName = name;
+        obj.Attach<PanelOnStart>().PanelName = name;
     }
 
     /// <summary>The first level plays and the start-up loading panel has gone.</summary>

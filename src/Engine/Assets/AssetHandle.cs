@@ -2,11 +2,11 @@ namespace DrawDrive.Engine.Assets;
 
 /// <summary>
 /// A load of one asset by key. It completes on a later frame, on the main thread: <see cref="Result"/>
-/// holds the asset, or it is null and <see cref="AsyncOperation.Error"/> says why (the reason is also
+/// holds the asset, or it is null and <see cref="Waitable.Error"/> says why (the reason is also
 /// logged). While the handle is held, loads of the same key get the same object; <see cref="Release"/>
 /// lets the asset system forget it. The asset stays usable after the release.
 /// </summary>
-public sealed class AssetHandle<T> : AsyncOperation where T : class
+public sealed class AssetHandle<T> : Waitable where T : class
 {
     readonly AssetSystem owner;
     string? cacheId;
@@ -53,7 +53,7 @@ public sealed class AssetHandle<T> : AsyncOperation where T : class
 /// asset of key i, or null when that key failed. The handle fails (naming the keys) when any key did,
 /// and still holds the assets that loaded.
 /// </summary>
-public sealed class AssetListHandle<T> : AsyncOperation where T : class
+public sealed class AssetListHandle<T> : Waitable where T : class
 {
     readonly AssetSystem owner;
     readonly List<string> cacheIds = new();
@@ -96,16 +96,16 @@ public sealed class AssetListHandle<T> : AsyncOperation where T : class
 
 /// <summary>
 /// A prefab being instantiated by key. When done, <see cref="Result"/> is the new object (or null, with the
-/// reason in <see cref="AsyncOperation.Error"/>). The prefab stays held until the instance is destroyed.
+/// reason in <see cref="Waitable.Error"/>). The prefab stays held until the instance is destroyed.
 /// </summary>
-public sealed class InstantiateHandle : AsyncOperation
+public sealed class SpawnHandle : Waitable
 {
-    internal InstantiateHandle(string key) => Key = key;
+    internal SpawnHandle(string key) => Key = key;
 
     public string Key { get; }
     public SceneObject? Result { get; private set; }
 
-    public InstantiateHandle WhenDone(Action<InstantiateHandle> callback)
+    public SpawnHandle WhenDone(Action<SpawnHandle> callback)
     {
         Completed += _ => callback(this);
         return this;

@@ -97,9 +97,9 @@ public sealed class AssetSystem : EngineModule
     /// Starts instantiating the prefab <paramref name="key"/>: at the root of the active scene, or under
     /// <paramref name="parent"/> keeping the prefab's local placement.
     /// </summary>
-    public InstantiateHandle Instantiate(string key, Transform? parent = null)
+    public SpawnHandle Spawn(string key, Transform? parent = null)
     {
-        var handle = new InstantiateHandle(key);
+        var handle = new SpawnHandle(key);
         Runtime.Post(() => Guard(key, error => handle.Complete(null, error), () =>
         {
             if (LoadNow(typeof(Prefab), key, hold: true, out var id, out var error) is not Prefab prefab)
@@ -115,7 +115,7 @@ public sealed class AssetSystem : EngineModule
                 handle.Complete(null, message);
                 return;
             }
-            var instance = prefab.Instantiate(parent);
+            var instance = prefab.Spawn(parent);
             if (id is not null) instances.Add((instance, id));
             handle.Complete(instance, null);
         }));

@@ -26,7 +26,7 @@ internal static class LayerSettingsFile
     }
 
     /// <summary>Layer numbers by name from the layers' table (the built-in names included).</summary>
-    public static Func<string, int?> Lookup(PhysicsLayers layers) => name => layers.NameToLayer(name) is var n and >= 0 ? n : null;
+    public static Func<string, int?> Lookup(PhysicsLayers layers) => name => layers.LayerIndex(name) is var n and >= 0 ? n : null;
 
     /// <summary>For the asset check: the file's layers, or null (with the problem reported) when it is broken or absent.</summary>
     public static Func<string, int?>? ForCheck(AssetRoot root, Action<AssetProblem> report)

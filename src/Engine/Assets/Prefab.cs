@@ -21,7 +21,7 @@ public sealed class Prefab
     /// A new instance in the active scene of the current runtime, at the root or under <paramref name="parent"/>
     /// with the prefab's local placement. Its components are created and enabled before this returns.
     /// </summary>
-    public SceneObject Instantiate(Transform? parent = null) => TreeBuilder.Build(Tree, parent)[0];
+    public SceneObject Spawn(Transform? parent = null) => TreeBuilder.Build(Tree, parent)[0];
 
     public override string ToString() => $"prefab {Key}";
 }

@@ -40,7 +40,7 @@ public sealed class AudioOutput : EngineModule
         {
             var source = started[i];
             if (device.IsPlaying(source)) continue;
-            if (source.Loop && source.Clip is { } clip && source.IsActiveAndEnabled) device.Play(source, clip, Math.Clamp(source.Volume, 0f, 1f));
+            if (source.Loop && source.Clip is { } clip && source.IsOnAndEnabled) device.Play(source, clip, Math.Clamp(source.Volume, 0f, 1f));
             else started.RemoveAt(i);
         }
     }

@@ -34,14 +34,14 @@ public sealed class AudioSource : Component
 
     AudioOutput? Output => Runtime.Module<AudioOutput>();
 
-    protected override void OnEnable()
+    protected override void OnEnabled()
     {
         if (PlayOnEnable && Clip is not null) Play();
     }
 
-    protected override void OnDisable() => Stop();
+    protected override void OnDisabled() => Stop();
 
-    protected override void OnDestroy()
+    protected override void OnDestroyed()
     {
         if (Output is not { } output) return;
         output.Stopped(this);

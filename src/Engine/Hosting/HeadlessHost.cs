@@ -35,7 +35,7 @@ public sealed class HeadlessHost : IDisposable
     public float FrameTime { get; }
     public LogBook Log => Runtime.Log;
     public GameTime Time => Runtime.Time;
-    public SceneManager Scenes => Runtime.Scenes;
+    public SceneDirector Scenes => Runtime.Scenes;
 
     /// <summary>Runs <paramref name="frames"/> frames.</summary>
     public void Step(int frames = 1)

@@ -25,10 +25,10 @@ public sealed class Input
     public float Wheel { get; private set; }
     public string TypedText { get; private set; } = "";
 
-    public int TouchCount => touch is null ? 0 : 1;
+    public int FingerCount => touch is null ? 0 : 1;
 
-    public Touch GetTouch(int index) =>
-        index == 0 && touch is { } t ? t : throw new ArgumentOutOfRangeException(nameof(index), index, $"There are {TouchCount} touches.");
+    public Touch TouchAt(int index) =>
+        index == 0 && touch is { } t ? t : throw new ArgumentOutOfRangeException(nameof(index), index, $"There are {FingerCount} touches.");
 
     public bool IsKeyDown(Key key) => keysDown.Contains(key);
     /// <summary>The key went down this frame: it is down and was not, or the device saw it pressed (and perhaps released) since the last frame.</summary>
@@ -67,9 +67,9 @@ public sealed class Input
         keysTapped.UnionWith(snapshot.KeysPressed);
         HasFocus = snapshot.HasFocus;
 
-        if (PointerPressed) touch = new Touch(0, PointerPosition, Vector2.Zero, TouchPhase.Began);
-        else if (PointerHeld) touch = new Touch(0, PointerPosition, PointerDelta, PointerDelta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved);
-        else if (PointerReleased) touch = new Touch(0, PointerPosition, PointerDelta, TouchPhase.Ended);
+        if (PointerPressed) touch = new Touch(0, PointerPosition, Vector2.Zero, TouchStage.Began);
+        else if (PointerHeld) touch = new Touch(0, PointerPosition, PointerDelta, PointerDelta == Vector2.Zero ? TouchStage.Stationary : TouchStage.Moved);
+        else if (PointerReleased) touch = new Touch(0, PointerPosition, PointerDelta, TouchStage.Ended);
         else touch = null;
     }
 }

@@ -9,13 +9,13 @@ namespace DrawDrive.Engine;
 public abstract partial class Behaviour
 {
     /// <summary><paramref name="other"/> and a collider of this behaviour's object (or body) began to overlap, one of them a trigger.</summary>
-    protected virtual void OnTriggerEnter(Collider other) { }
+    protected virtual void OnVolumeEnter(Collider other) { }
 
     /// <summary>Every physics step while the overlap lasts, from the step it began in.</summary>
-    protected virtual void OnTriggerStay(Collider other) { }
+    protected virtual void OnVolumeStay(Collider other) { }
 
     /// <summary>The overlap ended, also because one of the colliders was disabled or destroyed.</summary>
-    protected virtual void OnTriggerExit(Collider other) { }
+    protected virtual void OnVolumeExit(Collider other) { }
 
     /// <summary>A collider of this behaviour's object (or body) began to touch another solid collider.</summary>
     protected virtual void OnContactEnter(Contact contact) { }
@@ -24,9 +24,9 @@ public abstract partial class Behaviour
     protected virtual void OnContactExit(Contact contact) { }
 
     // The physics world calls the protected hooks through these.
-    internal void CallTriggerEnter(Collider other) => OnTriggerEnter(other);
-    internal void CallTriggerStay(Collider other) => OnTriggerStay(other);
-    internal void CallTriggerExit(Collider other) => OnTriggerExit(other);
+    internal void CallVolumeEnter(Collider other) => OnVolumeEnter(other);
+    internal void CallVolumeStay(Collider other) => OnVolumeStay(other);
+    internal void CallVolumeExit(Collider other) => OnVolumeExit(other);
     internal void CallContactEnter(Contact contact) => OnContactEnter(contact);
     internal void CallContactExit(Contact contact) => OnContactExit(contact);
 }

@@ -42,15 +42,15 @@ public abstract class Collider : Component
     }
 
     /// <summary>The rigid body this collider moves with: the nearest active one on its object or an ancestor.</summary>
-    public RigidBody? AttachedRigidBody => IsActiveAndEnabled ? RigidBody.NearestTo(Transform) : null;
+    public RigidBody? OwnerBody => IsOnAndEnabled ? RigidBody.NearestTo(Transform) : null;
 
-    protected override void OnEnable()
+    protected override void OnEnabled()
     {
         world ??= PhysicsWorld.Of(Runtime);
         world?.ColliderChanged(this);
     }
 
-    protected override void OnDisable() => world?.ColliderChanged(this);
+    protected override void OnDisabled() => world?.ColliderChanged(this);
 
     protected override void OnParentChanged() => world?.ColliderChanged(this);
 

@@ -64,12 +64,12 @@ internal sealed class NoticeRouter
             {
                 switch (kind)
                 {
-                    case Trigger.Enter: b.CallTriggerEnter(other); break;
-                    case Trigger.Stay: b.CallTriggerStay(other); break;
-                    default: b.CallTriggerExit(other); break;
+                    case Trigger.Enter: b.CallVolumeEnter(other); break;
+                    case Trigger.Stay: b.CallVolumeStay(other); break;
+                    default: b.CallVolumeExit(other); break;
                 }
             }
-            catch (Exception e) { EngineCall.Report(b, kind switch { Trigger.Enter => "OnTriggerEnter", Trigger.Stay => "OnTriggerStay", _ => "OnTriggerExit" }, e); }
+            catch (Exception e) { EngineCall.Report(b, kind switch { Trigger.Enter => "OnVolumeEnter", Trigger.Stay => "OnVolumeStay", _ => "OnVolumeExit" }, e); }
         }
     }
 
@@ -96,9 +96,9 @@ internal sealed class NoticeRouter
 
     void Add(SceneObject obj)
     {
-        if (obj.IsDestroyed || !obj.ActiveInHierarchy) return;
+        if (obj.IsDestroyed || !obj.IsOnInTree) return;
         foreach (var c in obj.Components)
-            if (c is Behaviour b && b.IsActiveAndEnabled) targets.Add(b);
+            if (c is Behaviour b && b.IsOnAndEnabled) targets.Add(b);
     }
 
     static Vector3 VelocityOf(RigidBody? b) => b is null ? Vector3.Zero : b.Velocity;

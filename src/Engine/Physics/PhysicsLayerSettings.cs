@@ -6,7 +6,7 @@ namespace DrawDrive.Engine.Physics;
 /// <summary>
 /// The project's named physics layers as the settings asset stores them:
 /// <c>{ "layers": { "8": "Car", "9": "Trap" } }</c>, numbers as decimal text. Numbers 0 and 2 are built in
-/// ("Default", "Ignore Raycast") and cannot be renamed.
+/// ("Default", "Ignore CastRay") and cannot be renamed.
 /// </summary>
 public sealed record PhysicsLayerSettings
 {

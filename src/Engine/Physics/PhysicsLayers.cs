@@ -2,7 +2,7 @@ namespace DrawDrive.Engine.Physics;
 
 /// <summary>
 /// The 32 physics layers of a runtime: their names and which pairs of layers collide. Layer 0 "Default"
-/// and layer 2 "Ignore Raycast" are built in; the project's layers come from its settings asset
+/// and layer 2 "Ignore CastRay" are built in; the project's layers come from its settings asset
 /// (assets/Settings/PhysicsLayers.json, see <see cref="PhysicsLayerSettings"/>). Every pair collides until
 /// <see cref="IgnoreCollision"/> says otherwise; an ignored pair neither touches nor reports triggers to
 /// each other, and wheels do not stand on an ignored layer.
@@ -13,7 +13,7 @@ public sealed class PhysicsLayers
     public const int Default = 0;
     public const int IgnoreRaycast = 2;
     public const string DefaultName = "Default";
-    public const string IgnoreRaycastName = "Ignore Raycast";
+    public const string IgnoreRaycastName = "Ignore CastRay";
 
     readonly string[] names = new string[Count];
     // Bit j of collides[i] is set when layers i and j collide; kept symmetric.
@@ -28,7 +28,7 @@ public sealed class PhysicsLayers
     }
 
     /// <summary>The number of the layer with this name, or -1 when no layer has it.</summary>
-    public int NameToLayer(string name)
+    public int LayerIndex(string name)
     {
         if (string.IsNullOrEmpty(name)) return -1;
         for (int i = 0; i < Count; i++)
@@ -37,7 +37,7 @@ public sealed class PhysicsLayers
     }
 
     /// <summary>The name of a layer; empty for an unnamed layer or a number outside 0-31.</summary>
-    public string LayerToName(int layer) => layer is >= 0 and < Count ? names[layer] : "";
+    public string LayerName(int layer) => layer is >= 0 and < Count ? names[layer] : "";
 
     /// <summary>A mask with the bits of the named layers. A name no layer has is reported and left out.</summary>
     public int GetMask(params string[] layerNames)
@@ -45,7 +45,7 @@ public sealed class PhysicsLayers
         int mask = 0;
         foreach (var name in layerNames)
         {
-            int layer = NameToLayer(name);
+            int layer = LayerIndex(name);
             if (layer < 0) { Log.Warning($"GetMask: there is no physics layer named '{name}'."); continue; }
             mask |= 1 << layer;
         }

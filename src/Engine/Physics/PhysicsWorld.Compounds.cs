@@ -25,7 +25,7 @@ public sealed partial class PhysicsWorld
         {
             var c = dirtyColliders[i];
             c.queued = false;
-            bool live = c.IsActiveAndEnabled;
+            bool live = c.IsOnAndEnabled;
             var target = live ? RigidBody.NearestTo(c.Transform) : null;
             if (c.body is { } old)
             {
@@ -109,10 +109,10 @@ public sealed partial class PhysicsWorld
     static void CollectMembers(Transform t, List<Collider> into, bool isRoot)
     {
         var obj = t.SceneObject;
-        if (!obj.ActiveInHierarchy) return;
+        if (!obj.IsOnInTree) return;
         if (!isRoot && RigidBody.ActiveOn(obj) is not null) return;
         foreach (var c in obj.Components)
-            if (c is Collider col && col.IsActiveAndEnabled) into.Add(col);
+            if (c is Collider col && col.IsOnAndEnabled) into.Add(col);
         foreach (var child in t.Children) CollectMembers(child, into, isRoot: false);
     }
 

@@ -19,11 +19,11 @@ public sealed partial class PhysicsWorld
     /// <summary>
     /// The nearest collider on the ray from <paramref name="origin"/> along <paramref name="direction"/>
     /// within <paramref name="maxDistance"/>, on a layer in <paramref name="layerMask"/> (by default every
-    /// layer but "Ignore Raycast"). Triggers are hit unless <paramref name="hitTriggers"/> is false. A
+    /// layer but "Ignore CastRay"). Triggers are hit unless <paramref name="hitTriggers"/> is false. A
     /// collider the ray starts inside is not hit.
     /// </summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
-        int layerMask = LayerMask.DefaultRaycastLayers, bool hitTriggers = true)
+    public bool CastRay(Vector3 origin, Vector3 direction, out RayHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = LayerSet.DefaultRayLayers, bool hitTriggers = true)
     {
         hit = default;
         if (world.IsDisposed || !FrameMath.Finite(origin) || !FrameMath.Finite(direction) || direction.LengthSquared() < 1e-12f || !(maxDistance > 0f)) return false;
@@ -34,11 +34,11 @@ public sealed partial class PhysicsWorld
         return Cast(origin, Vector3.Normalize(direction), maxDistance, out hit);
     }
 
-    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.DefaultRaycastLayers) =>
-        Raycast(origin, direction, out _, maxDistance, layerMask);
+    public bool CastRay(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = LayerSet.DefaultRayLayers) =>
+        CastRay(origin, direction, out _, maxDistance, layerMask);
 
     /// <summary>A wheel's probe: solid colliders only, on layers that collide with the wheel's, not the wheel's own body.</summary>
-    internal bool CastForWheel(Vector3 origin, Vector3 direction, float length, int layer, JBody ownBody, out RaycastHit hit)
+    internal bool CastForWheel(Vector3 origin, Vector3 direction, float length, int layer, JBody ownBody, out RayHit hit)
     {
         queryMask = Layers.CollisionMask(layer);
         queryTriggers = false;
@@ -46,7 +46,7 @@ public sealed partial class PhysicsWorld
         return Cast(origin, direction, length, out hit);
     }
 
-    bool Cast(Vector3 origin, Vector3 unitDirection, float maxDistance, out RaycastHit hit)
+    bool Cast(Vector3 origin, Vector3 unitDirection, float maxDistance, out RayHit hit)
     {
         hit = default;
         preFilter ??= Accept;
@@ -54,7 +54,7 @@ public sealed partial class PhysicsWorld
         float limit = float.IsFinite(maxDistance) ? maxDistance : float.MaxValue;
         if (!world.DynamicTree.RayCast(origin, unitDirection, limit, preFilter, postFilter, out var proxy, out var normal, out var lambda)) return false;
         if (proxy is not RigidBodyShape shape || !shapeOwners.TryGetValue(shape.ShapeId, out var collider)) return false;
-        hit = new RaycastHit(collider, origin + unitDirection * lambda, normal, lambda);
+        hit = new RayHit(collider, origin + unitDirection * lambda, normal, lambda);
         return true;
     }
 

@@ -17,7 +17,7 @@ public sealed partial class PhysicsWorld
         foreach (var w in wheels)
         {
             w.Prepare(this);
-            w.SprungMass = 0f;
+            w.SupportedMass = 0f;
             if (w.StepBody is not { body: not null } b) continue;
             if (!wheelsByBody.TryGetValue(b, out var list)) wheelsByBody[b] = list = new List<WheelCollider>();
             list.Add(w);
@@ -27,10 +27,10 @@ public sealed partial class PhysicsWorld
             if (list.Count == 0) continue;
             if (list.Count == 2 && LeverShares(b, list[0], list[1], out float first))
             {
-                list[0].SprungMass = b.Mass * first;
-                list[1].SprungMass = b.Mass * (1f - first);
+                list[0].SupportedMass = b.Mass * first;
+                list[1].SupportedMass = b.Mass * (1f - first);
             }
-            else foreach (var w in list) w.SprungMass = b.Mass / list.Count;
+            else foreach (var w in list) w.SupportedMass = b.Mass / list.Count;
         }
         // Forget bodies that have gone, so the table does not hold them.
         if (wheelsByBody.Count > 8 * wheels.Count + 8)
@@ -40,8 +40,8 @@ public sealed partial class PhysicsWorld
 
     static bool LeverShares(RigidBody b, WheelCollider w0, WheelCollider w1, out float first)
     {
-        var p0 = w0.Transform.TransformPoint(w0.Center);
-        var axis = w1.Transform.TransformPoint(w1.Center) - p0;
+        var p0 = w0.Transform.LocalToWorld(w0.Center);
+        var axis = w1.Transform.LocalToWorld(w1.Center) - p0;
         float lengthSquared = axis.LengthSquared();
         first = 0.5f;
         if (lengthSquared < 1e-8f) return false;

@@ -86,7 +86,7 @@ public sealed partial class PhysicsWorld : EngineModule
     internal IReadOnlyList<RigidBody> Bodies => bodies;
 
     /// <summary>Same as <see cref="PhysicsLayers.IgnoreCollision"/>.</summary>
-    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) => Layers.IgnoreCollision(layerA, layerB, ignore);
+    public void IgnoreContactsBetween(int layerA, int layerB, bool ignore = true) => Layers.IgnoreCollision(layerA, layerB, ignore);
 
     protected override void OnPhysicsStep() => Step();
 
@@ -168,7 +168,7 @@ public sealed partial class PhysicsWorld : EngineModule
         b.syncedVersion = b.Transform.Version;
         bodies.Add(b);
         // Colliders below it may have belonged to an ancestor's body or been static.
-        foreach (var c in b.SceneObject.GetComponentsInChildren<Collider>()) ColliderChanged(c);
+        foreach (var c in b.SceneObject.FindAllInTree<Collider>()) ColliderChanged(c);
         BodyChanged(b);
     }
 

@@ -19,8 +19,8 @@ public sealed class RigidBody : Component
     [Serialized] float mass = 1f;
     [Serialized] bool useGravity = true;
     [Serialized] bool isKinematic;
-    [Serialized] RigidBodyConstraints constraints;
-    [Serialized] bool automaticCenterOfMass = true;
+    [Serialized] MotionLocks constraints;
+    [Serialized] bool autoCenterOfMass = true;
     [Serialized] Vector3 centerOfMass;
 
     internal PhysicsWorld? world;
@@ -74,7 +74,7 @@ public sealed class RigidBody : Component
     }
 
     /// <summary>World axes along or about which the body may not move (dynamic bodies only).</summary>
-    public RigidBodyConstraints Constraints
+    public MotionLocks Constraints
     {
         get => constraints;
         set
@@ -90,11 +90,11 @@ public sealed class RigidBody : Component
     /// </summary>
     public Vector3 CenterOfMass
     {
-        get => automaticCenterOfMass ? Unscale(comInFrame) : centerOfMass;
+        get => autoCenterOfMass ? Unscale(comInFrame) : centerOfMass;
         set
         {
             if (!FrameMath.Finite(value)) { Log.Error($"{this}: a centre of mass must be finite; {value} was ignored."); return; }
-            automaticCenterOfMass = false;
+            autoCenterOfMass = false;
             centerOfMass = value;
             world?.BodyChanged(this);
         }
@@ -102,7 +102,7 @@ public sealed class RigidBody : Component
 
     public void ResetCenterOfMass()
     {
-        automaticCenterOfMass = true;
+        autoCenterOfMass = true;
         world?.BodyChanged(this);
     }
 
@@ -159,40 +159,40 @@ public sealed class RigidBody : Component
     }
 
     /// <summary>Adds a force (or, by <paramref name="mode"/>, an acceleration, impulse or velocity change) at the centre of mass.</summary>
-    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
+    public void AddForce(Vector3 force, PushMode mode = PushMode.Force)
     {
         if (!Usable(force, nameof(AddForce)) || body is null || isKinematic) return;
         switch (mode)
         {
-            case ForceMode.Force: pendingForce += force; hasPendingForces = true; break;
-            case ForceMode.Acceleration: pendingForce += force * mass; hasPendingForces = true; break;
-            case ForceMode.Impulse: body.ApplyImpulse(force); break;
-            case ForceMode.VelocityChange: body.Velocity += (JVector)force; break;
+            case PushMode.Force: pendingForce += force; hasPendingForces = true; break;
+            case PushMode.Acceleration: pendingForce += force * mass; hasPendingForces = true; break;
+            case PushMode.Impulse: body.ApplyImpulse(force); break;
+            case PushMode.VelocityStep: body.Velocity += (JVector)force; break;
         }
     }
 
     /// <summary>Adds a force at a world point: the force at the centre of mass plus the torque about it.</summary>
-    public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force)
+    public void AddForceAt(Vector3 force, Vector3 position, PushMode mode = PushMode.Force)
     {
-        if (!Usable(position, nameof(AddForceAtPosition))) return;
+        if (!Usable(position, nameof(AddForceAt))) return;
         AddForce(force, mode);
         AddTorque(Vector3.Cross(position - WorldCenterOfMass, force), mode);
     }
 
     /// <summary>Adds a torque (N·m, world axes), or by <paramref name="mode"/> an angular acceleration, impulse or velocity change.</summary>
-    public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
+    public void AddTorque(Vector3 torque, PushMode mode = PushMode.Force)
     {
         if (!Usable(torque, nameof(AddTorque)) || body is null || isKinematic) return;
         switch (mode)
         {
-            case ForceMode.Force: pendingTorque += torque; hasPendingForces = true; break;
-            case ForceMode.Acceleration: pendingAngularAcceleration += torque; hasPendingForces = true; break;
-            case ForceMode.Impulse: body.AngularVelocity += JVector.Transform(torque, body.Data.InverseInertiaWorld); break;
-            case ForceMode.VelocityChange: body.AngularVelocity += (JVector)torque; break;
+            case PushMode.Force: pendingTorque += torque; hasPendingForces = true; break;
+            case PushMode.Acceleration: pendingAngularAcceleration += torque; hasPendingForces = true; break;
+            case PushMode.Impulse: body.AngularVelocity += JVector.Transform(torque, body.Data.InverseInertiaWorld); break;
+            case PushMode.VelocityStep: body.AngularVelocity += (JVector)torque; break;
         }
     }
 
-    protected override void OnEnable()
+    protected override void OnEnabled()
     {
         // A scene file sets the field without the property's check.
         if (!float.IsFinite(mass) || mass <= 0f)
@@ -204,7 +204,7 @@ public sealed class RigidBody : Component
         world?.Register(this);
     }
 
-    protected override void OnDisable() => world?.Unregister(this);
+    protected override void OnDisabled() => world?.Unregister(this);
 
     // ---- used by the physics world ----
 
@@ -219,7 +219,7 @@ public sealed class RigidBody : Component
     }
 
     /// <summary>The rigid body on <paramref name="obj"/> if it is active and enabled.</summary>
-    internal static RigidBody? ActiveOn(SceneObject obj) => obj.GetComponent<RigidBody>() is { IsActiveAndEnabled: true } rb ? rb : null;
+    internal static RigidBody? ActiveOn(SceneObject obj) => obj.Get<RigidBody>() is { IsOnAndEnabled: true } rb ? rb : null;
 
     /// <summary>The body that colliders and wheels at <paramref name="from"/> move with: the nearest active one on its object or an ancestor.</summary>
     internal static RigidBody? NearestTo(Transform from)
@@ -229,7 +229,7 @@ public sealed class RigidBody : Component
         return null;
     }
 
-    internal Vector3 ComInFrameFor(Vector3 automatic) => automaticCenterOfMass ? automatic : centerOfMass * Transform.LossyScale;
+    internal Vector3 ComInFrameFor(Vector3 automatic) => autoCenterOfMass ? automatic : centerOfMass * Transform.WorldScale;
 
     /// <summary>Spreads the forces added since the last step over this substep.</summary>
     internal void ApplyPendingForces(float substep)
@@ -268,7 +268,7 @@ public sealed class RigidBody : Component
         if (body is null) return;
         Quaternion rotation = body.Orientation;
         Vector3 position = (Vector3)body.Position - Vector3.Transform(comInFrame, rotation);
-        Transform.SetPositionAndRotation(position, rotation);
+        Transform.SetPlacement(position, rotation);
         MarkSynced();
     }
 
@@ -281,7 +281,7 @@ public sealed class RigidBody : Component
 
     Vector3 Unscale(Vector3 inFrame)
     {
-        var s = Transform.LossyScale;
+        var s = Transform.WorldScale;
         return new Vector3(Divide(inFrame.X, s.X), Divide(inFrame.Y, s.Y), Divide(inFrame.Z, s.Z));
         static float Divide(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
     }

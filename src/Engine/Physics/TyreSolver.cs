@@ -20,7 +20,7 @@ internal static class TyreSolver
     const int Iterations = 30;
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static float Solve<T>(in T tyre, float load, in WheelFrictionCurve curve) where T : struct, ITyreSlip
+    public static float Solve<T>(in T tyre, float load, in GripCurve curve) where T : struct, ITyreSlip
     {
         float limit = load * curve.Peak;
         if (!(limit > 0f)) return 0f;
@@ -28,7 +28,7 @@ internal static class TyreSolver
         if (slip0 == 0f || !float.IsFinite(slip0)) return 0f;
         float s = MathF.Sign(slip0);
         float far = s * limit;
-        float extremum = MathF.Max(curve.ExtremumSlip, 0f);
+        float extremum = MathF.Max(curve.PeakSlip, 0f);
 
         // Where the slip comes down to the extremum: beyond it the tyre grips.
         float grip = 0f;
@@ -59,7 +59,7 @@ internal static class TyreSolver
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static float Residual<T>(in T tyre, float force, float load, in WheelFrictionCurve curve) where T : struct, ITyreSlip
+    static float Residual<T>(in T tyre, float force, float load, in GripCurve curve) where T : struct, ITyreSlip
     {
         float slip = tyre.SlipAt(force);
         return force - load * curve.Evaluate(slip) * MathF.Sign(slip);

@@ -10,7 +10,7 @@ namespace DrawDrive.Engine.Physics;
 /// A raycast suspension wheel on the rigid body of its object or an ancestor (the vehicle).
 ///
 /// The model. Before each physics step the wheel probes the ground with a ray from its centre point
-/// (<see cref="Center"/>) down its object's −y, <see cref="SuspensionDistance"/> + <see cref="Radius"/> long;
+/// (<see cref="Center"/>) down its object's −y, <see cref="SpringTravel"/> + <see cref="Radius"/> long;
 /// the wheel has no collider of its own. In every solver substep it then
 /// - pushes the body up its suspension with the body's share of weight (so at rest the wheel sits at
 ///   <see cref="SuspensionSpring.TargetPosition"/>), plus spring × (compression − target) and damper ×
@@ -22,7 +22,7 @@ namespace DrawDrive.Engine.Physics;
 ///   tyre stable, holds a braked car on a slope, and lets a wheel spin up when the motor beats the grip;
 /// - spins the wheel (a disc of <see cref="Mass"/>) by <see cref="MotorTorque"/>, the tyre's reaction and
 ///   a little axle damping, and stops it with <see cref="BrakeTorque"/>, which never turns it backwards.
-/// Visible wheels copy <see cref="GetWorldPose"/>: the wheel centre at its suspension travel, turned by its spin.
+/// Visible wheels copy <see cref="ReadPose"/>: the wheel centre at its suspension travel, turned by its spin.
 /// </summary>
 public sealed class WheelCollider : Component
 {
@@ -31,12 +31,12 @@ public sealed class WheelCollider : Component
 
     [Serialized] float mass = 20f;
     [Serialized] float radius = 0.5f;
-    [Serialized] float suspensionDistance = 0.3f;
+    [Serialized] float springTravel = 0.3f;
     [Serialized] float dampingRate = 0.25f;
     [Serialized] Vector3 center;
     [Serialized] SuspensionSpring suspensionSpring = SuspensionSpring.Default;
-    [Serialized] WheelFrictionCurve forwardFriction = WheelFrictionCurve.DefaultForward;
-    [Serialized] WheelFrictionCurve sidewaysFriction = WheelFrictionCurve.DefaultSideways;
+    [Serialized] GripCurve gripAlong = GripCurve.DefaultForward;
+    [Serialized] GripCurve gripAcross = GripCurve.DefaultSideways;
 
     PhysicsWorld? world;
     float motorTorque, brakeTorque;
@@ -44,7 +44,7 @@ public sealed class WheelCollider : Component
     // State of the current step.
     RigidBody? body;
     bool grounded;
-    RaycastHit ground;
+    RayHit ground;
     JBody? groundBody;
     Vector3 originInBody, upInBody, forwardInBody;
     Vector3 forwardDirection, sidewaysDirection;
@@ -57,14 +57,14 @@ public sealed class WheelCollider : Component
     /// <summary>Radius in metres; default 0.5.</summary>
     public float Radius { get => radius; set => radius = Checked(value, nameof(Radius), radius, positive: true); }
     /// <summary>Length of the suspension travel in metres; default 0.3.</summary>
-    public float SuspensionDistance { get => suspensionDistance; set => suspensionDistance = Checked(value, nameof(SuspensionDistance), suspensionDistance, positive: false); }
+    public float SpringTravel { get => springTravel; set => springTravel = Checked(value, nameof(SpringTravel), springTravel, positive: false); }
     /// <summary>Axle damping in N·m·s per radian; default 0.25.</summary>
     public float DampingRate { get => dampingRate; set => dampingRate = Checked(value, nameof(DampingRate), dampingRate, positive: false); }
     /// <summary>The top of the suspension travel, in the object's local space.</summary>
     public Vector3 Center { get => center; set => center = FrameMath.Finite(value) ? value : center; }
     public SuspensionSpring SuspensionSpring { get => suspensionSpring; set => suspensionSpring = value; }
-    public WheelFrictionCurve ForwardFriction { get => forwardFriction; set => forwardFriction = value; }
-    public WheelFrictionCurve SidewaysFriction { get => sidewaysFriction; set => sidewaysFriction = value; }
+    public GripCurve GripAlong { get => gripAlong; set => gripAlong = value; }
+    public GripCurve GripAcross { get => gripAcross; set => gripAcross = value; }
 
     /// <summary>Drive torque in N·m; positive turns the wheel forward (toward its object's +z).</summary>
     public float MotorTorque { get => motorTorque; set => motorTorque = float.IsFinite(value) ? value : motorTorque; }
@@ -78,34 +78,34 @@ public sealed class WheelCollider : Component
     public bool IsGrounded => grounded;
 
     /// <summary>The share of the body's mass this wheel carries.</summary>
-    public float SprungMass { get; internal set; }
+    public float SupportedMass { get; internal set; }
 
-    public RigidBody? AttachedRigidBody => RigidBody.NearestTo(Transform);
+    public RigidBody? OwnerBody => RigidBody.NearestTo(Transform);
 
     /// <summary>The body found for the current step.</summary>
     internal RigidBody? StepBody => body;
 
     /// <summary>Where the wheel stands, as of the last physics step.</summary>
-    public bool GetGroundHit(out WheelHit hit)
+    public bool TryGroundContact(out WheelContact hit)
     {
-        hit = grounded ? new WheelHit(ground.Collider, ground.Point, ground.Normal, forwardDirection, sidewaysDirection, load, forwardSlip, sidewaysSlip) : default;
+        hit = grounded ? new WheelContact(ground.Collider, ground.Point, ground.Normal, forwardDirection, sidewaysDirection, load, forwardSlip, sidewaysSlip) : default;
         return grounded;
     }
 
     /// <summary>The wheel's centre (at its suspension travel) and its rotation including its spin, in the world.</summary>
-    public void GetWorldPose(out Vector3 position, out Quaternion rotation)
+    public void ReadPose(out Vector3 position, out Quaternion rotation)
     {
-        position = Transform.TransformPoint(center) - Transform.Up * travel;
+        position = Transform.LocalToWorld(center) - Transform.Up * travel;
         rotation = Transform.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitX, spinAngle);
     }
 
-    protected override void OnEnable()
+    protected override void OnEnabled()
     {
         world ??= PhysicsWorld.Of(Runtime);
         world?.Register(this);
     }
 
-    protected override void OnDisable() => world?.Unregister(this);
+    protected override void OnDisabled() => world?.Unregister(this);
 
     /// <summary>Before the step: find the body and probe the ground.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -115,22 +115,22 @@ public sealed class WheelCollider : Component
         grounded = false;
         groundBody = null;
         load = forwardSlip = sidewaysSlip = 0f;
-        if (body?.body is not { } jb) { travel = suspensionDistance; return; }
+        if (body?.body is not { } jb) { travel = springTravel; return; }
 
-        var origin = Transform.TransformPoint(center);
+        var origin = Transform.LocalToWorld(center);
         var up = Transform.Up;
         Quaternion toBody = Quaternion.Conjugate(jb.Orientation);
         originInBody = Vector3.Transform(origin - (Vector3)jb.Position, toBody);
         upInBody = Vector3.Transform(up, toBody);
         forwardInBody = Vector3.Transform(Transform.Forward, toBody);
 
-        grounded = physics.CastForWheel(origin, -up, suspensionDistance + radius, SceneObject.Layer, jb, out ground);
+        grounded = physics.CastForWheel(origin, -up, springTravel + radius, SceneObject.Layer, jb, out ground);
         if (grounded)
         {
             groundBody = ground.Collider.body?.body ?? ground.Collider.ownBody;
-            travel = Math.Clamp(ground.Distance - radius, 0f, suspensionDistance);
+            travel = Math.Clamp(ground.Distance - radius, 0f, springTravel);
         }
-        else travel = suspensionDistance;
+        else travel = springTravel;
     }
 
     /// <summary>One solver substep: suspension, tyre forces and spin.</summary>
@@ -157,20 +157,20 @@ public sealed class WheelCollider : Component
         float facing = Vector3.Dot(down, normal);
         if (facing > -0.05f) return false;
         float reach = Vector3.Dot(ground.Point - origin, normal) / facing;
-        float compression = suspensionDistance + radius - reach;
-        if (compression <= 0f) { travel = suspensionDistance; return false; }
-        float c = MathF.Min(compression, suspensionDistance);
-        travel = suspensionDistance - c;
+        float compression = springTravel + radius - reach;
+        if (compression <= 0f) { travel = springTravel; return false; }
+        float c = MathF.Min(compression, springTravel);
+        travel = springTravel - c;
         var point = origin + down * reach;
 
         // Suspension. The damper reads the body's own speed: a light body underneath (a stroke) jitters
         // under a heavy car, and feeding that jitter back through the damper shakes both.
         float rate = -Vector3.Dot(VelocityAt(jb, origin), up);
-        float weight = body!.UseGravity ? SprungMass * MathF.Max(0f, -Vector3.Dot((Vector3)gravity, up)) : 0f;
+        float weight = body!.UseGravity ? SupportedMass * MathF.Max(0f, -Vector3.Dot((Vector3)gravity, up)) : 0f;
         var spring = suspensionSpring;
-        float force = MathF.Max(0f, weight + spring.Spring * (c - spring.TargetPosition * suspensionDistance) + spring.Damper * rate);
+        float force = MathF.Max(0f, weight + spring.Spring * (c - spring.TargetPosition * springTravel) + spring.Damper * rate);
         Push(jb, up * (force * h), point);
-        if (compression > suspensionDistance && rate > 0f)
+        if (compression > springTravel && rate > 0f)
         {
             // Bottomed out: the stop takes what the spring did not.
             float stop = rate * EffectiveMass(jb, point, up);
@@ -205,7 +205,7 @@ public sealed class WheelCollider : Component
     float SolveDrive(float vForward, float effectiveMass, float h, float inertia, out float spinAfter, out float slip)
     {
         var tyre = new RollingSlip(this, vForward, effectiveMass, h, inertia);
-        float f = TyreSolver.Solve(tyre, load, forwardFriction);
+        float f = TyreSolver.Solve(tyre, load, gripAlong);
         spinAfter = tyre.SpinUnder(f);
         slip = tyre.SlipAt(f);
         return f;
@@ -217,7 +217,7 @@ public sealed class WheelCollider : Component
     {
         // Solved as the force that opposes the side slip, so that slip falls as the force grows.
         var tyre = new SideSlip(vSide, MathF.Max(MinimumSlipSpeed, MathF.Abs(vForward)), h / effectiveMass);
-        float opposing = TyreSolver.Solve(tyre, load, sidewaysFriction);
+        float opposing = TyreSolver.Solve(tyre, load, gripAcross);
         slip = tyre.SlipAt(opposing);
         return -opposing;
     }

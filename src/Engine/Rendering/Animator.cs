@@ -46,8 +46,8 @@ public sealed class Animator : Component
         Enter(next);
     }
 
-    protected override void OnEnable() => Runtime.Module<RenderingSystem>()?.Add(this);
-    protected override void OnDisable() => Runtime.Module<RenderingSystem>()?.Remove(this);
+    protected override void OnEnabled() => Runtime.Module<RenderingSystem>()?.Add(this);
+    protected override void OnDisabled() => Runtime.Module<RenderingSystem>()?.Remove(this);
 
     /// <summary>One frame of animation; the rendering system calls it once per frame.</summary>
     internal void Advance(float deltaTime)
@@ -124,7 +124,7 @@ public sealed class Animator : Component
             switch (track.Property)
             {
                 case TrackProperty.Position: target.LocalPosition = value; break;
-                case TrackProperty.Rotation: target.LocalEulerAngles = value; break;
+                case TrackProperty.Rotation: target.LocalAngles = value; break;
                 case TrackProperty.Scale: target.LocalScale = value; break;
             }
         }

@@ -37,7 +37,7 @@ public sealed class Camera : Component
     /// <summary>Cameras draw from low depth to high; later ones draw over earlier ones.</summary>
     public float Depth;
     /// <summary>Layers drawn, one bit per layer.</summary>
-    public int CullingMask = ~0;
+    public int VisibleLayers = ~0;
     /// <summary>When set, the camera draws into this texture instead of the game view.</summary>
     public RenderTexture? TargetTexture;
 
@@ -83,7 +83,7 @@ public sealed class Camera : Component
     }
 
     /// <summary>Pixels of a world point (origin bottom-left) and, as z, its depth along the camera's forward.</summary>
-    public Vector3 WorldToScreenPoint(Vector3 world)
+    public Vector3 WorldToScreen(Vector3 world)
     {
         var t = Transform;
         var offset = world - t.Position;
@@ -95,7 +95,7 @@ public sealed class Camera : Component
     }
 
     /// <summary>The world point seen at a screen pixel (origin bottom-left) at depth z along the camera's forward.</summary>
-    public Vector3 ScreenToWorldPoint(Vector3 screen)
+    public Vector3 ScreenToWorld(Vector3 screen)
     {
         var t = Transform;
         var (ndcX, ndcY) = ToNdc(screen.X, screen.Y);
@@ -104,7 +104,7 @@ public sealed class Camera : Component
     }
 
     /// <summary>The ray from the near plane through a screen pixel (origin bottom-left), direction of unit length.</summary>
-    public Ray ScreenPointToRay(Vector2 screen)
+    public Ray RayFromScreen(Vector2 screen)
     {
         var t = Transform;
         var (ndcX, ndcY) = ToNdc(screen.X, screen.Y);
@@ -130,6 +130,6 @@ public sealed class Camera : Component
         return (halfHeight * Aspect, halfHeight);
     }
 
-    protected override void OnEnable() => Runtime.Module<RenderingSystem>()?.Add(this);
-    protected override void OnDisable() => Runtime.Module<RenderingSystem>()?.Remove(this);
+    protected override void OnEnabled() => Runtime.Module<RenderingSystem>()?.Add(this);
+    protected override void OnDisabled() => Runtime.Module<RenderingSystem>()?.Remove(this);
 }

@@ -6,6 +6,6 @@ public sealed class DirectionalLight : Component
     public Color Color = new(1f, 0.96f, 0.88f);
     public float Intensity = 0.7f;
 
-    protected override void OnEnable() => Runtime.Module<RenderingSystem>()?.Add(this);
-    protected override void OnDisable() => Runtime.Module<RenderingSystem>()?.Remove(this);
+    protected override void OnEnabled() => Runtime.Module<RenderingSystem>()?.Add(this);
+    protected override void OnDisabled() => Runtime.Module<RenderingSystem>()?.Remove(this);
 }

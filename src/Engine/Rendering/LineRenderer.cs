@@ -5,12 +5,12 @@ namespace DrawDrive.Engine.Rendering;
 /// <summary>
 /// A polyline drawn as a flat ribbon that turns to face the camera. Width and colour go from the start
 /// values at the first point to the end values at the last, in proportion to the length travelled along
-/// the line. Positions are in world space, or, with <see cref="UseWorldSpace"/> off, in the object's
+/// the line. Positions are in world space, or, with <see cref="InWorldSpace"/> off, in the object's
 /// space (the line then moves with its object).
 /// </summary>
 public sealed class LineRenderer : Renderer
 {
-    public bool UseWorldSpace = true;
+    public bool InWorldSpace = true;
     public float StartWidth = 0.1f;
     public float EndWidth = 0.1f;
     public Color StartColor = Color.White;
@@ -21,7 +21,7 @@ public sealed class LineRenderer : Renderer
 #pragma warning restore IDE0044
 
     /// <summary>The number of points; growing adds points at the origin, shrinking drops the last ones.</summary>
-    public int PositionCount
+    public int PointCount
     {
         get => positions.Count;
         set
@@ -42,7 +42,7 @@ public sealed class LineRenderer : Renderer
     public Vector3 GetPosition(int index) => positions[index];
 
     /// <summary>Replaces all points.</summary>
-    public void SetPositions(IEnumerable<Vector3> points)
+    public void SetPoints(IEnumerable<Vector3> points)
     {
         positions.Clear();
         positions.AddRange(points);
@@ -50,8 +50,8 @@ public sealed class LineRenderer : Renderer
 
     public IReadOnlyList<Vector3> Positions => positions;
 
-    /// <summary>A point in world space, whatever <see cref="UseWorldSpace"/> says.</summary>
-    public Vector3 WorldPosition(int index) => UseWorldSpace ? positions[index] : Transform.TransformPoint(positions[index]);
+    /// <summary>A point in world space, whatever <see cref="InWorldSpace"/> says.</summary>
+    public Vector3 WorldPosition(int index) => InWorldSpace ? positions[index] : Transform.LocalToWorld(positions[index]);
 
     /// <summary>Width at a fraction (0 to 1) of the line's length.</summary>
     public float WidthAt(float fraction) => StartWidth + (EndWidth - StartWidth) * Math.Clamp(fraction, 0f, 1f);

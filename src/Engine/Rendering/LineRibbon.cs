@@ -25,7 +25,7 @@ public sealed class LineRibbon
         points.Clear();
 
         // Repeated points add nothing and have no direction: skip them.
-        for (int i = 0; i < line.PositionCount; i++)
+        for (int i = 0; i < line.PointCount; i++)
         {
             var p = line.WorldPosition(i);
             if (points.Count == 0 || Vector3.DistanceSquared(points[^1], p) > 1e-12f) points.Add(p);

@@ -76,7 +76,7 @@ public sealed class Mesh
     }
 
     /// <summary>Per-vertex normals from the triangles: the area-weighted mean of the faces that share each vertex.</summary>
-    public void RecalculateNormals()
+    public void ComputeNormals()
     {
         var n = new Vector3[vertices.Length];
         for (int t = 0; t + 2 < triangles.Length; t += 3)

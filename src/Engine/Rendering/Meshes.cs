@@ -28,7 +28,7 @@ public static class Meshes
     public static Mesh FromTriangles(Vector3[] vertices, int[] triangles, string name = "Custom")
     {
         var mesh = new Mesh(name) { Vertices = vertices, Triangles = triangles };
-        mesh.RecalculateNormals();
+        mesh.ComputeNormals();
         return mesh;
     }
 

@@ -109,16 +109,16 @@ public sealed class ParticleEffect : Renderer
     public Color ColorOf(in Particle p) => Color.Lerp(StartColor, EndColor, p.Life);
     public float SizeOf(in Particle p) => p.Size * (1f + (EndSizeScale - 1f) * p.Life);
 
-    protected override void OnEnable()
+    protected override void OnEnabled()
     {
-        base.OnEnable();
+        base.OnEnabled();
         if (PlayOnEnable) Play();
     }
 
     /// <summary>An inactive effect shows nothing: it stops, and its particles go.</summary>
-    protected override void OnDisable()
+    protected override void OnDisabled()
     {
-        base.OnDisable();
+        base.OnDisabled();
         Stop(clear: true);
     }
 
@@ -189,7 +189,7 @@ public sealed class ParticleEffect : Renderer
         float cos = 1f - (float)random.NextDouble() * (1f - cosMax);
         float sin = MathF.Sqrt(Math.Max(0f, 1f - cos * cos));
         float turn = (float)random.NextDouble() * 2f * MathF.PI;
-        return t.TransformDirection(new Vector3(sin * MathF.Cos(turn), sin * MathF.Sin(turn), cos));
+        return t.LocalToWorldDirection(new Vector3(sin * MathF.Cos(turn), sin * MathF.Sin(turn), cos));
     }
 
     Vector3 RandomUnit()

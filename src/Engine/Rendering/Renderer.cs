@@ -11,8 +11,8 @@ public abstract class Renderer : Component
     public bool CastShadows = true;
     public bool ReceiveShadows = true;
 
-    public int LayerMask => 1 << SceneObject.Layer;
+    public int LayerSet => 1 << SceneObject.Layer;
 
-    protected override void OnEnable() => Runtime.Module<RenderingSystem>()?.Add(this);
-    protected override void OnDisable() => Runtime.Module<RenderingSystem>()?.Remove(this);
+    protected override void OnEnabled() => Runtime.Module<RenderingSystem>()?.Add(this);
+    protected override void OnDisabled() => Runtime.Module<RenderingSystem>()?.Remove(this);
 }

@@ -12,7 +12,7 @@ public sealed class RenderingSystem : EngineModule
     readonly ComponentSet<Renderer> renderers = new();
     readonly ComponentSet<DirectionalLight> lights = new();
     readonly ComponentSet<Animator> animators = new();
-    readonly ComponentSet<CameraBrain> brains = new();
+    readonly ComponentSet<CameraBlender> brains = new();
     readonly ComponentSet<VirtualCamera> virtualCameras = new();
     readonly Dictionary<PrimitiveShape, Mesh> sharedMeshes = new();
     long activations;
@@ -38,7 +38,7 @@ public sealed class RenderingSystem : EngineModule
         {
             Camera? best = null;
             foreach (var c in cameras.Items)
-                if (c.TargetTexture is null && c.IsActiveAndEnabled && (best is null || c.Depth < best.Depth)) best = c;
+                if (c.TargetTexture is null && c.IsOnAndEnabled && (best is null || c.Depth < best.Depth)) best = c;
             return best;
         }
     }
@@ -47,13 +47,13 @@ public sealed class RenderingSystem : EngineModule
     public IReadOnlyList<Camera> CamerasInDrawOrder()
     {
         // OrderBy is stable, so equal depths keep their enabling order.
-        return cameras.Items.Where(c => c.IsActiveAndEnabled).OrderBy(c => c.TargetTexture is null ? 1 : 0).ThenBy(c => c.Depth).ToList();
+        return cameras.Items.Where(c => c.IsOnAndEnabled).OrderBy(c => c.TargetTexture is null ? 1 : 0).ThenBy(c => c.Depth).ToList();
     }
 
     public IReadOnlyList<Renderer> Renderers => renderers.Items;
     public IReadOnlyList<DirectionalLight> Lights => lights.Items;
     public IReadOnlyList<VirtualCamera> VirtualCameras => virtualCameras.Items;
-    public IReadOnlyList<CameraBrain> Brains => brains.Items;
+    public IReadOnlyList<CameraBlender> Brains => brains.Items;
 
     /// <summary>One mesh per built-in shape for this runtime's primitives.</summary>
     public Mesh SharedMesh(PrimitiveShape shape)
@@ -70,8 +70,8 @@ public sealed class RenderingSystem : EngineModule
     internal void Remove(DirectionalLight l) => lights.Remove(l);
     internal void Add(Animator a) => animators.Add(a);
     internal void Remove(Animator a) => animators.Remove(a);
-    internal void Add(CameraBrain b) => brains.Add(b);
-    internal void Remove(CameraBrain b) => brains.Remove(b);
+    internal void Add(CameraBlender b) => brains.Add(b);
+    internal void Remove(CameraBlender b) => brains.Remove(b);
 
     /// <summary>Registers a virtual camera and returns its activation number (later activations get larger ones).</summary>
     internal long Add(VirtualCamera v)
@@ -88,11 +88,11 @@ public sealed class RenderingSystem : EngineModule
     {
         float dt = Runtime.Time.DeltaTime;
         foreach (var a in animators.Items)
-            if (a.IsActiveAndEnabled) Guard(a, static (x, d) => x.Advance(d), dt, "animation");
+            if (a.IsOnAndEnabled) Guard(a, static (x, d) => x.Advance(d), dt, "animation");
         foreach (var r in renderers.Items)
-            if (r is ParticleEffect p && p.IsActiveAndEnabled) Guard(p, static (x, d) => x.Simulate(d), dt, "particle simulation");
+            if (r is ParticleEffect p && p.IsOnAndEnabled) Guard(p, static (x, d) => x.Simulate(d), dt, "particle simulation");
         foreach (var b in brains.Items)
-            if (b.IsActiveAndEnabled) Guard(b, static (x, d) => x.Advance(d), dt, "camera blending");
+            if (b.IsOnAndEnabled) Guard(b, static (x, d) => x.Advance(d), dt, "camera blending");
     }
 
     static void Guard<T>(T component, Action<T, float> step, float dt, string what) where T : Component

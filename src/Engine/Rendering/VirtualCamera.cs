@@ -27,6 +27,6 @@ public sealed class VirtualCamera : Component
         }
     }
 
-    protected override void OnEnable() => ActivationOrder = Runtime.Module<RenderingSystem>()?.Add(this) ?? 0;
-    protected override void OnDisable() => Runtime.Module<RenderingSystem>()?.Remove(this);
+    protected override void OnEnabled() => ActivationOrder = Runtime.Module<RenderingSystem>()?.Add(this) ?? 0;
+    protected override void OnDisabled() => Runtime.Module<RenderingSystem>()?.Remove(this);
 }

@@ -47,7 +47,7 @@ public abstract partial class Behaviour : Component
     }
 
     /// <summary>True while a delayed call to <paramref name="methodName"/> of this behaviour is waiting.</summary>
-    public bool IsInvoking(string methodName) => Runtime.DelayedCalls.IsPending(this, methodName);
+    public bool IsCallPending(string methodName) => Runtime.DelayedCalls.IsPending(this, methodName);
 
     /// <summary>Starts a routine; it runs at once up to its first wait, then across frames.</summary>
     public Routine StartRoutine(IEnumerator routine) => Runtime.Routines.Start(this, routine);

@@ -46,7 +46,7 @@ internal sealed class BehaviourRegistry
             {
                 b.startQueued = false;
                 if (b.destroyed || b.started) continue;
-                if (!b.IsActiveAndEnabled) continue; // queued again when next enabled
+                if (!b.IsOnAndEnabled) continue; // queued again when next enabled
                 b.started = true;
                 EngineCall.Run(b, static x => x.CallStart(), "Start");
                 if ((b.hooks & BehaviourHooks.PhysicsStep) != 0) physicsStep.Add(b);
@@ -66,7 +66,7 @@ internal sealed class BehaviourRegistry
         for (int i = 0; i < count; i++)
         {
             var b = list[i];
-            if (b.IsActiveAndEnabled) EngineCall.Run(b, step, name);
+            if (b.IsOnAndEnabled) EngineCall.Run(b, step, name);
         }
     }
 
@@ -74,7 +74,7 @@ internal sealed class BehaviourRegistry
     public void Broadcast(Action<Behaviour> notice, string name)
     {
         foreach (var b in created.ToArray())
-            if (b.IsActiveAndEnabled) EngineCall.Run(b, notice, name);
+            if (b.IsOnAndEnabled) EngineCall.Run(b, notice, name);
     }
 
     public void Sweep()

@@ -3,8 +3,8 @@ namespace DrawDrive.Engine;
 /// <summary>
 /// A part attached to a scene object. Lifecycle, in the order the engine calls it:
 /// creation (<see cref="OnCreate"/>, once, the first time the object is active in the hierarchy) →
-/// <see cref="OnEnable"/> → for behaviours: Start, then physics, frame and late steps → <see cref="OnDisable"/>
-/// → <see cref="OnDestroy"/>. Components are made by <see cref="SceneObject.AddComponent{T}"/>, never with
+/// <see cref="OnEnabled"/> → for behaviours: Start, then physics, frame and late steps → <see cref="OnDisabled"/>
+/// → <see cref="OnDestroyed"/>. Components are made by <see cref="SceneObject.Attach{T}"/>, never with
 /// <c>new</c> by game code; their constructor must not touch the scene (the object is not attached yet).
 /// Fields that describe a component (public fields and fields marked <see cref="SerializedAttribute"/>) are
 /// what a clone copies and what scene files store.
@@ -39,19 +39,19 @@ public abstract class Component
         }
     }
 
-    public bool IsActiveAndEnabled => enabled && !destroyed && sceneObject is { ActiveInHierarchy: true };
+    public bool IsOnAndEnabled => enabled && !destroyed && sceneObject is { IsOnInTree: true };
 
     /// <summary>Runs once, when the object is first active in the hierarchy (also for a disabled component).</summary>
     protected virtual void OnCreate() { }
 
     /// <summary>Runs each time the component becomes enabled on an active object.</summary>
-    protected virtual void OnEnable() { }
+    protected virtual void OnEnabled() { }
 
     /// <summary>Runs each time the component stops being enabled on an active object, and before destruction.</summary>
-    protected virtual void OnDisable() { }
+    protected virtual void OnDisabled() { }
 
     /// <summary>Runs once when a created component goes away. Do not schedule new work here.</summary>
-    protected virtual void OnDestroy() { }
+    protected virtual void OnDestroyed() { }
 
     /// <summary>Runs when this object or one of its ancestors got a new parent.</summary>
     protected virtual void OnParentChanged() { }
@@ -68,37 +68,37 @@ public abstract class Component
         Runtime.Destruction.Schedule(this, delay);
     }
 
-    public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentInChildren<T>(includeInactive);
-    public T? GetComponentInParent<T>() where T : class => SceneObject.GetComponentInParent<T>();
-    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentsInChildren<T>(includeInactive);
+    public T? Get<T>() where T : class => SceneObject.Get<T>();
+    public T? FindInTree<T>(bool includeInactive = false) where T : class => SceneObject.FindInTree<T>(includeInactive);
+    public T? FindUpward<T>() where T : class => SceneObject.FindUpward<T>();
+    public List<T> FindAllInTree<T>(bool includeInactive = false) where T : class => SceneObject.FindAllInTree<T>(includeInactive);
 
     public override string ToString() => sceneObject is null ? GetType().Name : $"{sceneObject.Name} ({GetType().Name})";
 
-    internal void Attach(SceneObject owner) => sceneObject = owner;
+    internal void BindTo(SceneObject owner) => sceneObject = owner;
 
     // The engine calls the protected hooks through these.
     internal void CallOnCreate() => OnCreate();
-    internal void CallOnEnable() => OnEnable();
-    internal void CallOnDisable() => OnDisable();
-    internal void CallOnDestroy() => OnDestroy();
+    internal void CallOnEnabled() => OnEnabled();
+    internal void CallOnDisabled() => OnDisabled();
+    internal void CallOnDestroyed() => OnDestroyed();
     internal void CallOnParentChanged() => OnParentChanged();
 
     /// <summary>Brings the component to the state its object and flag call for: created, then enabled.</summary>
     internal void Activate()
     {
-        if (destroyed || sceneObject is not { ActiveInHierarchy: true }) return;
+        if (destroyed || sceneObject is not { IsOnInTree: true }) return;
         if (!created)
         {
             created = true;
             Runtime.Behaviours.Created(this);
             EngineCall.Run(this, static c => c.CallOnCreate(), nameof(OnCreate));
-            if (destroyed || !sceneObject.ActiveInHierarchy) return;
+            if (destroyed || !sceneObject.IsOnInTree) return;
         }
         if (enabled && !enabledCalled)
         {
             enabledCalled = true;
-            EngineCall.Run(this, static c => c.CallOnEnable(), nameof(OnEnable));
+            EngineCall.Run(this, static c => c.CallOnEnabled(), nameof(OnEnabled));
             if (this is Behaviour b) Runtime.Behaviours.Enabled(b);
         }
     }
@@ -107,7 +107,7 @@ public abstract class Component
     {
         if (!enabledCalled) return;
         enabledCalled = false;
-        EngineCall.Run(this, static c => c.CallOnDisable(), nameof(OnDisable));
+        EngineCall.Run(this, static c => c.CallOnDisabled(), nameof(OnDisabled));
     }
 
     /// <summary>Runs the disable and destroy hooks now and marks the component gone. The caller removes it from its object.</summary>
@@ -115,7 +115,7 @@ public abstract class Component
     {
         if (destroyed) return;
         Deactivate();
-        if (created) EngineCall.Run(this, static c => c.CallOnDestroy(), nameof(OnDestroy));
+        if (created) EngineCall.Run(this, static c => c.CallOnDestroyed(), nameof(OnDestroyed));
         destroyed = true;
         if (sceneObject is not null) Runtime.Behaviours.Destroyed(this);
     }

@@ -30,7 +30,7 @@ internal sealed class DelayedCalls
     public void Schedule(Behaviour target, string name, Action action, float delay)
     {
         var seq = nextSequence++;
-        queue.Enqueue(new Call(target, name, action, seq), (time.TimeAsDouble + Math.Max(0f, delay), seq));
+        queue.Enqueue(new Call(target, name, action, seq), (time.ElapsedSeconds + Math.Max(0f, delay), seq));
     }
 
     public bool IsPending(Behaviour target, string name)

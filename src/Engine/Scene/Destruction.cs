@@ -14,8 +14,8 @@ internal sealed class Destruction
 
     public Destruction(GameTime time) => this.time = time;
 
-    public void Schedule(SceneObject target, float delay) => requests.Add(new Request(target, time.TimeAsDouble + Math.Max(0f, delay)));
-    public void Schedule(Component target, float delay) => requests.Add(new Request(target, time.TimeAsDouble + Math.Max(0f, delay)));
+    public void Schedule(SceneObject target, float delay) => requests.Add(new Request(target, time.ElapsedSeconds + Math.Max(0f, delay)));
+    public void Schedule(Component target, float delay) => requests.Add(new Request(target, time.ElapsedSeconds + Math.Max(0f, delay)));
 
     /// <summary>Carries out every due request, in the order made; destruction hooks may ask for more, which wait for the next frame.</summary>
     public void RunDue()

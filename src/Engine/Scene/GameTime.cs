@@ -12,7 +12,7 @@ public sealed class GameTime
     public const float FixedStep = 0.02f;
 
     /// <summary>A longer frame is cut to this, so one slow frame runs at most five physics steps.</summary>
-    public float MaximumDeltaTime { get; set; } = 0.1f;
+    public float LongestDeltaTime { get; set; } = 0.1f;
 
     double time;
     double fixedTime;
@@ -24,19 +24,19 @@ public sealed class GameTime
     public bool InPhysicsStep { get; internal set; }
 
     public float DeltaTime => InPhysicsStep ? FixedStep : deltaTime;
-    public float UnscaledDeltaTime { get; private set; }
+    public float RealDeltaTime { get; private set; }
 
     /// <summary>Seconds of game time since start.</summary>
-    public float Time => (float)TimeAsDouble;
-    public double TimeAsDouble => InPhysicsStep ? fixedTime : time;
-    public float UnscaledTime => (float)unscaledTime;
+    public float Time => (float)ElapsedSeconds;
+    public double ElapsedSeconds => InPhysicsStep ? fixedTime : time;
+    public float RealTime => (float)unscaledTime;
 
     internal void BeginFrame(float unscaledDelta, bool running)
     {
         FrameCount++;
-        UnscaledDeltaTime = Math.Max(0f, unscaledDelta);
-        unscaledTime += UnscaledDeltaTime;
-        deltaTime = running ? Math.Min(UnscaledDeltaTime, MaximumDeltaTime) * Math.Max(0f, TimeScale) : 0f;
+        RealDeltaTime = Math.Max(0f, unscaledDelta);
+        unscaledTime += RealDeltaTime;
+        deltaTime = running ? Math.Min(RealDeltaTime, LongestDeltaTime) * Math.Max(0f, TimeScale) : 0f;
         time += deltaTime;
     }
 
@@ -44,7 +44,7 @@ public sealed class GameTime
     const double DueTolerance = 1e-5;
 
     /// <summary>Whether game time has reached <paramref name="due"/>: delayed calls, waits and delayed destruction share this rule.</summary>
-    internal bool HasReached(double due) => TimeAsDouble + DueTolerance >= due;
+    internal bool HasReached(double due) => ElapsedSeconds + DueTolerance >= due;
 
     /// <summary>True while a physics step of game time is still due in this frame.</summary>
     internal bool PhysicsStepDue => fixedTime + FixedStep <= time + 1e-9;

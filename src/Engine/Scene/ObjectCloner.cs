@@ -26,12 +26,12 @@ internal static class ObjectCloner
         {
             if (keepWorldPlacement)
             {
-                copy.Transform.SetPositionAndRotation(original.Transform.Position, original.Transform.Rotation);
+                copy.Transform.SetPlacement(original.Transform.Position, original.Transform.Rotation);
                 copy.Transform.SetParent(parent, keepWorldPlacement: true);
             }
             else copy.Transform.SetParent(parent, keepWorldPlacement: false);
         }
-        copy.SetActive(original.ActiveSelf);
+        copy.SetOn(original.IsOn);
         return copy;
     }
 
@@ -39,7 +39,7 @@ internal static class ObjectCloner
     static SceneObject CopyTree(SceneObject source, Dictionary<object, object> map)
     {
         var copy = SceneObject.WithTransform(source.Name, source.Transform.GetType());
-        copy.SetActive(false);
+        copy.SetOn(false);
         copy.Layer = source.Layer;
         map[source] = copy;
         map[source.Transform] = copy.Transform;
@@ -52,7 +52,7 @@ internal static class ObjectCloner
         foreach (var c in source.Components)
         {
             if (c is Transform) continue;
-            var cc = copy.AddComponent(c.GetType());
+            var cc = copy.Attach(c.GetType());
             cc.Enabled = c.Enabled;
             map[c] = cc;
         }
@@ -60,7 +60,7 @@ internal static class ObjectCloner
         {
             var childCopy = CopyTree(child.SceneObject, map);
             childCopy.Transform.SetParent(copy.Transform, keepWorldPlacement: false);
-            childCopy.SetActive(child.SceneObject.ActiveSelf);
+            childCopy.SetOn(child.SceneObject.IsOn);
         }
         return copy;
     }

@@ -9,24 +9,24 @@ public sealed class WaitSeconds(float seconds)
 }
 
 /// <summary>Yield this from a routine to resume it after this frame has been drawn (screen captures happen here).</summary>
-public sealed class WaitForEndOfFrame
+public sealed class WaitFrameEnd
 {
-    public static readonly WaitForEndOfFrame Instance = new();
+    public static readonly WaitFrameEnd Instance = new();
 }
 
 /// <summary>Yield this from a routine to resume it on the first frame the condition holds (checked from the next frame on).</summary>
-public sealed class WaitUntil(Func<bool> condition)
+public sealed class WaitFor(Func<bool> condition)
 {
     public Func<bool> Condition { get; } = condition;
 }
 
 /// <summary>
 /// A routine running across frames on a behaviour. It may yield: null (next frame), <see cref="WaitSeconds"/>,
-/// <see cref="WaitForEndOfFrame"/>, <see cref="WaitUntil"/>, an <see cref="IAsyncOperation"/> (until done),
+/// <see cref="WaitFrameEnd"/>, <see cref="WaitFor"/>, an <see cref="IWaitable"/> (until done),
 /// another <see cref="Routine"/> (until it ends) or a nested enumerator (run in place). It stops when it
 /// ends, fails (logged), is stopped, or its behaviour is destroyed.
 /// </summary>
-public sealed class Routine : IAsyncOperation
+public sealed class Routine : IWaitable
 {
     internal enum WaitKind { None, Frame, Seconds, EndOfFrame, Until, Operation }
 
@@ -46,7 +46,7 @@ public sealed class Routine : IAsyncOperation
     internal int ResumeFrame;
     internal double ResumeTime;
     internal Func<bool>? Condition;
-    internal IAsyncOperation? Operation;
+    internal IWaitable? Operation;
 
     public void Stop() => IsDone = true;
 
@@ -107,16 +107,16 @@ public sealed class Routine : IAsyncOperation
                     return;
                 case WaitSeconds w:
                     Set(WaitKind.Seconds, next);
-                    ResumeTime = time.TimeAsDouble + w.Seconds;
+                    ResumeTime = time.ElapsedSeconds + w.Seconds;
                     return;
-                case WaitForEndOfFrame:
+                case WaitFrameEnd:
                     Set(WaitKind.EndOfFrame, inEndOfFrame ? next : time.FrameCount);
                     return;
-                case WaitUntil u:
+                case WaitFor u:
                     Set(WaitKind.Until, next);
                     Condition = u.Condition;
                     return;
-                case IAsyncOperation op:
+                case IWaitable op:
                     Set(WaitKind.Operation, next);
                     Operation = op;
                     return;

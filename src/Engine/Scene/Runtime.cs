@@ -11,7 +11,7 @@ public sealed class Runtime : IDisposable
     [ThreadStatic] static Runtime? current;
 
     readonly List<EngineModule> modules = new();
-    readonly PlayerLoop loop;
+    readonly FrameLoop loop;
 
     /// <summary>A runtime as <paramref name="setup"/> describes it (by default the engine alone, see <see cref="RuntimeSetup.Default"/>).</summary>
     public Runtime(RuntimeSetup? setup = null)
@@ -27,8 +27,8 @@ public sealed class Runtime : IDisposable
         Routines = new RoutineScheduler(Time);
         Destruction = new Destruction(Time);
         MainThread = new MainThreadQueue();
-        Scenes = new SceneManager();
-        loop = new PlayerLoop(this);
+        Scenes = new SceneDirector();
+        loop = new FrameLoop(this);
         MakeCurrent();
         foreach (var make in Setup.Modules) AddModule(make(this));
     }
@@ -47,7 +47,7 @@ public sealed class Runtime : IDisposable
     public LogBook Log { get; }
     public Input Input { get; }
     public GameView View { get; }
-    public SceneManager Scenes { get; }
+    public SceneDirector Scenes { get; }
 
     /// <summary>Calendar time for time stamps; tests replace it with a <see cref="ManualWallClock"/>.</summary>
     public IWallClock WallClock { get; set; } = SystemWallClock.Instance;

@@ -5,7 +5,7 @@ namespace DrawDrive.Engine;
 /// its behaviours run their start logic, and only on the frame after that does the load complete
 /// (progress 1, completion callbacks, the scene manager's loaded notice).
 /// </summary>
-public sealed class SceneLoadOperation : AsyncOperation
+public sealed class SceneLoadOperation : Waitable
 {
     internal enum Stage { Preparing, Built, Done }
 

@@ -10,8 +10,8 @@ public sealed class SceneObject
     readonly List<Component> components = new();
     Scene? scene;
     int layer;
-    bool activeSelf = true;
-    bool activeInHierarchy;
+    bool isOn = true;
+    bool isOnInTree;
     internal bool destroyed;
 
     public SceneObject(string name = "SceneObject") : this(name, new Transform()) { }
@@ -21,10 +21,10 @@ public sealed class SceneObject
         Runtime = Runtime.Current;
         Name = name;
         Transform = transform;
-        transform.Attach(this);
+        transform.BindTo(this);
         components.Add(transform);
-        Runtime.Scenes.ActiveScene.AddRoot(this);
-        activeInHierarchy = true;
+        Runtime.Scenes.CurrentScene.AddRoot(this);
+        isOnInTree = true;
         transform.Activate();
     }
 
@@ -51,8 +51,8 @@ public sealed class SceneObject
         }
     }
 
-    public bool ActiveSelf => activeSelf;
-    public bool ActiveInHierarchy => activeInHierarchy;
+    public bool IsOn => isOn;
+    public bool IsOnInTree => isOnInTree;
     public bool IsDestroyed => destroyed;
 
     /// <summary>The scene of the object's root; null once destroyed.</summary>
@@ -60,46 +60,46 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => components;
 
-    public void SetActive(bool value)
+    public void SetOn(bool value)
     {
-        if (activeSelf == value || destroyed) return;
-        activeSelf = value;
-        UpdateActivation(Transform.Parent?.SceneObject.activeInHierarchy ?? true);
+        if (isOn == value || destroyed) return;
+        isOn = value;
+        UpdateActivation(Transform.Parent?.SceneObject.isOnInTree ?? true);
     }
 
-    public T AddComponent<T>() where T : Component, new() => (T)Attach(new T());
+    public T Attach<T>() where T : Component, new() => (T)Adopt(new T());
 
-    public Component AddComponent(Type type)
+    public Component Attach(Type type)
     {
         if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract || type == typeof(Transform) || type.IsSubclassOf(typeof(Transform)))
             throw new ArgumentException($"{type.Name} is not a component that can be added.", nameof(type));
-        return Attach((Component)Activator.CreateInstance(type)!);
+        return Adopt((Component)Activator.CreateInstance(type)!);
     }
 
-    Component Attach(Component component)
+    Component Adopt(Component component)
     {
         if (destroyed) throw new InvalidOperationException($"'{Name}' is destroyed; no component can be added to it.");
-        component.Attach(this);
+        component.BindTo(this);
         components.Add(component);
         component.Activate();
         return component;
     }
 
-    public T? GetComponent<T>() where T : class
+    public T? Get<T>() where T : class
     {
         foreach (var c in components)
             if (c is T t) return t;
         return null;
     }
 
-    public Component? GetComponent(Type type)
+    public Component? Get(Type type)
     {
         foreach (var c in components)
             if (type.IsInstanceOfType(c)) return c;
         return null;
     }
 
-    public List<T> GetComponents<T>() where T : class
+    public List<T> GetAll<T>() where T : class
     {
         var list = new List<T>();
         foreach (var c in components)
@@ -108,16 +108,16 @@ public sealed class SceneObject
     }
 
     /// <summary>This object's component of type T, else the first in its descendants, depth first.</summary>
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    public T? FindInTree<T>(bool includeInactive = false) where T : class
     {
-        if (!includeInactive && !activeInHierarchy) return null;
-        if (GetComponent<T>() is { } own) return own;
+        if (!includeInactive && !isOnInTree) return null;
+        if (Get<T>() is { } own) return own;
         foreach (var child in Transform.Children)
-            if (child.SceneObject.GetComponentInChildren<T>(includeInactive) is { } found) return found;
+            if (child.SceneObject.FindInTree<T>(includeInactive) is { } found) return found;
         return null;
     }
 
-    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    public List<T> FindAllInTree<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
         CollectInChildren(list, includeInactive);
@@ -126,7 +126,7 @@ public sealed class SceneObject
 
     void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {
-        if (!includeInactive && !activeInHierarchy) return;
+        if (!includeInactive && !isOnInTree) return;
         foreach (var c in components)
             if (c is T t) list.Add(t);
         foreach (var child in Transform.Children)
@@ -134,10 +134,10 @@ public sealed class SceneObject
     }
 
     /// <summary>This object's component of type T, else the nearest ancestor's.</summary>
-    public T? GetComponentInParent<T>() where T : class
+    public T? FindUpward<T>() where T : class
     {
         for (var t = Transform; t is not null; t = t.Parent)
-            if (t.SceneObject.GetComponent<T>() is { } found) return found;
+            if (t.SceneObject.Get<T>() is { } found) return found;
         return null;
     }
 
@@ -182,7 +182,7 @@ public sealed class SceneObject
         destroyed = true;
         for (int i = components.Count - 1; i >= 0; i--) components[i].Deactivate();
         foreach (var c in components) c.DestroyNow();
-        activeInHierarchy = false;
+        isOnInTree = false;
         foreach (var child in Transform.Children.ToArray())
             child.SceneObject.DestroyTree();
     }
@@ -191,7 +191,7 @@ public sealed class SceneObject
 
     internal void OnParentChanged()
     {
-        UpdateActivation(Transform.Parent?.SceneObject.activeInHierarchy ?? true);
+        UpdateActivation(Transform.Parent?.SceneObject.isOnInTree ?? true);
         NotifyParentChanged();
     }
 
@@ -208,9 +208,9 @@ public sealed class SceneObject
 
     void UpdateActivation(bool parentActive)
     {
-        bool now = parentActive && activeSelf && !destroyed;
-        if (now == activeInHierarchy) return;
-        activeInHierarchy = now;
+        bool now = parentActive && isOn && !destroyed;
+        if (now == isOnInTree) return;
+        isOnInTree = now;
         if (now)
         {
             for (int i = 0; i < components.Count; i++) components[i].Activate();
@@ -220,7 +220,7 @@ public sealed class SceneObject
             for (int i = 0; i < components.Count; i++) components[i].Deactivate();
         }
         var children = Transform.Children;
-        for (int i = 0; i < children.Count; i++) children[i].SceneObject.UpdateActivation(activeInHierarchy);
+        for (int i = 0; i < children.Count; i++) children[i].SceneObject.UpdateActivation(isOnInTree);
     }
 
     public override string ToString() => Name;

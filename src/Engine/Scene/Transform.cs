@@ -48,7 +48,7 @@ public class Transform : Component
         set { localScale = value; MarkStale(); }
     }
 
-    public Vector3 LocalEulerAngles
+    public Vector3 LocalAngles
     {
         get => Rotations.ToEuler(localRotation);
         set => LocalRotation = Rotations.FromEuler(value);
@@ -71,14 +71,14 @@ public class Transform : Component
         set => LocalRotation = parent is null ? value : Quaternion.Inverse(parent.Rotation) * value;
     }
 
-    public Vector3 EulerAngles
+    public Vector3 Angles
     {
         get => Rotations.ToEuler(Rotation);
         set => Rotation = Rotations.FromEuler(value);
     }
 
     /// <summary>Scale in the world, ignoring the skew a rotated, unevenly scaled parent can add.</summary>
-    public Vector3 LossyScale => parent is null ? localScale : parent.LossyScale * localScale;
+    public Vector3 WorldScale => parent is null ? localScale : parent.WorldScale * localScale;
 
     /// <summary>Local to world, in the row-vector convention of System.Numerics (v · M).</summary>
     public Matrix4x4 WorldMatrix { get { Refresh(); return worldMatrix; } }
@@ -95,10 +95,10 @@ public class Transform : Component
     /// <summary>Local +x in the world.</summary>
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
-    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, WorldMatrix);
-    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocalMatrix);
+    public Vector3 LocalToWorld(Vector3 local) => Vector3.Transform(local, WorldMatrix);
+    public Vector3 WorldToLocal(Vector3 world) => Vector3.Transform(world, WorldToLocalMatrix);
     /// <summary>Rotates a direction from local to world space (scale is not applied).</summary>
-    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
+    public Vector3 LocalToWorldDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
     /// <summary>
     /// Sets the world position and rotation together: the same local values as setting <see cref="Position"/>
@@ -106,7 +106,7 @@ public class Transform : Component
     /// moving body's pose this way each step, and a drawn stroke has a child per segment).
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
+    public void SetPlacement(Vector3 position, Quaternion rotation)
     {
         if (parent is null)
         {
@@ -137,7 +137,7 @@ public class Transform : Component
 
         Vector3 worldPos = default, lossy = default;
         Quaternion worldRot = default;
-        if (keepWorldPlacement) { worldPos = Position; worldRot = Rotation; lossy = LossyScale; }
+        if (keepWorldPlacement) { worldPos = Position; worldRot = Rotation; lossy = WorldScale; }
 
         var scene = SceneObject.Scene;
         if (parent is not null) parent.children.Remove(this);
@@ -149,7 +149,7 @@ public class Transform : Component
 
         if (keepWorldPlacement)
         {
-            var parentScale = parent?.LossyScale ?? Vector3.One;
+            var parentScale = parent?.WorldScale ?? Vector3.One;
             localScale = new Vector3(Divide(lossy.X, parentScale.X), Divide(lossy.Y, parentScale.Y), Divide(lossy.Z, parentScale.Z));
             localRotation = parent is null ? worldRot : Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * worldRot);
             MarkStale();
@@ -174,14 +174,14 @@ public class Transform : Component
         return current;
     }
 
-    public void SetSiblingIndex(int index)
+    public void MoveToIndex(int index)
     {
         if (parent is null) { SceneObject.Scene?.MoveRoot(SceneObject, index); return; }
         parent.children.Remove(this);
         parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
     }
 
-    public void SetAsFirstSibling() => SetSiblingIndex(0);
+    public void MoveToFirst() => MoveToIndex(0);
 
     /// <summary>
     /// Runs after the local position was set, directly or through the world position (also when a parent

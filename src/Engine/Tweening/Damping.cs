@@ -7,7 +7,7 @@ public static class Damping
     /// Moves <paramref name="current"/> toward <paramref name="target"/> over about <paramref name="smoothTime"/> seconds;
     /// <paramref name="velocity"/> carries the motion from one call to the next.
     /// </summary>
-    public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float deltaTime)
+    public static float SmoothToward(float current, float target, ref float velocity, float smoothTime, float deltaTime)
     {
         smoothTime = MathF.Max(0.0001f, smoothTime);
         if (!(deltaTime > 0f)) return current;

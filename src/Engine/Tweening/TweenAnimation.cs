@@ -66,7 +66,7 @@ public class TweenAnimation : Behaviour
     /// <summary>Jumps to the end values.</summary>
     public void Complete() => tween?.Complete();
 
-    protected override void OnDestroy() => tween?.Stop();
+    protected override void OnDestroyed() => tween?.Stop();
 
     bool Ready(out Tween t)
     {
@@ -105,11 +105,11 @@ public class TweenAnimation : Behaviour
             }
             case TweenKind.Fade:
                 return Fade(transform);
-            case TweenKind.AnchoredPosition when transform is RectTransform rect:
-                return Value(() => rect.AnchoredPosition, p => rect.AnchoredPosition = p, new Vector2(To.X, To.Y), new Vector2(From.X, From.Y), Blends.Lerp, Blends.Offset);
-            case TweenKind.AnchoredY when transform is RectTransform rect:
-                return Value(() => rect.AnchoredPosition.Y, y => rect.AnchoredPosition = rect.AnchoredPosition with { Y = y }, To.Y, From.Y, Blends.Lerp, Blends.Offset);
-            case TweenKind.AnchoredPosition or TweenKind.AnchoredY:
+            case TweenKind.AnchorOffset when transform is LayoutRect rect:
+                return Value(() => rect.AnchorOffset, p => rect.AnchorOffset = p, new Vector2(To.X, To.Y), new Vector2(From.X, From.Y), Blends.Lerp, Blends.Offset);
+            case TweenKind.AnchoredY when transform is LayoutRect rect:
+                return Value(() => rect.AnchorOffset.Y, y => rect.AnchorOffset = rect.AnchorOffset with { Y = y }, To.Y, From.Y, Blends.Lerp, Blends.Offset);
+            case TweenKind.AnchorOffset or TweenKind.AnchoredY:
                 Log.Error($"{this} animates an anchored position, but '{transform.Name}' has no rectangle transform.");
                 return null;
             default:
@@ -121,10 +121,10 @@ public class TweenAnimation : Behaviour
     ValueTween<float>? Fade(Transform transform)
     {
         var owner = Target?.SceneObject ?? SceneObject;
-        var group = Target switch { CanvasGroup g => g, Graphic => null, _ => owner.GetComponent<CanvasGroup>() };
+        var group = Target switch { CanvasGroup g => g, Graphic => null, _ => owner.Get<CanvasGroup>() };
         if (group is not null)
             return Value(() => group.Alpha, a => group.Alpha = a, To.X, From.X, Blends.Lerp, Blends.Offset);
-        var graphic = Target as Graphic ?? owner.GetComponent<Graphic>();
+        var graphic = Target as Graphic ?? owner.Get<Graphic>();
         if (graphic is not null)
             return Value(() => graphic.Color.A, a => InterfaceTweens.SetAlpha(graphic, a), To.X, From.X, Blends.Lerp, Blends.Offset);
         Log.Error($"{this} fades, but '{transform.Name}' has neither a canvas group nor a graphic.");

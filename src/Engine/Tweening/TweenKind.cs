@@ -18,7 +18,7 @@ public enum TweenKind
     /// <summary>Alpha (x) of the target's canvas group, else of its graphic.</summary>
     Fade = 6,
     /// <summary>Anchored position (x, y) of a rectangle transform.</summary>
-    AnchoredPosition = 7,
+    AnchorOffset = 7,
     /// <summary>Anchored y position (y) of a rectangle transform.</summary>
     AnchoredY = 8,
 }

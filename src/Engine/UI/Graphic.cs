@@ -6,19 +6,19 @@ namespace DrawDrive.Engine.UI;
 /// <summary>
 /// Something an interface element shows: an image, a raw image or a text. It fills its element's rectangle
 /// and draws when its object is active and it is enabled, in the order of the hierarchy. With
-/// <see cref="RaycastTarget"/> the pointer hits it, and presses, clicks and drags go to the nearest
+/// <see cref="CatchesPointer"/> the pointer hits it, and presses, clicks and drags go to the nearest
 /// handler on its object or above it. A turned element is hit where it is but drawn upright, since the
 /// screen layer has no turned rectangles.
 /// </summary>
 public abstract class Graphic : Component
 {
     public Color Color = Color.White;
-    public bool RaycastTarget = true;
+    public bool CatchesPointer = true;
 
     // The control that tints this graphic (pressed, disabled); set while the control is enabled.
     internal Control? TintSource;
 
-    public RectTransform? RectTransform => Transform as RectTransform;
+    public LayoutRect? LayoutRect => Transform as LayoutRect;
 
     /// <summary>The colour drawn: <see cref="Color"/> with a control's tint, before canvas groups' alpha.</summary>
     public Color DrawnColor => TintSource is { } control ? Color * control.CurrentTint : Color;
@@ -31,5 +31,5 @@ public abstract class Graphic : Component
 
     /// <summary>True when the pointer at this screen point hits the graphic; by default its whole rectangle.</summary>
     protected internal virtual bool Hits(System.Numerics.Vector2 screenPoint) =>
-        RectTransform?.ContainsScreenPoint(screenPoint) ?? false;
+        LayoutRect?.ContainsScreenPoint(screenPoint) ?? false;
 }

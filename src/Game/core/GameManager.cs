@@ -28,7 +28,7 @@ public class GameManager : Behaviour
 
     protected override void OnCreate() => instance = this;
 
-    protected override void OnDestroy()
+    protected override void OnDestroyed()
     {
         if (instance == this) instance = null;
     }
@@ -53,7 +53,7 @@ public class GameManager : Behaviour
     public SceneObject AddOrvainInfo()
     {
         var info = new SceneObject(OrvainInfoName);
-        info.AddComponent<OrvainInfoController>();
+        info.Attach<OrvainInfoController>();
         if (Transform.Parent is { } parent) info.Transform.SetParent(parent, keepWorldPlacement: false);
         else if (SceneObject.Scene == Runtime.Scenes.KeptAlive) Runtime.Scenes.KeepAlive(info);
         return info;
@@ -82,9 +82,9 @@ public class GameManager : Behaviour
     {
         if (Runtime.CurrentOrNull is not { } runtime) return false;
         var input = runtime.Input;
-        if (input.TouchCount == 0) return false;
-        var touch = input.GetTouch(0);
-        return touch.Phase == TouchPhase.Began && InterfaceModule.Of(runtime).Events.IsPointerOverInterface(touch.FingerId);
+        if (input.FingerCount == 0) return false;
+        var touch = input.TouchAt(0);
+        return touch.Phase == TouchStage.Began && InterfaceModule.Of(runtime).Events.IsPointerOverInterface(touch.FingerIndex);
     }
 
     /// <summary>Creates the five controllers, registers them in order, then initialises them in that order.</summary>

@@ -24,7 +24,7 @@ public class ResDataManager : Behaviour
 
     protected override void OnCreate() => instance = this;
 
-    protected override void OnDestroy()
+    protected override void OnDestroyed()
     {
         if (instance == this) instance = null;
     }

@@ -78,13 +78,13 @@ public class ResManager
             Log.Error(key + "=>did not be load");
             return null;
         }
-        return (asset as Prefab)?.Instantiate();
+        return (asset as Prefab)?.Spawn();
     }
 
     public static void InsObj(string key, LoadObj<SceneObject?>? run) => InsObj(key, null, run);
 
     public static void InsObj(string key, Transform? parent, LoadObj<SceneObject?>? run) =>
-        Assets.Instantiate(key, parent).WhenDone(handle => run?.Invoke(handle.Result));
+        Assets.Spawn(key, parent).WhenDone(handle => run?.Invoke(handle.Result));
 
     public static void LoadSceneRun(string key, LoadObj<Scene?>? run)
     {
@@ -92,7 +92,7 @@ public class ResManager
         op.Completed += _ => run?.Invoke(op.Scene);
     }
 
-    public static AsyncOperation LoadSceneRun(string key) => LoadSceneRunAsyn(key);
+    public static Waitable LoadSceneRun(string key) => LoadSceneRunAsyn(key);
 
     /// <summary>A single-mode scene load whose handle shows progress and completion.</summary>
     public static SceneLoadOperation LoadSceneRunAsyn(string key) => Runtime.Current.Scenes.LoadScene(key);

@@ -36,15 +36,15 @@ public static partial class Utils
     public static void PlayShowScaleTween(SceneObject obj)
     {
         obj.Transform.LocalScale = Vector3.Zero;
-        obj.SetActive(true);
+        obj.SetOn(true);
         obj.Transform.ScaleTo(Vector3.One, 0.3f).WithEase(Ease.OutBack);
     }
 
     /// <summary>A world point as a point in the canvas's own rectangle (its local 2D coordinates).</summary>
     public static Vector2 WorldPosToUIPos(Canvas canvas, Camera camera, Vector3 wPos)
     {
-        var screen = camera.WorldToScreenPoint(wPos);
-        return canvas.RectTransform is { } rect && rect.TryScreenToLocal(new Vector2(screen.X, screen.Y), out var local) ? local : Vector2.Zero;
+        var screen = camera.WorldToScreen(wPos);
+        return canvas.LayoutRect is { } rect && rect.TryScreenToLocal(new Vector2(screen.X, screen.Y), out var local) ? local : Vector2.Zero;
     }
 
     /// <summary>
@@ -58,7 +58,7 @@ public static partial class Utils
 
         var vertices = new List<Vector3>();
         var triangles = new List<int>();
-        foreach (var renderer in parent.SceneObject.GetComponentsInChildren<MeshRenderer>())
+        foreach (var renderer in parent.SceneObject.FindAllInTree<MeshView>())
         {
             if (renderer.Mesh is not { } mesh) continue;
             var matrix = renderer.Transform.WorldMatrix;
@@ -68,11 +68,11 @@ public static partial class Utils
         }
         var merged = new Mesh("merged") { Vertices = vertices.ToArray() };
         merged.Triangles = triangles.ToArray();
-        merged.RecalculateNormals();
+        merged.ComputeNormals();
 
-        var holder = result.AddComponent<MeshRenderer>();
+        var holder = result.Attach<MeshView>();
         holder.Mesh = merged;
         // A first child without a renderer leaves the merged mesh with the default material.
-        holder.Material = parent.GetChild(0).SceneObject.GetComponent<MeshRenderer>()?.Material;
+        holder.Material = parent.GetChild(0).SceneObject.Get<MeshView>()?.Material;
     }
 }

@@ -23,7 +23,7 @@ public static partial class Utils
 
     /// <summary>The component of type T on the object, added when it has none.</summary>
     public static T AddOrGetCompment<T>(SceneObject obj) where T : Component, new() =>
-        obj.GetComponent<T>() ?? obj.AddComponent<T>();
+        obj.Get<T>() ?? obj.Attach<T>();
 
     /// <summary>Each character as an inline sprite tag naming the glyph sprite: "12" → "&lt;sprite=1&gt;&lt;sprite=2&gt;".</summary>
     public static string TextToSpriteText(string _text)

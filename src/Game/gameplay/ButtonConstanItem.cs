@@ -17,7 +17,7 @@ public class ButtonConstanItem : TriggerItem
 
     public const string PressedMessage = "OnTrigger", RestartMessage = "Restart";
 
-    protected override void OnTriggerEnter(Collider other)
+    protected override void OnVolumeEnter(Collider other)
     {
         if (isTriggered) return;
         ButtonPress.Enter(this, other.SceneObject);
@@ -39,5 +39,5 @@ public class ButtonConstanItem : TriggerItem
 
     public override TriggerType GetTriggerType() => TriggerType.Button;
 
-    TweenAnimation? Animation() => ani ??= GetComponentInChildren<TweenAnimation>();
+    TweenAnimation? Animation() => ani ??= FindInTree<TweenAnimation>();
 }

@@ -42,7 +42,7 @@ public class ButtonConstanMove : Behaviour
     /// <summary>Before the first frame: finds its body and becomes its button's receiver.</summary>
     protected override void Start()
     {
-        rig ??= GetComponent<RigidBody>() ?? SceneObject.AddComponent<RigidBody>();
+        rig ??= Get<RigidBody>() ?? SceneObject.Attach<RigidBody>();
         if (TriggerObj is not null) TriggerObj.targetAni = OnTrigger;
         Start_A = Transform.LocalPosition;
     }
@@ -104,7 +104,7 @@ public class ButtonConstanMove : Behaviour
         switch (forceMove)
         {
             case ForceMoveType.UpAndDown or ForceMoveType.OrSo: Transform.LocalPosition = Start_A; break;
-            case ForceMoveType.Rotate: Transform.LocalEulerAngles = Vector3.Zero; break;
+            case ForceMoveType.Rotate: Transform.LocalAngles = Vector3.Zero; break;
         }
     }
 }

@@ -14,7 +14,7 @@ public class ButtonItem : TriggerItem
     public TweenAnimation? targetAni;
     public bool isTriggered;
 
-    protected override void OnTriggerEnter(Collider other)
+    protected override void OnVolumeEnter(Collider other)
     {
         if (isTriggered) return;
         ButtonPress.Enter(this, other.SceneObject);

@@ -11,12 +11,12 @@ internal static class ButtonPress
     /// <summary>Presses <paramref name="button"/> if <paramref name="other"/> may press it (the caller checks that it is not pressed yet).</summary>
     public static void Enter(TriggerItem button, SceneObject other)
     {
-        if (other.GetComponent<CarItem>() is { } car)
+        if (other.Get<CarItem>() is { } car)
         {
             button.OnTrigger(car);
             return;
         }
-        if (other.GetComponent<CarPartItem>() is { } part) button.OnTrigger(part.car);
+        if (other.Get<CarPartItem>() is { } part) button.OnTrigger(part.car);
         if (other.Name == DrawLineMode.SegmentName)
         {
             Log.Info(StrokePressLog);

@@ -27,12 +27,12 @@ public class CameraAdjust : Behaviour
     protected override void OnCreate()
     {
         float factor = Factor(Runtime.View.Width, Runtime.View.Height);
-        if (GetComponent<Camera>() is { } camera) camera.FieldOfView *= factor;
+        if (Get<Camera>() is { } camera) camera.FieldOfView *= factor;
         fieldScale = factor;
         Runtime.View.Resized += OnViewResized;
     }
 
-    protected override void OnDestroy() => Runtime.View.Resized -= OnViewResized;
+    protected override void OnDestroyed() => Runtime.View.Resized -= OnViewResized;
 
     void OnViewResized()
     {
@@ -40,7 +40,7 @@ public class CameraAdjust : Behaviour
         if (!(fieldScale > 0f) || MathF.Abs(factor - fieldScale) < 1e-5f) return;
         float ratio = factor / fieldScale;
         fieldScale = factor;
-        if (GetComponent<Camera>() is { } camera) camera.FieldOfView *= ratio;
+        if (Get<Camera>() is { } camera) camera.FieldOfView *= ratio;
         DrawLineMode.Instance?.RescaleFieldOfView(ratio);
     }
 }

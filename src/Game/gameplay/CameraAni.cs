@@ -17,7 +17,7 @@ public class CameraAni : Behaviour
 
     public void PlayAni(float delay)
     {
-        cam = GetComponent<VirtualCamera>();
+        cam = Get<VirtualCamera>();
         if (cam is null) return;
         cam.FieldOfView = startField;
         Invoke(nameof(DelayAni), delay);

@@ -11,5 +11,5 @@ public class CameraAniOnShow : Behaviour
 {
     public float delay = 0.3f;
 
-    protected override void OnEnable() => GetComponent<CameraAni>()?.PlayAni(delay);
+    protected override void OnEnabled() => Get<CameraAni>()?.PlayAni(delay);
 }

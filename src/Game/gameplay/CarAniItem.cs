@@ -28,7 +28,7 @@ public class CarAniItem : Behaviour
     /// <summary>Runs after the object is first activated (at the goal).</summary>
     protected override void Start()
     {
-        rig = GetComponent<RigidBody>();
+        rig = Get<RigidBody>();
         if (rig is not null) rig.CenterOfMass = new Vector3(0f, 0.1f, 0f);
         strength = 2200f;
         Transform.LocalPosition = StartPosition;

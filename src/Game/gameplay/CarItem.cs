@@ -42,7 +42,7 @@ public class CarItem : Behaviour
 
     protected override void OnCreate()
     {
-        rig = GetComponent<RigidBody>();
+        rig = Get<RigidBody>();
         orgPos = Transform.Position;
         strength = 1800f;
         PutOnCarLayer();
@@ -91,17 +91,17 @@ public class CarItem : Behaviour
     /// <summary>Back to the start of the attempt: placed at the start, upright, braked, held still for 0.1 s.</summary>
     public void Restart()
     {
-        SceneObject.SetActive(true);
+        SceneObject.SetOn(true);
         Transform.Position = orgPos;
         canMove = false;
         isEnd = false;
         isDie = false;
         VehicleWheels.SetMotor(wheelForward, wheelBack, 0f);
-        Transform.LocalEulerAngles = Vector3.Zero;
+        Transform.LocalAngles = Vector3.Zero;
         VehicleWheels.SetBrake(wheelForward, wheelBack, 5000f);
         checkTime = 0f;
-        particleExplosion?.SceneObject.SetActive(false);
-        model?.SetActive(true);
+        particleExplosion?.SceneObject.SetOn(false);
+        model?.SetOn(true);
         if (rig is not null) rig.IsKinematic = true;
         Invoke(nameof(DelayKinematic), 0.1f);
     }
@@ -124,10 +124,10 @@ public class CarItem : Behaviour
         isDie = true;
         if (particleExplosion is not null)
         {
-            particleExplosion.SceneObject.SetActive(true);
+            particleExplosion.SceneObject.SetOn(true);
             particleExplosion.Play();
         }
-        model?.SetActive(false);
+        model?.SetOn(false);
         AudioManager.Instance?.PlayClip(AudioManager.Explosion);
         SendDie();
         Invoke(nameof(GameRestart), 0.7f);
@@ -143,7 +143,7 @@ public class CarItem : Behaviour
     }
 
     /// <summary>The goal test: the trigger volume named <see cref="GoalName"/> starts the win sequence once per attempt.</summary>
-    protected override void OnTriggerEnter(Collider other)
+    protected override void OnVolumeEnter(Collider other)
     {
         if (other.Name != GoalName) return;
         if (isEnd || isDie) return;
@@ -181,7 +181,7 @@ public class CarItem : Behaviour
 
     void PutOnCarLayer()
     {
-        int layer = Runtime.Module<PhysicsWorld>() is { } physics ? physics.Layers.NameToLayer(CarLayerName) : -1;
+        int layer = Runtime.Module<PhysicsWorld>() is { } physics ? physics.Layers.LayerIndex(CarLayerName) : -1;
         if (layer < 0)
         {
             Log.Error($"{this}: there is no physics layer named \"{CarLayerName}\"; the vehicle stays on its own layers.");
@@ -193,7 +193,7 @@ public class CarItem : Behaviour
     // Active as authored: at creation the descendants of a freshly built vehicle are not yet active in the hierarchy.
     static void SetLayer(SceneObject obj, int layer)
     {
-        if (!obj.ActiveSelf) return;
+        if (!obj.IsOn) return;
         obj.Layer = layer;
         foreach (var child in obj.Transform.Children) SetLayer(child.SceneObject, layer);
     }

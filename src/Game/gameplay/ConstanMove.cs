@@ -38,7 +38,7 @@ public class ConstanMove : Behaviour
     /// <summary>Before the first frame: a trap on the same object restarts this mover too.</summary>
     protected override void Start()
     {
-        trapItem = GetComponent<TrapItem>();
+        trapItem = Get<TrapItem>();
         if (trapItem is not null) trapItem.RestartCall += Restart;
     }
 
@@ -68,7 +68,7 @@ public class ConstanMove : Behaviour
     public void Restart()
     {
         index = 0;
-        if (forceMove == ForceMoveType.Rotate) Transform.LocalEulerAngles = Vector3.Zero;
+        if (forceMove == ForceMoveType.Rotate) Transform.LocalAngles = Vector3.Zero;
         else Transform.LocalPosition = Start_A;
     }
 }

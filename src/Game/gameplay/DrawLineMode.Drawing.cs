@@ -31,8 +31,8 @@ public partial class DrawLineMode
     public bool RaycastHit(Vector2 screen)
     {
         if (Camera.Main is not { } camera || Runtime.Module<PhysicsWorld>() is not { } physics) return false;
-        var ray = camera.ScreenPointToRay(screen);
-        return physics.Raycast(ray.Origin, ray.Direction, out _);
+        var ray = camera.RayFromScreen(screen);
+        return physics.CastRay(ray.Origin, ray.Direction, out _);
     }
 
     /// <summary>Opens a stroke; false ends the frame's work (a press refused for lack of energy).</summary>
@@ -102,11 +102,11 @@ public partial class DrawLineMode
     void Finish(SceneObject stroke, List<Transform> segments)
     {
         foreach (var segment in segments)
-            if (segment.SceneObject.GetComponent<BoxCollider>() is { } box) box.Enabled = true;
+            if (segment.SceneObject.Get<BoxCollider>() is { } box) box.Enabled = true;
         lineList.Add(stroke);
         if (gravity)
         {
-            var body = stroke.AddComponent<RigidBody>();
+            var body = stroke.Attach<RigidBody>();
             body.Mass = mass;
             body.UseGravity = true;
             body.Constraints = StrokeConstraints;
@@ -144,22 +144,22 @@ public partial class DrawLineMode
     Vector3 PointerToWorld(Vector2 pointer)
     {
         if (Camera.Main is not { } camera) return Vector3.Zero;
-        float depth = trans is null ? 0f : camera.WorldToScreenPoint(trans.Position).Z;
-        return camera.ScreenToWorldPoint(new Vector3(pointer.X, pointer.Y + offset, depth));
+        float depth = trans is null ? 0f : camera.WorldToScreen(trans.Position).Z;
+        return camera.ScreenToWorld(new Vector3(pointer.X, pointer.Y + offset, depth));
     }
 
     /// <summary>A new stroke object at the world origin with its line renderer; it opens the stroke.</summary>
     public void CreateLine()
     {
         var stroke = new SceneObject(LineName);
-        var renderer = stroke.AddComponent<LineRenderer>();
+        var renderer = stroke.Attach<LineRenderer>();
         renderer.Material = line;
-        renderer.UseWorldSpace = false;
+        renderer.InWorldSpace = false;
         renderer.StartWidth = renderer.EndWidth = LineWidth;
         renderer.StartColor = Color.White;
         renderer.EndColor = lineColor;
         renderer.CastShadows = renderer.ReceiveShadows = false;
-        renderer.PositionCount = 0;
+        renderer.PointCount = 0;
         currentLine = stroke;
         currentLineRenderer = renderer;
         strokeOpen = true;
@@ -170,7 +170,7 @@ public partial class DrawLineMode
         pointList.Add(point);
         if (currentLineRenderer is { } renderer)
         {
-            renderer.PositionCount = pointList.Count;
+            renderer.PointCount = pointList.Count;
             renderer.SetPosition(pointList.Count - 1, point);
         }
         if (pointList.Count >= 2 && currentLine is { } stroke)
@@ -185,9 +185,9 @@ public partial class DrawLineMode
         segment.Transform.Position = (a + b) / 2f;
         var along = Vector3.Normalize(b - a);
         segment.Transform.Rotation = Rotations.LookRotation(b.Z >= a.Z ? along : -along, Vector3.UnitY);
-        var euler = segment.Transform.LocalEulerAngles;
-        segment.Transform.LocalEulerAngles = new Vector3(euler.X, 0f, euler.Z);
-        var box = segment.AddComponent<BoxCollider>();
+        var euler = segment.Transform.LocalAngles;
+        segment.Transform.LocalAngles = new Vector3(euler.X, 0f, euler.Z);
+        var box = segment.Attach<BoxCollider>();
         box.Size = new Vector3(SegmentWidth, SegmentThickness, Vector3.Distance(a, b));
         box.Enabled = false;
     }

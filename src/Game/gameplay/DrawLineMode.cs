@@ -25,7 +25,7 @@ public partial class DrawLineMode : BaseGameMode
     /// <summary>Segment size across the drawing plane and its thickness; its length is the distance between its points.</summary>
     public const float SegmentWidth = 2.0f, SegmentThickness = 0.1f;
     /// <summary>Rigid-body constraint of a falling stroke: it may turn only about x, across the drawing plane.</summary>
-    public const RigidBodyConstraints StrokeConstraints = RigidBodyConstraints.FreezeRotationY | RigidBodyConstraints.FreezeRotationZ;
+    public const MotionLocks StrokeConstraints = MotionLocks.LockTurnY | MotionLocks.LockTurnZ;
     /// <summary>Seconds into the level after which the main panel is asked for the finger guide.</summary>
     public const float FingerGuideTime = 15.0f;
 
@@ -84,7 +84,7 @@ public partial class DrawLineMode : BaseGameMode
 
     protected override void OnCreate() => Instance = this;
 
-    protected override void OnDestroy()
+    protected override void OnDestroyed()
     {
         if (Instance == this) Instance = null;
     }
@@ -131,20 +131,20 @@ public partial class DrawLineMode : BaseGameMode
     {
         if (Runtime.Module<PhysicsWorld>() is { } physics)
         {
-            int car = physics.Layers.NameToLayer(CarItem.CarLayerName), trap = physics.Layers.NameToLayer("Trap");
-            if (car >= 0 && trap >= 0) physics.IgnoreLayerCollision(car, trap);
+            int car = physics.Layers.LayerIndex(CarItem.CarLayerName), trap = physics.Layers.LayerIndex("Trap");
+            if (car >= 0 && trap >= 0) physics.IgnoreContactsBetween(car, trap);
             else Log.Error("The physics layers \"Car\" and \"Trap\" are not both defined; traps and the vehicle will collide.");
         }
-        if (Camera.Main is { } main) main.SceneObject.AddComponent<CameraAdjust>();
+        if (Camera.Main is { } main) main.SceneObject.Attach<CameraAdjust>();
         carItem?.OnStart(this);
         if (carAni is not null) carAni.mode = this;
         UIManager.GetInstance()?.ShowUI(UIConstant.UIPanelShare, null);
 
         var pen = new SceneObject(PenName);
         pen.Transform.LocalScale = new Vector3(0.1f);
-        pen.AddComponent<SphereCollider>();
-        pen.AddComponent<RigidBody>();
-        drawItem = pen.AddComponent<DrawRigItem>();
+        pen.Attach<SphereCollider>();
+        pen.Attach<RigidBody>();
+        drawItem = pen.Attach<DrawRigItem>();
         drawItem.OnStart();
         // Idle until the first stroke, like between strokes: a solid pen left at the origin would be pushed
         // out of the scenery there and push back.
@@ -182,7 +182,7 @@ public partial class DrawLineMode : BaseGameMode
         foreach (var cam in new[] { camera1, camera2, camera3 })
             if (cam is not null) cam.FieldOfView *= ratio;
         foreach (var cam in new[] { camera2, camera3 })
-            if (cam?.GetComponent<CameraAni>() is { } zoom)
+            if (cam?.Get<CameraAni>() is { } zoom)
             {
                 zoom.startField *= ratio;
                 zoom.endField *= ratio;
@@ -192,9 +192,9 @@ public partial class DrawLineMode : BaseGameMode
     /// <summary>From the first view of the level to the play view (the camera brain blends between them).</summary>
     public void CameraOnStartAni()
     {
-        camera1?.SceneObject.SetActive(false);
-        camera2?.SceneObject.SetActive(true);
-        camera3?.SceneObject.SetActive(false);
+        camera1?.SceneObject.SetOn(false);
+        camera2?.SceneObject.SetOn(true);
+        camera3?.SceneObject.SetOn(false);
     }
 
     /// <summary>A new attempt: the vehicle back at its start, the strokes gone, the props restarted.</summary>
@@ -225,7 +225,7 @@ public partial class DrawLineMode : BaseGameMode
     void ShowCar(bool visible)
     {
         if (carItem is null) return;
-        foreach (var renderer in carItem.GetComponentsInChildren<DrawDrive.Engine.Rendering.Renderer>(includeInactive: true)) renderer.Enabled = visible;
+        foreach (var renderer in carItem.FindAllInTree<DrawDrive.Engine.Rendering.Renderer>(includeInactive: true)) renderer.Enabled = visible;
     }
 
     /// <summary>Forgets the finished strokes and destroys the last one.</summary>
@@ -253,7 +253,7 @@ public partial class DrawLineMode : BaseGameMode
     public void StartPlayCarAni()
     {
         if (carAni is null) return;
-        carAni.SceneObject.SetActive(true);
+        carAni.SceneObject.SetOn(true);
         carAni.OnStartCar();
         // The animation vehicle takes the car's place now: showing both drew two cars until the win camera.
         ShowCar(false);
@@ -261,17 +261,17 @@ public partial class DrawLineMode : BaseGameMode
 
     public void PlayCameraAni()
     {
-        camera1?.SceneObject.SetActive(false);
-        camera2?.SceneObject.SetActive(false);
-        camera3?.SceneObject.SetActive(true);
-        carItem?.SceneObject.SetActive(false);
+        camera1?.SceneObject.SetOn(false);
+        camera2?.SceneObject.SetOn(false);
+        camera3?.SceneObject.SetOn(true);
+        carItem?.SceneObject.SetOn(false);
     }
 
     public void PlayCustomerAni()
     {
         if (particleWin is not null)
         {
-            particleWin.SceneObject.SetActive(true);
+            particleWin.SceneObject.SetOn(true);
             particleWin.Play();
         }
         aniCustomer?.SetBool("take", true);
@@ -286,7 +286,7 @@ public partial class DrawLineMode : BaseGameMode
         var sceneName = levelController?.CurrentLevelInfo?.SceneName ?? SceneObject.Scene?.Name;
         if (sceneName is null) return;
         if (Runtime.Module<AssetSystem>()?.Resources.LoadPrefab(TipsPath + sceneName) is { } prefab)
-            objTips = prefab.Instantiate();
+            objTips = prefab.Spawn();
     }
 
     static bool Exists(Component? c) => c is not null && !c.IsDestroyed;

@@ -23,14 +23,14 @@ public class DrawRigItem : Behaviour
 
     public void OnStart()
     {
-        rig = GetComponent<RigidBody>();
+        rig = Get<RigidBody>();
         if (rig is not null)
         {
-            rig.Constraints = RigidBodyConstraints.FreezePositionX;
+            rig.Constraints = MotionLocks.LockMoveX;
             rig.UseGravity = false;
             rig.IsKinematic = false;
         }
-        sphereCollider = GetComponent<SphereCollider>();
+        sphereCollider = Get<SphereCollider>();
     }
 
     /// <summary>Teleports the pen to <paramref name="pos"/> and makes it the target.</summary>

@@ -8,5 +8,5 @@ public class EventAdapter : Behaviour
 {
     public Action<SceneObject, Collider>? OnTriggerEnterEvent;
 
-    protected override void OnTriggerEnter(Collider other) => OnTriggerEnterEvent?.Invoke(SceneObject, other);
+    protected override void OnVolumeEnter(Collider other) => OnTriggerEnterEvent?.Invoke(SceneObject, other);
 }

@@ -18,7 +18,7 @@ public class ExplosionItem : TrapItem
     {
         if (isEnd) return;
         var other = contact.SceneObject;
-        if (other.GetComponent<CarItem>() is { } car)
+        if (other.Get<CarItem>() is { } car)
         {
             isEnd = true;
             car.OnDie();

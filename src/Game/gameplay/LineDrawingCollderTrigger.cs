@@ -10,7 +10,7 @@ public class LineDrawingCollderTrigger : Behaviour
 
     protected override void Start()
     {
-        coll = GetComponent<Collider>();
+        coll = Get<Collider>();
         if (coll is not null) coll.IsTrigger = true;
         DrawLineMode.Instance?.RegisterDraw(OnTrigger);
         DrawLineMode.Instance?.RegisterRestart(OnRestart);

@@ -34,17 +34,17 @@ public class LineDrawingTrigger : TriggerItem
         mode?.RegisterDraw(OnDraw);
         if (IsAlterRig)
         {
-            rig ??= GetComponent<RigidBody>();
+            rig ??= Get<RigidBody>();
             if (rig is not null)
             {
                 orgKic = rig.IsKinematic;
-                orgAngle = rig.Transform.EulerAngles;
+                orgAngle = rig.Transform.Angles;
                 orgPos = rig.Transform.Position;
             }
         }
         if (IsAlterColl)
         {
-            coll ??= GetComponent<Collider>();
+            coll ??= Get<Collider>();
             if (coll is not null) orgcoll = coll.IsTrigger;
         }
         if (IsDelayCar && mode is not null) mode.manualCar = true;

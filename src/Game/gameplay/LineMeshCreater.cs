@@ -26,7 +26,7 @@ public static class LineMeshCreater
         mesh.Clear();
         mesh.Vertices = vertices;
         mesh.Triangles = getTriangles(mesh.VertexCount);
-        mesh.RecalculateNormals();
+        mesh.ComputeNormals();
     }
 
     /// <summary>

@@ -10,7 +10,7 @@ public class LineShowTriggerItem : Behaviour
 
     protected override void Start()
     {
-        rig = GetComponent<RigidBody>();
+        rig = Get<RigidBody>();
         if (rig is not null) rig.IsKinematic = true;
         DrawLineMode.Instance?.RegisterDraw(OnTrigger);
         DrawLineMode.Instance?.RegisterRestart(OnRestart);

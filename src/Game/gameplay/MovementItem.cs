@@ -11,14 +11,14 @@ public class MovementItem : TriggerItem
     public Collider? col;
     public DrawLineMode? mode;
 
-    protected override void Start() => col = GetComponent<Collider>();
+    protected override void Start() => col = Get<Collider>();
 
     public override void OnStart()
     {
         mode = DrawLineMode.Instance;
         mode?.RegisterDraw(OnDraw);
         // A level started on its own may start its mode before this prop's own start.
-        col ??= GetComponent<Collider>();
+        col ??= Get<Collider>();
         if (col is not null) col.IsTrigger = true;
     }
 

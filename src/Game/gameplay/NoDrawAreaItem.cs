@@ -33,5 +33,5 @@ public class NoDrawAreaItem : TriggerItem
         if (col is not null) col.IsTrigger = false;
     }
 
-    Collider? FindCollider() => GetComponentInChildren<Collider>();
+    Collider? FindCollider() => FindInTree<Collider>();
 }

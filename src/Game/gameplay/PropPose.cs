@@ -14,7 +14,7 @@ internal static class PropPose
     public static void Put(Transform transform, Vector3 eulerAngles, Vector3 position)
     {
         var rotation = Rotations.FromEuler(eulerAngles);
-        if (transform.SceneObject.GetComponent<RigidBody>() is { } body)
+        if (transform.SceneObject.Get<RigidBody>() is { } body)
         {
             body.Rotation = rotation;
             body.Position = position;

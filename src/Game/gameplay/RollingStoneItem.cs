@@ -15,11 +15,11 @@ public class RollingStoneItem : TriggerItem
 
     public override void OnStart()
     {
-        orgAngle = Transform.EulerAngles;
+        orgAngle = Transform.Angles;
         orgPos = Transform.Position;
         if (rig is null)
         {
-            rig = GetComponent<RigidBody>();
+            rig = Get<RigidBody>();
             if (rig is not null) isk = rig.IsKinematic;
         }
     }

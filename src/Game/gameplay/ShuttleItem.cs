@@ -17,9 +17,9 @@ public class ShuttleItem : TriggerItem
     public bool IsForWard = true;
     public bool isTriggered;
 
-    protected override void OnTriggerEnter(Collider other)
+    protected override void OnVolumeEnter(Collider other)
     {
-        if (other.SceneObject.GetComponent<CarItem>() is not { } car) return;
+        if (other.SceneObject.Get<CarItem>() is not { } car) return;
         OnTrigger(car);
         isTriggered = false;
     }

@@ -13,7 +13,7 @@ public class SpeedTriggerItem : TriggerItem
     /// <summary>The pad has fired.</summary>
     public bool isTrigger;
 
-    protected override void OnTriggerEnter(Collider other)
+    protected override void OnVolumeEnter(Collider other)
     {
         if (isTrigger) return;
         if (VehicleLookup.Of(other.SceneObject) is { } car) OnTrigger(car);

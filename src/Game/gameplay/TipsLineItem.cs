@@ -61,12 +61,12 @@ public class TipsLineItem : Behaviour
     {
         var obj = new SceneObject(name);
         obj.Transform.SetParent(Transform, keepWorldPlacement: false);
-        var line = obj.AddComponent<LineRenderer>();
+        var line = obj.Attach<LineRenderer>();
         line.Material = material;
         line.StartWidth = line.EndWidth = lineWidth;
         line.StartColor = line.EndColor = lineColor;
         line.CastShadows = line.ReceiveShadows = false;
-        line.SetPositions(dash);
+        line.SetPoints(dash);
     }
 
     /// <summary>The polyline cut into pieces of <paramref name="dash"/> length with <paramref name="gap"/> between them.</summary>

@@ -19,7 +19,7 @@ public class TrapCatItem : TrapItem
     {
         if (isEnd) return;
         var other = contact.SceneObject;
-        if (other.GetComponent<CarItem>() is { } car)
+        if (other.Get<CarItem>() is { } car)
         {
             isEnd = true;
             HoldBody();
@@ -30,7 +30,7 @@ public class TrapCatItem : TrapItem
             isEnd = true;
             Invoke(nameof(OnEnd), restartDelay);
         }
-        if (!other.IsDestroyed && other.GetComponent<TriggerItem>() is not null)
+        if (!other.IsDestroyed && other.Get<TriggerItem>() is not null)
         {
             isEnd = true;
             Invoke(nameof(OnEnd), restartDelay);

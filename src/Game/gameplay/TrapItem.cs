@@ -27,9 +27,9 @@ public class TrapItem : TriggerItem
     /// <summary>Before the first frame: records the start pose and holds the body for <see cref="delay"/> seconds.</summary>
     protected override void Start()
     {
-        orgAngle = Transform.EulerAngles;
+        orgAngle = Transform.Angles;
         orgPos = Transform.Position;
-        rig = GetComponent<RigidBody>();
+        rig = Get<RigidBody>();
         if (rig is null) return;
         orgKic = rig.IsKinematic;
         if (delay > 0f)
@@ -50,7 +50,7 @@ public class TrapItem : TriggerItem
         if (action is not null) RestartCall = action;
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    protected override void OnVolumeEnter(Collider other)
     {
         if (isEnd) return;
         if (VehicleLookup.Of(other.SceneObject) is { } car) OnTrigger(car);
@@ -72,7 +72,7 @@ public class TrapItem : TriggerItem
     /// <summary>Back at the recorded pose and kinematic state at once (the start delay is not applied again), armed.</summary>
     public override void Restart()
     {
-        if (GetComponent<RigidBody>() is { } body)
+        if (Get<RigidBody>() is { } body)
         {
             PropPose.Put(Transform, orgAngle, orgPos);
             body.IsKinematic = orgKic;

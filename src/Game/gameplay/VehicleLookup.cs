@@ -12,6 +12,6 @@ internal static class VehicleLookup
     public static CarItem? Of(SceneObject? obj)
     {
         if (obj is null || obj.IsDestroyed) return null;
-        return obj.GetComponent<CarItem>() ?? obj.GetComponent<CarPartItem>()?.car;
+        return obj.Get<CarItem>() ?? obj.Get<CarPartItem>()?.car;
     }
 }

@@ -22,7 +22,7 @@ internal static class VehicleWheels
     public static void Follow(WheelCollider? wheel, SceneObject? visible)
     {
         if (wheel is null || visible is null) return;
-        wheel.GetWorldPose(out var position, out var rotation);
-        visible.Transform.SetPositionAndRotation(position, rotation);
+        wheel.ReadPose(out var position, out var rotation);
+        visible.Transform.SetPlacement(position, rotation);
     }
 }

@@ -12,9 +12,9 @@ public class WaterItem : TriggerItem
     /// <summary>Upward force in newtons.</summary>
     public float strength;
 
-    protected override void OnTriggerStay(Collider other)
+    protected override void OnVolumeStay(Collider other)
     {
-        if (other.SceneObject.GetComponent<CarItem>() is { } car) OnTrigger(car);
+        if (other.SceneObject.Get<CarItem>() is { } car) OnTrigger(car);
     }
 
     public override void OnTrigger(CarItem? car) => car?.rig?.AddForce(Vector3.UnitY * strength);

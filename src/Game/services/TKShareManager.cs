@@ -33,7 +33,7 @@ public class TKShareManager : Behaviour
         BMSConfig ??= new BMSConfigData_Tiktok();
     }
 
-    protected override void OnDestroy()
+    protected override void OnDestroyed()
     {
         if (Instance == this) Instance = null;
     }

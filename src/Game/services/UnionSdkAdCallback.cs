@@ -23,7 +23,7 @@ public class UnionSdkAdCallback : Behaviour
             target = new SceneObject(ObjectName);
             Runtime.Current.Scenes.KeepAlive(target);
         }
-        return target.AddComponent<UnionSdkAdCallback>();
+        return target.Attach<UnionSdkAdCallback>();
     }
 
     public void onRewardVideoComplete() => AdUtils.Rewarded();

@@ -39,7 +39,7 @@ public class AudioManager : Behaviour
         if (playerController?.PlayerData is not { OpenSound: false }) PlayBGM();
     }
 
-    protected override void OnDestroy()
+    protected override void OnDestroyed()
     {
         if (instance == this) instance = null;
     }

@@ -10,13 +10,13 @@ public class ClickSound : Behaviour
 
     Button? button;
 
-    protected override void OnEnable()
+    protected override void OnEnabled()
     {
-        button = GetComponent<Button>();
+        button = Get<Button>();
         if (button is not null) button.Clicked += Play;
     }
 
-    protected override void OnDisable()
+    protected override void OnDisabled()
     {
         if (button is not null) button.Clicked -= Play;
         button = null;

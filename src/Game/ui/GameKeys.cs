@@ -38,14 +38,14 @@ public class GameKeys : Behaviour
             return;
         }
         // A panel or offer over the level takes the keys' place: they act on the level only when it is in front.
-        if (main is null || covered || !main.SceneObject.ActiveInHierarchy || main.IsOfferOpen || OpenPanel(ui) is not null) return;
+        if (main is null || covered || !main.SceneObject.IsOnInTree || main.IsOfferOpen || OpenPanel(ui) is not null) return;
         if (input.WasKeyPressed(Key.R)) main.Restart();
         else if (input.WasKeyPressed(Key.T)) main.ShowTips();
         else if (input.WasKeyPressed(Key.L)) main.Click_Return();
         else if (input.WasKeyPressed(Key.N))
         {
             if (share is { IsCardOpen: true }) share.NextLevel();
-            else if (main.objBtnSkip is { ActiveInHierarchy: true }) main.NextLevelAD();
+            else if (main.objBtnSkip is { IsOnInTree: true }) main.NextLevelAD();
         }
     }
 
@@ -78,16 +78,16 @@ public class GameKeys : Behaviour
         if (OpenPanel(ui) is { } open)
         {
             // The settings card drops over the level select: Esc takes it away first, the list stays.
-            if (ui.GetUI(open)?.GetComponentInChildren<SettingItem>() is { IsShow: true } settings) settings.OnClose();
+            if (ui.GetUI(open)?.FindInTree<SettingItem>() is { IsShow: true } settings) settings.OnClose();
             else ui.Hide(open, false);
             return true;
         }
         if (main is not null && main.CloseOpenOffer()) return true;
         // The end-of-level card has no close: its next button is the way on, so Esc leaves it up rather than quit under it.
         if (share is { IsCardOpen: true }) return true;
-        if (main?.objHelp is { ActiveInHierarchy: true } help)
+        if (main?.objHelp is { IsOnInTree: true } help)
         {
-            help.SetActive(false);
+            help.SetOn(false);
             return true;
         }
         return false;

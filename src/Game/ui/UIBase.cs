@@ -20,7 +20,7 @@ public class UIBase : Behaviour
     public virtual void OnShow() => Refresh();
 
     /// <summary>One-time set-up after the panel was loaded.</summary>
-    public virtual void Init() => canvasGroup = GetComponent<CanvasGroup>();
+    public virtual void Init() => canvasGroup = Get<CanvasGroup>();
 
     public virtual void Refresh() { }
 
@@ -33,7 +33,7 @@ public class UIBase : Behaviour
         level = root?.GetController(ControllerType.GameLevel) as GameLevelController;
     }
 
-    public virtual void Hide() => SceneObject.SetActive(false);
+    public virtual void Hide() => SceneObject.SetOn(false);
 
     /// <summary>Hides the panel and lets the manager forget it; its object stays.</summary>
     public virtual void UIOnDestory()

@@ -26,7 +26,7 @@ public class UIManager : Behaviour
 
     protected override void OnCreate() => instance = this;
 
-    protected override void OnDestroy()
+    protected override void OnDestroyed()
     {
         if (instance == this) instance = null;
     }
@@ -43,7 +43,7 @@ public class UIManager : Behaviour
         if (mUIDic.TryGetValue(str, out var panel))
         {
             if (panel.IsDestroyed) return;
-            panel.SceneObject.SetActive(true);
+            panel.SceneObject.SetOn(true);
             if (panel.canvasGroup is { } group) Fade(group, 1f, FadeInSeconds);
             panel.OnShow();
             ac?.Invoke();
@@ -55,7 +55,7 @@ public class UIManager : Behaviour
         {
             if (obj is null) return; // the asset loader reported why; the name stays in the loading list
             obj.Name = str;
-            var ui = obj.GetComponent<UIBase>();
+            var ui = obj.Get<UIBase>();
             if (ui is null)
             {
                 Log.Error($"The panel asset UI/{str} carries no panel component.");
@@ -76,7 +76,7 @@ public class UIManager : Behaviour
         if (mUIDic.TryGetValue(str, out var panel))
         {
             if (panel.IsDestroyed) return;
-            panel.SceneObject.SetActive(true);
+            panel.SceneObject.SetOn(true);
             panel.OnShow();
             ac?.Invoke();
             return;
@@ -85,7 +85,7 @@ public class UIManager : Behaviour
         {
             if (obj is null) return;
             obj.Name = str;
-            if (obj.GetComponent<UIBase>() is not { } ui)
+            if (obj.Get<UIBase>() is not { } ui)
             {
                 Log.Error($"The panel asset UI/{str} carries no panel component.");
                 return;
@@ -107,8 +107,8 @@ public class UIManager : Behaviour
             Log.Error("文件不存在：" + NotifyResource);
             return null;
         }
-        var obj = prefab.Instantiate(PanelRoot);
-        if (obj.GetComponent<UINotify>() is not { } notify)
+        var obj = prefab.Spawn(PanelRoot);
+        if (obj.Get<UINotify>() is not { } notify)
         {
             Log.Error($"The notice {NotifyResource} carries no {nameof(UINotify)}.");
             obj.Destroy();
@@ -164,9 +164,9 @@ public class UIManager : Behaviour
         else DestoryUI(uI);
     }
 
-    public void HideAll() => uiParent?.SetActive(false);
+    public void HideAll() => uiParent?.SetOn(false);
 
-    public void ShowAll() => uiParent?.SetActive(true);
+    public void ShowAll() => uiParent?.SetOn(true);
 
     /// <summary>Hides the panel registered under <paramref name="str"/> and forgets it; its object stays.</summary>
     public void Remove(string str)
@@ -186,7 +186,7 @@ public class UIManager : Behaviour
     public bool IsLoadingShown => IsShown(UIConstant.UIPanelSceneLoading) || IsShown(UIConstant.UIPanelLoading);
 
     /// <summary>The panel of that name is loaded and showing.</summary>
-    public bool IsShown(string name) => GetUI(name) is { IsDestroyed: false, SceneObject.ActiveInHierarchy: true };
+    public bool IsShown(string name) => GetUI(name) is { IsDestroyed: false, SceneObject.IsOnInTree: true };
 
     /// <summary>True on the frame a touch begins over an interface element.</summary>
     public static bool IsPointOnUI() => GameManager.IsPointOnUI();
@@ -199,9 +199,9 @@ public class UIManager : Behaviour
         for (int i = 0; i < siblings.Count; i++)
         {
             if (siblings[i] == panel.Transform) return; // nothing above it belongs higher
-            if (siblings[i].SceneObject.GetComponent<UIBase>() is { } other && other.drawLayer > panel.drawLayer)
+            if (siblings[i].SceneObject.Get<UIBase>() is { } other && other.drawLayer > panel.drawLayer)
             {
-                panel.Transform.SetSiblingIndex(i);
+                panel.Transform.MoveToIndex(i);
                 return;
             }
         }

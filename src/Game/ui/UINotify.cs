@@ -19,8 +19,8 @@ public class UINotify : UIBase
     public const int RowHeight = 100;
 
     public TextElement? NotifyText;
-    public RectTransform? rectMove;
-    public RectTransform? bg;
+    public LayoutRect? rectMove;
+    public LayoutRect? bg;
 
     /// <summary>The widest background, in canvas units: the panel root's width less a margin.</summary>
     int bgWidth;
@@ -33,11 +33,11 @@ public class UINotify : UIBase
 
     protected override void OnCreate()
     {
-        var width = (Transform.Parent as RectTransform)?.Size.X ?? Engine.GameView.DesignWidth;
+        var width = (Transform.Parent as LayoutRect)?.Size.X ?? Engine.GameView.DesignWidth;
         BgWidth = (int)width - 30;
     }
 
-    public override void Hide() => SceneObject.SetActive(false);
+    public override void Hide() => SceneObject.SetOn(false);
 
     /// <summary>The estimated width of <paramref name="str"/>: half a character for digits and a–z, a whole one for the rest.</summary>
     public static int GetbgWidth(string str)
@@ -56,13 +56,13 @@ public class UINotify : UIBase
             NotifyText.Color = NotifyText.Color with { A = 1f };
         }
         int w = GetbgWidth(text);
-        if (bg is not null) bg.SizeDelta = new Vector2(Math.Min(w, bgWidth), w / bgWidth * RowHeight + RowHeight);
+        if (bg is not null) bg.ExtraSize = new Vector2(Math.Min(w, bgWidth), w / bgWidth * RowHeight + RowHeight);
         if (rectMove is null) return;
         Tweens.Stop(rectMove);
-        rectMove.AnchoredPosition = Vector2.Zero;
+        rectMove.AnchorOffset = Vector2.Zero;
         rectMove.AnchoredYTo(Rise, RiseSeconds).OnComplete(() => UIManager.GetInstance()?.DestoryUI(this));
         // The pill fades over the last part of the rise, so it vanishes rather than blinks out.
-        if (GetComponent<CanvasGroup>() is { } group)
+        if (Get<CanvasGroup>() is { } group)
         {
             group.Alpha = 1f;
             group.FadeTo(0f, RiseSeconds * 0.35f).WithDelay(RiseSeconds * 0.65f);

@@ -36,7 +36,7 @@ public class UIPanelLoading : UIBase
         instance = this;
     }
 
-    protected override void OnDestroy()
+    protected override void OnDestroyed()
     {
         if (instance == this) instance = null;
     }
@@ -60,11 +60,11 @@ public class UIPanelLoading : UIBase
         isHide = true;
     }
 
-    public void ShowAge() => objAge?.SetActive(!objAge.ActiveSelf);
+    public void ShowAge() => objAge?.SetOn(!objAge.IsOn);
 
     protected override void FrameStep()
     {
-        if (slider is not null) slider.Value = Damping.SmoothDamp(slider.Value, sliderPercent, ref speed, SmoothTime, Time.DeltaTime);
+        if (slider is not null) slider.Value = Damping.SmoothToward(slider.Value, sliderPercent, ref speed, SmoothTime, Time.DeltaTime);
         if (isHide) return;
         waitTime += Time.DeltaTime;
         if (waitTime >= MinimumSeconds && percent >= 100f) OnHide();

@@ -13,19 +13,19 @@ public partial class UIPanelMain
     {
         if (CurrentLevelInfo is not { Id: 1 } || guideFinger is null) return;
         if (DrawLineMode.Instance is { isEnd: true }) return; // the end of level refreshes the panel too: no guide under the card
-        guideFinger.SetActive(true);
+        guideFinger.SetOn(true);
         RestartAnimation(guideFinger);
     }
 
-    public void FinishGuide() => guideFinger?.SetActive(false);
+    public void FinishGuide() => guideFinger?.SetOn(false);
 
     /// <summary>The level-9 guide, after 15 s of play: it points at the hint, which is now free.</summary>
     public virtual void ShowFinger()
     {
         if (levelController?.CurrentLevelData is not { Id: 9 } data) return;
-        objGuide?.SetActive(true);
+        objGuide?.SetOn(true);
         if (objFinger is not null) RestartAnimation(objFinger);
-        objHelpAd?.SetActive(false);
+        objHelpAd?.SetOn(false);
         data.isWatchHelp = true;
         playerController?.PlayerData?.SaveData();
         if (objLight is null) return;
@@ -36,10 +36,10 @@ public partial class UIPanelMain
         objLight.FadeTo(0.5f, LightPulseSeconds).From(1f).WithLoops(-1).WithEase(Ease.InQuart);
     }
 
-    public void HideFinger() => objGuide?.SetActive(false);
+    public void HideFinger() => objGuide?.SetOn(false);
 
     static void RestartAnimation(SceneObject obj)
     {
-        foreach (var animation in obj.GetComponentsInChildren<TweenAnimation>(includeInactive: true)) animation.Restart();
+        foreach (var animation in obj.FindAllInTree<TweenAnimation>(includeInactive: true)) animation.Restart();
     }
 }

@@ -12,7 +12,7 @@ public partial class UIPanelMain
     public const int LimitlessVideos = 3;
 
     /// <summary>True while the refill or the limitless offer is open.</summary>
-    public bool IsOfferOpen => InfiniteHpView is { ActiveSelf: true } || AddHpView is { ActiveSelf: true };
+    public bool IsOfferOpen => InfiniteHpView is { IsOn: true } || AddHpView is { IsOn: true };
 
     public void Show_InfinityHp()
     {
@@ -52,7 +52,7 @@ public partial class UIPanelMain
 
     public void CloseInfinityHp()
     {
-        InfiniteHpView?.SetActive(false);
+        InfiniteHpView?.SetOn(false);
         if (energyController is { } energy && !energy.CheckEnergyEnough()) Show_AddHp();
     }
 
@@ -62,22 +62,22 @@ public partial class UIPanelMain
         {
             energyController?.WatchAdForEnergy();
             Refresh();
-            if (AddHpView is { ActiveSelf: true } view) view.SetActive(false);
+            if (AddHpView is { IsOn: true } view) view.SetOn(false);
             GameDataSender.SendEventMsg(DataSenderConfig.ad_hp_add);
         });
     }
 
-    public void CloseAddHp() => AddHpView?.SetActive(false);
+    public void CloseAddHp() => AddHpView?.SetOn(false);
 
     /// <summary>Closes whichever offer is open; false when none was.</summary>
     public bool CloseOpenOffer()
     {
-        if (InfiniteHpView is { ActiveSelf: true })
+        if (InfiniteHpView is { IsOn: true })
         {
-            InfiniteHpView.SetActive(false);
+            InfiniteHpView.SetOn(false);
             return true;
         }
-        if (AddHpView is { ActiveSelf: true })
+        if (AddHpView is { IsOn: true })
         {
             CloseAddHp();
             return true;
@@ -93,7 +93,7 @@ public partial class UIPanelMain
 
     static void Pop(SceneObject? view, SceneObject? content)
     {
-        view?.SetActive(true);
+        view?.SetOn(true);
         if (content is null) return;
         Tweens.Stop(content.Transform);
         content.Transform.LocalScale = Vector3.Zero;

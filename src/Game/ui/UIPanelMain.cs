@@ -31,7 +31,7 @@ public partial class UIPanelMain : UIBase
     public SceneObject? guideFinger;
     public SceneObject? objHelp;
     public SceneObject? objHelpBg;
-    public RawImage? rawImageHelp;
+    public TextureImage? rawImageHelp;
     public SceneObject? objHelpAd;
     public SceneObject? HpNumsView;
     public TextElement? HpNumsViewText;
@@ -64,7 +64,7 @@ public partial class UIPanelMain : UIBase
 
     protected override void Start() => instance = this;
 
-    protected override void OnDestroy()
+    protected override void OnDestroyed()
     {
         if (instance == this) instance = null;
     }
@@ -74,7 +74,7 @@ public partial class UIPanelMain : UIBase
         base.Init();
         FindControllers(out playerController, out gameController, out levelController);
         energyController = GameManager.Instance?.GetController(ControllerType.Energy) as EnergyController;
-        objTips?.SetActive(false);
+        objTips?.SetOn(false);
         ApplyLayout();
     }
 
@@ -83,10 +83,10 @@ public partial class UIPanelMain : UIBase
     {
         var config = Config.BMSConfig;
         if (config.HpSystemSwitch != 0 && config.InfinityHpSwitch != 0) return;
-        ButtomInfiniteHp?.SetActive(false);
-        if (objBtnSkip?.Transform is RectTransform skip) skip.AnchoredPosition = new Vector2(PairOffset, 0);
-        if (ButtomTipBtn?.Transform is RectTransform tip) tip.AnchoredPosition = new Vector2(-PairOffset, 0);
-        if (config.HpSystemSwitch == 0) HpNumsView?.SetActive(false);
+        ButtomInfiniteHp?.SetOn(false);
+        if (objBtnSkip?.Transform is LayoutRect skip) skip.AnchorOffset = new Vector2(PairOffset, 0);
+        if (ButtomTipBtn?.Transform is LayoutRect tip) tip.AnchorOffset = new Vector2(-PairOffset, 0);
+        if (config.HpSystemSwitch == 0) HpNumsView?.SetOn(false);
     }
 
     public override void Refresh()
@@ -96,8 +96,8 @@ public partial class UIPanelMain : UIBase
         if (textLevelName is not null) textLevelName.Text = Config.GetLanguague(LanguageKeys.Level) + current.ToString(CultureInfo.InvariantCulture);
         var info = CurrentLevelInfo;
         if (info is { Id: 1 }) Invoke(nameof(ShowFingerAni), FingerGuideDelay);
-        else guideFinger?.SetActive(false);
-        if (levelController?.CurrentLevelData is { } data) objHelpAd?.SetActive(!data.isWatchHelp);
+        else guideFinger?.SetOn(false);
+        if (levelController?.CurrentLevelData is { } data) objHelpAd?.SetOn(!data.isWatchHelp);
         RefreshHp();
         if (info is not null && info.Id != 9) HideFinger();
         HookRestarts();
@@ -124,9 +124,9 @@ public partial class UIPanelMain : UIBase
     public void RefreshHp()
     {
         if (energyController is not { } energy) return;
-        HpNumsViewText2?.SceneObject.SetActive(energy.IsEnergyLimitless);
+        HpNumsViewText2?.SceneObject.SetOn(energy.IsEnergyLimitless);
         if (HpNumsViewText is null) return;
-        HpNumsViewText.SceneObject.SetActive(!energy.IsEnergyLimitless);
+        HpNumsViewText.SceneObject.SetOn(!energy.IsEnergyLimitless);
         HpNumsViewText.Text = energy.CurEnergy;
     }
 
@@ -149,7 +149,7 @@ public partial class UIPanelMain : UIBase
         if (isPlaying)
         {
             playTime += Time.DeltaTime;
-            if (playTime >= Config.BMSConfig.RewardBtnCD && objBtnSkip is { ActiveSelf: false } skip) skip.SetActive(true);
+            if (playTime >= Config.BMSConfig.RewardBtnCD && objBtnSkip is { IsOn: false } skip) skip.SetOn(true);
         }
         if (Runtime.Input.PointerReleased && CurrentLevelInfo is { Id: 1 }) FinishGuide();
         // The counter follows regeneration and charges without waiting for the next refresh.
@@ -194,7 +194,7 @@ public partial class UIPanelMain : UIBase
     public void ClickOnShow()
     {
         ishow = !ishow;
-        objShow?.SetActive(ishow);
+        objShow?.SetOn(ishow);
     }
 
     /// <summary>Shows the level's hint: at once when it was unlocked, else for a rewarded video.</summary>
@@ -203,14 +203,14 @@ public partial class UIPanelMain : UIBase
         var data = levelController?.CurrentLevelData;
         if (data is { isWatchHelp: true })
         {
-            objHelpAd?.SetActive(false);
+            objHelpAd?.SetOn(false);
             DrawLineMode.Instance?.ShowTips();
         }
         else
         {
             AdManager.Instance.ShowRewardAd(0, () =>
             {
-                objHelpAd?.SetActive(false);
+                objHelpAd?.SetOn(false);
                 DrawLineMode.Instance?.ShowTips();
                 if (data is not null) data.isWatchHelp = true;
                 playerController?.PlayerData?.SaveData();
@@ -218,10 +218,10 @@ public partial class UIPanelMain : UIBase
                 GameDataSender.SendEventMsg(DataSenderConfig.ad_tips);
             });
         }
-        objGuide?.SetActive(false);
+        objGuide?.SetOn(false);
     }
 
-    public void HideTips() => objHelp?.SetActive(false);
+    public void HideTips() => objHelp?.SetOn(false);
 
     /// <summary>Restarts the attempt (not after the level has ended: the car is at the goal).</summary>
     public void Restart()

@@ -16,7 +16,7 @@ public class UIPanelSceneLoading : UIBase
     public static UIPanelSceneLoading? Instance { get; private set; }
 
     public TextElement? textLoading;
-    public IAsyncOperation? handle;
+    public IWaitable? handle;
 
     // Seconds since StartLoading: part of the panel's state, though nothing reads it yet.
 #pragma warning disable IDE0052
@@ -28,7 +28,7 @@ public class UIPanelSceneLoading : UIBase
 
     protected override void Start() => Instance = this;
 
-    protected override void OnDestroy()
+    protected override void OnDestroyed()
     {
         if (Instance == this) Instance = null;
     }
@@ -44,7 +44,7 @@ public class UIPanelSceneLoading : UIBase
     }
 
     /// <summary>Shows the progress of the level scene's load.</summary>
-    public void StartLoading(IAsyncOperation h)
+    public void StartLoading(IWaitable h)
     {
         isLoading = true;
         handle = h;

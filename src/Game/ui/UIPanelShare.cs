@@ -21,7 +21,7 @@ public class UIPanelShare : UIBase
 
     public SceneObject? imageBg;
     public SceneObject? objParnet;
-    public RawImage? rawImageShare;
+    public TextureImage? rawImageShare;
     public SceneObject? btnShare;
     public TextElement? textRecord;
     public SceneObject? WatchAdHp;
@@ -29,13 +29,13 @@ public class UIPanelShare : UIBase
     public SceneObject? NextBtn;
 
     /// <summary>True while the end-of-level card is open.</summary>
-    public bool IsCardOpen => objParnet is { ActiveInHierarchy: true };
+    public bool IsCardOpen => objParnet is { IsOnInTree: true };
 
     public override void OnShow()
     {
         Refresh();
-        objParnet?.SetActive(false);
-        imageBg?.SetActive(false);
+        objParnet?.SetOn(false);
+        imageBg?.SetOn(false);
         WatchAdView();
     }
 
@@ -45,11 +45,11 @@ public class UIPanelShare : UIBase
         var config = Config.BMSConfig;
         if (WatchAdGetHpNums is not null) WatchAdGetHpNums.Text = "+" + config.WatchAdGetHpNums.ToString(CultureInfo.InvariantCulture);
         if (config.HpSystemSwitch != 0) return;
-        WatchAdHp?.SetActive(false);
+        WatchAdHp?.SetOn(false);
         if (btnShare is not null && WatchAdHp is not null)
         {
             btnShare.Transform.LocalPosition = WatchAdHp.Transform.LocalPosition;
-            btnShare.SetActive(false);
+            btnShare.SetOn(false);
         }
         if (NextBtn is not null) NextBtn.Transform.LocalPosition = NextBtn.Transform.LocalPosition with { X = 0f };
     }
@@ -63,15 +63,15 @@ public class UIPanelShare : UIBase
 
     public void OpenSharePanel()
     {
-        imageBg?.SetActive(true);
-        objParnet?.SetActive(true);
+        imageBg?.SetOn(true);
+        objParnet?.SetOn(true);
         if (objParnet is not null)
         {
             Tweens.Stop(objParnet.Transform);
             objParnet.Transform.LocalScale = Vector3.Zero;
             objParnet.Transform.ScaleTo(1f, CardPopSeconds).WithEase(Ease.OutBack);
         }
-        btnShare?.SetActive(false);
+        btnShare?.SetOn(false);
         if (Config.BMSConfig.IsOpenBanner == 1) AdUtils.ShowBanner();
     }
 
@@ -94,8 +94,8 @@ public class UIPanelShare : UIBase
 
     public void OnClosed()
     {
-        imageBg?.SetActive(false);
-        objParnet?.SetActive(false);
+        imageBg?.SetOn(false);
+        objParnet?.SetOn(false);
         if (Config.BMSConfig.IsOpenBanner == 1) AdUtils.HideBanner();
     }
 
@@ -119,12 +119,12 @@ public class UIPanelShare : UIBase
 
     IEnumerator Capture()
     {
-        yield return WaitForEndOfFrame.Instance;
+        yield return WaitFrameEnd.Instance;
         if (rawImageShare is null || IsDestroyed) yield break;
         var shot = ScreenCapture.CaptureGameView();
         shot.Apply();
         rawImageShare.Texture = shot;
-        if (rawImageShare.RectTransform is { } frame) rawImageShare.UvRect = Crop(shot.Width, shot.Height, frame.Size.X, frame.Size.Y);
+        if (rawImageShare.LayoutRect is { } frame) rawImageShare.UvRect = Crop(shot.Width, shot.Height, frame.Size.X, frame.Size.Y);
     }
 
     /// <summary>The middle part of a picture that has the frame's shape, so the picture is cut rather than stretched.</summary>

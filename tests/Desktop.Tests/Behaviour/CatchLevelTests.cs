@@ -43,7 +43,7 @@ public class CatchLevelTests
         var driver = StrokeDriver.ThroughTips(mode, host.Input)!;
         host.Runtime.InputDevice = driver;
         var ball = host.Scenes.Find("SpikeBall")!;
-        var body = ball.GetComponent<RigidBody>()!;
+        var body = ball.Get<RigidBody>()!;
         Assert.True(host.RunUntil(() => driver.Started, LevelChecker.ReadyLimit));
         var start = ball.Transform.Position;
         Assert.True(host.RunUntil(() => driver.Released, LevelChecker.AttemptLimit));

@@ -14,11 +14,11 @@ public class DemoSceneTests
         var rendering = host.Runtime.Module<RenderingSystem>()!;
 
         var line = Assert.Single(host.Scenes.FindAll<LineRenderer>());
-        Assert.Equal(DemoScene.StrokePoints, line.PositionCount);
+        Assert.Equal(DemoScene.StrokePoints, line.PointCount);
         Assert.Equal((0.32f, 0.32f), (line.StartWidth, line.EndWidth));
-        Assert.True(host.Scenes.FindAll<MeshRenderer>().Count(m => m.Material is { Unlit: false }) >= 5);
+        Assert.True(host.Scenes.FindAll<MeshView>().Count(m => m.Material is { Unlit: false }) >= 5);
         Assert.NotEmpty(rendering.Lights);
-        Assert.Single(host.Scenes.FindAll<TextMesh>());
+        Assert.Single(host.Scenes.FindAll<WorldText>());
 
         var burst = Assert.Single(host.Scenes.FindAll<ParticleEffect>());
         Assert.True(host.RunUntil(() => burst.ParticleCount > 0, 2f));

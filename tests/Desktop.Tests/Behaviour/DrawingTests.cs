@@ -18,7 +18,7 @@ public sealed class DrawingTests(InProcessWindow window)
 
         IEnumerator Wait()
         {
-            yield return WaitForEndOfFrame.Instance;
+            yield return WaitFrameEnd.Instance;
             Picture = ScreenCapture.CaptureGameView();
         }
     }
@@ -48,7 +48,7 @@ public sealed class DrawingTests(InProcessWindow window)
 
     Texture Capture()
     {
-        var capturer = new SceneObject("Capturer").AddComponent<Capturer>();
+        var capturer = new SceneObject("Capturer").Attach<Capturer>();
         capturer.Take();
         window.Run(1);
         return capturer.Picture!;
@@ -65,7 +65,7 @@ public sealed class DrawingTests(InProcessWindow window)
                 var eye = new SceneObject("Main Camera");
                 eye.Transform.Position = new Vector3(-10, 1, 0);
                 eye.Transform.Rotation = Rotations.LookRotation(Vector3.UnitX);
-                var c = eye.AddComponent<Camera>();
+                var c = eye.Attach<Camera>();
                 c.Clear = CameraClear.SolidColor;
                 c.BackgroundColor = Blue;
                 red = Box(new Vector3(0, 3.5f, 1.5f), Color.Red, 0.6f);     // up and to the right
@@ -75,15 +75,15 @@ public sealed class DrawingTests(InProcessWindow window)
 
             Assert.Equal((window.Host!.Runtime.View.Width, window.Host.Runtime.View.Height), (picture.Width, picture.Height));
             Assert.Equal(TextureFormat.Rgb24, picture.Format);
-            var redAt = camera.WorldToScreenPoint(red.Transform.Position);
-            var greenAt = camera.WorldToScreenPoint(green.Transform.Position);
+            var redAt = camera.WorldToScreen(red.Transform.Position);
+            var greenAt = camera.WorldToScreen(green.Transform.Position);
             Assert.True(redAt.X > greenAt.X && redAt.Y > greenAt.Y);
             AssertNear(Color.Red, picture.GetPixel((int)redAt.X, (int)redAt.Y), "at the red box");
             AssertNear(Color.Green, picture.GetPixel((int)greenAt.X, (int)greenAt.Y), "at the green box");
             AssertNear(Blue, picture.GetPixel(5, 5), "in a corner");
 
             // The ray through the red box's pixel passes through the box.
-            var ray = camera.ScreenPointToRay(new Vector2(redAt.X, redAt.Y));
+            var ray = camera.RayFromScreen(new Vector2(redAt.X, redAt.Y));
             var toBox = red.Transform.Position - ray.Origin;
             Assert.True((toBox - ray.Direction * Vector3.Dot(toBox, ray.Direction)).Length() < 0.05f);
         });
@@ -101,20 +101,20 @@ public sealed class DrawingTests(InProcessWindow window)
             Scene(() =>
             {
                 var eye = new SceneObject("Main Camera");
-                var c = eye.AddComponent<Camera>();
+                var c = eye.Attach<Camera>();
                 c.Clear = CameraClear.SolidColor;
                 c.BackgroundColor = Blue;
 
                 // A second camera sees a red box above a green one.
                 var side = new SceneObject("Side Camera");
                 side.Transform.Position = new Vector3(100, 0, -5);
-                var s = side.AddComponent<Camera>();
+                var s = side.Attach<Camera>();
                 s.TargetTexture = target;
                 s.Clear = CameraClear.SolidColor;
                 s.BackgroundColor = Color.Black;
                 Box(new Vector3(100, 0.8f, 0), Color.Red);
                 Box(new Vector3(100, -0.8f, 0), Color.Green);
-                new SceneObject("Layer").AddComponent<Layer>().Set(picture, target);
+                new SceneObject("Layer").Attach<Layer>().Set(picture, target);
             });
             var shot = Capture();
 

@@ -25,7 +25,7 @@ public class GameKeysTests : IDisposable
         Tap(game, Key.L);
         game.Host.Step(2);
         var select = game.Ui.GetUI(UIConstant.UIPanelSelectLevel)!;
-        var settings = select.GetComponentInChildren<SettingItem>()!;
+        var settings = select.FindInTree<SettingItem>()!;
         settings.OnShow();
         game.Host.RunFor(1f);
         return (select, settings);
@@ -45,15 +45,15 @@ public class GameKeysTests : IDisposable
         Tap(game, Key.R);
         Assert.Contains(game.Host.Log.Entries, e => e.Message == "打点=>level_restart_1");
         Tap(game, Key.T);
-        Assert.True(game.Host.RunUntil(() => DrawLineMode.Instance!.objTips is { ActiveSelf: true }, 2f)); // once the video paid
+        Assert.True(game.Host.RunUntil(() => DrawLineMode.Instance!.objTips is { IsOn: true }, 2f)); // once the video paid
 
-        Assert.False(main.objBtnSkip!.ActiveSelf);
+        Assert.False(main.objBtnSkip!.IsOn);
         Tap(game, Key.N); // nothing offers the next level yet
         game.Host.RunFor(1f);
         Assert.True(game.Playing("Level1"));
 
         game.Host.RunFor(10f);
-        Assert.True(main.objBtnSkip.ActiveSelf);
+        Assert.True(main.objBtnSkip.IsOn);
         Tap(game, Key.N); // the skip, through its rewarded video
         Assert.True(game.Host.RunUntil(() => game.Playing("Level2"), 6f));
         Assert.True(game.Player.GetGLData(1)!.IsFinish);
@@ -66,7 +66,7 @@ public class GameKeysTests : IDisposable
         var main = game.Panel<UIPanelMain>(UIConstant.UIPanelMain)!;
         main.Show_InfinityHp();
         Tap(game, Key.Escape);
-        Assert.False(main.InfiniteHpView!.ActiveSelf);
+        Assert.False(main.InfiniteHpView!.IsOn);
         Assert.False(game.Host.Runtime.QuitRequested);
         Tap(game, Key.Escape);
         Assert.True(game.Host.Runtime.QuitRequested);
@@ -102,7 +102,7 @@ public class GameKeysTests : IDisposable
         Tap(game, Key.R); // the level is behind the list: its keys wait
         Assert.DoesNotContain(game.Host.Log.Entries, e => e.Message == "打点=>level_restart_1");
         Tap(game, Key.Escape);
-        Assert.False(game.Ui.GetUI(UIConstant.UIPanelSelectLevel)!.SceneObject.ActiveSelf);
+        Assert.False(game.Ui.GetUI(UIConstant.UIPanelSelectLevel)!.SceneObject.IsOn);
         Assert.False(game.Host.Runtime.QuitRequested);
         Tap(game, Key.R);
         Assert.Contains(game.Host.Log.Entries, e => e.Message == "打点=>level_restart_1");
@@ -116,9 +116,9 @@ public class GameKeysTests : IDisposable
         Tap(game, Key.Escape);
         game.Host.RunFor(1f);
         Assert.False(settings.IsShow);
-        Assert.True(select.SceneObject.ActiveSelf);
+        Assert.True(select.SceneObject.IsOn);
         Tap(game, Key.Escape);
-        Assert.False(select.SceneObject.ActiveSelf);
+        Assert.False(select.SceneObject.IsOn);
         Assert.False(game.Host.Runtime.QuitRequested);
     }
 
@@ -131,9 +131,9 @@ public class GameKeysTests : IDisposable
         game.Host.Step();
         Tap(game, Key.L);
         game.Host.Step(2);
-        Assert.True(select.SceneObject.ActiveSelf);
+        Assert.True(select.SceneObject.IsOn);
         Assert.False(settings.IsShow);
-        Assert.False(settings.item!.ActiveSelf);
+        Assert.False(settings.item!.IsOn);
         settings.OnShow(); // and the gear still opens it
         Assert.True(settings.IsShow);
     }
@@ -147,7 +147,7 @@ public class GameKeysTests : IDisposable
         Assert.True(host.RunUntil(() => DrawLineMode.Instance is { drawItem: not null }, 5f));
         host.Input.TapKey(Key.T);
         host.Step();
-        Assert.True(DrawLineMode.Instance!.objTips is { ActiveSelf: true });
+        Assert.True(DrawLineMode.Instance!.objTips is { IsOn: true });
         host.Input.TapKey(Key.Escape);
         host.Step();
         Assert.True(host.Runtime.QuitRequested);

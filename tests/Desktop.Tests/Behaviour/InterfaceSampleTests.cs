@@ -37,7 +37,7 @@ public sealed class InterfaceSampleTests : IDisposable
         Assert.Contains("音量 Volume: 60%", texts);
 
         var button = host.Scenes.FindFirst<Button>()!;
-        var centre = ((RectTransform)button.Transform).WorldRect.Center;
+        var centre = ((LayoutRect)button.Transform).WorldRect.Center;
         host.Input.Press(centre);
         host.Step();
         host.Input.Release();
@@ -68,7 +68,7 @@ public sealed class InterfaceSampleTests : IDisposable
 
         // The same scene without a window says where each part is, in game-view pixels from the bottom left.
         using var host = SampleAfter(150 / 60f, view.Width, view.Height);
-        var button = (RectTransform)host.Scenes.FindFirst<Button>()!.Transform;
+        var button = (LayoutRect)host.Scenes.FindFirst<Button>()!.Transform;
         var fill = host.Scenes.FindFirst<Slider>()!.FillRect!;
         var rows = host.Scenes.FindFirst<RecyclingListView>()!.ShownRows;
 
@@ -85,7 +85,7 @@ public sealed class InterfaceSampleTests : IDisposable
         Near(InterfaceSample.Leaf, new Vector2(fill.WorldRect.X + 12, fill.WorldRect.Center.Y), "the slider's fill");
         var second = rows[1];
         Near(second.RowIndex % 2 == 0 ? InterfaceSample.EvenRow : InterfaceSample.OddRow,
-            new Vector2(second.RectTransform.WorldRect.XMax - 20, second.RectTransform.WorldRect.Center.Y), $"row {second.RowIndex}");
+            new Vector2(second.LayoutRect.WorldRect.XMax - 20, second.LayoutRect.WorldRect.Center.Y), $"row {second.RowIndex}");
         Near(InterfaceSample.Sky, new Vector2(8, view.Height - 8), "the background");
     }
 }

@@ -47,7 +47,7 @@ public class LaunchFlowTests : IDisposable
 
             host.Runtime.InputDevice = host.Input;
             host.RunFor(2.2f); // the card has popped in; the end's refresh of the main panel brings no finger guide
-            Assert.False(main.guideFinger!.ActiveSelf);
+            Assert.False(main.guideFinger!.IsOn);
             game.Click(share.NextBtn!);
             Assert.True(host.RunUntil(() => game.Playing("Level2"), 5f));
             Assert.Equal(["Root", "LoadingScene", "Level1", "LoadingScene", "Level2"], game.ScenesLoaded);

@@ -14,7 +14,7 @@ public class LevelSelectFlowTests : IDisposable
     public void Dispose() => TestFolder.Remove(data);
 
     static SceneObject Control(UIBase panel, string name) =>
-        panel.GetComponentsInChildren<Button>(includeInactive: true).First(b => b.Name == name).SceneObject;
+        panel.FindAllInTree<Button>(includeInactive: true).First(b => b.Name == name).SceneObject;
 
     [Fact]
     public void The_level_select_opens_from_the_main_panel_plays_an_open_level_and_its_card_switches_sound()
@@ -29,26 +29,26 @@ public class LevelSelectFlowTests : IDisposable
         game.Click(Control(main, "LevelSelect"));
         host.Step(2);
         var select = game.Panel<UIPanelSelectLevel>(UIConstant.UIPanelSelectLevel)!;
-        Assert.True(select.SceneObject.ActiveInHierarchy);
+        Assert.True(select.SceneObject.IsOnInTree);
         Assert.Equal(3, select.UnlockedLevel);
 
-        var tiles = select.mListView!.ShownRows[0].GetComponent<SelectLevelLine>()!.levelLineItems;
+        var tiles = select.mListView!.ShownRows[0].Get<SelectLevelLine>()!.levelLineItems;
         game.Click(tiles[1].SceneObject);                   // level 2, finished: open
-        Assert.False(select.SceneObject.ActiveInHierarchy);
+        Assert.False(select.SceneObject.IsOnInTree);
         Assert.True(host.RunUntil(() => game.Playing("Level2"), 6f));
         Assert.Equal(2, game.Player.currentGameLevel);
         host.RunFor(1f);                                    // the scene-loading panel fades away
 
         game.Click(Control(main, "LevelSelect"));
         host.Step(2);
-        Assert.True(select.SceneObject.ActiveInHierarchy);
-        var settings = select.GetComponentInChildren<SettingItem>()!;
+        Assert.True(select.SceneObject.IsOnInTree);
+        var settings = select.FindInTree<SettingItem>()!;
         game.Click(Control(select, "SettingsButton"));
         host.RunFor(0.8f);
         Assert.True(settings.IsShow);
         game.Click(settings.sound1!.SceneObject);           // "on" shown: a tap switches sound off
         Assert.False(game.Player.OpenSound);
-        Assert.True(settings.sound2!.SceneObject.ActiveSelf);
+        Assert.True(settings.sound2!.SceneObject.IsOn);
         game.Click(settings.sound2.SceneObject);
         Assert.True(game.Player.OpenSound);
         Assert.Contains("\\\"OpenSound\\\":true", File.ReadAllText(Path.Combine(data, "preferences.json")));
@@ -72,10 +72,10 @@ public class LevelSelectFlowTests : IDisposable
         host.Step(2);
         Assert.Equal(5, select.UnlockedLevel);
         var tiles = select.mListView!.ShownRows.OrderBy(r => r.RowIndex).Take(2)
-            .SelectMany(r => r.GetComponent<SelectLevelLine>()!.levelLineItems).ToList();
-        for (int i = 0; i < 4; i++) Assert.False(tiles[i].Lock!.ActiveSelf, $"level {i + 1}");
-        Assert.True(tiles[4].CurCheckpoint!.ActiveSelf);
-        Assert.False(tiles[4].Lock!.ActiveSelf);
-        Assert.True(tiles[5].Lock!.ActiveSelf);
+            .SelectMany(r => r.Get<SelectLevelLine>()!.levelLineItems).ToList();
+        for (int i = 0; i < 4; i++) Assert.False(tiles[i].Lock!.IsOn, $"level {i + 1}");
+        Assert.True(tiles[4].CurCheckpoint!.IsOn);
+        Assert.False(tiles[4].Lock!.IsOn);
+        Assert.True(tiles[5].Lock!.IsOn);
     }
 }

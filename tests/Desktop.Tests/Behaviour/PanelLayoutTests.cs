@@ -29,7 +29,7 @@ public class PanelLayoutTests : IDisposable
         game.Host.RunFor(12f); // the loading panel has gone and the skip button is shown
         var main = game.Panel<UIPanelMain>(UIConstant.UIPanelMain)!;
         var share = game.Panel<UIPanelShare>(UIConstant.UIPanelShare)!;
-        Assert.True(main.objBtnSkip!.ActiveSelf);
+        Assert.True(main.objBtnSkip!.IsOn);
 
         Check(game, "main panel", main.SceneObject);
         main.Show_InfinityHp();
@@ -64,8 +64,8 @@ public class PanelLayoutTests : IDisposable
         game.Host.RunFor(1f);
         var select = game.Panel<UIPanelSelectLevel>(UIConstant.UIPanelSelectLevel)!;
         Check(game, "level select", select.SceneObject, inList: select.mListView!.SceneObject);
-        var settings = select.GetComponentInChildren<SettingItem>()!;
-        game.Click(select.GetComponentsInChildren<Button>().First(b => b.Name == "SettingsButton").SceneObject);
+        var settings = select.FindInTree<SettingItem>()!;
+        game.Click(select.FindAllInTree<Button>().First(b => b.Name == "SettingsButton").SceneObject);
         game.Host.RunFor(1f);
         Assert.True(settings.IsShow);
         Check(game, "settings card", settings.SceneObject);
@@ -128,9 +128,9 @@ public class PanelLayoutTests : IDisposable
         Assert.True(game.Host.RunUntil(() => game.Playing("Level1") && game.Panel<UIPanelLoading>(UIConstant.UIPanelLoading) is not { IsDestroyed: false }, 8f));
         game.Host.RunFor(1f);
         var main = game.Panel<UIPanelMain>(UIConstant.UIPanelMain)!;
-        Assert.True(main.guideFinger!.ActiveInHierarchy);
-        var label = ((RectTransform)main.textLevelName!.Transform.Parent!).WorldRect;
-        var caption = main.guideFinger.GetComponentsInChildren<RectTransform>().First(r => r.Name == "Caption").WorldRect;
+        Assert.True(main.guideFinger!.IsOnInTree);
+        var label = ((LayoutRect)main.textLevelName!.Transform.Parent!).WorldRect;
+        var caption = main.guideFinger.FindAllInTree<LayoutRect>().First(r => r.Name == "Caption").WorldRect;
         foreach (var key in LanguageKeys.ReadByCode.Where(k => k != LanguageKeys.Level).Append("More games"))
         {
             var notice = (UINotify)game.Ui.ShowNotify(key)!;
@@ -149,9 +149,9 @@ public class PanelLayoutTests : IDisposable
         bool english = GameManager.language == Language.English;
         var screen = new ScreenRect(0, 0, game.Host.Runtime.View.Width, game.Host.Runtime.View.Height);
         var problems = new List<string>();
-        foreach (var text in root.GetComponentsInChildren<TextElement>())
+        foreach (var text in root.FindAllInTree<TextElement>())
         {
-            if (string.IsNullOrEmpty(text.Text) || text.RectTransform is not { } rect) continue;
+            if (string.IsNullOrEmpty(text.Text) || text.LayoutRect is not { } rect) continue;
             var box = rect.WorldRect;
             float size = text.FontSize * box.Width / Math.Max(1e-3f, rect.Size.X);
             var lines = TextLayout.BreakLines(text.Text, size, box.Width, text.Wrap);
@@ -163,8 +163,8 @@ public class PanelLayoutTests : IDisposable
             if (english && !SameInBothTables(text) && text.Text.Any(c => c is >= '\u3000' and <= '\u9FFF' or >= '\uFF00' and <= '\uFFEF'))
                 problems.Add($"'{text.Text}' ({text.Name}) is Chinese in the English game");
         }
-        var controls = root.GetComponentsInChildren<Button>().Where(b => inList is null || !Within(b.Transform, inList.Transform))
-            .Select(b => (b.Name, Rect: ((RectTransform)b.Transform).WorldRect))
+        var controls = root.FindAllInTree<Button>().Where(b => inList is null || !Within(b.Transform, inList.Transform))
+            .Select(b => (b.Name, Rect: ((LayoutRect)b.Transform).WorldRect))
             .Where(c => c.Rect.Width < screen.Width * 0.9f) // full-screen backdrops close what they cover
             .ToList();
         foreach (var (name, rect) in controls)
@@ -179,7 +179,7 @@ public class PanelLayoutTests : IDisposable
 
     /// <summary>A label whose key reads the same in both tables, as a language's own name does.</summary>
     static bool SameInBothTables(TextElement text) =>
-        text.GetComponent<TMPLocalize>() is { } label && Table("zh").GetValueOrDefault(label.key) is { } zh && zh == Table("en").GetValueOrDefault(label.key);
+        text.Get<TMPLocalize>() is { } label && Table("zh").GetValueOrDefault(label.key) is { } zh && zh == Table("en").GetValueOrDefault(label.key);
 
     static Dictionary<string, string> Table(string language) =>
         System.Text.Json.JsonDocument.Parse(File.ReadAllText(Repository.Path("assets", "Resources", "Json", language + ".json"))).RootElement

@@ -9,13 +9,13 @@ namespace DrawDrive.Desktop.Tests;
 public class PropLevelTests
 {
     static T Prop<T>(DrawLineMode mode) where T : class => mode.SceneObject.Scene!.RootObjects
-        .SelectMany(o => o.GetComponentsInChildren<Component>(includeInactive: true)).OfType<T>().First();
+        .SelectMany(o => o.FindAllInTree<Component>(includeInactive: true)).OfType<T>().First();
 
     /// <summary>How each level's prop is switched off, once the level has started.</summary>
     static readonly Dictionary<string, Action<DrawLineMode>> SwitchOff = new()
     {
         ["speed pad pushes nothing"] = m => Prop<SpeedTriggerItem>(m).speed = 0,
-        ["teleporter gone"] = m => Prop<ShuttleItem>(m).SceneObject.SetActive(false),
+        ["teleporter gone"] = m => Prop<ShuttleItem>(m).SceneObject.SetOn(false),
         ["button drives nothing"] = m => Prop<ButtonItem>(m).targetAni = null,
         ["mover button drives nothing"] = m => Prop<ButtonConstanItem>(m).targetAni = null,
         ["no delay"] = m => Prop<DelayCarMove>(m).delayCar = 0f,

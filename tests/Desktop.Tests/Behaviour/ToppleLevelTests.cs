@@ -44,7 +44,7 @@ public class ToppleLevelTests
     public void Held_upright_the_domino_bridges_nothing()
     {
         // Without its body the stroke hook no longer lets the domino go.
-        var attempt = LevelChecker.TryTips(Scene, _ => Domino().GetComponent<LineDrawingTrigger>()!.rig = null, out var error);
+        var attempt = LevelChecker.TryTips(Scene, _ => Domino().Get<LineDrawingTrigger>()!.rig = null, out var error);
 
         Assert.True(attempt is not null, error);
         Assert.False(attempt!.Won, "the tips stroke won with the domino held upright");
@@ -57,7 +57,7 @@ public class ToppleLevelTests
         Assert.True(host.LoadScene(Scene).Succeeded);
         var mode = DrawLineMode.Instance!;
         var domino = Domino();
-        var body = domino.GetComponent<RigidBody>()!;
+        var body = domino.Get<RigidBody>()!;
         var start = domino.Transform.Position;
 
         Draw(host, mode);

@@ -50,8 +50,8 @@ public class WedgeLevelTests
         using var host = new HeadlessHost(TestRuntime.Setup);
         Assert.True(host.LoadScene(Scene).Succeeded);
         var mode = DrawLineMode.Instance!;
-        var ball = mode.SceneObject.Scene!.RootObjects.SelectMany(o => o.GetComponentsInChildren<TrapCatItem>(includeInactive: true)).Single().SceneObject;
-        var body = ball.GetComponent<RigidBody>()!;
+        var ball = mode.SceneObject.Scene!.RootObjects.SelectMany(o => o.FindAllInTree<TrapCatItem>(includeInactive: true)).Single().SceneObject;
+        var body = ball.Get<RigidBody>()!;
         var start = ball.Transform.Position;
 
         // A flat stroke on the ledge: the ball rolls over it onto the bomb.
@@ -82,14 +82,14 @@ public class WedgeLevelTests
         Assert.True(host.LoadScene(Scene).Succeeded);
         var mode = DrawLineMode.Instance!;
         var car = mode.carItem!;
-        var own = mode.SceneObject.Scene!.RootObjects.SelectMany(o => o.GetComponentsInChildren<TrapCatItem>(includeInactive: true)).Single();
+        var own = mode.SceneObject.Scene!.RootObjects.SelectMany(o => o.FindAllInTree<TrapCatItem>(includeInactive: true)).Single();
         var ball = own.SceneObject;
         host.Step();
         // Only the roof can meet the ball: it comes straight down onto the cabin of the standing car.
-        var roof = car.GetComponentsInChildren<CarPartItem>().Single().Transform.Position;
-        ball.GetComponents<TrapItem>().Single(t => t is not TrapCatItem).Enabled = addedTrap;
+        var roof = car.FindAllInTree<CarPartItem>().Single().Transform.Position;
+        ball.GetAll<TrapItem>().Single(t => t is not TrapCatItem).Enabled = addedTrap;
         ball.Transform.Position = roof + new Vector3(0f, 1.6f, 0f);
-        ball.GetComponent<RigidBody>()!.IsKinematic = false;
+        ball.Get<RigidBody>()!.IsKinematic = false;
 
         // The spike ball's own trap only knows the car's body, not its roof (a death restarts the attempt 0.7 s later).
         Assert.Equal(addedTrap, host.RunUntil(() => car.isDie, 1.5f));

@@ -23,7 +23,7 @@ public class EditingTests
         var session = fixture.Open("MyLevel");
         Assert.True(session.IsNew);
         Assert.Empty(Problems(fixture, session));
-        Assert.NotNull(session.View.Root(session.Document.FindWithPrefab(PaletteItem.CarPrefab))?.GetComponent<CarItem>());
+        Assert.NotNull(session.View.Root(session.Document.FindWithPrefab(PaletteItem.CarPrefab))?.Get<CarItem>());
         Assert.False(File.Exists(fixture.PathOf("Scenes/MyLevel.json"))); // nothing is written before a save
     }
 
@@ -59,12 +59,12 @@ public class EditingTests
         using var fixture = new EditorFixture();
         var session = fixture.Open("Wired");
         int entry = session.Place(session.Palette.Single(p => p.Label == "Teleporter"), new Vector3(0, 0, 3));
-        var mode = session.View.Root(session.Document.FindWithComponent(EditorSession.ModeType))!.GetComponent<DrawLineMode>()!;
+        var mode = session.View.Root(session.Document.FindWithComponent(EditorSession.ModeType))!.Get<DrawLineMode>()!;
         var entryItem = Assert.Single(mode.triggerList);
         Assert.Equal("Entry", entryItem.SceneObject.Name);
 
         session.DuplicateSelected();
-        mode = session.View.Root(session.Document.FindWithComponent(EditorSession.ModeType))!.GetComponent<DrawLineMode>()!;
+        mode = session.View.Root(session.Document.FindWithComponent(EditorSession.ModeType))!.Get<DrawLineMode>()!;
         Assert.Equal(2, mode.triggerList.Count);
 
         session.Select(entry);
@@ -112,7 +112,7 @@ public class EditingTests
         // The view follows the document: the last state has the copy alone, one unit on toward the goal.
         var copy = session.View.Root(session.Document.Count - 1)!;
         Assert.Equal(new Vector3(0, 0.5f, 4), copy.Transform.Position);
-        Assert.Equal(15f, copy.Transform.LocalEulerAngles.X, 3);
+        Assert.Equal(15f, copy.Transform.LocalAngles.X, 3);
     }
 
     static void Same(EditState expected, EditState actual, string step)
@@ -188,7 +188,7 @@ public class EditingTests
 
         Assert.Null(session.Pick(platform, row, button));
         var set = session.Fields(platform).Single(r => r.Slot.Field == "TriggerObj");
-        Assert.Same(session.View.Root(button)!.GetComponent<ButtonConstanItem>(), set.Value);
+        Assert.Same(session.View.Root(button)!.Get<ButtonConstanItem>(), set.Value);
         Assert.NotNull(session.Pick(platform, row, session.Document.FindWithPrefab(PaletteItem.GoalPrefab))); // the goal has no button
     }
 

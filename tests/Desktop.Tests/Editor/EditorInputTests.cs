@@ -28,7 +28,7 @@ public class EditorInputTests
         /// <summary>Where a point of the drawing plane is on the screen now.</summary>
         public static Vector2 Screen(Vector3 world)
         {
-            var s = Camera.Main!.WorldToScreenPoint(world);
+            var s = Camera.Main!.WorldToScreen(world);
             return new Vector2(s.X, s.Y);
         }
 

@@ -45,12 +45,12 @@ public sealed class LaunchedGame : IDisposable
 
     /// <summary>The level is loaded and its mode started.</summary>
     public bool Playing(string scene) =>
-        Host.Scenes.ActiveScene.Name == scene && GameManager.Instance is not null && Flow.curGameStatus == GameController.GameStatus.gameing;
+        Host.Scenes.CurrentScene.Name == scene && GameManager.Instance is not null && Flow.curGameStatus == GameController.GameStatus.gameing;
 
     /// <summary>Clicks the control: the pointer goes down and up at the centre of its rectangle.</summary>
     public void Click(SceneObject control)
     {
-        var rect = ((RectTransform)control.Transform).WorldRect;
+        var rect = ((LayoutRect)control.Transform).WorldRect;
         var centre = new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
         Host.Input.Press(centre);
         Host.Step();

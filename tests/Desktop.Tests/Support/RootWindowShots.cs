@@ -60,7 +60,7 @@ static class RootWindowShots
 
     static Vector2 Inside(Transform transform, float fx, float fy)
     {
-        var r = ((RectTransform)transform).WorldRect;
+        var r = ((LayoutRect)transform).WorldRect;
         return new Vector2(r.X + r.Width * fx, r.Y + r.Height * fy);
     }
 }

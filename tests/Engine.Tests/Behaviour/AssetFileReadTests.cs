@@ -10,9 +10,9 @@ public class AssetFileReadTests
 
     static TempAssets Content() => new TempAssets()
         .Json("Meshes/tri.json", Mesh)
-        .Json("Prefabs/Block.json", "{ 'kind': 'prefab', 'root': { 'name': 'Block', 'components': [ { 'type': 'MeshRenderer', 'fields': { 'Mesh': { 'asset': 'Meshes/tri' } } } ] } }")
+        .Json("Prefabs/Block.json", "{ 'kind': 'prefab', 'root': { 'name': 'Block', 'components': [ { 'type': 'MeshView', 'fields': { 'Mesh': { 'asset': 'Meshes/tri' } } } ] } }")
         .Json("Scenes/Many.json", "{ 'kind': 'scene', 'objects': [ "
-            + string.Join(", ", Enumerable.Range(0, 6).Select(i => $"{{ 'name': 'Piece{i}', 'components': [ {{ 'type': 'MeshRenderer', 'fields': {{ 'Mesh': {{ 'asset': 'Meshes/tri' }} }} }} ] }}"))
+            + string.Join(", ", Enumerable.Range(0, 6).Select(i => $"{{ 'name': 'Piece{i}', 'components': [ {{ 'type': 'MeshView', 'fields': {{ 'Mesh': {{ 'asset': 'Meshes/tri' }} }} }} ] }}"))
             + ", { 'prefab': 'Prefabs/Block' }, { 'prefab': 'Prefabs/Block' } ] }");
 
     [Fact]

@@ -121,7 +121,7 @@ public class AssetLoadTests
         var resources = TempAssets.Assets(host).Resources;
 
         Assert.Equal("[{\"Key\": \"Level\", \"Value\": \"关卡\"}]", resources.LoadText("Json/zh"));
-        var notify = resources.LoadPrefab("UI/UINotify")!.Instantiate();
+        var notify = resources.LoadPrefab("UI/UINotify")!.Spawn();
         Assert.Equal("UINotify", notify.Name);
         Assert.Null(resources.LoadText("Json/fr"));
         Assert.Null(resources.LoadPrefab("Prefab/Tips/TipsLine_Level1"));

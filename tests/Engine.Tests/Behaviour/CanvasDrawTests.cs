@@ -14,12 +14,12 @@ public class CanvasDrawTests
         var canvas = Ui.Canvas();
         var panel = Ui.Image("panel", canvas.Transform, new Vector2(400, 300), color: Color.Blue);
         panel.CornerRadius = 20;
-        var label = Ui.Element("label", panel.Transform, new Vector2(300, 50)).SceneObject.AddComponent<TextElement>();
+        var label = Ui.Element("label", panel.Transform, new Vector2(300, 50)).SceneObject.Attach<TextElement>();
         label.Text = "关卡 Level 1";
         label.FontSize = 40;
         var picture = new Texture(4, 4, "icon");
-        Ui.Element("icon", panel.Transform, new Vector2(32, 32)).SceneObject.AddComponent<RawImage>().Texture = picture;
-        Ui.Image("hidden", canvas.Transform, new Vector2(10, 10)).SceneObject.SetActive(false);
+        Ui.Element("icon", panel.Transform, new Vector2(32, 32)).SceneObject.Attach<TextureImage>().Texture = picture;
+        Ui.Image("hidden", canvas.Transform, new Vector2(10, 10)).SceneObject.SetOn(false);
         Ui.Image("off", canvas.Transform, new Vector2(10, 10)).Enabled = false;
         Ui.Image("top", canvas.Transform, new Vector2(10, 10), color: Color.Red);
 
@@ -39,11 +39,11 @@ public class CanvasDrawTests
         using var host = new HeadlessHost(TestRuntime.Setup);
         var canvas = Ui.Canvas();
         var outer = Ui.Image("outer", canvas.Transform, new Vector2(400, 400), color: new Color(1, 1, 1, 0.8f));
-        outer.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        outer.SceneObject.Attach<CanvasGroup>().Alpha = 0.5f;
         var inner = Ui.Image("inner", outer.Transform, new Vector2(100, 100));
-        inner.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        inner.SceneObject.Attach<CanvasGroup>().Alpha = 0.5f;
         var gone = Ui.Image("gone", canvas.Transform, new Vector2(10, 10));
-        gone.SceneObject.AddComponent<CanvasGroup>().Alpha = 0f;
+        gone.SceneObject.Attach<CanvasGroup>().Alpha = 0f;
 
         host.Step();
         var alphas = Ui.Drawn(host).OfType<FillRect>().Select(r => r.Color.A).ToArray();
@@ -56,7 +56,7 @@ public class CanvasDrawTests
         using var host = new HeadlessHost(TestRuntime.Setup);
         var canvas = Ui.Canvas();
         var viewport = Ui.Image("viewport", canvas.Transform, new Vector2(200, 200));
-        viewport.SceneObject.AddComponent<RectMask>();
+        viewport.SceneObject.Attach<ClipArea>();
         Ui.Image("row", viewport.Transform, new Vector2(300, 50));
         Ui.Image("after", canvas.Transform, new Vector2(10, 10));
 
@@ -72,7 +72,7 @@ public class CanvasDrawTests
         using var host = new HeadlessHost(TestRuntime.Setup);
         var canvas = Ui.Canvas();
         Ui.Image("a", canvas.Transform, new Vector2(10, 10), color: Color.Green);
-        var painter = new SceneObject("painter").AddComponent<Support.Recorder>();
+        var painter = new SceneObject("painter").Attach<Support.Recorder>();
         var screen = host.Runtime.Module<RenderingSystem>()!.Screen;
         painter.OnFrame = _ => screen.Add(new FillRect(new ScreenRect(0, 0, 5, 5), Color.Red));
 
@@ -88,7 +88,7 @@ public class CanvasDrawTests
         using var host = new HeadlessHost(TestRuntime.Setup);
         var canvas = Ui.Canvas();
         var gear = Ui.Image("gear", canvas.Transform, new Vector2(200, 40), new Vector2(100, 0));
-        gear.Transform.LocalEulerAngles = new Vector3(0, 0, 30);
+        gear.Transform.LocalAngles = new Vector3(0, 0, 30);
         host.Step();
         Ui.AssertRect(new ScreenRect(375, 647, 200, 40), Assert.IsType<FillRect>(Assert.Single(Ui.Drawn(host))).Rect);
     }

@@ -28,15 +28,15 @@ public class CloneTests
         root.Transform.LocalPosition = new Vector3(1, 2, 3);
         var child = new SceneObject("child");
         child.Transform.SetParent(root.Transform, keepWorldPlacement: false);
-        child.SetActive(false);
-        var a = root.AddComponent<Holder>();
-        var b = child.AddComponent<Holder>();
+        child.SetOn(false);
+        var a = root.Attach<Holder>();
+        var b = child.Attach<Holder>();
         a.Number = 7; a.Other = b; a.Target = outside; a.Friends.Add(b); a.Offset = Vector3.One; a.Secret = "s"; a.Skipped = 9;
         b.Other = a; b.Target = child;
 
         var copy = root.Clone();
-        var ca = copy.GetComponent<Holder>()!;
-        var cb = copy.Transform.Find("child")!.SceneObject.GetComponent<Holder>()!;
+        var ca = copy.Get<Holder>()!;
+        var cb = copy.Transform.Find("child")!.SceneObject.Get<Holder>()!;
 
         Assert.NotSame(a, ca);
         Assert.Equal(7, ca.Number);
@@ -50,7 +50,7 @@ public class CloneTests
         Assert.Equal(0, ca.Skipped);
         Assert.Equal(3, copy.Layer);
         Assert.Equal(new Vector3(1, 2, 3), copy.Transform.LocalPosition);
-        Assert.False(cb.SceneObject.ActiveSelf);
+        Assert.False(cb.SceneObject.IsOn);
         Assert.Equal(1, ca.Creations);               // created once, after its fields were set
         Assert.Equal(0, cb.Creations);               // its object is inactive
     }

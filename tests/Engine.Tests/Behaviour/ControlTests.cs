@@ -7,13 +7,13 @@ namespace DrawDrive.Engine.Tests;
 
 public class ControlTests
 {
-    static Slider MakeSlider(Transform parent, out RectTransform fill)
+    static Slider MakeSlider(Transform parent, out LayoutRect fill)
     {
         var bar = Ui.Image("slider", parent, new Vector2(400, 40));
         var area = Ui.Stretched("fillArea", bar.Transform);
         fill = Ui.Stretched("fill", area);
-        fill.SceneObject.AddComponent<Image>().Color = Color.Green;
-        var slider = bar.SceneObject.AddComponent<Slider>();
+        fill.SceneObject.Attach<Image>().Color = Color.Green;
+        var slider = bar.SceneObject.Attach<Slider>();
         slider.FillRect = fill;
         return slider;
     }
@@ -63,11 +63,11 @@ public class ControlTests
     static InputField MakeField(Transform parent, InputContent content = InputContent.Standard)
     {
         var box = Ui.Image("field", parent, new Vector2(300, 60), new Vector2(0, 300));
-        var text = Ui.Stretched("text", box.Transform).SceneObject.AddComponent<TextElement>();
+        var text = Ui.Stretched("text", box.Transform).SceneObject.Attach<TextElement>();
         text.Alignment = TextAlignment.MiddleLeft;
-        var hint = Ui.Stretched("hint", box.Transform).SceneObject.AddComponent<TextElement>();
+        var hint = Ui.Stretched("hint", box.Transform).SceneObject.Attach<TextElement>();
         hint.Text = "level";
-        var field = box.SceneObject.AddComponent<InputField>();
+        var field = box.SceneObject.Attach<InputField>();
         field.TextView = text;
         field.Placeholder = hint;
         field.Content = content;
@@ -86,7 +86,7 @@ public class ControlTests
         host.Input.Type("ignored");
         host.Step();
         Assert.Equal("", field.Text);
-        Assert.True(field.Placeholder!.SceneObject.ActiveSelf);
+        Assert.True(field.Placeholder!.SceneObject.IsOn);
 
         Ui.Tap(host, Ui.CentreOf(field));
         Assert.True(field.IsFocused);
@@ -103,7 +103,7 @@ public class ControlTests
 
         Assert.Equal("Levels ", field.Text);
         Assert.Equal("Levels ", field.TextView!.Text);
-        Assert.False(field.Placeholder.SceneObject.ActiveSelf);
+        Assert.False(field.Placeholder.SceneObject.IsOn);
         Assert.Equal(1, field.CaretPosition);
 
         Press(host, Key.Enter);
@@ -182,7 +182,7 @@ public class ControlTests
     public void Editing_a_field_is_known_to_the_event_system()
     {
         using var host = new HeadlessHost(TestRuntime.Setup);
-        var field = Ui.Image("field", Ui.Canvas().Transform, new Vector2(200, 50)).SceneObject.AddComponent<InputField>();
+        var field = Ui.Image("field", Ui.Canvas().Transform, new Vector2(200, 50)).SceneObject.Attach<InputField>();
         var events = Ui.Events(host);
         Assert.False(events.IsEditingText);
         field.Focus();

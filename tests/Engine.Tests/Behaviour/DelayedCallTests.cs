@@ -13,7 +13,7 @@ public class DelayedCallTests
     public void Call_runs_on_the_first_frame_at_or_after_its_delay(float frameTime, float delay, int expectedFrame)
     {
         using var host = new HeadlessHost(TestRuntime.Setup, frameTime);
-        var r = new SceneObject("a").AddComponent<Recorder>();
+        var r = new SceneObject("a").Attach<Recorder>();
         r.Journal.Clear();
         r.Invoke(nameof(Recorder.Ping), delay);
         host.Step(10);
@@ -24,7 +24,7 @@ public class DelayedCallTests
     public void Two_calls_with_the_same_name_both_run_in_order_of_due_time()
     {
         using var host = new HeadlessHost(TestRuntime.Setup, 0.02f);
-        var r = new SceneObject("a").AddComponent<Recorder>();
+        var r = new SceneObject("a").Attach<Recorder>();
         r.Journal.Clear();
         r.Invoke(nameof(Recorder.Ping), 0.1f);
         r.Invoke(nameof(Recorder.Pong), 0.05f);
@@ -37,7 +37,7 @@ public class DelayedCallTests
     public void Call_of_a_destroyed_behaviour_is_dropped()
     {
         using var host = new HeadlessHost(TestRuntime.Setup, 0.02f);
-        var r = new SceneObject("a").AddComponent<Recorder>();
+        var r = new SceneObject("a").Attach<Recorder>();
         r.Invoke(nameof(Recorder.Ping), 0.1f);
         host.Step();
         r.SceneObject.Destroy();
@@ -50,10 +50,10 @@ public class DelayedCallTests
     public void Call_runs_while_the_object_is_inactive_or_the_behaviour_disabled()
     {
         using var host = new HeadlessHost(TestRuntime.Setup, 0.02f);
-        var r = new SceneObject("a").AddComponent<Recorder>();
+        var r = new SceneObject("a").Attach<Recorder>();
         r.Invoke(nameof(Recorder.Ping), 0.04f);
         r.Invoke(nameof(Recorder.Pong), 0.04f);
-        r.SceneObject.SetActive(false);
+        r.SceneObject.SetOn(false);
         host.Step(3);
         Assert.Contains("r:Ping@2", r.Journal);
         Assert.Contains("r:Pong@2", r.Journal);
@@ -63,21 +63,21 @@ public class DelayedCallTests
     public void Private_methods_of_base_classes_can_be_called_by_name()
     {
         using var host = new HeadlessHost(TestRuntime.Setup, 0.02f);
-        var d = new SceneObject("a").AddComponent<Derived>();
+        var d = new SceneObject("a").Attach<Derived>();
         d.Invoke("Hidden", 0f);
         host.Step();
         Assert.Equal(1, d.HiddenCalls);
-        Assert.True(d.IsInvoking("Hidden") is false);
+        Assert.True(d.IsCallPending("Hidden") is false);
     }
 
     [Fact]
     public void Unknown_method_name_is_logged_and_nothing_is_scheduled()
     {
         using var host = new HeadlessHost(TestRuntime.Setup, 0.02f);
-        var r = new SceneObject("a").AddComponent<Recorder>();
+        var r = new SceneObject("a").Attach<Recorder>();
         host.Log.ExpectError("Recorder has no method 'NoSuchMethod'");
         r.Invoke("NoSuchMethod", 0.1f);
-        Assert.False(r.IsInvoking("NoSuchMethod"));
+        Assert.False(r.IsCallPending("NoSuchMethod"));
         Assert.Equal("Recorder has no method 'NoSuchMethod' without parameters to call later.", Assert.Single(host.Log.Errors));
     }
 

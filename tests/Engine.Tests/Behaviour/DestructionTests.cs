@@ -8,12 +8,12 @@ public class DestructionTests
     public void Destroyed_object_stays_until_the_end_of_the_frame()
     {
         using var host = new HeadlessHost(TestRuntime.Setup, 0.02f);
-        var target = new SceneObject("target").AddComponent<Recorder>();
-        var child = new SceneObject("child").AddComponent<Recorder>();
+        var target = new SceneObject("target").Attach<Recorder>();
+        var child = new SceneObject("child").Attach<Recorder>();
         child.Label = "c";
         child.Transform.SetParent(target.Transform);
         bool existedInLateStep = false;
-        var killer = new SceneObject("killer").AddComponent<Recorder>();
+        var killer = new SceneObject("killer").Attach<Recorder>();
         killer.OnFrame = _ =>
         {
             if (host.Time.FrameCount == 2) target.SceneObject.Destroy();
@@ -25,7 +25,7 @@ public class DestructionTests
         Assert.Contains("r:Late@2", target.Journal);  // it still ran its late step in that frame
         Assert.Equal(new[] { "c:Disable@2", "c:Destroy@2" }, child.Journal.TakeLast(2));
         Assert.Empty(target.Transform.Parent?.Children ?? Array.Empty<Transform>());
-        Assert.DoesNotContain(target.SceneObject, host.Scenes.ActiveScene.RootObjects);
+        Assert.DoesNotContain(target.SceneObject, host.Scenes.CurrentScene.RootObjects);
         host.Step();
         Assert.True(existedInLateStep);
         Assert.DoesNotContain(target.Journal, e => e.EndsWith("@3"));
@@ -68,13 +68,13 @@ public class DestructionTests
     {
         using var host = new HeadlessHost(TestRuntime.Setup, 0.02f);
         var obj = new SceneObject("x");
-        var a = obj.AddComponent<Recorder>();
-        var b = obj.AddComponent<Recorder>();
+        var a = obj.Attach<Recorder>();
+        var b = obj.Attach<Recorder>();
         a.Destroy();
-        Assert.Same(a, obj.GetComponent<Recorder>());
+        Assert.Same(a, obj.Get<Recorder>());
         host.Step();
         Assert.True(a.IsDestroyed);
-        Assert.Same(b, obj.GetComponent<Recorder>());
+        Assert.Same(b, obj.Get<Recorder>());
         Assert.False(obj.IsDestroyed);
     }
 }

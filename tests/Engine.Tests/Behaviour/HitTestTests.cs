@@ -20,7 +20,7 @@ public class HitTestTests
 
         Assert.Equal(new[] { "frontChild", "front", "back" }, Ui.HitNames(host, Middle));
 
-        front.Transform.SetAsFirstSibling();
+        front.Transform.MoveToFirst();
         Assert.Equal(new[] { "back", "frontChild", "front" }, Ui.HitNames(host, Middle));
         Assert.Equal(new[] { "back" }, Ui.HitNames(host, Middle + new Vector2(150, 150)));
     }
@@ -44,17 +44,17 @@ public class HitTestTests
 
         switch (rule)
         {
-            case "an inactive element is not hit": holder.SceneObject.SetActive(false); break;
+            case "an inactive element is not hit": holder.SceneObject.SetOn(false); break;
             case "a disabled graphic is not hit": front.Enabled = false; break;
-            case "a graphic that is no raycast target is passed through": front.RaycastTarget = false; break;
+            case "a graphic that is no raycast target is passed through": front.CatchesPointer = false; break;
             case "a group that does not block lets the pointer through its whole subtree":
-                holder.SceneObject.AddComponent<CanvasGroup>().BlocksRaycasts = false; break;
-            case "a transparent group still blocks": holder.SceneObject.AddComponent<CanvasGroup>().Alpha = 0f; break;
+                holder.SceneObject.Attach<CanvasGroup>().BlocksPointer = false; break;
+            case "a transparent group still blocks": holder.SceneObject.Attach<CanvasGroup>().Alpha = 0f; break;
             case "a mask hides the parts of its children outside it":
-                holder.SizeDelta = new Vector2(10, 10);
-                holder.AnchoredPosition = new Vector2(-100, 0);
-                holder.SceneObject.AddComponent<RectMask>();
-                front.RectTransform!.AnchoredPosition = new Vector2(100, 0); // sticks out of the mask onto the middle
+                holder.ExtraSize = new Vector2(10, 10);
+                holder.AnchorOffset = new Vector2(-100, 0);
+                holder.SceneObject.Attach<ClipArea>();
+                front.LayoutRect!.AnchorOffset = new Vector2(100, 0); // sticks out of the mask onto the middle
                 break;
             case "a canvas with a higher sort order is hit first":
                 var overlay = Ui.Canvas("overlayCanvas", sortOrder: 5);

@@ -12,7 +12,7 @@ public class LifecycleTests
     {
         using var host = Host();
         var journal = new List<string>();
-        var r = new SceneObject("a").AddComponent<Recorder>();
+        var r = new SceneObject("a").Attach<Recorder>();
         r.Journal = journal;
         journal.Add("added");
         host.Step(2);
@@ -33,7 +33,7 @@ public class LifecycleTests
     public void Creation_and_enable_run_at_once_when_added_to_an_active_object()
     {
         using var host = Host();
-        var r = new SceneObject("a").AddComponent<Recorder>();
+        var r = new SceneObject("a").Attach<Recorder>();
         Assert.Equal(new[] { "r:Create@0", "r:Enable@0" }, r.Journal);
     }
 
@@ -43,12 +43,12 @@ public class LifecycleTests
         using var host = Host();
         var journal = new List<string>();
         Recorder? child = null;
-        var parent = new SceneObject("p").AddComponent<Recorder>();
+        var parent = new SceneObject("p").Attach<Recorder>();
         parent.Journal = new List<string>();
         parent.OnFrame = _ =>
         {
             if (child is not null) return;
-            child = new SceneObject("c").AddComponent<Recorder>();
+            child = new SceneObject("c").Attach<Recorder>();
             child.Label = "c";
             child.Journal = journal;
         };
@@ -63,11 +63,11 @@ public class LifecycleTests
         using var host = Host();
         var journal = new List<string>();
         Recorder? made = null;
-        var maker = new SceneObject("m").AddComponent<Recorder>();
+        var maker = new SceneObject("m").Attach<Recorder>();
         maker.OnPhysics = _ =>
         {
             if (made is not null) return;
-            made = new SceneObject("n").AddComponent<Recorder>();
+            made = new SceneObject("n").Attach<Recorder>();
             made.Label = "n";
             made.Journal = journal;
         };
@@ -80,21 +80,21 @@ public class LifecycleTests
     {
         using var host = Host();
         var parent = new SceneObject("parent");
-        parent.SetActive(false);
+        parent.SetOn(false);
         var child = new SceneObject("child");
         child.Transform.SetParent(parent.Transform);
-        var r = child.AddComponent<Recorder>();
+        var r = child.Attach<Recorder>();
         host.Step();
         Assert.Empty(r.Journal);
-        Assert.True(child.ActiveSelf);
-        Assert.False(child.ActiveInHierarchy);
+        Assert.True(child.IsOn);
+        Assert.False(child.IsOnInTree);
 
-        parent.SetActive(true);
+        parent.SetOn(true);
         host.Step();
         Assert.Equal(new[] { "r:Create@1", "r:Enable@1", "r:Start@2", "r:Physics@2", "r:Frame@2", "r:Late@2" }, r.Journal);
 
         r.Journal.Clear();
-        parent.SetActive(false);
+        parent.SetOn(false);
         host.Step();
         Assert.Equal(new[] { "r:Disable@2" }, r.Journal);
     }
@@ -104,10 +104,10 @@ public class LifecycleTests
     {
         using var host = Host();
         var obj = new SceneObject("a");
-        obj.SetActive(false);
-        var r = obj.AddComponent<Recorder>();
+        obj.SetOn(false);
+        var r = obj.Attach<Recorder>();
         r.Enabled = false;
-        obj.SetActive(true);
+        obj.SetOn(true);
         host.Step();
         Assert.Equal(new[] { "r:Create@0" }, r.Journal);
 
@@ -121,9 +121,9 @@ public class LifecycleTests
     {
         using var host = Host();
         host.Log.ExpectError<InvalidOperationException>();
-        var bad = new SceneObject("bad").AddComponent<Recorder>();
+        var bad = new SceneObject("bad").Attach<Recorder>();
         bad.OnFrame = _ => throw new InvalidOperationException("boom");
-        var good = new SceneObject("good").AddComponent<Recorder>();
+        var good = new SceneObject("good").Attach<Recorder>();
         host.Step();
         Assert.Contains("r:Late@1", good.Journal);
         var error = Assert.Single(host.Log.Errors);
@@ -134,7 +134,7 @@ public class LifecycleTests
     public void Focus_loss_stops_game_time_and_is_delivered()
     {
         using var host = Host();
-        var r = new SceneObject("a").AddComponent<FocusProbe>();
+        var r = new SceneObject("a").Attach<FocusProbe>();
         host.Step(5);
         float before = host.Time.Time;
         host.Input.HasFocus = false;

@@ -20,16 +20,16 @@ public class ListViewTests
         {
             var canvas = Ui.Canvas();
             var rect = Ui.Element("levels", canvas.Transform, new Vector2(400, 500));
-            List = rect.SceneObject.AddComponent<RecyclingListView>();
+            List = rect.SceneObject.Attach<RecyclingListView>();
             List.Spacing = spacing;
 
-            var template = RectTransform.CreateObject("RowPrefab", rect);
+            var template = LayoutRect.CreateObject("RowPrefab", rect);
             template.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
-            template.SizeDelta = new Vector2(0, 100);
-            var label = Ui.Stretched("label", template).SceneObject.AddComponent<TextElement>();
-            label.RaycastTarget = false;
+            template.ExtraSize = new Vector2(0, 100);
+            var label = Ui.Stretched("label", template).SceneObject.Attach<TextElement>();
+            label.CatchesPointer = false;
             Ui.Button("play", template, new Vector2(80, 80), new Vector2(150, 0));
-            template.SceneObject.SetActive(false);
+            template.SceneObject.SetOn(false);
             List.Templates.Add(template.SceneObject);
 
             List.Initialize(rows, Provide);
@@ -43,9 +43,9 @@ public class ListViewTests
             {
                 row.Initialised = true;
                 Initialisations++;
-                row.GetComponentInChildren<Button>()!.Clicked += () => Clicks++;
+                row.FindInTree<Button>()!.Clicked += () => Clicks++;
             }
-            row.GetComponentInChildren<TextElement>()!.Text = $"row {index}";
+            row.FindInTree<TextElement>()!.Text = $"row {index}";
             Provided.Add(index);
             return row;
         }
@@ -59,13 +59,13 @@ public class ListViewTests
             {
                 var row = rows[i];
                 if (i > 0) Assert.Equal(rows[i - 1].RowIndex + 1, row.RowIndex);
-                Assert.Equal($"row {row.RowIndex}", row.GetComponentInChildren<TextElement>()!.Text);
-                var r = row.RectTransform.WorldRect;
+                Assert.Equal($"row {row.RowIndex}", row.FindInTree<TextElement>()!.Text);
+                var r = row.LayoutRect.WorldRect;
                 Assert.True(r.YMax > viewport.Y && r.Y < viewport.YMax, $"row {row.RowIndex} at {r} is outside {viewport}");
             }
             // No row in view is missing at either end (the viewport's edge may fall into the spacing between rows).
-            Assert.True(rows[0].RectTransform.WorldRect.YMax + List.Spacing >= viewport.YMax - 0.01f || rows[0].RowIndex == 0);
-            Assert.True(rows[^1].RectTransform.WorldRect.Y - List.Spacing <= viewport.Y + 0.01f || rows[^1].RowIndex == List.RowCount - 1);
+            Assert.True(rows[0].LayoutRect.WorldRect.YMax + List.Spacing >= viewport.YMax - 0.01f || rows[0].RowIndex == 0);
+            Assert.True(rows[^1].LayoutRect.WorldRect.Y - List.Spacing <= viewport.Y + 0.01f || rows[^1].RowIndex == List.RowCount - 1);
         }
     }
 
@@ -184,7 +184,7 @@ public class ListViewTests
     {
         using var host = new HeadlessHost(TestRuntime.Setup);
         var f = new Fixture(100);
-        var playButton = f.List.ShownRows[2].GetComponentInChildren<Button>()!;
+        var playButton = f.List.ShownRows[2].FindInTree<Button>()!;
         var start = Ui.CentreOf(playButton);
 
         host.Input.Press(start);
@@ -227,7 +227,7 @@ public class ListViewTests
         var f = new Fixture(100);
         f.List.MoveToRow(40);
         var row = f.List.GetShownRow(41)!;
-        Ui.Tap(host, Ui.CentreOf(row.GetComponentInChildren<Button>()!));
+        Ui.Tap(host, Ui.CentreOf(row.FindInTree<Button>()!));
         Assert.Equal(1, f.Clicks);
     }
 
@@ -236,9 +236,9 @@ public class ListViewTests
     {
         using var host = new HeadlessHost(TestRuntime.Setup);
         var f = new Fixture(100);
-        var copy = f.List.SceneObject.Clone(f.List.Transform.Parent).GetComponent<RecyclingListView>()!;
+        var copy = f.List.SceneObject.Clone(f.List.Transform.Parent).Get<RecyclingListView>()!;
         host.Step();
-        Assert.Empty(copy.Content!.GetComponentsInChildren<ListRowItem>(includeInactive: true));
+        Assert.Empty(copy.Content!.FindAllInTree<ListRowItem>(includeInactive: true));
         Assert.Single(copy.Templates);
         Assert.NotSame(f.List.Templates[0], copy.Templates[0]);
         Assert.Equal(Fit, f.List.ShownRows.Count);

@@ -9,7 +9,7 @@ public class LoggedErrorTests
     static HeadlessHost FailingFrame(Exception thrown, bool failOnErrors = true)
     {
         var host = new HeadlessHost(TestRuntime.Setup) { FailOnUnexpectedErrors = failOnErrors };
-        var bad = new SceneObject("bad").AddComponent<Recorder>();
+        var bad = new SceneObject("bad").Attach<Recorder>();
         bad.OnFrame = r => { r.OnFrame = null; throw thrown; };
         return host;
     }
@@ -57,7 +57,7 @@ public class LoggedErrorTests
     public void Errors_logged_while_the_runtime_shuts_down_count_too()
     {
         var host = new HeadlessHost(TestRuntime.Setup);
-        new SceneObject("leaving").AddComponent<ThrowsOnDestroy>();
+        new SceneObject("leaving").Attach<ThrowsOnDestroy>();
 
         var thrown = Assert.Throws<UnexpectedLogErrorsException>(host.Dispose);
         Assert.Contains("gone wrong on the way out", thrown.Message);
@@ -65,6 +65,6 @@ public class LoggedErrorTests
 
     sealed class ThrowsOnDestroy : Behaviour
     {
-        protected override void OnDestroy() => throw new InvalidOperationException("gone wrong on the way out");
+        protected override void OnDestroyed() => throw new InvalidOperationException("gone wrong on the way out");
     }
 }

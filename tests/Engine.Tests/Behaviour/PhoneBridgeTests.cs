@@ -87,14 +87,14 @@ public class PhoneBridgeTests
         var (host, bridge, _) = Make();
         using var _ = host;
         var receiver = new SceneObject("unionSdkCallback");
-        var first = receiver.AddComponent<SdkCallback>();
-        var second = receiver.AddComponent<SdkCallback>();
+        var first = receiver.Attach<SdkCallback>();
+        var second = receiver.Attach<SdkCallback>();
         host.Step();
 
-        var sender = new Thread(() => bridge.SendMessage("unionSdkCallback", "onRewardVideoComplete"));
+        var sender = new Thread(() => bridge.DeliverMessage("unionSdkCallback", "onRewardVideoComplete"));
         sender.Start();
         sender.Join();
-        bridge.SendMessage("unionSdkCallback", "onInterstitialShow", "full");
+        bridge.DeliverMessage("unionSdkCallback", "onInterstitialShow", "full");
         Assert.Empty(first.Heard); // nothing before the next frame
 
         host.Step();
@@ -115,10 +115,10 @@ public class PhoneBridgeTests
         var (host, bridge, _) = Make();
         using var _ = host;
         host.Log.ExpectError(error);
-        var receiver = new SceneObject("unionSdkCallback").AddComponent<SdkCallback>();
+        var receiver = new SceneObject("unionSdkCallback").Attach<SdkCallback>();
         receiver.Label = "kept";
 
-        bridge.SendMessage(objectName, method, "x");
+        bridge.DeliverMessage(objectName, method, "x");
         host.Step();
 
         Assert.Equal(error, Assert.Single(host.Log.Errors));
@@ -133,11 +133,11 @@ public class PhoneBridgeTests
         var (host, bridge, _) = Make();
         using var _ = host;
         host.Log.ExpectError("receiver broke");
-        new SceneObject("unionSdkCallback").AddComponent<SdkCallback>();
-        bridge.SendMessage("unionSdkCallback", "Broken");
-        bridge.SendMessage("unionSdkCallback", "onRewardVideoComplete");
+        new SceneObject("unionSdkCallback").Attach<SdkCallback>();
+        bridge.DeliverMessage("unionSdkCallback", "Broken");
+        bridge.DeliverMessage("unionSdkCallback", "onRewardVideoComplete");
         host.Step();
         Assert.Contains("failed in the phone-side message 'Broken': System.InvalidOperationException: receiver broke", Assert.Single(host.Log.Errors));
-        Assert.Single(SceneObject.Find("unionSdkCallback")!.GetComponent<SdkCallback>()!.Heard);
+        Assert.Single(SceneObject.Find("unionSdkCallback")!.Get<SdkCallback>()!.Heard);
     }
 }

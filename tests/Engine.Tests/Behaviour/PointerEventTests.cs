@@ -19,8 +19,8 @@ public class PointerEventTests
         {
             var input = Runtime.Input;
             var events = InterfaceModule.Of(Runtime).Events;
-            BeganOverInterface.Add(input.TouchCount > 0 && input.GetTouch(0).Phase == TouchPhase.Began
-                && events.IsPointerOverInterface(input.GetTouch(0).FingerId));
+            BeganOverInterface.Add(input.FingerCount > 0 && input.TouchAt(0).Phase == TouchStage.Began
+                && events.IsPointerOverInterface(input.TouchAt(0).FingerIndex));
             OverInterface.Add(events.IsPointerOverInterface(0));
         }
     }
@@ -31,7 +31,7 @@ public class PointerEventTests
         using var host = new HeadlessHost(TestRuntime.Setup);
         var canvas = Ui.Canvas();
         Ui.Button("button", canvas.Transform, new Vector2(200, 100));
-        var probe = new SceneObject("probe").AddComponent<TouchProbe>();
+        var probe = new SceneObject("probe").Attach<TouchProbe>();
         host.Step();
         probe.BeganOverInterface.Clear();
         probe.OverInterface.Clear();
@@ -52,7 +52,7 @@ public class PointerEventTests
         using var host = new HeadlessHost(TestRuntime.Setup);
         var canvas = Ui.Canvas();
         Ui.Button("button", canvas.Transform, new Vector2(200, 100));
-        var probe = new SceneObject("probe").AddComponent<TouchProbe>();
+        var probe = new SceneObject("probe").Attach<TouchProbe>();
         host.Input.Press(Away);
         host.Step();
         Assert.False(probe.BeganOverInterface.Last());
@@ -79,7 +79,7 @@ public class PointerEventTests
         var canvas = Ui.Canvas();
         var panel = Ui.Element("panel", canvas.Transform, new Vector2(750, 1334));
         var button = Ui.Button("button", panel, new Vector2(300, 100));
-        var label = Ui.Element("label", button.Transform, new Vector2(100, 40), new Vector2(80, 0)).SceneObject.AddComponent<TextElement>();
+        var label = Ui.Element("label", button.Transform, new Vector2(100, 40), new Vector2(80, 0)).SceneObject.Attach<TextElement>();
         int count = 0;
         button.Clicked += () => count++;
 
@@ -91,7 +91,7 @@ public class PointerEventTests
             case "down and up over its label": Ui.Tap(host, Ui.CentreOf(label)); break;
             case "not interactable": button.Interactable = false; Ui.Tap(host, Middle); break;
             case "inside a group that switches controls off":
-                panel.SceneObject.AddComponent<CanvasGroup>().Interactable = false;
+                panel.SceneObject.Attach<CanvasGroup>().Interactable = false;
                 Ui.Tap(host, Middle);
                 break;
             case "covered by a later sibling":
@@ -109,9 +109,9 @@ public class PointerEventTests
         using var host = new HeadlessHost(TestRuntime.Setup);
         var canvas = Ui.Canvas();
         var button = Ui.Button("button", canvas.Transform, new Vector2(300, 100));
-        var target = new SceneObject("panel").AddComponent<ClickCounter>();
+        var target = new SceneObject("panel").Attach<ClickCounter>();
         button.OnClickCalls.Add(new PersistentCall { Target = target, Method = nameof(ClickCounter.Count) });
-        var image = button.GetComponent<Image>()!;
+        var image = button.Get<Image>()!;
 
         host.Input.Press(Middle);
         host.Step();
@@ -154,14 +154,14 @@ public class PointerEventTests
         Assert.Contains(host.Log.Errors, e => e.Contains("broken listener"));
     }
 
-    sealed class Journal : Behaviour, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+    sealed class Journal : Behaviour, IHoverStartReceiver, IHoverEndReceiver, IPressReceiver, IReleaseReceiver, IClickReceiver
     {
         public readonly List<string> Events = new();
-        public void OnPointerEnter(PointerEvent p) => Events.Add($"{Name}:enter");
-        public void OnPointerExit(PointerEvent p) => Events.Add($"{Name}:exit");
-        public void OnPointerDown(PointerEvent p) => Events.Add($"{Name}:down");
-        public void OnPointerUp(PointerEvent p) => Events.Add($"{Name}:up");
-        public void OnPointerClick(PointerEvent p) => Events.Add($"{Name}:click");
+        public void OnHoverStart(PointerEvent p) => Events.Add($"{Name}:enter");
+        public void OnHoverEnd(PointerEvent p) => Events.Add($"{Name}:exit");
+        public void OnPressed(PointerEvent p) => Events.Add($"{Name}:down");
+        public void OnReleased(PointerEvent p) => Events.Add($"{Name}:up");
+        public void OnClicked(PointerEvent p) => Events.Add($"{Name}:click");
     }
 
     [Fact]
@@ -170,7 +170,7 @@ public class PointerEventTests
         using var host = new HeadlessHost(TestRuntime.Setup);
         var canvas = Ui.Canvas();
         var card = Ui.Image("card", canvas.Transform, new Vector2(300, 300));
-        var journal = card.SceneObject.AddComponent<Journal>();
+        var journal = card.SceneObject.Attach<Journal>();
         Ui.Image("icon", card.Transform, new Vector2(50, 50));   // no handler of its own
 
         host.Input.MoveTo(Away);
@@ -183,16 +183,16 @@ public class PointerEventTests
     }
 
     /// <summary>An overlay that hands its clicks on to whatever lies beneath it, as a hidden gesture catcher does.</summary>
-    sealed class PassThrough : Behaviour, IPointerClickHandler
+    sealed class PassThrough : Behaviour, IClickReceiver
     {
-        public void OnPointerClick(PointerEvent pointer)
+        public void OnClicked(PointerEvent pointer)
         {
             var hits = new List<InterfaceHit>();
             var events = InterfaceModule.Of(Runtime).Events;
-            events.RaycastAll(pointer, hits);
+            events.HitsAlongRay(pointer, hits);
             foreach (var hit in hits)
                 if (hit.Object != pointer.CurrentRaycast?.Object)
-                    PointerHandlers.Execute(hit.Object, pointer, PointerHandlers.Click);
+                    PointerReceivers.Execute(hit.Object, pointer, PointerReceivers.Click);
         }
     }
 
@@ -204,7 +204,7 @@ public class PointerEventTests
         var button = Ui.Button("button", canvas.Transform, new Vector2(300, 100));
         int clicks = 0;
         button.Clicked += () => clicks++;
-        Ui.Image("overlay", canvas.Transform, new Vector2(750, 1334)).SceneObject.AddComponent<PassThrough>();
+        Ui.Image("overlay", canvas.Transform, new Vector2(750, 1334)).SceneObject.Attach<PassThrough>();
 
         Ui.Tap(host, Middle);
 
@@ -212,7 +212,7 @@ public class PointerEventTests
     }
 
     /// <summary>Records the object under the pointer at every move step, as the game's own module does.</summary>
-    sealed class RecordingModule : StandardInputModule
+    sealed class RecordingModule : PointerRouter
     {
         public SceneObject? CurrentPointObject;
         public int Steps;
@@ -231,7 +231,7 @@ public class PointerEventTests
         using var host = new HeadlessHost(TestRuntime.Setup);
         var canvas = Ui.Canvas();
         var button = Ui.Button("button", canvas.Transform, new Vector2(300, 100));
-        var module = new SceneObject("EventSystem").AddComponent<RecordingModule>();
+        var module = new SceneObject("EventSystem").Attach<RecordingModule>();
 
         host.Input.MoveTo(Middle);
         host.Step();

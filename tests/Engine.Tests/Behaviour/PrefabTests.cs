@@ -52,8 +52,8 @@ public class PrefabTests
         Assert.Equal(new Vector3(5, 0, 0), red.Transform.LocalPosition);
         Assert.Equal(new Vector3(0, 1, 0), blue.Transform.LocalPosition);
 
-        var redGadget = red.GetComponent<Gadget>()!;
-        var blueGadget = blue.GetComponent<Gadget>()!;
+        var redGadget = red.Get<Gadget>()!;
+        var blueGadget = blue.Get<Gadget>()!;
         Assert.Equal((7, "prefab"), (redGadget.Count, redGadget.Label));
         Assert.Equal((1, "prefab"), (blueGadget.Count, blueGadget.Label));
         Assert.Equal(7, redGadget.CountAtCreate);
@@ -63,19 +63,19 @@ public class PrefabTests
         Assert.Same(blue.Transform.Find("Body/Front"), blueGadget.Anchor);
         Assert.NotSame(redGadget.Numbers, blueGadget.Numbers);
 
-        var front = red.Transform.Find("Body/Front")!.SceneObject.GetComponents<Wheel>();
+        var front = red.Transform.Find("Body/Front")!.SceneObject.GetAll<Wheel>();
         Assert.Equal(new[] { 10f, 99f }, front.Select(w => w.Torque));
-        Assert.Equal(new[] { 10f, 11f }, blue.Transform.Find("Body/Front")!.SceneObject.GetComponents<Wheel>().Select(w => w.Torque));
+        Assert.Equal(new[] { 10f, 11f }, blue.Transform.Find("Body/Front")!.SceneObject.GetAll<Wheel>().Select(w => w.Torque));
         var back = red.Transform.Find("Body/Back")!.SceneObject;
-        Assert.False(back.ActiveSelf);
-        Assert.True(blue.Transform.Find("Body/Back")!.SceneObject.ActiveSelf);
-        Assert.Equal(45f, back.Transform.LocalEulerAngles.Z, 3);
+        Assert.False(back.IsOn);
+        Assert.True(blue.Transform.Find("Body/Back")!.SceneObject.IsOn);
+        Assert.Equal(45f, back.Transform.LocalAngles.Z, 3);
 
         // What the instance adds, and references from the scene into the instance.
         Assert.NotNull(red.Transform.Find("Flag"));
         Assert.Null(blue.Transform.Find("Flag"));
-        Assert.Same(back.GetComponent<Wheel>(), red.GetComponent<Wheel>()!.Twin);
-        var fan = SceneObject.Find("Fan")!.GetComponent<Gadget>()!;
+        Assert.Same(back.Get<Wheel>(), red.Get<Wheel>()!.Twin);
+        var fan = SceneObject.Find("Fan")!.Get<Gadget>()!;
         Assert.Same(red.Transform.Find("Body/Front")!.SceneObject, fan.Target);
         Assert.Same(redGadget, fan.Partner);
     }
@@ -99,7 +99,7 @@ public class PrefabTests
 
         host.LoadScene("Level");
 
-        var lead = SceneObject.Find("Convoy/Lead")!.GetComponent<Gadget>()!;
+        var lead = SceneObject.Find("Convoy/Lead")!.Get<Gadget>()!;
         Assert.Equal((3, "convoy"), (lead.Count, lead.Label));
         Assert.Same(SceneObject.Find("Convoy")!.Transform.Find("Lead/Body/Front"), lead.Anchor);
     }
@@ -114,8 +114,8 @@ public class PrefabTests
         parent.Transform.Position = new Vector3(10, 0, 0);
         host.Step();
 
-        var atRoot = assets.Instantiate("Prefabs/Car");
-        var underParent = assets.Instantiate("Prefabs/Car", parent.Transform);
+        var atRoot = assets.Spawn("Prefabs/Car");
+        var underParent = assets.Spawn("Prefabs/Car", parent.Transform);
         Assert.False(atRoot.IsDone);
         int arrivedAt = -1;
         underParent.WhenDone(h => arrivedAt = host.Time.FrameCount);
@@ -124,10 +124,10 @@ public class PrefabTests
         Assert.True(atRoot.Succeeded && underParent.Succeeded);
         Assert.Equal(2, arrivedAt);
         Assert.Null(atRoot.Result!.Transform.Parent);
-        Assert.Same(host.Scenes.ActiveScene, atRoot.Result.Scene);
+        Assert.Same(host.Scenes.CurrentScene, atRoot.Result.Scene);
         Assert.Same(parent.Transform, underParent.Result!.Transform.Parent);
         Assert.Equal(new Vector3(10, 1, 0), underParent.Result.Transform.Position);
-        var gadget = underParent.Result.GetComponent<Gadget>()!;
+        var gadget = underParent.Result.Get<Gadget>()!;
         Assert.Equal((1, 1), (gadget.Creations, gadget.CountAtCreate));
         Assert.Equal(2, assets.HoldsOf("prefab", "Prefabs/Car.json"));
 
@@ -145,13 +145,13 @@ public class PrefabTests
         var handle = TempAssets.Assets(host).Load<Prefab>("Prefabs/Car");
         host.Step();
 
-        Assert.Empty(host.Scenes.ActiveScene.RootObjects); // loading made no template object
-        var first = handle.Result!.Instantiate();
-        first.GetComponent<Gadget>()!.Numbers.Add(5);
-        var second = handle.Result.Instantiate();
+        Assert.Empty(host.Scenes.CurrentScene.RootObjects); // loading made no template object
+        var first = handle.Result!.Spawn();
+        first.Get<Gadget>()!.Numbers.Add(5);
+        var second = handle.Result.Spawn();
 
-        Assert.Equal(new[] { 1 }, second.GetComponent<Gadget>()!.Numbers);
+        Assert.Equal(new[] { 1 }, second.Get<Gadget>()!.Numbers);
         Assert.Equal("Car", second.Name);
-        Assert.Equal(1, second.GetComponent<Gadget>()!.Creations);
+        Assert.Equal(1, second.Get<Gadget>()!.Creations);
     }
 }

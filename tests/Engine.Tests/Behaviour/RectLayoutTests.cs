@@ -7,7 +7,7 @@ namespace DrawDrive.Engine.Tests;
 
 public class RectLayoutTests
 {
-    public record LayoutCase(string Rule, Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Pivot, Vector2 SizeDelta, Vector2 Position,
+    public record LayoutCase(string Rule, Vector2 AnchorLow, Vector2 AnchorHigh, Vector2 Pivot, Vector2 ExtraSize, Vector2 Position,
         bool InCentredParent, ScreenRect OnDesign, ScreenRect OnTallPhone)
     {
         public override string ToString() => Rule;
@@ -45,11 +45,11 @@ public class RectLayoutTests
             var canvas = Ui.Canvas();
             Transform parent = canvas.Transform;
             if (c.InCentredParent) parent = Ui.Element("parent", canvas.Transform, new Vector2(200, 100));
-            var rect = RectTransform.CreateObject("element", parent);
-            rect.SetAnchors(c.AnchorMin, c.AnchorMax);
+            var rect = LayoutRect.CreateObject("element", parent);
+            rect.SetAnchors(c.AnchorLow, c.AnchorHigh);
             rect.Pivot = c.Pivot;
-            rect.SizeDelta = c.SizeDelta;
-            rect.AnchoredPosition = c.Position;
+            rect.ExtraSize = c.ExtraSize;
+            rect.AnchorOffset = c.Position;
 
             Ui.AssertRect(expected, rect.WorldRect);
         }
@@ -68,8 +68,8 @@ public class RectLayoutTests
         using var host = new HeadlessHost(TestRuntime.Setup, width: width, height: height);
         var canvas = Ui.Canvas();
         Assert.Equal(scale, canvas.ScaleFactor, 4);
-        Ui.AssertRect(new ScreenRect(0, 0, width, height), canvas.RectTransform!.WorldRect, 0.05f);
-        Assert.True(canvas.RectTransform.Size.X >= 750 - 0.01f && canvas.RectTransform.Size.Y >= 1334 - 0.01f);
+        Ui.AssertRect(new ScreenRect(0, 0, width, height), canvas.LayoutRect!.WorldRect, 0.05f);
+        Assert.True(canvas.LayoutRect.Size.X >= 750 - 0.01f && canvas.LayoutRect.Size.Y >= 1334 - 0.01f);
     }
 
     [Fact]
@@ -80,7 +80,7 @@ public class RectLayoutTests
         var corner = Ui.Element("corner", canvas.Transform, new Vector2(100, 50), new Vector2(10, 20), anchor: Vector2.Zero, pivot: Vector2.Zero);
         host.Runtime.View.Resize(1500, 2668);
         Ui.AssertRect(new ScreenRect(20, 40, 200, 100), corner.WorldRect);
-        Assert.Equal(new Vector2(10, 20), corner.AnchoredPosition);
+        Assert.Equal(new Vector2(10, 20), corner.AnchorOffset);
     }
 
     [Fact]
@@ -89,7 +89,7 @@ public class RectLayoutTests
         using var host = new HeadlessHost(TestRuntime.Setup);
         var canvas = Ui.Canvas();
         var rect = Ui.Element("bar", canvas.Transform, new Vector2(200, 20));
-        rect.LocalEulerAngles = new Vector3(0, 0, 90);
+        rect.LocalAngles = new Vector3(0, 0, 90);
         rect.LocalScale = new Vector3(2, 2, 1);
 
         // Turned a quarter about its centre and doubled: the bar stands 40 wide and 400 high.
@@ -122,14 +122,14 @@ public class RectLayoutTests
         var canvas = Ui.Canvas();
         var panel = Ui.Element("panel", canvas.Transform, new Vector2(200, 100));
         var fill = Ui.Stretched("fill", panel);
-        fill.SizeDelta = new Vector2(-20, -20);
+        fill.ExtraSize = new Vector2(-20, -20);
         var badge = Ui.Element("badge", panel, new Vector2(10, 10), new Vector2(-5, -5), anchor: Vector2.One, pivot: Vector2.One);
 
-        panel.SizeDelta = new Vector2(400, 300);
+        panel.ExtraSize = new Vector2(400, 300);
 
         Ui.AssertRect(new ScreenRect(185, 527, 380, 280), fill.WorldRect);
         Ui.AssertRect(new ScreenRect(560, 802, 10, 10), badge.WorldRect);
-        Assert.Equal(new Vector2(-5, -5), badge.AnchoredPosition);
+        Assert.Equal(new Vector2(-5, -5), badge.AnchorOffset);
     }
 
     [Fact]
@@ -139,9 +139,9 @@ public class RectLayoutTests
         var canvas = Ui.Canvas();
         var rect = Ui.Element("e", canvas.Transform, new Vector2(100, 100), new Vector2(10, 10), anchor: Vector2.Zero);
         rect.LocalPosition += new Vector3(5, -3, 0);
-        Assert.Equal(new Vector2(15, 7), rect.AnchoredPosition);
+        Assert.Equal(new Vector2(15, 7), rect.AnchorOffset);
         rect.Position = new Vector3(100, 200, 0);
-        Assert.Equal(new Vector2(100, 200), rect.AnchoredPosition);
+        Assert.Equal(new Vector2(100, 200), rect.AnchorOffset);
     }
 
     [Fact]
@@ -158,7 +158,7 @@ public class RectLayoutTests
         kept.SetParent(right, keepWorldPlacement: false);
         world.SetParent(right, keepWorldPlacement: true);
 
-        Assert.Equal(new Vector2(10, 10), kept.AnchoredPosition);
+        Assert.Equal(new Vector2(10, 10), kept.AnchorOffset);
         Ui.AssertRect(new ScreenRect(425 + 10, 517 + 10, 50, 50), kept.WorldRect);
         Ui.AssertRect(before, world.WorldRect);
     }
@@ -170,17 +170,17 @@ public class RectLayoutTests
         var canvas = Ui.Canvas();
         var small = Ui.Element("small", canvas.Transform, new Vector2(200, 100), new Vector2(0, -300));
         var large = Ui.Element("large", canvas.Transform, new Vector2(600, 300), new Vector2(0, 200));
-        var row = RectTransform.CreateObject("row", small);
+        var row = LayoutRect.CreateObject("row", small);
         row.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
         row.Pivot = new Vector2(0.5f, 1);
-        row.SizeDelta = new Vector2(-20, 40);
-        row.AnchoredPosition = new Vector2(0, -10);
+        row.ExtraSize = new Vector2(-20, 40);
+        row.AnchorOffset = new Vector2(0, -10);
         var label = Ui.Stretched("label", row);
 
-        var copy = (RectTransform)row.SceneObject.Clone(large).Transform;
-        var copiedLabel = (RectTransform)copy.Find("label")!;
+        var copy = (LayoutRect)row.SceneObject.Clone(large).Transform;
+        var copiedLabel = (LayoutRect)copy.Find("label")!;
 
-        Assert.Equal(new Vector2(0, -10), copy.AnchoredPosition);
+        Assert.Equal(new Vector2(0, -10), copy.AnchorOffset);
         // The large parent's top edge is at 667 + 200 + 150; the row hangs 10 below it.
         Ui.AssertRect(new ScreenRect(85, 1017 - 10 - 40, 580, 40), copy.WorldRect);
         Ui.AssertRect(copy.WorldRect, copiedLabel.WorldRect);

@@ -16,7 +16,7 @@ public class RoutineTests
         protected override void LateStep() => Note("late");
     }
 
-    sealed class TestOperation : AsyncOperation
+    sealed class TestOperation : Waitable
     {
         public void Done() => Finish();
     }
@@ -24,7 +24,7 @@ public class RoutineTests
     static (HeadlessHost host, Runner runner) Make()
     {
         var host = new HeadlessHost(TestRuntime.Setup, 0.02f);
-        var runner = new SceneObject("runner").AddComponent<Runner>();
+        var runner = new SceneObject("runner").Attach<Runner>();
         return (host, runner);
     }
 
@@ -78,9 +78,9 @@ public class RoutineTests
 
         IEnumerator Body()
         {
-            yield return WaitForEndOfFrame.Instance;
+            yield return WaitFrameEnd.Instance;
             r.Note("end");
-            yield return WaitForEndOfFrame.Instance;
+            yield return WaitFrameEnd.Instance;
             r.Note("end");
         }
     }
@@ -103,7 +103,7 @@ public class RoutineTests
 
         IEnumerator Body()
         {
-            yield return new WaitUntil(() => r.Flag);
+            yield return new WaitFor(() => r.Flag);
             r.Note("flag");
             yield return r.Operation;
             r.Note("op");

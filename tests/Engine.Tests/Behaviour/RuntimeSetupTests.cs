@@ -17,7 +17,7 @@ public class RuntimeSetupTests
         using var files = new TempAssets().Json("Scenes/Case.json", Scene);
         using var registered = new HeadlessHost(TestRuntime.Setup with { AssetRoot = files.Root });
         registered.LoadScene("Case");
-        Assert.NotNull(SceneObject.Find("Car")!.GetComponent<Gadget>());
+        Assert.NotNull(SceneObject.Find("Car")!.Get<Gadget>());
 
         using var engineOnly = new HeadlessHost(RuntimeSetup.Default with { AssetRoot = files.Root });
         engineOnly.Log.ExpectError("there is no component type named 'Gadget'");

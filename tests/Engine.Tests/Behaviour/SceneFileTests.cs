@@ -53,17 +53,17 @@ public class SceneFileTests
         Assert.Equal(new[] { "Car", "Goal" }, op.Scene!.RootObjects.Select(o => o.Name));
         Assert.Equal(8, car.Layer);
         Assert.Equal(new Vector3(1, 2, 3), car.Transform.LocalPosition);
-        AssertClose(new Vector3(0, 90, 0), car.Transform.LocalEulerAngles);
+        AssertClose(new Vector3(0, 90, 0), car.Transform.LocalAngles);
         Assert.Equal(new Vector3(2, 2, 2), car.Transform.LocalScale);
 
         var body = car.Transform.Find("Body")!.SceneObject;
         var wheelObject = car.Transform.Find("Body/Wheel")!.SceneObject;
-        Assert.False(body.ActiveSelf);
-        Assert.True(wheelObject.ActiveSelf);
-        Assert.False(wheelObject.ActiveInHierarchy);
+        Assert.False(body.IsOn);
+        Assert.True(wheelObject.IsOn);
+        Assert.False(wheelObject.IsOnInTree);
         Assert.Equal(new Vector3(0, -0.5f, 1), wheelObject.Transform.LocalPosition);
 
-        var g = car.GetComponent<Gadget>()!;
+        var g = car.Get<Gadget>()!;
         Assert.Equal(3, g.Count);
         Assert.Equal(12.5f, g.Mass);
         Assert.Equal(1e300, g.Big);
@@ -83,7 +83,7 @@ public class SceneFileTests
         Assert.Equal((1f, 1f), (g.Springs.Single().Stiffness, g.Springs.Single().Damper));
         Assert.Equal(42, g.Secret);
 
-        var goalGadget = goal.GetComponent<Gadget>()!;
+        var goalGadget = goal.Get<Gadget>()!;
         Assert.Same(goal, g.Target);
         Assert.Same(goalGadget, g.Partner);
         Assert.Same(g, goalGadget.Partner);
@@ -96,10 +96,10 @@ public class SceneFileTests
         Assert.Equal((7, 5), (g.Picture!.Width, g.Picture.Height));
         Assert.Equal("[{\"Key\": \"Level\"}]", g.Notes!.Text);
 
-        var wheels = car.GetComponents<Wheel>();
+        var wheels = car.GetAll<Wheel>();
         Assert.False(wheels.Single().Enabled);
         Assert.Equal(5f, wheels.Single().Torque);
-        var innerWheel = wheelObject.GetComponent<Wheel>()!;
+        var innerWheel = wheelObject.Get<Wheel>()!;
         Assert.Same(innerWheel, innerWheel.Twin);
 
         // Fields are in place before any lifecycle runs, also references across roots.
@@ -126,8 +126,8 @@ public class SceneFileTests
 
         Assert.Empty(writer.Problems);
         Assert.Equal(first, second);
-        var g = SceneObject.Find("Car")!.GetComponent<Gadget>()!;
-        Assert.Same(SceneObject.Find("Goal")!.GetComponent<Gadget>(), g.Partner);
+        var g = SceneObject.Find("Car")!.Get<Gadget>()!;
+        Assert.Same(SceneObject.Find("Goal")!.Get<Gadget>(), g.Partner);
         Assert.Same(SceneObject.Find("Car")!.Transform.Find("Body/Wheel"), g.Anchor);
         Assert.Equal((3, 42, Mood.Cross), (g.Count, g.Secret, g.Mood));
         Assert.Equal("Textures/dot", TempAssets.Assets(host).KeyOf(g.Picture!));
@@ -143,8 +143,8 @@ public class SceneFileTests
         root.Transform.LocalPosition = new Vector3(1, 2, 3);
         var child = new SceneObject("Child");
         child.Transform.SetParent(root.Transform, keepWorldPlacement: false);
-        child.SetActive(false);
-        var g = root.AddComponent<Gadget>();
+        child.SetOn(false);
+        var g = root.Attach<Gadget>();
         g.Target = outside;
         g.Partner = g;
         g.Picture = new Texture(2, 2, "made in code");
@@ -162,11 +162,11 @@ public class SceneFileTests
         TempAssets.Assets(host).Root = files.Root;
         var loaded = TempAssets.Assets(host).Load<Prefab>("Prefabs/Root");
         host.Step();
-        var copy = loaded.Result!.Instantiate();
-        var cg = copy.GetComponent<Gadget>()!;
+        var copy = loaded.Result!.Spawn();
+        var cg = copy.Get<Gadget>()!;
         Assert.Same(cg, cg.Partner);
         Assert.Equal(new Vector3(1, 2, 3), copy.Transform.LocalPosition);
-        Assert.False(copy.Transform.Find("Child")!.SceneObject.ActiveSelf);
+        Assert.False(copy.Transform.Find("Child")!.SceneObject.IsOn);
         Assert.Equal(new Gadget?[] { null }, cg.Friends);
     }
 
@@ -179,7 +179,7 @@ public class SceneFileTests
 
         host.LoadScene("Level");
 
-        Assert.Equal((8, 9), (layers.NameToLayer("Car"), layers.NameToLayer("Trap")));
+        Assert.Equal((8, 9), (layers.LayerIndex("Car"), layers.LayerIndex("Trap")));
         Assert.Equal((8, 9), (SceneObject.Find("Car")!.Layer, SceneObject.Find("Spike")!.Layer));
     }
 
@@ -194,7 +194,7 @@ public class SceneFileTests
         assets.LoadLayerSettings();
 
         Assert.StartsWith("Settings/PhysicsLayers.json: ", Assert.Single(host.Log.Errors));
-        Assert.Equal(8, host.Runtime.Module<Physics.PhysicsWorld>()!.Layers.NameToLayer("Car"));
+        Assert.Equal(8, host.Runtime.Module<Physics.PhysicsWorld>()!.Layers.LayerIndex("Car"));
         Assert.Equal("Settings/PhysicsLayers.json: The layer name 'Car' is used twice.", AssetValidator.Check(files.Root, TestRuntime.Setup).Problems.Single().ToString());
     }
 
@@ -254,7 +254,7 @@ public class SceneFileTests
         Assert.StartsWith("Scene 'Broken' could not be loaded: Scenes/Broken.json: not valid JSON at line 1, column", op.Error);
         Assert.StartsWith("Scenes/Broken.json: not valid JSON at line 1", host.Log.Errors.First());
         Assert.False(shown.IsDestroyed);
-        Assert.Same(shown.Scene, host.Scenes.ActiveScene);
+        Assert.Same(shown.Scene, host.Scenes.CurrentScene);
     }
 
     [Fact]

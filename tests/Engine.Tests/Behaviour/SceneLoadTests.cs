@@ -11,7 +11,7 @@ public class SceneLoadTests
         var journal = new List<string>();
         host.Scenes.Factories.Register("Level", scene =>
         {
-            var r = new SceneObject("mode").AddComponent<Recorder>();
+            var r = new SceneObject("mode").Attach<Recorder>();
             r.Label = "mode";
             r.Journal = journal;
         });
@@ -28,7 +28,7 @@ public class SceneLoadTests
         Assert.Equal(0.9f, progressAfterBuild);
         Assert.True(op.Succeeded);
         Assert.Equal("Level", op.Scene!.Name);
-        Assert.Same(op.Scene, host.Scenes.ActiveScene);
+        Assert.Same(op.Scene, host.Scenes.CurrentScene);
         Assert.Equal(new[] { "mode:Start@1", "mode:Frame@1", "mode:Late@1", "loaded:Level@2", "completed:1@2" }, journal.Where(e => !e.Contains("Physics")).Take(5));
     }
 
@@ -37,11 +37,11 @@ public class SceneLoadTests
     {
         using var host = new HeadlessHost(TestRuntime.Setup, 0.02f);
         host.Scenes.Factories.Register("Empty", _ => { });
-        var old = new SceneObject("old").AddComponent<Recorder>();
+        var old = new SceneObject("old").Attach<Recorder>();
         var keptRoot = new SceneObject("root");
         var keptChild = new SceneObject("child");
         keptChild.Transform.SetParent(keptRoot.Transform);
-        var kept = keptChild.AddComponent<Recorder>();
+        var kept = keptChild.Attach<Recorder>();
         host.Scenes.KeepAlive(keptChild); // keeps its root, so the whole tree
         host.Step();
 

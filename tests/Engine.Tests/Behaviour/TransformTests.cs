@@ -48,7 +48,7 @@ public class TransformTests
         using var host = new HeadlessHost(TestRuntime.Setup);
         var parent = new SceneObject("p").Transform;
         parent.LocalPosition = new Vector3(1, 2, 3);
-        parent.LocalEulerAngles = new Vector3(0, 90, 0);
+        parent.LocalAngles = new Vector3(0, 90, 0);
         parent.LocalScale = new Vector3(2, 2, 2);
         var child = new SceneObject("c").Transform;
         child.SetParent(parent, keepWorldPlacement: false);
@@ -58,11 +58,11 @@ public class TransformTests
         AssertNear(new Vector3(3, 2, 3), child.Position);
         AssertNear(Vector3.UnitX, child.Forward);
         AssertNear(Vector3.UnitY, child.Up);
-        AssertNear(new Vector3(0, 0, 1), child.InverseTransformPoint(child.Position) + new Vector3(0, 0, 1));
-        AssertNear(new Vector3(3, 2, 3), parent.TransformPoint(new Vector3(0, 0, 1)));
-        AssertNear(new Vector3(0, 0, 1), parent.InverseTransformPoint(new Vector3(3, 2, 3)));
-        AssertNear(Vector3.UnitX, parent.TransformDirection(Vector3.UnitZ));
-        AssertNear(new Vector3(2, 2, 2), child.LossyScale);
+        AssertNear(new Vector3(0, 0, 1), child.WorldToLocal(child.Position) + new Vector3(0, 0, 1));
+        AssertNear(new Vector3(3, 2, 3), parent.LocalToWorld(new Vector3(0, 0, 1)));
+        AssertNear(new Vector3(0, 0, 1), parent.WorldToLocal(new Vector3(3, 2, 3)));
+        AssertNear(Vector3.UnitX, parent.LocalToWorldDirection(Vector3.UnitZ));
+        AssertNear(new Vector3(2, 2, 2), child.WorldScale);
     }
 
     [Fact]
@@ -71,7 +71,7 @@ public class TransformTests
         using var host = new HeadlessHost(TestRuntime.Setup);
         var parent = new SceneObject("p").Transform;
         parent.Position = new Vector3(10, 0, 0);
-        parent.EulerAngles = new Vector3(0, 0, 90);
+        parent.Angles = new Vector3(0, 0, 90);
 
         var kept = new SceneObject("kept").Transform;
         kept.Position = new Vector3(1, 1, 1);
@@ -87,7 +87,7 @@ public class TransformTests
 
         moved.SetParent(null);
         AssertNear(new Vector3(10, 1, 0), moved.Position);
-        Assert.Contains(moved.SceneObject, host.Scenes.ActiveScene.RootObjects);
+        Assert.Contains(moved.SceneObject, host.Scenes.CurrentScene.RootObjects);
         Assert.Throws<InvalidOperationException>(() => parent.SetParent(moved.Parent is null ? kept : kept));
     }
 

@@ -10,7 +10,7 @@ public class TweenAnimationTests
 
     static TweenAnimation Sink(SceneObject obj, bool autoPlay)
     {
-        var ani = obj.AddComponent<TweenAnimation>();
+        var ani = obj.Attach<TweenAnimation>();
         ani.Kind = TweenKind.LocalMove;
         ani.To = new Vector3(0, -1, 0);
         ani.Relative = true;
@@ -73,7 +73,7 @@ public class TweenAnimationTests
         using var host = new HeadlessHost(TestRuntime.Setup, FrameTime);
         var canvas = Ui.Canvas();
         var light = Ui.Image("light", canvas.Transform, new Vector2(100, 100));
-        var fade = light.SceneObject.AddComponent<TweenAnimation>();
+        var fade = light.SceneObject.Attach<TweenAnimation>();
         fade.Kind = TweenKind.Fade;
         fade.UseFrom = true;
         fade.From = new Vector3(1, 0, 0);
@@ -111,7 +111,7 @@ public class TweenAnimationTests
         var guide = new SceneObject("guide");
         var finger = new SceneObject("finger");
         finger.Transform.SetParent(guide.Transform, keepWorldPlacement: false);
-        var spin = guide.AddComponent<TweenAnimation>();
+        var spin = guide.Attach<TweenAnimation>();
         spin.Kind = TweenKind.LocalRotateBy;
         spin.Target = finger.Transform;
         spin.To = new Vector3(0, 0, 90);
@@ -121,12 +121,12 @@ public class TweenAnimationTests
 
         var copy = guide.Clone();
         var copiedFinger = copy.Transform.Find("finger")!;
-        copy.GetComponent<TweenAnimation>()!.Restart();
+        copy.Get<TweenAnimation>()!.Restart();
         host.Step(30);
 
-        Assert.Equal(90f, copiedFinger.LocalEulerAngles.Z, 1);
+        Assert.Equal(90f, copiedFinger.LocalAngles.Z, 1);
         Assert.Equal(Quaternion.Identity, finger.Transform.LocalRotation);
-        Assert.Equal(0.5f, copy.GetComponent<TweenAnimation>()!.Duration);
+        Assert.Equal(0.5f, copy.Get<TweenAnimation>()!.Duration);
     }
 
     [Fact]

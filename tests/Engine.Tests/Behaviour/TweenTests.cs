@@ -143,10 +143,10 @@ public class TweenTests
     {
         using var host = new HeadlessHost(TestRuntime.Setup, FrameTime);
         var parent = new SceneObject("card").Transform;
-        parent.LocalEulerAngles = new Vector3(90, 0, 0);
+        parent.LocalAngles = new Vector3(90, 0, 0);
         var gear = new SceneObject("gear").Transform;
         gear.SetParent(parent, keepWorldPlacement: false);
-        gear.LocalEulerAngles = new Vector3(0, 0, 30);
+        gear.LocalAngles = new Vector3(0, 0, 30);
         var start = gear.LocalRotation;
         var axisBefore = gear.Forward;
 
@@ -165,10 +165,10 @@ public class TweenTests
     {
         using var host = new HeadlessHost(TestRuntime.Setup, FrameTime);
         var car = new SceneObject("car").Transform;
-        car.LocalEulerAngles = new Vector3(0, 350, 0);
+        car.LocalAngles = new Vector3(0, 350, 0);
         car.RotateLocalTo(Vector3.Zero, 1f).WithEase(Ease.Linear);
         host.Step(25);
-        Assert.Equal(355f, car.LocalEulerAngles.Y, 1);
+        Assert.Equal(355f, car.LocalAngles.Y, 1);
         host.Step(25);
         Assert.True(Rotations.Angle(Quaternion.Identity, car.LocalRotation) < 0.01f);
     }
@@ -179,10 +179,10 @@ public class TweenTests
         using var host = new HeadlessHost(TestRuntime.Setup, FrameTime);
         var canvas = Ui.Canvas();
         var panel = Ui.Image("panel", canvas.Transform, new Vector2(100, 100));
-        var group = panel.SceneObject.AddComponent<CanvasGroup>();
+        var group = panel.SceneObject.Attach<CanvasGroup>();
         var notice = Ui.Image("notice", canvas.Transform, new Vector2(100, 40), color: new Rendering.Color(1, 0, 0, 1));
-        var rect = notice.RectTransform!;
-        rect.AnchoredPosition = new Vector2(30, 0);
+        var rect = notice.LayoutRect!;
+        rect.AnchorOffset = new Vector2(30, 0);
 
         group.FadeTo(0f, 1f).WithEase(Ease.Linear);
         notice.FadeTo(0.5f, 1f).WithEase(Ease.Linear);
@@ -192,11 +192,11 @@ public class TweenTests
         Assert.Equal(0.5f, group.Alpha, 3);
         Assert.Equal(0.75f, notice.Color.A, 3);
         Assert.Equal(1f, notice.Color.R);
-        Assert.Equal(new Vector2(30, 50), rect.AnchoredPosition);
+        Assert.Equal(new Vector2(30, 50), rect.AnchorOffset);
 
         rect.AnchoredPositionTo(new Vector2(0, 0), 0.5f).WithEase(Ease.Linear);
         host.Step(25);
-        Assert.Equal(Vector2.Zero, rect.AnchoredPosition);
+        Assert.Equal(Vector2.Zero, rect.AnchorOffset);
         Assert.Equal(0f, group.Alpha);
     }
 
@@ -239,7 +239,7 @@ public class TweenTests
     public void Tween_made_in_a_frame_step_begins_in_the_next_frame()
     {
         using var host = new HeadlessHost(TestRuntime.Setup, FrameTime);
-        var maker = new SceneObject("maker").AddComponent<Support.Recorder>();
+        var maker = new SceneObject("maker").Attach<Support.Recorder>();
         var box = new Box();
         var values = new List<float>();
         maker.OnFrame = r =>

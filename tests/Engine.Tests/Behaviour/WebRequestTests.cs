@@ -128,7 +128,7 @@ public class WebRequestTests
     {
         using var host = new HeadlessHost(TestRuntime.Setup);
         using var server = new LoopbackHttpServer(Route);
-        var downloader = new SceneObject("net").AddComponent<Downloader>();
+        var downloader = new SceneObject("net").Attach<Downloader>();
         downloader.Address = server.Url("/zh");
 
         var done = false;

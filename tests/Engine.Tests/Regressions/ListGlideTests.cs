@@ -13,11 +13,11 @@ public class ListGlideTests
     {
         var canvas = Support.Ui.Canvas();
         var rect = Support.Ui.Element("levels", canvas.Transform, new Vector2(400, 500));
-        var list = rect.SceneObject.AddComponent<RecyclingListView>();
-        var template = RectTransform.CreateObject("Row", rect);
-        template.SizeDelta = new Vector2(0, 100);
-        template.SceneObject.AddComponent<Image>();
-        template.SceneObject.SetActive(false);
+        var list = rect.SceneObject.Attach<RecyclingListView>();
+        var template = LayoutRect.CreateObject("Row", rect);
+        template.ExtraSize = new Vector2(0, 100);
+        template.SceneObject.Attach<Image>();
+        template.SceneObject.SetOn(false);
         list.Templates.Add(template.SceneObject);
         list.Initialize(rows, static (view, index) => view.NewRowItem("Row"));
         return list;

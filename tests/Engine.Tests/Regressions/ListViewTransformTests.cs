@@ -9,8 +9,8 @@ public class ListViewTransformTests
     public void A_list_on_a_plain_transform_is_switched_off_with_an_error_naming_it()
     {
         using var host = new HeadlessHost();
-        host.Log.ExpectError("'Grid': a RecyclingListView needs a RectTransform; it is switched off.");
-        var list = new SceneObject("Grid").AddComponent<RecyclingListView>();
+        host.Log.ExpectError("'Grid': a RecyclingListView needs a LayoutRect; it is switched off.");
+        var list = new SceneObject("Grid").Attach<RecyclingListView>();
 
         host.Step(3);
 

@@ -13,14 +13,14 @@ namespace DrawDrive.Engine.Tests;
 public class RectFileLayoutTests
 {
     const string Hud = """
-        { 'name': 'Canvas', 'transform': { 'type': 'RectTransform', 'fields': { 'sizeDelta': [750, 1334] } },
-          'components': [{ 'type': 'CanvasScaler' }, { 'type': 'Canvas' }],
+        { 'name': 'Canvas', 'transform': { 'type': 'LayoutRect', 'fields': { 'extraSize': [750, 1334] } },
+          'components': [{ 'type': 'CanvasFit' }, { 'type': 'Canvas' }],
           'children': [
-            { 'name': 'Panel', 'transform': { 'type': 'RectTransform', 'fields': {
-                'anchorMin': [0, 1], 'anchorMax': [1, 1], 'pivot': [0.5, 1], 'sizeDelta': [0, 200], 'anchoredPosition': [0, -50] } },
+            { 'name': 'Panel', 'transform': { 'type': 'LayoutRect', 'fields': {
+                'anchorLow': [0, 1], 'anchorHigh': [1, 1], 'pivot': [0.5, 1], 'extraSize': [0, 200], 'anchorOffset': [0, -50] } },
               'children': [
-                { 'name': 'Label', 'transform': { 'type': 'RectTransform', 'fields': {
-                    'anchorMin': [0, 0], 'anchorMax': [0, 0], 'sizeDelta': [100, 40], 'anchoredPosition': [60, 30] } },
+                { 'name': 'Label', 'transform': { 'type': 'LayoutRect', 'fields': {
+                    'anchorLow': [0, 0], 'anchorHigh': [0, 0], 'extraSize': [100, 40], 'anchorOffset': [60, 30] } },
                   'components': [{ 'type': 'Image' }] }
               ] }
           ] }
@@ -38,13 +38,13 @@ public class RectFileLayoutTests
         if (source == "scene") Assert.True(host.LoadScene("Hud").Succeeded);
         else
         {
-            var handle = TempAssets.Assets(host).Instantiate("Prefabs/Hud");
+            var handle = TempAssets.Assets(host).Spawn("Prefabs/Hud");
             host.Step(2);
             Assert.True(handle.Succeeded, handle.Error);
         }
 
-        var panel = (RectTransform)SceneObject.Find("Canvas/Panel")!.Transform;
-        var label = (RectTransform)SceneObject.Find("Canvas/Panel/Label")!.Transform;
+        var panel = (LayoutRect)SceneObject.Find("Canvas/Panel")!.Transform;
+        var label = (LayoutRect)SceneObject.Find("Canvas/Panel/Label")!.Transform;
         // 50 below the top of the 1334-high view, 200 high; the label 60, 30 in from the panel's lower-left corner.
         Ui.AssertRect(new ScreenRect(0, 1084, 750, 200), panel.WorldRect);
         Ui.AssertRect(new ScreenRect(10, 1094, 100, 40), label.WorldRect);

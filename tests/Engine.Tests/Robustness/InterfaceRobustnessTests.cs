@@ -14,7 +14,7 @@ public class InterfaceRobustnessTests
         using var host = new HeadlessHost(TestRuntime.Setup);
         host.Log.ExpectError("plain transform");
         var obj = new SceneObject("Canvas");
-        obj.AddComponent<Canvas>();
+        obj.Attach<Canvas>();
         host.Step();
         Assert.Contains(host.Log.Errors, e => e.Contains("'Canvas'") && e.Contains("plain transform"));
         Assert.Empty(Ui.Drawn(host));
@@ -23,10 +23,10 @@ public class InterfaceRobustnessTests
     static RecyclingListView List(int rows, Func<RecyclingListView, int, ListRowItem?> provider)
     {
         var canvas = Ui.Canvas();
-        var list = Ui.Element("list", canvas.Transform, new Vector2(400, 500)).SceneObject.AddComponent<RecyclingListView>();
-        var template = RectTransform.CreateObject("Row", list.Transform);
-        template.SizeDelta = new Vector2(400, 100);
-        template.SceneObject.SetActive(false);
+        var list = Ui.Element("list", canvas.Transform, new Vector2(400, 500)).SceneObject.Attach<RecyclingListView>();
+        var template = LayoutRect.CreateObject("Row", list.Transform);
+        template.ExtraSize = new Vector2(400, 100);
+        template.SceneObject.SetOn(false);
         list.Templates.Add(template.SceneObject);
         list.Initialize(rows, provider);
         return list;
@@ -53,7 +53,7 @@ public class InterfaceRobustnessTests
         Assert.Empty(list.ShownRows);
         Assert.Contains(host.Log.Errors, e => e.Contains("no row template named 'RowPrefab'"));
 
-        var stray = RectTransform.CreateObject("stray").SceneObject.AddComponent<ListRowItem>();
+        var stray = LayoutRect.CreateObject("stray").SceneObject.Attach<ListRowItem>();
         var other = List(3, (l, i) => stray);
         Assert.Empty(other.ShownRows);
         Assert.Contains(host.Log.Errors, e => e.Contains("did not make"));
@@ -87,7 +87,7 @@ public class InterfaceRobustnessTests
         Assert.Equal(50, list.RowCount);
         Assert.Equal(new[] { 0, 1, 2, 3, 4 }, list.ShownRows.Select(r => r.RowIndex));
         Assert.Equal(list.ShownRows.Count, list.ShownRows.Select(r => r.SceneObject).Distinct().Count());
-        Assert.All(list.ShownRows, r => Assert.True(r.SceneObject.ActiveSelf));
+        Assert.All(list.ShownRows, r => Assert.True(r.SceneObject.IsOn));
     }
 
     [Fact]
@@ -105,9 +105,9 @@ public class InterfaceRobustnessTests
         Assert.True(list.RowObjectCount <= 6);
     }
 
-    sealed class Throwing : Behaviour, IPointerDownHandler
+    sealed class Throwing : Behaviour, IPressReceiver
     {
-        public void OnPointerDown(PointerEvent pointer) => throw new InvalidOperationException("bad handler");
+        public void OnPressed(PointerEvent pointer) => throw new InvalidOperationException("bad handler");
     }
 
     [Fact]
@@ -116,7 +116,7 @@ public class InterfaceRobustnessTests
         using var host = new HeadlessHost(TestRuntime.Setup);
         host.Log.ExpectError("bad handler");
         var button = Ui.Button("button", Ui.Canvas().Transform, new Vector2(200, 100));
-        button.SceneObject.AddComponent<Throwing>();
+        button.SceneObject.Attach<Throwing>();
         int clicks = 0;
         button.Clicked += () => clicks++;
         Ui.Tap(host, Middle);
@@ -157,7 +157,7 @@ public class InterfaceRobustnessTests
     public void Input_field_takes_no_text_as_empty_and_cuts_text_past_its_limit()
     {
         using var host = new HeadlessHost(TestRuntime.Setup);
-        var field = Ui.Image("field", Ui.Canvas().Transform, new Vector2(200, 50)).SceneObject.AddComponent<InputField>();
+        var field = Ui.Image("field", Ui.Canvas().Transform, new Vector2(200, 50)).SceneObject.Attach<InputField>();
         field.CharacterLimit = 3;
         field.Text = null!;
         Assert.Equal("", field.Text);
@@ -172,14 +172,14 @@ public class InterfaceRobustnessTests
     {
         using var host = new HeadlessHost(TestRuntime.Setup);
         var canvas = Ui.Canvas();
-        canvas.GetComponent<CanvasScaler>()!.ReferenceWidth = float.NaN;
+        canvas.Get<CanvasFit>()!.ReferenceWidth = float.NaN;
         var broken = Ui.Image("broken", canvas.Transform, new Vector2(float.NaN, 100));
         var far = Ui.Image("far", canvas.Transform, new Vector2(100, 100), new Vector2(float.PositiveInfinity, 0));
         var fine = Ui.Image("fine", canvas.Transform, new Vector2(100, 100));
         host.Step();
         Assert.Equal(1f, canvas.ScaleFactor);
         var drawn = Assert.Single(Ui.Drawn(host));
-        Ui.AssertRect(fine.RectTransform!.WorldRect, ((Rendering.FillRect)drawn).Rect);
+        Ui.AssertRect(fine.LayoutRect!.WorldRect, ((Rendering.FillRect)drawn).Rect);
         Assert.Equal(new[] { "fine" }, Ui.HitNames(host, Middle));
         Assert.Empty(host.Log.Errors);
     }

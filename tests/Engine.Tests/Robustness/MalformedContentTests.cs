@@ -94,7 +94,7 @@ public class MalformedContentTests
 
         Assert.True(host.Log.Errors.Contains(message), $"{rule}: expected \"{message}\" in\n{string.Join("\n", host.Log.Errors)}");
         Assert.Equal(sceneLoads, op.Succeeded);
-        if (sceneLoads) Assert.NotNull(SceneObject.Find("Car") ?? (host.Scenes.ActiveScene.RootObjects is [var first, ..] ? first : null));
+        if (sceneLoads) Assert.NotNull(SceneObject.Find("Car") ?? (host.Scenes.CurrentScene.RootObjects is [var first, ..] ? first : null));
         else Assert.False(shown.IsDestroyed);
     }
 
@@ -107,7 +107,7 @@ public class MalformedContentTests
         host.Log.ExpectError("Scenes/Case.json: $.objects[0].components[0].fields.");
         host.LoadScene("Case");
 
-        var gadget = SceneObject.Find("Car")!.GetComponent<Gadget>()!;
+        var gadget = SceneObject.Find("Car")!.Get<Gadget>()!;
         Assert.Equal((1f, 4, null), (gadget.Mass, gadget.Count, gadget.Target));
         Assert.Equal(2, host.Log.Errors.Count());
     }

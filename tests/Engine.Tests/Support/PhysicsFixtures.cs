@@ -19,7 +19,7 @@ public static class PhysicsFixtures
     {
         var obj = new SceneObject(name);
         obj.Transform.Position = position;
-        var box = obj.AddComponent<BoxCollider>();
+        var box = obj.Attach<BoxCollider>();
         box.Size = size;
         return box;
     }
@@ -28,8 +28,8 @@ public static class PhysicsFixtures
     {
         var obj = new SceneObject(name);
         obj.Transform.Position = position;
-        obj.AddComponent<BoxCollider>().Size = size ?? Vector3.One;
-        var body = obj.AddComponent<RigidBody>();
+        obj.Attach<BoxCollider>().Size = size ?? Vector3.One;
+        var body = obj.Attach<RigidBody>();
         body.Mass = mass;
         return body;
     }
@@ -38,8 +38,8 @@ public static class PhysicsFixtures
     {
         var obj = new SceneObject(name);
         obj.Transform.Position = position;
-        obj.AddComponent<SphereCollider>().Radius = radius;
-        return obj.AddComponent<RigidBody>();
+        obj.Attach<SphereCollider>().Radius = radius;
+        return obj.Attach<RigidBody>();
     }
 
     public static SceneObject TriggerBox(Vector3 position, Vector3 size, string name = "Volume")

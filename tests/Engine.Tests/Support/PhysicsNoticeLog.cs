@@ -20,9 +20,9 @@ public class PhysicsNoticeLog : Behaviour
         OnNotice?.Invoke(kind);
     }
 
-    protected override void OnTriggerEnter(Collider other) => Note("TriggerEnter", other.Name);
-    protected override void OnTriggerStay(Collider other) => Note("TriggerStay", other.Name);
-    protected override void OnTriggerExit(Collider other) => Note("TriggerExit", other.Name);
+    protected override void OnVolumeEnter(Collider other) => Note("TriggerEnter", other.Name);
+    protected override void OnVolumeStay(Collider other) => Note("TriggerStay", other.Name);
+    protected override void OnVolumeExit(Collider other) => Note("TriggerExit", other.Name);
 
     protected override void OnContactEnter(Contact contact)
     {

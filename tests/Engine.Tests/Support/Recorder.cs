@@ -11,13 +11,13 @@ public class Recorder : Behaviour
     void Note(string hook) => Journal.Add($"{Label}:{hook}@{Time.FrameCount}");
 
     protected override void OnCreate() => Note("Create");
-    protected override void OnEnable() => Note("Enable");
+    protected override void OnEnabled() => Note("Enable");
     protected override void Start() => Note("Start");
     protected override void PhysicsStep() { Note("Physics"); OnPhysics?.Invoke(this); }
     protected override void FrameStep() { Note("Frame"); OnFrame?.Invoke(this); }
     protected override void LateStep() => Note("Late");
-    protected override void OnDisable() => Note("Disable");
-    protected override void OnDestroy() => Note("Destroy");
+    protected override void OnDisabled() => Note("Disable");
+    protected override void OnDestroyed() => Note("Destroy");
 
     public void Ping() => Note("Ping");
     public void Pong() => Note("Pong");

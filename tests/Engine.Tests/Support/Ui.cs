@@ -10,39 +10,39 @@ public static class Ui
     /// <summary>A root canvas with the 750×1334 design scaler.</summary>
     public static Canvas Canvas(string name = "Canvas", int sortOrder = 0)
     {
-        var rect = RectTransform.CreateObject(name);
-        rect.SceneObject.AddComponent<CanvasScaler>();
-        var canvas = rect.SceneObject.AddComponent<Canvas>();
+        var rect = LayoutRect.CreateObject(name);
+        rect.SceneObject.Attach<CanvasFit>();
+        var canvas = rect.SceneObject.Attach<Canvas>();
         canvas.SortOrder = sortOrder;
         return canvas;
     }
 
     /// <summary>An element with anchors at one point (the parent's centre unless given), a size and an anchored position.</summary>
-    public static RectTransform Element(string name, Transform parent, Vector2 size, Vector2 position = default,
+    public static LayoutRect Element(string name, Transform parent, Vector2 size, Vector2 position = default,
         Vector2? anchor = null, Vector2? pivot = null)
     {
-        var rect = RectTransform.CreateObject(name, parent);
+        var rect = LayoutRect.CreateObject(name, parent);
         var a = anchor ?? new Vector2(0.5f, 0.5f);
         rect.SetAnchors(a, a);
         rect.Pivot = pivot ?? new Vector2(0.5f, 0.5f);
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
+        rect.ExtraSize = size;
+        rect.AnchorOffset = position;
         return rect;
     }
 
     /// <summary>An element stretched over its whole parent.</summary>
-    public static RectTransform Stretched(string name, Transform parent)
+    public static LayoutRect Stretched(string name, Transform parent)
     {
-        var rect = RectTransform.CreateObject(name, parent);
+        var rect = LayoutRect.CreateObject(name, parent);
         rect.SetAnchors(Vector2.Zero, Vector2.One);
-        rect.SizeDelta = Vector2.Zero;
-        rect.AnchoredPosition = Vector2.Zero;
+        rect.ExtraSize = Vector2.Zero;
+        rect.AnchorOffset = Vector2.Zero;
         return rect;
     }
 
     public static Image Image(string name, Transform parent, Vector2 size, Vector2 position = default, Color? color = null)
     {
-        var image = Element(name, parent, size, position).SceneObject.AddComponent<Image>();
+        var image = Element(name, parent, size, position).SceneObject.Attach<Image>();
         image.Color = color ?? Color.White;
         return image;
     }
@@ -50,13 +50,13 @@ public static class Ui
     public static Button Button(string name, Transform parent, Vector2 size, Vector2 position = default)
     {
         var image = Image(name, parent, size, position);
-        return image.SceneObject.AddComponent<Button>();
+        return image.SceneObject.Attach<Button>();
     }
 
     /// <summary>The screen point at the centre of an element.</summary>
-    public static Vector2 CentreOf(RectTransform rect) => rect.WorldRect.Center;
+    public static Vector2 CentreOf(LayoutRect rect) => rect.WorldRect.Center;
 
-    public static Vector2 CentreOf(Component c) => CentreOf((RectTransform)c.Transform);
+    public static Vector2 CentreOf(Component c) => CentreOf((LayoutRect)c.Transform);
 
     /// <summary>Presses at a point, runs a frame, releases at another (or the same), runs a frame.</summary>
     public static void Tap(HeadlessHost host, Vector2 down, Vector2? up = null)
@@ -80,7 +80,7 @@ public static class Ui
     public static List<string> HitNames(HeadlessHost host, Vector2 point)
     {
         var hits = new List<InterfaceHit>();
-        Events(host).RaycastAll(point, hits);
+        Events(host).HitsAlongRay(point, hits);
         return hits.Select(h => h.Object.Name).ToList();
     }
 

@@ -31,7 +31,7 @@ public sealed class ControllerRegistryTests : IDisposable
         var stored = new PlayerData("2024-03-07 08:00:00") { curEnergy = 10 };
         stored.SaveEnergyTime();
         game.Clock.Advance(TimeSpan.FromSeconds(10));
-        var root = new SceneObject("root").AddComponent<GameManager>();
+        var root = new SceneObject("root").Attach<GameManager>();
         game.Host.Input.HasFocus = false;
         game.Host.Step(); // the notice comes in this frame's input, before the root's start-up
         Assert.Equal(10, root.energyController!.playerData!.curEnergy);

@@ -31,9 +31,9 @@ public class GameFlowTests : IDisposable
         game.StartRoot();
         game.Host.Scenes.KeepAlive(GameManager.Instance!.SceneObject);
         game.Host.Scenes.KeepAlive(ResDataManager.Instance!.SceneObject);
-        var ui = RectTransform.CreateObject("ui").SceneObject.AddComponent<UIManager>();
+        var ui = LayoutRect.CreateObject("ui").SceneObject.Attach<UIManager>();
         game.Host.Scenes.KeepAlive(ui.SceneObject);
-        var loading = new SceneObject(UIConstant.UIPanelSceneLoading).AddComponent<UIPanelSceneLoading>();
+        var loading = new SceneObject(UIConstant.UIPanelSceneLoading).Attach<UIPanelSceneLoading>();
         loading.Transform.SetParent(ui.Transform);
         ui.Register(UIConstant.UIPanelSceneLoading, loading);
     }
@@ -50,7 +50,7 @@ public class GameFlowTests : IDisposable
     public void A_load_records_the_level_sends_level_in_counts_once_and_charges_energy_once()
     {
         Load(4);
-        Assert.Equal("Level4", game.Host.Scenes.ActiveScene.Name);
+        Assert.Equal("Level4", game.Host.Scenes.CurrentScene.Name);
         Assert.Equal(4, Levels.currentId);
         Assert.Equal(4, Player.currentGameLevel);
         Assert.Contains(4, Player.playedLevelList);
@@ -73,7 +73,7 @@ public class GameFlowTests : IDisposable
         game.Host.RunFor(1f);
         Assert.Equal(GameController.GameStatus.load, Flow.curGameStatus);
         Assert.Null(Flow.CurGameMode);
-        Assert.Equal("Level2", game.Host.Scenes.ActiveScene.Name);
+        Assert.Equal("Level2", game.Host.Scenes.CurrentScene.Name);
         Assert.Equal(2, Player.currentGameLevel);
         Assert.Equal(["No this GameModeInfo ==>99"], game.Log.Errors);
     }
@@ -112,7 +112,7 @@ public class GameFlowTests : IDisposable
             .SetValue(Levels, new GameLevelData { isVip = true, InfoId = 7 });
         Flow.ReloadCurrentLevel();
         Assert.True(game.Host.RunUntil(() => Flow.laodSceneCount == 2, 3f));
-        Assert.Equal("Level7", game.Host.Scenes.ActiveScene.Name);
+        Assert.Equal("Level7", game.Host.Scenes.CurrentScene.Name);
         Assert.Equal(2, Levels.currentId);
         Assert.Equal(2, Player.currentGameLevel);
         Assert.DoesNotContain(7, Player.playedLevelList);

@@ -46,12 +46,12 @@ public class LevelContentTests
         Assert.NotNull(mode.carAni);
         Assert.NotNull(mode.aniCustomer?.Controller?.FindParameter("take"));
         Assert.NotNull(mode.carAni!.aniPlayer?.Controller?.FindParameter("take"));
-        Assert.NotNull(mode.camera2?.GetComponent<CameraAni>());
-        Assert.NotNull(mode.camera3?.GetComponent<CameraAni>());
+        Assert.NotNull(mode.camera2?.Get<CameraAni>());
+        Assert.NotNull(mode.camera3?.Get<CameraAni>());
         // The win view zooms in on the goal once the mode switches it on.
-        Assert.NotNull(mode.camera3!.GetComponent<CameraAniOnShow>());
-        Assert.True(mode.camera3.GetComponent<CameraAni>()!.endField < mode.camera3.GetComponent<CameraAni>()!.startField);
-        Assert.False(mode.camera3.SceneObject.ActiveSelf);
+        Assert.NotNull(mode.camera3!.Get<CameraAniOnShow>());
+        Assert.True(mode.camera3.Get<CameraAni>()!.endField < mode.camera3.Get<CameraAni>()!.startField);
+        Assert.False(mode.camera3.SceneObject.IsOn);
         Assert.Equal(40f, mode.camera3.FieldOfView, 3);
         Assert.NotNull(mode.camera1);
         // Pointer positions are projected at the depth of the drawing plane: the play view must look straight along +x.
@@ -61,21 +61,21 @@ public class LevelContentTests
         // Placed before it was created, so its start is where the level put it (it has only settled on its springs since).
         Assert.True(Vector3.Distance(car.Transform.Position, car.orgPos) < 0.02f, $"start {car.orgPos}, now at {car.Transform.Position}");
         var layers = host.Runtime.Module<PhysicsWorld>()!.Layers;
-        int carLayer = layers.NameToLayer("Car");
-        Assert.True(carLayer >= 0 && layers.NameToLayer("Trap") >= 0);
-        Assert.All(car.GetComponentsInChildren<Collider>(), c => Assert.Equal(carLayer, c.SceneObject.Layer));
+        int carLayer = layers.LayerIndex("Car");
+        Assert.True(carLayer >= 0 && layers.LayerIndex("Trap") >= 0);
+        Assert.All(car.FindAllInTree<Collider>(), c => Assert.Equal(carLayer, c.SceneObject.Layer));
         Assert.NotNull(car.wheelForward);
         Assert.NotNull(car.wheelBack);
         Assert.NotNull(car.objWheelForward);
         Assert.NotNull(car.objwheelBack);
-        Assert.Null(car.objWheelForward!.GetComponentInChildren<Collider>());
+        Assert.Null(car.objWheelForward!.FindInTree<Collider>());
         Assert.Contains(host.Scenes.FindAll<Collider>(), c => c.Name == "Win" && c.IsTrigger);
 
         mode.ShowTips();
-        var tips = mode.objTips?.GetComponent<TipsLineItem>();
+        var tips = mode.objTips?.Get<TipsLineItem>();
         Assert.NotNull(tips);
         Assert.True(tips!.points.Count >= 2);
         Assert.All(tips.points, p => Assert.Equal(mode.trans!.Position.X, p.X));
-        Assert.NotEmpty(tips.GetComponentsInChildren<LineRenderer>());
+        Assert.NotEmpty(tips.FindAllInTree<LineRenderer>());
     }
 }

@@ -50,7 +50,7 @@ public sealed class TableTests : IDisposable
     [Fact]
     public void A_missing_table_logs_its_path()
     {
-        var data = new DrawDrive.Engine.SceneObject("data").AddComponent<ResDataManager>();
+        var data = new DrawDrive.Engine.SceneObject("data").Attach<ResDataManager>();
         game.Log.ExpectError("文件不存在：Json/nothing");
         data.LoadSkin("Json/nothing");
         Assert.Empty(data.skinList);

@@ -44,12 +44,12 @@ public class FarTipsPointTests : IDisposable
 
         game.Log.ExpectError("The hint drawing 'Far' is not drawn: ");
         var drawing = new SceneObject("Far");
-        drawing.SetActive(false);
-        var item = drawing.AddComponent<TipsLineItem>();
+        drawing.SetOn(false);
+        var item = drawing.Attach<TipsLineItem>();
         item.points = [Vector3.Zero, new(0, 0, 90000)];
         item.dashLength = 0.01f;
         item.gapLength = 0f;
-        drawing.SetActive(true);
+        drawing.SetOn(true);
 
         Assert.Equal(0, drawing.Transform.ChildCount);
         Assert.Contains(game.Log.Errors, e => e.StartsWith("The hint drawing 'Far' is not drawn: ") && e.Contains("more than the 10000 allowed"));
@@ -59,7 +59,7 @@ public class FarTipsPointTests : IDisposable
     public void A_drawing_whose_points_are_null_draws_nothing()
     {
         WriteTips("'points':null");
-        var tips = game.Host.Runtime.Module<AssetSystem>()!.Resources.LoadPrefab("Prefab/Tips/TipsLine_Level1")!.Instantiate();
+        var tips = game.Host.Runtime.Module<AssetSystem>()!.Resources.LoadPrefab("Prefab/Tips/TipsLine_Level1")!.Spawn();
         game.Host.Step();
         Assert.Equal(0, tips.Transform.ChildCount);
     }

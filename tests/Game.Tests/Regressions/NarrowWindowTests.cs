@@ -13,7 +13,7 @@ public class NarrowWindowTests
     public void A_window_made_narrower_during_the_level_widens_the_lens_and_back()
     {
         using var game = new PlayFixture();
-        var adjust = Camera.Main!.SceneObject.GetComponent<CameraAdjust>()!;
+        var adjust = Camera.Main!.SceneObject.Get<CameraAdjust>()!;
         Assert.NotNull(adjust);
         float designFov = Camera.Main.FieldOfView;
         game.Host.Runtime.View.Resize(750, 2000); // taller than 9:16

@@ -19,14 +19,14 @@ public class VehicleLayerTests
         using var host = new HeadlessHost(TestRuntime.Setup, PlayFixture.Frame);
         var handle = host.Runtime.Module<AssetSystem>()!.Load<Prefab>("Prefabs/Car");
         host.Step();
-        var car = handle.Result!.Instantiate();
-        int layer = host.Runtime.Module<PhysicsWorld>()!.Layers.NameToLayer("Car");
-        var parts = car.GetComponentsInChildren<Transform>().Select(t => t.SceneObject).ToList();
+        var car = handle.Result!.Spawn();
+        int layer = host.Runtime.Module<PhysicsWorld>()!.Layers.LayerIndex("Car");
+        var parts = car.FindAllInTree<Transform>().Select(t => t.SceneObject).ToList();
         Assert.True(parts.Count > 10);
         Assert.All(parts, p => Assert.Equal(layer, p.Layer));
         // The explosion is authored inactive and keeps its own layer; it has no collider.
-        var explosion = car.GetComponent<CarItem>()!.particleExplosion!.SceneObject;
+        var explosion = car.Get<CarItem>()!.particleExplosion!.SceneObject;
         Assert.NotEqual(layer, explosion.Layer);
-        Assert.Null(explosion.GetComponentInChildren<Collider>(includeInactive: true));
+        Assert.Null(explosion.FindInTree<Collider>(includeInactive: true));
     }
 }

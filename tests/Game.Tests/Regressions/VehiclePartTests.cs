@@ -15,10 +15,10 @@ public class VehiclePartTests
     public void Every_collider_of_the_vehicle_prefab_leads_a_prop_to_the_vehicle_and_the_shell_is_its_own()
     {
         using var play = new PlayFixture();
-        var colliders = play.Car.GetComponentsInChildren<Collider>();
+        var colliders = play.Car.FindAllInTree<Collider>();
 
         Assert.True(colliders.Count >= 2);
         Assert.All(colliders, c => Assert.Same(play.Car, VehicleLookup.Of(c.SceneObject)));
-        Assert.NotNull(play.Car.GetComponent<BoxCollider>());
+        Assert.NotNull(play.Car.Get<BoxCollider>());
     }
 }

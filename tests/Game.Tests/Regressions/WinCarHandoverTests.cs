@@ -14,11 +14,11 @@ public class WinCarHandoverTests
     public void The_car_is_hidden_when_the_animation_vehicle_takes_over_and_shown_again_on_restart()
     {
         using var game = new PlayFixture(goal: true);
-        var renderers = game.Car.GetComponentsInChildren<Renderer>(includeInactive: true);
+        var renderers = game.Car.FindAllInTree<Renderer>(includeInactive: true);
         Assert.NotEmpty(renderers);
         game.Mode.StartPlayCarAni();
         Assert.All(renderers, r => Assert.False(r.Enabled));
-        Assert.True(game.Car.SceneObject.ActiveSelf);
+        Assert.True(game.Car.SceneObject.IsOn);
         game.Mode.Restart();
         Assert.All(renderers, r => Assert.True(r.Enabled));
     }

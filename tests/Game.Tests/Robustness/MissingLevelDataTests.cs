@@ -15,9 +15,9 @@ public class MissingLevelDataTests
         using var host = new HeadlessHost(TestRuntime.Setup, PlayFixture.Frame);
         var camera = new SceneObject("Main Camera");
         camera.Transform.Position = new Vector3(-20f, 0f, 0f);
-        camera.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
-        camera.AddComponent<Camera>();
-        var mode = new SceneObject("GameMode").AddComponent<DrawLineMode>();
+        camera.Transform.LocalAngles = new Vector3(0f, 90f, 0f);
+        camera.Attach<Camera>();
+        var mode = new SceneObject("GameMode").Attach<DrawLineMode>();
         host.Step();
 
         host.Drag([new Vector2(300, 700), new Vector2(340, 700), new Vector2(380, 700), new Vector2(420, 700), new Vector2(460, 700)]);
@@ -37,7 +37,7 @@ public class MissingLevelDataTests
     {
         GameStatics.Reset();
         using var host = new HeadlessHost(TestRuntime.Setup, PlayFixture.Frame);
-        var mode = new SceneObject("GameMode").AddComponent<DrawLineMode>();
+        var mode = new SceneObject("GameMode").Attach<DrawLineMode>();
         host.Step();
         mode.ShowTips(); // the test scene "Untitled" has no drawing
         Assert.Null(mode.objTips);

@@ -14,23 +14,23 @@ public class PropRobustnessTests
         obj.Transform.Position = new Vector3(0f, 3f, 10f);
         return kind switch
         {
-            nameof(TrapItem) => obj.AddComponent<TrapItem>(),
-            nameof(TrapCatItem) => obj.AddComponent<TrapCatItem>(),
-            nameof(ExplosionItem) => obj.AddComponent<ExplosionItem>(),
-            nameof(RollingStoneItem) => obj.AddComponent<RollingStoneItem>(),
-            nameof(WaterItem) => obj.AddComponent<WaterItem>(),
-            nameof(SpeedTriggerItem) => obj.AddComponent<SpeedTriggerItem>(),
-            nameof(ButtonItem) => obj.AddComponent<ButtonItem>(),
-            nameof(ButtonConstanItem) => obj.AddComponent<ButtonConstanItem>(),
-            nameof(DelayCarMove) => obj.AddComponent<DelayCarMove>(),
-            nameof(LineDrawingTrigger) => obj.AddComponent<LineDrawingTrigger>(),
-            nameof(MovementItem) => obj.AddComponent<MovementItem>(),
-            nameof(NoDrawAreaItem) => obj.AddComponent<NoDrawAreaItem>(),
-            nameof(ConstanMove) => obj.AddComponent<ConstanMove>(),
-            nameof(LineDrawingCollderTrigger) => obj.AddComponent<LineDrawingCollderTrigger>(),
-            nameof(LineShowTriggerItem) => obj.AddComponent<LineShowTriggerItem>(),
-            nameof(ButtonConstanMove) => obj.AddComponent<ButtonConstanMove>(),
-            _ => obj.AddComponent<EventAdapter>(),
+            nameof(TrapItem) => obj.Attach<TrapItem>(),
+            nameof(TrapCatItem) => obj.Attach<TrapCatItem>(),
+            nameof(ExplosionItem) => obj.Attach<ExplosionItem>(),
+            nameof(RollingStoneItem) => obj.Attach<RollingStoneItem>(),
+            nameof(WaterItem) => obj.Attach<WaterItem>(),
+            nameof(SpeedTriggerItem) => obj.Attach<SpeedTriggerItem>(),
+            nameof(ButtonItem) => obj.Attach<ButtonItem>(),
+            nameof(ButtonConstanItem) => obj.Attach<ButtonConstanItem>(),
+            nameof(DelayCarMove) => obj.Attach<DelayCarMove>(),
+            nameof(LineDrawingTrigger) => obj.Attach<LineDrawingTrigger>(),
+            nameof(MovementItem) => obj.Attach<MovementItem>(),
+            nameof(NoDrawAreaItem) => obj.Attach<NoDrawAreaItem>(),
+            nameof(ConstanMove) => obj.Attach<ConstanMove>(),
+            nameof(LineDrawingCollderTrigger) => obj.Attach<LineDrawingCollderTrigger>(),
+            nameof(LineShowTriggerItem) => obj.Attach<LineShowTriggerItem>(),
+            nameof(ButtonConstanMove) => obj.Attach<ButtonConstanMove>(),
+            _ => obj.Attach<EventAdapter>(),
         };
     }
 
@@ -83,7 +83,7 @@ public class PropRobustnessTests
     public void A_teleporter_without_an_exit_leaves_the_vehicle_where_it_is_and_says_why()
     {
         using var stage = new PropStage();
-        var shuttle = new SceneObject("Portal").AddComponent<ShuttleItem>();
+        var shuttle = new SceneObject("Portal").Attach<ShuttleItem>();
         stage.Begin();
         var before = stage.Car.Transform.Position;
 
@@ -98,8 +98,8 @@ public class PropRobustnessTests
     public void A_button_mover_with_no_body_gets_one_so_its_button_can_start_it()
     {
         using var stage = new PropStage();
-        var button = new SceneObject("Button").AddComponent<ButtonConstanItem>();
-        var mover = new SceneObject("Lift").AddComponent<ButtonConstanMove>();
+        var button = new SceneObject("Button").Attach<ButtonConstanItem>();
+        var mover = new SceneObject("Lift").Attach<ButtonConstanMove>();
         mover.TriggerObj = button;
         stage.Begin();
 

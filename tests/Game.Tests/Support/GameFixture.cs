@@ -77,7 +77,7 @@ public sealed class GameFixture : IDisposable
     /// <summary>The tables loaded the way the root loads them at start-up.</summary>
     public ResDataManager LoadTables()
     {
-        var data = new SceneObject("data").AddComponent<ResDataManager>();
+        var data = new SceneObject("data").Attach<ResDataManager>();
         data.OnLoadData();
         return data;
     }
@@ -85,8 +85,8 @@ public sealed class GameFixture : IDisposable
     /// <summary>The root with its start-up run: tables and the controller registry.</summary>
     public GameManager StartRoot()
     {
-        if (ResDataManager.Instance is null) new SceneObject("data").AddComponent<ResDataManager>();
-        var root = new SceneObject("root").AddComponent<GameManager>();
+        if (ResDataManager.Instance is null) new SceneObject("data").Attach<ResDataManager>();
+        var root = new SceneObject("root").Attach<GameManager>();
         Host.Step();
         return root;
     }
@@ -97,10 +97,10 @@ public sealed class GameFixture : IDisposable
     /// </summary>
     public static UIManager PanelCanvas(string name = "Canvas", bool scaled = true)
     {
-        var canvas = RectTransform.CreateObject(name);
-        if (scaled) canvas.SceneObject.AddComponent<CanvasScaler>();
-        canvas.SceneObject.AddComponent<Canvas>();
-        var ui = canvas.SceneObject.AddComponent<UIManager>();
+        var canvas = LayoutRect.CreateObject(name);
+        if (scaled) canvas.SceneObject.Attach<CanvasFit>();
+        canvas.SceneObject.Attach<Canvas>();
+        var ui = canvas.SceneObject.Attach<UIManager>();
         ui.uiParent = canvas.SceneObject;
         return ui;
     }
@@ -111,7 +111,7 @@ public sealed class GameFixture : IDisposable
     /// <summary>Throws the scene away and starts the root again on the same store: a new run of the game.</summary>
     public GameManager Restart()
     {
-        foreach (var root in Host.Scenes.ActiveScene.RootObjects.ToArray()) root.Destroy();
+        foreach (var root in Host.Scenes.CurrentScene.RootObjects.ToArray()) root.Destroy();
         Host.Step();
         GameStatics.Reset();
         return StartRoot();

@@ -31,8 +31,8 @@ public sealed class PlayFixture : IDisposable
         Host = new HeadlessHost(TestRuntime.Setup, Frame, width, height);
         if (root)
         {
-            new SceneObject("data").AddComponent<ResDataManager>();
-            Root = new SceneObject("root").AddComponent<GameManager>();
+            new SceneObject("data").Attach<ResDataManager>();
+            Root = new SceneObject("root").Attach<GameManager>();
             Host.Step();
         }
         var car = Prefab("Prefabs/Car");
@@ -40,28 +40,28 @@ public sealed class PlayFixture : IDisposable
 
         var camera = new SceneObject("Main Camera");
         camera.Transform.Position = new Vector3(-30f, 3f, 0f);
-        camera.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
-        Camera = camera.AddComponent<Camera>();
+        camera.Transform.LocalAngles = new Vector3(0f, 90f, 0f);
+        Camera = camera.Attach<Camera>();
         Camera.FieldOfView = 40f;
         Road(-30f, 300f);
         var plane = new SceneObject("DrawPlane");
 
-        var carObject = car.Instantiate();
+        var carObject = car.Spawn();
         carObject.Transform.Position = CarStart;
-        Car = carObject.GetComponent<CarItem>()!;
+        Car = carObject.Get<CarItem>()!;
         Car.orgPos = CarStart;
 
-        Mode = new SceneObject("GameMode").AddComponent<DrawLineMode>();
+        Mode = new SceneObject("GameMode").Attach<DrawLineMode>();
         Mode.trans = plane.Transform;
         Mode.gravity = gravity;
         Mode.carItem = Car;
         if (goalPrefab is not null)
         {
-            Goal = goalPrefab.Instantiate();
+            Goal = goalPrefab.Spawn();
             Goal.Transform.Position = new Vector3(0f, 0f, 20f);
-            Mode.carAni = Goal.Transform.Find("CarAni Anchor/CarAni")!.SceneObject.GetComponent<CarAniItem>();
-            Mode.aniCustomer = Goal.Transform.Find("Customer")!.SceneObject.GetComponent<Animator>();
-            Mode.particleWin = Goal.Transform.Find("Win Effect")!.SceneObject.GetComponent<ParticleEffect>();
+            Mode.carAni = Goal.Transform.Find("CarAni Anchor/CarAni")!.SceneObject.Get<CarAniItem>();
+            Mode.aniCustomer = Goal.Transform.Find("Customer")!.SceneObject.Get<Animator>();
+            Mode.particleWin = Goal.Transform.Find("Win Effect")!.SceneObject.Get<ParticleEffect>();
         }
         build?.Invoke(this);
         Host.Step(); // the mode's start logic
@@ -91,7 +91,7 @@ public sealed class PlayFixture : IDisposable
     {
         var obj = new SceneObject(name);
         obj.Transform.Position = new Vector3(-0.45f, (top + bottom) / 2f, (z0 + z1) / 2f);
-        var box = obj.AddComponent<BoxCollider>();
+        var box = obj.Attach<BoxCollider>();
         box.Size = new Vector3(3.1f, top - bottom, z1 - z0);
         return box;
     }
@@ -103,7 +103,7 @@ public sealed class PlayFixture : IDisposable
     {
         var obj = new SceneObject(name);
         obj.Transform.Position = at;
-        var box = obj.AddComponent<BoxCollider>();
+        var box = obj.Attach<BoxCollider>();
         box.Size = size;
         box.IsTrigger = true;
         return box;
@@ -112,7 +112,7 @@ public sealed class PlayFixture : IDisposable
     /// <summary>Where a point of the drawing plane is on the screen.</summary>
     public Vector2 Screen(Vector3 world)
     {
-        var p = Camera.WorldToScreenPoint(world);
+        var p = Camera.WorldToScreen(world);
         return new Vector2(p.X, p.Y);
     }
 
@@ -170,7 +170,7 @@ public sealed class PlayFixture : IDisposable
         Draw(points);
         Assert.True(Mode.lineList.Count == finished + 1, $"the release finished the stroke ({Mode.lineList.Count - finished} new)");
         var stroke = Mode.lineList[^1];
-        Assert.All(stroke.Transform.Children, s => Assert.True(s.SceneObject.GetComponent<BoxCollider>()!.Enabled, "its segments are solid"));
+        Assert.All(stroke.Transform.Children, s => Assert.True(s.SceneObject.Get<BoxCollider>()!.Enabled, "its segments are solid"));
         RunFor(seconds);
         return stroke;
     }

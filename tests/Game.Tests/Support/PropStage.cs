@@ -27,12 +27,12 @@ public sealed class PropStage : IDisposable
         Ground();
         var cameraObj = new SceneObject("Main Camera");
         cameraObj.Transform.Position = new Vector3(-30f, 3f, 6f);
-        cameraObj.Transform.EulerAngles = new Vector3(0f, 90f, 0f);
-        Camera = cameraObj.AddComponent<Camera>();
+        cameraObj.Transform.Angles = new Vector3(0f, 90f, 0f);
+        Camera = cameraObj.Attach<Camera>();
         Camera.FieldOfView = 50f;
         var plane = new SceneObject("Drawing Plane");
         Car = MakeCar(carAt ?? new Vector3(0f, 0.05f, -20f), carFalls);
-        Mode = new SceneObject("Mode").AddComponent<DrawLineMode>();
+        Mode = new SceneObject("Mode").Attach<DrawLineMode>();
         Mode.carItem = Car;
         Mode.trans = plane.Transform;
         Mode.gravity = gravity;
@@ -46,7 +46,7 @@ public sealed class PropStage : IDisposable
     {
         var obj = new SceneObject("Ground");
         obj.Transform.Position = new Vector3(0f, GroundTop - 0.5f, 0f);
-        obj.AddComponent<BoxCollider>().Size = new Vector3(4f, 1f, 60f);
+        obj.Attach<BoxCollider>().Size = new Vector3(4f, 1f, 60f);
     }
 
     /// <summary>A box vehicle of 100 kg (collider on its own object, as the vehicle's own collider), facing +z.</summary>
@@ -54,14 +54,14 @@ public sealed class PropStage : IDisposable
     {
         var obj = new SceneObject("Car");
         obj.Transform.Position = at;
-        var box = obj.AddComponent<BoxCollider>();
+        var box = obj.Attach<BoxCollider>();
         box.Size = new Vector3(1f, 0.6f, 2f);
         box.Center = new Vector3(0f, 0.3f, 0f);
-        var body = obj.AddComponent<RigidBody>();
+        var body = obj.Attach<RigidBody>();
         body.Mass = 100f;
         body.UseGravity = falls;
-        body.Constraints = RigidBodyConstraints.FreezeRotation;
-        return obj.AddComponent<CarItem>();
+        body.Constraints = MotionLocks.LockTurn;
+        return obj.Attach<CarItem>();
     }
 
     /// <summary>Lists a prop with the mode, so the mode starts and restarts it.</summary>
@@ -77,22 +77,22 @@ public sealed class PropStage : IDisposable
     {
         var obj = new SceneObject(name);
         obj.Transform.Position = at;
-        var box = obj.AddComponent<BoxCollider>();
+        var box = obj.Attach<BoxCollider>();
         box.Size = size;
         box.IsTrigger = trigger;
         if (body)
         {
-            var rb = obj.AddComponent<RigidBody>();
+            var rb = obj.Attach<RigidBody>();
             rb.IsKinematic = kinematic;
         }
-        return obj.AddComponent<T>();
+        return obj.Attach<T>();
     }
 
     /// <summary>A separate body of the vehicle, marked as its part.</summary>
     public CarPartItem Part(Vector3 at, bool falls = true)
     {
         var part = Boxed<CarPartItem>("Bumper", at, new Vector3(0.8f, 0.4f, 0.4f), body: true);
-        part.GetComponent<RigidBody>()!.UseGravity = falls;
+        part.Get<RigidBody>()!.UseGravity = falls;
         part.car = Car;
         return part;
     }
@@ -125,11 +125,11 @@ public sealed class PropStage : IDisposable
             segment.Transform.Position = (a + b) / 2f;
             var along = Vector3.Normalize(b - a);
             segment.Transform.Rotation = Rotations.LookRotation(b.Z >= a.Z ? along : -along, Vector3.UnitY);
-            segment.AddComponent<BoxCollider>().Size = new Vector3(DrawLineMode.SegmentWidth, DrawLineMode.SegmentThickness, Vector3.Distance(a, b));
+            segment.Attach<BoxCollider>().Size = new Vector3(DrawLineMode.SegmentWidth, DrawLineMode.SegmentThickness, Vector3.Distance(a, b));
         }
         if (falling)
         {
-            var body = stroke.AddComponent<RigidBody>();
+            var body = stroke.Attach<RigidBody>();
             body.Mass = 10f;
             body.Constraints = DrawLineMode.StrokeConstraints;
         }
@@ -154,7 +154,7 @@ public sealed class PropStage : IDisposable
 
     public Vector2 Screen(Vector3 world)
     {
-        var p = Camera.WorldToScreenPoint(world);
+        var p = Camera.WorldToScreen(world);
         return new Vector2(p.X, p.Y);
     }
 

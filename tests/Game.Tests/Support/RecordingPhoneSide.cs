@@ -27,7 +27,7 @@ public sealed class RecordingPhoneSide
                 Calls.Add(method);
                 Arguments.Add(args);
                 foreach (var message in Answers.GetValueOrDefault(method, []))
-                    bridge.SendMessage(UnionSdkAdCallback.ObjectName, message);
+                    bridge.DeliverMessage(UnionSdkAdCallback.ObjectName, message);
             });
         bridge.Register(phoneClass);
     }

@@ -17,8 +17,8 @@ public static class GameRun
     /// <summary>The root's start-up as the game runs it: the tables, then the controllers, then a few frames.</summary>
     public static GameManager? StartRoot(HeadlessHost host)
     {
-        new SceneObject("data").AddComponent<ResDataManager>();
-        var root = new SceneObject("root").AddComponent<GameManager>();
+        new SceneObject("data").Attach<ResDataManager>();
+        var root = new SceneObject("root").Attach<GameManager>();
         host.Step(3);
         return GameManager.Instance == root ? root : null;
     }

@@ -32,7 +32,7 @@ public sealed class SceneFileTarget(bool prefabs) : AssetFileTarget
             {
                 var prefab = host.Runtime.Module<AssetSystem>()!.Resources.LoadPrefab("Fuzz/" + name);
                 loaded = prefab is not null;
-                prefab?.Instantiate();
+                prefab?.Spawn();
                 host.Step(10);
             }
             else

@@ -25,7 +25,7 @@ public static class Blocks
         {
             new JsonObject
             {
-                ["type"] = "MeshRenderer",
+                ["type"] = "MeshView",
                 ["fields"] = new JsonObject
                 {
                     ["Mesh"] = new JsonObject { ["asset"] = "Meshes/Cube" },

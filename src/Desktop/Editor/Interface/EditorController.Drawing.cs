@@ -41,6 +41,6 @@ public sealed partial class EditorController
         if (t is null) return $"{name} (not built: see its problems)";
         var p = t.LocalPosition;
         return string.Create(CultureInfo.InvariantCulture,
-            $"{name}{(s.Document.PrefabOf(s.Selection) is { } prefab ? $" ({prefab})" : "")}   at {p.Y:0.##}, {p.Z:0.##}   turn {MathF.Round(t.LocalEulerAngles.X, 1) + 0f:0.#}   size {t.LocalScale.Y:0.##} x {t.LocalScale.Z:0.##}");
+            $"{name}{(s.Document.PrefabOf(s.Selection) is { } prefab ? $" ({prefab})" : "")}   at {p.Y:0.##}, {p.Z:0.##}   turn {MathF.Round(t.LocalAngles.X, 1) + 0f:0.#}   size {t.LocalScale.Y:0.##} x {t.LocalScale.Z:0.##}");
     }
 }

@@ -44,7 +44,7 @@ public sealed partial class EditorController : Behaviour
     {
         var obj = new SceneObject("Level Editor");
         Runtime.Current.Scenes.KeepAlive(obj);
-        var controller = obj.AddComponent<EditorController>();
+        var controller = obj.Attach<EditorController>();
         controller.session = session;
         controller.play = new PlayTest(session);
         PlayTest.Register(Runtime.Current.Scenes);

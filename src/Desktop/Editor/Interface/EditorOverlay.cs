@@ -37,8 +37,8 @@ public static class EditorOverlay
 
     static void Line(ScreenDrawList list, Camera camera, Vector3 a, Vector3 b, Color color, float width = 1f)
     {
-        var sa = camera.WorldToScreenPoint(a);
-        var sb = camera.WorldToScreenPoint(b);
+        var sa = camera.WorldToScreen(a);
+        var sb = camera.WorldToScreen(b);
         list.Add(new DrawLine(new Vector2(sa.X, sa.Y), new Vector2(sb.X, sb.Y), width, color));
     }
 

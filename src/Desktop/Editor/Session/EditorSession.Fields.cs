@@ -65,7 +65,7 @@ public sealed partial class EditorSession
         string path = "";
         if (typeof(Component).IsAssignableFrom(wanted) && wanted != typeof(Transform))
         {
-            var found = picked.GetComponentsInChildren<Component>(includeInactive: true).FirstOrDefault(wanted.IsInstanceOfType);
+            var found = picked.FindAllInTree<Component>(includeInactive: true).FirstOrDefault(wanted.IsInstanceOfType);
             if (found is null) return $"{Document.DisplayName(target)} has no {wanted.Name}";
             path = PathBelow(picked.Transform, found.Transform);
         }

@@ -65,7 +65,7 @@ public sealed partial class EditorSession
         var probe = SceneText.Read(assets, "EditorProbe", $$"""{"kind": "scene", "objects": [{"prefab": "{{prefabKey}}", "active": false}]}""", out _);
         foreach (var root in probe?.Build() ?? [])
         {
-            foreach (var trigger in root.GetComponentsInChildren<TriggerItem>(includeInactive: true))
+            foreach (var trigger in root.FindAllInTree<TriggerItem>(includeInactive: true))
                 paths.Add(PathBelow(root.Transform, trigger.Transform));
             root.Destroy();
         }

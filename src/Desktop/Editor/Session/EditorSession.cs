@@ -112,7 +112,7 @@ public sealed partial class EditorSession
         if (View.Root(rig)?.Transform.Find("Camera2") is { } play)
         {
             Camera.Position = PlayCamera = play.Position;
-            if (play.SceneObject.GetComponent<Engine.Rendering.VirtualCamera>() is { } lens) Camera.FieldOfView = lens.FieldOfView;
+            if (play.SceneObject.Get<Engine.Rendering.VirtualCamera>() is { } lens) Camera.FieldOfView = lens.FieldOfView;
         }
     }
 
@@ -161,7 +161,7 @@ public sealed partial class EditorSession
     public void Rotate(int entry, float degrees)
     {
         if (View.Root(entry) is not { } root) return;
-        var euler = Document.Euler(entry) ?? root.Transform.LocalEulerAngles;
+        var euler = Document.Euler(entry) ?? root.Transform.LocalAngles;
         var x = euler.X + degrees;
         x -= 360f * MathF.Floor((x + 180f) / 360f);
         Change(d => d.Place(entry, euler: euler with { X = x }));

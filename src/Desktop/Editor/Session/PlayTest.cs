@@ -28,7 +28,7 @@ public sealed class PlayTest(EditorSession session)
     public string? Error { get; private set; }
 
     /// <summary>Registers the editor's scenes; once per runtime.</summary>
-    public static void Register(SceneManager scenes) => scenes.Factories.Register(EditScene, _ => { });
+    public static void Register(SceneDirector scenes) => scenes.Factories.Register(EditScene, _ => { });
 
     public void Start(bool drawHint = false)
     {

@@ -59,16 +59,16 @@ public sealed class EditorCamera
     /// <summary>Puts the main camera where this view is (looking along +x); its brain stays off while editing.</summary>
     public void Apply(Camera camera)
     {
-        if (camera.GetComponent<CameraBrain>() is { Enabled: true } brain) brain.Enabled = false;
+        if (camera.Get<CameraBlender>() is { Enabled: true } brain) brain.Enabled = false;
         camera.FieldOfView = FieldOfView;
         camera.Transform.Position = Position;
-        camera.Transform.EulerAngles = new Vector3(0, 90, 0);
+        camera.Transform.Angles = new Vector3(0, 90, 0);
     }
 
     /// <summary>Where a screen point meets the drawing plane (x = 0).</summary>
     public static Vector3? OnPlane(Camera camera, Vector2 screen)
     {
-        var ray = camera.ScreenPointToRay(screen);
+        var ray = camera.RayFromScreen(screen);
         if (MathF.Abs(ray.Direction.X) < 1e-6f) return null;
         float t = -ray.Origin.X / ray.Direction.X;
         return t < 0 ? null : ray.GetPoint(t);

@@ -38,7 +38,7 @@ public sealed class LevelView
             if (root is { IsDestroyed: false })
             {
                 // Off at once, so the old level's camera no longer counts as the main one; gone at the frame's end.
-                root.SetActive(false);
+                root.SetOn(false);
                 root.Destroy();
             }
         roots.Clear();
@@ -64,14 +64,14 @@ public sealed class LevelView
     {
         if (Root(entry) is not { } root) return null;
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-        foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>())
+        foreach (var renderer in root.FindAllInTree<MeshView>())
         {
             if (renderer.Mesh is not { VertexCount: > 0 } mesh) continue;
             var (min, max) = mesh.Bounds();
             for (int c = 0; c < 8; c++)
             {
                 var local = new Vector3((c & 1) == 0 ? min.X : max.X, (c & 2) == 0 ? min.Y : max.Y, (c & 4) == 0 ? min.Z : max.Z);
-                var screen = camera.WorldToScreenPoint(renderer.Transform.TransformPoint(local));
+                var screen = camera.WorldToScreen(renderer.Transform.LocalToWorld(local));
                 if (screen.Z <= 0) continue;
                 x0 = MathF.Min(x0, screen.X); y0 = MathF.Min(y0, screen.Y);
                 x1 = MathF.Max(x1, screen.X); y1 = MathF.Max(y1, screen.Y);

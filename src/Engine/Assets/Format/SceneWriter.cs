@@ -125,10 +125,10 @@ public sealed class SceneWriter
         json.WriteStartObject();
         if (ids.TryGetValue(obj, out var id)) json.WriteString("id", id);
         json.WriteString("name", obj.Name);
-        if (!obj.ActiveSelf) json.WriteBoolean("active", false);
+        if (!obj.IsOn) json.WriteBoolean("active", false);
         if (obj.Layer != 0) json.WriteNumber("layer", obj.Layer);
         if (t.LocalPosition != Vector3.Zero) WriteVector(json, "position", t.LocalPosition);
-        if (Rotations.Angle(t.LocalRotation, Quaternion.Identity) > 1e-4f) WriteVector(json, "euler", Round(t.LocalEulerAngles));
+        if (Rotations.Angle(t.LocalRotation, Quaternion.Identity) > 1e-4f) WriteVector(json, "euler", Round(t.LocalAngles));
         if (t.LocalScale != Vector3.One) WriteVector(json, "scale", t.LocalScale);
         if (t.GetType() != typeof(Transform))
         {

@@ -29,8 +29,8 @@ internal sealed class TreeBuilder
         foreach (var (obj, _) in roots) FieldsAssigned(obj.Transform);
         if (parent is not null)
             foreach (var (obj, _) in roots) obj.Transform.SetParent(parent, keepWorldPlacement: false);
-        foreach (var (obj, active) in builder.activation) obj.SetActive(active);
-        foreach (var (obj, active) in roots) obj.SetActive(active);
+        foreach (var (obj, active) in builder.activation) obj.SetOn(active);
+        foreach (var (obj, active) in roots) obj.SetOn(active);
         return roots.Select(r => r.Object).ToList();
     }
 
@@ -61,10 +61,10 @@ internal sealed class TreeBuilder
         scope.Live[node] = obj;
         if (node.Layer is { } layer) obj.Layer = layer;
         if (node.Position is { } position) obj.Transform.LocalPosition = position;
-        if (node.Euler is { } euler) obj.Transform.LocalEulerAngles = euler;
+        if (node.Euler is { } euler) obj.Transform.LocalAngles = euler;
         if (node.Scale is { } scale) obj.Transform.LocalScale = scale;
 
-        foreach (var component in node.Components) AddComponent(obj, component, scope);
+        foreach (var component in node.Components) Attach(obj, component, scope);
         foreach (var childNode in node.Children)
         {
             var child = BuildObject(childNode, scope);
@@ -77,14 +77,14 @@ internal sealed class TreeBuilder
     static SceneObject Create(Type? transformType, string name)
     {
         var obj = SceneObject.WithTransform(name, transformType ?? typeof(Transform));
-        obj.SetActive(false);
+        obj.SetOn(false);
         return obj;
     }
 
-    void AddComponent(SceneObject obj, ComponentNode node, BuildScope scope)
+    void Attach(SceneObject obj, ComponentNode node, BuildScope scope)
     {
         Component component;
-        try { component = obj.AddComponent(node.Type); }
+        try { component = obj.Attach(node.Type); }
         catch (Exception e)
         {
             Log.Error(new AssetProblem(scope.Tree.File, node.JsonPath, $"{node.Type.Name} could not be added: {Inner(e).Message}").ToString());
@@ -110,7 +110,7 @@ internal sealed class TreeBuilder
             if (change.Active is { } active) activation[target] = active;
             if (change.Layer is { } layer) target.Layer = layer;
             if (change.Position is { } position) target.Transform.LocalPosition = position;
-            if (change.Euler is { } euler) target.Transform.LocalEulerAngles = euler;
+            if (change.Euler is { } euler) target.Transform.LocalAngles = euler;
             if (change.Scale is { } scale) target.Transform.LocalScale = scale;
             if (change.ComponentType is not { } type) continue;
 

@@ -73,7 +73,7 @@ internal sealed class RefPlan(string id, string? path, Type target, string file,
         }
         if (Target == typeof(SceneObject)) return obj;
         if (Path is null && live is Component c && Target.IsInstanceOfType(c)) return c;
-        return obj.GetComponent(Target) ?? Missing($"'{obj.Name}' has no {Target.Name}");
+        return obj.Get(Target) ?? Missing($"'{obj.Name}' has no {Target.Name}");
     }
 
     object? Missing(string why)

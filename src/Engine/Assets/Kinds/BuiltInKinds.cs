@@ -77,7 +77,7 @@ internal static class MeshFile
         if (bad >= 0) { reader.Problem($"$.triangles[{bad}]", $"index {triangles[bad]} names no vertex (there are {vertices.Length})"); return null; }
         mesh.Triangles = triangles;
         if (PerVertex(reader, "normals", normals, vertices.Length)) mesh.Normals = normals!;
-        else mesh.RecalculateNormals();
+        else mesh.ComputeNormals();
         if (PerVertex(reader, "uv", uv, vertices.Length)) mesh.Uv = uv!;
         if (PerVertex(reader, "colors", colors, vertices.Length)) mesh.Colors = colors!;
         return mesh;

@@ -66,7 +66,7 @@ public sealed class PhoneBridge
     /// scene object <paramref name="objectName"/> that has a public method <paramref name="method"/> taking one
     /// string (given <paramref name="argument"/>) or nothing gets the call. Safe from any thread.
     /// </summary>
-    public void SendMessage(string objectName, string method, string argument = "") =>
+    public void DeliverMessage(string objectName, string method, string argument = "") =>
         runtime.Post(() => SceneMessages.Deliver(runtime, objectName, method, argument));
 
     PhoneClass? Find(string className)

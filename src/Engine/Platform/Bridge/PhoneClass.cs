@@ -21,7 +21,7 @@ public sealed class PhoneClass
     /// <summary>
     /// Runs when the game creates an object of the class, inside the game's call on the main thread; null
     /// does nothing. Like a static method's body it must not block: longer work goes to another thread,
-    /// and what the game should hear comes back through <see cref="PhoneBridge.SendMessage"/>.
+    /// and what the game should hear comes back through <see cref="PhoneBridge.DeliverMessage"/>.
     /// </summary>
     public Action? Created { get; init; }
 

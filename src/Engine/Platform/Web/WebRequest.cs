@@ -4,10 +4,10 @@ namespace DrawDrive.Engine.Platform;
 /// One web request. It is carried out in the background and completes on the main thread in a later
 /// frame, so a routine can wait for it by yielding it. When done: either a network error (no reply: the
 /// address was refused, unreachable, not http/https, timed out or aborted), or a reply with its status,
-/// headers and text, which is an HTTP error from status 400 on. <see cref="AsyncOperation.Error"/> says
+/// headers and text, which is an HTTP error from status 400 on. <see cref="Waitable.Error"/> says
 /// what went wrong; it never shows an address's query, which may carry keys.
 /// </summary>
-public sealed class WebRequest : AsyncOperation, IDisposable
+public sealed class WebRequest : Waitable, IDisposable
 {
     readonly CancellationTokenSource abort = new();
     WebOutcome? outcome;

@@ -6,7 +6,7 @@ namespace DrawDrive.Engine.UI;
 /// then the calls stored with the button (<see cref="OnClickCalls"/>). Its graphic shows the pressed tint
 /// while held.
 /// </summary>
-public class Button : Control, IPointerClickHandler
+public class Button : Control, IClickReceiver
 {
     /// <summary>Calls stored with the button in its scene or panel file.</summary>
     public List<PersistentCall> OnClickCalls = new();
@@ -14,7 +14,7 @@ public class Button : Control, IPointerClickHandler
     /// <summary>Runs on every click, in the input phase of the frame the pointer came up.</summary>
     public event Action? Clicked;
 
-    public void OnPointerClick(PointerEvent pointer)
+    public void OnClicked(PointerEvent pointer)
     {
         if (IsInteractable()) Click();
     }

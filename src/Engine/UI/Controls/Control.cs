@@ -9,7 +9,7 @@ namespace DrawDrive.Engine.UI;
 /// <see cref="Interactable"/> is set, it is enabled on an active object, and no canvas group above it
 /// switches its controls off.
 /// </summary>
-public abstract class Control : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
+public abstract class Control : Behaviour, IPressReceiver, IReleaseReceiver, IHoverStartReceiver, IHoverEndReceiver
 {
     public bool Interactable = true;
     public Graphic? TargetGraphic;
@@ -26,9 +26,9 @@ public abstract class Control : Behaviour, IPointerDownHandler, IPointerUpHandle
 
     public bool IsInteractable()
     {
-        if (!Interactable || !IsActiveAndEnabled) return false;
+        if (!Interactable || !IsOnAndEnabled) return false;
         for (var t = Transform; t is not null; t = t.Parent)
-            if (t.SceneObject.GetComponent<CanvasGroup>() is { Enabled: true, Interactable: false }) return false;
+            if (t.SceneObject.Get<CanvasGroup>() is { Enabled: true, Interactable: false }) return false;
         return true;
     }
 
@@ -39,13 +39,13 @@ public abstract class Control : Behaviour, IPointerDownHandler, IPointerUpHandle
         : IsPointerInside ? HoverTint
         : NormalTint;
 
-    protected override void OnEnable()
+    protected override void OnEnabled()
     {
-        tinted = TargetGraphic ?? GetComponent<Graphic>();
+        tinted = TargetGraphic ?? Get<Graphic>();
         if (tinted is not null) tinted.TintSource = this;
     }
 
-    protected override void OnDisable()
+    protected override void OnDisabled()
     {
         if (tinted is not null && tinted.TintSource == this) tinted.TintSource = null;
         tinted = null;
@@ -53,12 +53,12 @@ public abstract class Control : Behaviour, IPointerDownHandler, IPointerUpHandle
         IsPointerInside = false;
     }
 
-    public virtual void OnPointerDown(PointerEvent pointer)
+    public virtual void OnPressed(PointerEvent pointer)
     {
         if (IsInteractable()) IsPressed = true;
     }
 
-    public virtual void OnPointerUp(PointerEvent pointer) => IsPressed = false;
-    public virtual void OnPointerEnter(PointerEvent pointer) => IsPointerInside = true;
-    public virtual void OnPointerExit(PointerEvent pointer) => IsPointerInside = false;
+    public virtual void OnReleased(PointerEvent pointer) => IsPressed = false;
+    public virtual void OnHoverStart(PointerEvent pointer) => IsPointerInside = true;
+    public virtual void OnHoverEnd(PointerEvent pointer) => IsPointerInside = false;
 }

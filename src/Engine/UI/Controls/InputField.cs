@@ -16,7 +16,7 @@ public enum InputContent
 /// blinking caret in <see cref="TextView"/>. <see cref="Placeholder"/> shows while the text is empty.
 /// Callers read numbers from <see cref="Text"/> themselves.
 /// </summary>
-public class InputField : Control, IFocusHandler
+public class InputField : Control, IKeyboardFocusReceiver
 {
     const float RepeatDelay = 0.5f;
     const float RepeatInterval = 0.05f;
@@ -73,7 +73,7 @@ public class InputField : Control, IFocusHandler
         if (events.Focused == SceneObject) events.SetFocus(null);
     }
 
-    void IFocusHandler.OnFocusGained()
+    void IKeyboardFocusReceiver.OnFocusGained()
     {
         if (!IsInteractable()) return;
         IsFocused = true;
@@ -82,7 +82,7 @@ public class InputField : Control, IFocusHandler
         Show();
     }
 
-    void IFocusHandler.OnFocusLost()
+    void IKeyboardFocusReceiver.OnFocusLost()
     {
         if (!IsFocused) return;
         IsFocused = false;
@@ -91,19 +91,19 @@ public class InputField : Control, IFocusHandler
         catch (Exception e) { EngineCall.Report(this, nameof(EditEnded), e); }
     }
 
-    protected override void OnEnable()
+    protected override void OnEnabled()
     {
-        base.OnEnable();
+        base.OnEnabled();
         caret = Math.Min(caret, text.Length);
         Show();
     }
 
-    protected override void OnDisable()
+    protected override void OnDisabled()
     {
         EndEdit();
         IsFocused = false;
         Show();
-        base.OnDisable();
+        base.OnDisabled();
     }
 
     protected override void FrameStep()
@@ -162,7 +162,7 @@ public class InputField : Control, IFocusHandler
 
     bool Pressed(Input input, Key key)
     {
-        float now = Time.UnscaledTime;
+        float now = Time.RealTime;
         if (input.WasKeyPressed(key))
         {
             repeatKey = key;
@@ -185,7 +185,7 @@ public class InputField : Control, IFocusHandler
         catch (Exception e) { EngineCall.Report(this, nameof(TextChanged), e); }
     }
 
-    void ShowCaretNow() => caretShownAt = Time.UnscaledTime;
+    void ShowCaretNow() => caretShownAt = Time.RealTime;
 
     void Show()
     {
@@ -193,8 +193,8 @@ public class InputField : Control, IFocusHandler
         {
             view.Text = text;
             view.CaretIndex = IsFocused ? caret : -1;
-            view.CaretVisible = IsFocused && (Time.UnscaledTime - caretShownAt) % BlinkPeriod < BlinkPeriod / 2;
+            view.CaretVisible = IsFocused && (Time.RealTime - caretShownAt) % BlinkPeriod < BlinkPeriod / 2;
         }
-        Placeholder?.SceneObject.SetActive(text.Length == 0);
+        Placeholder?.SceneObject.SetOn(text.Length == 0);
     }
 }

@@ -7,12 +7,12 @@ namespace DrawDrive.Engine.UI;
 /// fill area) to the value; <see cref="HandleRect"/> stands at the value. The pointer sets the value where it
 /// presses or drags along the fill area (else along the slider itself).
 /// </summary>
-public class Slider : Control, IDragHandler
+public class Slider : Control, IDragReceiver
 {
     [Serialized] float value;
 
-    public RectTransform? FillRect;
-    public RectTransform? HandleRect;
+    public LayoutRect? FillRect;
+    public LayoutRect? HandleRect;
 
     /// <summary>Runs when the value changes through <see cref="Value"/> or the pointer.</summary>
     public event Action<float>? ValueChanged;
@@ -24,19 +24,19 @@ public class Slider : Control, IDragHandler
         set => Set(value);
     }
 
-    protected override void OnEnable()
+    protected override void OnEnabled()
     {
-        base.OnEnable();
+        base.OnEnabled();
         ShowValue();
     }
 
-    public override void OnPointerDown(PointerEvent pointer)
+    public override void OnPressed(PointerEvent pointer)
     {
-        base.OnPointerDown(pointer);
+        base.OnPressed(pointer);
         if (IsInteractable()) SetFromPointer(pointer.Position);
     }
 
-    public void OnDrag(PointerEvent pointer)
+    public void OnDragMoved(PointerEvent pointer)
     {
         if (IsInteractable()) SetFromPointer(pointer.Position);
     }
@@ -62,7 +62,7 @@ public class Slider : Control, IDragHandler
 
     void SetFromPointer(Vector2 screenPoint)
     {
-        var area = FillRect?.ParentRect ?? HandleRect?.ParentRect ?? Transform as RectTransform;
+        var area = FillRect?.ParentRect ?? HandleRect?.ParentRect ?? Transform as LayoutRect;
         if (area is null || !area.TryScreenToLocal(screenPoint, out var local)) return;
         var rect = area.Rect;
         if (rect.Width <= 0) return;

@@ -3,7 +3,7 @@ using DrawDrive.Engine.Rendering;
 namespace DrawDrive.Engine.UI.Drawing;
 
 /// <summary>What an element inherits from the elements above it.</summary>
-internal readonly record struct ElementState(float Alpha, bool BlocksRaycasts, ScreenRect? Clip);
+internal readonly record struct ElementState(float Alpha, bool BlocksPointer, ScreenRect? Clip);
 
 /// <summary>Receives a canvas's graphics in drawing order (bottom first). Must not change the hierarchy.</summary>
 internal abstract class CanvasVisitor
@@ -25,7 +25,7 @@ internal static class CanvasWalk
     static void Walk(Transform transform, ElementState state, CanvasVisitor visitor)
     {
         var obj = transform.SceneObject;
-        if (!obj.ActiveInHierarchy) return;
+        if (!obj.IsOnInTree) return;
 
         Graphic? graphic = null;
         bool clips = false;
@@ -37,9 +37,9 @@ internal static class CanvasWalk
                 case { Enabled: false }:
                     break;
                 case CanvasGroup group:
-                    state = state with { Alpha = state.Alpha * group.Alpha, BlocksRaycasts = state.BlocksRaycasts && group.BlocksRaycasts };
+                    state = state with { Alpha = state.Alpha * group.Alpha, BlocksPointer = state.BlocksPointer && group.BlocksPointer };
                     break;
-                case RectMask when transform is RectTransform:
+                case ClipArea when transform is LayoutRect:
                     clips = true;
                     break;
                 case Graphic g when graphic is null:
@@ -50,7 +50,7 @@ internal static class CanvasWalk
 
         if (clips)
         {
-            var own = ((RectTransform)transform).WorldRect;
+            var own = ((LayoutRect)transform).WorldRect;
             var clip = state.Clip is { } outer ? outer.Intersect(own) : own;
             state = state with { Clip = clip };
             visitor.BeginClip(clip);

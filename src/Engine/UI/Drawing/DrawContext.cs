@@ -23,13 +23,13 @@ public sealed class DrawContext
     /// </summary>
     public ScreenRect ScreenRectOf(Graphic graphic)
     {
-        if (graphic.RectTransform is not { } rect) return default;
+        if (graphic.LayoutRect is not { } rect) return default;
         ScreenRect r;
         if (rect.Rotation == System.Numerics.Quaternion.Identity) r = rect.WorldRect;
         else
         {
             var local = rect.Rect;
-            var scale = rect.LossyScale;
+            var scale = rect.WorldScale;
             var centre = rect.LocalToScreen(local.Center);
             float w = local.Width * MathF.Abs(scale.X), h = local.Height * MathF.Abs(scale.Y);
             r = new ScreenRect(centre.X - w / 2, centre.Y - h / 2, w, h);
@@ -39,5 +39,5 @@ public sealed class DrawContext
     }
 
     /// <summary>A length in the graphic's canvas units, in pixels (its world scale, canvas scale included).</summary>
-    public float ToPixels(Graphic graphic, float length) => length * MathF.Abs(graphic.Transform.LossyScale.Y);
+    public float ToPixels(Graphic graphic, float length) => length * MathF.Abs(graphic.Transform.WorldScale.Y);
 }

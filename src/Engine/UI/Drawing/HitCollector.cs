@@ -27,7 +27,7 @@ internal sealed class HitCollector : CanvasVisitor
     public override void Visit(Graphic graphic, in ElementState state)
     {
         order++;
-        if (!graphic.RaycastTarget || !state.BlocksRaycasts) return;
+        if (!graphic.CatchesPointer || !state.BlocksPointer) return;
         if (state.Clip is { } clip && !clip.Contains(point)) return;
         bool hit;
         try { hit = graphic.Hits(point); }

@@ -36,10 +36,10 @@ public sealed class InterfaceEventSystem
     public SceneObject? Focused { get; private set; }
 
     /// <summary>True while an input field is being edited: typed keys belong to it, not to game shortcuts.</summary>
-    public bool IsEditingText => Focused?.GetComponent<InputField>() is { IsFocused: true };
+    public bool IsEditingText => Focused?.Get<InputField>() is { IsFocused: true };
 
     /// <summary>The input module component in use (the last one enabled); null runs the standard steps.</summary>
-    public StandardInputModule? InputModule { get; internal set; }
+    public PointerRouter? InputModule { get; internal set; }
 
     /// <summary>
     /// True when the pointer with this id is over an interface element that takes the pointer. Touch 0 exists
@@ -52,7 +52,7 @@ public sealed class InterfaceEventSystem
     }
 
     /// <summary>Every element under the screen point that takes the pointer, topmost first.</summary>
-    public void RaycastAll(Vector2 screenPoint, List<InterfaceHit> results)
+    public void HitsAlongRay(Vector2 screenPoint, List<InterfaceHit> results)
     {
         results.Clear();
         collector.Collect(module.OrderedRoots(), screenPoint, results);
@@ -60,7 +60,7 @@ public sealed class InterfaceEventSystem
     }
 
     /// <summary>Every element under the event's position, topmost first.</summary>
-    public void RaycastAll(PointerEvent e, List<InterfaceHit> results) => RaycastAll(e.Position, results);
+    public void HitsAlongRay(PointerEvent e, List<InterfaceHit> results) => HitsAlongRay(e.Position, results);
 
     /// <summary>Gives the keyboard to <paramref name="target"/> (null: to nobody), telling the old and the new holder.</summary>
     public void SetFocus(SceneObject? target)
@@ -78,13 +78,13 @@ public sealed class InterfaceEventSystem
         pointer.Delta = input.PointerPosition - pointer.Position;
         pointer.Position = input.PointerPosition;
         pointer.ScrollDelta = input.Wheel;
-        pointer.PointerId = input.TouchCount > 0 ? input.GetTouch(0).FingerId : MousePointerId;
-        if (Focused is { IsDestroyed: true } or { ActiveInHierarchy: false }) SetFocus(null);
+        pointer.PointerId = input.FingerCount > 0 ? input.TouchAt(0).FingerIndex : MousePointerId;
+        if (Focused is { IsDestroyed: true } or { IsOnInTree: false }) SetFocus(null);
 
-        RaycastAll(pointer.Position, hits);
+        HitsAlongRay(pointer.Position, hits);
         pointer.CurrentRaycast = hits.Count > 0 ? hits[0] : null;
 
-        if (InputModule is { IsActiveAndEnabled: true } custom)
+        if (InputModule is { IsOnAndEnabled: true } custom)
         {
             try { custom.CallProcessPointerMove(pointer); }
             catch (Exception e) { EngineCall.Report(custom, "ProcessPointerMove", e); }
@@ -107,9 +107,9 @@ public sealed class InterfaceEventSystem
         for (var t = target?.Transform; t is not null; t = t.Parent) chain.Add(t.SceneObject);
 
         foreach (var old in e.Hovered)
-            if (!chain.Contains(old)) PointerHandlers.Execute(old, e, PointerHandlers.Exit);
+            if (!chain.Contains(old)) PointerReceivers.Execute(old, e, PointerReceivers.Exit);
         for (int i = chain.Count - 1; i >= 0; i--)
-            if (!e.Hovered.Contains(chain[i])) PointerHandlers.Execute(chain[i], e, PointerHandlers.Enter);
+            if (!e.Hovered.Contains(chain[i])) PointerReceivers.Execute(chain[i], e, PointerReceivers.Enter);
 
         e.Hovered.Clear();
         e.Hovered.AddRange(chain);
@@ -124,10 +124,10 @@ public sealed class InterfaceEventSystem
         pointer.PressPosition = pointer.Position;
         pointer.PressRaycast = pointer.CurrentRaycast;
 
-        SetFocus(PointerHandlers.FindTarget<IFocusHandler>(hit));
-        pointer.PointerPress = PointerHandlers.ExecuteUpward(hit, pointer, PointerHandlers.Down)
-            ?? PointerHandlers.FindTarget<IPointerClickHandler>(hit);
-        pointer.PointerDrag = PointerHandlers.FindTarget<IDragHandler>(hit);
+        SetFocus(PointerReceivers.FindTarget<IKeyboardFocusReceiver>(hit));
+        pointer.PointerPress = PointerReceivers.DeliverUpward(hit, pointer, PointerReceivers.Down)
+            ?? PointerReceivers.FindTarget<IClickReceiver>(hit);
+        pointer.PointerDrag = PointerReceivers.FindTarget<IDragReceiver>(hit);
     }
 
     void Drag()
@@ -137,28 +137,28 @@ public sealed class InterfaceEventSystem
         {
             if (Vector2.Distance(pointer.Position, pointer.PressPosition) < DragThreshold) return;
             pointer.IsDragging = true;
-            PointerHandlers.Execute(drag, pointer, PointerHandlers.DragStart);
+            PointerReceivers.Execute(drag, pointer, PointerReceivers.DragStart);
             if (pointer.PointerPress is { } press && press != drag)
             {
                 // The drag takes over: the pressed control lets go and will not click.
-                PointerHandlers.Execute(press, pointer, PointerHandlers.Up);
+                PointerReceivers.Execute(press, pointer, PointerReceivers.Up);
                 pointer.EligibleForClick = false;
                 pointer.PointerPress = null;
             }
         }
-        if (pointer.Delta != Vector2.Zero) PointerHandlers.Execute(drag, pointer, PointerHandlers.Drag);
+        if (pointer.Delta != Vector2.Zero) PointerReceivers.Execute(drag, pointer, PointerReceivers.Drag);
     }
 
     void Release()
     {
         if (!pointer.IsPressed) return;
         var press = pointer.PointerPress;
-        if (press is not null) PointerHandlers.Execute(press, pointer, PointerHandlers.Up);
-        var clickTarget = PointerHandlers.FindTarget<IPointerClickHandler>(pointer.CurrentRaycast?.Object);
+        if (press is not null) PointerReceivers.Execute(press, pointer, PointerReceivers.Up);
+        var clickTarget = PointerReceivers.FindTarget<IClickReceiver>(pointer.CurrentRaycast?.Object);
         if (press is not null && press == clickTarget && pointer.EligibleForClick)
-            PointerHandlers.Execute(press, pointer, PointerHandlers.Click);
+            PointerReceivers.Execute(press, pointer, PointerReceivers.Click);
         if (pointer.IsDragging && pointer.PointerDrag is { } drag)
-            PointerHandlers.Execute(drag, pointer, PointerHandlers.DragEnd);
+            PointerReceivers.Execute(drag, pointer, PointerReceivers.DragEnd);
 
         pointer.IsPressed = false;
         pointer.IsDragging = false;
@@ -167,20 +167,20 @@ public sealed class InterfaceEventSystem
     }
 
     void Scroll() =>
-        PointerHandlers.ExecuteUpward(pointer.CurrentRaycast?.Object, pointer, PointerHandlers.Scroll);
+        PointerReceivers.DeliverUpward(pointer.CurrentRaycast?.Object, pointer, PointerReceivers.Scroll);
 
     static void Notify(SceneObject? target, bool gained)
     {
         if (target is null || target.IsDestroyed) return;
         foreach (var c in target.Components.ToArray())
         {
-            if (c is not IFocusHandler h) continue;
+            if (c is not IKeyboardFocusReceiver h) continue;
             try
             {
                 if (gained) h.OnFocusGained();
                 else h.OnFocusLost();
             }
-            catch (Exception e) { EngineCall.Report(c, gained ? nameof(IFocusHandler.OnFocusGained) : nameof(IFocusHandler.OnFocusLost), e); }
+            catch (Exception e) { EngineCall.Report(c, gained ? nameof(IKeyboardFocusReceiver.OnFocusGained) : nameof(IKeyboardFocusReceiver.OnFocusLost), e); }
         }
     }
 }

@@ -18,5 +18,5 @@ public sealed class ListRowItem : Component
 
     internal RecyclingListView? Owner;
 
-    public RectTransform RectTransform => (RectTransform)Transform;
+    public LayoutRect LayoutRect => (LayoutRect)Transform;
 }

@@ -5,7 +5,7 @@ namespace DrawDrive.Engine.UI;
 // Scrolling of the list by the pointer: drags move the content with the pointer and coast after release,
 // the wheel moves it by steps; both stay within the content. A glide (GlideToRow) moves the list by itself
 // and gives way to the first drag or wheel notch, so the player can always scroll away from where it went.
-public partial class RecyclingListView : IDragStartHandler, IDragHandler, IDragEndHandler, IScrollHandler
+public partial class RecyclingListView : IDragStartReceiver, IDragReceiver, IDragEndReceiver, IWheelReceiver
 {
     // Below this speed (canvas units a second) a coasting list stops.
     const float StopSpeed = 10f;
@@ -50,7 +50,7 @@ public partial class RecyclingListView : IDragStartHandler, IDragHandler, IDragE
         if (Viewport.Size.Y != lastViewportHeight) Layout();
         if (glideTarget is { } goal)
         {
-            float step = glideSpeed * MathF.Min(Time.UnscaledDeltaTime, 0.1f);
+            float step = glideSpeed * MathF.Min(Time.RealDeltaTime, 0.1f);
             float next = MathF.Abs(goal - scroll) <= step ? goal : scroll + MathF.CopySign(step, goal - scroll);
             ScrollTo(next);
             if (next == goal || scroll != next) glideTarget = null; // arrived, or held by the content's end
@@ -58,13 +58,13 @@ public partial class RecyclingListView : IDragStartHandler, IDragHandler, IDragE
         }
         if (dragging || velocity == 0f) return;
 
-        float dt = MathF.Min(Time.UnscaledDeltaTime, 0.1f);
+        float dt = MathF.Min(Time.RealDeltaTime, 0.1f);
         ScrollTo(scroll + velocity * dt);
         velocity *= MathF.Pow(Math.Clamp(Deceleration, 0f, 1f), dt);
         if (MathF.Abs(velocity) < StopSpeed || scroll <= 0f || scroll >= MaxScroll) velocity = 0f;
     }
 
-    public void OnDragStart(PointerEvent pointer)
+    public void OnDragBegan(PointerEvent pointer)
     {
         dragging = true;
         velocity = 0f;
@@ -73,19 +73,19 @@ public partial class RecyclingListView : IDragStartHandler, IDragHandler, IDragE
         dragStartPointer = PointerY(pointer.Position);
     }
 
-    public void OnDrag(PointerEvent pointer)
+    public void OnDragMoved(PointerEvent pointer)
     {
         if (!dragging) return;
         float before = scroll;
         // The content follows the pointer: dragging up shows the rows below.
         ScrollTo(dragStartScroll + PointerY(pointer.Position) - dragStartPointer);
-        float dt = Time.UnscaledDeltaTime;
+        float dt = Time.RealDeltaTime;
         if (dt > 0f) velocity = (scroll - before) / dt;
     }
 
-    public void OnDragEnd(PointerEvent pointer) => dragging = false;
+    public void OnDragEnded(PointerEvent pointer) => dragging = false;
 
-    public void OnScroll(PointerEvent pointer)
+    public void OnWheel(PointerEvent pointer)
     {
         velocity = 0f;
         glideTarget = null;

@@ -16,7 +16,7 @@ namespace DrawDrive.Engine.UI;
 public partial class RecyclingListView : Behaviour
 {
     /// <summary>The moving part that holds the rows; made under the list when not set.</summary>
-    public RectTransform? Content;
+    public LayoutRect? Content;
     /// <summary>Row templates, found by name. Keep them inactive (a child of the list, or a loaded prefab).</summary>
     public List<SceneObject> Templates = new();
     /// <summary>Height of a row in canvas units; 0 takes the height of the first template.</summary>
@@ -43,7 +43,7 @@ public partial class RecyclingListView : Behaviour
     /// <summary>Every row object the list made (shown or waiting for reuse).</summary>
     public int RowObjectCount => built.Count;
 
-    public RectTransform Viewport => (RectTransform)Transform;
+    public LayoutRect Viewport => (LayoutRect)Transform;
 
     public float ScrollPosition
     {
@@ -117,7 +117,7 @@ public partial class RecyclingListView : Behaviour
             while (stack.TryPop(out var reused))
             {
                 if (reused.IsDestroyed) { built.Remove(reused); continue; }
-                reused.SceneObject.SetActive(true);
+                reused.SceneObject.SetOn(true);
                 handedOut = reused;
                 return reused;
             }
@@ -129,14 +129,14 @@ public partial class RecyclingListView : Behaviour
             return null;
         }
         var obj = template.Clone(Content);
-        if (obj.Transform is not RectTransform)
+        if (obj.Transform is not LayoutRect)
         {
             Log.Error($"The row template '{templateName}' of the list view '{Name}' has a plain transform; rows need rectangle transforms.");
             obj.Destroy();
             return null;
         }
-        obj.SetActive(true);
-        var item = obj.GetComponent<ListRowItem>() ?? obj.AddComponent<ListRowItem>();
+        obj.SetOn(true);
+        var item = obj.Get<ListRowItem>() ?? obj.Attach<ListRowItem>();
         item.TemplateName = templateName;
         item.Owner = this;
         built.Add(item);
@@ -146,19 +146,19 @@ public partial class RecyclingListView : Behaviour
 
     protected override void OnCreate()
     {
-        if (Transform is not RectTransform)
+        if (Transform is not LayoutRect)
         {
             // A file that left out the object's "transform" gives it a plain one: nothing to lay rows out in.
-            Log.Error($"'{SceneObject.Name}': a {nameof(RecyclingListView)} needs a RectTransform; it is switched off.");
+            Log.Error($"'{SceneObject.Name}': a {nameof(RecyclingListView)} needs a LayoutRect; it is switched off.");
             Enabled = false;
             return;
         }
         // The viewport clips its rows, and takes the pointer on empty space so that drags there scroll.
-        if (GetComponent<RectMask>() is null) SceneObject.AddComponent<RectMask>();
-        if (GetComponent<Graphic>() is null) SceneObject.AddComponent<Image>().Color = Rendering.Color.Clear;
+        if (Get<ClipArea>() is null) SceneObject.Attach<ClipArea>();
+        if (Get<Graphic>() is null) SceneObject.Attach<Image>().Color = Rendering.Color.Clear;
         EnsureContent();
         // A copy of a list that had been filled brings the original's rows along; this list did not make them.
-        foreach (var row in Content!.GetComponentsInChildren<ListRowItem>(includeInactive: true))
+        foreach (var row in Content!.FindAllInTree<ListRowItem>(includeInactive: true))
             if (row.Owner != this) row.SceneObject.Destroy();
     }
 
@@ -170,7 +170,7 @@ public partial class RecyclingListView : Behaviour
         {
             if (RowHeight > 0f) return RowHeight;
             foreach (var t in Templates)
-                if (t is { IsDestroyed: false, Transform: RectTransform rect } && rect.Size.Y > 0f) return rect.Size.Y;
+                if (t is { IsDestroyed: false, Transform: LayoutRect rect } && rect.Size.Y > 0f) return rect.Size.Y;
             return 100f;
         }
     }
@@ -190,11 +190,11 @@ public partial class RecyclingListView : Behaviour
     void EnsureContent()
     {
         if (Content is { IsDestroyed: false }) return;
-        Content = RectTransform.CreateObject("Content", Transform);
+        Content = LayoutRect.CreateObject("Content", Transform);
         Content.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
         Content.Pivot = new Vector2(0.5f, 1f);
-        Content.SizeDelta = Vector2.Zero;
-        Content.AnchoredPosition = Vector2.Zero;
+        Content.ExtraSize = Vector2.Zero;
+        Content.AnchorOffset = Vector2.Zero;
     }
 
     /// <summary>
@@ -238,10 +238,10 @@ public partial class RecyclingListView : Behaviour
         var content = Content!;
         lastViewportHeight = Viewport.Size.Y;
         scroll = Math.Clamp(scroll, 0f, MaxScroll);
-        content.SetAnchors(new Vector2(content.AnchorMin.X, 1f), new Vector2(content.AnchorMax.X, 1f));
+        content.SetAnchors(new Vector2(content.AnchorLow.X, 1f), new Vector2(content.AnchorHigh.X, 1f));
         content.Pivot = new Vector2(content.Pivot.X, 1f);
-        content.SizeDelta = new Vector2(content.SizeDelta.X, ContentHeight);
-        content.AnchoredPosition = new Vector2(content.AnchoredPosition.X, scroll);
+        content.ExtraSize = new Vector2(content.ExtraSize.X, ContentHeight);
+        content.AnchorOffset = new Vector2(content.AnchorOffset.X, scroll);
         if (provider is null) return;
 
         float height = EffectiveRowHeight, pitch = Pitch;
@@ -291,18 +291,18 @@ public partial class RecyclingListView : Behaviour
 
     void Place(ListRowItem row, int index, float height)
     {
-        var rect = row.RectTransform;
-        rect.SetAnchors(new Vector2(rect.AnchorMin.X, 1f), new Vector2(rect.AnchorMax.X, 1f));
+        var rect = row.LayoutRect;
+        rect.SetAnchors(new Vector2(rect.AnchorLow.X, 1f), new Vector2(rect.AnchorHigh.X, 1f));
         rect.Pivot = new Vector2(rect.Pivot.X, 1f);
-        rect.SizeDelta = new Vector2(rect.SizeDelta.X, height);
-        rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, -RowTop(index));
+        rect.ExtraSize = new Vector2(rect.ExtraSize.X, height);
+        rect.AnchorOffset = new Vector2(rect.AnchorOffset.X, -RowTop(index));
     }
 
     void Release(ListRowItem row)
     {
         row.RowIndex = -1;
         if (row.IsDestroyed) { built.Remove(row); return; }
-        row.SceneObject.SetActive(false);
+        row.SceneObject.SetOn(false);
         if (!spare.TryGetValue(row.TemplateName, out var stack)) spare[row.TemplateName] = stack = new Stack<ListRowItem>();
         if (!stack.Contains(row)) stack.Push(row);
     }

@@ -11,7 +11,7 @@ namespace DrawDrive.Game;
 /// swipes (in any order) shows the enciphered notice. The fifth tap clears the counts. Placed on an interface
 /// element, it also hands its pointer events on to what lies beneath it.
 /// </summary>
-public partial class OrvainInfoController : Behaviour, IPointerClickHandler, IPointerDownHandler, IPointerUpHandler
+public partial class OrvainInfoController : Behaviour, IClickReceiver, IPressReceiver, IReleaseReceiver
 {
     public const int LeftNeeded = 2;
     public const int RightNeeded = 1;
@@ -85,34 +85,34 @@ public partial class OrvainInfoController : Behaviour, IPointerClickHandler, IPo
         rightCount = 0;
     }
 
-    public bool IsLeft() => Runtime.Input.TouchCount > 0 && Runtime.Input.GetTouch(0).Position.X < Runtime.View.Width / 2 - 50;
+    public bool IsLeft() => Runtime.Input.FingerCount > 0 && Runtime.Input.TouchAt(0).Position.X < Runtime.View.Width / 2 - 50;
 
-    public Vector2 GetInputPos() => Runtime.Input.TouchCount > 0 ? Runtime.Input.GetTouch(0).Position : Vector2.Zero;
+    public Vector2 GetInputPos() => Runtime.Input.FingerCount > 0 ? Runtime.Input.TouchAt(0).Position : Vector2.Zero;
 
-    public void OnPointerClick(PointerEvent pointer)
+    public void OnClicked(PointerEvent pointer)
     {
-        PassEvent(pointer, PointerHandlers.Click);
+        PassEvent(pointer, PointerReceivers.Click);
         ClickOn();
     }
 
-    public void OnPointerDown(PointerEvent pointer) => PassEvent(pointer, PointerHandlers.Down);
+    public void OnPressed(PointerEvent pointer) => PassEvent(pointer, PointerReceivers.Down);
 
-    public void OnPointerUp(PointerEvent pointer)
+    public void OnReleased(PointerEvent pointer)
     {
         if (pointer.CurrentRaycast?.Object != SceneObject)
         {
             if (IsLeft()) MoveLeft();
             else MoveRight();
         }
-        PassEvent(pointer, PointerHandlers.Up);
+        PassEvent(pointer, PointerReceivers.Up);
     }
 
     /// <summary>Runs the handler on every element under the pointer other than the one the event is over now.</summary>
     public void PassEvent<THandler>(PointerEvent pointer, Action<THandler, PointerEvent> handler) where THandler : class
     {
-        InterfaceModule.Of(Runtime).Events.RaycastAll(pointer, hits);
+        InterfaceModule.Of(Runtime).Events.HitsAlongRay(pointer, hits);
         var current = pointer.CurrentRaycast?.Object;
         foreach (var hit in hits)
-            if (hit.Object != current) PointerHandlers.Execute(hit.Object, pointer, handler);
+            if (hit.Object != current) PointerReceivers.Execute(hit.Object, pointer, handler);
     }
 }

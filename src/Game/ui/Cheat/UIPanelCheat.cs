@@ -62,9 +62,9 @@ public class UIPanelCheat : UIBase
     public void ShowCheat()
     {
         // Loaded at start-up, before the panels it must now be drawn over.
-        Transform.SetSiblingIndex(int.MaxValue);
-        parent?.SetActive(true);
-        UIPanelMain.Instance?.objCheat?.SetActive(true);
+        Transform.MoveToIndex(int.MaxValue);
+        parent?.SetOn(true);
+        UIPanelMain.Instance?.objCheat?.SetOn(true);
     }
 
     /// <summary>From now on no advertisement shows and every reward is granted at once.</summary>
@@ -83,7 +83,7 @@ public class UIPanelCheat : UIBase
     public void OnClose()
     {
         ResetCheat();
-        parent?.SetActive(false);
+        parent?.SetOn(false);
     }
 
     public void ResetCheat()

@@ -44,7 +44,7 @@ public class UIPanelLevelEnd : UIBase
     public void ShowEnd(bool isWin)
     {
         isLevelWin = isWin;
-        if (objWin is not null && objWin.ActiveSelf != isWin) objWin.SetActive(isWin);
+        if (objWin is not null && objWin.IsOn != isWin) objWin.SetOn(isWin);
         var view = isWin ? objWin : objFailChild;
         if (!isWin) canCount = true;
         if (view is null) return;

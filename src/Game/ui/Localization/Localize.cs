@@ -52,7 +52,7 @@ public abstract class LocalizedLabel<TText> : Localize where TText : Component
 
     public override void OnLocalize()
     {
-        text ??= GetComponent<TText>();
+        text ??= Get<TText>();
         if (text is not null) SetText(text, Fill(Format(), values));
         base.OnLocalize();
     }

@@ -21,8 +21,8 @@ public class SelectLevelLineItem : Behaviour
     {
         if (Lv is not null) Lv.Text = lv;
         if (CurLv is not null) CurLv.Text = lv;
-        if (CurCheckpoint is not null && CurCheckpoint.ActiveSelf != IsCurLevel) CurCheckpoint.SetActive(IsCurLevel);
-        if (Lock is not null && Lock.ActiveSelf != IsLock) Lock.SetActive(IsLock);
+        if (CurCheckpoint is not null && CurCheckpoint.IsOn != IsCurLevel) CurCheckpoint.SetOn(IsCurLevel);
+        if (Lock is not null && Lock.IsOn != IsLock) Lock.SetOn(IsLock);
     }
 
     public void InIt(GameController? controller) => gameController = controller;

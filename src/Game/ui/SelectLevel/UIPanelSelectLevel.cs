@@ -60,8 +60,8 @@ public class UIPanelSelectLevel : UIBase
     public override void Hide()
     {
         UnLockcurrentId = 0;
-        GetComponentInChildren<SettingItem>(true)?.CloseAtOnce(); // opened again, the list shows without it
-        SceneObject.SetActive(false);
+        FindInTree<SettingItem>(true)?.CloseAtOnce(); // opened again, the list shows without it
+        SceneObject.SetOn(false);
     }
 
     public override void UIOnDestory()
@@ -86,7 +86,7 @@ public class UIPanelSelectLevel : UIBase
         if (rowIndex < 0) return null;
         var item = listView.NewRowItem(RowTemplate);
         if (item is null) return null;
-        var line = item.GetComponent<SelectLevelLine>();
+        var line = item.Get<SelectLevelLine>();
         if (line is null)
         {
             Log.Error($"The level select's row template {RowTemplate} carries no {nameof(SelectLevelLine)}.");
@@ -104,11 +104,11 @@ public class UIPanelSelectLevel : UIBase
             int n = rowIndex * mItemCountPerRow + i;
             if (n < mItemTotalCount)
             {
-                if (!button.SceneObject.ActiveSelf) button.SceneObject.SetActive(true);
+                if (!button.SceneObject.IsOn) button.SceneObject.SetOn(true);
                 int number = n + 1;
                 button.SetData(number.ToString(System.Globalization.CultureInfo.InvariantCulture), number == UnLockcurrentId, number > UnLockcurrentId);
             }
-            else if (button.SceneObject.ActiveSelf) button.SceneObject.SetActive(false);
+            else if (button.SceneObject.IsOn) button.SceneObject.SetOn(false);
         }
         return item;
     }

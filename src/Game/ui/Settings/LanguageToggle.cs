@@ -16,7 +16,7 @@ public class LanguageToggle : Behaviour
     protected override void Start()
     {
         Mark(LanguageChoice.Stored(Engine.Platform.PlatformServices.Current.Preferences) ?? GameManager.language);
-        note?.SetActive(false);
+        note?.SetOn(false);
     }
 
     public void ChooseChinese() => Choose(Language.Chinese);
@@ -27,12 +27,12 @@ public class LanguageToggle : Behaviour
     {
         LanguageChoice.Store(language);
         Mark(language);
-        note?.SetActive(true);
+        note?.SetOn(true);
     }
 
     void Mark(Language language)
     {
-        chineseMark?.SetActive(language == Language.Chinese);
-        englishMark?.SetActive(language == Language.English);
+        chineseMark?.SetOn(language == Language.Chinese);
+        englishMark?.SetOn(language == Language.English);
     }
 }

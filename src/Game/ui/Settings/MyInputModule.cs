@@ -4,7 +4,7 @@ using DrawDrive.Engine.UI;
 namespace DrawDrive.Game;
 
 /// <summary>The interface's input module; it also remembers the object under the pointer at its last move.</summary>
-public class MyInputModule : StandardInputModule
+public class MyInputModule : PointerRouter
 {
     public SceneObject? currentPointObject { get; set; }
 

@@ -36,10 +36,10 @@ public class SettingItem : Behaviour
 
     public void OnShow()
     {
-        if (!isAniFinish || item?.Transform is not RectTransform card) return;
+        if (!isAniFinish || item?.Transform is not LayoutRect card) return;
         isAniFinish = false;
         IsShow = true;
-        item.SetActive(true);
+        item.SetOn(true);
         card.Size = new Vector2(card.Size.X, 300f);
         card.AnchoredYTo(OpenY, MoveSeconds).WithEase(Ease.OutBack).OnComplete(() => isAniFinish = true);
         itemRotate?.Transform.RotateLocalBy(new Vector3(0, 0, 360), SpinSeconds).WithEase(Ease.OutBack);
@@ -49,12 +49,12 @@ public class SettingItem : Behaviour
 
     public void OnClose()
     {
-        if (!isAniFinish || item?.Transform is not RectTransform card) return;
+        if (!isAniFinish || item?.Transform is not LayoutRect card) return;
         isAniFinish = false;
         IsShow = false;
         card.AnchoredYTo(ClosedY, MoveSeconds).WithEase(Ease.OutBack).OnComplete(() =>
         {
-            item.SetActive(false);
+            item.SetOn(false);
             isAniFinish = true;
         });
         itemRotate?.Transform.RotateLocalBy(new Vector3(0, 0, -360), SpinSeconds).WithEase(Ease.OutBack);
@@ -63,11 +63,11 @@ public class SettingItem : Behaviour
     /// <summary>Puts the card away at once, without its move: the level select it drops over is closing.</summary>
     public void CloseAtOnce()
     {
-        if (item?.Transform is not RectTransform card) return;
+        if (item?.Transform is not LayoutRect card) return;
         Tweens.Stop(card);
         if (itemRotate is not null) Tweens.Stop(itemRotate.Transform, complete: true);
-        card.AnchoredPosition = card.AnchoredPosition with { Y = ClosedY };
-        item.SetActive(false);
+        card.AnchorOffset = card.AnchorOffset with { Y = ClosedY };
+        item.SetOn(false);
         IsShow = false;
         isAniFinish = true;
     }
@@ -81,14 +81,14 @@ public class SettingItem : Behaviour
 
     public void ChangeSound(bool open)
     {
-        sound1?.SceneObject.SetActive(open);
-        sound2?.SceneObject.SetActive(!open);
+        sound1?.SceneObject.SetOn(open);
+        sound2?.SceneObject.SetOn(!open);
     }
 
     public void ChangeShake(bool open)
     {
-        shake1?.SceneObject.SetActive(open);
-        shake2?.SceneObject.SetActive(!open);
+        shake1?.SceneObject.SetOn(open);
+        shake2?.SceneObject.SetOn(!open);
     }
 
     public void OpenSound()

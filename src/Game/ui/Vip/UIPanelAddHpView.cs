@@ -17,7 +17,7 @@ public class UIPanelAddHpView : UIBase
 
     public void OnInIt() { }
 
-    public override void Hide() => SceneObject.SetActive(false);
+    public override void Hide() => SceneObject.SetOn(false);
 
     public override void UIOnDestory()
     {

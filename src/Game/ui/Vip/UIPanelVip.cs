@@ -14,7 +14,7 @@ public class UIPanelVip : UIBase
     public TextElement? levelDetailTxt;
     public Button? giveupBtn;
     public Button? playBtn;
-    public RawImage? rawImage;
+    public TextureImage? rawImage;
     GameLevelController? gameLevelController;
     GameController? gameController;
 

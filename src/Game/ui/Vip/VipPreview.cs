@@ -10,7 +10,7 @@ namespace DrawDrive.Game;
 /// </summary>
 public class VipPreview : Behaviour
 {
-    public RawImage? rawImage;
+    public TextureImage? rawImage;
 
     Camera? preview;
 
@@ -20,19 +20,19 @@ public class VipPreview : Behaviour
         if (preview is null || preview.IsDestroyed)
         {
             var obj = new SceneObject("VipPreviewCamera");
-            preview = obj.AddComponent<Camera>();
+            preview = obj.Attach<Camera>();
         }
         preview.TargetTexture = target;
         preview.FieldOfView = main.FieldOfView;
         preview.Clear = main.Clear;
         preview.BackgroundColor = main.BackgroundColor;
         preview.SkyColor = main.SkyColor;
-        preview.CullingMask = main.CullingMask;
+        preview.VisibleLayers = main.VisibleLayers;
         preview.Transform.Position = main.Transform.Position;
         preview.Transform.Rotation = main.Transform.Rotation;
     }
 
-    protected override void OnDisable()
+    protected override void OnDisabled()
     {
         preview?.SceneObject.Destroy();
         preview = null;

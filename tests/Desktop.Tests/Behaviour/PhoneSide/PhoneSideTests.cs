@@ -40,18 +40,18 @@ public sealed class PhoneSideTests : IDisposable
 
     void Start(AdsMode mode = AdsMode.Overlay, string? analytics = null)
     {
-        new SceneObject("Tables").AddComponent<ResDataManager>().LoadLanguageData(Language.English);
+        new SceneObject("Tables").Attach<ResDataManager>().LoadLanguageData(Language.English);
         overlays = DesktopChannel.Install(host.Runtime, new PhoneSideSettings { Ads = mode, AnalyticsFile = analytics });
-        new SceneObject("Ticker").AddComponent<AdTick>();
+        new SceneObject("Ticker").Attach<AdTick>();
         AdManager.Instance.Init("desktop");
         host.Step();
     }
 
-    Button CloseControl() => Assert.Single(overlays.SceneObject.GetComponentsInChildren<Button>());
+    Button CloseControl() => Assert.Single(overlays.SceneObject.FindAllInTree<Button>());
 
     void Click(Component c)
     {
-        var at = ((RectTransform)c.Transform).WorldRect.Center;
+        var at = ((LayoutRect)c.Transform).WorldRect.Center;
         host.Input.Press(at);
         host.Step();
         host.Input.Release();
@@ -66,7 +66,7 @@ public sealed class PhoneSideTests : IDisposable
         host.Step();
     }
 
-    string StatusText => overlays.SceneObject.GetComponentsInChildren<TextElement>().Single(t => t.Name == "Text" && t.Transform.Parent!.SceneObject.Name == "Status").Text;
+    string StatusText => overlays.SceneObject.FindAllInTree<TextElement>().Single(t => t.Name == "Text" && t.Transform.Parent!.SceneObject.Name == "Status").Text;
 
     [Fact]
     public void A_rewarded_card_closed_after_its_countdown_pays_the_reward()
@@ -128,13 +128,13 @@ public sealed class PhoneSideTests : IDisposable
     public void Under_an_overlay_the_game_gets_no_keys_and_its_buttons_no_pointer()
     {
         Start();
-        var below = RectTransform.CreateObject("GameCanvas");
-        below.SceneObject.AddComponent<CanvasScaler>();
-        below.SceneObject.AddComponent<Canvas>();
-        var buttonRect = RectTransform.CreateObject("Restart", below);
-        buttonRect.SizeDelta = new Vector2(300, 200);
-        buttonRect.SceneObject.AddComponent<Image>();
-        var button = buttonRect.SceneObject.AddComponent<Button>();
+        var below = LayoutRect.CreateObject("GameCanvas");
+        below.SceneObject.Attach<CanvasFit>();
+        below.SceneObject.Attach<Canvas>();
+        var buttonRect = LayoutRect.CreateObject("Restart", below);
+        buttonRect.ExtraSize = new Vector2(300, 200);
+        buttonRect.SceneObject.Attach<Image>();
+        var button = buttonRect.SceneObject.Attach<Button>();
         int clicks = 0;
         button.Clicked += () => clicks++;
         host.Step();
@@ -206,7 +206,7 @@ public sealed class PhoneSideTests : IDisposable
 
         PressKey(Key.Escape);
         Assert.True(overlays.IsOverlayUp);
-        Assert.Empty(overlays.SceneObject.GetComponentsInChildren<Button>()); // no close control yet
+        Assert.Empty(overlays.SceneObject.FindAllInTree<Button>()); // no close control yet
         host.RunFor(2f);
         Click(CloseControl());
         host.Step();
@@ -220,7 +220,7 @@ public sealed class PhoneSideTests : IDisposable
     {
         Start();
         AdUtils.ShowBanner();
-        var strip = ((RectTransform)SceneObject.Find("PhoneSide/Banner")!.Transform).WorldRect;
+        var strip = ((LayoutRect)SceneObject.Find("PhoneSide/Banner")!.Transform).WorldRect;
         Assert.Equal(0f, strip.Y, 1);
         Assert.Equal(host.Runtime.View.Width, strip.Width, 1);
         Assert.False(overlays.IsOverlayUp); // the game goes on under a banner
@@ -235,7 +235,7 @@ public sealed class PhoneSideTests : IDisposable
         Start();
         AdUtils.ShowPrivacyContent();
         Assert.Equal(PhoneOverlays.PrivacyKind, overlays.Showing);
-        var texts = overlays.SceneObject.GetComponentsInChildren<TextElement>().Select(t => t.Text).ToList();
+        var texts = overlays.SceneObject.FindAllInTree<TextElement>().Select(t => t.Text).ToList();
         Assert.Contains(Config.GetLanguague("Privacy text"), texts);
         Assert.StartsWith("DrawDrive keeps your progress", Config.GetLanguague("Privacy text"));
         Click(CloseControl());
@@ -256,7 +256,7 @@ public sealed class PhoneSideTests : IDisposable
     [Fact]
     public void With_advertisements_off_the_roots_switch_is_set_and_rewards_are_granted_at_once()
     {
-        new SceneObject("root").AddComponent<GameManager>();
+        new SceneObject("root").Attach<GameManager>();
         host.Step(); // the root's start-up: the controllers
         Start(AdsMode.Off);
         Assert.True(GameManager.Instance!.NoAd);

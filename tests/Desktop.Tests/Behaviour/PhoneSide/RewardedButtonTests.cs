@@ -35,7 +35,7 @@ public sealed class RewardedButtonTests : IDisposable
         Assert.False(Paid(game, "ad_level_tips_1"));
         game.Host.RunFor(0.6f);
         Assert.False(Paid(game, "ad_level_tips_1")); // earned, but not collected until closed
-        game.Click(game.Overlays.SceneObject.GetComponentInChildren<Engine.UI.Button>()!.SceneObject);
+        game.Click(game.Overlays.SceneObject.FindInTree<Engine.UI.Button>()!.SceneObject);
         game.Host.Step();
         Assert.False(game.Overlays.IsOverlayUp);
         Assert.True(Paid(game, "ad_level_tips_1"));
@@ -67,12 +67,12 @@ public sealed class RewardedButtonTests : IDisposable
     {
         using var game = Launch(AdsMode.Overlay);
         var main = game.Panel<UIPanelMain>(UIConstant.UIPanelMain)!;
-        Assert.True(game.Host.RunUntil(() => main.objBtnSkip!.ActiveSelf, Config.BMSConfig.RewardBtnCD + 1f));
+        Assert.True(game.Host.RunUntil(() => main.objBtnSkip!.IsOn, Config.BMSConfig.RewardBtnCD + 1f));
         game.Click(main.objBtnSkip!);
         Assert.Equal(PhoneOverlays.RewardKind, game.Overlays!.Showing);
         game.Host.RunFor(6f);
         Assert.True(game.Playing("Level1"));
-        game.Click(game.Overlays.SceneObject.GetComponentInChildren<Engine.UI.Button>()!.SceneObject);
+        game.Click(game.Overlays.SceneObject.FindInTree<Engine.UI.Button>()!.SceneObject);
         Assert.True(game.Host.RunUntil(() => game.Playing("Level2"), 10f));
         Assert.True(Paid(game, "ad_level_skip_1"));
     }
@@ -82,7 +82,7 @@ public sealed class RewardedButtonTests : IDisposable
     {
         using var game = Launch(AdsMode.Instant);
         var main = game.Panel<UIPanelMain>(UIConstant.UIPanelMain)!;
-        Assert.True(game.Host.RunUntil(() => main.objBtnSkip!.ActiveSelf, Config.BMSConfig.RewardBtnCD + 1f));
+        Assert.True(game.Host.RunUntil(() => main.objBtnSkip!.IsOn, Config.BMSConfig.RewardBtnCD + 1f));
         game.Click(main.objBtnSkip!);
         Assert.False(game.Overlays!.IsOverlayUp);
         Assert.True(Paid(game, "ad_level_skip_1"));
@@ -115,7 +115,7 @@ public sealed class RewardedButtonTests : IDisposable
 
         AdUtils.ShowPrivacyContent();
         Assert.Equal(PhoneOverlays.PrivacyKind, game.Overlays!.Showing);
-        game.Click(game.Overlays.SceneObject.GetComponentInChildren<Engine.UI.Button>()!.SceneObject);
+        game.Click(game.Overlays.SceneObject.FindInTree<Engine.UI.Button>()!.SceneObject);
         Assert.False(game.Overlays.IsOverlayUp);
         Assert.True(game.Playing("Level1"));
     }

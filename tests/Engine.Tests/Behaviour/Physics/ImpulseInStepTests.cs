@@ -8,16 +8,16 @@ namespace DrawDrive.Engine.Tests;
 /// <summary>Impulses given inside the step change a body's velocities exactly as Jitter2's own calls do.</summary>
 public class ImpulseInStepTests
 {
-    public static TheoryData<string, RigidBodyConstraints, bool> Cases => new()
+    public static TheoryData<string, MotionLocks, bool> Cases => new()
     {
-        { "a free body, impulse off its centre", RigidBodyConstraints.None, true },
-        { "a free body, impulse at its centre", RigidBodyConstraints.None, false },
-        { "frozen along x and about y and z (a stroke)", RigidBodyConstraints.FreezePositionX | RigidBodyConstraints.FreezeRotationY | RigidBodyConstraints.FreezeRotationZ, true },
-        { "frozen rotation", RigidBodyConstraints.FreezeRotation, true },
+        { "a free body, impulse off its centre", MotionLocks.None, true },
+        { "a free body, impulse at its centre", MotionLocks.None, false },
+        { "frozen along x and about y and z (a stroke)", MotionLocks.LockMoveX | MotionLocks.LockTurnY | MotionLocks.LockTurnZ, true },
+        { "frozen rotation", MotionLocks.LockTurn, true },
     };
 
     [Theory, MemberData(nameof(Cases))]
-    public void An_impulse_changes_velocities_as_Jitter2s_ApplyImpulse(string rule, RigidBodyConstraints frozen, bool offCentre)
+    public void An_impulse_changes_velocities_as_Jitter2s_ApplyImpulse(string rule, MotionLocks frozen, bool offCentre)
     {
         using var host = PhysicsFixtures.Host();
         var body = MovingStroke(host, frozen);
@@ -34,7 +34,7 @@ public class ImpulseInStepTests
     }
 
     [Theory, MemberData(nameof(Cases))]
-    public void A_spin_change_keeps_frozen_axes_as_Jitter2s_setter(string rule, RigidBodyConstraints frozen, bool _)
+    public void A_spin_change_keeps_frozen_axes_as_Jitter2s_setter(string rule, MotionLocks frozen, bool _)
     {
         using var host = PhysicsFixtures.Host();
         var body = MovingStroke(host, frozen);
@@ -64,11 +64,11 @@ public class ImpulseInStepTests
     }
 
     /// <summary>A stroke-like body (thin, so with continuous collision) in the air, moving and turning.</summary>
-    static Jitter2.Dynamics.RigidBody MovingStroke(HeadlessHost host, RigidBodyConstraints frozen)
+    static Jitter2.Dynamics.RigidBody MovingStroke(HeadlessHost host, MotionLocks frozen)
     {
         var stroke = PhysicsFixtures.DynamicBox(new Vector3(0f, 5f, 0f), new Vector3(0.1f, 0.1f, 3f), mass: 10f, name: "Stroke");
         stroke.Constraints = frozen;
-        stroke.Transform.EulerAngles = new Vector3(20f, 0f, 0f);
+        stroke.Transform.Angles = new Vector3(20f, 0f, 0f);
         host.Step();
         stroke.Velocity = new Vector3(0f, 1f, 2f);
         stroke.AngularVelocity = new Vector3(0.5f, 0f, 0f);

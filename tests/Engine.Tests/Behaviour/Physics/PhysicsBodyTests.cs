@@ -28,14 +28,14 @@ public class PhysicsBodyTests
         using var host = PhysicsFixtures.Host();
         // A ramp falling toward +x would carry the box sideways.
         var ramp = PhysicsFixtures.StaticBox(new Vector3(0f, 0f, 0f), new Vector3(6f, 0.5f, 6f), "Ramp");
-        ramp.Transform.EulerAngles = new Vector3(0f, 0f, 25f);
+        ramp.Transform.Angles = new Vector3(0f, 0f, 25f);
         var box = PhysicsFixtures.DynamicBox(new Vector3(0.3f, 2f, 0.2f));
-        box.Constraints = RigidBodyConstraints.FreezePositionX;
+        box.Constraints = MotionLocks.LockMoveX;
         float x = box.Position.X;
 
         for (int i = 0; i < 150; i++)
         {
-            if (i == 60) box.AddForce(new Vector3(500f, 0f, 50f), ForceMode.Impulse);
+            if (i == 60) box.AddForce(new Vector3(500f, 0f, 50f), PushMode.Impulse);
             host.Step();
             Assert.Equal(x, box.Position.X);
         }
@@ -50,7 +50,7 @@ public class PhysicsBodyTests
         // A narrow beam under one corner gives the falling box off-centre hits about every axis.
         PhysicsFixtures.StaticBox(new Vector3(0.4f, 0.5f, 0.3f), new Vector3(0.2f, 1f, 0.2f), "Beam");
         var box = PhysicsFixtures.DynamicBox(new Vector3(0f, 2.5f, 0f), new Vector3(1f, 0.3f, 2f), mass: 10f);
-        box.Constraints = RigidBodyConstraints.FreezeRotationY | RigidBodyConstraints.FreezeRotationZ;
+        box.Constraints = MotionLocks.LockTurnY | MotionLocks.LockTurnZ;
         box.AngularVelocity = new Vector3(1f, 2f, 3f);
         bool turnedAboutX = false;
 
@@ -59,7 +59,7 @@ public class PhysicsBodyTests
             host.Step();
             // The local x axis stays the world x axis: every turn is about x.
             Assert.True(Vector3.Dot(box.Transform.Right, Vector3.UnitX) > 0.9999f, $"step {i}: right is {box.Transform.Right}");
-            turnedAboutX |= MathF.Abs(box.Transform.EulerAngles.X) is > 2f and < 358f;
+            turnedAboutX |= MathF.Abs(box.Transform.Angles.X) is > 2f and < 358f;
         }
         Assert.True(turnedAboutX, "the hits did turn the box about x");
     }
@@ -92,11 +92,11 @@ public class PhysicsBodyTests
     }
 
     [Theory]
-    [InlineData(ForceMode.Force, 0.1f)]           // 10 N on 2 kg for one 0.02 s step
-    [InlineData(ForceMode.Acceleration, 0.2f)]    // 10 m/s² for one step
-    [InlineData(ForceMode.Impulse, 5f)]           // 10 N·s on 2 kg
-    [InlineData(ForceMode.VelocityChange, 10f)]
-    public void Force_modes_change_velocity_by_their_rule(ForceMode mode, float expected)
+    [InlineData(PushMode.Force, 0.1f)]           // 10 N on 2 kg for one 0.02 s step
+    [InlineData(PushMode.Acceleration, 0.2f)]    // 10 m/s² for one step
+    [InlineData(PushMode.Impulse, 5f)]           // 10 N·s on 2 kg
+    [InlineData(PushMode.VelocityStep, 10f)]
+    public void Force_modes_change_velocity_by_their_rule(PushMode mode, float expected)
     {
         using var host = PhysicsFixtures.Host();
         host.Physics().Gravity = Vector3.Zero;
@@ -117,7 +117,7 @@ public class PhysicsBodyTests
         host.Physics().Gravity = Vector3.Zero;
         var body = PhysicsFixtures.DynamicBox(Vector3.Zero);
         host.Step();
-        body.AddForceAtPosition(new Vector3(0f, 0f, 50f), new Vector3(0f, 0.5f, 0f));
+        body.AddForceAt(new Vector3(0f, 0f, 50f), new Vector3(0f, 0.5f, 0f));
         host.Step();
         Assert.True(body.Velocity.Z > 0.9f);
         Assert.True(body.AngularVelocity.X > 1f, $"spin {body.AngularVelocity}"); // +z pushed above the centre turns it about +x

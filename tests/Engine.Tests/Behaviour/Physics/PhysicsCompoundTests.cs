@@ -19,10 +19,10 @@ public class PhysicsCompoundTests
             segment.Transform.Position = (a + b) / 2f;
             var dir = b.Z >= a.Z ? Vector3.Normalize(b - a) : -Vector3.Normalize(b - a);
             segment.Transform.Rotation = Rotations.LookRotation(dir);
-            var e = segment.Transform.LocalEulerAngles;
-            segment.Transform.LocalEulerAngles = new Vector3(e.X, 0f, e.Z);
+            var e = segment.Transform.LocalAngles;
+            segment.Transform.LocalAngles = new Vector3(e.X, 0f, e.Z);
             segment.Transform.SetParent(line.Transform, keepWorldPlacement: true);
-            var box = segment.AddComponent<BoxCollider>();
+            var box = segment.Attach<BoxCollider>();
             box.Size = new Vector3(2f, 0.1f, Vector3.Distance(a, b));
             box.Enabled = false;
         }
@@ -42,10 +42,10 @@ public class PhysicsCompoundTests
 
     static RigidBody Release(SceneObject line, float mass = 10f)
     {
-        foreach (var c in line.GetComponentsInChildren<BoxCollider>(includeInactive: true)) c.Enabled = true;
-        var body = line.AddComponent<RigidBody>();
+        foreach (var c in line.FindAllInTree<BoxCollider>(includeInactive: true)) c.Enabled = true;
+        var body = line.Attach<RigidBody>();
         body.Mass = mass;
-        body.Constraints = RigidBodyConstraints.FreezeRotationY | RigidBodyConstraints.FreezeRotationZ;
+        body.Constraints = MotionLocks.LockTurnY | MotionLocks.LockTurnZ;
         return body;
     }
 
@@ -59,7 +59,7 @@ public class PhysicsCompoundTests
         Assert.Equal(200, segments.Length);
 
         host.RunFor(0.5f); // while drawing the segments are not solid: nothing falls, nothing is hit
-        Assert.False(host.Physics().Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out var before) && before.Collider.SceneObject.Name == "LinePoint");
+        Assert.False(host.Physics().CastRay(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out var before) && before.Collider.SceneObject.Name == "LinePoint");
 
         var body = Release(line);
         var relative = segments.Select(s => s.Position - segments[0].Position).ToArray();
@@ -86,15 +86,15 @@ public class PhysicsCompoundTests
             var part = new SceneObject("Part");
             part.Transform.SetParent(root.Transform);
             part.Transform.LocalPosition = new Vector3(x, 0f, 0f);
-            part.AddComponent<BoxCollider>().Size = new Vector3(size);
+            part.Attach<BoxCollider>().Size = new Vector3(size);
         }
-        var body = root.AddComponent<RigidBody>();
+        var body = root.Attach<RigidBody>();
         host.Step();
         Assert.Equal(1f, body.CenterOfMass.X, 4);
         Assert.Equal(1f, body.WorldCenterOfMass.X, 4);
 
         // A push through the centre of mass moves it without turning it.
-        body.AddForceAtPosition(new Vector3(0f, 0f, 100f), body.WorldCenterOfMass, ForceMode.Impulse);
+        body.AddForceAt(new Vector3(0f, 0f, 100f), body.WorldCenterOfMass, PushMode.Impulse);
         host.RunFor(0.5f);
         Assert.True(body.AngularVelocity.Length() < 1e-3f, $"spin {body.AngularVelocity}");
         Assert.True(Rotations.Angle(root.Transform.Rotation, Quaternion.Identity) < 0.01f);
@@ -113,21 +113,21 @@ public class PhysicsCompoundTests
         using var host = PhysicsFixtures.Host();
         host.Physics().Gravity = Vector3.Zero;
         var root = new SceneObject("Body");
-        root.AddComponent<BoxCollider>();
+        root.Attach<BoxCollider>();
         var arm = new SceneObject("Arm");
         arm.Transform.SetParent(root.Transform);
         arm.Transform.LocalPosition = new Vector3(0f, 0f, 3f);
-        var armBox = arm.AddComponent<BoxCollider>();
-        root.AddComponent<RigidBody>();
+        var armBox = arm.Attach<BoxCollider>();
+        root.Attach<RigidBody>();
         host.Step();
-        Assert.True(host.Physics().Raycast(new Vector3(0f, 5f, 3f), -Vector3.UnitY, out var hit));
+        Assert.True(host.Physics().CastRay(new Vector3(0f, 5f, 3f), -Vector3.UnitY, out var hit));
         Assert.Same(armBox, hit.Collider);
-        Assert.Equal(1.5f, root.GetComponent<RigidBody>()!.CenterOfMass.Z, 3);
+        Assert.Equal(1.5f, root.Get<RigidBody>()!.CenterOfMass.Z, 3);
 
         armBox.Enabled = false;
-        Assert.False(host.Physics().Raycast(new Vector3(0f, 5f, 3f), -Vector3.UnitY, out _));
+        Assert.False(host.Physics().CastRay(new Vector3(0f, 5f, 3f), -Vector3.UnitY, out _));
         host.Step();
-        Assert.Equal(0f, root.GetComponent<RigidBody>()!.CenterOfMass.Z, 3);
+        Assert.Equal(0f, root.Get<RigidBody>()!.CenterOfMass.Z, 3);
     }
 
     [Fact]
@@ -138,13 +138,13 @@ public class PhysicsCompoundTests
         var root = new SceneObject("Body");
         var arm = new SceneObject("Arm");
         arm.Transform.SetParent(root.Transform);
-        var armBox = arm.AddComponent<BoxCollider>();
-        root.AddComponent<RigidBody>();
+        var armBox = arm.Attach<BoxCollider>();
+        root.Attach<RigidBody>();
         host.Step();
 
         arm.Transform.LocalPosition = new Vector3(0f, 0f, 4f);
         host.Step();
-        Assert.True(host.Physics().Raycast(new Vector3(0f, 5f, 4f), -Vector3.UnitY, out var hit));
+        Assert.True(host.Physics().CastRay(new Vector3(0f, 5f, 4f), -Vector3.UnitY, out var hit));
         Assert.Same(armBox, hit.Collider);
         Assert.Equal(4f, arm.Transform.Position.Z, 3);
     }
@@ -163,16 +163,16 @@ public class PhysicsCompoundTests
         loose.Transform.SetParent(crate.Transform, keepWorldPlacement: true);
         host.RunFor(2f);
         Assert.True(loose.Transform.Position.Y < 2.9f);
-        Assert.Same(crate, loose.AttachedRigidBody);
+        Assert.Same(crate, loose.OwnerBody);
 
         // Without its rigid body the crate's colliders stay where they are, as scenery.
         crate.Destroy();
         host.Step();
         var at = crate.Transform.Position;
         host.RunFor(1f);
-        Assert.Null(loose.AttachedRigidBody);
+        Assert.Null(loose.OwnerBody);
         Assert.Equal(at, crate.Transform.Position);
-        Assert.True(host.Physics().Raycast(at + new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var hit));
+        Assert.True(host.Physics().CastRay(at + new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var hit));
         Assert.Equal("Crate", hit.Collider.Name);
     }
 

@@ -10,9 +10,9 @@ public class PhysicsContactTests
     public void A_landing_box_reports_one_contact_with_points_normal_and_speed()
     {
         using var host = PhysicsFixtures.Host();
-        var ground = PhysicsFixtures.Ground().SceneObject.AddComponent<PhysicsNoticeLog>();
+        var ground = PhysicsFixtures.Ground().SceneObject.Attach<PhysicsNoticeLog>();
         var box = PhysicsFixtures.DynamicBox(new Vector3(0f, 1.5f, 0f));
-        var log = box.SceneObject.AddComponent<PhysicsNoticeLog>();
+        var log = box.SceneObject.Attach<PhysicsNoticeLog>();
         host.RunFor(2f);
 
         Assert.Equal(1, log.Count("ContactEnter"));
@@ -44,7 +44,7 @@ public class PhysicsContactTests
     {
         using var host = PhysicsFixtures.Host();
         PhysicsFixtures.Ground();
-        var prop = PhysicsFixtures.StaticBox(new Vector3(0f, 0.5f, 0f), new Vector3(1f, 1f, 1f), "Prop").SceneObject.AddComponent<PhysicsNoticeLog>();
+        var prop = PhysicsFixtures.StaticBox(new Vector3(0f, 0.5f, 0f), new Vector3(1f, 1f, 1f), "Prop").SceneObject.Attach<PhysicsNoticeLog>();
         var line = new SceneObject("Line");
         line.Transform.Position = new Vector3(0f, 2f, 0f);
         for (int i = 0; i < 3; i++)
@@ -52,10 +52,10 @@ public class PhysicsContactTests
             var segment = new SceneObject("LinePoint");
             segment.Transform.SetParent(line.Transform);
             segment.Transform.LocalPosition = new Vector3(0f, 0f, i - 1f);
-            segment.AddComponent<BoxCollider>().Size = new Vector3(2f, 0.1f, 1f);
+            segment.Attach<BoxCollider>().Size = new Vector3(2f, 0.1f, 1f);
         }
-        var lineLog = line.AddComponent<PhysicsNoticeLog>();
-        line.AddComponent<RigidBody>().Mass = 10f;
+        var lineLog = line.Attach<PhysicsNoticeLog>();
+        line.Attach<RigidBody>().Mass = 10f;
         host.RunFor(1f);
 
         Assert.Contains(prop.Entries, e => e.StartsWith("ContactEnter:LinePoint"));
@@ -67,7 +67,7 @@ public class PhysicsContactTests
     public void Kinematic_and_static_colliders_never_touch()
     {
         using var host = PhysicsFixtures.Host();
-        var wall = PhysicsFixtures.StaticBox(Vector3.Zero, new Vector3(2f), "Wall").SceneObject.AddComponent<PhysicsNoticeLog>();
+        var wall = PhysicsFixtures.StaticBox(Vector3.Zero, new Vector3(2f), "Wall").SceneObject.Attach<PhysicsNoticeLog>();
         var mover = PhysicsFixtures.DynamicBox(new Vector3(0f, 0f, 3f), name: "Mover");
         mover.IsKinematic = true;
         var other = PhysicsFixtures.DynamicBox(new Vector3(0f, 0f, -3f), name: "Other");

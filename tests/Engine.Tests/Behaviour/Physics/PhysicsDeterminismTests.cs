@@ -33,12 +33,12 @@ public class PhysicsDeterminismTests
             var segment = new SceneObject("LinePoint");
             segment.Transform.SetParent(line.Transform);
             segment.Transform.LocalPosition = new Vector3(0f, MathF.Sin(i * 0.3f), i * 0.1f);
-            segment.Transform.LocalEulerAngles = new Vector3(i * 7f, 0f, 0f);
-            segment.AddComponent<BoxCollider>().Size = new Vector3(2f, 0.1f, 0.12f);
+            segment.Transform.LocalAngles = new Vector3(i * 7f, 0f, 0f);
+            segment.Attach<BoxCollider>().Size = new Vector3(2f, 0.1f, 0.12f);
         }
-        var stroke = line.AddComponent<RigidBody>();
+        var stroke = line.Attach<RigidBody>();
         stroke.Mass = 10f;
-        stroke.Constraints = RigidBodyConstraints.FreezeRotationY | RigidBodyConstraints.FreezeRotationZ;
+        stroke.Constraints = MotionLocks.LockTurnY | MotionLocks.LockTurnZ;
         bodies.Add(stroke);
         host.RunFor(4f);
 

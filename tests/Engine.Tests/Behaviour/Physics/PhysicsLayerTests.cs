@@ -27,13 +27,13 @@ public class PhysicsLayerTests
     public void The_project_settings_name_the_built_in_and_the_game_layers()
     {
         using var host = HostWithProjectLayers();
-        Assert.Equal(0, LayerMask.NameToLayer("Default"));
-        Assert.Equal(2, LayerMask.NameToLayer("Ignore Raycast"));
-        Assert.Equal(8, LayerMask.NameToLayer("Car"));
-        Assert.Equal(9, LayerMask.NameToLayer("Trap"));
-        Assert.Equal(-1, LayerMask.NameToLayer("Water"));
-        Assert.Equal("Trap", LayerMask.LayerToName(9));
-        Assert.Equal((1 << 8) | (1 << 9), LayerMask.GetMask("Car", "Trap"));
+        Assert.Equal(0, LayerSet.LayerIndex("Default"));
+        Assert.Equal(2, LayerSet.LayerIndex("Ignore CastRay"));
+        Assert.Equal(8, LayerSet.LayerIndex("Car"));
+        Assert.Equal(9, LayerSet.LayerIndex("Trap"));
+        Assert.Equal(-1, LayerSet.LayerIndex("Water"));
+        Assert.Equal("Trap", LayerSet.LayerName(9));
+        Assert.Equal((1 << 8) | (1 << 9), LayerSet.GetMask("Car", "Trap"));
     }
 
     [Theory]
@@ -43,15 +43,15 @@ public class PhysicsLayerTests
     {
         using var host = HostWithProjectLayers();
         var physics = host.Physics();
-        physics.IgnoreLayerCollision(LayerMask.NameToLayer("Car"), LayerMask.NameToLayer("Trap"));
+        physics.IgnoreContactsBetween(LayerSet.LayerIndex("Car"), LayerSet.LayerIndex("Trap"));
         var floor = PhysicsFixtures.Ground();
-        floor.SceneObject.Layer = LayerMask.NameToLayer(floorLayer);
-        var floorLog = floor.SceneObject.AddComponent<PhysicsNoticeLog>();
+        floor.SceneObject.Layer = LayerSet.LayerIndex(floorLayer);
+        var floorLog = floor.SceneObject.Attach<PhysicsNoticeLog>();
         var trapVolume = PhysicsFixtures.TriggerBox(new Vector3(0f, 1.5f, 0f), new Vector3(2f), "TrapVolume");
         trapVolume.Layer = floor.SceneObject.Layer;
-        var trapLog = trapVolume.AddComponent<PhysicsNoticeLog>();
+        var trapLog = trapVolume.Attach<PhysicsNoticeLog>();
         var car = PhysicsFixtures.DynamicBox(new Vector3(0f, 3f, 0f), name: "Car");
-        car.SceneObject.Layer = LayerMask.NameToLayer("Car");
+        car.SceneObject.Layer = LayerSet.LayerIndex("Car");
         host.RunFor(2f);
 
         Assert.Equal(stands, car.Position.Y > 0.4f);
@@ -69,12 +69,12 @@ public class PhysicsLayerTests
         var car = PhysicsFixtures.DynamicBox(new Vector3(0f, 0.5f, 0f), name: "Car");
         car.SceneObject.Layer = 8;
         host.RunFor(1f);
-        host.Physics().IgnoreLayerCollision(8, 9);
+        host.Physics().IgnoreContactsBetween(8, 9);
         host.RunFor(0.3f);
         // In free fall from the step the switch was made: 0.5 − g·0.3²/2 ≈ 0.06.
         Assert.True(car.Position.Y < 0.15f, $"the car sank only to {car.Position.Y}");
 
-        host.Physics().IgnoreLayerCollision(8, 9, ignore: false);
+        host.Physics().IgnoreContactsBetween(8, 9, ignore: false);
         Assert.False(host.Physics().Layers.IsCollisionIgnored(8, 9));
     }
 }

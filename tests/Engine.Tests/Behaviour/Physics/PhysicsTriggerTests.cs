@@ -10,9 +10,9 @@ public class PhysicsTriggerTests
     {
         var host = PhysicsFixtures.Host();
         host.Physics().Gravity = Vector3.Zero;
-        var volume = PhysicsFixtures.TriggerBox(new Vector3(0f, 0f, 5f), new Vector3(2f, 2f, 2f)).AddComponent<PhysicsNoticeLog>();
+        var volume = PhysicsFixtures.TriggerBox(new Vector3(0f, 0f, 5f), new Vector3(2f, 2f, 2f)).Attach<PhysicsNoticeLog>();
         var body = PhysicsFixtures.Ball(new Vector3(0f, 0f, 0f), radius: 0.5f);
-        var ball = body.SceneObject.AddComponent<PhysicsNoticeLog>();
+        var ball = body.SceneObject.Attach<PhysicsNoticeLog>();
         body.Velocity = new Vector3(0f, 0f, 5f);
         return (host, volume, ball, body);
     }
@@ -49,11 +49,11 @@ public class PhysicsTriggerTests
         car.Transform.Position = new Vector3(0f, 0.5f, 0f);
         var part = new SceneObject("Part");
         part.Transform.SetParent(car.Transform, keepWorldPlacement: false);
-        part.AddComponent<BoxCollider>();
-        car.AddComponent<RigidBody>();
-        var onBody = car.AddComponent<PhysicsNoticeLog>();
-        var onPart = part.AddComponent<PhysicsNoticeLog>();
-        var goal = PhysicsFixtures.TriggerBox(new Vector3(0f, 0.5f, 0f), new Vector3(3f), "Win").AddComponent<PhysicsNoticeLog>();
+        part.Attach<BoxCollider>();
+        car.Attach<RigidBody>();
+        var onBody = car.Attach<PhysicsNoticeLog>();
+        var onPart = part.Attach<PhysicsNoticeLog>();
+        var goal = PhysicsFixtures.TriggerBox(new Vector3(0f, 0.5f, 0f), new Vector3(3f), "Win").Attach<PhysicsNoticeLog>();
         host.RunFor(0.5f);
 
         Assert.Equal(1, onBody.Count("TriggerEnter"));
@@ -70,7 +70,7 @@ public class PhysicsTriggerTests
     {
         using var host = PhysicsFixtures.Host();
         PhysicsFixtures.Ground();
-        var water = PhysicsFixtures.TriggerBox(new Vector3(0f, 0.5f, 0f), new Vector3(4f, 1f, 4f), "Water").AddComponent<PhysicsNoticeLog>();
+        var water = PhysicsFixtures.TriggerBox(new Vector3(0f, 0.5f, 0f), new Vector3(4f, 1f, 4f), "Water").Attach<PhysicsNoticeLog>();
         PhysicsFixtures.DynamicBox(new Vector3(0f, 0.5f, 0f));
         host.RunFor(10f);
         Assert.Equal(1, water.Count("TriggerEnter"));
@@ -83,9 +83,9 @@ public class PhysicsTriggerTests
     public void A_pair_reports_only_when_one_side_has_a_rigid_body(bool withBody, bool reports)
     {
         using var host = PhysicsFixtures.Host();
-        var volume = PhysicsFixtures.TriggerBox(Vector3.Zero, new Vector3(2f)).AddComponent<PhysicsNoticeLog>();
+        var volume = PhysicsFixtures.TriggerBox(Vector3.Zero, new Vector3(2f)).Attach<PhysicsNoticeLog>();
         var other = PhysicsFixtures.StaticBox(new Vector3(0.5f, 0f, 0f), Vector3.One, "Other");
-        if (withBody) other.SceneObject.AddComponent<RigidBody>().IsKinematic = true;
+        if (withBody) other.SceneObject.Attach<RigidBody>().IsKinematic = true;
         host.RunFor(0.2f);
         Assert.Equal(reports, volume.Count("TriggerEnter") == 1);
     }
@@ -95,7 +95,7 @@ public class PhysicsTriggerTests
     {
         using var host = PhysicsFixtures.Host();
         var floor = PhysicsFixtures.Ground();
-        var log = floor.SceneObject.AddComponent<PhysicsNoticeLog>();
+        var log = floor.SceneObject.Attach<PhysicsNoticeLog>();
         var box = PhysicsFixtures.DynamicBox(new Vector3(0f, 0.5f, 0f));
         host.RunFor(0.5f);
         Assert.Equal(1, log.Count("ContactEnter"));
@@ -121,7 +121,7 @@ public class PhysicsTriggerTests
         using var disposesHost = host;
         host.RunFor(1f);
         Assert.Equal(1, volume.Count("TriggerEnter"));
-        body.SceneObject.GetComponent<SphereCollider>()!.Enabled = false;
+        body.SceneObject.Get<SphereCollider>()!.Enabled = false;
         host.Step();
         Assert.Equal(1, volume.Count("TriggerExit"));
         body.SceneObject.Destroy();
@@ -137,7 +137,7 @@ public class PhysicsTriggerTests
         host.Log.ExpectError("boom");
         volume.OnNotice = kind => { if (kind == "TriggerEnter") throw new InvalidOperationException("boom"); };
         host.RunFor(2.4f);
-        Assert.Contains(host.Log.Errors, e => e.Contains("OnTriggerEnter") && e.Contains("boom"));
+        Assert.Contains(host.Log.Errors, e => e.Contains("OnVolumeEnter") && e.Contains("boom"));
         Assert.Equal(1, ball.Count("TriggerEnter"));
         Assert.Equal(1, volume.Count("TriggerExit"));
     }

@@ -24,8 +24,8 @@ public class PhysicsWheelTests
         public WheelCollider? Wheel;
         protected override void PhysicsStep()
         {
-            Wheel!.GetWorldPose(out var p, out var q);
-            Transform.SetPositionAndRotation(p, q);
+            Wheel!.ReadPose(out var p, out var q);
+            Transform.SetPlacement(p, q);
         }
     }
 
@@ -42,20 +42,20 @@ public class PhysicsWheelTests
     static Car BuildCar(Vector3 at, Quaternion rotation, float mass = 1500f, Vector3? centre = null)
     {
         var root = new SceneObject("Car");
-        root.Transform.SetPositionAndRotation(at, rotation);
+        root.Transform.SetPlacement(at, rotation);
         var shell = new SceneObject("Shell");
         shell.Transform.SetParent(root.Transform, keepWorldPlacement: false);
         shell.Transform.LocalPosition = new Vector3(0f, 1.1f, 0f);
-        shell.AddComponent<BoxCollider>().Size = new Vector3(1f, 0.5f, 2.6f);
+        shell.Attach<BoxCollider>().Size = new Vector3(1f, 0.5f, 2.6f);
         var car = new Car();
         car.Front = Wheel(root, "WheelForward", 0.9f);
         car.Back = Wheel(root, "WheelBack", -0.9f);
-        car.Body = root.AddComponent<RigidBody>();
+        car.Body = root.Attach<RigidBody>();
         car.Body.Mass = mass;
-        car.Body.Constraints = RigidBodyConstraints.FreezeRotationY | RigidBodyConstraints.FreezeRotationZ;
+        car.Body.Constraints = MotionLocks.LockTurnY | MotionLocks.LockTurnZ;
         car.Body.CenterOfMass = centre ?? Balanced;
         car.FrontVisual = new SceneObject("ObjWheelForward");
-        car.FrontVisual.AddComponent<WheelFollower>().Wheel = car.Front;
+        car.FrontVisual.Attach<WheelFollower>().Wheel = car.Front;
         car.Brake(5000f);
         return car;
     }
@@ -65,20 +65,20 @@ public class PhysicsWheelTests
         var obj = new SceneObject(name);
         obj.Transform.SetParent(root.Transform, keepWorldPlacement: false);
         obj.Transform.LocalPosition = new Vector3(0f, 0.65f, z);
-        return obj.AddComponent<WheelCollider>();
+        return obj.Attach<WheelCollider>();
     }
 
     [Fact]
     public void Wheels_have_the_documented_defaults()
     {
         using var host = PhysicsFixtures.Host();
-        var w = new SceneObject("w").AddComponent<WheelCollider>();
-        Assert.Equal((20f, 0.5f, 0.3f), (w.Mass, w.Radius, w.SuspensionDistance));
+        var w = new SceneObject("w").Attach<WheelCollider>();
+        Assert.Equal((20f, 0.5f, 0.3f), (w.Mass, w.Radius, w.SpringTravel));
         Assert.Equal((35000f, 4500f, 0.5f), (w.SuspensionSpring.Spring, w.SuspensionSpring.Damper, w.SuspensionSpring.TargetPosition));
-        var f = w.ForwardFriction;
-        Assert.Equal((0.4f, 1f, 0.8f, 0.5f, 1f), (f.ExtremumSlip, f.ExtremumValue, f.AsymptoteSlip, f.AsymptoteValue, f.Stiffness));
-        var s = w.SidewaysFriction;
-        Assert.Equal((0.2f, 1f, 0.5f, 0.75f, 1f), (s.ExtremumSlip, s.ExtremumValue, s.AsymptoteSlip, s.AsymptoteValue, s.Stiffness));
+        var f = w.GripAlong;
+        Assert.Equal((0.4f, 1f, 0.8f, 0.5f, 1f), (f.PeakSlip, f.PeakGrip, f.SlideSlip, f.SlideGrip, f.Stiffness));
+        var s = w.GripAcross;
+        Assert.Equal((0.2f, 1f, 0.5f, 0.75f, 1f), (s.PeakSlip, s.PeakGrip, s.SlideSlip, s.SlideGrip, s.Stiffness));
         // The curve rises to its extremum, then falls to its asymptote and stays.
         Assert.Equal(0f, f.Evaluate(0f));
         Assert.True(f.Evaluate(0.2f) is > 0.5f and < 1f);
@@ -100,8 +100,8 @@ public class PhysicsWheelTests
         Assert.InRange(car.Body.Position.Y, -0.03f, 0.03f);
         Assert.True(Rotations.Angle(car.Body.Rotation, Quaternion.Identity) < 1f, "it stands level: the weight is shared by the lever rule");
         Assert.True(car.Body.Velocity.Length() < 0.01f);
-        Assert.Equal(1000f, car.Front.SprungMass + car.Back.SprungMass, 2);
-        Assert.True(car.Front.SprungMass > car.Back.SprungMass, "the centre of mass sits toward the front");
+        Assert.Equal(1000f, car.Front.SupportedMass + car.Back.SupportedMass, 2);
+        Assert.True(car.Front.SupportedMass > car.Back.SupportedMass, "the centre of mass sits toward the front");
     }
 
     [Fact]
@@ -117,7 +117,7 @@ public class PhysicsWheelTests
         for (int i = 0; i < 150; i++)
         {
             host.Step();
-            Assert.True(Vector3.Dot(car.Body.Transform.Up, Vector3.UnitY) > 0.97f, $"step {i}: tilted to {car.Body.Transform.EulerAngles}");
+            Assert.True(Vector3.Dot(car.Body.Transform.Up, Vector3.UnitY) > 0.97f, $"step {i}: tilted to {car.Body.Transform.Angles}");
         }
         Assert.True(car.Body.Position.Z > 8f, $"it drove to z {car.Body.Position.Z}");
         Assert.True(car.Speed > 8f, $"speed {car.Speed}");
@@ -128,7 +128,7 @@ public class PhysicsWheelTests
             float rim = wheel.Rpm * 2f * MathF.PI / 60f * wheel.Radius;
             // Rolling with the slip of a gripping tyre: the rim is ahead of the ground by less than the extremum slip (0.4).
             Assert.True(rim > car.Speed && rim < car.Speed / 0.6f, $"the wheel rim runs at {rim} while the car goes {car.Speed}");
-            Assert.True(wheel.GetGroundHit(out var hit) && hit.ForwardSlip is > 0f and < 0.4f, $"slip {hit.ForwardSlip}");
+            Assert.True(wheel.TryGroundContact(out var hit) && hit.ForwardSlip is > 0f and < 0.4f, $"slip {hit.ForwardSlip}");
         }
     }
 
@@ -143,13 +143,13 @@ public class PhysicsWheelTests
         for (int i = 0; i < 150; i++)
         {
             host.Step();
-            Assert.True(Vector3.Dot(car.Body.Transform.Up, Vector3.UnitY) > 0.97f, $"step {i}: tilted to {car.Body.Transform.EulerAngles}");
+            Assert.True(Vector3.Dot(car.Body.Transform.Up, Vector3.UnitY) > 0.97f, $"step {i}: tilted to {car.Body.Transform.Angles}");
         }
         Assert.True(car.Body.Position.Z > 8f, $"it drove to z {car.Body.Position.Z}");
         Assert.True(MathF.Abs(car.Body.Position.X) < 0.01f);
         // The heavy front wheel rolls; the light rear one slides at the asymptote, as a real tyre would.
-        Assert.True(car.Front.GetGroundHit(out var front) && front.ForwardSlip < 0.4f);
-        Assert.True(car.Back.GetGroundHit(out var back) && back.ForwardSlip > 0.8f);
+        Assert.True(car.Front.TryGroundContact(out var front) && front.ForwardSlip < 0.4f);
+        Assert.True(car.Back.TryGroundContact(out var back) && back.ForwardSlip > 0.8f);
     }
 
     [Fact]
@@ -256,11 +256,11 @@ public class PhysicsWheelTests
             var segment = new SceneObject("LinePoint");
             segment.Transform.Position = new Vector3(0f, 0.05f, -0.95f + 0.1f * i);
             segment.Transform.SetParent(line.Transform, keepWorldPlacement: true);
-            segment.AddComponent<BoxCollider>().Size = new Vector3(2f, 0.1f, 0.1f);
+            segment.Attach<BoxCollider>().Size = new Vector3(2f, 0.1f, 0.1f);
         }
-        var stroke = line.AddComponent<RigidBody>();
+        var stroke = line.Attach<RigidBody>();
         stroke.Mass = 10f;
-        stroke.Constraints = RigidBodyConstraints.FreezeRotationY | RigidBodyConstraints.FreezeRotationZ;
+        stroke.Constraints = MotionLocks.LockTurnY | MotionLocks.LockTurnZ;
         var car = BuildCar(new Vector3(0f, 0.1f, -5f), Quaternion.Identity, carMass, GameCentre);
         host.RunFor(1f);
         car.Drive(1800f);

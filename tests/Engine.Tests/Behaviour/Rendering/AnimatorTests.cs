@@ -41,7 +41,7 @@ public class AnimatorTests
         var body = new SceneObject("Customer");
         var arms = new SceneObject("Arms").Transform;
         arms.SetParent(body.Transform, keepWorldPlacement: false);
-        var animator = body.AddComponent<Animator>();
+        var animator = body.Attach<Animator>();
         animator.Controller = controller;
         return (host, animator, arms);
     }
@@ -59,7 +59,7 @@ public class AnimatorTests
         host.Step();
         Assert.Equal("take", animator.CurrentState);
         host.Step(10);
-        Assert.Equal(90f, arms.LocalEulerAngles.Z, 2);
+        Assert.Equal(90f, arms.LocalAngles.Z, 2);
         Assert.Equal(new Vector3(2, 2, 2), arms.LocalScale);
 
         animator.SetBool("take", false);
@@ -77,7 +77,7 @@ public class AnimatorTests
 
         animator.SetBool("take", true);
         host.Step(40);
-        Assert.Equal(90f, arms.LocalEulerAngles.Z, 2);
+        Assert.Equal(90f, arms.LocalAngles.Z, 2);
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public class AudioSourceTests
 
     static AudioSource Source(bool loop = false)
     {
-        var source = new SceneObject("Audio").AddComponent<AudioSource>();
+        var source = new SceneObject("Audio").Attach<AudioSource>();
         source.Clip = AudioClip.FromBytes("click", Wav, out _);
         source.Loop = loop;
         return source;

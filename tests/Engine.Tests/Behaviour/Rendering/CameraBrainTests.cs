@@ -9,13 +9,13 @@ public class CameraBrainTests
     {
         public readonly HeadlessHost Host = new(TestRuntime.Setup, frameTime: 0.02f);
         public readonly Camera Camera;
-        public readonly CameraBrain Brain;
+        public readonly CameraBlender Brain;
 
         public Rig()
         {
             var obj = new SceneObject("Main Camera");
-            Camera = obj.AddComponent<Camera>();
-            Brain = obj.AddComponent<CameraBrain>();
+            Camera = obj.Attach<Camera>();
+            Brain = obj.Attach<CameraBlender>();
         }
 
         public void Dispose() => Host.Dispose();
@@ -25,8 +25,8 @@ public class CameraBrainTests
             var obj = new SceneObject(name);
             obj.Transform.Position = position;
             obj.Transform.Rotation = Rotations.LookRotation(Vector3.UnitX);
-            if (!active) obj.SetActive(false);
-            var v = obj.AddComponent<VirtualCamera>();
+            if (!active) obj.SetOn(false);
+            var v = obj.Attach<VirtualCamera>();
             v.Priority = priority;
             v.FieldOfView = fieldOfView;
             return v;
@@ -44,7 +44,7 @@ public class CameraBrainTests
         rig.Host.Step();
         Assert.Same(first, rig.Brain.LiveCamera);
 
-        second.SceneObject.SetActive(true);
+        second.SceneObject.SetOn(true);
         rig.Host.Step();
         Assert.Same(second, rig.Brain.LiveCamera);
 
@@ -56,8 +56,8 @@ public class CameraBrainTests
         Assert.True(first.IsLive);
         Assert.False(second.IsLive);
 
-        first.SceneObject.SetActive(false);
-        second.SceneObject.SetActive(false);
+        first.SceneObject.SetOn(false);
+        second.SceneObject.SetOn(false);
         rig.Host.Step();
         Assert.Same(low, rig.Brain.LiveCamera);
     }
@@ -128,12 +128,12 @@ public class CameraBrainTests
         var a = Rig.Virtual("a", Vector3.Zero, priority: 10);
         var b = Rig.Virtual("b", new Vector3(0, 0, 10), priority: 20, active: false);
         rig.Host.Step();
-        b.SceneObject.SetActive(true);
+        b.SceneObject.SetOn(true);
         rig.Host.Step(26);
         b.Transform.Position = new Vector3(0, 0, 20);
         rig.Host.Step(30);
 
         Assert.Equal(20f, rig.Camera.Transform.Position.Z, 3);
-        Assert.True(a.IsActiveAndEnabled);
+        Assert.True(a.IsOnAndEnabled);
     }
 }

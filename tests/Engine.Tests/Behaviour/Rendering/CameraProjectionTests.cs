@@ -10,7 +10,7 @@ public class CameraProjectionTests
         var obj = new SceneObject("Main Camera");
         obj.Transform.Position = position;
         obj.Transform.Rotation = Rotations.LookRotation(forward);
-        var camera = obj.AddComponent<Camera>();
+        var camera = obj.Attach<Camera>();
         camera.FieldOfView = 60f;
         camera.Orthographic = orthographic;
         return camera;
@@ -34,8 +34,8 @@ public class CameraProjectionTests
         using var host = new HeadlessHost(TestRuntime.Setup);
         var camera = MakeCamera(new Vector3(-12, 3, 1), new Vector3(1, -0.2f, 0.1f), orthographic);
 
-        var world = camera.ScreenToWorldPoint(new Vector3(x, y, depth));
-        var back = camera.WorldToScreenPoint(world);
+        var world = camera.ScreenToWorld(new Vector3(x, y, depth));
+        var back = camera.WorldToScreen(world);
 
         Assert.Equal(x, back.X, 2);
         Assert.Equal(y, back.Y, 2);
@@ -48,9 +48,9 @@ public class CameraProjectionTests
         using var host = new HeadlessHost(TestRuntime.Setup);
         var camera = MakeCamera(new Vector3(-10, 0, 0), Vector3.UnitX);
 
-        var centre = camera.WorldToScreenPoint(Vector3.Zero);
-        var right = camera.WorldToScreenPoint(new Vector3(0, 0, 1));
-        var up = camera.WorldToScreenPoint(new Vector3(0, 1, 0));
+        var centre = camera.WorldToScreen(Vector3.Zero);
+        var right = camera.WorldToScreen(new Vector3(0, 0, 1));
+        var up = camera.WorldToScreen(new Vector3(0, 1, 0));
 
         Assert.Equal(375f, centre.X, 2);
         Assert.Equal(667f, centre.Y, 2);
@@ -66,8 +66,8 @@ public class CameraProjectionTests
         var camera = MakeCamera(Vector3.Zero, Vector3.UnitX);
 
         // At depth d the view is 2 d tan(fov/2) high: 60° at depth 10 gives 11.547 units.
-        var top = camera.ScreenToWorldPoint(new Vector3(375, 1334, 10));
-        var bottom = camera.ScreenToWorldPoint(new Vector3(375, 0, 10));
+        var top = camera.ScreenToWorld(new Vector3(375, 1334, 10));
+        var bottom = camera.ScreenToWorld(new Vector3(375, 0, 10));
         Assert.Equal(2f * 10f * MathF.Tan(MathF.PI / 6f), top.Y - bottom.Y, 3);
     }
 
@@ -83,7 +83,7 @@ public class CameraProjectionTests
         var aside = Primitives.Create(PrimitiveShape.Cube);
         aside.Transform.Position = new Vector3(0, 2, 3f);
 
-        var ray = camera.ScreenPointToRay(new Vector2(375, 667));
+        var ray = camera.RayFromScreen(new Vector2(375, 667));
 
         Assert.Equal(1f, ray.Direction.Length(), 4);
         Assert.True(Hit(ray, box, out float distance));
@@ -97,9 +97,9 @@ public class CameraProjectionTests
         using var host = new HeadlessHost(TestRuntime.Setup, width: 450, height: 800);
         var camera = MakeCamera(new Vector3(-8, 1, -2), new Vector3(1, 0.1f, 0.3f));
         var target = new Vector3(0, 2.5f, 1.5f);
-        var pixel = camera.WorldToScreenPoint(target);
+        var pixel = camera.WorldToScreen(target);
 
-        var ray = camera.ScreenPointToRay(new Vector2(pixel.X, pixel.Y));
+        var ray = camera.RayFromScreen(new Vector2(pixel.X, pixel.Y));
         var toTarget = Vector3.Normalize(target - ray.Origin);
 
         Assert.True(Vector3.Dot(toTarget, ray.Direction) > 0.99999f);
@@ -113,7 +113,7 @@ public class CameraProjectionTests
         camera.TargetTexture = new RenderTexture(256, 128);
 
         Assert.Equal(2f, camera.Aspect);
-        Assert.Equal(new Vector2(128, 64), Flat(camera.WorldToScreenPoint(new Vector3(0, 0, 5))), new Vector2Comparer(0.01f));
+        Assert.Equal(new Vector2(128, 64), Flat(camera.WorldToScreen(new Vector3(0, 0, 5))), new Vector2Comparer(0.01f));
     }
 
     [Fact]
@@ -129,7 +129,7 @@ public class CameraProjectionTests
         offscreen.TargetTexture = new RenderTexture(64, 64);
 
         Assert.Same(main, Camera.Main);
-        main.SceneObject.SetActive(false);
+        main.SceneObject.SetOn(false);
         Assert.Same(overlay, Camera.Main);
         overlay.Enabled = false;
         Assert.Null(Camera.Main);
@@ -141,7 +141,7 @@ public class CameraProjectionTests
     static bool Hit(Ray ray, SceneObject cube, out float distance)
     {
         var centre = cube.Transform.Position;
-        var half = cube.Transform.LossyScale * 0.5f;
+        var half = cube.Transform.WorldScale * 0.5f;
         float near = float.NegativeInfinity, far = float.PositiveInfinity;
         for (int axis = 0; axis < 3; axis++)
         {

@@ -9,9 +9,9 @@ public class LineRibbonTests
 
     static LineRenderer Line(params Vector3[] points)
     {
-        var line = new SceneObject("Line").AddComponent<LineRenderer>();
+        var line = new SceneObject("Line").Attach<LineRenderer>();
         line.StartWidth = line.EndWidth = 0.32f;
-        line.SetPositions(points);
+        line.SetPoints(points);
         return line;
     }
 
@@ -78,7 +78,7 @@ public class LineRibbonTests
     {
         using var host = new HeadlessHost(TestRuntime.Setup);
         var line = Line(new Vector3(0, 0, 0), new Vector3(0, 0, 0), new Vector3(0, 0, 2));
-        line.UseWorldSpace = false;
+        line.InWorldSpace = false;
         line.Transform.Position = new Vector3(0, 5, 0);
         var ribbon = new LineRibbon();
         ribbon.Build(line, Eye);
@@ -95,7 +95,7 @@ public class LineRibbonTests
     {
         using var host = new HeadlessHost(TestRuntime.Setup);
         var line = Line();
-        line.PositionCount = count;
+        line.PointCount = count;
         var ribbon = new LineRibbon();
         ribbon.Build(line, Eye);
         Assert.Empty(ribbon.Vertices);
@@ -106,10 +106,10 @@ public class LineRibbonTests
     {
         using var host = new HeadlessHost(TestRuntime.Setup);
         var line = Line(new Vector3(1, 1, 1), new Vector3(2, 2, 2));
-        line.PositionCount = 3;
+        line.PointCount = 3;
         Assert.Equal(Vector3.Zero, line.GetPosition(2));
         line.SetPosition(2, new Vector3(3, 3, 3));
-        line.PositionCount = 1;
+        line.PointCount = 1;
         Assert.Equal([new Vector3(1, 1, 1)], line.Positions);
         Assert.Throws<ArgumentOutOfRangeException>(() => line.SetPosition(1, Vector3.One));
     }
@@ -119,7 +119,7 @@ public class LineRibbonTests
     {
         using var host = new HeadlessHost(TestRuntime.Setup);
         var line = Line(new Vector3(0, 0, 0), new Vector3(0, 0, 1));
-        var copy = line.SceneObject.Clone().GetComponent<LineRenderer>()!;
+        var copy = line.SceneObject.Clone().Get<LineRenderer>()!;
         line.SetPosition(1, new Vector3(9, 9, 9));
         Assert.Equal(new Vector3(0, 0, 1), copy.GetPosition(1));
         Assert.Equal(0.32f, copy.StartWidth);

@@ -68,8 +68,8 @@ public class MeshPrimitiveTests
     public void Primitives_of_one_runtime_share_a_mesh_per_shape()
     {
         using var host = new HeadlessHost(TestRuntime.Setup);
-        var a = Primitives.Create(PrimitiveShape.Sphere).GetComponent<MeshRenderer>()!;
-        var b = Primitives.Create(PrimitiveShape.Sphere).GetComponent<MeshRenderer>()!;
+        var a = Primitives.Create(PrimitiveShape.Sphere).Get<MeshView>()!;
+        var b = Primitives.Create(PrimitiveShape.Sphere).Get<MeshView>()!;
         Assert.Same(a.Mesh, b.Mesh);
         Assert.Contains(a, host.Runtime.Module<RenderingSystem>()!.Renderers);
     }

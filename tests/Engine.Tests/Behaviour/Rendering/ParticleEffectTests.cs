@@ -8,10 +8,10 @@ public class ParticleEffectTests
     static ParticleEffect Effect(Action<ParticleEffect> setup)
     {
         var obj = new SceneObject("Burst");
-        obj.SetActive(false);
-        var effect = obj.AddComponent<ParticleEffect>();
+        obj.SetOn(false);
+        var effect = obj.Attach<ParticleEffect>();
         setup(effect);
-        obj.SetActive(true);
+        obj.SetOn(true);
         return effect;
     }
 
@@ -120,9 +120,9 @@ public class ParticleEffectTests
         host.Step(3);
         Assert.InRange(effect.ParticleCount, 14, 16);
 
-        effect.SceneObject.SetActive(false);
+        effect.SceneObject.SetOn(false);
         Assert.Equal(0, effect.ParticleCount);
-        effect.SceneObject.SetActive(true);
+        effect.SceneObject.SetOn(true);
         Assert.True(effect.IsPlaying);
     }
 

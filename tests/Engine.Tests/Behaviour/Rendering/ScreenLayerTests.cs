@@ -33,7 +33,7 @@ public class ScreenLayerTests
     public void The_screen_layer_holds_one_frame_of_commands()
     {
         using var host = new HeadlessHost(TestRuntime.Setup);
-        var painter = new SceneObject("ui").AddComponent<Painter>();
+        var painter = new SceneObject("ui").Attach<Painter>();
         host.Step(5);
         Assert.Single(host.Runtime.Module<RenderingSystem>()!.Screen.Commands);
     }

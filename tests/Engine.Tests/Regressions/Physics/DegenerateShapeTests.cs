@@ -10,8 +10,8 @@ public class DegenerateShapeTests
     public static TheoryData<string, Action<SceneObject>> Shapes() => new()
     {
         // (A collider of no size by its own fields is left out of the body before it reaches Jitter2.)
-        { "a box scaled flat", o => { o.Transform.LocalScale = new Vector3(1f, 0f, 1f); o.AddComponent<BoxCollider>(); } },
-        { "a box scaled to nothing", o => { o.Transform.LocalScale = Vector3.Zero; o.AddComponent<BoxCollider>(); } },
+        { "a box scaled flat", o => { o.Transform.LocalScale = new Vector3(1f, 0f, 1f); o.Attach<BoxCollider>(); } },
+        { "a box scaled to nothing", o => { o.Transform.LocalScale = Vector3.Zero; o.Attach<BoxCollider>(); } },
     };
 
     [Theory]
@@ -23,7 +23,7 @@ public class DegenerateShapeTests
         var obj = new SceneObject("Flat");
         obj.Transform.Position = new Vector3(0f, 5f, 0f);
         shape(obj);
-        var body = obj.AddComponent<RigidBody>();
+        var body = obj.Attach<RigidBody>();
         body.Mass = 2f;
 
         host.RunFor(0.5f);

@@ -17,7 +17,7 @@ public class FileMassTests
         host.Log.ExpectError("a mass must be a positive number; " + mass + " was replaced by 1.");
         var load = TempAssets.Assets(host).Load<DrawDrive.Engine.Assets.Prefab>("Prefabs/Rock");
         host.Step();
-        var body = load.Result!.Instantiate().GetComponent<RigidBody>()!;
+        var body = load.Result!.Spawn().Get<RigidBody>()!;
         host.RunFor(0.2f);
 
         Assert.Equal(1f, body.Mass);

@@ -9,8 +9,8 @@ public class HugeColliderTests
 {
     public static TheoryData<string, Action<SceneObject>> Colliders() => new()
     {
-        { "a sphere of radius 1e9", o => o.AddComponent<SphereCollider>().Radius = 1e9f },
-        { "a box far from its body", o => o.AddComponent<BoxCollider>().Center = new Vector3(0f, 0f, 2e5f) },
+        { "a sphere of radius 1e9", o => o.Attach<SphereCollider>().Radius = 1e9f },
+        { "a box far from its body", o => o.Attach<BoxCollider>().Center = new Vector3(0f, 0f, 2e5f) },
     };
 
     [Theory]
@@ -22,7 +22,7 @@ public class HugeColliderTests
         PhysicsFixtures.Ground();
         var huge = new SceneObject("Huge");
         add(huge);
-        huge.AddComponent<RigidBody>();
+        huge.Attach<RigidBody>();
 
         host.RunFor(0.2f);
 

@@ -13,9 +13,9 @@ public class PhysicsLayerChangeTests
     public void A_resting_body_moved_onto_an_ignoring_layer_falls_through()
     {
         using var host = PhysicsFixtures.Host();
-        var ground = PhysicsFixtures.Ground().SceneObject.AddComponent<PhysicsNoticeLog>();
+        var ground = PhysicsFixtures.Ground().SceneObject.Attach<PhysicsNoticeLog>();
         var box = PhysicsFixtures.DynamicBox(new Vector3(0f, 0.5f, 0f));
-        host.Physics().IgnoreLayerCollision(5, 0);
+        host.Physics().IgnoreContactsBetween(5, 0);
         host.RunFor(1f);
         Assert.Equal(1, ground.Count("ContactEnter"));
 

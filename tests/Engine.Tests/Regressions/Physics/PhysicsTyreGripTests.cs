@@ -25,11 +25,11 @@ public class PhysicsTyreGripTests
     public void The_gripping_answer_wins_when_the_tyre_has_the_grip()
     {
         const float load = 4905f;
-        var curve = WheelFrictionCurve.DefaultForward;
+        var curve = GripCurve.DefaultForward;
         float force = TyreSolver.Solve(new DrivenWheel(), load, curve);
         float slip = new DrivenWheel().SlipAt(force);
 
-        Assert.InRange(slip, 0f, curve.ExtremumSlip);
+        Assert.InRange(slip, 0f, curve.PeakSlip);
         Assert.True(force > 3000f, $"the tyre passes most of the 3600 N the motor offers, not the sliding {0.5f * load} N: {force}");
         Assert.Equal(force, load * curve.Evaluate(slip), 0);
     }
@@ -38,9 +38,9 @@ public class PhysicsTyreGripTests
     public void Without_the_grip_the_tyre_slides_at_its_asymptote()
     {
         const float load = 1000f;
-        var curve = WheelFrictionCurve.DefaultForward;
+        var curve = GripCurve.DefaultForward;
         float force = TyreSolver.Solve(new DrivenWheel(), load, curve);
-        Assert.True(new DrivenWheel().SlipAt(force) > curve.ExtremumSlip);
+        Assert.True(new DrivenWheel().SlipAt(force) > curve.PeakSlip);
         Assert.InRange(force, 0.5f * load - 1f, load);
     }
 }

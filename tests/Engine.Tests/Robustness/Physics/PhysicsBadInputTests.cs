@@ -29,9 +29,9 @@ public class PhysicsBadInputTests
         var error = Assert.Single(host.Log.Errors);
         Assert.StartsWith("Settings/PhysicsLayers.json: ", error);
         Assert.Contains(fault, error);
-        Assert.Equal(8, layers.NameToLayer("Car"));
-        Assert.Equal(9, layers.NameToLayer("Trap"));
-        Assert.Equal("Default", layers.LayerToName(0));
+        Assert.Equal(8, layers.LayerIndex("Car"));
+        Assert.Equal(9, layers.LayerIndex("Trap"));
+        Assert.Equal("Default", layers.LayerName(0));
     }
 
     [Fact]
@@ -44,8 +44,8 @@ public class PhysicsBadInputTests
         Assert.Contains(host.Log.Warnings, w => w.Contains("'Lava'"));
         layers.IgnoreCollision(3, 32);
         Assert.Contains(host.Log.Errors, e => e.Contains("0 to 31"));
-        Assert.Equal("", layers.LayerToName(-4));
-        Assert.Equal(-1, layers.NameToLayer(""));
+        Assert.Equal("", layers.LayerName(-4));
+        Assert.Equal(-1, layers.LayerIndex(""));
     }
 
     [Theory]
@@ -76,14 +76,14 @@ public class PhysicsBadInputTests
         body.Velocity = new Vector3(float.NaN, 0f, 0f);
         body.AngularVelocity = new Vector3(0f, float.PositiveInfinity, 0f);
         body.AddForce(new Vector3(float.NaN, 1f, 1f));
-        body.AddTorque(new Vector3(1f, float.NaN, 1f), ForceMode.Impulse);
+        body.AddTorque(new Vector3(1f, float.NaN, 1f), PushMode.Impulse);
         body.Position = new Vector3(float.NaN, 0f, 0f);
         body.CenterOfMass = new Vector3(float.NaN, 0f, 0f);
         Assert.Equal(6, host.Log.Errors.Count());
         host.RunFor(0.5f);
         Assert.True(FrameMath.Finite(body.Position) && FrameMath.Finite(body.Velocity));
-        Assert.False(host.Physics().Raycast(new Vector3(float.NaN, 0f, 0f), Vector3.UnitX, out _));
-        Assert.False(host.Physics().Raycast(Vector3.Zero, Vector3.Zero, out _));
+        Assert.False(host.Physics().CastRay(new Vector3(float.NaN, 0f, 0f), Vector3.UnitX, out _));
+        Assert.False(host.Physics().CastRay(Vector3.Zero, Vector3.Zero, out _));
     }
 
     [Fact]
@@ -95,10 +95,10 @@ public class PhysicsBadInputTests
         PhysicsFixtures.Ground();
         var flat = PhysicsFixtures.DynamicBox(new Vector3(0f, 2f, 0f), new Vector3(1f, 0f, -1f), name: "Flat");
         var broken = PhysicsFixtures.StaticBox(new Vector3(3f, 1f, 0f), new Vector3(float.NaN, 1f, 1f), "Broken");
-        new SceneObject("NoMesh").AddComponent<MeshCollider>();
-        var tiny = new SceneObject("Tiny").AddComponent<MeshCollider>();
+        new SceneObject("NoMesh").Attach<MeshCollider>();
+        var tiny = new SceneObject("Tiny").Attach<MeshCollider>();
         tiny.Mesh = new Mesh { Vertices = [Vector3.Zero, Vector3.UnitX, Vector3.UnitY] };
-        tiny.SceneObject.AddComponent<RigidBody>();
+        tiny.SceneObject.Attach<RigidBody>();
         var skewed = new SceneObject("Skewed");
         skewed.Transform.LocalScale = new Vector3(3f, 1f, 1f);
         skewed.Transform.Rotation = Rotations.FromEuler(0f, 45f, 0f);
@@ -112,7 +112,7 @@ public class PhysicsBadInputTests
         Assert.Contains(host.Log.Errors, e => e.Contains("Broken") && e.Contains("not a finite number"));
         Assert.Contains(host.Log.Errors, e => e.Contains("Tiny") && e.Contains("fewer than four vertices"));
         Assert.True(child.Position.Y < 3f && float.IsFinite(child.Position.Y)); // a skewed box still falls
-        Assert.False(host.Physics().Raycast(new Vector3(3f, 5f, 0f), -Vector3.UnitY, out var hit) && hit.Collider == broken);
+        Assert.False(host.Physics().CastRay(new Vector3(3f, 5f, 0f), -Vector3.UnitY, out var hit) && hit.Collider == broken);
     }
 
     [Fact]
@@ -121,7 +121,7 @@ public class PhysicsBadInputTests
         using var host = PhysicsFixtures.Host();
         PhysicsFixtures.Ground();
         var volume = PhysicsFixtures.TriggerBox(new Vector3(0f, 1f, 0f), new Vector3(4f, 2f, 4f), "Volume");
-        var log = volume.AddComponent<PhysicsNoticeLog>();
+        var log = volume.Attach<PhysicsNoticeLog>();
         var boxes = Enumerable.Range(0, 4).Select(i => PhysicsFixtures.DynamicBox(new Vector3(i - 1.5f, 3f, 0f), new Vector3(0.5f), name: $"Box{i}")).ToArray();
         bool done = false;
         log.OnNotice = kind =>
@@ -129,9 +129,9 @@ public class PhysicsBadInputTests
             if (kind != "TriggerEnter" || done) return;
             done = true;
             boxes[0].SceneObject.Destroy();
-            boxes[1].SceneObject.GetComponent<BoxCollider>()!.Enabled = false;
+            boxes[1].SceneObject.Get<BoxCollider>()!.Enabled = false;
             boxes[2].IsKinematic = true;
-            boxes[3].SceneObject.AddComponent<SphereCollider>().Radius = 0.6f;
+            boxes[3].SceneObject.Attach<SphereCollider>().Radius = 0.6f;
             PhysicsFixtures.DynamicBox(new Vector3(0f, 5f, 0f), name: "Late");
         };
         host.RunFor(3f);
@@ -146,13 +146,13 @@ public class PhysicsBadInputTests
         using var host = PhysicsFixtures.Host();
         host.Log.ExpectError("Radius");
         PhysicsFixtures.Ground();
-        var wheel = new SceneObject("Loose").AddComponent<WheelCollider>();
+        var wheel = new SceneObject("Loose").Attach<WheelCollider>();
         wheel.Transform.Position = new Vector3(0f, 0.6f, 0f);
         wheel.MotorTorque = 100f;
         wheel.Radius = -1f;
         wheel.MotorTorque = float.NaN;
         host.RunFor(0.5f);
-        wheel.GetWorldPose(out var p, out _);
+        wheel.ReadPose(out var p, out _);
         Assert.Equal(0.3f, p.Y, 4);
         Assert.False(wheel.IsGrounded);
         Assert.Equal(0.5f, wheel.Radius);
@@ -187,7 +187,7 @@ public class PhysicsBadInputTests
         body.AddForce(Vector3.One);
         body.Position = new Vector3(1f, 2f, 3f);
         Assert.Equal(Vector3.Zero, body.Velocity);
-        Assert.False(physics.Raycast(Vector3.Zero, Vector3.UnitX, out _));
+        Assert.False(physics.CastRay(Vector3.Zero, Vector3.UnitX, out _));
         physics.Step();
     }
 }

@@ -72,7 +72,7 @@ public class AttemptTests
         {
             foreach (var label in new[] { "A", "B" })
             {
-                var prop = new SceneObject("Prop " + label).AddComponent<RecordingProp>();
+                var prop = new SceneObject("Prop " + label).Attach<RecordingProp>();
                 prop.Journal = journal;
                 prop.Label = label;
                 p.Mode.triggerList.Add(prop);
@@ -100,7 +100,7 @@ public class AttemptTests
             "restart B: car braked 5000, strokes 0, stroke gone",
             "hook 1", "hook 2"], journal);
         Assert.Equal(PlayFixture.CarStart, play.Car.Transform.Position);
-        Assert.Equal(Vector3.Zero, play.Car.Transform.LocalEulerAngles);
+        Assert.Equal(Vector3.Zero, play.Car.Transform.LocalAngles);
         Assert.Equal((0f, 0f), (play.Car.wheelForward!.MotorTorque, play.Car.wheelBack!.MotorTorque));
         Assert.Equal(5000f, play.Car.wheelBack.BrakeTorque);
         Assert.True(play.Car.rig!.IsKinematic, "held still at first");
@@ -139,10 +139,10 @@ public class AttemptTests
         var journal = new List<string>();
         using var play = new PlayFixture(build: p =>
         {
-            var gone = new SceneObject("Gone").AddComponent<RecordingProp>();
+            var gone = new SceneObject("Gone").Attach<RecordingProp>();
             gone.Journal = journal;
             gone.Label = "gone";
-            var kept = new SceneObject("Kept").AddComponent<RecordingProp>();
+            var kept = new SceneObject("Kept").Attach<RecordingProp>();
             kept.Journal = journal;
             kept.Label = "kept";
             p.Mode.triggerList.AddRange([gone, null!, kept]);

@@ -17,9 +17,9 @@ public class CameraTests
         Assert.Equal(factor, CameraAdjust.Factor(width, height), 4);
         GameStatics.Reset();
         using var host = new HeadlessHost(TestRuntime.Setup, PlayFixture.Frame, width, height);
-        var camera = new SceneObject("Main Camera").AddComponent<Camera>();
+        var camera = new SceneObject("Main Camera").Attach<Camera>();
         camera.FieldOfView = 40f;
-        camera.SceneObject.AddComponent<CameraAdjust>();
+        camera.SceneObject.Attach<CameraAdjust>();
         Assert.Equal(40f * factor, camera.FieldOfView, 3);
         Assert.Equal(factor, CameraAdjust.fieldScale, 4);
         Assert.Equal(60f * factor, CameraAdjust.GetFieldScale(60f), 3);
@@ -41,22 +41,22 @@ public class CameraTests
             for (int i = 0; i < 3; i++)
             {
                 var obj = new SceneObject($"Camera{i + 1}");
-                cams[i] = obj.AddComponent<VirtualCamera>();
+                cams[i] = obj.Attach<VirtualCamera>();
                 cams[i].FieldOfView = 40f;
-                if (i > 0) { obj.AddComponent<CameraAni>(); obj.SetActive(false); }
+                if (i > 0) { obj.Attach<CameraAni>(); obj.SetOn(false); }
             }
             (p.Mode.camera1, p.Mode.camera2, p.Mode.camera3) = (cams[0], cams[1], cams[2]);
         });
         const float factor = 1667f / 1334f;
         var mode = play.Mode;
         Assert.All(new[] { mode.camera1!, mode.camera2!, mode.camera3! }, c => Assert.Equal(40f * factor, c.FieldOfView, 3));
-        var zoom = mode.camera2!.GetComponent<CameraAni>()!;
+        var zoom = mode.camera2!.Get<CameraAni>()!;
         Assert.Equal((75f * factor, 60f * factor), (zoom.startField, zoom.endField));
-        Assert.True(mode.camera1!.SceneObject.ActiveSelf);
+        Assert.True(mode.camera1!.SceneObject.IsOn);
         play.RunFor(0.48f);
-        Assert.False(mode.camera2.SceneObject.ActiveSelf);
+        Assert.False(mode.camera2.SceneObject.IsOn);
         play.RunFor(0.04f);
-        Assert.Equal((false, true, false), (mode.camera1.SceneObject.ActiveSelf, mode.camera2.SceneObject.ActiveSelf, mode.camera3!.SceneObject.ActiveSelf));
+        Assert.Equal((false, true, false), (mode.camera1.SceneObject.IsOn, mode.camera2.SceneObject.IsOn, mode.camera3!.SceneObject.IsOn));
     }
 
     [Fact]
@@ -65,8 +65,8 @@ public class CameraTests
         GameStatics.Reset();
         using var host = new HeadlessHost(TestRuntime.Setup, PlayFixture.Frame);
         var obj = new SceneObject("Camera2");
-        var lens = obj.AddComponent<VirtualCamera>();
-        var zoom = obj.AddComponent<CameraAni>();
+        var lens = obj.Attach<VirtualCamera>();
+        var zoom = obj.Attach<CameraAni>();
         host.Step();
         zoom.PlayAni(0.5f);
         Assert.Equal(75f, lens.FieldOfView);
@@ -89,15 +89,15 @@ public class CameraTests
         using var host = new HeadlessHost(TestRuntime.Setup, PlayFixture.Frame);
         // Built switched off, as the win view is in a level.
         var obj = new SceneObject("Camera3");
-        obj.SetActive(false);
-        var lens = obj.AddComponent<VirtualCamera>();
+        obj.SetOn(false);
+        var lens = obj.Attach<VirtualCamera>();
         lens.FieldOfView = 40f;
-        var zoom = obj.AddComponent<CameraAni>();
+        var zoom = obj.Attach<CameraAni>();
         (zoom.startField, zoom.endField) = (46f, 30f);
-        obj.AddComponent<CameraAniOnShow>().delay = 0.3f;
+        obj.Attach<CameraAniOnShow>().delay = 0.3f;
         host.RunFor(1f);
         Assert.Equal(40f, lens.FieldOfView);
-        obj.SetActive(true);
+        obj.SetOn(true);
         Assert.Equal(46f, lens.FieldOfView);
         host.RunFor(0.25f);
         Assert.Equal(46f, lens.FieldOfView);

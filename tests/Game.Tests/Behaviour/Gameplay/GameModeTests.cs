@@ -27,10 +27,10 @@ public class GameModeTests
         {
             GameStatics.Reset();
             if (!withUi) return;
-            Ui = new SceneObject("ui").AddComponent<UIManager>();
-            var main = new SceneObject(UIConstant.UIPanelMain).AddComponent<MainPanel>();
+            Ui = new SceneObject("ui").Attach<UIManager>();
+            var main = new SceneObject(UIConstant.UIPanelMain).Attach<MainPanel>();
             main.Journal = Journal;
-            var share = new SceneObject(UIConstant.UIPanelShare).AddComponent<SharePanel>();
+            var share = new SceneObject(UIConstant.UIPanelShare).Attach<SharePanel>();
             share.Journal = Journal;
             Ui.Register(UIConstant.UIPanelMain, main);
             Ui.Register(UIConstant.UIPanelShare, share);
@@ -55,7 +55,7 @@ public class GameModeTests
     public void Without_the_root_a_mode_initialises_and_starts_itself_at_once_and_runs_unpaused()
     {
         using var panels = new Panels(false);
-        var mode = new SceneObject("mode").AddComponent<JournalMode>();
+        var mode = new SceneObject("mode").Attach<JournalMode>();
         panels.Host.Step();
         Assert.Equal(["init", "start", "fixed", "update", "late"], mode.Journal.Take(5));
         Assert.False(mode.pause);
@@ -67,7 +67,7 @@ public class GameModeTests
     public void While_paused_the_frame_physics_and_late_entries_call_nothing()
     {
         using var game = new PlayFixture(root: true);
-        var mode = new SceneObject("mode").AddComponent<JournalMode>();
+        var mode = new SceneObject("mode").Attach<JournalMode>();
         game.Step(30);
         Assert.True(mode.pause);
         Assert.Empty(mode.Journal);
@@ -80,7 +80,7 @@ public class GameModeTests
     {
         using var game = new PlayFixture(root: true);
         var flow = game.Root!.gameController!;
-        var mode = new SceneObject("mode").AddComponent<JournalMode>();
+        var mode = new SceneObject("mode").Attach<JournalMode>();
         game.Step();
         Assert.Same(mode, flow.CurGameMode);
         Assert.NotNull(flow.sceneLoad);
@@ -102,10 +102,10 @@ public class GameModeTests
     {
         using var game = new PlayFixture(root: true);
         var flow = game.Root!.gameController!;
-        var stale = new SceneObject("stale").AddComponent<JournalMode>();
+        var stale = new SceneObject("stale").Attach<JournalMode>();
         game.Step();
         flow.OnSceneLoaded();
-        var newer = new SceneObject("newer").AddComponent<JournalMode>();
+        var newer = new SceneObject("newer").Attach<JournalMode>();
         game.RunFor(0.2f);
         Assert.Empty(stale.Journal);
         Assert.True(stale.pause);
@@ -118,7 +118,7 @@ public class GameModeTests
     public void EndGame_opens_the_main_panel_end_state_and_the_share_view_after_its_delay_whatever_the_outcome(bool isWin)
     {
         using var panels = new Panels(true);
-        var mode = new SceneObject("mode").AddComponent<JournalMode>();
+        var mode = new SceneObject("mode").Attach<JournalMode>();
         panels.Host.Step();
         mode.EndGame(isWin, 1.5f);
         panels.Host.RunFor(1.48f);
@@ -131,7 +131,7 @@ public class GameModeTests
     public void A_flagged_interstitial_follows_the_first_end_of_level_only()
     {
         using var game = new PlayFixture(root: true);
-        var ui = new SceneObject("ui").AddComponent<UIManager>();
+        var ui = new SceneObject("ui").Attach<UIManager>();
         var flow = game.Root!.gameController!;
         flow.IsNeedFullAd = true;
         var mode = game.Mode;

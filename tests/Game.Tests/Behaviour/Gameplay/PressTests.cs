@@ -13,14 +13,14 @@ public class PressTests
     /// <summary>A button covering the whole game view.</summary>
     static Button ButtonEverywhere()
     {
-        var canvas = RectTransform.CreateObject("Canvas");
-        canvas.SceneObject.AddComponent<CanvasScaler>();
-        canvas.SceneObject.AddComponent<Canvas>();
-        var rect = RectTransform.CreateObject("Button", canvas);
+        var canvas = LayoutRect.CreateObject("Canvas");
+        canvas.SceneObject.Attach<CanvasFit>();
+        canvas.SceneObject.Attach<Canvas>();
+        var rect = LayoutRect.CreateObject("Button", canvas);
         rect.SetAnchors(Vector2.Zero, Vector2.One);
-        rect.SizeDelta = Vector2.Zero;
-        rect.SceneObject.AddComponent<Image>();
-        return rect.SceneObject.AddComponent<Button>();
+        rect.ExtraSize = Vector2.Zero;
+        rect.SceneObject.Attach<Image>();
+        return rect.SceneObject.Attach<Button>();
     }
 
     [Fact]

@@ -40,8 +40,8 @@ public class StrokeTests
             return;
         }
         var stroke = Assert.Single(play.Mode.lineList);
-        Assert.Equal(points, stroke.GetComponent<LineRenderer>()!.PositionCount);
-        Assert.Equal(points - 1, stroke.Transform.Children.Count(s => s.SceneObject.GetComponent<BoxCollider>()!.Enabled));
+        Assert.Equal(points, stroke.Get<LineRenderer>()!.PointCount);
+        Assert.Equal(points - 1, stroke.Transform.Children.Count(s => s.SceneObject.Get<BoxCollider>()!.Enabled));
     }
 
     [Fact]
@@ -58,7 +58,7 @@ public class StrokeTests
         var first = Assert.Single(play.Mode.pointList);
         Assert.Equal(pen.GetPos(), first);
         Assert.NotEqual(press, first);
-        Assert.Equal(1, play.Mode.currentLineRenderer!.PositionCount);
+        Assert.Equal(1, play.Mode.currentLineRenderer!.PointCount);
         Assert.Equal(first, play.Mode.currentLineRenderer.GetPosition(0));
     }
 
@@ -86,7 +86,7 @@ public class StrokeTests
         var stroke = Assert.Single(play.Mode.lineList);
         Assert.All(stroke.Transform.Children, s =>
         {
-            Assert.True(s.SceneObject.GetComponent<BoxCollider>()!.Enabled);
+            Assert.True(s.SceneObject.Get<BoxCollider>()!.Enabled);
             Assert.True(s.Position.Y > 2.9f, $"no solid segment reaches into the road: {s.Position}");
         });
     }
@@ -109,7 +109,7 @@ public class StrokeTests
         {
             var (a, b) = (points[i], points[i + 1]);
             var segment = segments[i];
-            var box = segment.SceneObject.GetComponent<BoxCollider>()!;
+            var box = segment.SceneObject.Get<BoxCollider>()!;
             Assert.Equal(DrawLineMode.SegmentName, segment.Name);
             Assert.True(Vector3.Distance((a + b) / 2f, segment.Position) < 1e-4f);
             Assert.Equal(new Vector3(2.0f, 0.1f, Vector3.Distance(a, b)), box.Size);
@@ -124,7 +124,7 @@ public class StrokeTests
         play.Release();
         Assert.Same(play.Mode.currentLine, Assert.Single(play.Mode.lineList));
         Assert.Equal(placed, segments.Select(s => (s.Position, s.Rotation)));
-        Assert.All(segments, s => Assert.True(s.SceneObject.GetComponent<BoxCollider>()!.Enabled, "solid once released, where it was drawn"));
+        Assert.All(segments, s => Assert.True(s.SceneObject.Get<BoxCollider>()!.Enabled, "solid once released, where it was drawn"));
     }
 
     [Theory]
@@ -143,8 +143,8 @@ public class StrokeTests
 
         var stroke = Assert.Single(play.Mode.lineList);
         var segment = Assert.Single(stroke.Transform.Children);
-        Assert.True(segment.SceneObject.GetComponent<BoxCollider>()!.Enabled);
-        var body = stroke.GetComponent<RigidBody>();
+        Assert.True(segment.SceneObject.Get<BoxCollider>()!.Enabled);
+        var body = stroke.Get<RigidBody>();
         if (!gravity)
         {
             Assert.Null(body);
@@ -153,7 +153,7 @@ public class StrokeTests
         Assert.NotNull(body);
         Assert.Equal(10f, body!.Mass);
         Assert.True(body.UseGravity);
-        Assert.Equal(RigidBodyConstraints.FreezeRotationY | RigidBodyConstraints.FreezeRotationZ, body.Constraints);
+        Assert.Equal(MotionLocks.LockTurnY | MotionLocks.LockTurnZ, body.Constraints);
         var y = stroke.Transform.Position.Y;
         play.RunFor(0.5f);
         Assert.True(stroke.Transform.Position.Y < y - 0.5f, "it falls");
@@ -182,11 +182,11 @@ public class StrokeTests
     {
         using var play = new PlayFixture(gravity: true, build: p => p.Mode.lineColor = new Color(1f, 0.3f, 0.6f));
         play.Draw([Air, Air + new Vector3(0f, 0f, 2f)]);
-        var line = play.Mode.lineList[0].GetComponent<LineRenderer>()!;
+        var line = play.Mode.lineList[0].Get<LineRenderer>()!;
         Assert.Equal((Color.White, new Color(1f, 0.3f, 0.6f)), (line.StartColor, line.EndColor));
         Assert.Equal((0.32f, 0.32f), (line.StartWidth, line.EndWidth));
         Assert.False(line.CastShadows || line.ReceiveShadows);
-        Assert.Equal(play.Mode.pointList.Count, line.PositionCount);
+        Assert.Equal(play.Mode.pointList.Count, line.PointCount);
         var before = line.WorldPosition(0);
         play.RunFor(0.5f);
         Assert.True(line.WorldPosition(0).Y < before.Y - 0.5f, "the drawn line falls with its body");

@@ -71,12 +71,12 @@ public class VehicleTests
     public void Only_a_volume_named_Win_starts_the_win_sequence(string name, bool wins)
     {
         using var play = new PlayFixture(root: true, goal: true, build: _ => PlayFixture.Volume(name, new Vector3(0f, 1f, -3f), new Vector3(3f, 3f, 1f)));
-        play.Goal!.Transform.Find("Win")!.SceneObject.SetActive(false);
+        play.Goal!.Transform.Find("Win")!.SceneObject.SetOn(false);
         play.Play(PlayFixture.Aloft, 3f);
         Assert.True(play.Car.Transform.Position.Z > -3.5f, $"the vehicle drove into the volume: z {play.Car.Transform.Position.Z}");
         Assert.Equal(wins, play.Car.isEnd);
         Assert.Equal(wins, play.Mode.isEnd);
-        Assert.Equal(wins, play.Mode.carAni!.SceneObject.ActiveSelf);
+        Assert.Equal(wins, play.Mode.carAni!.SceneObject.IsOn);
         Assert.Equal(wins ? ["level_win_1"] : [], play.Events.Where(e => e.StartsWith("level_win_")));
     }
 
@@ -85,23 +85,23 @@ public class VehicleTests
     {
         using var play = new PlayFixture(root: true, goal: true, build: _ =>
             PlayFixture.Volume("Win", new Vector3(0f, 1f, 8f), new Vector3(3f, 3f, 1f))); // a second goal volume further on
-        var camera3 = new SceneObject("Camera3").AddComponent<DrawDrive.Engine.Rendering.VirtualCamera>();
-        camera3.SceneObject.SetActive(false);
+        var camera3 = new SceneObject("Camera3").Attach<DrawDrive.Engine.Rendering.VirtualCamera>();
+        camera3.SceneObject.SetOn(false);
         play.Mode.camera3 = camera3;
         play.Play(PlayFixture.Aloft);
         Assert.True(play.RunUntil(() => play.Car.isEnd, 6f));
         float goal = play.Time;
         var carAni = play.Mode.carAni!;
-        Assert.True(carAni.SceneObject.ActiveSelf && carAni.canMove);
-        Assert.True(play.RunUntil(() => camera3.SceneObject.ActiveSelf, 1f));
+        Assert.True(carAni.SceneObject.IsOn && carAni.canMove);
+        Assert.True(play.RunUntil(() => camera3.SceneObject.IsOn, 1f));
         Assert.InRange(play.Time - goal, 0.5f - 1e-3f, 0.5f + PlayFixture.Frame + 1e-3f);
-        Assert.False(play.Car.SceneObject.ActiveSelf, "the vehicle gives way to the animation vehicle");
+        Assert.False(play.Car.SceneObject.IsOn, "the vehicle gives way to the animation vehicle");
         Assert.False(carAni.canMove);
         Assert.Equal(1200f, carAni.wheelForward!.BrakeTorque);
         Assert.True(play.Mode.isEnd);
         Assert.True(play.RunUntil(() => play.Mode.aniCustomer!.GetBool("take"), 1f));
         Assert.InRange(play.Time - goal, 0.8f - 1e-3f, 0.8f + 2 * PlayFixture.Frame);
-        Assert.True(play.Mode.particleWin!.SceneObject.ActiveSelf && play.Mode.particleWin.IsPlaying);
+        Assert.True(play.Mode.particleWin!.SceneObject.IsOn && play.Mode.particleWin.IsPlaying);
         Assert.True(carAni.aniPlayer!.GetBool("take"));
         play.RunFor(2f);
         Assert.Equal(["level_win_1"], play.Events.Where(e => e.StartsWith("level_win_")));
@@ -118,8 +118,8 @@ public class VehicleTests
         Assert.Equal([CarItem.DieAfterGoalWarning], play.Log.Warnings);
         Assert.Equal("《《《《《《《《爆炸触发：但是先过关了，不触发爆炸》》》》》》》》", CarItem.DieAfterGoalWarning);
         Assert.False(play.Car.isDie);
-        Assert.True(play.Car.model!.ActiveSelf);
-        Assert.False(play.Car.particleExplosion!.SceneObject.ActiveSelf);
+        Assert.True(play.Car.model!.IsOn);
+        Assert.False(play.Car.particleExplosion!.SceneObject.IsOn);
 
         play.Car.isEnd = false;
         play.Play(PlayFixture.Aloft, 0.2f);
@@ -129,7 +129,7 @@ public class VehicleTests
         play.Car.OnDie();
         play.Car.OnDie();
         Assert.True(play.Car.isDie && !play.Car.canMove);
-        Assert.False(play.Car.model.ActiveSelf);
+        Assert.False(play.Car.model.IsOn);
         Assert.True(play.Car.particleExplosion.IsPlaying);
         play.RunFor(0.68f);
         Assert.Equal(0, restarts);
@@ -137,7 +137,7 @@ public class VehicleTests
         Assert.Equal(1, restarts);
         play.RunFor(1f);
         Assert.Equal(1, restarts);
-        Assert.True(play.Car.model.ActiveSelf && !play.Car.particleExplosion.SceneObject.ActiveSelf);
+        Assert.True(play.Car.model.IsOn && !play.Car.particleExplosion.SceneObject.IsOn);
     }
 
     [Fact]
@@ -158,14 +158,14 @@ public class VehicleTests
         using var host = new HeadlessHost(TestRuntime.Setup, PlayFixture.Frame);
         var obj = new SceneObject("SnowCar");
         obj.Transform.Position = new Vector3(0f, 30f, 0f);
-        obj.AddComponent<BoxCollider>();
+        obj.Attach<BoxCollider>();
         var centre = new SceneObject("Centre");
         centre.Transform.SetParent(obj.Transform, keepWorldPlacement: false);
         centre.Transform.LocalPosition = new Vector3(0f, -0.2f, 0.3f);
-        var body = obj.AddComponent<RigidBody>();
+        var body = obj.Attach<RigidBody>();
         body.Mass = 2f;
         body.UseGravity = false;
-        var car = obj.AddComponent<SnowCarItem>();
+        var car = obj.Attach<SnowCarItem>();
         car.objCenter = centre;
         host.Step();
 
@@ -181,7 +181,7 @@ public class VehicleTests
     public void OnStopCarTure_holds_the_vehicle_and_turns_it_upright_over_1_s()
     {
         using var play = new PlayFixture();
-        play.Car.Transform.LocalEulerAngles = new Vector3(40f, 0f, 0f);
+        play.Car.Transform.LocalAngles = new Vector3(40f, 0f, 0f);
         play.Car.OnStopCarTure();
         Assert.True(play.Car.rig!.IsKinematic);
         play.RunFor(0.5f);

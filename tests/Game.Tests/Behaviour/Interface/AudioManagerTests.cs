@@ -17,11 +17,11 @@ public sealed class AudioManagerTests : IDisposable
         game.Host.Runtime.Module<AudioOutput>()!.Device = device;
         game.StartRoot();
         var obj = new SceneObject("Audio");
-        var clips = obj.AddComponent<AudioSource>();
-        var music = obj.AddComponent<AudioSource>();
+        var clips = obj.Attach<AudioSource>();
+        var music = obj.Attach<AudioSource>();
         music.Loop = true;
         music.Clip = AudioClip.FromBytes("bgm", RecordingAudio.Wav, out _);
-        audio = obj.AddComponent<AudioManager>();
+        audio = obj.Attach<AudioManager>();
         audio.audioSource = clips;
         audio.musicSource = music;
     }

@@ -24,10 +24,10 @@ public sealed class HiddenGestureTests : IDisposable
         game.CopyAsset("Resources/UI/UINotify.json");
         game.StartRoot();
         ui = GameFixture.PanelCanvas();
-        var panel = RectTransform.CreateObject("UIPanelCheat", ui.Transform);
-        controls = RectTransform.CreateObject("Controls", panel).SceneObject;
-        controls.SetActive(false);
-        cheat = panel.SceneObject.AddComponent<UIPanelCheat>();
+        var panel = LayoutRect.CreateObject("UIPanelCheat", ui.Transform);
+        controls = LayoutRect.CreateObject("Controls", panel).SceneObject;
+        controls.SetOn(false);
+        cheat = panel.SceneObject.Attach<UIPanelCheat>();
         cheat.parent = controls;
         game.Host.Step();
     }
@@ -52,7 +52,7 @@ public sealed class HiddenGestureTests : IDisposable
         Assert.Equal(1, cheat.StepsEntered);
         game.Host.Tap(Top);                             // step two
         Drags(1); game.Host.Tap(Top);                   // step three
-        Assert.True(controls.ActiveSelf);
+        Assert.True(controls.IsOn);
         Assert.Equal(0, cheat.StepsEntered);
     }
 
@@ -65,7 +65,7 @@ public sealed class HiddenGestureTests : IDisposable
         game.Host.Tap(Top);
         Drags(1); game.Host.Tap(Top);
         Drags(2); game.Host.Tap(Top);                   // the right steps in the wrong order
-        Assert.False(controls.ActiveSelf);
+        Assert.False(controls.IsOn);
     }
 
     [Fact]

@@ -19,10 +19,10 @@ public sealed class LevelSelectTests : IDisposable
     }
 
     static (string Number, bool Current, bool Locked, bool Shown) Tile(SelectLevelLineItem item) =>
-        (item.Lv!.Text, item.CurCheckpoint!.ActiveSelf, item.Lock!.ActiveSelf, item.SceneObject.ActiveSelf);
+        (item.Lv!.Text, item.CurCheckpoint!.IsOn, item.Lock!.IsOn, item.SceneObject.IsOn);
 
     static IEnumerable<SelectLevelLineItem> Tiles(UIPanelSelectLevel panel) =>
-        panel.mListView!.ShownRows.SelectMany(r => r.GetComponent<SelectLevelLine>()!.levelLineItems);
+        panel.mListView!.ShownRows.SelectMany(r => r.Get<SelectLevelLine>()!.levelLineItems);
 
     [Fact]
     public void Levels_up_to_the_first_unfinished_are_open_that_one_is_current_and_later_ones_are_locked()
@@ -60,16 +60,16 @@ public sealed class LevelSelectTests : IDisposable
             most = Math.Max(most, list.RowObjectCount);
             foreach (var row in list.ShownRows)
             {
-                var items = row.GetComponent<SelectLevelLine>()!.levelLineItems;
+                var items = row.Get<SelectLevelLine>()!.levelLineItems;
                 for (int k = 0; k < 3 && row.RowIndex * 3 + k < 100; k++) Assert.Equal((row.RowIndex * 3 + k + 1).ToString(), items[k].Lv!.Text);
             }
         }
         Assert.Equal(33, list.ShownRows[^1].RowIndex);
         Assert.True(most <= list.ShownRows.Count + 1, $"{most} row objects for {list.ShownRows.Count} rows in view");
-        var last = list.ShownRows[^1].GetComponent<SelectLevelLine>()!.levelLineItems;
+        var last = list.ShownRows[^1].Get<SelectLevelLine>()!.levelLineItems;
         Assert.Equal(("100", false, true, true), Tile(last[0]));
-        Assert.False(last[1].SceneObject.ActiveSelf);                // 100 levels: two places of the last row are empty
-        Assert.False(last[2].SceneObject.ActiveSelf);
+        Assert.False(last[1].SceneObject.IsOn);                // 100 levels: two places of the last row are empty
+        Assert.False(last[2].SceneObject.IsOn);
     }
 
     [Theory]
@@ -105,10 +105,10 @@ public sealed class LevelSelectTests : IDisposable
     {
         var s = Stage(finished: 7);
         var levels = s.Game.Controller<GameLevelController>(ControllerType.GameLevel);
-        var main = new SceneObject("Main").AddComponent<UIPanelMain>();
+        var main = new SceneObject("Main").Attach<UIPanelMain>();
         s.Host.Step();
         main.Init();
-        var mode = new SceneObject("Mode").AddComponent<RestartCounter>();
+        var mode = new SceneObject("Mode").Attach<RestartCounter>();
         s.Game.Controller<GameController>(ControllerType.Game).CurGameMode = mode;
         levels.currentId = 4;
 
@@ -117,21 +117,21 @@ public sealed class LevelSelectTests : IDisposable
 
         s.Host.Tap(Ui(TileOf("4")));                          // the level in play: restarted, nothing loads
         Assert.Equal(1, mode.Restarts);
-        Assert.False(panel.SceneObject.ActiveSelf);
+        Assert.False(panel.SceneObject.IsOn);
 
         panel = s.Show<UIPanelSelectLevel>(UIConstant.UIPanelSelectLevel);
         s.Host.Tap(Ui(TileOf("9")));                          // locked: the lock takes the tap
-        Assert.True(panel.SceneObject.ActiveSelf);
+        Assert.True(panel.SceneObject.IsOn);
 
         s.Host.Tap(Ui(TileOf("6")));
-        Assert.False(panel.SceneObject.ActiveSelf);
+        Assert.False(panel.SceneObject.IsOn);
         s.Host.RunFor(0.5f);
         Assert.Equal(6, levels.currentId);
         Assert.Equal(6, s.Record.currentGameLevel);
         Assert.Equal(1, mode.Restarts);
     }
 
-    static System.Numerics.Vector2 Ui(Component c) => ((RectTransform)c.Transform).WorldRect.Center;
+    static System.Numerics.Vector2 Ui(Component c) => ((LayoutRect)c.Transform).WorldRect.Center;
 
     public sealed class RestartCounter : BaseGameMode
     {

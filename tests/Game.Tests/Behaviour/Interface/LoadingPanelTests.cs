@@ -66,10 +66,10 @@ public class LoadingPanelTests : IDisposable
         var panel = Show<UIPanelSceneLoading>(UIConstant.UIPanelSceneLoading);
         panel.EndLoading();
         game.Host.RunFor(0.6f);
-        Assert.False(panel.SceneObject.ActiveSelf);
+        Assert.False(panel.SceneObject.IsOn);
         Assert.Equal(0f, panel.canvasGroup!.Alpha);
         ui.ShowUINoAni(UIConstant.UIPanelSceneLoading, null);
-        Assert.True(panel.SceneObject.ActiveSelf);
+        Assert.True(panel.SceneObject.IsOn);
         Assert.Equal(1f, panel.canvasGroup.Alpha);
     }
 }

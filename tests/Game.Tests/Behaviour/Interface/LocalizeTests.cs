@@ -19,9 +19,9 @@ public sealed class LocalizeTests : IDisposable
 
     static TMPLocalize Label(string key)
     {
-        var rect = RectTransform.CreateObject("Label");
-        rect.SceneObject.AddComponent<TextElement>();
-        var label = rect.SceneObject.AddComponent<TMPLocalize>();
+        var rect = LayoutRect.CreateObject("Label");
+        rect.SceneObject.Attach<TextElement>();
+        var label = rect.SceneObject.Attach<TMPLocalize>();
         label.key = key;
         return label;
     }
@@ -50,8 +50,8 @@ public sealed class LocalizeTests : IDisposable
     public void A_text_mesh_label_is_localised_the_same_way()
     {
         var obj = new SceneObject("Sign");
-        var mesh = obj.AddComponent<TextMesh>();
-        var label = obj.AddComponent<TextmeshLocalize>();
+        var mesh = obj.Attach<WorldText>();
+        var label = obj.Attach<TextmeshLocalize>();
         label.key = "Level n";
         game.Host.Step();
         label.Show(["12"]);

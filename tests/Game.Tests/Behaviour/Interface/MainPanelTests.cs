@@ -37,7 +37,7 @@ public class MainPanelTests : IDisposable
         main.Refresh();
     }
 
-    static float X(SceneObject obj) => ((RectTransform)obj.Transform).AnchoredPosition.X;
+    static float X(SceneObject obj) => ((LayoutRect)obj.Transform).AnchorOffset.X;
 
     [Theory]
     // HpSystemSwitch, InfinityHpSwitch → limitless button shown, skip x, hint x, energy counter shown
@@ -49,10 +49,10 @@ public class MainPanelTests : IDisposable
     {
         Open($"{{\"HpSystemSwitch\":{hp},\"InfinityHpSwitch\":{infinity}}}");
         AtLevel(7);
-        Assert.Equal(limitless, main.ButtomInfiniteHp!.ActiveSelf);
+        Assert.Equal(limitless, main.ButtomInfiniteHp!.IsOn);
         Assert.Equal(skipX, X(main.objBtnSkip!));
         Assert.Equal(tipX, X(main.ButtomTipBtn!));
-        Assert.Equal(counter, main.HpNumsView!.ActiveSelf);
+        Assert.Equal(counter, main.HpNumsView!.IsOn);
         Assert.Equal("关卡 7", main.textLevelName!.Text);
     }
 
@@ -63,12 +63,12 @@ public class MainPanelTests : IDisposable
         AtLevel(2);
         main.StartPlay();
         game.Host.RunFor(9.9f);
-        Assert.False(main.objBtnSkip!.ActiveSelf);
-        Assert.True(game.Host.RunUntil(() => main.objBtnSkip.ActiveSelf, 0.2f));
+        Assert.False(main.objBtnSkip!.IsOn);
+        Assert.True(game.Host.RunUntil(() => main.objBtnSkip.IsOn, 0.2f));
         Assert.InRange(main.PlayTime, 10f - 1e-4f, 10.03f);
         main.EndPlay();
         AtLevel(3);
-        Assert.True(main.objBtnSkip.ActiveSelf); // once shown it stays for later levels
+        Assert.True(main.objBtnSkip.IsOn); // once shown it stays for later levels
     }
 
     [Fact]
@@ -77,19 +77,19 @@ public class MainPanelTests : IDisposable
         Open();
         AtLevel(1);
         game.Host.RunFor(1.9f);
-        Assert.False(main.guideFinger!.ActiveSelf);
+        Assert.False(main.guideFinger!.IsOn);
         game.Host.RunFor(0.15f);
-        Assert.True(main.guideFinger.ActiveSelf);
+        Assert.True(main.guideFinger.IsOn);
         game.Host.Input.Press(new Vector2(375, 700));
         game.Host.Step(3);
-        Assert.True(main.guideFinger.ActiveSelf);
+        Assert.True(main.guideFinger.IsOn);
         game.Host.Input.Release();
         game.Host.Step();
-        Assert.False(main.guideFinger.ActiveSelf);
+        Assert.False(main.guideFinger.IsOn);
 
         AtLevel(2);
         game.Host.RunFor(2.5f);
-        Assert.False(main.guideFinger.ActiveSelf);
+        Assert.False(main.guideFinger.IsOn);
     }
 
     [Fact]
@@ -97,20 +97,20 @@ public class MainPanelTests : IDisposable
     {
         Open();
         AtLevel(9);
-        Assert.True(main.objHelpAd!.ActiveSelf);
+        Assert.True(main.objHelpAd!.IsOn);
         main.ShowFinger();
-        Assert.True(main.objGuide!.ActiveSelf);
-        Assert.False(main.objHelpAd.ActiveSelf);
+        Assert.True(main.objGuide!.IsOn);
+        Assert.False(main.objHelpAd.IsOn);
         Assert.True(Levels.CurrentLevelData!.isWatchHelp);
         Assert.Contains("\"isWatchHelp\":true", game.Store.Get("PlayerData0"));
 
         main.ShowTips();
-        Assert.False(main.objGuide.ActiveSelf);
+        Assert.False(main.objGuide.IsOn);
         Assert.DoesNotContain(game.Log.Entries, e => e.Message.Contains("ad_level_tips_"));
 
         AtLevel(8); // elsewhere the guide never shows
         main.ShowFinger();
-        Assert.False(main.objGuide.ActiveSelf);
+        Assert.False(main.objGuide.IsOn);
     }
 
     [Fact]
@@ -119,24 +119,24 @@ public class MainPanelTests : IDisposable
         Open();
         AtLevel(3);
         main.Show_InfinityHp();
-        Assert.True(main.InfiniteHpView!.ActiveSelf);
+        Assert.True(main.InfiniteHpView!.IsOn);
         main.Click_AdBtn_InfinityHp();
         game.Host.Step(); // the reward is paid in the next frame
         Assert.Equal("(1 / 3)", main.InfiniteHpView_Nums!.Text);
-        Assert.True(main.InfiniteHpView.ActiveSelf);
+        Assert.True(main.InfiniteHpView.IsOn);
         main.Click_AdBtn_InfinityHp();
         game.Host.Step(); // the reward is paid in the next frame
         main.Click_AdBtn_InfinityHp();
         game.Host.Step(); // the reward is paid in the next frame
         Assert.Equal("(0 / 3)", main.InfiniteHpView_Nums.Text);
-        Assert.False(main.InfiniteHpView.ActiveSelf);
-        Assert.False(main.AddHpView!.ActiveSelf);
+        Assert.False(main.InfiniteHpView.IsOn);
+        Assert.False(main.AddHpView!.IsOn);
         Assert.Equal("∞", main.HpNumsViewText2!.Text);
-        Assert.True(main.HpNumsViewText2.SceneObject.ActiveSelf);
-        Assert.False(main.HpNumsViewText!.SceneObject.ActiveSelf);
+        Assert.True(main.HpNumsViewText2.SceneObject.IsOn);
+        Assert.False(main.HpNumsViewText!.SceneObject.IsOn);
 
         main.Show_InfinityHp();
-        Assert.False(main.InfiniteHpView.ActiveSelf);
+        Assert.False(main.InfiniteHpView.IsOn);
         var notice = Assert.Single(game.Host.Scenes.FindAll<UINotify>());
         Assert.Equal(LanguageKeys.AlreadyHave, notice.NotifyText!.Text); // the fixture's table lacks the key
     }
@@ -151,7 +151,7 @@ public class MainPanelTests : IDisposable
         int before = game.Controller<PlayerController>(ControllerType.Player).PlayerData!.curEnergy;
         main.Click_AdBtn_AddHp();
         game.Host.Step(); // the reward is paid in the next frame
-        Assert.False(main.AddHpView!.ActiveSelf);
+        Assert.False(main.AddHpView!.IsOn);
         Assert.Equal((before + 20).ToString(), main.HpNumsViewText!.Text);
         Assert.Contains(game.Log.Entries, e => e.Message == "打点=>ad_hp_add");
     }

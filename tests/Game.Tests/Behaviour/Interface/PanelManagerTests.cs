@@ -19,7 +19,7 @@ public sealed class PanelManagerTests : IDisposable
 
     public PanelManagerTests()
     {
-        game.Asset($"UI/{Probe}.json", "{ 'kind': 'prefab', 'root': { 'name': 'Probe', 'transform': { 'type': 'RectTransform' }, 'components': [ { 'type': 'CanvasGroup' }, { 'type': 'ProbePanel' } ] } }");
+        game.Asset($"UI/{Probe}.json", "{ 'kind': 'prefab', 'root': { 'name': 'Probe', 'transform': { 'type': 'LayoutRect' }, 'components': [ { 'type': 'CanvasGroup' }, { 'type': 'ProbePanel' } ] } }");
         game.CopyAsset("Resources/UI/UINotify.json");
         game.LoadTables();
         ui = GameFixture.PanelCanvas();
@@ -53,16 +53,16 @@ public sealed class PanelManagerTests : IDisposable
         game.Host.Step(2);
         ui.Hide(Probe, needAni: true);
         game.Host.RunFor(0.5f);
-        Assert.True(Panel.SceneObject.ActiveSelf);
+        Assert.True(Panel.SceneObject.IsOn);
         Assert.InRange(Panel.canvasGroup!.Alpha, 0.01f, 0.99f);
         game.Host.RunFor(0.6f);
-        Assert.False(Panel.SceneObject.ActiveSelf);
+        Assert.False(Panel.SceneObject.IsOn);
         Assert.Equal(0f, Panel.canvasGroup.Alpha);
 
         bool done = false;
         ui.ShowUI(Probe, () => done = true);
         Assert.True(done);
-        Assert.True(Panel.SceneObject.ActiveSelf);
+        Assert.True(Panel.SceneObject.IsOn);
         Assert.Equal(0f, Panel.canvasGroup.Alpha);
         game.Host.RunFor(0.25f);
         Assert.InRange(Panel.canvasGroup.Alpha, 0.01f, 0.99f);
@@ -80,7 +80,7 @@ public sealed class PanelManagerTests : IDisposable
         game.Host.RunFor(0.5f);
         ui.ShowUI(Probe, null);
         game.Host.RunFor(1.5f);
-        Assert.True(Panel.SceneObject.ActiveSelf);
+        Assert.True(Panel.SceneObject.IsOn);
         Assert.Equal(1f, Panel.canvasGroup!.Alpha);
     }
 
@@ -93,18 +93,18 @@ public sealed class PanelManagerTests : IDisposable
         ui.Hide(Probe, needAni: true);
         game.Host.RunFor(1.1f);
         ui.ShowUINoAni(Probe, null);
-        Assert.True(panel.SceneObject.ActiveSelf);
+        Assert.True(panel.SceneObject.IsOn);
         Assert.Equal(0f, panel.canvasGroup!.Alpha);
 
         ui.Hide(panel, needAni: false);
-        Assert.False(panel.SceneObject.ActiveSelf);
+        Assert.False(panel.SceneObject.IsOn);
         ui.Remove(panel);
         Assert.Null(ui.GetUI(Probe));
         ui.Register(Probe, panel);
-        panel.SceneObject.SetActive(true);
+        panel.SceneObject.SetOn(true);
         ui.Remove(Probe);
         Assert.Null(ui.GetUI(Probe));
-        Assert.False(panel.SceneObject.ActiveSelf);
+        Assert.False(panel.SceneObject.IsOn);
 
         ui.Register(Probe, panel);
         ui.DestoryUI(panel);
@@ -123,10 +123,10 @@ public sealed class PanelManagerTests : IDisposable
         ui.ShowUI(Probe, null);
         game.Host.Step(2);
         ui.HideAll();
-        Assert.False(Panel.SceneObject.ActiveInHierarchy);
-        Assert.True(Panel.SceneObject.ActiveSelf);
+        Assert.False(Panel.SceneObject.IsOnInTree);
+        Assert.True(Panel.SceneObject.IsOn);
         ui.ShowAll();
-        Assert.True(Panel.SceneObject.ActiveInHierarchy);
+        Assert.True(Panel.SceneObject.IsOnInTree);
     }
 
     [Fact]
@@ -160,11 +160,11 @@ public sealed class PanelManagerTests : IDisposable
         Assert.Equal("关卡 ", known.NotifyText!.Text);
         Assert.Equal("No such key", unknown.NotifyText!.Text);
         Assert.Equal(750 - 30, unknown.BgWidth);
-        Assert.Equal(new System.Numerics.Vector2(280, 100), unknown.bg!.SizeDelta);
+        Assert.Equal(new System.Numerics.Vector2(280, 100), unknown.bg!.ExtraSize);
         Assert.Null(ui.GetUI(UIConstant.UINotify)); // notices are never registered
 
         game.Host.RunFor(1.0f);
-        Assert.InRange(known.rectMove!.AnchoredPosition.Y, 1f, 99f);
+        Assert.InRange(known.rectMove!.AnchorOffset.Y, 1f, 99f);
         game.Host.RunFor(1.1f);
         Assert.True(known.IsDestroyed);
         Assert.True(unknown.IsDestroyed);
@@ -176,6 +176,6 @@ public sealed class PanelManagerTests : IDisposable
         var notice = (UINotify)ui.ShowNotify("x")!;
         notice.BgWidth = 1050;
         notice.OnOpen(new string('关', 30));
-        Assert.Equal(new System.Numerics.Vector2(1050, 200), notice.bg!.SizeDelta);
+        Assert.Equal(new System.Numerics.Vector2(1050, 200), notice.bg!.ExtraSize);
     }
 }

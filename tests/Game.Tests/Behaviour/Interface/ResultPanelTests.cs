@@ -16,7 +16,7 @@ public sealed class ResultPanelTests : IDisposable
     {
         stage = new InterfaceStage(levels: 10, before: g => phone = new RecordingPhoneSide(g.Host.Runtime));
         phone.Answers["showRewardVideo"] = ["onRewardVideoComplete"];
-        mode = new SceneObject("Mode").AddComponent<ProbeMode>();
+        mode = new SceneObject("Mode").Attach<ProbeMode>();
         stage.Host.Step();
         stage.Game.Controller<GameLevelController>(ControllerType.GameLevel).SetGameMode(mode);
         stage.Game.Controller<GameLevelController>(ControllerType.GameLevel).currentId = 3;
@@ -39,7 +39,7 @@ public sealed class ResultPanelTests : IDisposable
         var end = stage.Show<UIPanelLevelEnd>(UIConstant.UIPanelLevelEnd);
         var failChild = end.objFailChild!.Transform.LocalScale;
         end.ShowEnd(true);
-        Assert.True(end.objWin!.ActiveSelf);
+        Assert.True(end.objWin!.IsOn);
         Assert.Equal(new Vector3(0.1f), end.objWin.Transform.LocalScale);
         stage.Host.RunFor(0.35f);
         Assert.True(end.objWin.Transform.LocalScale.X > 1f);       // out-back: past its size before it settles
@@ -49,7 +49,7 @@ public sealed class ResultPanelTests : IDisposable
         Assert.False(end.CanCount);
 
         end.NextLevel();
-        Assert.False(end.SceneObject.ActiveSelf);
+        Assert.False(end.SceneObject.IsOn);
         stage.Host.RunFor(0.5f);
         Assert.Equal(4, Levels.currentId);
     }
@@ -58,10 +58,10 @@ public sealed class ResultPanelTests : IDisposable
     public void A_failure_pops_the_failure_card_in_and_a_paid_retry_restarts_the_level()
     {
         var end = stage.Show<UIPanelLevelEnd>(UIConstant.UIPanelLevelEnd);
-        bool failShown = end.objFail!.ActiveSelf;
+        bool failShown = end.objFail!.IsOn;
         end.ShowEnd(false);
-        Assert.False(end.objWin!.ActiveSelf);
-        Assert.Equal(failShown, end.objFail.ActiveSelf);
+        Assert.False(end.objWin!.IsOn);
+        Assert.Equal(failShown, end.objFail.IsOn);
         Assert.Equal(new Vector3(0.1f), end.objFailChild!.Transform.LocalScale);
         Assert.True(end.CanCount);
         stage.Host.RunFor(0.8f);
@@ -70,7 +70,7 @@ public sealed class ResultPanelTests : IDisposable
         end.Retry();
         stage.Host.Step();                                         // the video pays a frame later: the attempt restarts
         Assert.Equal(1, mode.Restarts);
-        Assert.False(end.SceneObject.ActiveSelf);
+        Assert.False(end.SceneObject.IsOn);
         Assert.False(end.CanCount);
     }
 
@@ -84,7 +84,7 @@ public sealed class ResultPanelTests : IDisposable
         stage.Host.RunFor(0.5f);
         Assert.Equal(1, phone.Count("showRewardVideo"));
         Assert.Equal(0, mode.Restarts);
-        Assert.True(end.SceneObject.ActiveSelf);
+        Assert.True(end.SceneObject.IsOn);
         Assert.Equal(3, Levels.currentId);
     }
 
@@ -109,7 +109,7 @@ public sealed class ResultPanelTests : IDisposable
         var vip = stage.Show<UIPanelVip>(UIConstant.UIPanelVip);
         int before = AdManager.Instance.FullAdRequests;
         vip.GiveUp();
-        Assert.False(vip.SceneObject.ActiveSelf);
+        Assert.False(vip.SceneObject.IsOn);
         Assert.Equal(interstitials, AdManager.Instance.FullAdRequests - before);
         stage.Host.RunFor(0.5f);
         Assert.Equal(4, Levels.currentId);
@@ -119,7 +119,7 @@ public sealed class ResultPanelTests : IDisposable
     public void The_offer_describes_the_bonus_level_and_shows_the_live_picture()
     {
         stage.Game.Table("gamelevel", "[" + string.Join(",", Enumerable.Range(1, 10).Select(id => $"{{'Id':{id},'SceneName':'Level{id}','GameId':{id},'VipDes':'bonus {id}'}}")) + "]");
-        var data = new SceneObject("tables").AddComponent<ResDataManager>();
+        var data = new SceneObject("tables").Attach<ResDataManager>();
         data.LoadGameData("Json/gamelevel");
         GameManager.VipLevelEnable = true;
         Levels.InitVipLevels("7");
@@ -129,13 +129,13 @@ public sealed class ResultPanelTests : IDisposable
         var vip = stage.Show<UIPanelVip>(UIConstant.UIPanelVip);
         Assert.Equal("bonus 7", vip.levelDetailTxt!.Text);
         Assert.IsType<DrawDrive.Engine.Rendering.RenderTexture>(vip.rawImage!.Texture);
-        new SceneObject("Main Camera").AddComponent<DrawDrive.Engine.Rendering.Camera>();
+        new SceneObject("Main Camera").Attach<DrawDrive.Engine.Rendering.Camera>();
         stage.Host.Step();
         Assert.Contains(stage.Host.Scenes.FindAll<DrawDrive.Engine.Rendering.Camera>(), c => c.TargetTexture == vip.rawImage.Texture);
 
         vip.Play();                                                // the video pays a frame later: the bonus level starts
         stage.Host.RunFor(1.1f);
-        Assert.False(vip.SceneObject.ActiveSelf);
+        Assert.False(vip.SceneObject.IsOn);
         Assert.Equal(DrawDrive.Game.GameController.GameStatus.gameing, stage.Game.Controller<GameController>(ControllerType.Game).curGameStatus);
         Assert.DoesNotContain(stage.Host.Scenes.FindAll<DrawDrive.Engine.Rendering.Camera>(), c => c.TargetTexture is not null);
     }

@@ -15,16 +15,16 @@ public sealed class SettingsCardTests : IDisposable
 
     SettingItem Card()
     {
-        var canvas = RectTransform.CreateObject("Canvas");
-        canvas.SceneObject.AddComponent<CanvasScaler>();
-        canvas.SceneObject.AddComponent<Canvas>();
-        var settings = canvas.SceneObject.AddComponent<SettingItem>();
-        var item = RectTransform.CreateObject("Card", canvas.Transform);
-        item.AnchoredPosition = new Vector2(0, SettingItem.ClosedY);
-        item.SceneObject.SetActive(false);
+        var canvas = LayoutRect.CreateObject("Canvas");
+        canvas.SceneObject.Attach<CanvasFit>();
+        canvas.SceneObject.Attach<Canvas>();
+        var settings = canvas.SceneObject.Attach<SettingItem>();
+        var item = LayoutRect.CreateObject("Card", canvas.Transform);
+        item.AnchorOffset = new Vector2(0, SettingItem.ClosedY);
+        item.SceneObject.SetOn(false);
         settings.item = item.SceneObject;
-        settings.itemRotate = RectTransform.CreateObject("Gear", canvas.Transform).SceneObject;
-        Image Mark(string name) => RectTransform.CreateObject(name, item).SceneObject.AddComponent<Image>();
+        settings.itemRotate = LayoutRect.CreateObject("Gear", canvas.Transform).SceneObject;
+        Image Mark(string name) => LayoutRect.CreateObject(name, item).SceneObject.Attach<Image>();
         settings.sound1 = Mark("SoundOn");
         settings.sound2 = Mark("SoundOff");
         settings.shake1 = Mark("ShakeOn");
@@ -50,10 +50,10 @@ public sealed class SettingsCardTests : IDisposable
         game.Restart();
         var again = Card();
         again.OnShow();
-        Assert.False(again.sound1!.SceneObject.ActiveSelf);
-        Assert.True(again.sound2!.SceneObject.ActiveSelf);
-        Assert.False(again.shake1!.SceneObject.ActiveSelf);
-        Assert.True(again.shake2!.SceneObject.ActiveSelf);
+        Assert.False(again.sound1!.SceneObject.IsOn);
+        Assert.True(again.sound2!.SceneObject.IsOn);
+        Assert.False(again.shake1!.SceneObject.IsOn);
+        Assert.True(again.shake2!.SceneObject.IsOn);
 
         again.OpenSound();
         again.OpenShake();
@@ -65,40 +65,40 @@ public sealed class SettingsCardTests : IDisposable
     public void The_card_drops_in_and_out_and_a_close_during_the_opening_is_ignored()
     {
         var card = Card();
-        var rect = (RectTransform)card.item!.Transform;
+        var rect = (LayoutRect)card.item!.Transform;
         card.OnShow();
-        Assert.True(card.item.ActiveSelf);
+        Assert.True(card.item.IsOn);
         Assert.Equal(300f, rect.Size.Y);
         game.Host.RunFor(0.3f);
         card.OnClose();                                  // still opening: nothing
         game.Host.RunFor(0.5f);
         Assert.True(card.IsShow);
-        Assert.Equal(SettingItem.OpenY, rect.AnchoredPosition.Y, 2);
+        Assert.Equal(SettingItem.OpenY, rect.AnchorOffset.Y, 2);
 
         card.OnClose();
         game.Host.RunFor(0.8f);
         Assert.False(card.IsShow);
-        Assert.False(card.item.ActiveSelf);
-        Assert.Equal(SettingItem.ClosedY, rect.AnchoredPosition.Y, 2);
+        Assert.False(card.item.IsOn);
+        Assert.Equal(SettingItem.ClosedY, rect.AnchorOffset.Y, 2);
     }
 
     [Fact]
     public void The_language_choice_is_kept_under_its_own_key_and_says_it_applies_next_time()
     {
         var row = new SceneObject("Language");
-        var toggle = row.AddComponent<LanguageToggle>();
+        var toggle = row.Attach<LanguageToggle>();
         toggle.chineseMark = new SceneObject("zh");
         toggle.englishMark = new SceneObject("en");
         toggle.note = new SceneObject("note");
         game.Host.Step();
-        Assert.True(toggle.chineseMark.ActiveSelf);
-        Assert.False(toggle.note.ActiveSelf);
+        Assert.True(toggle.chineseMark.IsOn);
+        Assert.False(toggle.note.IsOn);
         string record = game.Store.Get("PlayerData0")!;
 
         toggle.ChooseEnglish();
         Assert.Equal("en", game.Store.Get(LanguageChoice.PreferenceKey));
         Assert.Equal(Language.English, LanguageChoice.Stored(game.Store));
-        Assert.True(toggle.englishMark.ActiveSelf && toggle.note.ActiveSelf);
+        Assert.True(toggle.englishMark.IsOn && toggle.note.IsOn);
         Assert.Equal(record, game.Store.Get("PlayerData0"));   // the record is not touched
         Assert.Equal(Language.Chinese, GameManager.language);  // this run keeps its texts
     }

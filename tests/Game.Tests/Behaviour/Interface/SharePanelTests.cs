@@ -21,7 +21,7 @@ public class SharePanelTests : IDisposable
         game.StartRoot();
         if (config is not null) Config.BMSConfig = JsonText.Read<BMSConfigData>(config)!;
         ui = GameFixture.PanelCanvas(scaled: false);
-        if (withClock) new SceneObject("share").AddComponent<TKShareManager>();
+        if (withClock) new SceneObject("share").Attach<TKShareManager>();
         else ui.ShowUI(UIConstant.UIPanelShare, null);
         game.Host.Step(3);
         return (UIPanelShare)ui.GetUI(UIConstant.UIPanelShare)!;
@@ -33,8 +33,8 @@ public class SharePanelTests : IDisposable
     public void Without_the_energy_system_the_energy_button_goes_and_the_next_button_sits_in_the_middle()
     {
         var share = Open("{\"HpSystemSwitch\":0}");
-        Assert.False(share.WatchAdHp!.ActiveSelf);
-        Assert.False(share.btnShare!.ActiveSelf);
+        Assert.False(share.WatchAdHp!.IsOn);
+        Assert.False(share.btnShare!.IsOn);
         Assert.Equal(0f, X(share.NextBtn!));
     }
 
@@ -51,7 +51,7 @@ public class SharePanelTests : IDisposable
         Assert.True(share.objParnet.Transform.LocalScale.X > 0.5f);
         game.Host.RunFor(0.5f);
         Assert.Equal(1f, share.objParnet.Transform.LocalScale.X, 3);
-        Assert.False(share.btnShare!.ActiveSelf);
+        Assert.False(share.btnShare!.IsOn);
         Assert.NotEqual(0f, X(share.NextBtn!));
     }
 
@@ -106,7 +106,7 @@ public class SharePanelTests : IDisposable
     public void Before_the_share_panel_is_shown_frames_do_not_count_and_a_share_reports_its_level()
     {
         game.StartRoot();
-        new SceneObject("share").AddComponent<TKShareManager>(); // no panel manager: the panel never comes
+        new SceneObject("share").Attach<TKShareManager>(); // no panel manager: the panel never comes
         game.Host.Step();
         TKShareManager.StartRecord();
         game.Host.RunFor(1f);
@@ -138,7 +138,7 @@ public sealed class UIPanelMainProbe : UIPanelMain
 
     public static void Install(UIManager ui, Action onNext)
     {
-        var probe = new SceneObject("probe").AddComponent<UIPanelMainProbe>();
+        var probe = new SceneObject("probe").Attach<UIPanelMainProbe>();
         probe.onNext = onNext;
         ui.Register(UIConstant.UIPanelMain, probe);
     }

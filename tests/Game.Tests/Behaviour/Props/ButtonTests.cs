@@ -30,7 +30,7 @@ public class ButtonTests
 
         static TweenAnimation Tween(SceneObject obj, Vector3 by, float duration)
         {
-            var tween = obj.AddComponent<TweenAnimation>();
+            var tween = obj.Attach<TweenAnimation>();
             tween.Kind = TweenKind.LocalMove;
             tween.To = by;
             tween.Relative = true;
@@ -54,7 +54,7 @@ public class ButtonTests
                 stage.Car.rig.Velocity = new Vector3(0f, 0f, 4f);
                 break;
             default:
-                stage.Part(new Vector3(0f, 0.3f, -2f), falls: false).GetComponent<RigidBody>()!.Velocity = new Vector3(0f, 0f, 4f);
+                stage.Part(new Vector3(0f, 0.3f, -2f), falls: false).Get<RigidBody>()!.Velocity = new Vector3(0f, 0f, 4f);
                 break;
         }
     }
@@ -124,16 +124,16 @@ public class ButtonTests
         var button = stage.Listed(PropStage.Boxed<ButtonConstanItem>("Button", new Vector3(0f, 0.3f, 0f), new Vector3(2f, 0.6f, 1.5f), trigger: true));
         var cap = new SceneObject("Cap");
         cap.Transform.SetParent(button.Transform, keepWorldPlacement: false);
-        var sink = cap.AddComponent<TweenAnimation>();
+        var sink = cap.Attach<TweenAnimation>();
         sink.To = new Vector3(0f, -0.15f, 0f);
         sink.Relative = true;
         sink.Duration = 0.2f;
         sink.AutoPlay = false;
 
         var mover = PropStage.Boxed<ButtonConstanMove>("Lift", new Vector3(0f, 2f, 6f), new Vector3(2f, 0.3f, 2f), body: true, kinematic: true);
-        var body = mover.GetComponent<RigidBody>()!;
+        var body = mover.Get<RigidBody>()!;
         body.UseGravity = false;
-        body.Constraints = RigidBodyConstraints.FreezeRotationX | RigidBodyConstraints.FreezeRotationZ | RigidBodyConstraints.FreezePositionX;
+        body.Constraints = MotionLocks.LockTurnX | MotionLocks.LockTurnZ | MotionLocks.LockMoveX;
         mover.TriggerObj = button;
         mover.forceMove = kind;
         mover.IsLoop = loop;
@@ -146,7 +146,7 @@ public class ButtonTests
     static List<float> Turns(PropStage stage, ButtonConstanMove mover, Func<Vector3, float> along, float seconds)
     {
         var turns = new List<float>();
-        var body = mover.GetComponent<RigidBody>()!;
+        var body = mover.Get<RigidBody>()!;
         float last = along(body.Velocity);
         for (int i = 0; i < seconds / GameTime.FixedStep; i++)
         {
@@ -171,8 +171,8 @@ public class ButtonTests
 
         button.OnTrigger(null);
         stage.Advance(0.5f);
-        Assert.Equal(2f, along(mover.GetComponent<RigidBody>()!.Velocity), 3);
-        Assert.False(mover.GetComponent<RigidBody>()!.IsKinematic);
+        Assert.Equal(2f, along(mover.Get<RigidBody>()!.Velocity), 3);
+        Assert.False(mover.Get<RigidBody>()!.IsKinematic);
 
         var turns = Turns(stage, mover, along, 5f);
 
@@ -196,7 +196,7 @@ public class ButtonTests
         Assert.InRange(mover.Transform.LocalPosition.Y, 4.5f, 4.5f + 0.05f);
 
         // Nothing steers it any more: the velocity the physics leaves it is kept.
-        var body = mover.GetComponent<RigidBody>()!;
+        var body = mover.Get<RigidBody>()!;
         body.Velocity = new Vector3(0f, -0.5f, 0f);
         stage.Advance(0.5f);
         Assert.Equal(-0.5f, body.Velocity.Y, 3);
@@ -210,7 +210,7 @@ public class ButtonTests
         stage.Begin();
         button.OnTrigger(null);
         stage.Advance(0.5f);
-        Assert.Equal(new Vector3(0f, 2f, 0f), mover.GetComponent<RigidBody>()!.AngularVelocity);
+        Assert.Equal(new Vector3(0f, 2f, 0f), mover.Get<RigidBody>()!.AngularVelocity);
         Assert.Equal(2, mover.index);
 
         stage.Mode.Restart();

@@ -13,14 +13,14 @@ public class ConstanMoveTests
         var at = new Vector3(0f, 2f, 0f);
         var obj = new SceneObject("Platform");
         obj.Transform.Position = at;
-        obj.AddComponent<BoxCollider>().Size = new Vector3(2f, 0.3f, 2f);
-        var body = obj.AddComponent<RigidBody>();
+        obj.Attach<BoxCollider>().Size = new Vector3(2f, 0.3f, 2f);
+        var body = obj.Attach<RigidBody>();
         body.UseGravity = false;
         body.Constraints = kind == ConstanMove.ForceMoveType.Position
-            ? RigidBodyConstraints.FreezeRotation | RigidBodyConstraints.FreezePositionX | RigidBodyConstraints.FreezePositionY
-            : RigidBodyConstraints.FreezePosition;
-        if (withTrap) stage.Listed(obj.AddComponent<TrapItem>());
-        var mover = obj.AddComponent<ConstanMove>();
+            ? MotionLocks.LockTurn | MotionLocks.LockMoveX | MotionLocks.LockMoveY
+            : MotionLocks.LockMove;
+        if (withTrap) stage.Listed(obj.Attach<TrapItem>());
+        var mover = obj.Attach<ConstanMove>();
         mover.forceMove = kind;
         mover.rig = body;
         mover.IsAwakeMove = true;

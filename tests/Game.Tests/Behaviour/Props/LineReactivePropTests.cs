@@ -20,10 +20,10 @@ public class LineReactivePropTests
         string prop, bool restartInBetween, bool starts)
     {
         using var stage = new PropStage();
-        if (prop == "DelayCarMove") stage.Listed(new SceneObject("Delay").AddComponent<DelayCarMove>()).delayCar = 2f;
+        if (prop == "DelayCarMove") stage.Listed(new SceneObject("Delay").Attach<DelayCarMove>()).delayCar = 2f;
         else
         {
-            var trigger = stage.Listed(new SceneObject("Delay").AddComponent<LineDrawingTrigger>());
+            var trigger = stage.Listed(new SceneObject("Delay").Attach<LineDrawingTrigger>());
             trigger.IsDelayCar = true;
             trigger.delayCar = 2f;
         }
@@ -53,7 +53,7 @@ public class LineReactivePropTests
         using var stage = new PropStage();
         stage.Mode.OnControlCarManual();
         var area = PropStage.Boxed<Marker>("No Draw", new Vector3(0f, 2f, 0f), new Vector3(2f, 2f, 2f), trigger: true);
-        NoDrawAreaItem? item = isNoDrawArea ? stage.Listed(area.SceneObject.AddComponent<NoDrawAreaItem>()) : null;
+        NoDrawAreaItem? item = isNoDrawArea ? stage.Listed(area.SceneObject.Attach<NoDrawAreaItem>()) : null;
         stage.Begin();
 
         stage.Draw(new Vector3(0f, 2f, -3f), new Vector3(0f, 2f, 3f));
@@ -92,7 +92,7 @@ public class LineReactivePropTests
     {
         LineShowTriggerItem show => show.rig!.IsKinematic ? "held" : "free",
         LineDrawingTrigger { IsAlterRig: true } t => t.rig!.IsKinematic ? "held" : "free",
-        _ => prop.GetComponent<Collider>()!.IsTrigger ? "trigger" : "solid",
+        _ => prop.Get<Collider>()!.IsTrigger ? "trigger" : "solid",
     };
 
     /// <summary>A prop 4 above the road at z = 6, as a level would place it (a ghost block or a hanging body).</summary>

@@ -10,12 +10,12 @@ public class PistonPrefabTests
     /// <summary>A piston whose head starts at <paramref name="start"/> and turns 1 short of 3.3 above it, at 3 units a second.</summary>
     static ConstanMove Piston(PlayFixture play, Vector3 start)
     {
-        var obj = play.Prefab("Prefabs/Props/Piston").Instantiate();
+        var obj = play.Prefab("Prefabs/Props/Piston").Spawn();
         obj.Transform.Position = start;
-        var mover = obj.GetComponent<ConstanMove>()!;
+        var mover = obj.Get<ConstanMove>()!;
         mover.Start_A = start;
         mover.End_B = start + new Vector3(0f, 4.3f, 0f);
-        var trap = obj.GetComponent<TrapItem>()!;
+        var trap = obj.Get<TrapItem>()!;
         play.Mode.triggerList.Add(trap);
         trap.Onstart();
         return mover;
@@ -73,7 +73,7 @@ public class PistonPrefabTests
             play.Mode.OnMoveCar();
 
             Assert.True(play.RunUntil(() => play.Car.isDie, 4f), $"started after {wait} s, the vehicle dies in the pit");
-            Assert.True(mover!.GetComponent<TrapItem>()!.isEnd);
+            Assert.True(mover!.Get<TrapItem>()!.isEnd);
         }
     }
 }

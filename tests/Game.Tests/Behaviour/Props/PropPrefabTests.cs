@@ -12,7 +12,7 @@ public class PropPrefabTests
     /// <summary>An instance of a prop prefab at <paramref name="at"/>.</summary>
     static SceneObject Place(PlayFixture play, string name, Vector3 at, Vector3? scale = null)
     {
-        var obj = play.Prefab("Prefabs/Props/" + name).Instantiate();
+        var obj = play.Prefab("Prefabs/Props/" + name).Spawn();
         obj.Transform.Position = at;
         if (scale is { } s) obj.Transform.LocalScale = s;
         return obj;
@@ -24,7 +24,7 @@ public class PropPrefabTests
     /// </summary>
     static T Listed<T>(PlayFixture play, SceneObject obj) where T : TriggerItem
     {
-        var item = obj.GetComponentInChildren<T>()!;
+        var item = obj.FindInTree<T>()!;
         play.Mode.triggerList.Add(item);
         item.Onstart();
         return item;
@@ -42,7 +42,7 @@ public class PropPrefabTests
 
         Assert.True(play.RunUntil(() => play.Car.isDie, 4f), "the vehicle passes through the tips into the spikes");
         Assert.True(play.Car.Transform.Position.Z < -2f + 2f + 1.5f);
-        Assert.True(spikes!.GetComponent<TrapItem>()!.isEnd);
+        Assert.True(spikes!.Get<TrapItem>()!.isEnd);
     }
 
     [Fact]
@@ -78,14 +78,14 @@ public class PropPrefabTests
         {
             button = Place(p, "Button", new Vector3(0f, 0f, 0f));
             lift = Place(p, "Lift", new Vector3(0f, -3.2f, 6f));
-            Listed<ButtonItem>(p, button).targetAni = lift.GetComponent<Engine.Tweening.TweenAnimation>();
+            Listed<ButtonItem>(p, button).targetAni = lift.Get<Engine.Tweening.TweenAnimation>();
             p.Mode.OnControlCarManual();
         });
         var cap = button!.Transform.Find("Cap")!;
         float capY = cap.LocalPosition.Y;
 
         play.Draw(new[] { new Vector3(0f, 2.5f, -1.2f), new Vector3(0f, 2.5f, 1.2f) });
-        Assert.True(play.RunUntil(() => button.GetComponent<ButtonItem>()!.isTriggered, 2f));
+        Assert.True(play.RunUntil(() => button.Get<ButtonItem>()!.isTriggered, 2f));
         play.RunFor(1.2f);
 
         Assert.Equal(capY - 0.17f, cap.LocalPosition.Y, 3);
@@ -116,7 +116,7 @@ public class PropPrefabTests
         play.Mode.Restart();
 
         Assert.Equal(new Vector3(0f, 3f, 4f), board.Position);
-        Assert.True(board.SceneObject.GetComponent<RigidBody>()!.IsKinematic);
+        Assert.True(board.SceneObject.Get<RigidBody>()!.IsKinematic);
     }
 
     public static TheoryData<string> PropPrefabs()
@@ -134,7 +134,7 @@ public class PropPrefabTests
         using var play = new PlayFixture(build: p =>
         {
             var obj = Place(p, name, new Vector3(0f, 0f, 4f));
-            foreach (var item in obj.GetComponentsInChildren<TriggerItem>())
+            foreach (var item in obj.FindAllInTree<TriggerItem>())
             {
                 p.Mode.triggerList.Add(item);
                 item.Onstart();

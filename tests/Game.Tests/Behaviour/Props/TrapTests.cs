@@ -22,7 +22,7 @@ public class TrapTests
             "part" => stage.Part(new Vector3(0f, 0.25f, -3f), falls: false).SceneObject,
             _ => PropStage.Boxed<Marker>("Crate", new Vector3(0f, 0.3f, -3f), new Vector3(0.6f), body: true).SceneObject,
         };
-        var body = obj.GetComponent<RigidBody>()!;
+        var body = obj.Get<RigidBody>()!;
         if (kind == "vehicle") body.Position = new Vector3(0f, 0.05f, -3f);
         // Floating just above the road, so friction does not stop it short of the trap.
         body.UseGravity = false;
@@ -43,7 +43,7 @@ public class TrapTests
         stage.Begin();
         var intruder = Intruder(stage, kind);
         stage.Advance(0.1f);
-        intruder.GetComponent<RigidBody>()!.Velocity = new Vector3(0f, 0f, 6f);
+        intruder.Get<RigidBody>()!.Velocity = new Vector3(0f, 0f, 6f);
 
         bool died = stage.Until(() => stage.Car.isDie, 1.5f);
 

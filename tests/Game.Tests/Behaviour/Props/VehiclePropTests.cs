@@ -46,7 +46,7 @@ public class VehiclePropTests
         pad.speed = 3;
         stage.Begin();
         var part = stage.Part(new Vector3(0f, 0.5f, -2f), falls: false);
-        part.GetComponent<RigidBody>()!.Velocity = new Vector3(0f, 0f, 4f);
+        part.Get<RigidBody>()!.Velocity = new Vector3(0f, 0f, 4f);
 
         Assert.True(stage.Until(() => pad.isTrigger, 2f));
         Assert.Equal(3f, stage.Car.rig!.Velocity.Z, 3);
@@ -86,7 +86,7 @@ public class VehiclePropTests
         shuttle.objExit = exit;
         stage.Begin();
         var part = stage.Part(new Vector3(0f, 1f, -1.5f), falls: false);
-        part.GetComponent<RigidBody>()!.Velocity = new Vector3(0f, 0f, 4f);
+        part.Get<RigidBody>()!.Velocity = new Vector3(0f, 0f, 4f);
         stage.Advance(1f);
 
         Assert.True(part.Transform.Position.Z is > 1f and < 5f, "the part flew through the portal");
@@ -151,7 +151,7 @@ public class VehiclePropTests
         stage.Begin();
         Assert.False(stone.isk);
         stone.rig!.UseGravity = false;
-        stone.Transform.EulerAngles = new Vector3(30f, 0f, 0f);
+        stone.Transform.Angles = new Vector3(30f, 0f, 0f);
         stone.rig.Velocity = new Vector3(0f, 0f, 3f);
         stage.Advance(0.5f);
 
@@ -167,7 +167,7 @@ public class VehiclePropTests
     {
         using var stage = new PropStage();
         var stone = stage.Listed(PropStage.Boxed<RollingStoneItem>("Stone", new Vector3(0f, 2f, 5f), Vector3.One, body: true));
-        stone.rig = stone.GetComponent<RigidBody>();
+        stone.rig = stone.Get<RigidBody>();
         stone.isk = false;
         stage.Begin();
         stone.rig!.IsKinematic = true;

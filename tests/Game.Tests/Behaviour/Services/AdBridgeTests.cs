@@ -52,7 +52,7 @@ public class AdBridgeTests : IDisposable
 
         Assert.Equal(calls, phone.Calls);
         Assert.All(phone.Arguments.Where((_, i) => phone.Calls[i] != "showInterstitialVideo" || bridge != nameof(xmAdPlayer)), Assert.Empty);
-        Assert.Single(SceneObject.Find(UnionSdkAdCallback.ObjectName)!.GetComponents<UnionSdkAdCallback>());
+        Assert.Single(SceneObject.Find(UnionSdkAdCallback.ObjectName)!.GetAll<UnionSdkAdCallback>());
         Assert.Empty(host.Log.Errors);
     }
 

@@ -13,10 +13,10 @@ public class AdFacadeTests : IDisposable
     {
         var phone = new RecordingPhoneSide(game.Host.Runtime);
         // Frames of exactly 0.25 s from the first on, so the pacing sees round game times.
-        game.Host.Time.MaximumDeltaTime = 1f;
+        game.Host.Time.LongestDeltaTime = 1f;
         {
-            new SceneObject("data").AddComponent<ResDataManager>();
-            new SceneObject("root").AddComponent<GameManager>();
+            new SceneObject("data").Attach<ResDataManager>();
+            new SceneObject("root").Attach<GameManager>();
         }
         game.Host.Runtime.RunFrame(0.25f); // the root's start-up initialises the facade
         return phone;
@@ -27,8 +27,8 @@ public class AdFacadeTests : IDisposable
     /// <summary>Runs frames of exactly 0.25 s until the game time is <paramref name="time"/>.</summary>
     void RunTo(double time)
     {
-        while (game.Host.Time.TimeAsDouble + 1e-9 < time) game.Host.Runtime.RunFrame(0.25f);
-        Assert.Equal(time, game.Host.Time.TimeAsDouble, 9);
+        while (game.Host.Time.ElapsedSeconds + 1e-9 < time) game.Host.Runtime.RunFrame(0.25f);
+        Assert.Equal(time, game.Host.Time.ElapsedSeconds, 9);
     }
 
     [Fact]
@@ -37,7 +37,7 @@ public class AdFacadeTests : IDisposable
         var phone = StartAds();
         Assert.True(AdManager.Instance.IsFinishInit);
         Assert.Equal(["showSplash"], phone.Calls);
-        Assert.NotNull(SceneObject.Find(UnionSdkAdCallback.ObjectName)?.GetComponent<UnionSdkAdCallback>());
+        Assert.NotNull(SceneObject.Find(UnionSdkAdCallback.ObjectName)?.Get<UnionSdkAdCallback>());
     }
 
     [Theory]

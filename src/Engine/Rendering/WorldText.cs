@@ -5,7 +5,7 @@ namespace DrawDrive.Engine.Rendering;
 /// object's forward (+z): lines run toward the viewer's right, which is the object's −x. The anchor places
 /// the block of lines on the object's position (<see cref="TextAlignment.MiddleCenter"/>: centred).
 /// </summary>
-public sealed class TextMesh : Renderer
+public sealed class WorldText : Renderer
 {
     public string Text = "";
     /// <summary>Height of one line in world units.</summary>

@@ -2,47 +2,47 @@ namespace DrawDrive.Engine.Physics;
 
 /// <summary>
 /// Tyre grip as a function of slip, as a multiple of the wheel's load: it rises from zero to
-/// <see cref="ExtremumValue"/> at <see cref="ExtremumSlip"/> (the most grip the tyre has), then falls to
-/// <see cref="AsymptoteValue"/> at <see cref="AsymptoteSlip"/> and stays there (a sliding tyre). The whole
+/// <see cref="PeakGrip"/> at <see cref="PeakSlip"/> (the most grip the tyre has), then falls to
+/// <see cref="SlideGrip"/> at <see cref="SlideSlip"/> and stays there (a sliding tyre). The whole
 /// curve is scaled by <see cref="Stiffness"/>.
 /// </summary>
 [Serializable]
-public struct WheelFrictionCurve
+public struct GripCurve
 {
-    public float ExtremumSlip;
-    public float ExtremumValue;
-    public float AsymptoteSlip;
-    public float AsymptoteValue;
+    public float PeakSlip;
+    public float PeakGrip;
+    public float SlideSlip;
+    public float SlideGrip;
     public float Stiffness;
 
     /// <summary>Along the wheel: extremum 0.4 / 1.0, asymptote 0.8 / 0.5, stiffness 1.</summary>
-    public static WheelFrictionCurve DefaultForward => new() { ExtremumSlip = 0.4f, ExtremumValue = 1f, AsymptoteSlip = 0.8f, AsymptoteValue = 0.5f, Stiffness = 1f };
+    public static GripCurve DefaultForward => new() { PeakSlip = 0.4f, PeakGrip = 1f, SlideSlip = 0.8f, SlideGrip = 0.5f, Stiffness = 1f };
 
     /// <summary>Across the wheel: extremum 0.2 / 1.0, asymptote 0.5 / 0.75, stiffness 1.</summary>
-    public static WheelFrictionCurve DefaultSideways => new() { ExtremumSlip = 0.2f, ExtremumValue = 1f, AsymptoteSlip = 0.5f, AsymptoteValue = 0.75f, Stiffness = 1f };
+    public static GripCurve DefaultSideways => new() { PeakSlip = 0.2f, PeakGrip = 1f, SlideSlip = 0.5f, SlideGrip = 0.75f, Stiffness = 1f };
 
     /// <summary>The largest value the curve reaches.</summary>
-    public readonly float Peak => MathF.Max(0f, MathF.Max(ExtremumValue, AsymptoteValue) * Stiffness);
+    public readonly float Peak => MathF.Max(0f, MathF.Max(PeakGrip, SlideGrip) * Stiffness);
 
     /// <summary>Grip (times load) at a slip of size <paramref name="slip"/> (its sign is ignored).</summary>
     public readonly float Evaluate(float slip)
     {
         float s = MathF.Abs(slip);
         float value;
-        if (s >= AsymptoteSlip && AsymptoteSlip > ExtremumSlip) value = AsymptoteValue;
-        else if (s < ExtremumSlip)
+        if (s >= SlideSlip && SlideSlip > PeakSlip) value = SlideGrip;
+        else if (s < PeakSlip)
         {
             // Rising part: eases into the peak with zero slope there.
-            float x = s / ExtremumSlip;
-            value = ExtremumValue * x * (2f - x);
+            float x = s / PeakSlip;
+            value = PeakGrip * x * (2f - x);
         }
-        else if (AsymptoteSlip > ExtremumSlip)
+        else if (SlideSlip > PeakSlip)
         {
             // Falling part: a smooth step from the peak down to the asymptote.
-            float x = (s - ExtremumSlip) / (AsymptoteSlip - ExtremumSlip);
-            value = ExtremumValue + (AsymptoteValue - ExtremumValue) * x * x * (3f - 2f * x);
+            float x = (s - PeakSlip) / (SlideSlip - PeakSlip);
+            value = PeakGrip + (SlideGrip - PeakGrip) * x * x * (3f - 2f * x);
         }
-        else value = s <= ExtremumSlip ? ExtremumValue : AsymptoteValue;
+        else value = s <= PeakSlip ? PeakGrip : SlideGrip;
         return float.IsFinite(value) ? MathF.Max(0f, value * Stiffness) : 0f;
     }
 }
@@ -63,7 +63,7 @@ public struct SuspensionSpring
 }
 
 /// <summary>Where a wheel stands and what its tyre does there.</summary>
-public readonly record struct WheelHit(
+public readonly record struct WheelContact(
     Collider Collider,
     System.Numerics.Vector3 Point,
     System.Numerics.Vector3 Normal,

@@ -6,7 +6,7 @@ namespace DrawDrive.Engine.UI;
 /// by deriving from this class and putting the component on an object of its first scene (the last one
 /// enabled is used). The keyboard goes to the focused element (an input field reads the typed text itself).
 /// </summary>
-public class StandardInputModule : Component
+public class PointerRouter : Component
 {
     InterfaceEventSystem? events;
 
@@ -24,9 +24,9 @@ public class StandardInputModule : Component
 
     internal void CallProcessPointerMove(PointerEvent pointer) => ProcessPointerMove(pointer);
 
-    protected override void OnEnable() => EventSystem.InputModule = this;
+    protected override void OnEnabled() => EventSystem.InputModule = this;
 
-    protected override void OnDisable()
+    protected override void OnDisabled()
     {
         if (EventSystem.InputModule == this) EventSystem.InputModule = null;
     }

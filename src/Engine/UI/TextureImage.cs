@@ -7,7 +7,7 @@ namespace DrawDrive.Engine.UI;
 /// Shows a texture as it is: a loaded picture, a render texture a camera draws into, or a screen capture.
 /// <see cref="UvRect"/> picks the part shown (0 to 1, origin bottom-left). Nothing is drawn until it has a texture.
 /// </summary>
-public class RawImage : Graphic
+public class TextureImage : Graphic
 {
     public Texture? Texture;
     public ScreenRect UvRect = new(0, 0, 1, 1);

@@ -7,11 +7,11 @@ namespace DrawDrive.Engine;
 /// frame step → delayed calls and routines → late step → animation (tweens) → draw → end of frame
 /// (modules, then end-of-frame routines) → deferred destruction.
 /// </summary>
-internal sealed class PlayerLoop
+internal sealed class FrameLoop
 {
     readonly Runtime runtime;
 
-    public PlayerLoop(Runtime runtime) => this.runtime = runtime;
+    public FrameLoop(Runtime runtime) => this.runtime = runtime;
 
     public void RunFrame(float deltaSeconds)
     {

@@ -1,7 +1,7 @@
 namespace DrawDrive.Engine;
 
 /// <summary>Work that finishes on a later frame. Routines can wait for it by yielding it.</summary>
-public interface IAsyncOperation
+public interface IWaitable
 {
     bool IsDone { get; }
     /// <summary>0 to 1; 1 once done.</summary>
@@ -12,9 +12,9 @@ public interface IAsyncOperation
 /// Base of the engine's handles for loads and requests: progress, completion on the main thread,
 /// and a failure text when it did not succeed. A completion callback added after the end runs at once.
 /// </summary>
-public abstract class AsyncOperation : IAsyncOperation
+public abstract class Waitable : IWaitable
 {
-    Action<AsyncOperation>? completed;
+    Action<Waitable>? completed;
 
     public bool IsDone { get; private set; }
     public float Progress { get; protected set; }
@@ -22,7 +22,7 @@ public abstract class AsyncOperation : IAsyncOperation
     public string? Error { get; private set; }
     public bool Succeeded => IsDone && Error is null;
 
-    public event Action<AsyncOperation> Completed
+    public event Action<Waitable> Completed
     {
         add
         {
@@ -44,7 +44,7 @@ public abstract class AsyncOperation : IAsyncOperation
         if (callbacks is null) return;
         foreach (var cb in callbacks.GetInvocationList())
         {
-            try { ((Action<AsyncOperation>)cb)(this); }
+            try { ((Action<Waitable>)cb)(this); }
             catch (Exception e) { Log.Error($"A completion callback of {GetType().Name} failed: {e}"); }
         }
     }

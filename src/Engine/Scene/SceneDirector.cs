@@ -4,19 +4,19 @@ namespace DrawDrive.Engine;
 /// The loaded scenes: the active scene, where new objects go, and the scene of objects kept alive
 /// across loads. Scenes are loaded by name from the registered sources, in single mode.
 /// </summary>
-public sealed class SceneManager
+public sealed class SceneDirector
 {
     readonly List<ISceneSource> sources = new();
     readonly List<SceneLoadOperation> loads = new();
 
-    internal SceneManager()
+    internal SceneDirector()
     {
         KeptAlive = new Scene("KeptAlive");
-        ActiveScene = new Scene("Untitled");
+        CurrentScene = new Scene("Untitled");
         sources.Add(Factories);
     }
 
-    public Scene ActiveScene { get; private set; }
+    public Scene CurrentScene { get; private set; }
     /// <summary>Holds the roots passed to <see cref="KeepAlive"/>; never unloaded.</summary>
     public Scene KeptAlive { get; }
     /// <summary>Scenes built by code.</summary>
@@ -27,7 +27,7 @@ public sealed class SceneManager
 
     public IEnumerable<Scene> LoadedScenes
     {
-        get { yield return KeptAlive; yield return ActiveScene; }
+        get { yield return KeptAlive; yield return CurrentScene; }
     }
 
     /// <summary>Adds a place scenes can come from; sources are asked in the order added.</summary>
@@ -66,7 +66,7 @@ public sealed class SceneManager
             {
                 if (parts.Length == 2)
                 {
-                    if (root.Name == parts[0] && root.ActiveInHierarchy && root.Transform.Find(parts[1]) is { SceneObject.ActiveInHierarchy: true } t)
+                    if (root.Name == parts[0] && root.IsOnInTree && root.Transform.Find(parts[1]) is { SceneObject.IsOnInTree: true } t)
                         return t.SceneObject;
                     continue;
                 }
@@ -77,7 +77,7 @@ public sealed class SceneManager
 
     static SceneObject? FindInTree(SceneObject obj, string name)
     {
-        if (!obj.ActiveInHierarchy) return null;
+        if (!obj.IsOnInTree) return null;
         if (obj.Name == name) return obj;
         foreach (var child in obj.Transform.Children)
             if (FindInTree(child.SceneObject, name) is { } found) return found;
@@ -89,7 +89,7 @@ public sealed class SceneManager
     {
         foreach (var scene in LoadedScenes)
             foreach (var root in scene.RootObjects)
-                if (root.GetComponentInChildren<T>() is { } found) return found;
+                if (root.FindInTree<T>() is { } found) return found;
         return null;
     }
 
@@ -99,7 +99,7 @@ public sealed class SceneManager
         var list = new List<T>();
         foreach (var scene in LoadedScenes)
             foreach (var root in scene.RootObjects)
-                list.AddRange(root.GetComponentsInChildren<T>(includeInactive));
+                list.AddRange(root.FindAllInTree<T>(includeInactive));
         return list;
     }
 
@@ -148,9 +148,9 @@ public sealed class SceneManager
             return;
         }
 
-        var previous = ActiveScene;
+        var previous = CurrentScene;
         var scene = new Scene(op.SceneName);
-        ActiveScene = scene;
+        CurrentScene = scene;
         previous.DestroyAll();
         try { prep.Build(scene); }
         catch (Exception e) { Log.Error($"Building scene '{op.SceneName}' failed: {e}"); }

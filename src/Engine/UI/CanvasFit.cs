@@ -7,7 +7,7 @@ namespace DrawDrive.Engine.UI;
 /// its width (panels keep their width and gain height); a wider one matches its height.
 /// Without a scaler a canvas unit is one pixel.
 /// </summary>
-public sealed class CanvasScaler : Component
+public sealed class CanvasFit : Component
 {
     public float ReferenceWidth = GameView.DesignWidth;
     public float ReferenceHeight = GameView.DesignHeight;

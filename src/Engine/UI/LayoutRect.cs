@@ -5,47 +5,47 @@ namespace DrawDrive.Engine.UI;
 
 /// <summary>
 /// The placement of an interface element: a rectangle fixed to its parent's rectangle by two anchors.
-/// <see cref="AnchorMin"/> and <see cref="AnchorMax"/> are fractions of the parent's rectangle (0,0 is its
+/// <see cref="AnchorLow"/> and <see cref="AnchorHigh"/> are fractions of the parent's rectangle (0,0 is its
 /// lower-left corner, 1,1 its upper-right); the element's size is the part of the parent between them plus
-/// <see cref="SizeDelta"/>; <see cref="Pivot"/> is the fraction of its own rectangle it turns and scales
-/// about; <see cref="AnchoredPosition"/> is where the pivot sits relative to the anchors' point (the
+/// <see cref="ExtraSize"/>; <see cref="Pivot"/> is the fraction of its own rectangle it turns and scales
+/// about; <see cref="AnchorOffset"/> is where the pivot sits relative to the anchors' point (the
 /// anchors' rectangle at the pivot's fractions).
 /// Units are canvas units: under a root canvas the world is the game view in pixels, so world corners are
 /// screen pixels (origin bottom-left) and the canvas's scale turns canvas units into pixels.
 /// The anchored position and the rectangle fields are what the element keeps: a larger parent moves and
 /// stretches it, moving its local position (directly or through the world position) moves its anchored
 /// position by as much, and a new parent without keeping the world placement keeps the anchored position.
-/// Make objects with it through <see cref="CreateObject"/> or <c>SceneObject.WithTransform&lt;RectTransform&gt;</c>.
+/// Make objects with it through <see cref="CreateObject"/> or <c>SceneObject.WithTransform&lt;LayoutRect&gt;</c>.
 /// </summary>
-public class RectTransform : Transform
+public class LayoutRect : Transform
 {
-    [Serialized] Vector2 anchorMin = new(0.5f, 0.5f);
-    [Serialized] Vector2 anchorMax = new(0.5f, 0.5f);
+    [Serialized] Vector2 anchorLow = new(0.5f, 0.5f);
+    [Serialized] Vector2 anchorHigh = new(0.5f, 0.5f);
     [Serialized] Vector2 pivot = new(0.5f, 0.5f);
-    [Serialized] Vector2 sizeDelta = new(100f, 100f);
-    [Serialized] Vector2 anchoredPosition;
+    [Serialized] Vector2 extraSize = new(100f, 100f);
+    [Serialized] Vector2 anchorOffset;
 
     // Set while this class itself places the element, so that its own write does not read back as a move.
     bool placing;
 
     /// <summary>A new scene object with a rectangle transform, under <paramref name="parent"/> (its local values kept).</summary>
-    public static RectTransform CreateObject(string name, Transform? parent = null)
+    public static LayoutRect CreateObject(string name, Transform? parent = null)
     {
-        var rect = (RectTransform)SceneObject.WithTransform<RectTransform>(name).Transform;
+        var rect = (LayoutRect)SceneObject.WithTransform<LayoutRect>(name).Transform;
         if (parent is not null) rect.SetParent(parent, keepWorldPlacement: false);
         return rect;
     }
 
-    public Vector2 AnchorMin
+    public Vector2 AnchorLow
     {
-        get => anchorMin;
-        set { anchorMin = value; Relayout(); }
+        get => anchorLow;
+        set { anchorLow = value; Relayout(); }
     }
 
-    public Vector2 AnchorMax
+    public Vector2 AnchorHigh
     {
-        get => anchorMax;
-        set { anchorMax = value; Relayout(); }
+        get => anchorHigh;
+        set { anchorHigh = value; Relayout(); }
     }
 
     public Vector2 Pivot
@@ -54,31 +54,31 @@ public class RectTransform : Transform
         set { pivot = value; Relayout(); }
     }
 
-    public Vector2 SizeDelta
+    public Vector2 ExtraSize
     {
-        get => sizeDelta;
-        set { sizeDelta = value; Relayout(); }
+        get => extraSize;
+        set { extraSize = value; Relayout(); }
     }
 
-    public Vector2 AnchoredPosition
+    public Vector2 AnchorOffset
     {
-        get => anchoredPosition;
-        set { anchoredPosition = value; Place(); }
+        get => anchorOffset;
+        set { anchorOffset = value; Place(); }
     }
 
     /// <summary>Sets both anchors at once, with one relayout.</summary>
     public void SetAnchors(Vector2 min, Vector2 max)
     {
-        anchorMin = min;
-        anchorMax = max;
+        anchorLow = min;
+        anchorHigh = max;
         Relayout();
     }
 
-    /// <summary>The rectangle's size in canvas units; setting it changes <see cref="SizeDelta"/> so the anchors stay.</summary>
+    /// <summary>The rectangle's size in canvas units; setting it changes <see cref="ExtraSize"/> so the anchors stay.</summary>
     public Vector2 Size
     {
-        get => ParentSize * (anchorMax - anchorMin) + sizeDelta;
-        set => SizeDelta = value - ParentSize * (anchorMax - anchorMin);
+        get => ParentSize * (anchorHigh - anchorLow) + extraSize;
+        set => ExtraSize = value - ParentSize * (anchorHigh - anchorLow);
     }
 
     /// <summary>The rectangle in this element's own plane, relative to its pivot.</summary>
@@ -92,7 +92,7 @@ public class RectTransform : Transform
     }
 
     /// <summary>The parent's rectangle transform; null for a root or a child of a plain transform.</summary>
-    public RectTransform? ParentRect => Parent as RectTransform;
+    public LayoutRect? ParentRect => Parent as LayoutRect;
 
     /// <summary>The smallest screen rectangle holding the element's corners (its exact rectangle when it is not turned).</summary>
     public ScreenRect WorldRect
@@ -148,7 +148,7 @@ public class RectTransform : Transform
         {
             if (ParentRect is not { } p) return Vector2.Zero;
             var parentRect = p.Rect;
-            var fraction = anchorMin + (anchorMax - anchorMin) * pivot;
+            var fraction = anchorLow + (anchorHigh - anchorLow) * pivot;
             return parentRect.Min + fraction * parentRect.Size;
         }
     }
@@ -156,7 +156,7 @@ public class RectTransform : Transform
     /// <summary>Moves the element to where its anchors and anchored position put it.</summary>
     void Place()
     {
-        var target = AnchorPoint + anchoredPosition;
+        var target = AnchorPoint + anchorOffset;
         var local = LocalPosition;
         if (local.X == target.X && local.Y == target.Y) return;
         placing = true;
@@ -170,14 +170,14 @@ public class RectTransform : Transform
         Place();
         var children = Children;
         for (int i = 0; i < children.Count; i++)
-            if (children[i] is RectTransform rect) rect.Relayout();
+            if (children[i] is LayoutRect rect) rect.Relayout();
     }
 
     private protected override void OnLocalPositionSet()
     {
         if (placing) return;
         var local = LocalPosition;
-        anchoredPosition = new Vector2(local.X, local.Y) - AnchorPoint;
+        anchorOffset = new Vector2(local.X, local.Y) - AnchorPoint;
     }
 
     // Its descendants hear of the change too and place themselves in turn.

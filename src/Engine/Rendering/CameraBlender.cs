@@ -20,7 +20,7 @@ public enum CameraBlendStyle
 /// The blend aims at the new camera as it is each frame, so a moving or zooming target is followed.
 /// The first live camera is taken at once. With no live camera the camera stays where it is.
 /// </summary>
-public sealed class CameraBrain : Component
+public sealed class CameraBlender : Component
 {
     public float BlendTime = 1f;
     public CameraBlendStyle BlendStyle = CameraBlendStyle.EaseInOut;
@@ -43,20 +43,20 @@ public sealed class CameraBrain : Component
         VirtualCamera? best = null;
         foreach (var v in cameras)
         {
-            if (!v.IsActiveAndEnabled) continue;
+            if (!v.IsOnAndEnabled) continue;
             if (best is null || v.Priority > best.Priority || (v.Priority == best.Priority && v.ActivationOrder > best.ActivationOrder))
                 best = v;
         }
         return best;
     }
 
-    protected override void OnEnable() => Runtime.Module<RenderingSystem>()?.Add(this);
-    protected override void OnDisable() => Runtime.Module<RenderingSystem>()?.Remove(this);
+    protected override void OnEnabled() => Runtime.Module<RenderingSystem>()?.Add(this);
+    protected override void OnDisabled() => Runtime.Module<RenderingSystem>()?.Remove(this);
 
     /// <summary>Places the camera for this frame; the rendering system calls it once per frame.</summary>
     internal void Advance(float deltaTime)
     {
-        var camera = GetComponent<Camera>();
+        var camera = Get<Camera>();
         var system = Runtime.Module<RenderingSystem>();
         if (system is null) return;
         var live = ChooseLive(system.VirtualCameras);
@@ -80,12 +80,12 @@ public sealed class CameraBrain : Component
         {
             blendElapsed += deltaTime;
             float t = Ease(BlendProgress);
-            Transform.SetPositionAndRotation(Vector3.Lerp(fromPosition, target.Position, t), Quaternion.Slerp(fromRotation, target.Rotation, t));
+            Transform.SetPlacement(Vector3.Lerp(fromPosition, target.Position, t), Quaternion.Slerp(fromRotation, target.Rotation, t));
             if (camera is not null) camera.FieldOfView = fromFieldOfView + (live.FieldOfView - fromFieldOfView) * t;
             if (blendElapsed >= BlendTime) blending = false;
             return;
         }
-        Transform.SetPositionAndRotation(target.Position, target.Rotation);
+        Transform.SetPlacement(target.Position, target.Rotation);
         if (camera is not null) camera.FieldOfView = live.FieldOfView;
     }
 
