@@ -5,7 +5,7 @@ namespace DrawDrive.Desktop.Startup;
 
 /// <summary>
 /// What the desktop gives a runtime beyond the window: the preference store and a log file in the
-/// user's data folder, and opening web addresses through the desktop's opener.
+/// user's data folder, and opening web addresses through the system's own opener.
 /// </summary>
 public static class DesktopServices
 {
@@ -18,7 +18,7 @@ public static class DesktopServices
         var platform = runtime.Module<PlatformServices>()!;
         OpenLog(runtime.Log, dataFolder);
         platform.Preferences = PreferenceStore.Open(new PreferenceStoreSettings { DataFolder = dataFolder });
-        platform.Application.UrlOpener = new XdgUrlOpener();
+        platform.Application.UrlOpener = SystemUrlOpener.ForThisSystem();
     }
 
     /// <summary>Appends every line to logs/drawdrive.log; the previous run's log is kept as drawdrive.log.1.</summary>

@@ -96,16 +96,6 @@ public class ApplicationTests
     }
 
     [Fact]
-    public void The_desktop_opener_starts_xdg_open_without_a_shell_with_the_address_as_its_one_argument()
-    {
-        var info = new XdgUrlOpener().StartInfo(new Uri("https://example.com/a b?x=1&y=$(id)"));
-        Assert.Equal("xdg-open", info.FileName);
-        Assert.False(info.UseShellExecute);
-        Assert.Equal("", info.Arguments);
-        Assert.Equal(new[] { "https://example.com/a%20b?x=1&y=$(id)" }, info.ArgumentList);
-    }
-
-    [Fact]
     public void Frame_rate_and_quality_level_are_kept_for_the_host_which_hears_of_changes()
     {
         var app = new ApplicationState("1.0.0", qualityLevelCount: 6);

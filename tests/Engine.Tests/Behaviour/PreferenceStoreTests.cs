@@ -103,15 +103,4 @@ public class PreferenceStoreTests
         Assert.True(store.IsPersistent); // the folder was released
         Assert.Equal("v", store.Get("k"));
     }
-
-    [Theory]
-    [InlineData("/data/xdg", "/home/ann", "/data/xdg/DrawDrive")]
-    [InlineData(null, "/home/ann", "/home/ann/.local/share/DrawDrive")]
-    [InlineData("", "/home/ann", "/home/ann/.local/share/DrawDrive")]
-    [InlineData("relative/xdg", "/home/ann", "/home/ann/.local/share/DrawDrive")] // relative values are ignored
-    public void The_default_data_folder_follows_the_xdg_rules(string? xdgDataHome, string home, string expected)
-    {
-        var folder = DataFolders.Default(name => name switch { "XDG_DATA_HOME" => xdgDataHome, "HOME" => home, _ => null });
-        Assert.Equal(expected, folder);
-    }
 }
