@@ -1,5 +1,6 @@
 using System.CommandLine;
 using DrawDrive.Desktop.Commands;
+using DrawDrive.Desktop.Startup;
 
 namespace DrawDrive.Desktop;
 
@@ -8,6 +9,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (OperatingSystem.IsWindows()) ParentConsole.Attach();
         var root = new RootCommand("DrawDrive: draw one stroke, and the car drives over it to the goal.");
         PlayCommand.AddTo(root);
         AssetCommands.AddTo(root);

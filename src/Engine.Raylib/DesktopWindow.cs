@@ -1,16 +1,20 @@
 using DrawDrive.Engine;
+using DrawDrive.Engine.Platform;
 using Raylib_cs;
 
 namespace DrawDrive.Device;
 
 /// <summary>
-/// The game's window: resizable, portrait by default, the game view pillar-boxed inside it. F11 or
-/// Alt+Enter switches between a window and the full screen. Escape is left to the game; closing the
-/// window ends the run.
+/// The game's window: resizable, portrait by default, the game view pillar-boxed inside it, with the
+/// game's icon where the system shows one. Its keys (<see cref="WindowKeys"/>) switch between a window
+/// and the full screen and quit as the system's convention has it. Escape is left to the game; closing
+/// the window, or its quit key, ends the run.
 /// </summary>
 public sealed class DesktopWindow : IDisposable
 {
+    static readonly WindowKeys Keys = WindowKeys.For(DesktopPlatforms.Current);
     bool open;
+    bool quitStruck;
 
     DesktopWindow(WindowRect view)
     {
@@ -22,7 +26,7 @@ public sealed class DesktopWindow : IDisposable
     public WindowRect View { get; private set; }
     public int Width => Raylib.GetScreenWidth();
     public int Height => Raylib.GetScreenHeight();
-    public bool ShouldClose => Raylib.WindowShouldClose();
+    public bool ShouldClose => quitStruck || Raylib.WindowShouldClose();
 
     /// <summary>Opens the window; null, with the reason, when there is no display or no OpenGL 3.3.</summary>
     public static DesktopWindow? Open(WindowSettings settings, out string? error)
@@ -42,6 +46,7 @@ public sealed class DesktopWindow : IDisposable
             return null;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
+        if (settings.IconFile is not null) SetIcon(settings.IconFile);
         Raylib.SetWindowMinSize(160, 240);
         Raylib.SetTargetFPS(settings.TargetFrameRate ?? DisplayRate.FramesPerSecond());
         var window = new DesktopWindow(ViewportLayout.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
@@ -49,16 +54,29 @@ public sealed class DesktopWindow : IDisposable
         return window;
     }
 
-    /// <summary>Once a frame before the engine's frame: follows size changes into the game view and the fullscreen keys.</summary>
+    // macOS shows the application bundle's icon and has no window icons (asking for one only logs an error).
+    static void SetIcon(string path)
+    {
+        if (DesktopPlatforms.Current == DesktopPlatform.MacOS) return;
+        var image = Raylib.LoadImage(path);
+        if (!Raylib.IsImageValid(image)) return;
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
+    }
+
+    /// <summary>Once a frame before the engine's frame: follows size changes into the game view, and the window's keys.</summary>
     public void Update(GameView gameView)
     {
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreen();
+        if (Keys.Fullscreen.Any(Struck)) ToggleFullscreen();
+        if (Keys.Quit.Any(Struck)) quitStruck = true;
         View = ViewportLayout.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         gameView.Resize(View.Width, View.Height);
     }
 
     public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+
+    static bool Struck(KeyChord chord) => chord.Struck(k => Raylib.IsKeyDown(k), k => Raylib.IsKeyPressed(k));
 
     /// <summary>Shows the drawn frame and collects the input for the next one.</summary>
     public void Present() => Raylib.EndDrawing();

@@ -7,6 +7,8 @@ public sealed record WindowSettings
     public int Height { get; init; } = 800;
     public string Title { get; init; } = "DrawDrive";
     public bool Fullscreen { get; init; }
+    /// <summary>A PNG shown as the window's icon where the system shows one; null keeps the system's.</summary>
+    public string? IconFile { get; init; }
     /// <summary>Smooths edges (4× multisampling) where the driver offers it.</summary>
     public bool Antialiasing { get; init; } = true;
     /// <summary>Waits for the display between frames; off for measurements and checks.</summary>

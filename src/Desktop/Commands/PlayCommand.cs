@@ -16,7 +16,7 @@ public static class PlayCommand
 {
     public static void AddTo(RootCommand root)
     {
-        var defaults = new WindowSettings();
+        var defaults = new WindowSettings { Title = $"DrawDrive {AppVersion.FromAssembly(typeof(PlayCommand).Assembly)}" };
         var frames = new Option<int?>("--frames") { Description = "Run this many frames, then exit (checks and screenshots)." };
         var screenshot = new Option<string?>("--screenshot") { Description = "With --frames: write the last frame to this PNG file." };
         var width = new Option<int>("--width") { Description = "Window width in pixels.", DefaultValueFactory = _ => defaults.Width };

@@ -81,7 +81,8 @@ public sealed class GameRun(RuntimeSetup setup, WindowSettings settings, string?
 
     WindowHost? Start(WindowSettings settings)
     {
-        var host = WindowHost.Start(settings, setup, AssetFolder.FontPath(setup.FindAssetRoot()), out var error);
+        var assets = setup.FindAssetRoot();
+        var host = WindowHost.Start(settings with { IconFile = settings.IconFile ?? AssetFolder.IconPath(assets) }, setup, AssetFolder.FontPath(assets), out var error);
         if (host is null)
         {
             Console.Error.WriteLine(error);

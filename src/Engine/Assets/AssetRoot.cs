@@ -32,16 +32,18 @@ public sealed class AssetRoot
     public bool HasFile(string relativePath, [NotNullWhen(true)] out string? full) => (full = PathOf(relativePath)) is not null && Files.Exists(full);
 
     /// <summary>The asset folder by the rules above; when none is found, the source-tree place it was expected at.</summary>
-    public static AssetRoot Locate()
+    public static AssetRoot Locate() => Locate(AppContext.BaseDirectory, Environment.GetEnvironmentVariable);
+
+    /// <summary>The same for an executable in <paramref name="executableFolder"/>, reading the environment through <paramref name="environment"/>.</summary>
+    public static AssetRoot Locate(string executableFolder, Func<string, string?> environment)
     {
-        var fromEnvironment = Environment.GetEnvironmentVariable(EnvironmentVariable);
+        var fromEnvironment = environment(EnvironmentVariable);
         if (!string.IsNullOrWhiteSpace(fromEnvironment)) return new AssetRoot(fromEnvironment, $"from {EnvironmentVariable}");
 
-        var baseDir = AppContext.BaseDirectory;
-        var beside = Path.Combine(baseDir, FolderName);
+        var beside = Path.Combine(executableFolder, FolderName);
         if (Directory.Exists(beside)) return new AssetRoot(beside, "beside the executable");
 
-        for (var dir = new DirectoryInfo(baseDir); dir is not null; dir = dir.Parent)
+        for (var dir = new DirectoryInfo(executableFolder); dir is not null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, SolutionFile)))
                 return new AssetRoot(Path.Combine(dir.FullName, FolderName), "in the source tree");
         return new AssetRoot(beside, "beside the executable (no asset folder was found)");

@@ -53,7 +53,7 @@ public sealed record RuntimeSetup
     /// <summary>What measures text for layout. Default: <see cref="TextMeasure.Estimate"/> (stable layout without a font).</summary>
     public ITextMeasurer TextMeasurer { get; init; } = TextMeasure.Estimate;
 
-    /// <summary>The asset folder. Default (null): found by <see cref="AssetRoot.Locate"/>.</summary>
+    /// <summary>The asset folder. Default (null): found by <see cref="AssetRoot.Locate()"/>.</summary>
     public AssetRoot? AssetRoot { get; init; }
 
     /// <summary>The asset folder a runtime of this set-up reads: <see cref="AssetRoot"/>, else the located one.</summary>

@@ -61,6 +61,17 @@ static class WindowRun
         return Run(start);
     }
 
+    /// <summary>Runs a copy of the program (its .dll) with no display, from <paramref name="workingFolder"/>, with none of the asset variable.</summary>
+    public static Result Copy(string program, string workingFolder, params string[] arguments)
+    {
+        var start = new ProcessStartInfo("dotnet") { ArgumentList = { program }, WorkingDirectory = workingFolder };
+        foreach (var a in arguments) start.ArgumentList.Add(a);
+        start.Environment.Remove("DISPLAY");
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        start.Environment.Remove(DrawDrive.Engine.Assets.AssetRoot.EnvironmentVariable);
+        return Run(start);
+    }
+
     static Result Run(ProcessStartInfo start)
     {
         start.RedirectStandardOutput = true;
