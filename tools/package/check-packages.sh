@@ -33,6 +33,7 @@ if [[ -n "$sdk" && $(id -u) -eq 0 ]] && unshare --mount --propagation private tr
 plain() {
     local environment=(HOME="$work/home" PATH=/usr/local/bin:/usr/bin:/bin LANG=C.UTF-8)
     [[ -n "${DISPLAY:-}" ]] && environment+=(DISPLAY="$DISPLAY")
+    [[ -n "${XAUTHORITY:-}" ]] && environment+=(XAUTHORITY="$XAUTHORITY")
     if $hide_sdk; then
         (cd "$work/elsewhere" && env -i "${environment[@]}" unshare --mount --propagation private \
             sh -c 'mount -t tmpfs none "$0" && exec "$@"' "$sdk" "$@")

@@ -24,7 +24,7 @@ public static class PlayCommand
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen (F11 switches)." };
         var sample = new Option<string?>("--sample") { Description = "Show a sample scene instead of the game (ui: the interface toolkit)." };
         sample.AcceptOnlyFromAmong("ui");
-        var data = new Option<string?>("--data") { Description = "The folder of the player's progress, settings and log (default: $XDG_DATA_HOME/DrawDrive; the check mode uses none unless given)." };
+        var data = new Option<string?>("--data") { Description = "The folder of the player's progress, settings and log (default: the system's data folder, $XDG_DATA_HOME/DrawDrive on Linux, %APPDATA%\\DrawDrive on Windows, ~/Library/Application Support/DrawDrive on macOS; the check mode uses none unless given)." };
         var language = new Option<string?>("--language") { Description = "The language of the texts: zh or en (default: the one chosen in the settings, else zh)." };
         language.AcceptOnlyFromAmong("zh", "en");
 

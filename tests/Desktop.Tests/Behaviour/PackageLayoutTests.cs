@@ -57,4 +57,18 @@ public sealed class PackageLayoutTests : IDisposable
         Assert.Equal(0, run.ExitCode);
         Assert.Equal(typeof(Program).Assembly.GetName().Version!.ToString(3), run.Output.Trim());
     }
+
+    [Fact]
+    public void The_window_icon_is_a_square_picture_the_window_library_reads()
+    {
+        var path = DrawDrive.Desktop.Startup.AssetFolder.IconPath(new DrawDrive.Engine.Assets.AssetRoot(Repository.Path("assets")));
+        Assert.NotNull(path);
+        var image = Raylib_cs.Raylib.LoadImage(path);
+        try
+        {
+            Assert.True(Raylib_cs.Raylib.IsImageValid(image), path);
+            Assert.Equal((256, 256), (image.Width, image.Height));
+        }
+        finally { Raylib_cs.Raylib.UnloadImage(image); }
+    }
 }
