@@ -22,7 +22,7 @@ while (($#)); do
             [[ $# -ge 2 && -n "$2" ]] || { echo "package.sh: --out needs a folder" >&2; exit 2; }
             out="$2"; shift 2 ;;
         --out=*) out="${1#--out=}"; [[ -n "$out" ]] || { echo "package.sh: --out needs a folder" >&2; exit 2; }; shift ;;
-        -h|--help) sed -n '2,15p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
+        -h|--help) sed -n '2,13p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
         linux-x64|win-x64|osx-arm64|osx-x64) systems+=("$1"); shift ;;
         *) echo "package.sh: unknown argument '$1' (systems: linux-x64 win-x64 osx-arm64 osx-x64; option: --out DIR)" >&2; exit 2 ;;
     esac
