@@ -1,7 +1,8 @@
 """Draws the game's icon: a car on a drawn stroke that bridges a gap between two cliffs, under a sky.
 
-Writes assets/Icon/drawdrive.png (256 px: the window icon and the Linux menu icon) and
-tools/package/macos/drawdrive.icns (256 and 512 px, for the macOS application bundle).
+Writes assets/Icon/drawdrive.png (256 px: the window icon and the Linux menu icon),
+tools/package/macos/drawdrive.icns (256 and 512 px, for the macOS application bundle) and
+tools/package/windows/drawdrive.ico (16 to 256 px, the Windows program's file icon).
 Shapes are the signed-distance functions of tools/ui/draw_icons.py on a 0..1 square (y down), painted as
 layers, back to front; a pixel near an edge is sampled 4x4, one far from every edge once.
 
@@ -20,6 +21,7 @@ from png import write_png  # noqa: E402
 ROOT = os.path.normpath(os.path.join(HERE, "..", ".."))
 PNG_OUT = os.path.join(ROOT, "assets", "Icon", "drawdrive.png")
 ICNS_OUT = os.path.join(ROOT, "tools", "package", "macos", "drawdrive.icns")
+ICO_OUT = os.path.join(ROOT, "tools", "package", "windows", "drawdrive.ico")
 SS = 4
 
 
@@ -131,11 +133,26 @@ def write_icns(path, images):
         f.write(b"icns" + struct.pack(">I", 8 + len(body)) + body)
 
 
+def write_ico(path, images):
+    """An ico file of PNG images (sizes up to 256 px; 256 is written as 0 in the directory)."""
+    header = struct.pack("<HHH", 0, 1, len(images))
+    offset = len(header) + 16 * len(images)
+    directory, payload = b"", b""
+    for size, data in images:
+        directory += struct.pack("<BBBBHHII", size % 256, size % 256, 0, 0, 1, 32, len(data), offset + len(payload))
+        payload += data
+    with open(path, "wb") as f:
+        f.write(header + directory + payload)
+
+
 if __name__ == "__main__":
     os.makedirs(os.path.dirname(PNG_OUT), exist_ok=True)
     os.makedirs(os.path.dirname(ICNS_OUT), exist_ok=True)
+    os.makedirs(os.path.dirname(ICO_OUT), exist_ok=True)
     small, large = png_bytes(256), png_bytes(512)
     with open(PNG_OUT, "wb") as f:
         f.write(small)
     write_icns(ICNS_OUT, [(b"ic08", small), (b"ic09", large)])
-    print("drew", os.path.relpath(PNG_OUT, ROOT), "and", os.path.relpath(ICNS_OUT, ROOT))
+    write_ico(ICO_OUT, [(n, png_bytes(n)) for n in (16, 32, 48)] + [(256, small)])
+    for path in (PNG_OUT, ICNS_OUT, ICO_OUT):
+        print("drew", os.path.relpath(path, ROOT))

@@ -1,7 +1,7 @@
 """Checks one package archive made by package.sh without unpacking it: that it holds its system's
-executable (of the right kind and processor, executable where the system asks), the .NET runtime, the
-window library's native part for that system, every file of the source tree's assets, and the system's
-extras (the Linux menu entry and icon; the macOS bundle's Info.plist with the version, and its icon).
+executable (of the right kind and processor, executable where the system asks, on Windows with the
+game's icon), the .NET runtime, the window library's native part for that system, every file of the
+source tree's assets, and the system's extras (the Linux menu entry and icon; the macOS bundle's Info.plist with the version, and its icon).
 
     python3 tools/package/check_archive.py ARCHIVE SYSTEM VERSION ASSETS_FOLDER
 
@@ -81,6 +81,9 @@ def main(archive_path, system, version, assets_folder):
             problems.append(f"{name} is not marked executable")
 
     need(program + exe, expected, runnable=not system.startswith("win"))
+    # The Windows program carries the game's icon among its resources (PNG images of the .ico).
+    if system.startswith("win") and program + exe in archive.members and b"\x89PNG" not in archive.head(program + exe, 1 << 24):
+        problems.append(f"{program + exe} has no icon")
     need(program + native, expected)
     need(program + runtime, expected)
     need(program + "drawdrive.dll")
