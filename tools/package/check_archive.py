@@ -1,7 +1,8 @@
 """Checks one package archive made by package.sh without unpacking it: that it holds its system's
 executable (of the right kind and processor, executable where the system asks, on Windows with the
 game's icon), the .NET runtime, the window library's native part for that system, every file of the
-source tree's assets, and the system's extras (the Linux menu entry and icon; the macOS bundle's Info.plist with the version, and its icon).
+source tree's assets, and the system's extras (the Linux menu entry and icon; the macOS bundle's
+Info.plist with the version, and its icon).
 
     python3 tools/package/check_archive.py ARCHIVE SYSTEM VERSION ASSETS_FOLDER
 
