@@ -21,7 +21,7 @@ public static class PlayCommand
         var screenshot = new Option<string?>("--screenshot") { Description = "With --frames: write the last frame to this PNG file." };
         var width = new Option<int>("--width") { Description = "Window width in pixels.", DefaultValueFactory = _ => defaults.Width };
         var height = new Option<int>("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => defaults.Height };
-        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen (F11 switches)." };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen (F11 or Alt+Enter switches; Ctrl+Cmd+F on macOS)." };
         var sample = new Option<string?>("--sample") { Description = "Show a sample scene instead of the game (ui: the interface toolkit)." };
         sample.AcceptOnlyFromAmong("ui");
         var data = new Option<string?>("--data") { Description = "The folder of the player's progress, settings and log (default: the system's data folder, $XDG_DATA_HOME/DrawDrive on Linux, %APPDATA%\\DrawDrive on Windows, ~/Library/Application Support/DrawDrive on macOS; the check mode uses none unless given)." };
