@@ -13,6 +13,7 @@ namespace DrawDrive.Device;
 public sealed class DesktopWindow : IDisposable
 {
     static readonly WindowKeys Keys = WindowKeys.For(DesktopPlatforms.Current);
+    readonly List<KeyboardKey> keysPressed = [];
     bool open;
     bool quitStruck;
 
@@ -27,6 +28,12 @@ public sealed class DesktopWindow : IDisposable
     public int Width => Raylib.GetScreenWidth();
     public int Height => Raylib.GetScreenHeight();
     public bool ShouldClose => quitStruck || Raylib.WindowShouldClose();
+
+    /// <summary>
+    /// The keys pressed since the frame before, quick taps included: raylib's queue of presses, read here
+    /// once a frame (by <see cref="Update"/>) for the window's keys and the game's.
+    /// </summary>
+    public IReadOnlyList<KeyboardKey> KeysPressed => keysPressed;
 
     /// <summary>Opens the window; null, with the reason, when there is no display or no OpenGL 3.3.</summary>
     public static DesktopWindow? Open(WindowSettings settings, out string? error)
@@ -68,6 +75,9 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>Once a frame before the engine's frame: follows size changes into the game view, and the window's keys.</summary>
     public void Update(GameView gameView)
     {
+        keysPressed.Clear();
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+            keysPressed.Add(key);
         if (Keys.Fullscreen.Any(Struck)) ToggleFullscreen();
         if (Keys.Quit.Any(Struck)) quitStruck = true;
         View = ViewportLayout.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -76,7 +86,8 @@ public sealed class DesktopWindow : IDisposable
 
     public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 
-    static bool Struck(KeyChord chord) => chord.Struck(k => Raylib.IsKeyDown(k), k => Raylib.IsKeyPressed(k));
+    // A modifier counts when held, or when tapped together with the key within the frame.
+    bool Struck(KeyChord chord) => chord.Struck(k => Raylib.IsKeyDown(k) || keysPressed.Contains(k), keysPressed.Contains);
 
     /// <summary>Shows the drawn frame and collects the input for the next one.</summary>
     public void Present() => Raylib.EndDrawing();

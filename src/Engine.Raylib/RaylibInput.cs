@@ -12,9 +12,16 @@ namespace DrawDrive.Device;
 public sealed class RaylibInput : IInputDevice
 {
     readonly Func<WindowRect> view;
+    readonly Func<IReadOnlyList<KeyboardKey>> pressed;
     readonly StringBuilder typed = new();
 
-    public RaylibInput(Func<WindowRect> view) => this.view = view;
+    /// <param name="view">Where the game view sits in the window.</param>
+    /// <param name="pressed">The keys pressed since the frame before (the window reads raylib's queue of them).</param>
+    public RaylibInput(Func<WindowRect> view, Func<IReadOnlyList<KeyboardKey>> pressed)
+    {
+        this.view = view;
+        this.pressed = pressed;
+    }
 
     /// <summary>Report the window as focused whatever the window system says (unattended checks, where nothing has focus).</summary>
     public bool AssumeFocus { get; set; }
@@ -28,8 +35,8 @@ public sealed class RaylibInput : IInputDevice
         foreach (var (key, device) in KeyMap.All)
             if (Raylib.IsKeyDown(device)) snapshot.KeysDown.Add(key);
         // The queue keeps presses that were released again before this frame read the keys.
-        for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
-            if (KeyMap.ToKey(pressed) is { } key) snapshot.KeysPressed.Add(key);
+        foreach (var device in pressed())
+            if (KeyMap.ToKey(device) is { } key) snapshot.KeysPressed.Add(key);
 
         typed.Clear();
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())

@@ -20,7 +20,7 @@ public sealed class WindowHost : IDisposable
     {
         Window = window;
         Runtime = new Runtime(setup);
-        Input = new RaylibInput(() => Window.View);
+        Input = new RaylibInput(() => Window.View, () => Window.KeysPressed);
         Runtime.InputDevice = Input;
         Window.Update(Runtime.View);
 
