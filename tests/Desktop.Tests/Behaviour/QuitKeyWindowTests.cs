@@ -3,8 +3,9 @@ using System.Diagnostics;
 namespace DrawDrive.Desktop.Tests;
 
 /// <summary>
-/// The system's quit key ends the game as closing its window does, also when the key and its modifier are
-/// tapped within one frame (as xdotool types them, and a quick hand may): Ctrl+Q here, on Linux.
+/// The game's window as the desktop sees it: titled with the version, and the system's quit key ends the
+/// game as closing the window does, also when the key and its modifier are tapped within one frame (as
+/// xdotool types them, and a quick hand may): Ctrl+Q here, on Linux.
 /// </summary>
 public sealed class QuitKeyWindowTests : IDisposable
 {
@@ -14,7 +15,7 @@ public sealed class QuitKeyWindowTests : IDisposable
     public void Dispose() => TestFolder.Remove(data);
 
     [TypingWindowFact]
-    public void Ctrl_Q_tapped_once_ends_the_game()
+    public void The_title_shows_the_version_and_Ctrl_Q_tapped_once_ends_the_game()
     {
         using var server = XServer.Start();
         var start = new ProcessStartInfo("dotnet") { ArgumentList = { Repository.DesktopProgram(), "--data", data }, UseShellExecute = false, RedirectStandardOutput = true };
@@ -26,6 +27,7 @@ public sealed class QuitKeyWindowTests : IDisposable
         {
             // search --sync returns once the game's window exists.
             var window = Xdotool(server, "search", "--sync", "--pid", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
+            Assert.Equal($"DrawDrive {typeof(Program).Assembly.GetName().Version!.ToString(3)}", Xdotool(server, "getwindowname", window).Trim());
             Xdotool(server, "windowfocus", "--sync", window);
             Xdotool(server, "key", "--delay", "0", "ctrl+q"); // all four key events at once: within one frame
             Assert.True(game.WaitForExit(Limit), "Ctrl+Q did not end the game.");
