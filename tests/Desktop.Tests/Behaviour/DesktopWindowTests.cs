@@ -7,7 +7,7 @@ namespace DrawDrive.Desktop.Tests;
 /// game as closing the window does, also when the key and its modifier are tapped within one frame (as
 /// xdotool types them, and a quick hand may): Ctrl+Q here, on Linux.
 /// </summary>
-public sealed class QuitKeyWindowTests : IDisposable
+public sealed class DesktopWindowTests : IDisposable
 {
     static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
     readonly string data = TestFolder.Unique("quit-key");
