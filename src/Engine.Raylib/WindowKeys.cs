@@ -9,8 +9,6 @@ public sealed record KeyChord(KeyboardKey Key, params KeyModifier[] Modifiers)
     /// <summary>Whether the chord was struck this frame, asking the keyboard through <paramref name="isDown"/> and <paramref name="wasPressed"/>.</summary>
     public bool Struck(Func<KeyboardKey, bool> isDown, Func<KeyboardKey, bool> wasPressed) =>
         wasPressed(Key) && Modifiers.All(m => isDown(m.Left()) || isDown(m.Right()));
-
-    public override string ToString() => string.Join("+", Modifiers.Select(m => m.ToString()).Append(Key.ToString()));
 }
 
 public enum KeyModifier { Alt, Control, Command }

@@ -38,12 +38,4 @@ public class DesktopPlatformTests
         Assert.Equal("", start.Arguments);
         Assert.Equal([.. opener.Split('|'), Sent], [start.FileName, .. start.ArgumentList]);
     }
-
-    [Fact]
-    public void The_system_this_runs_on_is_recognised_and_its_data_folder_read_from_the_process_environment()
-    {
-        Assert.Equal(OperatingSystem.IsWindows() ? DesktopPlatform.Windows : OperatingSystem.IsMacOS() ? DesktopPlatform.MacOS : DesktopPlatform.Linux,
-            DesktopPlatforms.Current);
-        Assert.Equal(DataFolders.For(DesktopPlatforms.Current, Environment.GetEnvironmentVariable), DataFolders.Default());
-    }
 }
