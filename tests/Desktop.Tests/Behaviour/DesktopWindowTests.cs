@@ -42,7 +42,12 @@ public sealed class DesktopWindowTests : IDisposable
 
     static string Xdotool(XServer server, params string[] arguments)
     {
-        var start = new ProcessStartInfo(TypingWindowFactAttribute.Xdotool!) { UseShellExecute = false, RedirectStandardOutput = true };
+        if (TypingWindowFactAttribute.Xdotool is not { } program)
+        {
+            Assert.Fail("Window tests are required here, but xdotool is not installed (.ci/run installs it).");
+            return "";
+        }
+        var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true };
         foreach (var a in arguments) start.ArgumentList.Add(a);
         start.Environment["DISPLAY"] = server.Display;
         using var process = Process.Start(start)!;
