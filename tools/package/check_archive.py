@@ -1,8 +1,8 @@
 """Checks one package archive made by package.sh without unpacking it: that it holds its system's
-executable (of the right kind and processor, executable where the system asks, on Windows with the
-game's icon), the .NET runtime, the window library's native part for that system, every file of the
-source tree's assets, and the system's extras (the Linux menu entry and icon; the macOS bundle's
-Info.plist with the version, and its icon).
+executable (of the right kind and processor, executable where the system asks, on Windows a windowed
+program with the game's icon), the .NET runtime, the window library's native part for that system,
+every file of the source tree's assets, and the system's extras (the Linux menu entry and icon; the
+macOS bundle's Info.plist with the version, and its icon).
 
     python3 tools/package/check_archive.py ARCHIVE SYSTEM VERSION ASSETS_FOLDER
 
@@ -16,6 +16,15 @@ import zipfile
 
 ELF_X64, PE_X64 = 0x3E, 0x8664
 MACHO_X64, MACHO_ARM64 = 0x01000007, 0x0100000C
+
+
+WINDOWS_GUI = 2
+
+
+def windows_subsystem(image):
+    """The subsystem a PE file's optional header names (2: windowed, 3: console)."""
+    pe = struct.unpack_from("<I", image, 0x3C)[0]
+    return struct.unpack_from("<H", image, pe + 24 + 68)[0]
 
 
 def kind(head):
@@ -82,9 +91,14 @@ def main(archive_path, system, version, assets_folder):
             problems.append(f"{name} is not marked executable")
 
     need(program + exe, expected, runnable=not system.startswith("win"))
-    # The Windows program carries the game's icon among its resources (PNG images of the .ico).
-    if system.startswith("win") and program + exe in archive.members and b"\x89PNG" not in archive.head(program + exe, 1 << 24):
-        problems.append(f"{program + exe} has no icon")
+    # The Windows program is a windowed one (no console window beside the game) that carries the game's
+    # icon among its resources (the PNG images of the .ico).
+    if system.startswith("win") and program + exe in archive.members:
+        image = archive.head(program + exe, 1 << 24)
+        if windows_subsystem(image) != WINDOWS_GUI:
+            problems.append(f"{program + exe} is not a windowed program (subsystem {windows_subsystem(image)})")
+        if b"\x89PNG" not in image:
+            problems.append(f"{program + exe} has no icon")
     need(program + native, expected)
     need(program + runtime, expected)
     need(program + "drawdrive.dll")
