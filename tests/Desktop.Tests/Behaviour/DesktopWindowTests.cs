@@ -25,8 +25,9 @@ public sealed class DesktopWindowTests : IDisposable
         var output = game.StandardOutput.ReadToEndAsync();
         try
         {
-            // search --sync returns once the game's window exists.
-            var window = Xdotool(server, "search", "--sync", "--pid", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
+            // search --sync --onlyvisible returns once the game's window is shown: its title is set before, and
+            // focus needs it mapped (a window found by its process id alone may have neither yet).
+            var window = Xdotool(server, "search", "--sync", "--onlyvisible", "--pid", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
             Assert.Equal($"DrawDrive {typeof(Program).Assembly.GetName().Version!.ToString(3)}", Xdotool(server, "getwindowname", window).Trim());
             Xdotool(server, "windowfocus", "--sync", window);
             Xdotool(server, "key", "--delay", "0", "ctrl+q"); // all four key events at once: within one frame
@@ -57,7 +58,7 @@ public sealed class DesktopWindowTests : IDisposable
             process.Kill();
             Assert.Fail($"xdotool {string.Join(' ', arguments)} did not finish within {Limit.TotalMinutes} minutes.");
         }
-        Assert.Equal(0, process.ExitCode);
+        Assert.True(process.ExitCode == 0, $"xdotool {string.Join(' ', arguments)} failed ({process.ExitCode}).");
         return output.Result;
     }
 }
