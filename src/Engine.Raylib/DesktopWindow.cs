@@ -86,8 +86,10 @@ public sealed class DesktopWindow : IDisposable
 
     public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 
-    // A modifier counts when held, or when tapped together with the key within the frame.
-    bool Struck(KeyChord chord) => chord.Struck(k => Raylib.IsKeyDown(k) || keysPressed.Contains(k), keysPressed.Contains);
+    // A modifier counts when it was down at some time since the frame before: held, pressed or let go
+    // then, so a chord tapped quickly counts however its keys fall on the frames.
+    bool Struck(KeyChord chord) =>
+        chord.Struck(k => Raylib.IsKeyDown(k) || Raylib.IsKeyReleased(k) || keysPressed.Contains(k), keysPressed.Contains);
 
     /// <summary>Shows the drawn frame and collects the input for the next one.</summary>
     public void Present() => Raylib.EndDrawing();
