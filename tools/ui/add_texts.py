@@ -29,6 +29,10 @@ TEXTS = [
     ("Give up", "放弃", "Give up"),
     ("Play", "开始挑战", "Play"),
     ("Energy full", "体力会随时间恢复", "Energy comes back with time"),
+    ("Quit the game?", "要退出游戏吗？", "Quit the game?"),
+    ("Esc or Enter quits", "再按 Esc 或回车退出", "Esc or Enter quits"),
+    ("Stay", "继续玩", "Stay"),
+    ("Quit", "退出", "Quit"),
 ]
 
 

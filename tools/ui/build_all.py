@@ -9,6 +9,7 @@ import cheat_panel
 import level_end
 import vip_and_energy
 import parts
+import quit_card
 
 if __name__ == "__main__":
     import os
@@ -30,4 +31,6 @@ if __name__ == "__main__":
     vip_and_energy.vip()
     parts.restart_ids()
     vip_and_energy.add_hp()
+    parts.restart_ids()
+    quit_card.build()
     print("interface files written under assets/")

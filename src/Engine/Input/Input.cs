@@ -34,6 +34,9 @@ public sealed class Input
     /// <summary>The key went down this frame: it is down and was not, or the device saw it pressed (and perhaps released) since the last frame.</summary>
     public bool WasKeyPressed(Key key) => (keysDown.Contains(key) && !keysBefore.Contains(key)) || keysTapped.Contains(key);
 
+    /// <summary>Some key went down this frame (or was tapped since the last one).</summary>
+    public bool AnyKeyPressed => keysTapped.Count > 0 || !keysDown.IsSubsetOf(keysBefore);
+
     internal bool HasFocus { get; private set; } = true;
 
     internal void BeginFrame(IInputDevice? device)
