@@ -7,14 +7,22 @@ namespace DrawDrive.Device;
 
 /// <summary>
 /// Reads the mouse, keyboard and window focus for the engine: the left button is the primary pointer
-/// (and so touch 0), positions are game-view pixels with the origin at the bottom left.
+/// (and so touch 0), positions are game-view pixels with the origin at the bottom left. A click that
+/// went down and up between two frames, which the polled button state misses, is taken from the display's
+/// own button events (<see cref="QuickClickWatch"/>) where the display offers them.
 /// </summary>
-public sealed class RaylibInput : IInputDevice
+public sealed class RaylibInput : IInputDevice, IDisposable
 {
     readonly Func<WindowRect> view;
     readonly StringBuilder typed = new();
+    readonly QuickClickWatch? quickClicks;
 
-    public RaylibInput(Func<WindowRect> view) => this.view = view;
+    public RaylibInput(Func<WindowRect> view)
+    {
+        this.view = view;
+        quickClicks = QuickClickWatch.Open(out var reason);
+        if (quickClicks is null) Engine.Log.Info($"Clicks shorter than a frame may be missed: {reason}.");
+    }
 
     /// <summary>Report the window as focused whatever the window system says (unattended checks, where nothing has focus).</summary>
     public bool AssumeFocus { get; set; }
@@ -23,6 +31,7 @@ public sealed class RaylibInput : IInputDevice
     {
         snapshot.PointerPosition = ToGameView(Raylib.GetMousePosition(), view());
         snapshot.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        snapshot.PointerTapped = QuickClick(snapshot.PointerDown);
         snapshot.SecondaryDown = Raylib.IsMouseButtonDown(MouseButton.Right) || Raylib.IsMouseButtonDown(MouseButton.Middle);
         snapshot.Wheel = Raylib.GetMouseWheelMove();
         foreach (var (key, device) in KeyMap.All)
@@ -37,6 +46,19 @@ public sealed class RaylibInput : IInputDevice
         snapshot.TypedText = typed.ToString();
         snapshot.HasFocus = AssumeFocus || Raylib.IsWindowFocused();
     }
+
+    /// <summary>
+    /// The display saw the left button go down and up since the last frame while the polled state shows
+    /// neither: a click shorter than a frame, on this window when it has focus and the cursor.
+    /// </summary>
+    bool QuickClick(bool down)
+    {
+        var (presses, releases) = quickClicks?.Drain() ?? (0, 0);
+        if (presses == 0 || releases == 0 || down || Raylib.IsMouseButtonReleased(MouseButton.Left)) return false;
+        return (AssumeFocus || Raylib.IsWindowFocused()) && Raylib.IsCursorOnScreen();
+    }
+
+    public void Dispose() => quickClicks?.Dispose();
 
     /// <summary>A window point (origin top-left) as a game-view point (origin bottom-left of the view).</summary>
     public static Vector2 ToGameView(Vector2 window, WindowRect view) =>

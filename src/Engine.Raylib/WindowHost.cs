@@ -65,6 +65,7 @@ public sealed class WindowHost : IDisposable
         Runtime.Quit();
         Runtime.Dispose();
         audio.Dispose();
+        Input.Dispose();
         font?.Dispose();
         Window.Dispose();
     }

@@ -11,6 +11,7 @@ public sealed class ScriptedInput : IInputDevice
     readonly HashSet<Key> keys = new();
     readonly HashSet<Key> taps = new();
     string typed = "";
+    bool tapped;
     float wheel;
 
     public Vector2 PointerPosition { get; set; }
@@ -28,6 +29,13 @@ public sealed class ScriptedInput : IInputDevice
 
     public void MoveTo(Vector2 position) => PointerPosition = position;
 
+    /// <summary>Presses and releases the pointer at a position between two frames: no frame sees it held, as with a quick click.</summary>
+    public void Tap(Vector2 position)
+    {
+        PointerPosition = position;
+        tapped = true;
+    }
+
     /// <summary>Lifts the pointer; the next frame sees the release.</summary>
     public void Release() => PointerDown = false;
 
@@ -42,6 +50,8 @@ public sealed class ScriptedInput : IInputDevice
     {
         snapshot.PointerPosition = PointerPosition;
         snapshot.PointerDown = PointerDown;
+        snapshot.PointerTapped = tapped;
+        tapped = false;
         snapshot.SecondaryDown = SecondaryDown;
         snapshot.KeysDown.UnionWith(keys);
         snapshot.KeysPressed.UnionWith(taps);

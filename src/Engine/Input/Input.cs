@@ -5,7 +5,9 @@ namespace DrawDrive.Engine;
 /// <summary>
 /// The input state of the current frame: the primary pointer (pressed this frame, held, released
 /// this frame), the same pointer as touch 0, keys, wheel and typed text. Read once per frame from the
-/// runtime's device at the start of the frame, so every reader in the frame sees the same state.
+/// runtime's device at the start of the frame, so every reader in the frame sees the same state. A click
+/// that went down and up between two frames is played as a press on this frame and a release on the next,
+/// so it still reaches the control under it.
 /// </summary>
 public sealed class Input
 {
@@ -51,6 +53,7 @@ public sealed class Input
         snapshot.KeysDown.Clear();
         snapshot.KeysPressed.Clear();
         snapshot.PointerDown = false;
+        snapshot.PointerTapped = false;
         snapshot.SecondaryDown = false;
         snapshot.PointerPosition = PointerPosition;
         snapshot.HasFocus = true;
@@ -58,9 +61,10 @@ public sealed class Input
 
         PointerPosition = snapshot.PointerPosition;
         PointerDelta = PointerPosition - previousPosition;
-        PointerHeld = snapshot.PointerDown;
-        PointerPressed = snapshot.PointerDown && !wasDown;
-        PointerReleased = !snapshot.PointerDown && wasDown;
+        bool down = snapshot.PointerDown || (snapshot.PointerTapped && !wasDown);
+        PointerHeld = down;
+        PointerPressed = down && !wasDown;
+        PointerReleased = !down && wasDown;
         SecondaryHeld = snapshot.SecondaryDown;
         Wheel = snapshot.Wheel;
         TypedText = snapshot.TypedText;

@@ -9,6 +9,8 @@ public sealed class InputSnapshot
     public Vector2 PointerPosition;
     /// <summary>The primary button (left mouse button or the first finger) is down.</summary>
     public bool PointerDown;
+    /// <summary>The primary button went down and up again since the previous frame, so <see cref="PointerDown"/> never showed it: a quick click.</summary>
+    public bool PointerTapped;
     /// <summary>A second button (right or middle mouse button) is down: tools pan with it; the game ignores it.</summary>
     public bool SecondaryDown;
     /// <summary>Wheel movement since the previous frame; positive away from the user.</summary>
