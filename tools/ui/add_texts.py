@@ -33,6 +33,8 @@ TEXTS = [
     ("Esc or Enter quits", "再按 Esc 或回车退出", "Esc or Enter quits"),
     ("Stay", "继续玩", "Stay"),
     ("Quit", "退出", "Quit"),
+    # follows "Not enough energy" in the same notice
+    ("Next energy in", "，{0} 后恢复 1 点", " — next point in {0}"),
 ]
 
 

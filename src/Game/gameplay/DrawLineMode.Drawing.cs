@@ -43,7 +43,7 @@ public partial class DrawLineMode
             if (energyController.CheckEnergyEnough()) canTouch = true;
             else
             {
-                (UIManager.GetInstance()?.GetUI(UIConstant.UIPanelMain) as UIPanelMain)?.Show_InfinityHp();
+                (UIManager.GetInstance()?.GetUI(UIConstant.UIPanelMain) as UIPanelMain)?.SayNotEnoughEnergy();
                 canTouch = false;
                 return false;
             }

@@ -117,7 +117,9 @@ public class UIManager : Behaviour
         PlaceByLayer(notify);
         notify.Init();
         notify.OnShow();
-        notify.OnOpen(Config.GetLanguague(str));
+        var text = Config.GetLanguague(str);
+        Log.Info("Notice: " + text);
+        notify.OnOpen(text);
         return notify;
     }
 

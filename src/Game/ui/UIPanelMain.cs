@@ -135,6 +135,7 @@ public partial class UIPanelMain : UIBase
     {
         isPlaying = true;
         playTime = 0f;
+        if (energyController is { } energy && !energy.CheckEnergyEnough()) SayNotEnoughEnergy();
     }
 
     /// <summary>The level ended: the play timer stops.</summary>
