@@ -55,6 +55,7 @@ public sealed class WindowHost : IDisposable
         lastFrame = now;
         Window.Update(Runtime.View);
         Runtime.RunFrame(frameTime ?? real);
+        Window.FollowFullscreenKeys(Runtime.Input);
     }
 
     /// <summary>Shows the frame just run.</summary>

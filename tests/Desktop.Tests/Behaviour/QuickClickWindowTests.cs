@@ -24,9 +24,9 @@ public sealed class QuickClickWindowTests(InProcessWindow window) : IDisposable
             var r = button.WorldRect;
             return ((int)(at.X + view.X + r.X + r.Width / 2), (int)(at.Y + view.Y + view.Height - (r.Y + r.Height / 2)));
         });
-        Assert.True(FakePointer.MoveTo(restart.Item1, restart.Item2), "the display has no test extension");
+        Assert.True(FakeInput.MoveTo(restart.Item1, restart.Item2), "the display has no test extension");
         window.Run(10);
-        Assert.True(FakePointer.QuickClick());
+        Assert.True(FakeInput.QuickClick());
         window.Invoke(() =>
         {
             Assert.DoesNotContain(window.Host!.Log.Entries, e => e.Message == "打点=>level_restart_1");

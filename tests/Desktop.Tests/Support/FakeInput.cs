@@ -3,11 +3,11 @@ using System.Runtime.InteropServices;
 namespace DrawDrive.Desktop.Tests;
 
 /// <summary>
-/// Clicks on the test display as a person would, through the X server's test extension, so the click goes
-/// through the window system like a real one. A click here is a press and a release sent together: both
-/// reach the window before its next frame reads the button.
+/// Clicks and types on the test display as a person would, through the X server's test extension, so the
+/// input goes through the window system like a real one. A click or a key tap here is a press and a release
+/// sent together: both reach the window before its next frame reads the devices.
 /// </summary>
-static partial class FakePointer
+static partial class FakeInput
 {
     /// <summary>Moves the pointer to a screen point (two steps, so the window under it sees it move); false when the display has no test extension.</summary>
     public static bool MoveTo(int screenX, int screenY) => Send(display =>
@@ -21,6 +21,14 @@ static partial class FakePointer
     {
         _ = XTestFakeButtonEvent(display, 1, true, 0);
         _ = XTestFakeButtonEvent(display, 1, false, 0);
+    });
+
+    /// <summary>Presses and releases the key of an X key symbol (0xFFC8 is F11) at once; the window under the pointer gets it.</summary>
+    public static bool TapKey(ulong keysym) => Send(display =>
+    {
+        uint code = XKeysymToKeycode(display, keysym);
+        _ = XTestFakeKeyEvent(display, code, true, 0);
+        _ = XTestFakeKeyEvent(display, code, false, 0);
     });
 
     static bool Send(Action<IntPtr> events)
@@ -46,6 +54,12 @@ static partial class FakePointer
 
     [LibraryImport("libX11.so.6")]
     private static partial int XSync(IntPtr display, [MarshalAs(UnmanagedType.Bool)] bool discard);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial byte XKeysymToKeycode(IntPtr display, ulong keysym);
+
+    [LibraryImport("libXtst.so.6")]
+    private static partial int XTestFakeKeyEvent(IntPtr display, uint keycode, [MarshalAs(UnmanagedType.Bool)] bool press, ulong delay);
 
     [LibraryImport("libXtst.so.6")]
     [return: MarshalAs(UnmanagedType.Bool)]
