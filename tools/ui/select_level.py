@@ -49,14 +49,11 @@ def settings_card():
         switch("Sound", "Sound", "sound", -18, "sound_on", "sound_off", "OpenSound", "OnMute"),
         switch("Vibration", "Vibration", "vibrate", -98, "shake_on", "shake_off", "OpenShake", "CloseShake"),
         node("Language", rect((0.5, 1), size=(560, 76), pos=(0, -178), pivot=(0.5, 1)),
-             [comp("LanguageToggle", id=lang, chineseMark={"ref": "zh_mark"}, englishMark={"ref": "en_mark"}, note={"ref": "lang_note"})], [
+             [comp("LanguageToggle", id=lang, chineseMark={"ref": "zh_mark"}, englishMark={"ref": "en_mark"})], [
             label("Label", "Language", rect((0, 0.5), size=(200, 70), pos=(84, 0), pivot=(0, 0.5)), size=36, align="MiddleLeft"),
             choice("Chinese", "Chinese", -166, "ChooseChinese", "zh_mark"),
             choice("English", "English", 0, "ChooseEnglish", "en_mark"),
         ]),
-        node("Note", rect((0.5, 1), size=(560, 40), pos=(0, -256), pivot=(0.5, 1)), [], [
-            label("Label", "applies at the next start", stretch(), size=26, color=INK_SOFT),
-        ], id="lang_note", active=False),
     ], id="card", active=False)
     gear = icon("Gear", "gear", (64, 64), color=INK)
     gear["id"] = "gear"

@@ -125,6 +125,13 @@ public class UIManager : Behaviour
 
     static Engine.Assets.BuiltInResources? AssetSystemResources() => Runtime.Current.Module<Engine.Assets.AssetSystem>()?.Resources;
 
+    /// <summary>Tells every loaded panel that the language changed.</summary>
+    public void LanguageChanged()
+    {
+        foreach (var panel in mUIDic.Values.ToArray())
+            if (!panel.IsDestroyed) panel.OnLanguageChanged();
+    }
+
     /// <summary>The panel registered under <paramref name="str"/>, or null.</summary>
     public UIBase? GetUI(string str) => mUIDic.GetValueOrDefault(str);
 
