@@ -6,7 +6,7 @@ using Raylib_cs;
 namespace DrawDrive.Device;
 
 /// <summary>
-/// Reads the mouse, keyboard and window focus for the engine: the left button is the primary pointer
+/// Reads the mouse, keyboard, first gamepad and window focus for the engine: the left button is the primary pointer
 /// (and so touch 0), positions are game-view pixels with the origin at the bottom left. A click that
 /// went down and up between two frames, which the polled button state misses, is taken from the display's
 /// own button events (<see cref="QuickClickWatch"/>) where the display offers them.
@@ -45,6 +45,29 @@ public sealed class RaylibInput : IInputDevice, IDisposable
             if (c is >= 0x20 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) typed.Append(char.ConvertFromUtf32(c));
         snapshot.TypedText = typed.ToString();
         snapshot.HasFocus = AssumeFocus || Raylib.IsWindowFocused();
+        ReadPad(snapshot);
+    }
+
+    static readonly (PadButton Button, GamepadButton Device)[] PadButtons =
+    [
+        (PadButton.South, GamepadButton.RightFaceDown), (PadButton.East, GamepadButton.RightFaceRight),
+        (PadButton.West, GamepadButton.RightFaceLeft), (PadButton.North, GamepadButton.RightFaceUp),
+        (PadButton.LeftShoulder, GamepadButton.LeftTrigger1), (PadButton.RightShoulder, GamepadButton.RightTrigger1),
+        (PadButton.Start, GamepadButton.MiddleRight), (PadButton.Select, GamepadButton.MiddleLeft),
+    ];
+
+    /// <summary>The first gamepad: its left stick, or its cross when the stick rests, and its buttons.</summary>
+    static void ReadPad(InputSnapshot snapshot)
+    {
+        if (!Raylib.IsGamepadAvailable(0)) return;
+        // The window library's stick axes point down for y: the game's y is up.
+        var stick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+        var cross = new Vector2(
+            (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceRight) ? 1 : 0) - (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceLeft) ? 1 : 0),
+            (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceUp) ? 1 : 0) - (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceDown) ? 1 : 0));
+        snapshot.PadStick = cross != Vector2.Zero ? cross * 0.5f : stick;
+        foreach (var (button, device) in PadButtons)
+            if (Raylib.IsGamepadButtonDown(0, device)) snapshot.PadButtonsDown.Add(button);
     }
 
     /// <summary>

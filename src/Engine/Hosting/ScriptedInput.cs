@@ -10,6 +10,7 @@ public sealed class ScriptedInput : IInputDevice
 {
     readonly HashSet<Key> keys = new();
     readonly HashSet<Key> taps = new();
+    readonly HashSet<PadButton> padButtons = new();
     string typed = "";
     bool tapped;
     float wheel;
@@ -19,6 +20,11 @@ public sealed class ScriptedInput : IInputDevice
     /// <summary>The second button (a right or middle mouse button) is held.</summary>
     public bool SecondaryDown { get; set; }
     public bool HasFocus { get; set; } = true;
+    /// <summary>The gamepad's left stick, x to the right and y up, each from -1 to 1.</summary>
+    public Vector2 PadStick { get; set; }
+
+    public void HoldPad(PadButton button) => padButtons.Add(button);
+    public void ReleasePad(PadButton button) => padButtons.Remove(button);
 
     /// <summary>Puts the pointer down at a position; the next frame sees the press.</summary>
     public void Press(Vector2 position)
@@ -59,6 +65,8 @@ public sealed class ScriptedInput : IInputDevice
         snapshot.TypedText = typed;
         snapshot.Wheel = wheel;
         snapshot.HasFocus = HasFocus;
+        snapshot.PadStick = PadStick;
+        snapshot.PadButtonsDown.UnionWith(padButtons);
         typed = "";
         wheel = 0;
     }

@@ -7,11 +7,12 @@ namespace DrawDrive.Engine;
 /// this frame), the same pointer as touch 0, keys, wheel and typed text. Read once per frame from the
 /// runtime's device at the start of the frame, so every reader in the frame sees the same state. A click
 /// that went down and up between two frames is played as a press on this frame and a release on the next,
-/// so it still reaches the control under it.
+/// so it still reaches the control under it. A gamepad plays the pointer and keys (<see cref="PadPointer"/>).
 /// </summary>
 public sealed class Input
 {
     readonly InputSnapshot snapshot = new();
+    readonly PadPointer pad = new();
     readonly HashSet<Key> keysDown = new();
     readonly HashSet<Key> keysBefore = new();
     readonly HashSet<Key> keysTapped = new();
@@ -41,7 +42,8 @@ public sealed class Input
 
     internal bool HasFocus { get; private set; } = true;
 
-    internal void BeginFrame(IInputDevice? device)
+    /// <summary>Reads the device for the frame; a gamepad's stick moves the pointer over <paramref name="seconds"/> of real time within a view of <paramref name="view"/> pixels.</summary>
+    internal void BeginFrame(IInputDevice? device, float seconds = 0f, Vector2 view = default)
     {
         bool wasDown = PointerHeld;
         var previousPosition = PointerPosition;
@@ -57,7 +59,10 @@ public sealed class Input
         snapshot.SecondaryDown = false;
         snapshot.PointerPosition = PointerPosition;
         snapshot.HasFocus = true;
+        snapshot.PadStick = Vector2.Zero;
+        snapshot.PadButtonsDown.Clear();
         device?.Read(snapshot);
+        pad.Apply(snapshot, seconds, view);
 
         PointerPosition = snapshot.PointerPosition;
         PointerDelta = PointerPosition - previousPosition;

@@ -21,6 +21,10 @@ public sealed class InputSnapshot
     /// <summary>Characters typed since the previous frame.</summary>
     public string TypedText = "";
     public bool HasFocus = true;
+    /// <summary>The first gamepad's left stick (or its cross), x to the right and y up, each from -1 to 1.</summary>
+    public Vector2 PadStick;
+    /// <summary>The first gamepad's buttons that are down.</summary>
+    public readonly HashSet<PadButton> PadButtonsDown = new();
 }
 
 /// <summary>Where a runtime reads its input from each frame.</summary>
