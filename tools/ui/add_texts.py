@@ -33,6 +33,15 @@ TEXTS = [
     ("Esc or Enter quits", "再按 Esc 或回车退出", "Esc or Enter quits"),
     ("Stay", "继续玩", "Stay"),
     ("Quit", "退出", "Quit"),
+    ("Help title", "按键", "Keys"),
+    ("Help draw", "画线（按住）", "Draw (hold)"),
+    ("Help restart", "重新开始", "Restart"),
+    ("Help hint", "提示", "Hint"),
+    ("Help levels", "选择关卡", "Levels"),
+    ("Help next", "下一关", "Next level"),
+    ("Help back", "关闭 / 退出", "Close or quit"),
+    ("Help fullscreen", "全屏", "Full screen"),
+    ("Help help", "这张按键表", "This list"),
     # follows "Not enough energy" in the same notice
     ("Next energy in", "，{0} 后恢复 1 点", " — next point in {0}"),
 ]

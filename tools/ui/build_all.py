@@ -10,6 +10,7 @@ import level_end
 import vip_and_energy
 import parts
 import quit_card
+import help_card
 
 if __name__ == "__main__":
     import os
@@ -33,4 +34,6 @@ if __name__ == "__main__":
     vip_and_energy.add_hp()
     parts.restart_ids()
     quit_card.build()
+    parts.restart_ids()
+    help_card.build()
     print("interface files written under assets/")

@@ -5,17 +5,18 @@ namespace DrawDrive.Game;
 
 /// <summary>
 /// Keys that do what the on-screen controls do, through the same operations: R restarts, T shows the hint,
-/// L opens the level select, N goes on where the end-of-level card or the skip button offers it, and Esc
+/// L opens the level select, N goes on where the end-of-level card or the skip button offers it, F1 or "?"
+/// shows the list of keys, and Esc
 /// closes the open offer or panel; with none open it asks before quitting (the end-of-level card stays up). Keys typed into a text field are its own.
 /// A level played on its own (no panel manager) takes R and T directly, and Esc quits.
 /// </summary>
 public class GameKeys : Behaviour
 {
     /// <summary>Panels that Esc closes, topmost first.</summary>
-    public static readonly string[] ClosablePanels = [UIConstant.UIPanelVip, UIConstant.UIPanelLevelEnd, UIConstant.UIPanelSelectLevel];
+    public static readonly string[] ClosablePanels = [UIConstant.UIPanelHelp, UIConstant.UIPanelVip, UIConstant.UIPanelLevelEnd, UIConstant.UIPanelSelectLevel];
 
     /// <summary>The keys this component answers: on a frame without any of them it looks nothing up.</summary>
-    static readonly Key[] Answered = [Key.Escape, Key.R, Key.T, Key.L, Key.N];
+    static readonly Key[] Answered = [Key.Escape, Key.R, Key.T, Key.L, Key.N, Key.F1];
 
     protected override void FrameStep()
     {
@@ -26,8 +27,15 @@ public class GameKeys : Behaviour
             AnswerQuitQuestion(input, ui);
             return;
         }
-        if (!AnyPressed(input)) return;
+        bool helpAsked = input.WasKeyPressed(Key.F1) || input.TypedText.Contains('?', StringComparison.Ordinal);
+        if (!AnyPressed(input) && !helpAsked) return;
         if (InterfaceModule.Of(Runtime).Events.IsEditingText) return;
+        if (helpAsked && ui is not null)
+        {
+            if (ui.IsShown(UIConstant.UIPanelHelp)) ui.Hide(UIConstant.UIPanelHelp, false);
+            else ui.ShowUINoAni(UIConstant.UIPanelHelp, null);
+            return;
+        }
         var main = ui?.GetUI(UIConstant.UIPanelMain) as UIPanelMain;
         var share = ui?.GetUI(UIConstant.UIPanelShare) as UIPanelShare;
         bool covered = ui?.IsLoadingShown ?? false;

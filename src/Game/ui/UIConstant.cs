@@ -15,6 +15,7 @@ public static class UIConstant
     public const string UIPanelSkin = "UIPanelSkin";
     public const string UIPanelSelectLevel = "UIPanelSelectLevel";
     public const string UIPanelQuit = "UIPanelQuit";
+    public const string UIPanelHelp = "UIPanelHelp";
     public const string IconSkin = "Icon/Skin/";
     public const string IconSkin_GuoNei = "Icon/Skin/";
 }

@@ -118,6 +118,31 @@ public class GameKeysTests : IDisposable
         AskToQuit(game); // and it asks again next time
     }
 
+    [Theory]
+    [InlineData("F1")]
+    [InlineData("?")]
+    public void F1_or_a_question_mark_shows_the_keys_and_Esc_or_the_same_key_takes_them_away(string key)
+    {
+        using var game = Playing();
+        void Ask()
+        {
+            if (key == "?") game.Host.Input.Type("?");
+            else game.Host.Input.TapKey(Key.F1);
+            game.Host.Step(2);
+        }
+        Ask();
+        Assert.True(game.Ui.IsShown(UIConstant.UIPanelHelp));
+        Tap(game, Key.R); // the level behind waits
+        Assert.DoesNotContain(game.Host.Log.Entries, e => e.Message == "打点=>level_restart_1");
+        Ask();
+        Assert.False(game.Ui.IsShown(UIConstant.UIPanelHelp));
+        Ask();
+        Tap(game, Key.Escape);
+        Assert.False(game.Ui.IsShown(UIConstant.UIPanelHelp));
+        Assert.False(game.Ui.IsShown(UIConstant.UIPanelQuit));
+        Assert.False(game.Host.Runtime.QuitRequested);
+    }
+
     [Fact]
     public void Esc_on_the_end_of_level_card_leaves_the_card_up_and_does_not_quit()
     {

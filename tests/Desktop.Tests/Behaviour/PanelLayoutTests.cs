@@ -71,7 +71,7 @@ public class PanelLayoutTests : IDisposable
         Check(game, "settings card", settings.SceneObject);
         game.Ui.Hide(UIConstant.UIPanelSelectLevel, false);
 
-        foreach (var name in new[] { UIConstant.UIPanelLevelEnd, UIConstant.UIPanelVip, "UIPanelAddHpView" })
+        foreach (var name in new[] { UIConstant.UIPanelLevelEnd, UIConstant.UIPanelVip, "UIPanelAddHpView", UIConstant.UIPanelQuit, UIConstant.UIPanelHelp })
         {
             game.Ui.ShowUI(name, null);
             game.Host.RunFor(1f);
