@@ -74,6 +74,15 @@ public sealed class SettingsCardWindowTests(InProcessWindow window) : IDisposabl
             Assert.Equal("Level 1", main.textLevelName!.Text);
         });
 
+        ClickOn(() => settings!.item!.Transform.Find("TextSize/Large")!.SceneObject);
+        window.Invoke(() =>
+        {
+            Shot("settings-card-large-text");
+            Assert.Equal(TextSizeChoice.LargeScale, InterfaceModule.Of(window.Host!.Runtime).TextScale);
+        });
+        ClickOn(() => settings!.item!.Transform.Find("TextSize/Normal")!.SceneObject);
+        Assert.Equal(1f, window.Invoke(() => InterfaceModule.Of(window.Host!.Runtime).TextScale));
+
         ClickOn(() => settings!.item!.Transform.Find("Close")!.SceneObject);
         window.Invoke(() =>
         {

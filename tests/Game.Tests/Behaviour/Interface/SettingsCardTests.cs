@@ -127,6 +127,31 @@ public sealed class SettingsCardTests : IDisposable
     }
 
     [Fact]
+    public void The_text_size_is_kept_under_its_own_key_and_applies_at_once_and_at_the_next_start()
+    {
+        var toggle = new SceneObject("TextSize").Attach<TextSizeToggle>();
+        toggle.normalMark = new SceneObject("normal");
+        toggle.largeMark = new SceneObject("large");
+        game.Host.Step();
+        var module = InterfaceModule.Of(game.Host.Runtime);
+        Assert.True(toggle.normalMark.IsOn && !toggle.largeMark.IsOn);
+
+        toggle.ChooseLarge();
+        Assert.Equal("large", game.Store.Get(TextSizeChoice.PreferenceKey));
+        Assert.Equal(TextSizeChoice.LargeScale, module.TextScale);
+        Assert.True(toggle.largeMark.IsOn && !toggle.normalMark.IsOn);
+
+        module.TextScale = 1f; // a new start
+        TextSizeChoice.ApplyStored(game.Host.Runtime, game.Store);
+        Assert.Equal(TextSizeChoice.LargeScale, module.TextScale);
+
+        toggle.ChooseNormal();
+        Assert.Equal(1f, module.TextScale);
+        game.Store.Set(TextSizeChoice.PreferenceKey, "huge");
+        Assert.False(TextSizeChoice.StoredLarge(game.Store));
+    }
+
+    [Fact]
     public void A_language_whose_table_cannot_be_read_leaves_the_texts_as_they_are()
     {
         game.Table("zh", "[{'Key':'Sound','Value':'声音'}]");
