@@ -13,9 +13,10 @@ namespace DrawDrive.Device;
 public sealed class DesktopWindow : IDisposable
 {
     static readonly WindowKeys Keys = WindowKeys.For(DesktopPlatforms.Current);
-    readonly List<KeyboardKey> keysPressed = [];
     bool open;
     bool quitStruck;
+    /// <summary>Where the window was and how big before it went full screen, restored on the way back (window managers do not always).</summary>
+    (int X, int Y, int Width, int Height)? windowed;
 
     DesktopWindow(WindowRect view)
     {
@@ -28,12 +29,6 @@ public sealed class DesktopWindow : IDisposable
     public int Width => Raylib.GetScreenWidth();
     public int Height => Raylib.GetScreenHeight();
     public bool ShouldClose => quitStruck || Raylib.WindowShouldClose();
-
-    /// <summary>
-    /// The keys pressed since the frame before, quick taps included: raylib's queue of presses, read here
-    /// once a frame (by <see cref="Update"/>) for the window's keys and the game's.
-    /// </summary>
-    public IReadOnlyList<KeyboardKey> KeysPressed => keysPressed;
 
     /// <summary>Opens the window; null, with the reason, when there is no display or no OpenGL 3.3.</summary>
     public static DesktopWindow? Open(WindowSettings settings, out string? error)
@@ -72,24 +67,45 @@ public sealed class DesktopWindow : IDisposable
         Raylib.UnloadImage(image);
     }
 
-    /// <summary>Once a frame before the engine's frame: follows size changes into the game view, and the window's keys.</summary>
+    /// <summary>Once a frame before the engine's frame: follows size changes into the game view.</summary>
     public void Update(GameView gameView)
     {
-        keysPressed.Clear();
-        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
-            keysPressed.Add(key);
-        if (Keys.Fullscreen.Any(Struck)) ToggleFullscreen();
-        if (Keys.Quit.Any(Struck)) quitStruck = true;
         View = ViewportLayout.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         gameView.Resize(View.Width, View.Height);
     }
 
-    public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+    /// <summary>
+    /// After the engine's frame: the full-screen and quit keys of this system. Read from the frame's input, whose
+    /// key queue keeps a tap that went down and up between two frames.
+    /// </summary>
+    public void FollowWindowKeys(Input input)
+    {
+        ArgumentNullException.ThrowIfNull(input);
+        // A modifier counts when it was down at some time since the frame before: held, pressed or let go
+        // then, so a chord tapped quickly counts however its keys fall on the frames.
+        bool Down(Key key) => input.IsKeyDown(key) || input.WasKeyPressed(key) || input.WasKeyReleased(key);
+        if (Keys.Fullscreen.Any(c => c.Struck(Down, input.WasKeyPressed))) ToggleFullscreen();
+        if (Keys.Quit.Any(c => c.Struck(Down, input.WasKeyPressed))) quitStruck = true;
+    }
 
-    // A modifier counts when it was down at some time since the frame before: held, pressed or let go
-    // then, so a chord tapped quickly counts however its keys fall on the frames.
-    bool Struck(KeyChord chord) =>
-        chord.Struck(k => Raylib.IsKeyDown(k) || Raylib.IsKeyReleased(k) || keysPressed.Contains(k), keysPressed.Contains);
+    public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Switches between the window and the full screen; back in the window, it has its earlier size and place.</summary>
+    public void ToggleFullscreen()
+    {
+        if (!IsFullscreen)
+        {
+            var at = Raylib.GetWindowPosition();
+            windowed = ((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Raylib.ToggleBorderlessWindowed();
+            return;
+        }
+        Raylib.ToggleBorderlessWindowed();
+        if (windowed is not { } before) return;
+        if (Raylib.GetScreenWidth() != before.Width || Raylib.GetScreenHeight() != before.Height) Raylib.SetWindowSize(before.Width, before.Height);
+        var now = Raylib.GetWindowPosition();
+        if ((int)now.X != before.X || (int)now.Y != before.Y) Raylib.SetWindowPosition(before.X, before.Y);
+    }
 
     /// <summary>Shows the drawn frame and collects the input for the next one.</summary>
     public void Present() => Raylib.EndDrawing();

@@ -20,7 +20,7 @@ public sealed class WindowHost : IDisposable
     {
         Window = window;
         Runtime = new Runtime(setup);
-        Input = new RaylibInput(() => Window.View, () => Window.KeysPressed);
+        Input = new RaylibInput(() => Window.View);
         Runtime.InputDevice = Input;
         Window.Update(Runtime.View);
 
@@ -55,6 +55,7 @@ public sealed class WindowHost : IDisposable
         lastFrame = now;
         Window.Update(Runtime.View);
         Runtime.RunFrame(frameTime ?? real);
+        Window.FollowWindowKeys(Runtime.Input);
     }
 
     /// <summary>Shows the frame just run.</summary>
@@ -65,6 +66,7 @@ public sealed class WindowHost : IDisposable
         Runtime.Quit();
         Runtime.Dispose();
         audio.Dispose();
+        Input.Dispose();
         font?.Dispose();
         Window.Dispose();
     }

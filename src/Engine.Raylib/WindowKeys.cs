@@ -1,13 +1,13 @@
+using DrawDrive.Engine;
 using DrawDrive.Engine.Platform;
-using Raylib_cs;
 
 namespace DrawDrive.Device;
 
 /// <summary>A key pressed while modifiers are held; each modifier is either of its two keys.</summary>
-public sealed record KeyChord(KeyboardKey Key, params KeyModifier[] Modifiers)
+public sealed record KeyChord(Key Key, params KeyModifier[] Modifiers)
 {
-    /// <summary>Whether the chord was struck this frame, asking the keyboard through <paramref name="isDown"/> and <paramref name="wasPressed"/>.</summary>
-    public bool Struck(Func<KeyboardKey, bool> isDown, Func<KeyboardKey, bool> wasPressed) =>
+    /// <summary>Whether the chord was struck this frame, asking the frame's keys through <paramref name="isDown"/> and <paramref name="wasPressed"/>.</summary>
+    public bool Struck(Func<Key, bool> isDown, Func<Key, bool> wasPressed) =>
         wasPressed(Key) && Modifiers.All(m => isDown(m.Left()) || isDown(m.Right()));
 }
 
@@ -23,30 +23,30 @@ public sealed record WindowKeys(KeyChord[] Fullscreen, KeyChord[] Quit)
     public static WindowKeys For(DesktopPlatform platform) => platform switch
     {
         DesktopPlatform.MacOS => new(
-            [new(KeyboardKey.F, KeyModifier.Control, KeyModifier.Command)],
-            [new(KeyboardKey.Q, KeyModifier.Command)]),
+            [new(Key.F, KeyModifier.Control, KeyModifier.Command)],
+            [new(Key.Q, KeyModifier.Command)]),
         DesktopPlatform.Windows => new(
-            [new(KeyboardKey.F11), new(KeyboardKey.Enter, KeyModifier.Alt)],
-            [new(KeyboardKey.F4, KeyModifier.Alt)]),
+            [new(Key.F11), new(Key.Enter, KeyModifier.Alt)],
+            [new(Key.F4, KeyModifier.Alt)]),
         _ => new(
-            [new(KeyboardKey.F11), new(KeyboardKey.Enter, KeyModifier.Alt)],
-            [new(KeyboardKey.Q, KeyModifier.Control)]),
+            [new(Key.F11), new(Key.Enter, KeyModifier.Alt)],
+            [new(Key.Q, KeyModifier.Control)]),
     };
 }
 
 static class KeyModifiers
 {
-    public static KeyboardKey Left(this KeyModifier m) => m switch
+    public static Key Left(this KeyModifier m) => m switch
     {
-        KeyModifier.Alt => KeyboardKey.LeftAlt,
-        KeyModifier.Control => KeyboardKey.LeftControl,
-        _ => KeyboardKey.LeftSuper,
+        KeyModifier.Alt => Key.LeftAlt,
+        KeyModifier.Control => Key.LeftControl,
+        _ => Key.LeftSuper,
     };
 
-    public static KeyboardKey Right(this KeyModifier m) => m switch
+    public static Key Right(this KeyModifier m) => m switch
     {
-        KeyModifier.Alt => KeyboardKey.RightAlt,
-        KeyModifier.Control => KeyboardKey.RightControl,
-        _ => KeyboardKey.RightSuper,
+        KeyModifier.Alt => Key.RightAlt,
+        KeyModifier.Control => Key.RightControl,
+        _ => Key.RightSuper,
     };
 }

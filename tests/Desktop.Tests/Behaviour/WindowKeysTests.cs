@@ -1,6 +1,6 @@
 using DrawDrive.Device;
+using DrawDrive.Engine;
 using DrawDrive.Engine.Platform;
-using Raylib_cs;
 
 namespace DrawDrive.Desktop.Tests;
 
@@ -31,9 +31,9 @@ public class WindowKeysTests
     [InlineData(DesktopPlatform.MacOS, "LeftControl+Q", Does.Nothing)]
     public void Each_system_has_its_own_full_screen_and_quit_keys(DesktopPlatform platform, string keys, Does expected)
     {
-        var held = keys.Split('+').Select(Enum.Parse<KeyboardKey>).ToArray();
-        bool IsDown(KeyboardKey k) => held.Contains(k);
-        bool WasPressed(KeyboardKey k) => k == held[^1];
+        var held = keys.Split('+').Select(Enum.Parse<Key>).ToArray();
+        bool IsDown(Key k) => held.Contains(k);
+        bool WasPressed(Key k) => k == held[^1];
         var window = WindowKeys.For(platform);
 
         bool fullscreen = window.Fullscreen.Any(c => c.Struck(IsDown, WasPressed));
