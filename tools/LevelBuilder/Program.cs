@@ -44,7 +44,7 @@ public static class Program
             File.WriteAllText(Path.Combine(assets, "Scenes", level.Scene + ".json"), SceneComposer.Scene(level).ToJsonString(options) + "\n");
             File.WriteAllText(Path.Combine(assets, "Resources", "Prefab", "Tips", "TipsLine_" + level.Scene + ".json"), SceneComposer.Tips(level).ToJsonString(options) + "\n");
             var row = new JsonObject { ["Id"] = i + 1, ["SceneName"] = level.Scene, ["GameId"] = i + 1, ["Model"] = 0 };
-            if (level.StraightStroke) row["StraightStroke"] = true;
+            if (level.Teaching) row["Teaching"] = true;
             table.Add(row);
         }
         File.WriteAllText(Path.Combine(assets, "Resources", "Json", "gamelevel.json"), table.ToJsonString(options) + "\n");
