@@ -68,26 +68,26 @@ static class Families
 
     public static Level Plank(string scene, int step)
     {
-        var level = Compact(scene, step, 5).Ground(-14, 11.9f).Pit(11.9f, 17.5f).Ground(17.5f, 30)
-            .Prop("DropPlank", "plank", 3.2f + Math.Min(step, 1) * 0.8f, 14.7f, listPath: "Plank").Goal(18.3f);
-        if (step == 1) level.Prop("SpeedPad", "pad", 0, 10.6f);
+        var level = Compact(scene, step, 5, 5.6f).Ground(-14, 9.4f).Pit(9.4f, 14.6f).Ground(14.6f, 30)
+            .Prop("DropPlank", "plank", 3.2f + Math.Min(step, 1) * 0.8f, 12f, listPath: "Plank").Goal(15.4f);
+        if (step == 1) level.Prop("SpeedPad", "pad", 0, 8.5f);
         if (step == 2) level.Delay(1.5f);
         return level;
     }
 
     public static Level Ghost(string scene, int step)
     {
-        var level = Compact(scene, step, 6).Ground(-14, 11.5f).Pit(11.5f, 17.5f).Ground(17.5f, 30)
-            .Prop("GhostPlatform", "ghost", -0.2f, 14.5f, scale: (1, 1, 1.5f)).Goal(18.3f);
+        var level = Compact(scene, step, 6, 6.3f).Ground(-14, 10f).Pit(10f, 15.6f).Ground(15.6f, 30)
+            .Prop("GhostPlatform", "ghost", -0.2f, 12.8f, scale: (1, 1, 1.5f)).Goal(16.4f);
         if (step >= 1) level.Delay(step);
         return level;
     }
 
     public static Level Solid(string scene, int step)
     {
-        var level = Compact(scene, step, 8).Ground(-14, 11.5f).Pit(11.5f, 17.5f).Ground(17.5f, 30)
-            .Prop("SolidOnDraw", "solid", -0.2f, 14.5f, scale: (1, 1, 1.5f), listed: false).Goal(18.3f);
-        if (step >= 1) level.Prop("SpeedPad", "pad", 0, 10.6f);
+        var level = Compact(scene, step, 8, 7f).Ground(-14, 10.8f).Pit(10.8f, 16.2f).Ground(16.2f, 30)
+            .Prop("SolidOnDraw", "solid", -0.2f, 13.5f, scale: (1, 1, 1.5f), listed: false).Goal(17f);
+        if (step >= 1) level.Prop("SpeedPad", "pad", 0, 9.9f);
         return level;
     }
 
