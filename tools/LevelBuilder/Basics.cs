@@ -21,7 +21,7 @@ static class Basics
         yield return new Level("Level5", true).Shows("trap").Colour("#E8352E")
             .Ground(-14, 26).Spikes(0, 8).Goal(12.5f)
             .Stroke(Pieces.Arch(0, 8));
-        yield return new Level("Level6", false).Teach().Colour("#2FA84F")
+        yield return new Level("Level6", false).Colour("#2FA84F")
             .Ground(-14, -1).Pit(-1, 8).Rock(2, 4, Level.Footing, 1.8f).Ground(8, 26).Goal(12)
             .Stroke((0.2f, -1.2f), (2.0f, 2.2f), (2.0f, 3.8f), (0.2f, 8.2f));
         yield return new Level("Level7", false).Teach().Colour("#8F5BFF")

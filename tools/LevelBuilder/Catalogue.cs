@@ -1,7 +1,65 @@
 namespace DrawDrive.LevelBuilder;
 
-/// <summary>Every level, in play order: a ramp from drawing lessons through one prop at a time to props combined.</summary>
+/// <summary>
+/// Every level the builder writes, and the level table: the order of play and what each level asks of the
+/// player. The table opens with the teaching levels and then follows the tolerance of each level's hint
+/// stroke as <c>check-levels</c> measures it, from forgiving to tight, a family's steps in their own order and
+/// no family twice in a row; <c>check-levels</c> fails the table when the ramp is lost.
+/// </summary>
 public static class Catalogue
 {
-    public static List<Level> All() => [.. Basics.Levels().Concat(Props.Levels()).Select(l => l.PullGoalIn().PullCarIn())];
+    /// <summary>Every level built, the table's and the benched ones.</summary>
+    public static List<Level> Built() => [.. Basics.Levels().Concat(Props.Levels()).Select(l => l.PullGoalIn().PullCarIn())];
+
+    /// <summary>The level table in play order, each with what it asks of the player.</summary>
+    public static readonly (string Scene, string Asks)[] Table =
+    [
+        ("Level1", "draw a bridge across a gap"),
+        ("Level2", "draw a bridge that falls across both rims"),
+        ("Level3", "draw a ramp up a step"),
+        ("Level4", "let a falling stroke span a wide gap"),
+        ("Level7", "bend a ramp up over a wall"),
+        ("Stone1", "a tent over a pillar, higher for the boulder on it"),
+        ("Teleport1", "an arch over spikes the teleporter puts past a wall"),
+        ("Stone2", "the boulder's tent, its pillar moved on"),
+        ("Teleport2", "the teleporter's arch, with the exit further on"),
+        ("Spinner2", "a tent that clears a spinner's sweep"),
+        ("Ball1", "a tent over a spike ball that kills what touches it"),
+        ("Stone3", "the boulder's tent with the snow car"),
+        ("Ball2", "the spike ball's tent, lower room"),
+        ("Spinner3", "the spinner's tent with the snow car, a faster spin"),
+        ("Teleport4", "the teleporter's arch with the snow car"),
+        ("Ball3", "the spike ball's tent with the snow car"),
+        ("Level5", "an arch whose feet stand outside a spike field"),
+        ("Level8", "a hump that spares a bomb"),
+        ("Ghost1", "an arch over spikes; the ghost slab turns solid to close the pit"),
+        ("Plank2", "an arch over spikes; the plank drops into the pit, a pad sends the car on"),
+        ("Level9", "an arch whose far foot stands down a step past the spikes"),
+        ("Solid1", "an arch over spikes; a block turns solid in the pit"),
+        ("Piston1", "an arch high enough for a spiked piston to pass under, whenever it is drawn"),
+        ("Solid2", "the solid block's arch with a speed pad"),
+        ("Piston2", "one arch over two pistons out of step, with the snow car"),
+        ("Solid3", "the solid block's arch, pad and snow car"),
+        ("Bomb3", "the bomb's hump, the bomb nearer"),
+        ("Ghost3", "the ghost slab's arch, the car held 2 s"),
+        ("Level6", "a tent over a pillar whose far side drops into a pit"),
+    ];
+
+    /// <summary>
+    /// Built but not in the table: a cheap stroke or too many scribbles win them, their hint is a knife edge or wins
+    /// too late, or they share another level's layout. They keep their scenes for their tests and for mending.
+    /// </summary>
+    public static readonly string[] Benched =
+    [
+        "Level10", "Plank1", "NoDraw1", "NoDraw2", "NoDraw3", "Spinner1", "Delay1", "Delay2", "Delay3",
+        "Mover1", "Mover2", "Mover3", "Mover4", "Water1", "Water2", "Water3", "Lift1", "Lift2", "Lift3", "Lift4",
+        "Speed1", "Speed2", "Speed3", "Bomb2", "Topple1", "Topple2", "Teleport3", "Catch1", "Wedge1", "Ghost2", "Plank3",
+    ];
+
+    /// <summary>The table's levels in play order.</summary>
+    public static List<Level> All()
+    {
+        var built = Built().ToDictionary(l => l.Scene);
+        return [.. Table.Select(t => built[t.Scene])];
+    }
 }

@@ -16,7 +16,8 @@ static class Families
     /// <summary>A road with a spike field the stroke must arch over; the part after it is the family's own.</summary>
     static Level Compact(string scene, int step, int colour, float fieldEnd = 7.8f)
     {
-        var level = new Level(scene, true).Colour(Colour(colour + step)).Car(-4.3f, snow: step == 2 && colour % 2 == 0);
+        // Each step starts the car a little further back, so no two steps share a layout.
+        var level = new Level(scene, true).Colour(Colour(colour + step)).Car(-4.3f - step * 0.5f, snow: step == 2 && colour % 2 == 0);
         level.Spikes(0.3f, fieldEnd).Stroke(Pieces.Arch(0.3f, fieldEnd, height: 1.35f, reach: 3.2f));
         return level;
     }
@@ -29,9 +30,9 @@ static class Families
 
     public static Level Teleport(string scene, int step)
     {
-        float exit = 2.4f + step * 0.4f, from = 6.5f + step * 0.4f, to = 14.5f;
+        float exit = 2.4f + step * 0.4f, from = 6.5f + step * 0.4f, to = 14.5f - step * 0.5f;
         var level = new Level(scene, true).Colour(Colour(step)).Car(-3.5f, snow: step == 1)
-            .Ground(-14, 30).Rock(0, 1, 0, 26).Teleporter(0, -1f, 0, exit).Spikes(from, to).Goal(18.5f)
+            .Ground(-14, 30).Rock(0, 1, 0, 26).Teleporter(0, -1f, 0, exit).Spikes(from, to).Goal(18.5f - step * 0.5f)
             .Stroke(Pieces.Arch(from, to, height: 1.35f, reach: 3.2f));
         if (step == 2) level.Delay(1.5f);
         return level;
@@ -68,26 +69,29 @@ static class Families
 
     public static Level Plank(string scene, int step)
     {
-        var level = Compact(scene, step, 5, 5.6f).Ground(-14, 9.4f).Pit(9.4f, 14.6f).Ground(14.6f, 30)
-            .Prop("DropPlank", "plank", 3.2f + Math.Min(step, 1) * 0.8f, 12f, listPath: "Plank").Goal(15.4f);
-        if (step == 1) level.Prop("SpeedPad", "pad", 0, 8.5f);
+        float s = step * 0.6f;
+        var level = Compact(scene, step, 5, 5.6f).Ground(-14, 9.4f + s).Pit(9.4f + s, 14.6f + s).Ground(14.6f + s, 30)
+            .Prop("DropPlank", "plank", 3.2f + Math.Min(step, 1) * 0.8f, 12f + s, listPath: "Plank").Goal(15.4f + s);
+        if (step == 1) level.Prop("SpeedPad", "pad", 0, 8.5f + s);
         if (step == 2) level.Delay(1.5f);
         return level;
     }
 
     public static Level Ghost(string scene, int step)
     {
-        var level = Compact(scene, step, 6, 6.3f).Ground(-14, 10f).Pit(10f, 15.6f).Ground(15.6f, 30)
-            .Prop("GhostPlatform", "ghost", -0.2f, 12.8f, scale: (1, 1, 1.5f)).Goal(16.4f);
+        float s = step * 0.4f;
+        var level = Compact(scene, step, 6, 6.3f).Ground(-14, 10f + s).Pit(10f + s, 15.6f + s).Ground(15.6f + s, 30)
+            .Prop("GhostPlatform", "ghost", -0.2f, 12.8f + s, scale: (1, 1, 1.5f)).Goal(16.4f + s);
         if (step >= 1) level.Delay(step);
         return level;
     }
 
     public static Level Solid(string scene, int step)
     {
-        var level = Compact(scene, step, 8, 7f).Ground(-14, 10.8f).Pit(10.8f, 16.2f).Ground(16.2f, 30)
-            .Prop("SolidOnDraw", "solid", -0.2f, 13.5f, scale: (1, 1, 1.5f), listed: false).Goal(17f);
-        if (step >= 1) level.Prop("SpeedPad", "pad", 0, 9.9f);
+        float s = step * 0.6f;
+        var level = Compact(scene, step, 8, 7f).Ground(-14, 10.8f + s).Pit(10.8f + s, 16.2f + s).Ground(16.2f + s, 30)
+            .Prop("SolidOnDraw", "solid", -0.2f, 13.5f + s, scale: (1, 1, 1.5f), listed: false).Goal(17f + s);
+        if (step >= 1) level.Prop("SpeedPad", "pad", 0, 9.9f + s);
         return level;
     }
 
@@ -120,28 +124,29 @@ static class Families
     }
 
     /// <summary>A tent over a pillar in a wide pit, strokes staying where drawn; what stands on the pillar is the family's.</summary>
-    static Level Tent(string scene, int step, int colour, float pillarTop, float apex, float pillarZ = 4f)
+    // pitEnd: where the far rim is at the first step; each family has its own, so no two share a layout.
+    static Level Tent(string scene, int step, int colour, float pillarTop, float apex, float pillarZ = 4f, float pitEnd = 10.5f)
     {
-        float shift = step * 0.5f;
+        float shift = step * 0.6f, end = pitEnd + shift;
         return new Level(scene, false).Colour(Colour(colour + step)).Car(snow: step == 2)
-            .Ground(-14, -2).Pit(-2, 10.5f + shift).Rock(pillarZ - 0.5f + shift, pillarZ + 0.5f + shift, Level.Footing, pillarTop).Ground(10.5f + shift, 26)
-            .Goal(12.5f + shift)
-            .Stroke((0.2f, -2.2f), (apex, pillarZ - 1f + shift), (apex, pillarZ + 1f + shift), (0.2f, 10.7f + shift));
+            .Ground(-14, -2).Pit(-2, end).Rock(pillarZ - 0.5f + shift, pillarZ + 0.5f + shift, Level.Footing, pillarTop).Ground(end, 26)
+            .Goal(end + 2f)
+            .Stroke((0.2f, -2.2f), (apex, pillarZ - 1f + shift), (apex, pillarZ + 1f + shift), (0.2f, end + 0.2f));
     }
 
     public static Level Ball(string scene, int step) =>
-        Tent(scene, step, 10, 0.6f - step * 0.1f, 2.2f - step * 0.1f)
+        Tent(scene, step, 10, 0.6f - step * 0.1f, 2.2f - step * 0.1f, pitEnd: 10.7f)
             .Prop("SpikeBall", "ball", 1.22f - step * 0.1f, 4 + step * 0.5f,
                 overrides: Pieces.List(Level.Fields("TrapCatItem", new JsonObject { ["collisionWtihLine"] = true }), Level.Fields("RigidBody", new JsonObject { ["isKinematic"] = true })));
 
     // The boulder is wedged on the pillar (held still): the pen cannot push it away, so the tent must go over it.
     public static Level Stone(string scene, int step) =>
-        Tent(scene, step, 11, 0f, 2.2f)
+        Tent(scene, step, 11, 0f, 2.2f, pitEnd: 10.2f)
             .Prop("Boulder", "stone", 0.9f, 4 + step * 0.5f, overrides: Pieces.List(Level.Fields("RigidBody", new JsonObject { ["isKinematic"] = true })));
 
     // The spinner turns as a kinematic body: strokes do not stop it, so the tent must clear its sweep.
     public static Level Spinner(string scene, int step) =>
-        Tent(scene, step, 12, -0.4f, 2.3f)
+        Tent(scene, step, 12, -0.4f, 2.3f, pitEnd: 10.9f)
             .Prop("Spinner", "spinner", 0.3f, 4 + step * 0.5f, scale: (1, 1, 0.6f),
                 overrides: Pieces.List(Level.Fields("RigidBody", new JsonObject { ["isKinematic"] = true }), Level.Fields("ConstanMove", new JsonObject { ["EnterVector"] = V(1.2f + step * 0.4f, 0, 0) })));
 

@@ -110,6 +110,17 @@ public sealed class Level(string scene, bool gravity)
         return (from, to);
     }
 
+    /// <summary>Where the view, the car and the goal are, to a tenth: two levels of one layout differ only in what lies between.</summary>
+    public string Layout
+    {
+        get
+        {
+            var (from, to) = Span();
+            return string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"view {from:0.0} to {to:0.0}, car at {CarAt.Z:0.0}/{CarAt.Y:0.0}, goal at {GoalAt.Z:0.0}/{GoalAt.Y:0.0}");
+        }
+    }
+
     /// <summary>The solution stroke, as (height, z) points on the drawing plane.</summary>
     public Level Stroke(params (float Y, float Z)[] points) { Tips.AddRange(points); return this; }
 

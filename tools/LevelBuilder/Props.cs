@@ -42,7 +42,8 @@ static class Props
         yield return Reprise("Lift");
     }
 
-    static Level Reprise(string name) => Order.First(f => f.Name == name).Make($"{name}4", 1).Snow().Colour("#2F8CFF");
+    // A fourth step of its own, so that it does not share the layout of the second.
+    static Level Reprise(string name) => Order.First(f => f.Name == name).Make($"{name}4", 3).Snow().Colour("#2F8CFF");
 
     public static IEnumerable<Level> Levels()
     {
