@@ -19,6 +19,7 @@ public static class Catalogue
         ("Level3", "draw a ramp up a step"),
         ("Level4", "let a falling stroke span a wide gap"),
         ("Level7", "bend a ramp up over a wall"),
+        ("Topple1", "a post that falls over and knocks the domino across the gap"),
         ("Stone1", "a tent over a pillar, higher for the boulder on it"),
         ("Teleport1", "an arch over spikes the teleporter puts past a wall"),
         ("Stone2", "the boulder's tent, its pillar moved on"),
@@ -35,6 +36,7 @@ public static class Catalogue
         ("Ghost1", "an arch over spikes; the ghost slab turns solid to close the pit"),
         ("Plank2", "an arch over spikes; the plank drops into the pit, a pad sends the car on"),
         ("Level9", "an arch whose far foot stands down a step past the spikes"),
+        ("Teleport3", "the teleporter's arch, the car held 1.5 s"),
         ("Solid1", "an arch over spikes; a block turns solid in the pit"),
         ("Piston1", "an arch high enough for a spiked piston to pass under, whenever it is drawn"),
         ("Solid2", "the solid block's arch with a speed pad"),
@@ -53,7 +55,7 @@ public static class Catalogue
     [
         "Level10", "Plank1", "NoDraw1", "NoDraw2", "NoDraw3", "Spinner1", "Delay1", "Delay2", "Delay3",
         "Mover1", "Mover2", "Mover3", "Mover4", "Water1", "Water2", "Water3", "Lift1", "Lift2", "Lift3", "Lift4",
-        "Speed1", "Speed2", "Speed3", "Bomb2", "Topple1", "Topple2", "Teleport3", "Catch1", "Wedge1", "Ghost2", "Plank3",
+        "Speed1", "Speed2", "Speed3", "Bomb2", "Topple2", "Catch1", "Wedge1", "Ghost2", "Plank3",
     ];
 
     /// <summary>The table's levels in play order.</summary>
