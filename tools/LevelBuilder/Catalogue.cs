@@ -20,6 +20,8 @@ public static class Catalogue
         ("Level4", "let a falling stroke span a wide gap"),
         ("Level7", "bend a ramp up over a wall"),
         ("Topple1", "a post that falls over and knocks the domino across the gap"),
+        // The arch comes before the teleporter's, which asks for it.
+        ("Level5", "an arch whose feet stand outside a spike field"),
         ("Stone1", "a tent over a pillar, higher for the boulder on it"),
         ("Teleport1", "an arch over spikes the teleporter puts past a wall"),
         ("Stone2", "the boulder's tent, its pillar moved on"),
@@ -31,7 +33,6 @@ public static class Catalogue
         ("Spinner3", "the spinner's tent with the snow car, a faster spin"),
         ("Teleport4", "the teleporter's arch with the snow car"),
         ("Ball3", "the spike ball's tent with the snow car"),
-        ("Level5", "an arch whose feet stand outside a spike field"),
         ("Level8", "a hump that spares a bomb"),
         ("Ghost1", "an arch over spikes; the ghost slab turns solid to close the pit"),
         ("Plank2", "an arch over spikes; the plank drops into the pit, a pad sends the car on"),
