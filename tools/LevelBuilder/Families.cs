@@ -139,6 +139,59 @@ static class Families
             .Prop("SpikeBall", "ball", 1.22f - step * 0.1f, 4 + step * 0.5f,
                 overrides: Pieces.List(Level.Fields("TrapCatItem", new JsonObject { ["collisionWtihLine"] = true }), Level.Fields("RigidBody", new JsonObject { ["isKinematic"] = true })));
 
+    /// <summary>The boulder's tent under a rock ceiling: the tent cannot go high, it must pass between the boulder and the rock.</summary>
+    public static Level StoneUnderRock(string scene) =>
+        Tent(scene, 0, 3, 0f, 2.2f, pitEnd: 11.2f)
+            .Prop("Boulder", "stone", 0.9f, 4f, overrides: Pieces.List(Level.Fields("RigidBody", new JsonObject { ["isKinematic"] = true })))
+            .Rock(2.2f, 5.8f, 4.3f, 5.3f, grass: false);
+
+    /// <summary>The spike ball's tent with spikes on the far rim: its far leg must come down past them.</summary>
+    public static Level BallOverSpikes(string scene)
+    {
+        var level = Tent(scene, 0, 1, 0.6f, 2.2f, pitEnd: 9.6f)
+            .Prop("SpikeBall", "ball", 1.22f, 4f,
+                overrides: Pieces.List(Level.Fields("TrapCatItem", new JsonObject { ["collisionWtihLine"] = true }), Level.Fields("RigidBody", new JsonObject { ["isKinematic"] = true })))
+            .Spikes(9.6f, 12.2f).Goal(14.6f);
+        level.Tips[^1] = (0.3f, 12.6f);
+        level.Tips.Insert(level.Tips.Count - 1, (1.4f, 9.4f));
+        return level;
+    }
+
+    /// <summary>A rock in the air over the pillar from <paramref name="from"/> to <paramref name="to"/>, its underside at <paramref name="bottom"/>: the tent must pass under it.</summary>
+    static Level Ceiling(this Level level, float from, float to, float bottom) => level.Rock(from, to, bottom, bottom + 1f, grass: false);
+
+    /// <summary>Spikes on the far rim from the pit's edge to <paramref name="to"/>: the tent's far leg must come down past them.</summary>
+    static Level FarSpikes(this Level level, float rim, float to)
+    {
+        level.Spikes(rim, to).Goal(to + 2.4f);
+        level.Tips[^1] = (0.3f, to + 0.4f);
+        level.Tips.Insert(level.Tips.Count - 1, (1.4f, rim - 0.2f));
+        return level;
+    }
+
+    static JsonArray Held => Pieces.List(Level.Fields("RigidBody", new JsonObject { ["isKinematic"] = true }));
+    static JsonArray Spiky => Pieces.List(Level.Fields("TrapCatItem", new JsonObject { ["collisionWtihLine"] = true }), Level.Fields("RigidBody", new JsonObject { ["isKinematic"] = true }));
+    static JsonArray Spinning(float speed) => Pieces.List(Level.Fields("RigidBody", new JsonObject { ["isKinematic"] = true }), Level.Fields("ConstanMove", new JsonObject { ["EnterVector"] = V(speed, 0, 0) }));
+
+    /// <summary>The spinner's tent under a rock ceiling: it must pass between the sweep and the rock.</summary>
+    public static Level SpinnerUnderRock(string scene) =>
+        Tent(scene, 0, 7, -0.4f, 2.3f, pitEnd: 11.6f)
+            .Prop("Spinner", "spinner", 0.3f, 4f, scale: (1, 1, 0.6f), overrides: Spinning(1.6f))
+            .Ceiling(2.2f, 5.8f, 4.4f);
+
+    /// <summary>The boulder's tent with spikes on the far rim.</summary>
+    public static Level StoneOverSpikes(string scene) =>
+        Tent(scene, 0, 9, 0f, 2.2f, pitEnd: 9.2f).Prop("Boulder", "stone", 0.9f, 4f, overrides: Held).FarSpikes(9.2f, 11.6f);
+
+    /// <summary>The spinner's tent with spikes on the far rim.</summary>
+    public static Level SpinnerOverSpikes(string scene) =>
+        Tent(scene, 0, 13, -0.4f, 2.3f, pitEnd: 9.9f)
+            .Prop("Spinner", "spinner", 0.3f, 4f, scale: (1, 1, 0.6f), overrides: Spinning(1.4f)).FarSpikes(9.9f, 12.1f);
+
+    /// <summary>The spike ball's tent under a rock ceiling.</summary>
+    public static Level BallUnderRock(string scene) =>
+        Tent(scene, 0, 14, 0.6f, 2.2f, pitEnd: 12.2f).Prop("SpikeBall", "ball", 1.22f, 4f, overrides: Spiky).Ceiling(2.2f, 5.8f, 4.3f);
+
     // The boulder is wedged on the pillar (held still): the pen cannot push it away, so the tent must go over it.
     public static Level Stone(string scene, int step) =>
         Tent(scene, step, 11, 0f, 2.2f, pitEnd: 10.2f)

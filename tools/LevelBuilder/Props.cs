@@ -40,6 +40,12 @@ static class Props
         yield return Piston.Level("Piston2", 1);
         yield return Topple.Level("Topple2", 1);
         yield return Reprise("Lift");
+        yield return Families.StoneUnderRock("Stone4");
+        yield return Families.BallOverSpikes("Ball4");
+        yield return Families.SpinnerUnderRock("Spinner4");
+        yield return Families.StoneOverSpikes("Stone5");
+        yield return Families.SpinnerOverSpikes("Spinner5");
+        yield return Families.BallUnderRock("Ball5");
     }
 
     // A fourth step of its own, so that it does not share the layout of the second.
