@@ -169,6 +169,16 @@ static class Families
         return level;
     }
 
+    /// <summary>A bomb on the far rim just past the pit: the tent's far leg must hump over it to the road beyond.</summary>
+    static Level FarBomb(this Level level, float rim)
+    {
+        float bomb = rim + 1.6f;
+        level.Prop("Bomb", "bomb", 0, bomb).Goal(bomb + 4.6f);
+        level.Tips[^1] = (0.3f, bomb + 2.6f);
+        level.Tips.Insert(level.Tips.Count - 1, (1.9f, bomb));
+        return level;
+    }
+
     static JsonArray Held => Pieces.List(Level.Fields("RigidBody", new JsonObject { ["isKinematic"] = true }));
     static JsonArray Spiky => Pieces.List(Level.Fields("TrapCatItem", new JsonObject { ["collisionWtihLine"] = true }), Level.Fields("RigidBody", new JsonObject { ["isKinematic"] = true }));
     static JsonArray Spinning(float speed) => Pieces.List(Level.Fields("RigidBody", new JsonObject { ["isKinematic"] = true }), Level.Fields("ConstanMove", new JsonObject { ["EnterVector"] = V(speed, 0, 0) }));
@@ -191,6 +201,30 @@ static class Families
     /// <summary>The spike ball's tent under a rock ceiling.</summary>
     public static Level BallUnderRock(string scene) =>
         Tent(scene, 0, 14, 0.6f, 2.2f, pitEnd: 12.2f).Prop("SpikeBall", "ball", 1.22f, 4f, overrides: Spiky).Ceiling(2.2f, 5.8f, 4.3f);
+
+    /// <summary>The boulder's tent whose far leg humps over a bomb on the far rim.</summary>
+    public static Level StoneOverBomb(string scene) =>
+        Tent(scene, 0, 4, 0f, 2.2f, pitEnd: 9.4f).Prop("Boulder", "stone", 0.9f, 4f, overrides: Held).FarBomb(9.4f);
+
+    /// <summary>The spinner's tent whose far leg humps over a bomb.</summary>
+    public static Level SpinnerOverBomb(string scene) =>
+        Tent(scene, 0, 0, -0.4f, 2.3f, pitEnd: 9.7f).Prop("Spinner", "spinner", 0.3f, 4f, scale: (1, 1, 0.6f), overrides: Spinning(1.4f)).FarBomb(9.7f);
+
+    /// <summary>The spike ball's tent whose far leg humps over a bomb.</summary>
+    public static Level BallOverBomb(string scene) =>
+        Tent(scene, 0, 2, 0.6f, 2.2f, pitEnd: 10f).Prop("SpikeBall", "ball", 1.22f, 4f, overrides: Spiky).FarBomb(10f);
+
+    /// <summary>The boulder's tent under a rock ceiling, spikes on the far rim: low over the boulder, long on the far side.</summary>
+    public static Level StoneUnderRockOverSpikes(string scene) =>
+        Tent(scene, 0, 6, 0f, 2.2f, pitEnd: 8.8f).Prop("Boulder", "stone", 0.9f, 4f, overrides: Held).Ceiling(2.2f, 5.8f, 4.3f).FarSpikes(8.8f, 11.3f);
+
+    /// <summary>The spinner's tent under a rock ceiling, spikes on the far rim.</summary>
+    public static Level SpinnerUnderRockOverSpikes(string scene) =>
+        Tent(scene, 0, 10, -0.4f, 2.3f, pitEnd: 9.1f).Prop("Spinner", "spinner", 0.3f, 4f, scale: (1, 1, 0.6f), overrides: Spinning(1.6f)).Ceiling(2.2f, 5.8f, 4.4f).FarSpikes(9.1f, 12.4f);
+
+    /// <summary>The spike ball's tent under a rock ceiling, spikes on the far rim.</summary>
+    public static Level BallUnderRockOverSpikes(string scene) =>
+        Tent(scene, 0, 12, 0.6f, 2.2f, pitEnd: 9.3f).Prop("SpikeBall", "ball", 1.22f, 4f, overrides: Spiky).Ceiling(2.2f, 5.8f, 4.3f).FarSpikes(9.3f, 12f);
 
     // The boulder is wedged on the pillar (held still): the pen cannot push it away, so the tent must go over it.
     public static Level Stone(string scene, int step) =>

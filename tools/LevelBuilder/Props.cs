@@ -46,6 +46,12 @@ static class Props
         yield return Families.StoneOverSpikes("Stone5");
         yield return Families.SpinnerOverSpikes("Spinner5");
         yield return Families.BallUnderRock("Ball5");
+        yield return Families.StoneOverBomb("Stone6");
+        yield return Families.SpinnerOverBomb("Spinner6");
+        yield return Families.BallOverBomb("Ball6");
+        yield return Families.StoneUnderRockOverSpikes("Stone7");
+        yield return Families.SpinnerUnderRockOverSpikes("Spinner7");
+        yield return Families.BallUnderRockOverSpikes("Ball7");
     }
 
     // A fourth step of its own, so that it does not share the layout of the second.
