@@ -39,11 +39,15 @@ public static class Catalogue
         ("Ball6", "the spike ball's tent whose far leg humps over a bomb"),
         ("Spinner4", "the spinner's tent squeezed under a rock ceiling"),
         ("Stone6", "the boulder's tent whose far leg humps over a bomb"),
+        ("Spinner8", "the spinner's tent under a rock ceiling, a bomb on the far rim"),
         ("Stone4", "the boulder's tent squeezed under a rock ceiling"),
         ("Ghost1", "an arch over spikes; the ghost slab turns solid to close the pit"),
+        ("Stone8", "the boulder's tent under a rock ceiling, a bomb on the far rim"),
         ("Plank2", "an arch over spikes; the plank drops into the pit, a pad sends the car on"),
+        ("BallSpinner1", "one long tent over two pillars, a spike ball on one, a spinner on the other"),
         ("Ball5", "the spike ball's tent squeezed under a rock ceiling"),
         ("Level9", "an arch whose far foot stands down a step past the spikes"),
+        ("StoneBall1", "one long tent over a boulder and a spike ball on two pillars"),
         ("Teleport4", "the teleporter's arch with the snow car"),
         ("Solid1", "an arch over spikes; a block turns solid in the pit"),
         ("Spinner5", "the spinner's tent whose far leg comes down past spikes"),
@@ -55,6 +59,7 @@ public static class Catalogue
         ("Stone7", "the boulder's tent under a rock ceiling, spikes on the far rim"),
         ("Bomb3", "the bomb's hump, the bomb nearer"),
         ("Ball7", "the spike ball's tent under a rock ceiling, spikes on the far rim"),
+        ("SpinnerStone1", "one long tent over a spinner and a boulder on two pillars"),
         ("Ghost3", "the ghost slab's arch, the car held 2 s"),
         ("Ball4", "the spike ball's tent whose far leg comes down past spikes"),
         ("Level6", "a tent over a pillar whose far side drops into a pit"),
@@ -68,7 +73,7 @@ public static class Catalogue
     [
         "Level10", "Plank1", "NoDraw1", "NoDraw2", "NoDraw3", "Spinner1", "Delay1", "Delay2", "Delay3",
         "Mover1", "Mover2", "Mover3", "Mover4", "Water1", "Water2", "Water3", "Lift1", "Lift2", "Lift3", "Lift4",
-        "Speed1", "Speed2", "Speed3", "Bomb2", "Topple2", "Catch1", "Wedge1", "Ghost2", "Plank3",
+        "Speed1", "Speed2", "Speed3", "Bomb2", "Topple2", "Catch1", "Wedge1", "Ghost2", "Plank3", "Ball8",
     ];
 
     /// <summary>The table's levels in play order.</summary>

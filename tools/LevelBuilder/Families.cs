@@ -226,6 +226,40 @@ static class Families
     public static Level BallUnderRockOverSpikes(string scene) =>
         Tent(scene, 0, 12, 0.6f, 2.2f, pitEnd: 9.3f).Prop("SpikeBall", "ball", 1.22f, 4f, overrides: Spiky).Ceiling(2.2f, 5.8f, 4.3f).FarSpikes(9.3f, 12f);
 
+    /// <summary>One prop of the tent families: what stands on a pillar, its pillar's top and the prop's height over it.</summary>
+    enum OnPillar { Stone, Ball, Spinner }
+
+    static Level PropOn(this Level level, OnPillar kind, float z, string id) => kind switch
+    {
+        OnPillar.Stone => level.Rock(z - 0.5f, z + 0.5f, LevelBuilder.Level.Footing, 0f).Prop("Boulder", id, 0.9f, z, overrides: Held),
+        OnPillar.Ball => level.Rock(z - 0.5f, z + 0.5f, LevelBuilder.Level.Footing, 0.6f).Prop("SpikeBall", id, 1.22f, z, overrides: Spiky),
+        _ => level.Rock(z - 0.5f, z + 0.5f, LevelBuilder.Level.Footing, -0.4f).Prop("Spinner", id, 0.3f, z, scale: (1, 1, 0.6f), overrides: Spinning(1.4f)),
+    };
+
+    /// <summary>Two pillars in one wide pit, a different prop on each: one long tent over both.</summary>
+    static Level TwoPillars(string scene, OnPillar first, OnPillar second, int colour, float end)
+    {
+        return new Level(scene, false).Colour(Colour(colour))
+            .Ground(-14, -2).Pit(-2, end).PropOn(first, 3f, "first").PropOn(second, 8f, "second").Ground(end, 26).Goal(end + 2f)
+            .Stroke((0.2f, -2.2f), (2.3f, 2f), (2.3f, 9f), (0.2f, end + 0.2f));
+    }
+
+    public static Level StoneAndBall(string scene) => TwoPillars(scene, OnPillar.Stone, OnPillar.Ball, 3, 13.3f);
+    public static Level BallAndSpinner(string scene) => TwoPillars(scene, OnPillar.Ball, OnPillar.Spinner, 5, 14.5f);
+    public static Level SpinnerAndStone(string scene) => TwoPillars(scene, OnPillar.Spinner, OnPillar.Stone, 9, 14.8f);
+
+    /// <summary>The boulder's tent under a rock ceiling, a bomb on the far rim.</summary>
+    public static Level StoneUnderRockOverBomb(string scene) =>
+        Tent(scene, 0, 7, 0f, 2.2f, pitEnd: 9.0f).Prop("Boulder", "stone", 0.9f, 4f, overrides: Held).Ceiling(2.2f, 5.8f, 4.3f).FarBomb(9.0f);
+
+    /// <summary>The spinner's tent under a rock ceiling, a bomb on the far rim.</summary>
+    public static Level SpinnerUnderRockOverBomb(string scene) =>
+        Tent(scene, 0, 11, -0.4f, 2.3f, pitEnd: 9.5f).Prop("Spinner", "spinner", 0.3f, 4f, scale: (1, 1, 0.6f), overrides: Spinning(1.6f)).Ceiling(2.2f, 5.8f, 4.4f).FarBomb(9.5f);
+
+    /// <summary>The spike ball's tent under a rock ceiling, a bomb on the far rim.</summary>
+    public static Level BallUnderRockOverBomb(string scene) =>
+        Tent(scene, 0, 13, 0.6f, 2.2f, pitEnd: 10.3f).Prop("SpikeBall", "ball", 1.22f, 4f, overrides: Spiky).Ceiling(2.2f, 5.8f, 4.3f).FarBomb(10.3f);
+
     // The boulder is wedged on the pillar (held still): the pen cannot push it away, so the tent must go over it.
     public static Level Stone(string scene, int step) =>
         Tent(scene, step, 11, 0f, 2.2f, pitEnd: 10.2f)

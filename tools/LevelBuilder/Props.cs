@@ -52,6 +52,12 @@ static class Props
         yield return Families.StoneUnderRockOverSpikes("Stone7");
         yield return Families.SpinnerUnderRockOverSpikes("Spinner7");
         yield return Families.BallUnderRockOverSpikes("Ball7");
+        yield return Families.StoneAndBall("StoneBall1");
+        yield return Families.BallAndSpinner("BallSpinner1");
+        yield return Families.SpinnerAndStone("SpinnerStone1");
+        yield return Families.StoneUnderRockOverBomb("Stone8");
+        yield return Families.SpinnerUnderRockOverBomb("Spinner8");
+        yield return Families.BallUnderRockOverBomb("Ball8");
     }
 
     // A fourth step of its own, so that it does not share the layout of the second.
