@@ -50,17 +50,21 @@ public static class Catalogue
         ("StoneBall1", "one long tent over a boulder and a spike ball on two pillars"),
         ("Teleport4", "the teleporter's arch with the snow car"),
         ("Solid1", "an arch over spikes; a block turns solid in the pit"),
+        ("BallSpinner3", "one long tent over a spike ball and a spinner, its far leg past spikes on the far rim"),
         ("Spinner5", "the spinner's tent whose far leg comes down past spikes"),
         ("Piston1", "an arch high enough for a spiked piston to pass under, whenever it is drawn"),
+        ("SpinnerStone3", "one long tent over a spinner and a boulder, its far leg past spikes on the far rim"),
         ("Solid2", "the solid block's arch with a speed pad"),
         ("Spinner7", "the spinner's tent under a rock ceiling, spikes on the far rim"),
         ("Piston2", "one arch over two pistons out of step, with the snow car"),
         ("Solid3", "the solid block's arch, pad and snow car"),
         ("Stone7", "the boulder's tent under a rock ceiling, spikes on the far rim"),
         ("Bomb3", "the bomb's hump, the bomb nearer"),
+        ("StoneBall2", "one long tent over a boulder and a spike ball, under a long rock ceiling"),
         ("Ball7", "the spike ball's tent under a rock ceiling, spikes on the far rim"),
         ("SpinnerStone1", "one long tent over a spinner and a boulder on two pillars"),
         ("Ghost3", "the ghost slab's arch, the car held 2 s"),
+        ("SpinnerStone2", "one long tent over a spinner and a boulder, under a long rock ceiling"),
         ("Ball4", "the spike ball's tent whose far leg comes down past spikes"),
         ("Level6", "a tent over a pillar whose far side drops into a pit"),
     ];
@@ -73,7 +77,7 @@ public static class Catalogue
     [
         "Level10", "Plank1", "NoDraw1", "NoDraw2", "NoDraw3", "Spinner1", "Delay1", "Delay2", "Delay3",
         "Mover1", "Mover2", "Mover3", "Mover4", "Water1", "Water2", "Water3", "Lift1", "Lift2", "Lift3", "Lift4",
-        "Speed1", "Speed2", "Speed3", "Bomb2", "Topple2", "Catch1", "Wedge1", "Ghost2", "Plank3", "Ball8",
+        "Speed1", "Speed2", "Speed3", "Bomb2", "Topple2", "Catch1", "Wedge1", "Ghost2", "Plank3", "Ball8", "BallSpinner2", "StoneBall3",
     ];
 
     /// <summary>The table's levels in play order.</summary>

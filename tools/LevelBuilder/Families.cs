@@ -244,6 +244,21 @@ static class Families
             .Stroke((0.2f, -2.2f), (2.3f, 2f), (2.3f, 9f), (0.2f, end + 0.2f));
     }
 
+    /// <summary>Two pillars under one long rock ceiling: the long tent must stay low over both props.</summary>
+    static Level TwoPillarsUnderRock(string scene, OnPillar first, OnPillar second, int colour, float end) =>
+        TwoPillars(scene, first, second, colour, end).Ceiling(1.6f, 9.4f, 4.4f);
+
+    /// <summary>Two pillars, spikes on the far rim: the long tent's far leg comes down past them.</summary>
+    static Level TwoPillarsOverSpikes(string scene, OnPillar first, OnPillar second, int colour, float end) =>
+        TwoPillars(scene, first, second, colour, end).FarSpikes(end, end + 2.4f);
+
+    public static Level StoneAndBallUnderRock(string scene) => TwoPillarsUnderRock(scene, OnPillar.Stone, OnPillar.Ball, 7, 13.5f);
+    public static Level BallAndSpinnerUnderRock(string scene) => TwoPillarsUnderRock(scene, OnPillar.Ball, OnPillar.Spinner, 1, 14.1f);
+    public static Level SpinnerAndStoneUnderRock(string scene) => TwoPillarsUnderRock(scene, OnPillar.Spinner, OnPillar.Stone, 11, 14.7f);
+    public static Level StoneAndBallOverSpikes(string scene) => TwoPillarsOverSpikes(scene, OnPillar.Stone, OnPillar.Ball, 13, 11.2f);
+    public static Level BallAndSpinnerOverSpikes(string scene) => TwoPillarsOverSpikes(scene, OnPillar.Ball, OnPillar.Spinner, 2, 11.5f);
+    public static Level SpinnerAndStoneOverSpikes(string scene) => TwoPillarsOverSpikes(scene, OnPillar.Spinner, OnPillar.Stone, 6, 11.8f);
+
     public static Level StoneAndBall(string scene) => TwoPillars(scene, OnPillar.Stone, OnPillar.Ball, 3, 13.3f);
     public static Level BallAndSpinner(string scene) => TwoPillars(scene, OnPillar.Ball, OnPillar.Spinner, 5, 14.5f);
     public static Level SpinnerAndStone(string scene) => TwoPillars(scene, OnPillar.Spinner, OnPillar.Stone, 9, 14.8f);

@@ -58,6 +58,12 @@ static class Props
         yield return Families.StoneUnderRockOverBomb("Stone8");
         yield return Families.SpinnerUnderRockOverBomb("Spinner8");
         yield return Families.BallUnderRockOverBomb("Ball8");
+        yield return Families.StoneAndBallUnderRock("StoneBall2");
+        yield return Families.BallAndSpinnerUnderRock("BallSpinner2");
+        yield return Families.SpinnerAndStoneUnderRock("SpinnerStone2");
+        yield return Families.StoneAndBallOverSpikes("StoneBall3");
+        yield return Families.BallAndSpinnerOverSpikes("BallSpinner3");
+        yield return Families.SpinnerAndStoneOverSpikes("SpinnerStone3");
     }
 
     // A fourth step of its own, so that it does not share the layout of the second.

@@ -4,8 +4,8 @@ namespace DrawDrive.Desktop.Tests;
 
 /// <summary>
 /// The tent levels that come back with a new constraint: a rock ceiling over the pillar, spikes or a bomb on the
-/// far rim. Each constraint must matter: the plain tent of the family's first level, or one drawn too high, loses
-/// where the level's own answer wins.
+/// far rim, a second pillar with another prop. Each constraint must matter: the plain tent of the family's first
+/// level, or one drawn too high, loses where the level's own answer wins.
 /// </summary>
 [Collection(LevelCollection.Name)]
 public class TentVariantTests
@@ -22,6 +22,9 @@ public class TentVariantTests
         { "Stone4", "its own answer, under the rock", [0.2f, -2.2f, 2.2f, 3f, 2.2f, 5f, 0.2f, 11.4f], true },
         { "Stone4", "a tent too high for the car to pass under the rock", [0.2f, -2.2f, 3.4f, 3f, 3.4f, 5f, 0.2f, 11.4f], false },
         { "Stone4", "a flat bridge into the boulder", [0.2f, -2.2f, 0.2f, 11.4f], false },
+        // StoneBall1: a boulder on the pillar at 3, a spike ball on the one at 8, the pit ends at 13.3.
+        { "StoneBall1", "its own answer, one long tent over both", [0.2f, -2.2f, 2.3f, 2f, 2.3f, 9f, 0.2f, 13.5f], true },
+        { "StoneBall1", "the one-pillar tent, its far leg down before the second pillar", [0.2f, -2.2f, 2.3f, 2f, 2.3f, 4f, 0.2f, 6.5f], false },
     };
 
     [Theory]
