@@ -252,6 +252,14 @@ static class Families
     static Level TwoPillarsOverSpikes(string scene, OnPillar first, OnPillar second, int colour, float end) =>
         TwoPillars(scene, first, second, colour, end).FarSpikes(end, end + 2.4f);
 
+    /// <summary>Two pillars, a bomb on the far rim: the long tent's far leg humps over it.</summary>
+    static Level TwoPillarsOverBomb(string scene, OnPillar first, OnPillar second, int colour, float end) =>
+        TwoPillars(scene, first, second, colour, end).FarBomb(end);
+
+    public static Level StoneAndBallOverBomb(string scene) => TwoPillarsOverBomb(scene, OnPillar.Stone, OnPillar.Ball, 9, 10.2f);
+    public static Level BallAndSpinnerOverBomb(string scene) => TwoPillarsOverBomb(scene, OnPillar.Ball, OnPillar.Spinner, 12, 10.7f);
+    public static Level SpinnerAndStoneOverBomb(string scene) => TwoPillarsOverBomb(scene, OnPillar.Spinner, OnPillar.Stone, 14, 10.8f);
+
     public static Level StoneAndBallUnderRock(string scene) => TwoPillarsUnderRock(scene, OnPillar.Stone, OnPillar.Ball, 7, 13.5f);
     public static Level BallAndSpinnerUnderRock(string scene) => TwoPillarsUnderRock(scene, OnPillar.Ball, OnPillar.Spinner, 1, 14.1f);
     public static Level SpinnerAndStoneUnderRock(string scene) => TwoPillarsUnderRock(scene, OnPillar.Spinner, OnPillar.Stone, 11, 14.7f);

@@ -64,6 +64,9 @@ static class Props
         yield return Families.StoneAndBallOverSpikes("StoneBall3");
         yield return Families.BallAndSpinnerOverSpikes("BallSpinner3");
         yield return Families.SpinnerAndStoneOverSpikes("SpinnerStone3");
+        yield return Families.StoneAndBallOverBomb("StoneBall4");
+        yield return Families.BallAndSpinnerOverBomb("BallSpinner4");
+        yield return Families.SpinnerAndStoneOverBomb("SpinnerStone4");
     }
 
     // A fourth step of its own, so that it does not share the layout of the second.
