@@ -67,6 +67,7 @@ static class Props
         yield return Families.StoneAndBallOverBomb("StoneBall4");
         yield return Families.BallAndSpinnerOverBomb("BallSpinner4");
         yield return Families.SpinnerAndStoneOverBomb("SpinnerStone4");
+        yield return Ferry.Level("Ferry1", 0f, 1f, 2f);
     }
 
     // A fourth step of its own, so that it does not share the layout of the second.
