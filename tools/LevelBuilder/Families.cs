@@ -179,6 +179,18 @@ static class Families
         return level;
     }
 
+    /// <summary>A bomb just past the pit, then spikes: the far leg humps over the bomb and comes down past the spikes.</summary>
+    static Level FarBombAndSpikes(this Level level, float rim)
+    {
+        float bomb = rim + 1.6f, spikesFrom = bomb + 1.4f, spikesTo = spikesFrom + 2.2f;
+        // A longer run-up than the other tents: the car meets the bomb and the spikes at speed, and the layout is its own.
+        level.Car(-5.2f).Prop("Bomb", "bomb", 0, bomb).Spikes(spikesFrom, spikesTo).Goal(spikesTo + 2.4f);
+        level.Tips[^1] = (0.3f, spikesTo + 0.4f);
+        level.Tips.Insert(level.Tips.Count - 1, (1.9f, bomb));
+        level.Tips.Insert(level.Tips.Count - 1, (1.5f, spikesFrom));
+        return level;
+    }
+
     static JsonArray Held => Pieces.List(Level.Fields("RigidBody", new JsonObject { ["isKinematic"] = true }));
     static JsonArray Spiky => Pieces.List(Level.Fields("TrapCatItem", new JsonObject { ["collisionWtihLine"] = true }), Level.Fields("RigidBody", new JsonObject { ["isKinematic"] = true }));
     static JsonArray Spinning(float speed) => Pieces.List(Level.Fields("RigidBody", new JsonObject { ["isKinematic"] = true }), Level.Fields("ConstanMove", new JsonObject { ["EnterVector"] = V(speed, 0, 0) }));
@@ -282,6 +294,18 @@ static class Families
     /// <summary>The spike ball's tent under a rock ceiling, a bomb on the far rim.</summary>
     public static Level BallUnderRockOverBomb(string scene) =>
         Tent(scene, 0, 13, 0.6f, 2.2f, pitEnd: 10.3f).Prop("SpikeBall", "ball", 1.22f, 4f, overrides: Spiky).Ceiling(2.2f, 5.8f, 4.3f).FarBomb(10.3f);
+
+    /// <summary>The boulder's tent, its far leg over a bomb and past spikes.</summary>
+    public static Level StoneOverBombAndSpikes(string scene) =>
+        Tent(scene, 0, 8, 0f, 2.2f, pitEnd: 8.6f).Prop("Boulder", "stone", 0.9f, 4f, overrides: Held).FarBombAndSpikes(8.6f);
+
+    /// <summary>The spinner's tent, its far leg over a bomb and past spikes.</summary>
+    public static Level SpinnerOverBombAndSpikes(string scene) =>
+        Tent(scene, 0, 3, -0.4f, 2.3f, pitEnd: 8.8f).Prop("Spinner", "spinner", 0.3f, 4f, scale: (1, 1, 0.6f), overrides: Spinning(1.4f)).FarBombAndSpikes(8.8f);
+
+    /// <summary>The spike ball's tent, its far leg over a bomb and past spikes.</summary>
+    public static Level BallOverBombAndSpikes(string scene) =>
+        Tent(scene, 0, 6, 0.6f, 2.2f, pitEnd: 9.1f).Prop("SpikeBall", "ball", 1.22f, 4f, overrides: Spiky).FarBombAndSpikes(9.1f);
 
     // The boulder is wedged on the pillar (held still): the pen cannot push it away, so the tent must go over it.
     public static Level Stone(string scene, int step) =>

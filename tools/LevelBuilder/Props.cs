@@ -68,6 +68,9 @@ static class Props
         yield return Families.BallAndSpinnerOverBomb("BallSpinner4");
         yield return Families.SpinnerAndStoneOverBomb("SpinnerStone4");
         yield return Ferry.Level("Ferry1", 0f, 1f, 2f);
+        yield return Families.StoneOverBombAndSpikes("Stone9");
+        yield return Families.SpinnerOverBombAndSpikes("Spinner9");
+        yield return Families.BallOverBombAndSpikes("Ball9");
     }
 
     // A fourth step of its own, so that it does not share the layout of the second.
