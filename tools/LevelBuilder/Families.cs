@@ -125,13 +125,14 @@ static class Families
 
     /// <summary>A tent over a pillar in a wide pit, strokes staying where drawn; what stands on the pillar is the family's.</summary>
     // pitEnd: where the far rim is at the first step; each family has its own, so no two share a layout.
-    static Level Tent(string scene, int step, int colour, float pillarTop, float apex, float pillarZ = 4f, float pitEnd = 10.5f)
+    // farRoad: the height of the road past the pit; the far leg comes down (or up) to it.
+    static Level Tent(string scene, int step, int colour, float pillarTop, float apex, float pillarZ = 4f, float pitEnd = 10.5f, float farRoad = 0f)
     {
         float shift = step * 0.6f, end = pitEnd + shift;
         return new Level(scene, false).Colour(Colour(colour + step)).Car(snow: step == 2)
-            .Ground(-14, -2).Pit(-2, end).Rock(pillarZ - 0.5f + shift, pillarZ + 0.5f + shift, Level.Footing, pillarTop).Ground(end, 26)
-            .Goal(end + 2f)
-            .Stroke((0.2f, -2.2f), (apex, pillarZ - 1f + shift), (apex, pillarZ + 1f + shift), (0.2f, end + 0.2f));
+            .Ground(-14, -2).Pit(-2, end).Rock(pillarZ - 0.5f + shift, pillarZ + 0.5f + shift, Level.Footing, pillarTop).Ground(end, 26, farRoad)
+            .Goal(end + 2f, farRoad)
+            .Stroke((0.2f, -2.2f), (apex, pillarZ - 1f + shift), (apex, pillarZ + 1f + shift), (farRoad + 0.2f, end + 0.2f));
     }
 
     public static Level Ball(string scene, int step) =>
@@ -306,6 +307,30 @@ static class Families
     /// <summary>The spike ball's tent, its far leg over a bomb and past spikes.</summary>
     public static Level BallOverBombAndSpikes(string scene) =>
         Tent(scene, 0, 6, 0.6f, 2.2f, pitEnd: 9.1f).Prop("SpikeBall", "ball", 1.22f, 4f, overrides: Spiky).FarBombAndSpikes(9.1f);
+
+    /// <summary>The boulder's tent to a road a step higher past the pit.</summary>
+    public static Level StoneUpStep(string scene) =>
+        Tent(scene, 0, 1, 0f, 2.4f, pitEnd: 10.0f, farRoad: 1.2f).Prop("Boulder", "stone", 0.9f, 4f, overrides: Held);
+
+    /// <summary>The spinner's tent to a road a step higher.</summary>
+    public static Level SpinnerUpStep(string scene) =>
+        Tent(scene, 0, 4, -0.4f, 2.4f, pitEnd: 10.3f, farRoad: 1.2f).Prop("Spinner", "spinner", 0.3f, 4f, scale: (1, 1, 0.6f), overrides: Spinning(1.4f));
+
+    /// <summary>The spike ball's tent to a road a step higher.</summary>
+    public static Level BallUpStep(string scene) =>
+        Tent(scene, 0, 7, 0.6f, 2.4f, pitEnd: 10.6f, farRoad: 1.2f).Prop("SpikeBall", "ball", 1.22f, 4f, overrides: Spiky);
+
+    /// <summary>The boulder's tent down to a road a step lower past the pit.</summary>
+    public static Level StoneDownStep(string scene) =>
+        Tent(scene, 0, 10, 0f, 2.2f, pitEnd: 10.1f, farRoad: -1.4f).Prop("Boulder", "stone", 0.9f, 4f, overrides: Held);
+
+    /// <summary>The spinner's tent down to a road a step lower.</summary>
+    public static Level SpinnerDownStep(string scene) =>
+        Tent(scene, 0, 13, -0.4f, 2.3f, pitEnd: 10.4f, farRoad: -1.4f).Prop("Spinner", "spinner", 0.3f, 4f, scale: (1, 1, 0.6f), overrides: Spinning(1.4f));
+
+    /// <summary>The spike ball's tent down to a road a step lower.</summary>
+    public static Level BallDownStep(string scene) =>
+        Tent(scene, 0, 0, 0.6f, 2.2f, pitEnd: 10.8f, farRoad: -1.4f).Prop("SpikeBall", "ball", 1.22f, 4f, overrides: Spiky);
 
     // The boulder is wedged on the pillar (held still): the pen cannot push it away, so the tent must go over it.
     public static Level Stone(string scene, int step) =>

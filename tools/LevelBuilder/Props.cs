@@ -71,6 +71,12 @@ static class Props
         yield return Families.StoneOverBombAndSpikes("Stone9");
         yield return Families.SpinnerOverBombAndSpikes("Spinner9");
         yield return Families.BallOverBombAndSpikes("Ball9");
+        yield return Families.StoneUpStep("Stone10");
+        yield return Families.SpinnerUpStep("Spinner10");
+        yield return Families.BallUpStep("Ball10");
+        yield return Families.StoneDownStep("Stone11");
+        yield return Families.SpinnerDownStep("Spinner11");
+        yield return Families.BallDownStep("Ball11");
     }
 
     // A fourth step of its own, so that it does not share the layout of the second.
