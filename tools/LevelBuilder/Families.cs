@@ -250,12 +250,19 @@ static class Families
     };
 
     /// <summary>Two pillars in one wide pit, a different prop on each: one long tent over both.</summary>
-    static Level TwoPillars(string scene, OnPillar first, OnPillar second, int colour, float end)
+    static Level TwoPillars(string scene, OnPillar first, OnPillar second, int colour, float end, float farRoad = 0f)
     {
         return new Level(scene, false).Colour(Colour(colour))
-            .Ground(-14, -2).Pit(-2, end).PropOn(first, 3f, "first").PropOn(second, 8f, "second").Ground(end, 26).Goal(end + 2f)
-            .Stroke((0.2f, -2.2f), (2.3f, 2f), (2.3f, 9f), (0.2f, end + 0.2f));
+            .Ground(-14, -2).Pit(-2, end).PropOn(first, 3f, "first").PropOn(second, 8f, "second").Ground(end, 26, farRoad).Goal(end + 2f, farRoad)
+            .Stroke((0.2f, -2.2f), (2.3f, 2f), (2.3f, 9f), (farRoad + 0.2f, end + 0.2f));
     }
+
+    public static Level StoneAndBallUpStep(string scene) => TwoPillars(scene, OnPillar.Stone, OnPillar.Ball, 4, 13.4f, 1.2f);
+    public static Level BallAndSpinnerUpStep(string scene) => TwoPillars(scene, OnPillar.Ball, OnPillar.Spinner, 6, 13.7f, 1.2f);
+    public static Level SpinnerAndStoneUpStep(string scene) => TwoPillars(scene, OnPillar.Spinner, OnPillar.Stone, 8, 14.0f, 1.2f);
+    public static Level StoneAndBallDownStep(string scene) => TwoPillars(scene, OnPillar.Stone, OnPillar.Ball, 10, 13.5f, -1.4f);
+    public static Level BallAndSpinnerDownStep(string scene) => TwoPillars(scene, OnPillar.Ball, OnPillar.Spinner, 12, 13.8f, -1.4f);
+    public static Level SpinnerAndStoneDownStep(string scene) => TwoPillars(scene, OnPillar.Spinner, OnPillar.Stone, 14, 14.1f, -1.4f);
 
     /// <summary>Two pillars under one long rock ceiling: the long tent must stay low over both props.</summary>
     static Level TwoPillarsUnderRock(string scene, OnPillar first, OnPillar second, int colour, float end) =>
@@ -331,6 +338,18 @@ static class Families
     /// <summary>The spike ball's tent down to a road a step lower.</summary>
     public static Level BallDownStep(string scene) =>
         Tent(scene, 0, 0, 0.6f, 2.2f, pitEnd: 10.8f, farRoad: -1.4f).Prop("SpikeBall", "ball", 1.22f, 4f, overrides: Spiky);
+
+    /// <summary>The boulder's tent under a rock ceiling, up to a road a step higher.</summary>
+    public static Level StoneUnderRockUpStep(string scene) =>
+        Tent(scene, 0, 2, 0f, 2.4f, pitEnd: 10.9f, farRoad: 1.2f).Prop("Boulder", "stone", 0.9f, 4f, overrides: Held).Ceiling(2.2f, 5.8f, 4.5f);
+
+    /// <summary>The spinner's tent under a rock ceiling, up to a road a step higher.</summary>
+    public static Level SpinnerUnderRockUpStep(string scene) =>
+        Tent(scene, 0, 5, -0.4f, 2.4f, pitEnd: 11.2f, farRoad: 1.2f).Prop("Spinner", "spinner", 0.3f, 4f, scale: (1, 1, 0.6f), overrides: Spinning(1.6f)).Ceiling(2.2f, 5.8f, 4.5f);
+
+    /// <summary>The boulder's tent under a rock ceiling, down to a road a step lower.</summary>
+    public static Level StoneUnderRockDownStep(string scene) =>
+        Tent(scene, 0, 9, 0f, 2.2f, pitEnd: 11.1f, farRoad: -1.4f).Prop("Boulder", "stone", 0.9f, 4f, overrides: Held).Ceiling(2.2f, 5.8f, 4.3f);
 
     // The boulder is wedged on the pillar (held still): the pen cannot push it away, so the tent must go over it.
     public static Level Stone(string scene, int step) =>

@@ -77,6 +77,15 @@ static class Props
         yield return Families.StoneDownStep("Stone11");
         yield return Families.SpinnerDownStep("Spinner11");
         yield return Families.BallDownStep("Ball11");
+        yield return Families.StoneAndBallUpStep("StoneBall5");
+        yield return Families.BallAndSpinnerUpStep("BallSpinner5");
+        yield return Families.SpinnerAndStoneUpStep("SpinnerStone5");
+        yield return Families.StoneAndBallDownStep("StoneBall6");
+        yield return Families.BallAndSpinnerDownStep("BallSpinner6");
+        yield return Families.SpinnerAndStoneDownStep("SpinnerStone6");
+        yield return Families.StoneUnderRockUpStep("Stone12");
+        yield return Families.SpinnerUnderRockUpStep("Spinner12");
+        yield return Families.StoneUnderRockDownStep("Stone13");
     }
 
     // A fourth step of its own, so that it does not share the layout of the second.
