@@ -162,11 +162,13 @@ static class Families
     static Level Ceiling(this Level level, float from, float to, float bottom) => level.Rock(from, to, bottom, bottom + 1f, grass: false);
 
     /// <summary>Spikes on the far rim from the pit's edge to <paramref name="to"/>: the tent's far leg must come down past them.</summary>
-    static Level FarSpikes(this Level level, float rim, float to)
+    static Level FarSpikes(this Level level, float rim, float to, float road = 0f)
     {
-        level.Spikes(rim, to).Goal(to + 2.4f);
-        level.Tips[^1] = (0.3f, to + 0.4f);
-        level.Tips.Insert(level.Tips.Count - 1, (1.4f, rim - 0.2f));
+        level.Spikes(rim, to, road).Goal(to + 2.4f, road);
+        // Down a step the far leg leaves the rim at road height and must still clear the spikes' tips below.
+        bool down = road < 0f;
+        level.Tips[^1] = (road + 0.3f, to + (down ? 0.8f : 0.4f));
+        level.Tips.Insert(level.Tips.Count - 1, (down ? 0.9f : road + 1.4f, rim - 0.2f));
         return level;
     }
 
@@ -350,6 +352,42 @@ static class Families
     /// <summary>The boulder's tent under a rock ceiling, down to a road a step lower.</summary>
     public static Level StoneUnderRockDownStep(string scene) =>
         Tent(scene, 0, 9, 0f, 2.2f, pitEnd: 11.1f, farRoad: -1.4f).Prop("Boulder", "stone", 0.9f, 4f, overrides: Held).Ceiling(2.2f, 5.8f, 4.3f);
+
+    /// <summary>The spike ball's tent under a rock ceiling, up to a road a step higher.</summary>
+    public static Level BallUnderRockUpStep(string scene) =>
+        Tent(scene, 0, 11, 0.6f, 2.4f, pitEnd: 11.5f, farRoad: 1.2f).Prop("SpikeBall", "ball", 1.22f, 4f, overrides: Spiky).Ceiling(2.2f, 5.8f, 4.5f);
+
+    /// <summary>The spike ball's tent under a rock ceiling, down to a road a step lower.</summary>
+    public static Level BallUnderRockDownStep(string scene) =>
+        Tent(scene, 0, 14, 0.6f, 2.2f, pitEnd: 11.4f, farRoad: -1.4f).Prop("SpikeBall", "ball", 1.22f, 4f, overrides: Spiky).Ceiling(2.2f, 5.8f, 4.3f);
+
+    /// <summary>The spinner's tent under a rock ceiling, down to a road a step lower.</summary>
+    public static Level SpinnerUnderRockDownStep(string scene) =>
+        Tent(scene, 0, 1, -0.4f, 2.3f, pitEnd: 11.7f, farRoad: -1.4f).Prop("Spinner", "spinner", 0.3f, 4f, scale: (1, 1, 0.6f), overrides: Spinning(1.6f)).Ceiling(2.2f, 5.8f, 4.4f);
+
+    /// <summary>The boulder's tent up to a higher road with spikes on it.</summary>
+    public static Level StoneUpStepOverSpikes(string scene) =>
+        Tent(scene, 0, 3, 0f, 2.4f, pitEnd: 8.5f, farRoad: 1.2f).Prop("Boulder", "stone", 0.9f, 4f, overrides: Held).FarSpikes(8.5f, 10.9f, 1.2f);
+
+    /// <summary>The spinner's tent up to a higher road with spikes on it.</summary>
+    public static Level SpinnerUpStepOverSpikes(string scene) =>
+        Tent(scene, 0, 6, -0.4f, 2.4f, pitEnd: 8.8f, farRoad: 1.2f).Prop("Spinner", "spinner", 0.3f, 4f, scale: (1, 1, 0.6f), overrides: Spinning(1.4f)).FarSpikes(8.8f, 11.4f, 1.2f);
+
+    /// <summary>The spike ball's tent up to a higher road with spikes on it.</summary>
+    public static Level BallUpStepOverSpikes(string scene) =>
+        Tent(scene, 0, 9, 0.6f, 2.4f, pitEnd: 8.9f, farRoad: 1.2f).Prop("SpikeBall", "ball", 1.22f, 4f, overrides: Spiky).FarSpikes(8.9f, 11.3f, 1.2f);
+
+    /// <summary>The boulder's tent down to a lower road with spikes on it.</summary>
+    public static Level StoneDownStepOverSpikes(string scene) =>
+        Tent(scene, 0, 12, 0f, 2.2f, pitEnd: 9.4f, farRoad: -1.4f).Prop("Boulder", "stone", 0.9f, 4f, overrides: Held).FarSpikes(9.4f, 11.8f, -1.4f);
+
+    /// <summary>The spinner's tent down to a lower road with spikes on it.</summary>
+    public static Level SpinnerDownStepOverSpikes(string scene) =>
+        Tent(scene, 0, 15, -0.4f, 2.3f, pitEnd: 9.6f, farRoad: -1.4f).Prop("Spinner", "spinner", 0.3f, 4f, scale: (1, 1, 0.6f), overrides: Spinning(1.4f)).FarSpikes(9.6f, 12.0f, -1.4f);
+
+    /// <summary>The spike ball's tent down to a lower road with spikes on it.</summary>
+    public static Level BallDownStepOverSpikes(string scene) =>
+        Tent(scene, 0, 2, 0.6f, 2.2f, pitEnd: 9.8f, farRoad: -1.4f).Prop("SpikeBall", "ball", 1.22f, 4f, overrides: Spiky).FarSpikes(9.8f, 12.2f, -1.4f);
 
     // The boulder is wedged on the pillar (held still): the pen cannot push it away, so the tent must go over it.
     public static Level Stone(string scene, int step) =>

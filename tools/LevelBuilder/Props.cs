@@ -86,6 +86,15 @@ static class Props
         yield return Families.StoneUnderRockUpStep("Stone12");
         yield return Families.SpinnerUnderRockUpStep("Spinner12");
         yield return Families.StoneUnderRockDownStep("Stone13");
+        yield return Families.BallUnderRockUpStep("Ball12");
+        yield return Families.BallUnderRockDownStep("Ball13");
+        yield return Families.SpinnerUnderRockDownStep("Spinner13");
+        yield return Families.StoneUpStepOverSpikes("Stone14");
+        yield return Families.SpinnerUpStepOverSpikes("Spinner14");
+        yield return Families.BallUpStepOverSpikes("Ball14");
+        yield return Families.StoneDownStepOverSpikes("Stone15");
+        yield return Families.SpinnerDownStepOverSpikes("Spinner15");
+        yield return Families.BallDownStepOverSpikes("Ball15");
     }
 
     // A fourth step of its own, so that it does not share the layout of the second.
