@@ -46,6 +46,20 @@ public static class AssetCommands
             ? DesktopSetup.Default with { AssetRoot = new AssetRoot(folder, "from the command line") }
             : DesktopSetup.Default;
 
+    /// <summary>
+    /// Why the set-up's asset folder cannot be played from (it does not exist, or holds no root scene), or null.
+    /// A folder named by the environment is not checked by the option's validator, and without this the game
+    /// would run an empty scene and exit 0.
+    /// </summary>
+    public static string? Unusable(RuntimeSetup setup)
+    {
+        var root = setup.FindAssetRoot();
+        if (!root.Exists) return $"The asset folder {root} does not exist.";
+        return root.HasFile($"Scenes/{GameRoot.SceneName}.json", out _)
+            ? null
+            : $"The asset folder {root} holds no Scenes/{GameRoot.SceneName}.json: it is not the game's asset folder.";
+    }
+
     /// <summary>The window reads the characters of every font from its character map, within the map's limits.</summary>
     static IEnumerable<AssetProblem> CheckFonts(AssetRoot root)
     {
@@ -61,6 +75,11 @@ public static class AssetCommands
     static int Validate(ParseResult result)
     {
         var setup = Setup(result);
+        if (Unusable(setup) is { } unusable)
+        {
+            Console.Error.WriteLine(unusable);
+            return 1;
+        }
         var root = setup.FindAssetRoot();
         var report = AssetValidator.Check(root, setup);
         // The game's own rules: level rows name existing scenes and tips, the code's text keys are in every table.
