@@ -60,14 +60,14 @@ public static class AssetCommands
             : $"The asset folder {root} holds no Scenes/{GameRoot.SceneName}.json: it is not the game's asset folder.";
     }
 
-    /// <summary>The window reads the characters of every font from its character map, within the map's limits.</summary>
+    /// <summary>Every font passes the check the window makes before its native loader may see the file.</summary>
     static IEnumerable<AssetProblem> CheckFonts(AssetRoot root)
     {
         var folder = Path.Combine(root.FullPath, "Fonts");
         if (!Directory.Exists(folder)) yield break;
         foreach (var font in Directory.EnumerateFiles(folder, "*.ttf").Order(StringComparer.Ordinal))
         {
-            TrueTypeCmap.Read(File.ReadAllBytes(font), out var problem);
+            TrueTypeCheck.Read(File.ReadAllBytes(font), GameFont.BakeSize, out var problem);
             if (problem is not null) yield return new AssetProblem(root.RelativePathOf(font), "", problem);
         }
     }
