@@ -67,7 +67,9 @@ public static class AssetCommands
         if (!Directory.Exists(folder)) yield break;
         foreach (var font in Directory.EnumerateFiles(folder, "*.ttf").Order(StringComparer.Ordinal))
         {
-            TrueTypeCheck.Read(File.ReadAllBytes(font), GameFont.BakeSize, out var problem);
+            string? problem;
+            try { TrueTypeCheck.Read(File.ReadAllBytes(font), GameFont.BakeSize, out problem); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { problem = $"the file cannot be read ({e.Message})"; }
             if (problem is not null) yield return new AssetProblem(root.RelativePathOf(font), "", problem);
         }
     }

@@ -51,6 +51,9 @@ public class DamagedFontTests
 
     static void U16(byte[] font, int at, int value) => BinaryPrimitives.WriteUInt16BigEndian(font.AsSpan(at), (ushort)value);
 
+    /// <summary>The shipped font with its first compound glyph made of itself: the native loader recursed until the stack ran out.</summary>
+    internal static byte[] CompoundOfItself() => Changed(f => U16(f, GlyphAt(f, FirstCompound(f)) + 12, FirstCompound(f)));
+
     public static TheoryData<string, byte[], string> Refused() => new()
     {
         { "an OpenType font of other outlines", Changed(f => "OTTO"u8.CopyTo(f)), "it is not a TrueType font" },
@@ -63,7 +66,7 @@ public class DamagedFontTests
         { "a glyph index format of 2", Changed(f => U16(f, TableAt(f, "head") + 50, 2)), "the glyph index format is 2, not 0 or 1" },
         { "an outline starting past the outlines", Changed(f => U16(f, TableAt(f, "loca") + 2 * 5, 0xFFFF)), "the outline of glyph 5 starts past the 'glyf' table" },
         { "a format 4 map with a wrong search range", Changed(f => U16(f, TableAt(f, "cmap") + 20 + 8, 1024)), "the format 4 map's search fields do not match its 236 segments" },
-        { "a compound glyph made of itself", Changed(f => U16(f, GlyphAt(f, FirstCompound(f)) + 12, FirstCompound(f))), "its components include glyph" },
+        { "a compound glyph made of itself", CompoundOfItself(), "its components include glyph" },
         { "a compound glyph of glyph −1", Changed(f => U16(f, GlyphAt(f, FirstCompound(f)) + 12, 0xFFFF)), "it names the glyph -1 as a component, but the font has 617" },
         { "a glyph box narrower than its points", Changed(f => U16(f, GlyphAt(f, FirstSimple(f)) + 6, BinaryPrimitives.ReadUInt16BigEndian(f.AsSpan(GlyphAt(f, FirstSimple(f)) + 2)))), "lies outside its box" },
         { "a glyph box turned inside out", Changed(f => U16(f, GlyphAt(f, FirstSimple(f)) + 2, 0x7FFF)), "is turned inside out" },
