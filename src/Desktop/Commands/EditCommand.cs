@@ -1,7 +1,7 @@
 using System.CommandLine;
 using DrawDrive.Desktop.Editor;
+using DrawDrive.Desktop.Editor.Session;
 using DrawDrive.Device;
-using DrawDrive.Engine.Assets;
 
 namespace DrawDrive.Desktop.Commands;
 
@@ -13,7 +13,8 @@ public static class EditCommand
         var name = new Argument<string>("NAME") { Description = "The level scene to edit (Scenes/NAME.json); a new name starts from the template." };
         name.Validators.Add(r =>
         {
-            if (r.GetValueOrDefault<string>() is { } n && AssetKey.Refusal(n) is { } reason) r.AddError($"'{n}' is not a scene name: {reason}.");
+            if (r.GetValueOrDefault<string>() is { } n && EditorSession.NameRefusal(n) is { } reason)
+                r.AddError($"'{EditorSession.Shown(n)}' is not a scene name: {reason}.");
         });
         var frames = WholeNumber.Optional("--frames", "Run this many frames, then exit (checks and screenshots).", 1);
         var screenshot = new Option<string?>("--screenshot") { Description = "With --frames: write the last frame to this PNG file." };
