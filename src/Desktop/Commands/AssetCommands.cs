@@ -85,7 +85,7 @@ public static class AssetCommands
         var root = setup.FindAssetRoot();
         var report = AssetValidator.Check(root, setup);
         // The game's own rules: level rows name existing scenes and tips, the code's text keys are in every table.
-        var problems = report.Problems.Concat(GameContentCheck.Check(root)).Concat(CheckFonts(root)).Distinct().ToList();
+        var problems = report.Problems.Concat(GameContentCheck.Check(root)).Concat(CheckFonts(root)).Concat(PanelCheck.Check(setup)).Distinct().ToList();
         foreach (var problem in problems) Console.WriteLine(problem);
         Console.WriteLine(problems.Count == 0
             ? $"{report.AssetsChecked} assets in {root.FullPath}: no problems."

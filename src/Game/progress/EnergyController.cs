@@ -63,7 +63,7 @@ public class EnergyController : IController
     public void CostEnergy()
     {
         if (IsEnergyLimitless || playerData is null) return;
-        playerData.curEnergy = Math.Clamp(playerData.curEnergy - LevelCost, 0, 999);
+        playerData.curEnergy = Math.Clamp(playerData.curEnergy - LevelCost, 0, PlayerData.EnergyCeiling);
         playerData.SaveData();
     }
 
