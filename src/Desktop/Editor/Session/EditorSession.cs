@@ -72,7 +72,7 @@ public sealed partial class EditorSession
     /// The largest level file the editor opens. Levels are tens of kilobytes; the editor keeps the whole file
     /// as a tree and writes it out on every change, so it takes a smaller file than the game's reader.
     /// </summary>
-    public const long MostFileBytes = 4L * 1024 * 1024;
+    public const long MostFileBytes = 1024 * 1024;
 
     /// <summary>Why <paramref name="name"/> cannot name a level to edit, or null.</summary>
     public static string? NameRefusal(string name) =>
