@@ -59,6 +59,7 @@ public sealed class WindowHost : IDisposable
         lastFrame = now;
         Window.Update(Runtime.View);
         Runtime.RunFrame(frameTime ?? real);
+        Window.FollowFullscreenKeys(Runtime.Input);
     }
 
     /// <summary>Shows the frame just run.</summary>
@@ -69,6 +70,7 @@ public sealed class WindowHost : IDisposable
         Runtime.Quit();
         Runtime.Dispose();
         audio.Dispose();
+        Input.Dispose();
         font.Dispose();
         Window.Dispose();
     }
