@@ -42,6 +42,9 @@ public class DamagedFontTests
             if (BinaryPrimitives.ReadInt16BigEndian(font.AsSpan(GlyphAt(font, g))) > 0 && GlyphAt(font, g) != GlyphAt(font, g + 1)) return g;
     }
 
+    static int Glyphs => BinaryPrimitives.ReadUInt16BigEndian(Shipped.AsSpan(TableAt(Shipped, "maxp") + 4));
+    static int Segments => BinaryPrimitives.ReadUInt16BigEndian(Shipped.AsSpan(TableAt(Shipped, "cmap") + 20 + 6)) / 2;
+
     static byte[] Changed(Action<byte[]> change)
     {
         var font = (byte[])Shipped.Clone();
@@ -61,13 +64,13 @@ public class DamagedFontTests
         { "a character map table far past the file", Changed(f => BinaryPrimitives.WriteUInt32BigEndian(f.AsSpan(RecordOf(f, "cmap") + 8), 0x7FFFFFFE)), "the 'cmap' table reaches past the end of the file" },
         { "no outlines table", Changed(f => "glyx"u8.CopyTo(f.AsSpan(RecordOf(f, "glyf")))), "it has no 'glyf' table" },
         { "more glyphs than the index holds", Changed(f => U16(f, TableAt(f, "maxp") + 4, 0xFFFF)), "the 'hmtx' table is shorter than its glyphs need" },
-        { "no horizontal metrics", Changed(f => U16(f, TableAt(f, "hhea") + 34, 0)), "it has 0 horizontal metrics for 617 glyphs" },
+        { "no horizontal metrics", Changed(f => U16(f, TableAt(f, "hhea") + 34, 0)), $"it has 0 horizontal metrics for {Glyphs} glyphs" },
         { "an ascent at the descent", Changed(f => U16(f, TableAt(f, "hhea") + 4, BinaryPrimitives.ReadUInt16BigEndian(f.AsSpan(TableAt(f, "hhea") + 6)))), "its ascent (-483) is not above its descent (-483)" },
         { "a glyph index format of 2", Changed(f => U16(f, TableAt(f, "head") + 50, 2)), "the glyph index format is 2, not 0 or 1" },
         { "an outline starting past the outlines", Changed(f => U16(f, TableAt(f, "loca") + 2 * 5, 0xFFFF)), "the outline of glyph 5 starts past the 'glyf' table" },
-        { "a format 4 map with a wrong search range", Changed(f => U16(f, TableAt(f, "cmap") + 20 + 8, 1024)), "the format 4 map's search fields do not match its 236 segments" },
+        { "a format 4 map with a wrong search range", Changed(f => U16(f, TableAt(f, "cmap") + 20 + 8, 1024)), $"the format 4 map's search fields do not match its {Segments} segments" },
         { "a compound glyph made of itself", CompoundOfItself(), "its components include glyph" },
-        { "a compound glyph of glyph −1", Changed(f => U16(f, GlyphAt(f, FirstCompound(f)) + 12, 0xFFFF)), "it names the glyph -1 as a component, but the font has 617" },
+        { "a compound glyph of glyph −1", Changed(f => U16(f, GlyphAt(f, FirstCompound(f)) + 12, 0xFFFF)), $"it names the glyph -1 as a component, but the font has {Glyphs}" },
         { "a glyph box narrower than its points", Changed(f => U16(f, GlyphAt(f, FirstSimple(f)) + 6, BinaryPrimitives.ReadUInt16BigEndian(f.AsSpan(GlyphAt(f, FirstSimple(f)) + 2)))), "lies outside its box" },
         { "a glyph box turned inside out", Changed(f => U16(f, GlyphAt(f, FirstSimple(f)) + 2, 0x7FFF)), "is turned inside out" },
         { "contour ends that go back", Changed(f => U16(f, GlyphAt(f, FirstSimple(f)) + 10, 0x7FFF)), "not after the one before it" },
