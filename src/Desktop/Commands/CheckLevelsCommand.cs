@@ -34,12 +34,19 @@ public static class CheckLevelsCommand
         command.Options.Add(jobs);
         var timing = new Option<bool>("--timing") { Description = "Then time each level headless in this process, warm: simulated seconds per wall second and load time." };
         command.Options.Add(timing);
+        var worker = new Option<bool>("--worker") { Description = "Serve a parallel check: scene names on standard input, one a line.", Hidden = true };
+        command.Options.Add(worker);
         command.SetAction(result =>
         {
             var setup = AssetCommands.Setup(result);
             var named = result.GetValue(names) ?? [];
             var problems = new List<string>();
             var table = LevelTable.Read(problems, setup);
+            if (result.GetValue(worker))
+            {
+                foreach (var problem in problems) Console.Error.WriteLine(problem);
+                return table is null ? 1 : LevelWorker.Serve(setup, table, Console.In, Console.Out);
+            }
             int code = Run(setup, table, problems, named, result.GetValue(jobs));
             if (!result.GetValue(timing)) return code;
             return Math.Max(code, Time(setup, named.Length > 0 ? named.ToList() : table?.Scenes.ToList() ?? []));
@@ -59,6 +66,7 @@ public static class CheckLevelsCommand
         }
 
         int failed;
+        AttemptCost cost;
         if (jobs <= 1 || scenes.Count == 1)
         {
             failed = 0;
@@ -68,10 +76,12 @@ public static class CheckLevelsCommand
                 Console.WriteLine(verdict);
                 if (!verdict.Passed) failed++;
             }
+            cost = AttemptCost.OfThisProcess();
         }
-        else failed = ParallelLevelCheck.Run(scenes, jobs, setup.FindAssetRoot(), Console.WriteLine).Count(r => !r.Passed);
+        else failed = ParallelLevelCheck.Run(scenes, jobs, setup.FindAssetRoot(), Console.WriteLine, out cost).Count(r => !r.Passed);
 
         Console.WriteLine(failed == 0 ? $"{scenes.Count} level(s) checked: all pass." : $"{scenes.Count} level(s) checked: {failed} failed.");
+        Console.WriteLine(cost);
         return failed == 0 && problems.Count == 0 ? 0 : 1;
     }
 
