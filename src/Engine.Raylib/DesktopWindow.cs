@@ -11,12 +11,18 @@ namespace DrawDrive.Device;
 public sealed class DesktopWindow : IDisposable
 {
     bool open;
+    readonly int frameRate;
+    int pace;
 
-    DesktopWindow(WindowRect view)
+    DesktopWindow(WindowRect view, int frameRate)
     {
         View = view;
         open = true;
+        this.frameRate = pace = frameRate;
     }
+
+    /// <summary>Whether the window draws fewer frames while unfocused or minimised (<see cref="FramePace"/>); off for checks, where nothing has focus.</summary>
+    public bool QuietWhenAway { get; set; } = true;
 
     /// <summary>Where the game view sits in the window, updated by <see cref="Update"/>.</summary>
     public WindowRect View { get; private set; }
@@ -43,15 +49,19 @@ public sealed class DesktopWindow : IDisposable
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(160, 240);
-        Raylib.SetTargetFPS(settings.TargetFrameRate ?? DisplayRate.FramesPerSecond());
-        var window = new DesktopWindow(ViewportLayout.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        int frameRate = settings.TargetFrameRate ?? DisplayRate.FramesPerSecond();
+        Raylib.SetTargetFPS(frameRate);
+        var window = new DesktopWindow(ViewportLayout.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), frameRate);
         if (settings.Fullscreen) window.ToggleFullscreen();
         return window;
     }
 
-    /// <summary>Once a frame before the engine's frame: follows size changes into the game view and the fullscreen keys.</summary>
+    /// <summary>Once a frame before the engine's frame: follows size changes into the game view, the fullscreen keys and the focus (for the frame rate).</summary>
     public void Update(GameView gameView)
     {
+        bool away = QuietWhenAway && (Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused());
+        int wanted = FramePace.Rate(frameRate, away);
+        if (wanted != pace) Raylib.SetTargetFPS(pace = wanted);
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreen();
         View = ViewportLayout.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

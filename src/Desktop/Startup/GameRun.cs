@@ -49,7 +49,7 @@ public sealed class GameRun(RuntimeSetup setup, WindowSettings settings, string?
     {
         using var host = Start(settings);
         if (host is null) return 1;
-        host.Input.AssumeFocus = true; // nothing has focus on a bare display server
+        host.AssumeFocus = true; // nothing has focus on a bare display server
         var times = new FrameTimes();
         var watch = Stopwatch.StartNew();
         for (int i = 1; i <= frames; i++)
