@@ -12,12 +12,16 @@ namespace DrawDrive.Engine.Physics;
 // that query for each of its pieces every step. So before each step a thin body sweeps only when it
 // moves (or turns) at more than half that threshold, or a moving body near it closes that fast: the
 // sweeps it skips could not have made a contact, and every run stays what it was.
+// Jitter2 finds what a sweeping body hits within the box of that body's own move: a resting stroke does
+// not see a thick body that falls onto it faster than the two are thick, which then passes through. So a
+// body closing on a thin one that fast sweeps too, for that step.
 public sealed partial class PhysicsWorld
 {
     /// <summary>Closing speed (m/s, spin at the body's far corner included) under which a thin body skips its sweeps: half of Jitter2's own.</summary>
     internal float SweepSpeed => world.CcdVelocityThreshold / 2f;
 
     readonly List<JBody> movers = new();
+    readonly List<RigidBody> hitters = new();
 
     /// <summary>Whether the body's pieces are thin enough for continuous collision to matter at all.</summary>
     static bool Thin(float thinnest) => thinnest < ContinuousCollisionThickness;
@@ -31,8 +35,31 @@ public sealed partial class PhysicsWorld
         foreach (var c in ownBodies)
             if (c.sweeping && c.ownBody is { } jb) movers.Add(jb);
 
+        foreach (var h in hitters)
+            if (h.body is { } jb && !Thin(h.thinnest)) jb.EnableCcd = false;
+        hitters.Clear();
+
         foreach (var b in bodies)
-            if (b.body is { } jb && Thin(b.thinnest)) jb.EnableCcd = b.IsKinematic || MaySweepInto(jb, dt);
+            if (b.body is { } jb && Thin(b.thinnest))
+            {
+                jb.EnableCcd = b.IsKinematic || MaySweepInto(jb, dt);
+                if (jb.EnableCcd) FindHitters(b, jb, dt);
+            }
+        foreach (var h in hitters) h.body!.EnableCcd = true;
+    }
+
+    /// <summary>Thick dynamic bodies near the thin body <paramref name="b"/> that close on it faster than discrete contacts can stop.</summary>
+    void FindHitters(RigidBody b, JBody jb, float dt)
+    {
+        JBoundingBox? bounds = null;
+        foreach (var other in bodies)
+        {
+            if (other == b || other.body is not { } ob || other.IsKinematic || Thin(other.thinnest) || hitters.Contains(other)) continue;
+            float closing = ((Vector3)(ob.Velocity - jb.Velocity)).Length() * dt;
+            if (closing <= (b.thinnest + other.thinnest) / 2f) continue;
+            bounds ??= BoundsOf(jb);
+            if (Near(bounds.Value, BoundsOf(ob), 2f * closing + ContactSlop)) hitters.Add(other);
+        }
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
