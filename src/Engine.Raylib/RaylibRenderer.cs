@@ -60,8 +60,12 @@ public sealed class RaylibRenderer : EngineModule, IScreenReader, IDisposable
 
         screen.Draw(rendering.Screen, view, height);
         Rlgl.DrawRenderBatchActive();
+        resources.Draws.EndFrame();
         resources.Sweep();
     }
+
+    /// <summary>The draw calls of the last frame drawn.</summary>
+    public DrawCounter Draws => resources.Draws;
 
     /// <summary>The game view as drawn this frame, read once per frame however often it is asked for.</summary>
     public (byte[] Rgba, int Width, int Height)? ReadGameView()

@@ -194,6 +194,7 @@ internal sealed class SceneDrawer : IDisposable
         bool mirrored = world.GetDeterminant() < 0f;
         if (mirrored) Rlgl.SetCullFace(0);
         Raylib.DrawMesh(device, material, Matrix4x4.Transpose(world));
+        resources.Draws.Mesh();
         if (mirrored) Rlgl.SetCullFace(1);
     }
 
@@ -215,6 +216,7 @@ internal sealed class SceneDrawer : IDisposable
         Rlgl.End();
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
+        resources.Draws.Batch();
         Rlgl.EnableBackfaceCulling();
     }
 
@@ -240,6 +242,7 @@ internal sealed class SceneDrawer : IDisposable
         Rlgl.End();
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
+        resources.Draws.Batch();
         Rlgl.EnableBackfaceCulling();
     }
 
@@ -286,6 +289,7 @@ internal sealed class SceneDrawer : IDisposable
         Rlgl.End();
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
+        resources.Draws.Batch();
         Rlgl.EnableBackfaceCulling();
     }
 

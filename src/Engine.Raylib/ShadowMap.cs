@@ -78,7 +78,9 @@ internal sealed class ShadowMap : IDisposable
         {
             if (r is not MeshView { CastShadows: true, Mesh: { } mesh } m || !m.IsOnAndEnabled) continue;
             if (m.Material is { IsTranslucent: true } or { AlwaysOnTop: true } || (view.VisibleLayers & m.LayerSet) == 0) continue;
-            if (resources.TryMesh(mesh, out var device)) Raylib.DrawMesh(device, material, Matrix4x4.Transpose(m.Transform.WorldMatrix));
+            if (!resources.TryMesh(mesh, out var device)) continue;
+            Raylib.DrawMesh(device, material, Matrix4x4.Transpose(m.Transform.WorldMatrix));
+            resources.Draws.Mesh();
         }
         Rlgl.SetCullFace(1);
         Rlgl.DrawRenderBatchActive();
