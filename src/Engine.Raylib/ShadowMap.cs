@@ -9,6 +9,8 @@ namespace DrawDrive.Device;
 /// The sun's shadows: once a frame the meshes that cast shadows are drawn from the sun into a depth
 /// texture covering a square around where the main camera looks; lit surfaces then darken their sunlight
 /// where something stands between them and the sun (filtered over 3 × 3 texels for soft edges).
+/// The map is drawn again only when something in it changed: a caster moved, came or went or changed its
+/// mesh, or the sun or the shadowed square moved; an idle level draws it once.
 /// </summary>
 internal sealed class ShadowMap : IDisposable
 {
@@ -22,6 +24,8 @@ internal sealed class ShadowMap : IDisposable
     readonly uint depth;
     readonly Shader depthOnly;
     readonly Raylib_cs.Material material;
+    /// <summary>What the map was last drawn from; null before the first.</summary>
+    int? drawnFrom;
 
     ShadowMap(uint framebuffer, uint depth, Shader depthOnly)
     {
@@ -56,6 +60,41 @@ internal sealed class ShadowMap : IDisposable
     {
         var (lightView, lightProjection) = LightSpace(view, Vector3.Normalize(sunDirection));
         LightViewProjection = lightView * lightProjection;
+        int scene = SceneOf(view, LightViewProjection, renderers);
+        if (scene != drawnFrom)
+        {
+            Draw(view, lightView, lightProjection, renderers, resources);
+            drawnFrom = scene;
+        }
+        Rlgl.ActiveTextureSlot(Slot);
+        Rlgl.EnableTexture(depth);
+        Rlgl.ActiveTextureSlot(0);
+    }
+
+    static bool Casts(Renderer r, Camera view, out MeshView caster)
+    {
+        caster = (r as MeshView)!;
+        return r is MeshView { CastShadows: true, Mesh: not null } m && m.IsOnAndEnabled
+            && m.Material is not ({ IsTranslucent: true } or { AlwaysOnTop: true }) && (view.VisibleLayers & m.LayerSet) != 0;
+    }
+
+    /// <summary>A digest of everything the map shows: the light's square and each caster's mesh and placement.</summary>
+    static int SceneOf(Camera view, Matrix4x4 light, IReadOnlyList<Renderer> renderers)
+    {
+        var hash = new HashCode();
+        hash.Add(light);
+        foreach (var r in renderers)
+        {
+            if (!Casts(r, view, out var m)) continue;
+            hash.Add(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(m.Mesh));
+            hash.Add(m.Mesh!.Version);
+            hash.Add(m.Transform.WorldMatrix);
+        }
+        return hash.ToHashCode();
+    }
+
+    void Draw(Camera view, Matrix4x4 lightView, Matrix4x4 lightProjection, IReadOnlyList<Renderer> renderers, DeviceResources resources)
+    {
         var target = new RenderTexture2D
         {
             Id = framebuffer,
@@ -76,9 +115,7 @@ internal sealed class ShadowMap : IDisposable
         Rlgl.SetCullFace(0);
         foreach (var r in renderers)
         {
-            if (r is not MeshView { CastShadows: true, Mesh: { } mesh } m || !m.IsOnAndEnabled) continue;
-            if (m.Material is { IsTranslucent: true } or { AlwaysOnTop: true } || (view.VisibleLayers & m.LayerSet) == 0) continue;
-            if (!resources.TryMesh(mesh, out var device)) continue;
+            if (!Casts(r, view, out var m) || !resources.TryMesh(m.Mesh!, out var device)) continue;
             Raylib.DrawMesh(device, material, Matrix4x4.Transpose(m.Transform.WorldMatrix));
             resources.Draws.Mesh();
         }
@@ -89,10 +126,6 @@ internal sealed class ShadowMap : IDisposable
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Raylib.EndTextureMode();
-
-        Rlgl.ActiveTextureSlot(Slot);
-        Rlgl.EnableTexture(depth);
-        Rlgl.ActiveTextureSlot(0);
     }
 
     /// <summary>Unbinds the map before it is drawn into again.</summary>
