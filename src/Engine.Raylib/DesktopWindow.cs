@@ -36,24 +36,46 @@ public sealed class DesktopWindow : IDisposable
         // Held until the window is open: the display server must not reset between the probe and raylib.
         using var probe = DisplayProbe.Open(out error);
         if (probe is null) return null;
-        var flags = ConfigFlags.ResizableWindow;
-        if (settings.Antialiasing) flags |= ConfigFlags.Msaa4xHint;
-        if (settings.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(Math.Max(settings.Width, 1), Math.Max(settings.Height, 1), settings.Title);
-        if (!Raylib.IsWindowReady())
+        if (!Init(settings, settings.Antialiasing, out error)) return null;
+        var driver = GraphicsDriver.Name();
+        bool software = GraphicsDriver.IsSoftware(driver);
+        if (software && settings.Antialiasing)
         {
-            error = "The window could not be opened: the display refused it or OpenGL 3.3 is missing.";
-            return null;
+            // Multisampling is chosen with the window: open it again without.
+            Raylib.CloseWindow();
+            if (!Init(settings, antialiasing: false, out error)) return null;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(160, 240);
         int frameRate = settings.TargetFrameRate ?? DisplayRate.FramesPerSecond();
         Raylib.SetTargetFPS(frameRate);
-        var window = new DesktopWindow(ViewportLayout.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), frameRate);
+        var window = new DesktopWindow(ViewportLayout.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), frameRate)
+        {
+            Driver = driver,
+            Antialiased = settings.Antialiasing && !software,
+        };
         if (settings.Fullscreen) window.ToggleFullscreen();
         return window;
+    }
+
+    /// <summary>The OpenGL renderer's name, where the driver tells it.</summary>
+    public string? Driver { get; private init; }
+
+    /// <summary>Whether edges are smoothed: asked for, and not on a software renderer.</summary>
+    public bool Antialiased { get; private init; }
+
+    static bool Init(WindowSettings settings, bool antialiasing, out string? error)
+    {
+        error = null;
+        var flags = ConfigFlags.ResizableWindow;
+        if (antialiasing) flags |= ConfigFlags.Msaa4xHint;
+        if (settings.VSync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(Math.Max(settings.Width, 1), Math.Max(settings.Height, 1), settings.Title);
+        if (Raylib.IsWindowReady()) return true;
+        error = "The window could not be opened: the display refused it or OpenGL 3.3 is missing.";
+        return false;
     }
 
     /// <summary>Once a frame before the engine's frame: follows size changes into the game view, the fullscreen keys and the focus (for the frame rate).</summary>

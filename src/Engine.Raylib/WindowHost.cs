@@ -29,6 +29,8 @@ public sealed class WindowHost : IDisposable
         else Engine.Log.Warning("No font: text is not drawn.");
 
         Renderer = Runtime.AddModule(new RaylibRenderer(Runtime, Window, font));
+        if (GraphicsDriver.IsSoftware(Window.Driver))
+            Engine.Log.Info($"Drawing on a software renderer ({Window.Driver}): edges are not smoothed, and frames are cheaper for it.");
         audio = new RaylibAudio();
         if (Runtime.Module<AudioOutput>() is { } output) output.Device = audio;
     }

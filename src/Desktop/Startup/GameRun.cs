@@ -70,6 +70,7 @@ public sealed class GameRun(RuntimeSetup setup, WindowSettings settings, string?
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{frames} frames in {seconds:0.00} s ({frames / seconds:0.0} frames per second) at {host.Window.Width}×{host.Window.Height}"));
         Console.WriteLine(times.Summary());
+        Console.WriteLine($"renderer: {host.Window.Driver ?? "not told"}, {(host.Window.Antialiased ? "4× multisampling" : "no multisampling")}");
         var (meshes, batches) = host.Renderer.Draws.LastFrame;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"draw calls: median {FrameTimes.Percentile(draws, 50):0} a frame; the last frame {meshes} meshes and {batches} batches"));
