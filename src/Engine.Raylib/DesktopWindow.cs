@@ -37,15 +37,8 @@ public sealed class DesktopWindow : IDisposable
         using var probe = DisplayProbe.Open(out error);
         if (probe is null) return null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (!Init(settings, settings.Antialiasing, out error)) return null;
+        if (!Init(settings, settings.Antialiasing && !GraphicsDriver.LikelySoftware(), out error)) return null;
         var driver = GraphicsDriver.Name();
-        bool software = GraphicsDriver.IsSoftware(driver);
-        if (software && settings.Antialiasing)
-        {
-            // Multisampling is chosen with the window: open it again without.
-            Raylib.CloseWindow();
-            if (!Init(settings, antialiasing: false, out error)) return null;
-        }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(160, 240);
         int frameRate = settings.TargetFrameRate ?? DisplayRate.FramesPerSecond();
@@ -53,7 +46,7 @@ public sealed class DesktopWindow : IDisposable
         var window = new DesktopWindow(ViewportLayout.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), frameRate)
         {
             Driver = driver,
-            Antialiased = settings.Antialiasing && !software,
+            Antialiased = Raylib.IsWindowState(ConfigFlags.Msaa4xHint),
         };
         if (settings.Fullscreen) window.ToggleFullscreen();
         return window;

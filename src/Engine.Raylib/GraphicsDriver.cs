@@ -5,7 +5,9 @@ namespace DrawDrive.Device;
 /// <summary>
 /// Which OpenGL driver draws the window. A software renderer (as on machines and virtual machines without
 /// a graphics card) rasterises on the processor, where 4× multisampling about doubles the cost of a frame
-/// (bench/README.md): the window then draws without it.
+/// (bench/README.md): the window then draws without it. Multisampling is chosen when the window opens
+/// (and raylib keeps the choice for a window opened again), so the guess comes first: the environment asks
+/// Mesa for a software renderer, or a Linux machine has no graphics device at all.
 /// </summary>
 internal static class GraphicsDriver
 {
@@ -22,6 +24,17 @@ internal static class GraphicsDriver
         var getString = (delegate* unmanaged<uint, byte*>)export;
         var name = getString(Renderer);
         return name == null ? null : Marshal.PtrToStringUTF8((IntPtr)name);
+    }
+
+    /// <summary>Whether the window will very likely be drawn in software; false when it cannot be told.</summary>
+    public static bool LikelySoftware()
+    {
+        var forced = Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE");
+        if (forced is "1" or "true" or "yes") return true;
+        if (Environment.GetEnvironmentVariable("GALLIUM_DRIVER") is "llvmpipe" or "softpipe" or "swr") return true;
+        if (!OperatingSystem.IsLinux()) return false;
+        try { return !Directory.Exists("/dev/dri") || Directory.GetFiles("/dev/dri").Length == 0; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
     }
 
     public static bool IsSoftware(string? name) =>

@@ -30,7 +30,7 @@ public sealed class WindowHost : IDisposable
 
         Renderer = Runtime.AddModule(new RaylibRenderer(Runtime, Window, font));
         if (GraphicsDriver.IsSoftware(Window.Driver))
-            Engine.Log.Info($"Drawing on a software renderer ({Window.Driver}): edges are not smoothed, and frames are cheaper for it.");
+            Engine.Log.Info($"Drawing on a software renderer ({Window.Driver}), {(Window.Antialiased ? "with" : "without")} multisampling.");
         audio = new RaylibAudio();
         if (Runtime.Module<AudioOutput>() is { } output) output.Device = audio;
     }
