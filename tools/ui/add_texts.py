@@ -29,6 +29,25 @@ TEXTS = [
     ("Give up", "放弃", "Give up"),
     ("Play", "开始挑战", "Play"),
     ("Energy full", "体力会随时间恢复", "Energy comes back with time"),
+    ("Quit the game?", "要退出游戏吗？", "Quit the game?"),
+    ("Esc or Enter quits", "再按 Esc 或回车退出", "Esc or Enter quits"),
+    ("Stay", "继续玩", "Stay"),
+    ("Quit", "退出", "Quit"),
+    ("Text size", "字号", "Text size"),
+    ("Text normal", "标准", "Normal"),
+    ("Text large", "大", "Large"),
+    ("Colour-safe", "色弱模式", "Colour-safe"),
+    ("Help title", "按键", "Keys"),
+    ("Help draw", "画线（按住）", "Draw (hold)"),
+    ("Help restart", "重新开始", "Restart"),
+    ("Help hint", "提示", "Hint"),
+    ("Help levels", "选择关卡", "Levels"),
+    ("Help next", "下一关", "Next level"),
+    ("Help back", "关闭 / 退出", "Close or quit"),
+    ("Help fullscreen", "全屏", "Full screen"),
+    ("Help help", "这张按键表", "This list"),
+    # follows "Not enough energy" in the same notice
+    ("Next energy in", "，{0} 后恢复 1 点", " — next point in {0}"),
 ]
 
 
