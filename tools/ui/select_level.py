@@ -72,7 +72,7 @@ def settings_card():
         node("ColourSafe", row_rect(-236),
              [comp("ColourSafeToggle", id=safe_id, offMark={"ref": "safe_off_mark"}, onMark={"ref": "safe_on_mark"})], [
             node("Icon", rect((0, 0.5), size=(60, 44), pos=(38, 0)), [text("::", 30, INK_SOFT)]),
-            label("Label", "Colour-safe", rect((0, 0.5), size=(150, 52), pos=(84, 0), pivot=(0, 0.5)), size=28, align="MiddleLeft"),
+            label("Label", "Colour-safe", rect((0, 0.5), size=(150, 52), pos=(84, 0), pivot=(0, 0.5)), size=24, align="MiddleLeft"),
             choice("Off", "Off", -130, safe_id, "ChooseOff", "safe_off_mark"),
             choice("On", "On", 0, safe_id, "ChooseOn", "safe_on_mark"),
         ]),
