@@ -37,11 +37,17 @@ public static class ParallelLevelCheck
         }
         var workers = Enumerable.Range(0, Math.Clamp(jobs, 1, scenes.Count)).Select(_ => Task.Run(() =>
         {
-            using var worker = WorkerProcess.Start(assets, out var startError);
+            var worker = WorkerProcess.Start(assets, out var startError);
             while (true)
             {
                 int i = Interlocked.Increment(ref next) - 1;
                 if (i >= scenes.Count) break;
+                if (worker is { HasExited: true })
+                {
+                    // A worker that died with a level takes no other level with it: the next one gets a fresh worker.
+                    worker.Dispose();
+                    worker = WorkerProcess.Start(assets, out startError);
+                }
                 var result = worker is null
                     ? new WorkerResult(scenes[i], [$"{scenes[i]}: FAIL: the worker could not run: {startError}"], [], false)
                     : worker.Check(scenes[i]);
@@ -53,6 +59,7 @@ public static class ParallelLevelCheck
             }
             if (worker?.Finish() is { } spent)
                 lock (gate) total = total.Plus(spent);
+            worker?.Dispose();
         })).ToArray();
         Task.WaitAll(workers);
         cost = total;
@@ -66,6 +73,8 @@ public static class ParallelLevelCheck
         string? lost;
 
         WorkerProcess(Process process) => this.process = process;
+
+        public bool HasExited => process.HasExited;
 
         public static WorkerProcess? Start(AssetRoot assets, out string? error)
         {
