@@ -55,9 +55,11 @@ public static class PlayCommand
         AnalyticsOption.AddTo(root);
         var pacing = new FrameOptions(root);
         HeadlessOption.AddTo(root, frames, screenshot);
+        ShareOptions.AddTo(root);
         root.SetAction(result =>
         {
             var setup = AssetCommands.Setup(result);
+            if (ShareOptions.Run(result, setup, result.GetValue(data), endsHere: result.GetValue(HeadlessOption.Headless) && result.GetValue(frames) is null) is { } shared) return shared;
             var scene = result.GetValue(SceneOptions.Scene);
             if (scene is not null && SceneOptions.Missing(scene, setup.FindAssetRoot()) is { } missing)
             {
