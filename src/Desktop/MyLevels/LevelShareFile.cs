@@ -39,7 +39,7 @@ public static class LevelShareFile
         };
         if (level.Hint.Count >= 2) body["hint"] = new LevelProof(level.Hint, "", 0).ToJson()["stroke"]!.DeepClone();
         // Indented one step, as the member it becomes; the checksum is of exactly this text.
-        var text = SceneFormat.Write(body, finalNewline: false).ReplaceLineEndings("\n").Replace("\n", "\n  ", StringComparison.Ordinal);
+        var text = SceneFormat.Write(body, compact: true, finalNewline: false).ReplaceLineEndings("\n").Replace("\n", "\n  ", StringComparison.Ordinal);
         var file = $"{{\n  \"kind\": \"{Kind}\",\n  \"format\": {Format},\n  \"checksum\": \"{ChecksumPrefix}{Hash(text)}\",\n  \"level\": {text}\n}}\n";
         return Utf8.GetBytes(file);
     }
