@@ -64,27 +64,37 @@ public static class LevelShareFile
         }
         using (json)
         {
-            var root = json.RootElement;
-            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("kind", out var kind) || kind.ValueKind != JsonValueKind.String || kind.GetString() != Kind)
+            try { return Envelope(json.RootElement, out error); }
+            catch (InvalidOperationException) // a text holding half of a \u surrogate pair cannot be read as a string
             {
-                error = $"it is not a DrawDrive level file (it needs \"kind\": \"{Kind}\")";
+                error = "a text of the file holds a broken character escape";
                 return null;
             }
-            if (!root.TryGetProperty("format", out var format) || !format.TryGetInt32(out int version) || version < 1) { error = "it has no format number"; return null; }
-            if (version > Format) { error = $"it was made by a newer version of the game (file format {version}; this one reads format {Format})"; return null; }
-            if (!root.TryGetProperty("level", out var level) || level.ValueKind != JsonValueKind.Object) { error = "it holds no level"; return null; }
-            if (!root.TryGetProperty("checksum", out var sum) || sum.ValueKind != JsonValueKind.String || sum.GetString() is not { } stated || !stated.StartsWith(ChecksumPrefix, StringComparison.Ordinal))
-            {
-                error = "it has no checksum";
-                return null;
-            }
-            if (!string.Equals(stated[ChecksumPrefix.Length..], Hash(level.GetRawText()), StringComparison.OrdinalIgnoreCase))
-            {
-                error = "its checksum does not match its contents: the file was damaged or changed after it was exported";
-                return null;
-            }
-            return Body(level.GetRawText(), out error);
         }
+    }
+
+    static Contents? Envelope(JsonElement root, out string? error)
+    {
+        error = null;
+        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("kind", out var kind) || kind.ValueKind != JsonValueKind.String || kind.GetString() != Kind)
+        {
+            error = $"it is not a DrawDrive level file (it needs \"kind\": \"{Kind}\")";
+            return null;
+        }
+        if (!root.TryGetProperty("format", out var format) || !format.TryGetInt32(out int version) || version < 1) { error = "it has no format number"; return null; }
+        if (version > Format) { error = $"it was made by a newer version of the game (file format {version}; this one reads format {Format})"; return null; }
+        if (!root.TryGetProperty("level", out var level) || level.ValueKind != JsonValueKind.Object) { error = "it holds no level"; return null; }
+        if (!root.TryGetProperty("checksum", out var sum) || sum.ValueKind != JsonValueKind.String || sum.GetString() is not { } stated || !stated.StartsWith(ChecksumPrefix, StringComparison.Ordinal))
+        {
+            error = "it has no checksum";
+            return null;
+        }
+        if (!string.Equals(stated[ChecksumPrefix.Length..], Hash(level.GetRawText()), StringComparison.OrdinalIgnoreCase))
+        {
+            error = "its checksum does not match its contents: the file was damaged or changed after it was exported";
+            return null;
+        }
+        return Body(level.GetRawText(), out error);
     }
 
     static Contents? Body(string text, out string? error)
