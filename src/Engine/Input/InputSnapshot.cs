@@ -18,6 +18,8 @@ public sealed class InputSnapshot
     public readonly HashSet<Key> KeysPressed = new();
     /// <summary>Characters typed since the previous frame.</summary>
     public string TypedText = "";
+    /// <summary>Files dropped on the window since the previous frame, as full paths.</summary>
+    public readonly List<string> DroppedFiles = new();
     public bool HasFocus = true;
 }
 
