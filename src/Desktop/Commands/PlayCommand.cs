@@ -1,5 +1,6 @@
 using System.CommandLine;
 using DrawDrive.Desktop.Levels;
+using DrawDrive.Desktop.MyLevels;
 using DrawDrive.Desktop.PhoneSide;
 using DrawDrive.Desktop.Startup;
 using DrawDrive.Device;
@@ -61,6 +62,9 @@ public static class PlayCommand
             var setup = AssetCommands.Setup(result);
             if (ShareOptions.Run(result, setup, result.GetValue(data), endsHere: result.GetValue(HeadlessOption.Headless) && result.GetValue(frames) is null) is { } shared) return shared;
             var scene = result.GetValue(SceneOptions.Scene);
+            // A player level (--scene Mine/NAME) is read from the data folder's levels, as the game sees them.
+            if (scene?.StartsWith(PlayerLevelStore.ScenePrefix, StringComparison.Ordinal) == true)
+                setup = PlayerLevelFiles.Over(setup, new PlayerLevelStore(result.GetValue(data) ?? DataFolders.Default()));
             if (scene is not null && SceneOptions.Missing(scene, setup.FindAssetRoot()) is { } missing)
             {
                 Console.Error.WriteLine(missing);

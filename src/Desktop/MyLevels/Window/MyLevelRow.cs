@@ -1,0 +1,30 @@
+using DrawDrive.Engine;
+using DrawDrive.Engine.UI;
+using DrawDrive.Game;
+
+namespace DrawDrive.Desktop.MyLevels.Window;
+
+/// <summary>One row of My levels: the level's name, whether it is proved, and its buttons, which pass the name to the panel.</summary>
+public sealed class MyLevelRow : Behaviour
+{
+    public TextElement? Title;
+    public TextElement? Status;
+
+    /// <summary>The level this row shows.</summary>
+    public string Level { get; private set; } = "";
+
+    public void SetData(string level, bool proved)
+    {
+        Level = level;
+        if (Title is not null) Title.Text = level;
+        if (Status is not null) Status.Text = Config.GetLanguague(proved ? "Won: ready to share" : "Not won yet");
+    }
+
+    static UIPanelMyLevels? Panel => UIManager.GetInstance()?.GetUI(UIPanelMyLevels.PanelName) as UIPanelMyLevels;
+
+    public void PlayLevel() => Panel?.Play(Level);
+    public void EditLevel() => Panel?.Edit(Level);
+    public void RenameLevel() => Panel?.AskRename(Level);
+    public void ExportLevel() => Panel?.Export(Level);
+    public void DeleteLevel() => Panel?.AskDelete(Level);
+}
