@@ -1,0 +1,78 @@
+using DrawDrive.Desktop.MyLevels;
+using DrawDrive.Desktop.MyLevels.Window;
+using DrawDrive.Engine;
+using DrawDrive.Game;
+
+namespace DrawDrive.Desktop.Tests;
+
+/// <summary>
+/// My levels in the game, headless from launch: reached from the level select, a new level from the template,
+/// a level file dropped on the window, rename and a delete that asks first; the shipped progress and the energy
+/// are left as they were.
+/// </summary>
+[Collection(LevelCollection.Name)]
+public class MyLevelsPanelTests : IDisposable
+{
+    readonly string data = TestFolder.Unique("mylevels-panel");
+
+    public void Dispose() => TestFolder.Remove(data);
+
+    [Fact]
+    public void The_list_makes_imports_renames_and_deletes_levels_and_leaves_progress_and_energy_alone()
+    {
+        using var game = new LaunchedGame(data, new ManualWallClock(new DateTime(2024, 5, 1)), language: Language.English);
+        var desk = MyLevelsDesk.Install(game.Host.Runtime, data, Repository.Path("assets"));
+        Assert.True(game.Host.RunUntil(() => game.Playing("Level1"), 8f));
+        game.Host.RunFor(4f);
+        var energy = game.Player.curEnergy;
+        var progress = game.Player.levelDataDic.Count(l => l.Value.IsFinish);
+
+        game.Ui.ShowUI(UIConstant.UIPanelSelectLevel, null);
+        game.Host.RunFor(1f);
+        var select = game.Panel<UIPanelSelectLevel>(UIConstant.UIPanelSelectLevel)!;
+        game.Click(select.SceneObject.Transform.Find("MyLevels")!.SceneObject);
+        game.Host.RunFor(1f);
+        var panel = game.Panel<UIPanelMyLevels>(UIPanelMyLevels.PanelName);
+        Assert.NotNull(panel);
+        Assert.True(panel!.SceneObject.IsOnInTree);
+        Assert.Empty(panel.Names);
+        Assert.True(panel.emptyNote!.IsOn);
+
+        game.Click(panel.SceneObject.Transform.Find("Bottom/New")!.SceneObject);
+        Assert.Equal(["My level"], panel.Names);
+        Assert.False(panel.emptyNote.IsOn);
+
+        game.Host.Input.Drop(Repository.Path("examples/example-gap" + LevelShareFile.Extension));
+        game.Host.Step(2);
+        Assert.Equal(["Example Gap", "My level"], panel.Names);
+        Assert.Contains("Imported example-gap.ddlevel", desk.LastMessage);
+        game.Host.RunFor(0.5f);
+        var rows = panel.levelList!.ShownRows.Select(r => r.Get<MyLevelRow>()!).ToList();
+        Assert.Equal(["Example Gap", "My level"], rows.Select(r => r.Title!.Text));
+        Assert.Equal(["Won: ready to share", "Not won yet: win it in the editor's play-test to export it"], rows.Select(r => r.Status!.Text));
+
+        var mine = rows.Single(r => r.Level == "My level");
+        mine.RenameLevel();
+        Assert.True(panel.IsAskingName);
+        panel.nameField!.Text = "../Bridge";
+        panel.NameDone();
+        Assert.Contains("may not hold '/'", desk.LastMessage); // refused, and said so
+        Assert.Equal(["Example Gap", "My level"], panel.Names);
+        mine.RenameLevel();
+        panel.nameField.Text = "Bridge";
+        panel.NameDone();
+        Assert.Equal(["Bridge", "Example Gap"], panel.Names);
+
+        panel.AskDelete("Bridge");
+        Assert.True(panel.IsConfirming);
+        panel.ConfirmNo();
+        Assert.Equal(2, panel.Names.Count);
+        panel.AskDelete("Bridge");
+        game.Click(panel.SceneObject.Transform.Find("Question/Card/Yes")!.SceneObject);
+        Assert.Equal(["Example Gap"], panel.Names);
+
+        Assert.Equal(energy, game.Player.curEnergy);
+        Assert.Equal(progress, game.Player.levelDataDic.Count(l => l.Value.IsFinish));
+        Assert.Equal("Level1", game.Host.Scenes.CurrentScene.Name);
+    }
+}
