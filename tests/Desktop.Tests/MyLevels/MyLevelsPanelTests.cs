@@ -75,4 +75,40 @@ public class MyLevelsPanelTests : IDisposable
         Assert.Equal(progress, game.Player.levelDataDic.Count(l => l.Value.IsFinish));
         Assert.Equal("Level1", game.Host.Scenes.CurrentScene.Name);
     }
+
+    /// <summary>Steps the game while a tool runs beside it (its time is the wall's, not the game's).</summary>
+    static bool Await(LaunchedGame game, Func<bool> condition)
+    {
+        var until = DateTime.UtcNow.AddMinutes(2);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > until) return false;
+            Thread.Sleep(50);
+            game.Host.Step();
+        }
+        return true;
+    }
+
+    [Fact]
+    public void An_export_from_the_list_runs_its_checks_beside_the_game_and_asks_before_exporting_a_cheaply_won_level()
+    {
+        using var game = new LaunchedGame(data, new ManualWallClock(new DateTime(2024, 5, 1)), language: Language.English);
+        var desk = MyLevelsDesk.Install(game.Host.Runtime, data, Repository.Path("assets"));
+        Assert.True(game.Host.RunUntil(() => game.Playing("Level1"), 8f));
+        Assert.True(desk.Import(Repository.Path("examples/example-gap" + LevelShareFile.Extension)).Done);
+        game.Ui.ShowUI(UIPanelMyLevels.PanelName, null);
+        game.Host.RunFor(1f);
+        var panel = game.Panel<UIPanelMyLevels>(UIPanelMyLevels.PanelName)!;
+        var file = Path.Combine(desk.ExportFolder, "Example Gap" + LevelShareFile.Extension);
+
+        panel.Export("Example Gap");
+        Assert.True(desk.Busy);
+        Assert.True(Await(game, () => panel.IsConfirming || !desk.Busy), "the export neither asked nor ended");
+        Assert.True(panel.IsConfirming, desk.LastMessage);
+        Assert.Contains("straight: WON", panel.confirmText!.Text);
+        panel.ConfirmYes();
+        Assert.True(Await(game, () => !desk.Busy), "the export did not end");
+        Assert.Contains("Exported 'Example Gap'", desk.LastMessage);
+        Assert.Equal(File.ReadAllBytes(Repository.Path("examples/example-gap" + LevelShareFile.Extension)), File.ReadAllBytes(file));
+    }
 }
