@@ -46,7 +46,9 @@ public static class EditCommand
         {
             var settings = new WindowSettings { Width = result.GetValue(width), Height = result.GetValue(height), Title = $"DrawDrive editor: {result.GetValue(name)}" };
             var store = result.GetValue(mine) ? new PlayerLevelStore(result.GetValue(data) ?? DataFolders.Default()) : null;
-            return new EditorWindow(AssetCommands.Setup(result), settings, result.GetValue(name)!, result.GetValue(select), store).Run(result.GetValue(frames), result.GetValue(screenshot));
+            // The play-test of a player level finds its hint (T) where the game would.
+            var setup = store is null ? AssetCommands.Setup(result) : PlayerLevelFiles.Over(AssetCommands.Setup(result), store);
+            return new EditorWindow(setup, settings, result.GetValue(name)!, result.GetValue(select), store).Run(result.GetValue(frames), result.GetValue(screenshot));
         });
         root.Subcommands.Add(command);
     }
