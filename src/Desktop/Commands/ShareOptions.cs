@@ -29,13 +29,14 @@ public static class ShareOptions
         root.Options.Add(Export);
         root.Validators.Add(r =>
         {
-            if (r.GetValue(Import) is not null && r.GetValue(Export) is { Length: > 0 }) r.AddError("--import and --export are one at a time.");
-            if (r.GetValue(Export) is [var name, _] && LevelName.Refusal(name) is { } refusal) r.AddError($"--export: '{name}' cannot name a level: {refusal}.");
+            // Read as tokens: a value of the wrong count is the parser's to report, not a reason to throw here.
+            if (r.GetResult(Import) is not null && r.GetResult(Export) is not null) r.AddError("--import and --export are one at a time.");
+            if (r.GetResult(Export)?.Tokens is [var name, ..] && LevelName.Refusal(name.Value) is { } refusal) r.AddError($"--export: '{name.Value}' cannot name a level: {refusal}.");
         });
     }
 
     /// <summary>Whether the command line asks for an import or an export (either works without --frames).</summary>
-    public static bool Given(System.CommandLine.Parsing.CommandResult r) => r.GetValue(Import) is not null || r.GetValue(Export) is { Length: > 0 };
+    public static bool Given(System.CommandLine.Parsing.CommandResult r) => r.GetResult(Import) is not null || r.GetResult(Export) is not null;
 
     /// <summary>
     /// Runs the import or export asked for; the exit code when the program ends here (an export, a failed import,
