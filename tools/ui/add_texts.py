@@ -43,7 +43,7 @@ TEXTS = [
     ("Cancel", "取消", "Cancel"),
     ("My level", "我的关卡", "My level"),
     ("Won: ready to share", "已通关：可以分享", "Won: ready to share"),
-    ("Not won yet", "还未通关：在编辑器中试玩获胜后才能导出", "Not won yet: win it in the editor's play-test to export it"),
+    ("Not won yet", "还未通关（在试玩中获胜后可分享）", "Not won yet (win it in the play-test)"),
     ("No levels yet: New makes one from the template; a level file dropped on the window is imported.", "还没有关卡：点“新建关卡”从模板开始；把关卡文件拖到窗口上即可导入。", "No levels yet: New level makes one from the template; a level file dropped on the window is imported."),
     ("The level file's path (or drop the file on the window)", "关卡文件的路径（也可以把文件拖到窗口上）", "The level file's path (or drop the file on the window)"),
     ("A new name for '{0}'", "“{0}”的新名字", "A new name for '{0}'"),

@@ -41,7 +41,7 @@ def name_card():
             node("Title", rect((0.5, 1), size=(580, 110), pos=(0, -24), pivot=(0.5, 1)), [text("", 32, INK, id="name_title")]),
             node("Field", rect((0.5, 1), size=(580, 90), pos=(0, -150), pivot=(0.5, 1)),
                  [image(SECONDARY, radius=20), comp("InputField", id="name_field", TextView={"ref": "name_text"}, CharacterLimit=400)], [
-                node("Text", stretch(16), [text("", 32, INK, "MiddleLeft", wrap=False, id="name_text")]),
+                node("Text", stretch(16), [text("", 24, INK, "MiddleLeft", wrap=False, id="name_text")]),
             ]),
             pill("Ok", "OK", rect((0.5, 0), size=(240, 90), pos=(-135, 36), pivot=(0.5, 0)), P, "NameDone"),
             pill("Cancel", "Cancel", rect((0.5, 0), size=(240, 90), pos=(135, 36), pivot=(0.5, 0)), P, "ConfirmNo", color=SECONDARY, text_color=INK),

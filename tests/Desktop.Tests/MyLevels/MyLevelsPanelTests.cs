@@ -49,7 +49,7 @@ public class MyLevelsPanelTests : IDisposable
         game.Host.RunFor(0.5f);
         var rows = panel.levelList!.ShownRows.Select(r => r.Get<MyLevelRow>()!).ToList();
         Assert.Equal(["Example Gap", "My level"], rows.Select(r => r.Title!.Text));
-        Assert.Equal(["Won: ready to share", "Not won yet: win it in the editor's play-test to export it"], rows.Select(r => r.Status!.Text));
+        Assert.Equal(["Won: ready to share", "Not won yet (win it in the play-test)"], rows.Select(r => r.Status!.Text));
 
         var mine = rows.Single(r => r.Level == "My level");
         mine.RenameLevel();

@@ -7,6 +7,9 @@ namespace DrawDrive.Desktop.MyLevels.Window;
 /// <summary>One row of My levels: the level's name, whether it is proved, and its buttons, which pass the name to the panel.</summary>
 public sealed class MyLevelRow : Behaviour
 {
+    /// <summary>The name's box in design units and its largest size (tools/ui/my_levels.py lays it out).</summary>
+    const float TitleWidth = 620f, TitleSize = 40f, SmallestTitle = 14f;
+
     public TextElement? Title;
     public TextElement? Status;
 
@@ -16,7 +19,14 @@ public sealed class MyLevelRow : Behaviour
     public void SetData(string level, bool proved)
     {
         Level = level;
-        if (Title is not null) Title.Text = level;
+        if (Title is not null)
+        {
+            Title.Text = level;
+            // A long name (up to forty wide characters) is set smaller rather than cut.
+            float size = TitleSize;
+            while (size > SmallestTitle && Runtime.TextMeasurer.Measure(level, size).X > TitleWidth) size -= 2f;
+            Title.FontSize = size;
+        }
         if (Status is not null) Status.Text = Config.GetLanguague(proved ? "Won: ready to share" : "Not won yet");
     }
 
