@@ -76,6 +76,8 @@ public static class PlayCommand
                 return HeadlessRun.Run(setup, result.GetValue(frames)!.Value, scene, result.GetValue(data), PhoneSide(result, result.GetValue(data)),
                     StartLanguage.Parse(result.GetValue(language)));
             var dataFolder = result.GetValue(data) ?? (check ? null : DataFolders.Default());
+            // A player level played alone only reads its levels there: the game that started it keeps the log and the preferences.
+            if (scene?.StartsWith(PlayerLevelStore.ScenePrefix, StringComparison.Ordinal) == true) dataFolder = null;
             var run = new GameRun(setup, pacing.Pace(defaults with
             {
                 Width = result.GetValue(width),

@@ -80,7 +80,8 @@ public sealed class MyLevelsDesk : Behaviour
     public void Edit(string name) => Start($"The editor on '{name}'", ["edit", "--mine", name, "--data", Store.DataFolder, "--assets", AssetFolder]);
 
     /// <summary>The player level played alone in a window of its own: no energy, no progress.</summary>
-    public void Play(string name) => Start($"'{name}'", ["--scene", PlayerLevelStore.SceneNameOf(name), "--data", Store.DataFolder, "--assets", AssetFolder]);
+    public void Play(string name) => Start($"'{name}'", ["--scene", PlayerLevelStore.SceneNameOf(name), "--data", Store.DataFolder, "--assets", AssetFolder,
+        "--language", GameManager.language == Language.English ? "en" : "zh"]);
 
     /// <summary>Exports the level to the export folder, its checks run beside the game; a cheap win is asked about through <see cref="Question"/>.</summary>
     public void Export(string name)
