@@ -71,6 +71,15 @@ public class MyLevelsPanelTests : IDisposable
         game.Click(panel.SceneObject.Transform.Find("Question/Card/Yes")!.SceneObject);
         Assert.Equal(["Example Gap"], panel.Names);
 
+        // Import from the list: the file's path typed into the card.
+        game.Click(panel.SceneObject.Transform.Find("Bottom/Import")!.SceneObject);
+        Assert.True(panel.IsAskingName);
+        game.Host.Input.Type(Repository.Path("examples/example-gap" + LevelShareFile.Extension));
+        game.Host.Step();
+        game.Click(panel.SceneObject.Transform.Find("AskName/Card/Ok")!.SceneObject);
+        Assert.False(panel.IsAskingName);
+        Assert.Equal(["Example Gap", "Example Gap 2"], panel.Names);
+
         Assert.Equal(energy, game.Player.curEnergy);
         Assert.Equal(progress, game.Player.levelDataDic.Count(l => l.Value.IsFinish));
         Assert.Equal("Level1", game.Host.Scenes.CurrentScene.Name);

@@ -124,12 +124,13 @@ public sealed class UIPanelMyLevels : UIBase
     {
         onName = then;
         if (nameTitle is not null) nameTitle.Text = question;
+        // On before the focus: a field that is off takes no keyboard.
+        nameCard?.SetOn(true);
         if (nameField is not null)
         {
             nameField.Text = start;
             nameField.Focus();
         }
-        nameCard?.SetOn(true);
     }
 
     public void ConfirmYes()
