@@ -21,11 +21,14 @@ public sealed record LevelProof(IReadOnlyList<Vector3> Stroke, string SceneHash,
     /// <summary>The proof holds for this scene text.</summary>
     public bool Proves(string sceneText) => SceneHash == HashOf(sceneText);
 
-    public JsonObject ToJson()
+    public JsonObject ToJson() => new() { ["scene"] = SceneHash, ["simulation"] = Simulation, ["stroke"] = StrokeJson(Stroke) };
+
+    /// <summary>A stroke as a JSON list of [x, y, z] on the drawing plane (x = 0).</summary>
+    public static JsonArray StrokeJson(IEnumerable<Vector3> stroke)
     {
         var points = new JsonArray();
-        foreach (var p in Stroke) points.Add(SceneFormat.Vector(new Vector3(0, p.Y, p.Z)));
-        return new JsonObject { ["scene"] = SceneHash, ["simulation"] = Simulation, ["stroke"] = points };
+        foreach (var p in stroke) points.Add(SceneFormat.Vector(new Vector3(0, p.Y, p.Z)));
+        return points;
     }
 
     /// <summary>The proof in a tree, or null with what is wrong with it.</summary>

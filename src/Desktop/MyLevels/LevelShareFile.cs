@@ -35,9 +35,9 @@ public static class LevelShareFile
             ["name"] = level.Name,
             ["simulation"] = proof.Simulation,
             ["scene"] = scene.DeepClone(),
-            ["reference"] = proof.ToJson()["stroke"]!.DeepClone(),
+            ["reference"] = LevelProof.StrokeJson(proof.Stroke),
         };
-        if (level.Hint.Count >= 2) body["hint"] = new LevelProof(level.Hint, "", 0).ToJson()["stroke"]!.DeepClone();
+        if (level.Hint.Count >= 2) body["hint"] = LevelProof.StrokeJson(level.Hint);
         // Indented one step, as the member it becomes; the checksum is of exactly this text.
         var text = SceneFormat.Write(body, compact: true, finalNewline: false).ReplaceLineEndings("\n").Replace("\n", "\n  ", StringComparison.Ordinal);
         var file = $"{{\n  \"kind\": \"{Kind}\",\n  \"format\": {Format},\n  \"checksum\": \"{ChecksumPrefix}{Hash(text)}\",\n  \"level\": {text}\n}}\n";

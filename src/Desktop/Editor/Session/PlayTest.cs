@@ -21,8 +21,8 @@ public sealed class PlayTest(EditorSession session)
     public const string EditScene = "LevelEditor";
 
     SceneLoadOperation? load;
-    // The finished stroke of the attempt under way, until a restart takes it away.
-    List<Vector3>? stroke;
+    // The finished stroke of the attempt under way, until a restart takes it away; and the last one that won.
+    List<Vector3>? stroke, proved;
 
     public EditorPhase Phase { get; private set; } = EditorPhase.Editing;
     /// <summary>The play only records a stroke as the hint.</summary>
@@ -97,6 +97,4 @@ public sealed class PlayTest(EditorSession session)
             JustWon = true;
         }
     }
-
-    List<Vector3>? proved;
 }

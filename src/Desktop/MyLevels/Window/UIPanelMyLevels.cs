@@ -25,7 +25,7 @@ public sealed class UIPanelMyLevels : UIBase
 
     MyLevelsDesk? desk;
     IReadOnlyList<string> names = [];
-    Action? onYes;
+    Action? onYes, onNo;
     Action<string>? onName;
     bool asked;
 
@@ -117,8 +117,6 @@ public sealed class UIPanelMyLevels : UIBase
         if (confirmText is not null) confirmText.Text = question;
         confirmCard?.SetOn(true);
     }
-
-    Action? onNo;
 
     void AskName(string question, string start, Action<string> then)
     {
