@@ -90,7 +90,8 @@ public static class PlayCommand
             {
                 FrameTimesFile = result.GetValue(pacing.FrameTimes),
                 Language = StartLanguage.Parse(result.GetValue(language)),
-                ShowPanel = result.GetValue(ShowPanelOption.Show),
+                // An import without --headless goes on into the game, where the level waits in My levels.
+                ShowPanel = result.GetValue(ShowPanelOption.Show) ?? (result.GetValue(ShareOptions.Import) is not null ? Game.UIConstant.UIPanelMyLevels : null),
             };
             if (run.ShowPanel is { } panel && ShowPanelOption.Problem(panel, setup.FindAssetRoot()) is { } problem)
             {

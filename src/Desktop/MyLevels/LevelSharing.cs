@@ -28,7 +28,14 @@ public static class LevelSharing
             if (!info.Exists) return new Outcome(false, $"{path} was not imported: there is no such file.");
             if (info.Length > LevelShareFile.MaxBytes)
                 return new Outcome(false, $"{shown} was not imported: the file is {info.Length} bytes, more than the {LevelShareFile.MaxBytes} a level file may have.");
-            bytes = File.ReadAllBytes(path);
+            // Read no more than the limit allows whatever the length said: a device or a growing file has no end to wait for.
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            var buffer = new byte[LevelShareFile.MaxBytes + 1];
+            int read = 0, n;
+            while (read < buffer.Length && (n = stream.Read(buffer, read, buffer.Length - read)) > 0) read += n;
+            if (read > LevelShareFile.MaxBytes)
+                return new Outcome(false, $"{shown} was not imported: the file holds more than the {LevelShareFile.MaxBytes} bytes a level file may have.");
+            bytes = buffer[..read];
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

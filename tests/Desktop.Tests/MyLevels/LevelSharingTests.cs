@@ -144,4 +144,36 @@ public class LevelSharingTests
         Assert.Equal(before, Directory.GetFiles(fixture.Store.Folder, "*", SearchOption.AllDirectories).ToDictionary(f => f, File.ReadAllText));
         Assert.False(Directory.Exists(Path.Combine(fixture.Folder, "escape")));
     }
+
+    [Fact]
+    public void A_file_without_an_end_is_read_no_further_than_the_size_limit()
+    {
+        if (!File.Exists("/dev/zero")) return; // a device that never ends is a Unix file
+        using var fixture = new MyLevelFixture();
+        var outcome = LevelSharing.Import("/dev/zero", fixture.Store, fixture.Assets);
+        Assert.False(outcome.Done);
+        Assert.Contains("more than the 1048576 bytes", outcome.Message);
+        Assert.Empty(fixture.Store.Names());
+    }
+
+    [Fact]
+    public void A_win_in_the_play_test_of_a_shipped_level_leaves_it_without_unsaved_changes()
+    {
+        using var fixture = new EditorFixture();
+        fixture.Host.Runtime.MakeCurrent();
+        var session = fixture.Open("Fresh");
+        Assert.Null(session.Save());
+        var editor = Editor.Interface.EditorController.Attach(session);
+        fixture.Host.Step();
+        fixture.Host.Input.HoldKey(Engine.Key.F5);
+        fixture.Host.Step();
+        fixture.Host.Input.ReleaseKey(Engine.Key.F5);
+        var driver = StrokeDriver.ThroughWorld(MyLevelFixture.Bridge, fixture.Host.Input);
+        fixture.Host.Runtime.InputDevice = driver;
+        Assert.True(fixture.Host.RunUntil(() => Game.DrawLineMode.Instance is { carItem.isEnd: true }, 30f), "the play-test was not won");
+        fixture.Host.Step(2);
+        Assert.Null(session.Proof);
+        Assert.False(session.HasUnsavedChanges); // closing asks nothing: there is nothing to save
+        Assert.DoesNotContain("proof", editor.Message);
+    }
 }

@@ -12,7 +12,13 @@ public sealed partial class EditorSession
     /// <summary>The proof holds for the level as it stands.</summary>
     public bool IsProved => Proof is { } proof && proof.Proves(documentText);
 
-    /// <summary>The play-test was won by <paramref name="stroke"/> (points on the drawing plane) on the level as it stands.</summary>
-    public void Won(IReadOnlyList<Vector3> stroke) =>
+    /// <summary>
+    /// The play-test was won by <paramref name="stroke"/> (points on the drawing plane) on the level as it stands; a
+    /// player level keeps it as its proof (a shipped level is proved by the level check, so nothing changes).
+    /// </summary>
+    public void Won(IReadOnlyList<Vector3> stroke)
+    {
+        if (!Location.IsMine) return;
         Proof = new LevelProof(stroke.Select(p => p with { X = 0 }).ToList(), LevelProof.HashOf(documentText), SimulationStamp.Current);
+    }
 }
