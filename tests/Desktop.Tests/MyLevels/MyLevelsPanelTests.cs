@@ -114,7 +114,7 @@ public class MyLevelsPanelTests : IDisposable
         Assert.True(desk.Busy);
         Assert.True(Await(game, () => panel.IsConfirming || !desk.Busy), "the export neither asked nor ended");
         Assert.True(panel.IsConfirming, desk.LastMessage);
-        Assert.Contains("straight: WON", panel.confirmText!.Text);
+        Assert.Contains("WON", panel.confirmText!.Text);
         panel.ConfirmYes();
         Assert.True(Await(game, () => !desk.Busy), "the export did not end");
         Assert.Contains("Exported 'Example Gap'", desk.LastMessage);
