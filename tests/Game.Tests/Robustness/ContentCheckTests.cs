@@ -45,6 +45,8 @@ public sealed class ContentCheckTests : IDisposable
             "Resources/Json/en.json: $: the key \"Try again\" that the game reads is missing",
             "Resources/Json/en.json: $: the key \"录屏中...\" that the game reads is missing",
             "Resources/Json/en.json: $: the key \"录屏结束\" that the game reads is missing",
+            "Resources/Json/en.json: $: the key \"Not enough energy\" that the game reads is missing",
+            "Resources/Json/en.json: $: the key \"Next energy in\" that the game reads is missing",
         }, problems);
     }
 
