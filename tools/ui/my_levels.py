@@ -50,7 +50,8 @@ def name_card():
 
 
 def build():
-    grid = node("List", rect((0.5, 0), (0.5, 1), size=(700, -420), pos=(0, -30)), [
+    # 240 below the top as in the level select, 240 above the bottom: room for the last message over the buttons
+    grid = node("List", rect((0.5, 0), (0.5, 1), size=(700, -480), pos=(0, 0)), [
         image("#FFFFFF80", radius=40),
         comp("RecyclingListView", id="list", Templates=[{"ref": "levelrow"}], RowHeight=ROW_H, Spacing=12, PaddingTop=12, PaddingBottom=12),
     ], [row()])
@@ -61,6 +62,7 @@ def build():
         pill("New", "New level", rect((0.5, 0.5), size=(320, 96), pos=(-175, 0)), P, "NewLevel"),
         pill("Import", "Import", rect((0.5, 0.5), size=(320, 96), pos=(175, 0)), P, "ImportFile", color=WHITE, text_color=INK),
     ])
+    said = node("Said", rect((0.5, 0), size=(680, 66), pos=(0, 170), pivot=(0.5, 0)), [text("", 26, INK_SOFT, id="said_text")])
     header = [
         node("Backdrop", stretch(), [image(SKY)]),
         title("My levels"),
@@ -68,8 +70,9 @@ def build():
     ]
     root = node("UIPanelMyLevels", stretch(), [comp("CanvasGroup"), comp("UIPanelMyLevels", id=P, levelList={"ref": "list"}, emptyNote={"ref": "empty"},
                                                                             confirmCard={"ref": "question"}, confirmText={"ref": "question_text"},
-                                                                            nameCard={"ref": "askname"}, nameTitle={"ref": "name_title"}, nameField={"ref": "name_field"})],
-                header + [grid, empty, bottom, question_card(), name_card()])
+                                                                            nameCard={"ref": "askname"}, nameTitle={"ref": "name_title"}, nameField={"ref": "name_field"},
+                                                                            said={"ref": "said_text"})],
+                header + [grid, empty, said, bottom, question_card(), name_card()])
     write("UI/UIPanelMyLevels.json", root)
 
 

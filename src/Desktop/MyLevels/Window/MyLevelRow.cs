@@ -8,7 +8,7 @@ namespace DrawDrive.Desktop.MyLevels.Window;
 public sealed class MyLevelRow : Behaviour
 {
     /// <summary>The name's box in design units and its largest size (tools/ui/my_levels.py lays it out).</summary>
-    const float TitleWidth = 620f, TitleSize = 40f, SmallestTitle = 14f;
+    const float TitleWidth = 620f, TitleHeight = 60f, TitleSize = 40f, SmallestTitle = 14f;
 
     public TextElement? Title;
     public TextElement? Status;
@@ -23,9 +23,7 @@ public sealed class MyLevelRow : Behaviour
         {
             Title.Text = level;
             // A long name (up to forty wide characters) is set smaller rather than cut.
-            float size = TitleSize;
-            while (size > SmallestTitle && Runtime.TextMeasurer.Measure(level, size).X > TitleWidth) size -= 2f;
-            Title.FontSize = size;
+            Title.FontSize = TextFit.Size(level, TitleSize, SmallestTitle, TitleWidth, TitleHeight, wrap: false);
         }
         if (Status is not null) Status.Text = Config.GetLanguague(proved ? "Won: ready to share" : "Not won yet");
     }

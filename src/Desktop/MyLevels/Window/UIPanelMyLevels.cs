@@ -21,6 +21,8 @@ public sealed class UIPanelMyLevels : UIBase
     public TextElement? confirmText;
     public SceneObject? nameCard;
     public TextElement? nameTitle;
+    /// <summary>The last thing said, kept above the buttons (a notice rises and goes).</summary>
+    public TextElement? said;
     public InputField? nameField;
 
     MyLevelsDesk? desk;
@@ -43,8 +45,16 @@ public sealed class UIPanelMyLevels : UIBase
         levelList?.Initialize(0, Row);
     }
 
+    /// <summary>The box of <see cref="said"/> in design units, and its largest size (tools/ui/my_levels.py lays it out).</summary>
+    const float SaidWidth = 680f, SaidHeight = 66f, SaidSize = 26f;
+
     public override void Refresh()
     {
+        if (said is not null && desk?.LastMessage is { } message && said.Text != message)
+        {
+            said.Text = message;
+            said.FontSize = TextFit.Size(message, SaidSize, 12f, SaidWidth, SaidHeight, wrap: true);
+        }
         names = desk?.Store.Names() ?? [];
         levelList?.SetRowCount(names.Count);
         levelList?.RefreshShownRows();
