@@ -6,14 +6,14 @@ namespace DrawDrive.Desktop.Levels;
 
 /// <summary>
 /// The level table as the checker reads it: the scenes in play order and which of them are the teaching
-/// levels a straight stroke may win (<c>"StraightStroke": true</c> on the row, read only here).
+/// levels cheap strokes may win (<c>"Teaching": true</c> on the row, read only here).
 /// </summary>
 public sealed class LevelTable
 {
-    /// <summary>At most this many levels may be marked as won by a straight stroke.</summary>
-    public const int MaxStraightLevels = 8;
+    /// <summary>At most this many levels may be marked as teaching levels.</summary>
+    public const int MaxTeachingLevels = 6;
 
-    sealed record Row(string? SceneName, bool StraightStroke);
+    sealed record Row(string? SceneName, bool Teaching);
 
     readonly List<Row> rows;
 
@@ -21,13 +21,13 @@ public sealed class LevelTable
 
     public IReadOnlyList<string> Scenes => rows.Select(r => r.SceneName!).ToList();
 
-    public int StraightCount => rows.Count(r => r.StraightStroke);
+    public int TeachingCount => rows.Count(r => r.Teaching);
 
     /// <summary>What the level may allow by its row; a scene not in the table allows nothing.</summary>
     public LevelRules RulesOf(string scene)
     {
         int index = rows.FindIndex(r => r.SceneName == scene);
-        return new LevelRules(scene, index >= 0 && rows[index].StraightStroke, index >= 0 && index < RandomStrokeProbe.EasyLevels);
+        return new LevelRules(scene, index >= 0 && rows[index].Teaching);
     }
 
     /// <summary>Reads Json/gamelevel; null with the reasons in <paramref name="problems"/> when it cannot be used.</summary>
@@ -47,8 +47,8 @@ public sealed class LevelTable
             return null;
         }
         var table = new LevelTable(rows);
-        if (table.StraightCount > MaxStraightLevels)
-            problems.Add($"The level table marks {table.StraightCount} levels as won by a straight stroke; at most {MaxStraightLevels} may be.");
+        if (table.TeachingCount > MaxTeachingLevels)
+            problems.Add($"The level table marks {table.TeachingCount} levels as teaching levels; at most {MaxTeachingLevels} may be.");
         return table;
     }
 }
