@@ -70,7 +70,7 @@ TEXTS = [
     ("'{0}' was deleted.", "“{0}”已删除。", "'{0}' was deleted."),
     ("'{0}' is called '{1}' now.", "“{0}”已改名为“{1}”。", "'{0}' is called '{1}' now."),
     ("New level '{0}' from the template.", "已从模板新建关卡“{0}”。", "New level '{0}' from the template."),
-    ("A cheap stroke wins it: {0} Export anyway?", "有简单的一笔就能通关：{0} 仍然导出吗？", "A cheap stroke wins it: {0} Export anyway?"),
+    ("The level check finds fault: {0} Export anyway?", "关卡检查发现问题（例如简单的一笔就能通关）：{0} 仍然导出吗？", "The level check finds fault: {0} Export anyway?"),
 ]
 
 

@@ -9,7 +9,7 @@ namespace DrawDrive.Desktop.Commands;
 /// <summary>
 /// --import FILE: a shared level file into My levels of the data folder (then the game starts, or with
 /// --headless the command ends). --export NAME FILE: a proved player level into one file, under the same proof
-/// rule as the window; where a cheap stroke wins, the verdict is shown and the console asked before exporting.
+/// rule as the window; where the level check faults it (a cheap stroke wins), the verdict is shown and the console asked before exporting.
 /// </summary>
 public static class ShareOptions
 {
@@ -65,7 +65,7 @@ public static class ShareOptions
 
     static bool Ask(string verdict)
     {
-        Console.WriteLine($"A cheap stroke wins this level: {verdict}");
+        Console.WriteLine($"The level check finds fault: {verdict}");
         Console.Write("Export it anyway? [y/N] ");
         var answer = Console.ReadLine();
         Console.WriteLine();

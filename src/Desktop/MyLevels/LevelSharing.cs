@@ -9,7 +9,7 @@ namespace DrawDrive.Desktop.MyLevels;
 /// <summary>
 /// Export and import of player levels as one file (<see cref="LevelShareFile"/>). Export needs the author's proof
 /// for the level as it stands, plays that stroke again headless with the level checker and its cheap-stroke
-/// probes, and asks before exporting a level a cheap stroke wins. Import treats the file as data: the envelope,
+/// probes, and asks before exporting a level the check faults (a cheap stroke wins it, or its own stroke wins only just). Import treats the file as data: the envelope,
 /// then the scene reader's limits and component types; a refused file leaves the stored levels untouched.
 /// </summary>
 public static class LevelSharing
@@ -85,10 +85,10 @@ public static class LevelSharing
         if (Verdict(level, setup, out error) is not { } verdict) return refused(error!);
         if (verdict.Basic.Solution is not { Won: true })
             return refused($"its winning stroke did not win when it was played again ({verdict.Basic}); win it again in the play-test");
-        if (!verdict.Passed && !askAnyway(verdict.ToString())) return refused("a cheap stroke wins it, and the export was called off");
+        if (!verdict.Passed && !askAnyway(verdict.ToString())) return refused("the level check found fault with it, and the export was called off");
 
         if (SafeFile.Write(path, LevelShareFile.Write(level, proof, scene)) is { } failed) return refused(failed.TrimEnd('.'));
-        var warned = verdict.Passed ? "" : " (a cheap stroke wins it)";
+        var warned = verdict.Passed ? "" : " (the level check found fault with it)";
         return new Outcome(true, $"Exported '{name}' to {path}{warned}.", name);
     }
 

@@ -48,7 +48,7 @@ public class LevelSharingTests
         Assert.False(File.Exists(file));
         var exported = Export(fixture, "Gap", file);
         Assert.True(exported.Done, exported.Message);
-        Assert.Contains("a cheap stroke wins it", exported.Message);
+        Assert.Contains("the level check found fault with it", exported.Message);
 
         var imported = LevelSharing.Import(file, other.Store, other.Assets);
         Assert.True(imported.Done, imported.Message);

@@ -14,7 +14,7 @@ namespace DrawDrive.Desktop.MyLevels.Window;
 public sealed class MyLevelsDesk : Behaviour
 {
     /// <summary>The export's question, as the command line asks it.</summary>
-    const string CheapStrokeLine = "A cheap stroke wins this level: ";
+    const string FaultLine = "The level check finds fault: ";
 
     readonly Lock heard = new();
     Child? running;
@@ -27,7 +27,7 @@ public sealed class MyLevelsDesk : Behaviour
 
     /// <summary>Runs after the stored levels changed (an import, a tool that ended).</summary>
     public event Action? Changed;
-    /// <summary>A running export asks whether to go on although a cheap stroke wins: the checker's verdict.</summary>
+    /// <summary>A running export asks whether to go on although the level check faults it (a cheap stroke wins): the checker's verdict.</summary>
     public string? Question { get; private set; }
     /// <summary>A tool runs beside the game.</summary>
     public bool Busy => running is not null;
@@ -121,7 +121,7 @@ public sealed class MyLevelsDesk : Behaviour
 
     void Heard(Child child, string line)
     {
-        if (line.StartsWith(CheapStrokeLine, StringComparison.Ordinal)) Question = line[CheapStrokeLine.Length..];
+        if (line.StartsWith(FaultLine, StringComparison.Ordinal)) Question = line[FaultLine.Length..];
         else if (line.Length > 0) child.LastLine = line;
     }
 

@@ -7,7 +7,7 @@ namespace DrawDrive.Desktop.MyLevels.Window;
 /// <summary>
 /// My levels, reached from the level select: the player's own levels in a list (play, edit, rename, export,
 /// delete each), a new level from the template and an import by the file's path (or drop a file on the window).
-/// Deleting asks first; an export a cheap stroke wins asks before going on. Player levels are played alone,
+/// Deleting asks first; an export the level check faults asks before going on. Player levels are played alone,
 /// so they cost no energy and leave the level table's progress as it is.
 /// </summary>
 public sealed class UIPanelMyLevels : UIBase
@@ -47,6 +47,8 @@ public sealed class UIPanelMyLevels : UIBase
 
     /// <summary>The box of <see cref="said"/> in design units, and its largest size (tools/ui/my_levels.py lays it out).</summary>
     const float SaidWidth = 680f, SaidHeight = 66f, SaidSize = 26f;
+    /// <summary>The question card's text box and its largest size.</summary>
+    const float QuestionWidth = 560f, QuestionHeight = 260f, QuestionSize = 32f;
 
     public override void Refresh()
     {
@@ -76,7 +78,7 @@ public sealed class UIPanelMyLevels : UIBase
         if (desk?.Question is { } question && !asked)
         {
             asked = true;
-            Confirm(Words("A cheap stroke wins it: {0} Export anyway?", question), () => desk.Answer(true), () => desk.Answer(false));
+            Confirm(Words("The level check finds fault: {0} Export anyway?", question), () => desk.Answer(true), () => desk.Answer(false));
         }
         if (desk?.Question is null) asked = false;
     }
@@ -124,7 +126,12 @@ public sealed class UIPanelMyLevels : UIBase
     {
         onYes = yes;
         onNo = no;
-        if (confirmText is not null) confirmText.Text = question;
+        if (confirmText is not null)
+        {
+            // The checker's verdict can run to several lines.
+            confirmText.Text = question;
+            confirmText.FontSize = TextFit.Size(question, QuestionSize, 12f, QuestionWidth, QuestionHeight, wrap: true);
+        }
         confirmCard?.SetOn(true);
     }
 
