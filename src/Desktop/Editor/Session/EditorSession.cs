@@ -71,6 +71,19 @@ public sealed partial class EditorSession
     /// <summary>The scene file as messages name it.</summary>
     public string SceneFile => Location.Shown;
 
+    /// <summary>A level's name is typed and shown: longer names are refused rather than laid out for seconds.</summary>
+    public const int MostNameLength = 100;
+
+    /// <summary>
+    /// The largest level file the editor opens. Levels are tens of kilobytes; the editor keeps the whole file
+    /// as a tree and writes it out on every change, so it takes a smaller file than the game's reader.
+    /// </summary>
+    public const long MostFileBytes = 1024 * 1024;
+
+    /// <summary>Why <paramref name="name"/> cannot name a level to edit, or null.</summary>
+    public static string? NameRefusal(string name) =>
+        name.Length > MostNameLength ? $"it has {name.Length} characters, more than the {MostNameLength} a level's name may have" : AssetKey.Refusal(name);
+
     /// <summary>
     /// Opens the scene of that name in the asset folder, or a new level from the template when there is none.
     /// Null, with the reason, for a name that is no scene key or a file that cannot be read as a scene; the
@@ -79,7 +92,7 @@ public sealed partial class EditorSession
     public static EditorSession? Open(AssetRoot root, string name, out string? error)
     {
         error = null;
-        if (AssetKey.Refusal(name) is { } reason) { error = $"'{name}' is not a scene name: {reason}."; return null; }
+        if (NameRefusal(name) is { } reason) { error = $"'{Shown(name)}' is not a scene name: {reason}."; return null; }
         if (LevelPlace.Shipped(root, name) is not { } place) { error = $"'{name}' is not a scene name."; return null; }
         return OpenAt(root, place, name, null, out error);
     }
@@ -88,7 +101,7 @@ public sealed partial class EditorSession
     public static EditorSession? OpenMine(AssetRoot root, PlayerLevelStore store, string name, out string? error)
     {
         error = null;
-        if (LevelName.Refusal(name) is { } reason) { error = $"'{name}' cannot name a level: {reason}."; return null; }
+        if (LevelName.Refusal(name) is { } reason) { error = $"'{Shown(name)}' cannot name a level: {reason}."; return null; }
         var place = LevelPlace.Mine(store, name);
         LevelProof? proof = null;
         if (store.Exists(name)) proof = store.Read(name, out _)?.Proof;
@@ -101,7 +114,15 @@ public sealed partial class EditorSession
         var hint = ReadHint(place);
         if (!File.Exists(place.ScenePath)) return Started(new EditorSession(root, place, LevelTemplate.New(name), hint, isNew: true));
         byte[] bytes;
-        try { bytes = File.ReadAllBytes(place.ScenePath); }
+        try
+        {
+            if (new FileInfo(place.ScenePath).Length is var length and > MostFileBytes)
+            {
+                error = $"{place.Shown} cannot be edited: it is {length} bytes, more than the {MostFileBytes} the editor opens. The file was left as it is.";
+                return null;
+            }
+            bytes = File.ReadAllBytes(place.ScenePath);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             error = $"{place.Shown} could not be read: {e.Message}";
@@ -112,6 +133,9 @@ public sealed partial class EditorSession
         if (document is null) { error = $"{place.Shown} cannot be edited: {problem}. The file was left as it is."; return null; }
         return Started(new EditorSession(root, place, document, hint, isNew: false, file: bytes, proof));
     }
+
+    /// <summary>A name as a message shows it: a very long one cut short.</summary>
+    public static string Shown(string name) => name.Length <= MostNameLength ? name : name[..MostNameLength] + "…";
 
     static EditorSession Started(EditorSession session)
     {
@@ -146,9 +170,20 @@ public sealed partial class EditorSession
     public void Change(Action<LevelDocument> edit, Func<int>? select = null)
     {
         var before = State;
-        edit(Document);
-        if (select is not null) Selection = select();
-        var after = Document.Text;
+        string after;
+        try
+        {
+            edit(Document);
+            if (select is not null) Selection = select();
+            after = Document.Text;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or FormatException)
+        {
+            // An edit of a damaged file that leaves a tree the file cannot hold is taken back whole.
+            Restore(before);
+            Engine.Log.Warning($"The edit was taken back: the file could not hold its result ({e.Message})");
+            return;
+        }
         if (after == before.Text)
         {
             Selection = Math.Clamp(Selection, -1, Document.Count - 1);
