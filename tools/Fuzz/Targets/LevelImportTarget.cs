@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using System.Text.Json;
 using DrawDrive.Desktop.MyLevels;
 using System.Text.RegularExpressions;
 using DrawDrive.Engine.Assets;
@@ -13,8 +14,7 @@ namespace DrawDrive.Fuzz;
 /// </summary>
 public sealed class LevelImportTarget : FuzzTarget
 {
-    const string Marker = "\"level\": ";
-    static readonly Regex Sum = new("\"checksum\": \"sha256:[0-9a-f]*\"", RegexOptions.CultureInvariant);
+    static readonly Regex Sum = new("\"checksum\"\\s*:\\s*\"sha256:[0-9a-f]*\"", RegexOptions.CultureInvariant);
 
     byte[] seed = [];
     string assets = "", folder = "";
@@ -34,13 +34,19 @@ public sealed class LevelImportTarget : FuzzTarget
         return random.Next(2) == 0 ? WithMatchingSum(input) : input;
     }
 
-    /// <summary>The checksum recomputed over the text after "level": up to the last brace, where both are still there.</summary>
+    /// <summary>The checksum recomputed over the "level" member's text as it stands, where the input still parses and has both.</summary>
     static byte[] WithMatchingSum(byte[] input)
     {
-        var text = Encoding.UTF8.GetString(input);
-        int at = text.IndexOf(Marker, StringComparison.Ordinal), end = text.LastIndexOf('}');
-        if (at < 0 || end <= at) return input;
-        var body = text[(at + Marker.Length)..end].TrimEnd();
+        string text;
+        string body;
+        try
+        {
+            text = Encoding.UTF8.GetString(input);
+            using var json = JsonDocument.Parse(text);
+            if (json.RootElement.ValueKind != JsonValueKind.Object || !json.RootElement.TryGetProperty("level", out var level)) return input;
+            body = level.GetRawText();
+        }
+        catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException) { return input; }
         var sum = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(body)));
         return Encoding.UTF8.GetBytes(Sum.Replace(text, $"\"checksum\": \"sha256:{sum}\"", 1));
     }
