@@ -22,7 +22,7 @@ public sealed class EditorWindow(RuntimeSetup setup, WindowSettings settings, st
             return 1;
         }
         host.Log.Written += ConsoleLog.Echo;
-        if (check) host.Input.AssumeFocus = true;
+        if (check) host.AssumeFocus = true;
         host.Runtime.MakeCurrent();
         var root = host.Runtime.Module<AssetSystem>()!.Root;
         var session = mine is null ? EditorSession.Open(root, sceneName, out var refusal) : EditorSession.OpenMine(root, mine, sceneName, out refusal);
