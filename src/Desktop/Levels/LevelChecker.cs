@@ -21,7 +21,8 @@ public static class LevelChecker
     /// <summary>Top-left of the view, above everything: the stray stroke, in fractions of the game view.</summary>
     public static readonly Vector2[] StrayStroke = [new(0.06f, 0.94f), new(0.2f, 0.93f)];
 
-    public sealed record Attempt(bool Won, bool Drawn, float? SecondsToGoal, int Points, string Detail);
+    /// <summary>One played attempt; <c>Ink</c> is the length of its strokes in world units (what its stars are rated by).</summary>
+    public sealed record Attempt(bool Won, bool Drawn, float? SecondsToGoal, int Points, string Detail, float Ink = 0f);
 
     public sealed record Result(string Scene, Attempt? Solution, Attempt? Stray, string? Error)
     {
@@ -110,6 +111,7 @@ public static class LevelChecker
         float released = host.Time.Time;
         int points = mode.pointList.Count;
         bool drawn = mode.lineList.Count > 0;
+        float ink = mode.Ink;
         if (!drawn) return new Attempt(false, false, null, points, $"the stroke of {points} points was refused");
 
         var car = mode.carItem;
@@ -121,9 +123,9 @@ public static class LevelChecker
             return car.isEnd || restarted;
         }, AttemptLimit);
         float seconds = host.Time.Time - released;
-        if (car.isEnd) return new Attempt(true, true, seconds, points, "");
+        if (car.isEnd) return new Attempt(true, true, seconds, points, "", ink);
         var detail = restarted ? string.Create(CultureInfo.InvariantCulture, $"restarted after {seconds:0.00} s")
             : ended ? "ended" : $"nothing happened within {AttemptLimit:0} s";
-        return new Attempt(false, true, null, points, detail);
+        return new Attempt(false, true, null, points, detail, ink);
     }
 }

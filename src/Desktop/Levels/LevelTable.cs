@@ -13,7 +13,7 @@ public sealed class LevelTable
     /// <summary>At most this many levels may be marked as won by a straight stroke.</summary>
     public const int MaxStraightLevels = 8;
 
-    sealed record Row(string? SceneName, bool StraightStroke);
+    sealed record Row(string? SceneName, bool StraightStroke, float StarInk3, float StarInk2);
 
     readonly List<Row> rows;
 
@@ -27,7 +27,10 @@ public sealed class LevelTable
     public LevelRules RulesOf(string scene)
     {
         int index = rows.FindIndex(r => r.SceneName == scene);
-        return new LevelRules(scene, index >= 0 && rows[index].StraightStroke, index >= 0 && index < RandomStrokeProbe.EasyLevels);
+        if (index < 0) return new LevelRules(scene, false, false);
+        var row = rows[index];
+        var stars = StarRating.HasThresholds(new GameLevelInfo { StarInk3 = row.StarInk3, StarInk2 = row.StarInk2 }) ? new StarLimits(row.StarInk3, row.StarInk2) : null;
+        return new LevelRules(scene, row.StraightStroke, index < RandomStrokeProbe.EasyLevels, stars);
     }
 
     /// <summary>Reads Json/gamelevel; null with the reasons in <paramref name="problems"/> when it cannot be used.</summary>

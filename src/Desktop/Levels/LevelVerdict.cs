@@ -1,10 +1,21 @@
 using System.Globalization;
 using DrawDrive.Engine;
+using DrawDrive.Game;
 
 namespace DrawDrive.Desktop.Levels;
 
-/// <summary>What a level may allow: a straight stroke may win the first teaching levels (marked in the level table), and random strokes may win often only in the first few.</summary>
-public sealed record LevelRules(string Scene, bool StraightAllowed, bool EasyAllowed);
+/// <summary>
+/// What a level may allow: a straight stroke may win the first teaching levels (marked in the level table), and
+/// random strokes may win often only in the first few. <paramref name="Stars"/> are the row's ink limits for 3
+/// and 2 stars, null when it gives none (which fails the level).
+/// </summary>
+public sealed record LevelRules(string Scene, bool StraightAllowed, bool EasyAllowed, StarLimits? Stars = null);
+
+/// <summary>A level's most ink for 3 stars and for 2 (the level table's StarInk3 and StarInk2).</summary>
+public sealed record StarLimits(float Ink3, float Ink2)
+{
+    public int StarsFor(float ink) => StarRating.For(ink, new DrawDrive.Game.GameLevelInfo { StarInk3 = Ink3, StarInk2 = Ink2 });
+}
 
 /// <summary>
 /// A level's whole check: its tips stroke wins and a stray stroke does not (<see cref="LevelChecker"/>),
@@ -24,7 +35,26 @@ public sealed record LevelVerdict(LevelRules Rules, LevelChecker.Result Basic, S
 
     public bool StraightFails => Straight is { Won: true } && !Rules.StraightAllowed;
     public bool TooEasy => Random is { } r && r.Share > RandomStrokeProbe.EasyShare && !Rules.EasyAllowed;
-    public bool Passed => Basic.Passed && Straight is not null && Random is not null && !StraightFails && !TooEasy;
+    public bool Passed => Basic.Passed && Straight is not null && Random is not null && !StraightFails && !TooEasy && StarsProblem is null;
+
+    /// <summary>
+    /// Why the stars do not work out, or null: the tips stroke must earn 3, and a cheap stroke that wins a teaching
+    /// level (a straight probe where one may win) at most 1, so the lean answer is still worth finding.
+    /// </summary>
+    public string? StarsProblem
+    {
+        get
+        {
+            if (Basic.Solution is not { Won: true } tips) return null; // the basic line says why
+            if (Rules.Stars is not { } limits)
+                return "NO THRESHOLDS in the level table (StarInk3, StarInk2)";
+            if (limits.StarsFor(tips.Ink) < StarRating.Most)
+                return string.Create(CultureInfo.InvariantCulture, $"the tips stroke's {tips.Ink:0.00} ink earns only {limits.StarsFor(tips.Ink)} (3 up to {limits.Ink3:0.00})");
+            if (Rules.StraightAllowed && Straight?.LeastWinningInk is { } cheap && limits.StarsFor(cheap) > 1)
+                return string.Create(CultureInfo.InvariantCulture, $"a winning straight stroke of {cheap:0.00} ink earns {limits.StarsFor(cheap)} (1 above {limits.Ink2:0.00})");
+            return null;
+        }
+    }
 
     public override string ToString()
     {
@@ -37,6 +67,13 @@ public sealed record LevelVerdict(LevelRules Rules, LevelChecker.Result Basic, S
             : $"straight: WON by {Straight.Winners.Count} of {Straight.Tried}, e.g. {StraightStrokeProbe.Describe(Straight.Winners[0])}";
         var random = string.Create(CultureInfo.InvariantCulture, $"random: {Random.Share * 100:0}% of {Random.Tried} won");
         if (TooEasy) random += string.Create(CultureInfo.InvariantCulture, $" (TOO EASY: over {RandomStrokeProbe.EasyShare * 100:0}% after the first {RandomStrokeProbe.EasyLevels} levels)");
-        return $"{head}; {straight}; {random}";
+        var stars = "stars: " + (StarsProblem ?? (Rules.Stars is { } limits
+            ? string.Create(CultureInfo.InvariantCulture, $"tips earns 3 (3 up to {limits.Ink3:0.00} ink, 2 up to {limits.Ink2:0.00})")
+            : "-"));
+        // The figures thresholds are chosen by: the tips stroke's ink and the least of the winning probes'.
+        if (Basic.Solution is { Won: true } tips) stars += string.Create(CultureInfo.InvariantCulture, $"; ink: tips {tips.Ink:0.00}");
+        if (Straight.LeastWinningInk is { } cheap) stars += string.Create(CultureInfo.InvariantCulture, $", straight from {cheap:0.00}");
+        if (Random.LeastWinningInk is { } least) stars += string.Create(CultureInfo.InvariantCulture, $", random from {least:0.00}");
+        return $"{head}; {straight}; {random}; {stars}";
     }
 }

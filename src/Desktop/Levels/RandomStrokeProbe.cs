@@ -39,7 +39,10 @@ public static class RandomStrokeProbe
         return strokes;
     }
 
-    public sealed record Outcome(int Tried, int Won)
+    /// <param name="Tried">How many strokes were played.</param>
+    /// <param name="Won">How many of them won.</param>
+    /// <param name="LeastWinningInk">The least ink a winning stroke used, or null when none won.</param>
+    public sealed record Outcome(int Tried, int Won, float? LeastWinningInk = null)
     {
         public float Share => Tried == 0 ? 0f : Won / (float)Tried;
     }
@@ -47,9 +50,14 @@ public static class RandomStrokeProbe
     public static Outcome Run(string scene, int count = StrokeCount, RuntimeSetup? setup = null)
     {
         int won = 0;
+        float? least = null;
         var strokes = StrokesFor(scene, count);
         foreach (var stroke in strokes)
-            if (LevelChecker.TryScreenStroke(scene, stroke, out _, setup) is { Won: true }) won++;
-        return new Outcome(strokes.Count, won);
+            if (LevelChecker.TryScreenStroke(scene, stroke, out _, setup) is { Won: true } attempt)
+            {
+                won++;
+                least = Math.Min(least ?? float.MaxValue, attempt.Ink);
+            }
+        return new Outcome(strokes.Count, won, least);
     }
 }

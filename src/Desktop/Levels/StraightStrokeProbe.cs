@@ -46,8 +46,16 @@ public static class StraightStrokeProbe
         return high - low < 0.3f ? [low, high] : [low, middle, high];
     }
 
-    public sealed record Outcome(int Tried, IReadOnlyList<int> Winners)
+    /// <param name="Tried">How many strokes were played.</param>
+    /// <param name="Winners">The strokes that won, by their place in <see cref="Strokes"/>.</param>
+    /// <param name="WinnerInks">The ink each winner used, in the same order.</param>
+    public sealed record Outcome(int Tried, IReadOnlyList<int> Winners, IReadOnlyList<float> WinnerInks)
     {
+        public Outcome(int tried, IReadOnlyList<int> winners) : this(tried, winners, winners.Select(_ => 0f).ToList()) { }
+
+        /// <summary>The least ink a winning stroke used, or null when none won.</summary>
+        public float? LeastWinningInk => WinnerInks.Count == 0 ? null : WinnerInks.Min();
+
         public bool Won => Winners.Count > 0;
     }
 
@@ -55,9 +63,14 @@ public static class StraightStrokeProbe
     public static Outcome Run(string scene, RuntimeSetup? setup = null)
     {
         var winners = new List<int>();
+        var inks = new List<float>();
         for (int i = 0; i < Strokes.Count; i++)
-            if (LevelChecker.TryScreenStroke(scene, Strokes[i], out _, setup) is { Won: true }) winners.Add(i);
-        return new Outcome(Strokes.Count, winners);
+            if (LevelChecker.TryScreenStroke(scene, Strokes[i], out _, setup) is { Won: true } won)
+            {
+                winners.Add(i);
+                inks.Add(won.Ink);
+            }
+        return new Outcome(Strokes.Count, winners, inks);
     }
 
     /// <summary>A stroke as text, for a report: "(0.10, 0.40)-(0.90, 0.40)".</summary>

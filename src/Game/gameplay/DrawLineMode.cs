@@ -243,6 +243,7 @@ public partial class DrawLineMode : BaseGameMode
         base.EndGame(isWin, delay);
         isEnd = true;
         if (GameManager.Instance is null) return;
+        if (isWin) RateWin();
         gameController?.FinishLevel();
         if (isWin && levelController is not null)
             GameDataSender.SendEventMsg(DataSenderConfig.level_win + levelController.currentId.ToString(CultureInfo.InvariantCulture));
