@@ -29,6 +29,9 @@ TEXTS = [
     ("Give up", "放弃", "Give up"),
     ("Play", "开始挑战", "Play"),
     ("Energy full", "体力会随时间恢复", "Energy comes back with time"),
+    ("Ink used", "用墨 {0}", "Ink {0}"),
+    ("Best", "最佳", "Best"),
+    ("Watch again", "再看一遍", "Watch again"),
 ]
 
 

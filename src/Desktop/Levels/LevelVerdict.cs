@@ -11,8 +11,11 @@ namespace DrawDrive.Desktop.Levels;
 /// </summary>
 public sealed record LevelRules(string Scene, bool StraightAllowed, bool EasyAllowed, StarLimits? Stars = null);
 
-/// <summary>A level's most ink for 3 stars and for 2 (the level table's StarInk3 and StarInk2).</summary>
-public sealed record StarLimits(float Ink3, float Ink2)
+/// <summary>
+/// A level's most ink for 3 stars and for 2 (the level table's StarInk3 and StarInk2), and the lean stroke that
+/// earns 3 where the tips stroke does not (StarStroke, fractions of the view), or null.
+/// </summary>
+public sealed record StarLimits(float Ink3, float Ink2, IReadOnlyList<System.Numerics.Vector2>? Reference = null)
 {
     public int StarsFor(float ink) => StarRating.For(ink, new DrawDrive.Game.GameLevelInfo { StarInk3 = Ink3, StarInk2 = Ink2 });
 }
@@ -30,16 +33,25 @@ public sealed record LevelVerdict(LevelRules Rules, LevelChecker.Result Basic, S
     {
         var basic = LevelChecker.Check(rules.Scene, setup);
         if (basic.Error is not null) return new LevelVerdict(rules, basic, null, null);
-        return new LevelVerdict(rules, basic, StraightStrokeProbe.Run(rules.Scene, setup), RandomStrokeProbe.Run(rules.Scene, setup: setup));
+        LevelChecker.Attempt? lean = null;
+        if (rules.Stars is { Reference: { } reference } limits && basic.Solution is { } tips && limits.StarsFor(tips.Ink) < StarRating.Most)
+            lean = LevelChecker.TryScreenStroke(rules.Scene, reference, out _, setup);
+        return new LevelVerdict(rules, basic, StraightStrokeProbe.Run(rules.Scene, setup), RandomStrokeProbe.Run(rules.Scene, setup: setup)) { Lean = lean };
     }
+
+    /// <summary>The level's lean stroke played, when the tips stroke does not earn 3 stars and the row gives one.</summary>
+    public LevelChecker.Attempt? Lean { get; init; }
 
     public bool StraightFails => Straight is { Won: true } && !Rules.StraightAllowed;
     public bool TooEasy => Random is { } r && r.Share > RandomStrokeProbe.EasyShare && !Rules.EasyAllowed;
     public bool Passed => Basic.Passed && Straight is not null && Random is not null && !StraightFails && !TooEasy && StarsProblem is null;
 
+    /// <summary>The least ink of a straight or random probe stroke that won, or null when none did.</summary>
+    public float? LeastWinningProbeInk => new[] { Straight?.LeastWinningInk, Random?.LeastWinningInk }.Min();
+
     /// <summary>
     /// Why the stars do not work out, or null: the tips stroke must earn 3, and a cheap stroke that wins a teaching
-    /// level (a straight probe where one may win) at most 1, so the lean answer is still worth finding.
+    /// level (a straight or random probe where a straight one may win) at most 1, so the lean answer is still worth finding.
     /// </summary>
     public string? StarsProblem
     {
@@ -49,9 +61,16 @@ public sealed record LevelVerdict(LevelRules Rules, LevelChecker.Result Basic, S
             if (Rules.Stars is not { } limits)
                 return "NO THRESHOLDS in the level table (StarInk3, StarInk2)";
             if (limits.StarsFor(tips.Ink) < StarRating.Most)
-                return string.Create(CultureInfo.InvariantCulture, $"the tips stroke's {tips.Ink:0.00} ink earns only {limits.StarsFor(tips.Ink)} (3 up to {limits.Ink3:0.00})");
-            if (Rules.StraightAllowed && Straight?.LeastWinningInk is { } cheap && limits.StarsFor(cheap) > 1)
-                return string.Create(CultureInfo.InvariantCulture, $"a winning straight stroke of {cheap:0.00} ink earns {limits.StarsFor(cheap)} (1 above {limits.Ink2:0.00})");
+            {
+                if (limits.Reference is null)
+                    return string.Create(CultureInfo.InvariantCulture, $"the tips stroke's {tips.Ink:0.00} ink earns only {limits.StarsFor(tips.Ink)} (3 up to {limits.Ink3:0.00}) and the row gives no StarStroke");
+                if (Lean is not { Won: true } lean)
+                    return $"the level's StarStroke did not win ({Lean?.Detail ?? "not played"})";
+                if (limits.StarsFor(lean.Ink) < StarRating.Most)
+                    return string.Create(CultureInfo.InvariantCulture, $"the level's StarStroke won with {lean.Ink:0.00} ink, which earns only {limits.StarsFor(lean.Ink)} (3 up to {limits.Ink3:0.00})");
+            }
+            if (Rules.StraightAllowed && LeastWinningProbeInk is { } cheap && limits.StarsFor(cheap) > 1)
+                return string.Create(CultureInfo.InvariantCulture, $"a winning probe stroke of {cheap:0.00} ink earns {limits.StarsFor(cheap)} (1 above {limits.Ink2:0.00})");
             return null;
         }
     }
@@ -68,10 +87,11 @@ public sealed record LevelVerdict(LevelRules Rules, LevelChecker.Result Basic, S
         var random = string.Create(CultureInfo.InvariantCulture, $"random: {Random.Share * 100:0}% of {Random.Tried} won");
         if (TooEasy) random += string.Create(CultureInfo.InvariantCulture, $" (TOO EASY: over {RandomStrokeProbe.EasyShare * 100:0}% after the first {RandomStrokeProbe.EasyLevels} levels)");
         var stars = "stars: " + (StarsProblem ?? (Rules.Stars is { } limits
-            ? string.Create(CultureInfo.InvariantCulture, $"tips earns 3 (3 up to {limits.Ink3:0.00} ink, 2 up to {limits.Ink2:0.00})")
+            ? string.Create(CultureInfo.InvariantCulture, $"{(Lean is null ? "tips" : "StarStroke")} earns 3 (3 up to {limits.Ink3:0.00} ink, 2 up to {limits.Ink2:0.00})")
             : "-"));
         // The figures thresholds are chosen by: the tips stroke's ink and the least of the winning probes'.
         if (Basic.Solution is { Won: true } tips) stars += string.Create(CultureInfo.InvariantCulture, $"; ink: tips {tips.Ink:0.00}");
+        if (Lean is { Won: true } lean) stars += string.Create(CultureInfo.InvariantCulture, $", StarStroke {lean.Ink:0.00}");
         if (Straight.LeastWinningInk is { } cheap) stars += string.Create(CultureInfo.InvariantCulture, $", straight from {cheap:0.00}");
         if (Random.LeastWinningInk is { } least) stars += string.Create(CultureInfo.InvariantCulture, $", random from {least:0.00}");
         return $"{head}; {straight}; {random}; {stars}";

@@ -17,5 +17,8 @@ public static class LanguageKeys
     public const string Recording = "录屏中...";
     public const string RecordingEnded = "录屏结束";
 
-    public static readonly IReadOnlyList<string> ReadByCode = [Level, AlreadyHave, RecordingTooShort, AllLevelsDone, TryAgain, Recording, RecordingEnded];
+    /// <summary>The card's line under the stars: the ink of the win, a number for placeholder 0.</summary>
+    public const string InkUsed = "Ink used";
+
+    public static readonly IReadOnlyList<string> ReadByCode = [Level, AlreadyHave, RecordingTooShort, AllLevelsDone, TryAgain, Recording, RecordingEnded, InkUsed];
 }

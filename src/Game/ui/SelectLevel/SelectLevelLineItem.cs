@@ -15,6 +15,8 @@ public class SelectLevelLineItem : Behaviour
     public TextElement? CurLv;
     public SceneObject? CurCheckpoint;
     public SceneObject? Lock;
+    /// <summary>The level's best stars; not shown on a locked level.</summary>
+    public StarsView? Stars;
     GameController? gameController;
 
     public void SetData(string lv, bool IsCurLevel, bool IsLock)
@@ -23,6 +25,12 @@ public class SelectLevelLineItem : Behaviour
         if (CurLv is not null) CurLv.Text = lv;
         if (CurCheckpoint is not null && CurCheckpoint.IsOn != IsCurLevel) CurCheckpoint.SetOn(IsCurLevel);
         if (Lock is not null && Lock.IsOn != IsLock) Lock.SetOn(IsLock);
+        if (Stars is not null)
+        {
+            if (Stars.SceneObject.IsOn == IsLock) Stars.SceneObject.SetOn(!IsLock);
+            int id = int.TryParse(lv, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0;
+            Stars.Show(StarsView.Record?.Of(id)?.Stars ?? 0);
+        }
     }
 
     public void InIt(GameController? controller) => gameController = controller;
