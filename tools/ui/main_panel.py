@@ -77,8 +77,8 @@ def build():
             node("Count", rect((0, 0), (1, 1), size=(-96, 0), pos=(44, 0)), [text("50", 46, INK, id="t_hp")]),
             node("Limitless", rect((0, 0), (1, 1), size=(-96, 0), pos=(44, 0)), [text("∞", 56, INK, id="t_hp2")], active=False),
         ], id="hp"),
-        # Every star earned, under the energy pill.
-        node("Stars", rect((0, 1), size=(170, 72), pos=(32, -146), pivot=(0, 1)), [image("#FFFFFFE0", radius=36, raycast=False),
+        # Every star earned, beside the energy pill.
+        node("Stars", rect((0, 1), size=(170, 80), pos=(258, -46), pivot=(0, 1)), [image("#FFFFFFE0", radius=36, raycast=False),
                                                                                    comp("StarTotal", count={"ref": "t_stars"})], [
             node("Icon", rect((0, 0.5), size=(52, 52), pos=(14, 0), pivot=(0, 0.5)), [image(GOLD, texture="UI/Icons/star", raycast=False)]),
             node("Count", rect((0, 0), (1, 1), size=(-76, 0), pos=(34, 0)), [text("0", 40, INK, id="t_stars")]),

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using DrawDrive.Desktop.Levels;
 using DrawDrive.Desktop.PhoneSide;
+using DrawDrive.Desktop.Replays;
 using DrawDrive.Desktop.Startup;
 using DrawDrive.Device;
 using DrawDrive.Engine.Platform;
@@ -54,6 +55,7 @@ public static class PlayCommand
         ConfigUrlOption.AddTo(root);
         AnalyticsOption.AddTo(root);
         var pacing = new FrameOptions(root);
+        ReplayOption.AddTo(root);
         HeadlessOption.AddTo(root, frames, screenshot);
         root.SetAction(result =>
         {
@@ -65,6 +67,23 @@ public static class PlayCommand
                 return 1;
             }
             bool check = result.GetValue(frames) is not null;
+            Replay? replay = null;
+            if (result.GetValue(ReplayOption.Replay) is { } source)
+            {
+                replay = ReplayOption.Load(source, setup.FindAssetRoot(), out var refused);
+                if (replay is null)
+                {
+                    Console.Error.WriteLine(refused);
+                    return 1;
+                }
+                if (result.GetValue(ReplayOption.Code))
+                {
+                    Console.WriteLine(ReplayCode.Encode(replay));
+                    return 0;
+                }
+                if (result.GetValue(HeadlessOption.Headless)) return ReplayOption.RunHeadless(setup, replay);
+                scene = replay.Scene;
+            }
             RemoteConfigSettings.Origin = ConfigUrlOption.Origin(result);
             if (result.GetValue(HeadlessOption.Headless))
                 return HeadlessRun.Run(setup, result.GetValue(frames)!.Value, scene, result.GetValue(data), PhoneSide(result, result.GetValue(data)),
@@ -83,6 +102,7 @@ public static class PlayCommand
                 FrameTimesFile = result.GetValue(pacing.FrameTimes),
                 Language = StartLanguage.Parse(result.GetValue(language)),
                 ShowPanel = result.GetValue(ShowPanelOption.Show),
+                Replay = replay,
             };
             if (run.ShowPanel is { } panel && ShowPanelOption.Problem(panel, setup.FindAssetRoot()) is { } problem)
             {

@@ -5,7 +5,7 @@ namespace DrawDrive.Desktop.Startup;
 
 /// <summary>
 /// What the desktop gives a runtime beyond the window: the preference store and a log file in the
-/// user's data folder, and opening web addresses through the desktop's opener.
+/// user's data folder, opening web addresses through the desktop's opener, and the shelf of best attempts (replays/).
 /// </summary>
 public static class DesktopServices
 {
@@ -19,6 +19,7 @@ public static class DesktopServices
         OpenLog(runtime.Log, dataFolder);
         platform.Preferences = PreferenceStore.Open(new PreferenceStoreSettings { DataFolder = dataFolder });
         platform.Application.UrlOpener = new XdgUrlOpener();
+        DrawDrive.Game.Replays.Shelf = new DrawDrive.Desktop.Replays.ReplayFiles(Path.Combine(dataFolder, DrawDrive.Desktop.Replays.ReplayFiles.FolderName));
     }
 
     /// <summary>Appends every line to logs/drawdrive.log; the previous run's log is kept as drawdrive.log.1.</summary>

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using DrawDrive.Desktop.PhoneSide;
+using DrawDrive.Desktop.Replays;
 using DrawDrive.Device;
 using DrawDrive.Engine;
 
@@ -25,6 +26,9 @@ public sealed class GameRun(RuntimeSetup setup, WindowSettings settings, string?
     /// <summary>A panel to open once the game has started (--show).</summary>
     public string? ShowPanel { get; init; }
 
+    /// <summary>A replay to play (--replay): its level runs on its own, a physics step per played frame.</summary>
+    public DrawDrive.Game.Replay? Replay { get; init; }
+
     /// <summary>Plays until the window closes, paced as <c>settings</c> say.</summary>
     public int Play()
     {
@@ -32,10 +36,12 @@ public sealed class GameRun(RuntimeSetup setup, WindowSettings settings, string?
         using (var host = Start(settings))
         {
             if (host is null) return 1;
+            var replay = Replay is null ? null : new ReplayWindow(Replay);
             while (!host.ShouldClose)
             {
                 times.FrameStarts();
-                host.RunFrame();
+                if (replay is not null) host.RunFrame(replay.NextFrameTime(host.Runtime));
+                else host.RunFrame();
                 host.Present();
             }
             host.Runtime.Quit(); // a closed window quits as Esc does: the game stores what it keeps on quitting
@@ -52,10 +58,11 @@ public sealed class GameRun(RuntimeSetup setup, WindowSettings settings, string?
         host.Input.AssumeFocus = true; // nothing has focus on a bare display server
         var times = new FrameTimes();
         var watch = Stopwatch.StartNew();
+        var replay = Replay is null ? null : new ReplayWindow(Replay);
         for (int i = 1; i <= frames; i++)
         {
             times.FrameStarts();
-            host.RunFrame(1f / 60f);
+            host.RunFrame(replay?.NextFrameTime(host.Runtime, fixedPace: true) ?? 1f / 60f);
             if (i == frames && screenshot is not null && !DesktopWindow.SaveScreenshot(screenshot, out var error))
             {
                 Console.Error.WriteLine(error);

@@ -151,6 +151,7 @@ public partial class DrawLineMode : BaseGameMode
         drawItem.StopMove();
 
         if (GameManager.Instance is { } root) energyController = root.GetController(ControllerType.Energy) as EnergyController;
+        RegisterRestart(BeginAttempt);
         FinishInit();
     }
 

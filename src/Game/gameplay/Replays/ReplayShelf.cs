@@ -1,0 +1,14 @@
+namespace DrawDrive.Game;
+
+/// <summary>Where the best winning attempt of each level is kept; the desktop keeps them as files of the data folder.</summary>
+public interface IReplayShelf
+{
+    /// <summary>A won attempt; kept when it betters the level's best (more stars, or as many with less ink).</summary>
+    void Offer(Replay replay);
+}
+
+/// <summary>The shelf the game offers its won attempts to; none keeps nothing (tests, a level played on its own).</summary>
+public static class Replays
+{
+    public static IReplayShelf? Shelf;
+}
