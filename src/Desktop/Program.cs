@@ -13,6 +13,7 @@ public static class Program
         AssetCommands.AddTo(root);
         CheckLevelsCommand.AddTo(root);
         EditCommand.AddTo(root);
+        ReplayCommands.AddTo(root);
         return root.Parse(args).Invoke();
     }
 }

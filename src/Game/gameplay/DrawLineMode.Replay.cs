@@ -22,9 +22,13 @@ public partial class DrawLineMode
     /// <summary>This attempt's strokes so far.</summary>
     public StrokeRecording Recording => recording;
 
-    /// <summary>A new attempt starts counting and recording from nothing.</summary>
+    /// <summary>The attempt before this one, as it was when it failed, or null.</summary>
+    public Replay? LastAttempt { get; private set; }
+
+    /// <summary>A new attempt starts counting and recording from nothing; the failed one is kept as <see cref="LastAttempt"/>.</summary>
     void BeginAttempt()
     {
+        if (recording.Strokes.Count > 0) LastAttempt = AttemptReplay(false);
         attemptTick = 0;
         playbackTick = -1;
         recording.Clear();
