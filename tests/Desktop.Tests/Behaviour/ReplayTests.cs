@@ -38,16 +38,18 @@ public sealed class ReplayTests : IDisposable
         Assert.Equal(first.Hash, second.Hash);
         Assert.Matches("^[0-9a-f]{16}$", first.Hash);
 
-        // A leaner win replaces the best, a fatter one does not.
+        // A leaner win with as many stars replaces the best, a fatter one does not, and one with more stars does.
         var fatter = Replay.FromJson(recorded.ToJson(), out _)!;
         fatter.Ink += 1f;
-        fatter.Stars = 2;
         shelf.Offer(fatter);
         Assert.Equal(recorded.ToJson(), shelf.Best("Level1", out _)!.ToJson());
         var leaner = Replay.FromJson(recorded.ToJson(), out _)!;
         leaner.Ink -= 0.5f;
         shelf.Offer(leaner);
         Assert.Equal(leaner.Ink, shelf.Best("Level1", out _)!.Ink);
+        fatter.Stars = leaner.Stars + 1;
+        shelf.Offer(fatter);
+        Assert.Equal(fatter.ToJson(), shelf.Best("Level1", out _)!.ToJson());
     }
 
     [Fact]

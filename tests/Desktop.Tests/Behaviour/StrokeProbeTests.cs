@@ -18,9 +18,11 @@ public class StrokeProbeTests
         var straight = StraightStrokeProbe.Run("Level1");
         var random = new RandomStrokeProbe.Outcome(150, 0);
         Assert.True(straight.Won, "a straight bridge spans Level1's gap");
+        var rules = LevelTable.Read([])!.RulesOf("Level1");
+        var lean = LevelChecker.TryScreenStroke("Level1", rules.Stars!.Reference!, out _); // its tips stroke is not lean: its StarStroke earns the 3 stars
 
-        var unmarked = new LevelVerdict(new LevelRules("Level1", StraightAllowed: false, EasyAllowed: false), basic, straight, random);
-        var marked = new LevelVerdict(new LevelRules("Level1", StraightAllowed: true, EasyAllowed: false), basic, straight, random);
+        var unmarked = new LevelVerdict(rules with { StraightAllowed = false }, basic, straight, random) { Lean = lean };
+        var marked = new LevelVerdict(rules with { StraightAllowed = true }, basic, straight, random) { Lean = lean };
 
         Assert.False(unmarked.Passed);
         Assert.StartsWith("Level1: FAIL: ", unmarked.ToString());
@@ -43,8 +45,8 @@ public class StrokeProbeTests
     [InlineData(30, false, false)]   // too easy past them
     public void A_level_too_many_random_strokes_win_fails_past_the_first_levels(int wonOf100, bool early, bool passes)
     {
-        var basic = new LevelChecker.Result("Fixture", new LevelChecker.Attempt(true, true, 3f, 40, ""), new LevelChecker.Attempt(false, true, null, 5, "restarted"), null);
-        var verdict = new LevelVerdict(new LevelRules("Fixture", StraightAllowed: false, EasyAllowed: early), basic,
+        var basic = new LevelChecker.Result("Fixture", new LevelChecker.Attempt(true, true, 3f, 40, "", Ink: 3f), new LevelChecker.Attempt(false, true, null, 5, "restarted"), null);
+        var verdict = new LevelVerdict(new LevelRules("Fixture", StraightAllowed: false, EasyAllowed: early, new StarLimits(4f, 6f)), basic,
             new StraightStrokeProbe.Outcome(60, []), new RandomStrokeProbe.Outcome(100, wonOf100));
 
         Assert.Equal(passes, verdict.Passed);
