@@ -8,7 +8,7 @@ public interface IReplayShelf
 }
 
 /// <summary>The shelf the game offers its won attempts to; none keeps nothing (tests, a level played on its own).</summary>
-public static class Replays
+public static class BestReplays
 {
     public static IReplayShelf? Shelf;
 }

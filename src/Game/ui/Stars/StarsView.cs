@@ -11,8 +11,12 @@ public class StarsView : Behaviour
     public Color lit = new(1f, 0.784f, 0.239f);
     public Color dim = new(0.8f, 0.82f, 0.86f);
 
+    /// <summary>How many stars are lit.</summary>
+    public int Lit { get; private set; }
+
     public void Show(int count)
     {
+        Lit = Math.Clamp(count, 0, stars.Count);
         for (int i = 0; i < stars.Count; i++)
             if (stars[i] is { } star) star.Color = i < count ? lit : dim;
     }
