@@ -37,7 +37,7 @@ public static class Program
     [
         new PreferenceFileTarget(), new PlayerRecordTarget(), new TableTarget(),
         new SceneFileTarget(prefabs: false), new SceneFileTarget(prefabs: true),
-        new PngTarget(), new CharacterMapTarget(), new LevelEditorTarget(),
+        new PngTarget(), new CharacterMapTarget(), new LevelEditorTarget(), new StarsTarget(), new ReplayTarget(),
     ];
 
     static string? Text(string[] args, string name)

@@ -81,34 +81,48 @@ public sealed class LevelStars
     {
         problems = new List<string>();
         var stars = new LevelStars();
-        JsonNode? root;
-        try { root = JsonNode.Parse(text); }
+        JsonDocument document;
+        try { document = JsonDocument.Parse(text); }
         catch (JsonException e)
         {
             problems.Add($"the text is not JSON ({e.Message})");
             return stars;
         }
-        if (root is not JsonObject levels)
+        using (document)
         {
-            problems.Add("the text is not an object of levels");
-            return stars;
-        }
-        foreach (var (key, value) in levels)
-        {
-            if (!int.TryParse(key, NumberStyles.None, CultureInfo.InvariantCulture, out int id) || id.ToString(CultureInfo.InvariantCulture) != key)
-                problems.Add($"the entry \"{Shorten(key)}\" is not a level id");
-            else if (Entry(value) is { } b) stars.best[id] = b;
-            else problems.Add($"the entry of level {id} is not stars from 1 to 3 and an ink of 0 or more");
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                problems.Add("the text is not an object of levels");
+                return stars;
+            }
+            foreach (var level in document.RootElement.EnumerateObject())
+            {
+                string key = level.Name;
+                if (!int.TryParse(key, NumberStyles.None, CultureInfo.InvariantCulture, out int id) || id.ToString(CultureInfo.InvariantCulture) != key)
+                    problems.Add($"the entry \"{Shorten(key)}\" is not a level id");
+                else if (stars.best.ContainsKey(id)) problems.Add($"level {id} has more than one entry (the first is kept)");
+                else if (Entry(level.Value) is { } b) stars.best[id] = b;
+                else problems.Add($"the entry of level {id} is not stars from 1 to 3 and an ink of 0 or more");
+            }
         }
         return stars;
     }
 
-    static Best? Entry(JsonNode? node)
+    /// <summary>One entry: exactly one "Stars" (1 to 3) and one "Ink" (finite, 0 or more); anything else is not an entry.</summary>
+    static Best? Entry(JsonElement entry)
     {
-        if (node is not JsonObject o) return null;
-        if (o["Stars"] is not JsonValue s || !s.TryGetValue(out int count) || count is < 1 or > StarRating.Most) return null;
-        if (o["Ink"] is not JsonValue i || !i.TryGetValue(out float ink) || !float.IsFinite(ink) || ink < 0f) return null;
-        return new Best(count, ink);
+        if (entry.ValueKind != JsonValueKind.Object) return null;
+        int? count = null;
+        float? ink = null;
+        foreach (var member in entry.EnumerateObject())
+        {
+            if (member.Name == "Stars" && count is null && member.Value.ValueKind == JsonValueKind.Number && member.Value.TryGetInt32(out int c)) count = c;
+            else if (member.Name == "Ink" && ink is null && member.Value.ValueKind == JsonValueKind.Number && member.Value.TryGetSingle(out float i)) ink = i;
+            else return null;
+        }
+        if (count is not { } n || n is < 1 or > StarRating.Most) return null;
+        if (ink is not { } v || !float.IsFinite(v) || v < 0f) return null;
+        return new Best(n, v);
     }
 
     static string Shorten(string text) => text.Length <= 20 ? text : text[..17] + "...";

@@ -58,6 +58,8 @@ public sealed class StarsTests : IDisposable
     [InlineData("{\"1\":{\"Stars\":3,\"Ink\":2},\"x\":{\"Stars\":2,\"Ink\":1}}", "the entry \"x\" is not a level id", 3)]
     [InlineData("{\"1\":{\"Stars\":3,\"Ink\":2},\"01\":{\"Stars\":2,\"Ink\":1}}", "the entry \"01\" is not a level id", 3)]
     [InlineData("{\"1\":{\"Stars\":3,\"Ink\":2},\"2\":\"three\"}", "the entry of level 2", 3)]
+    [InlineData("{\"1\":{\"Stars\":3,\"Ink\":2},\"2\":{\"Stars\":2,\"Ink\":1,\"Ink\":9}}", "the entry of level 2", 3)] // a member twice (found by the fuzzer: it threw)
+    [InlineData("{\"1\":{\"Stars\":3,\"Ink\":2},\"1\":{\"Stars\":1,\"Ink\":9}}", "more than one entry", 3)]
     [InlineData("{\"1\":{\"Stars\":3,", "the text is not JSON", 0)]
     [InlineData("[1,2,3]", "not an object of levels", 0)]
     public void Damaged_stars_are_a_warning_and_the_text_is_kept(string stored, string warning, int total)
