@@ -32,6 +32,11 @@ TEXTS = [
     ("Ink used", "用墨 {0}", "Ink {0}"),
     ("Best", "最佳", "Best"),
     ("Watch again", "再看一遍", "Watch again"),
+    ("Failed: stalled", "小车停住了，再试一次", "The car stalled. Try again"),
+    ("Failed: fell", "小车掉下去了，再试一次", "The car fell. Try again"),
+    ("Failed: trap", "小车碰到了陷阱，再试一次", "The car hit a trap. Try again"),
+    ("Failed: exploded", "炸弹爆炸了，再试一次", "It exploded. Try again"),
+    ("Failed: out of time", "时间到了，再试一次", "Out of time. Try again"),
 ]
 
 

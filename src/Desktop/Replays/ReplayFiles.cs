@@ -30,22 +30,37 @@ public sealed class ReplayFiles(string folder) : IReplayShelf
         }
         var best = Best(replay.Scene, out _);
         if (best is not null && best.Version == replay.Version && (best.Stars > replay.Stars || (best.Stars == replay.Stars && best.Ink <= replay.Ink))) return;
+        Write(PathOf(replay.Scene), replay);
+        DrawDrive.Engine.Log.Info($"The best attempt of {replay.Scene} is kept in {PathOf(replay.Scene)}.");
+    }
+
+    /// <summary>Where a scene's latest failed attempt is kept.</summary>
+    public string FailedPathOf(string scene) => Path.Combine(Folder, scene + FailedSuffix);
+
+    public const string FailedSuffix = ".failed.json";
+
+    public void OfferFailed(Replay replay)
+    {
+        if (replay.Problem() is not null) return;
+        Write(FailedPathOf(replay.Scene), replay);
+    }
+
+    void Write(string path, Replay replay)
+    {
         var bytes = Encoding.UTF8.GetBytes(replay.ToJson());
         if (bytes.Length > MaxBytes)
         {
-            DrawDrive.Engine.Log.Warning($"The won attempt of {replay.Scene} is not kept: its replay takes {bytes.Length} bytes, more than {MaxBytes}.");
+            DrawDrive.Engine.Log.Warning($"The attempt of {replay.Scene} is not kept: its replay takes {bytes.Length} bytes, more than {MaxBytes}.");
             return;
         }
         try
         {
             Directory.CreateDirectory(Folder);
-            var path = PathOf(replay.Scene);
             AtomicFile.Replace(path, path + ".tmp", path + ".bak", bytes);
-            DrawDrive.Engine.Log.Info($"The best attempt of {replay.Scene} is kept in {path}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            DrawDrive.Engine.Log.Warning($"The best attempt of {replay.Scene} could not be kept: {e.Message}");
+            DrawDrive.Engine.Log.Warning($"The attempt of {replay.Scene} could not be kept in {path}: {e.Message}");
         }
     }
 

@@ -20,5 +20,9 @@ public static class LanguageKeys
     /// <summary>The card's line under the stars: the ink of the win, a number for placeholder 0.</summary>
     public const string InkUsed = "Ink used";
 
-    public static readonly IReadOnlyList<string> ReadByCode = [Level, AlreadyHave, RecordingTooShort, AllLevelsDone, TryAgain, Recording, RecordingEnded, InkUsed];
+    /// <summary>The notices of a failed attempt that say why it failed.</summary>
+    public const string FailStalled = "Failed: stalled", FailFell = "Failed: fell", FailTrap = "Failed: trap", FailExploded = "Failed: exploded", FailOutOfTime = "Failed: out of time";
+
+    public static readonly IReadOnlyList<string> ReadByCode =
+        [Level, AlreadyHave, RecordingTooShort, AllLevelsDone, TryAgain, Recording, RecordingEnded, InkUsed, FailStalled, FailFell, FailTrap, FailExploded, FailOutOfTime];
 }

@@ -22,13 +22,20 @@ public partial class DrawLineMode
     /// <summary>This attempt's strokes so far.</summary>
     public StrokeRecording Recording => recording;
 
+    /// <summary>Why the attempt before this one failed, or null when it was restarted on request.</summary>
+    public AttemptFailure? LastFailure { get; private set; }
+
     /// <summary>The attempt before this one, as it was when it failed, or null.</summary>
     public Replay? LastAttempt { get; private set; }
 
     /// <summary>A new attempt starts counting and recording from nothing; the failed one is kept as <see cref="LastAttempt"/>.</summary>
     void BeginAttempt()
     {
-        if (recording.Strokes.Count > 0) LastAttempt = AttemptReplay(false);
+        if (recording.Strokes.Count > 0)
+        {
+            LastAttempt = AttemptReplay(false);
+            if (LastFailure is not null) BestReplays.Shelf?.OfferFailed(LastAttempt);
+        }
         attemptTick = 0;
         playbackTick = -1;
         recording.Clear();

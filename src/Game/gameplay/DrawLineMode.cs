@@ -201,6 +201,7 @@ public partial class DrawLineMode : BaseGameMode
     /// <summary>A new attempt: the vehicle back at its start, the strokes gone, the props restarted.</summary>
     public override void Restart()
     {
+        LastFailure = AttemptFailures.Of(this);
         carItem?.Restart();
         ClearAll();
         if (Config.BMSConfig is { } config)
