@@ -10,8 +10,16 @@ public interface IReplayShelf
     void OfferFailed(Replay replay);
 }
 
-/// <summary>The shelf the game offers its won attempts to; none keeps nothing (tests, a level played on its own).</summary>
+/// <summary>The shelf the game offers its attempts to; by default one that keeps nothing (tests, runs without a data folder).</summary>
 public static class BestReplays
 {
-    public static IReplayShelf? Shelf;
+    public static IReplayShelf Shelf = new NoReplayShelf();
+}
+
+/// <summary>Keeps no attempt.</summary>
+public sealed class NoReplayShelf : IReplayShelf
+{
+    public void Offer(Replay replay) { }
+
+    public void OfferFailed(Replay replay) { }
 }
