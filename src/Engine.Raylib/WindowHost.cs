@@ -29,6 +29,7 @@ public sealed class WindowHost : IDisposable
         else Engine.Log.Warning("No font: text is not drawn.");
 
         Renderer = Runtime.AddModule(new RaylibRenderer(Runtime, Window, font));
+        if (Runtime.Module<Engine.Platform.PlatformServices>() is { } platform) platform.Application.Clipboard = new RaylibClipboard();
         audio = new RaylibAudio();
         if (Runtime.Module<AudioOutput>() is { } output) output.Device = audio;
     }

@@ -13,6 +13,16 @@ def build():
         node("Photo", rect((0.5, 1), size=(452, 540), pos=(0, -110), pivot=(0.5, 1)), [image("#F4F1EA", radius=16, raycast=False)], [
             node("Picture", rect((0.5, 0.5), size=(420, 508)), [comp("TextureImage", id="shot", Color="#FFFFFF", CatchesPointer=False)]),
             node("Record", rect((0.5, 1), size=(300, 44), pos=(0, -16), pivot=(0.5, 1)), [text("", 26, WHITE, id="t_record")], active=False),
+            # The level's best attempt: watch it again, or copy its solution code.
+            node("Replay", rect((0.5, 0), size=(420, 60), pos=(0, 16), pivot=(0.5, 0)), [comp("ReplayButtons", id="replay", watch={"ref": "watch_again"}, copy={"ref": "copy_code"})], [
+                node("Watch", rect((0, 0.5), size=(200, 60), pivot=(0, 0.5)), [image(PILL, radius=30), button("replay", "WatchAgain"), comp("ClickSound")], [
+                    icon("Icon", "video", (34, 34), pos=(26, 0), anchor=(0, 0.5)),
+                    label("Label", "Watch again", rect((0, 0), (1, 1), size=(-56, 0), pos=(24, 0)), size=24, color=WHITE),
+                ], id="watch_again", active=False),
+                node("Copy", rect((1, 0.5), size=(200, 60), pivot=(1, 0.5)), [image(PILL, radius=30), button("replay", "CopyCode"), comp("ClickSound")], [
+                    label("Label", "Copy code", stretch(), size=24, color=WHITE),
+                ], id="copy_code", active=False),
+            ]),
         ]),
         # The stars the win earned, and under them the level's best and the ink of this win.
         node("Rating", rect((0.5, 1), size=(560, 130), pos=(0, -656), pivot=(0.5, 1)), [

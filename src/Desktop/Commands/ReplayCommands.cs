@@ -105,12 +105,7 @@ public static class ReplayCommands
 
     static (int Code, string Output) Worker(string file, string assets)
     {
-        var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        var program = Environment.ProcessPath ?? "dotnet";
-        start.FileName = program;
-        if (Path.GetFileNameWithoutExtension(program).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
-            start.ArgumentList.Add(typeof(ReplayCommands).Assembly.Location);
-        foreach (var argument in new[] { "--headless", "--assets", assets, "--replay", file }) start.ArgumentList.Add(argument);
+        var start = DrawDrive.Desktop.Startup.ThisProgram.StartInfo(["--headless", "--assets", assets, "--replay", file], redirect: true);
         try
         {
             using var process = Process.Start(start) ?? throw new InvalidOperationException("the process did not start");

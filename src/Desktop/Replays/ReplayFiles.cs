@@ -9,7 +9,7 @@ namespace DrawDrive.Desktop.Replays;
 /// copy it replaces kept as <c>.bak</c>). One file per level and a size limit keep the folder small; a damaged file
 /// is skipped with a message and replaced by the next win.
 /// </summary>
-public sealed class ReplayFiles(string folder) : IReplayShelf
+public sealed class ReplayFiles(string folder, string? assets = null) : IReplayShelf
 {
     public const string FolderName = "replays";
     /// <summary>Largest replay file read or written.</summary>
@@ -32,6 +32,42 @@ public sealed class ReplayFiles(string folder) : IReplayShelf
         if (best is not null && best.Version == replay.Version && (best.Stars > replay.Stars || (best.Stars == replay.Stars && best.Ink <= replay.Ink))) return;
         Write(PathOf(replay.Scene), replay);
         DrawDrive.Engine.Log.Info($"The best attempt of {replay.Scene} is kept in {PathOf(replay.Scene)}.");
+    }
+
+    public bool HasBest(string scene) => File.Exists(PathOf(scene));
+
+    /// <summary>Opens a window of its own that plays the best (this program with --replay FILE), so the game's progress stays as it is.</summary>
+    public bool WatchBest(string scene)
+    {
+        if (Best(scene, out _) is null) return false;
+        var arguments = new List<string> { "--replay", PathOf(scene) };
+        if (assets is not null) arguments.AddRange(["--assets", assets]);
+        try
+        {
+            using var viewer = System.Diagnostics.Process.Start(DrawDrive.Desktop.Startup.ThisProgram.StartInfo(arguments, redirect: false));
+            return viewer is not null;
+        }
+        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception)
+        {
+            DrawDrive.Engine.Log.Warning($"The replay window could not be opened: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>The file the solution code of a scene's best is written to.</summary>
+    public string CodePathOf(string scene) => Path.Combine(Folder, scene + ".code.txt");
+
+    public string? ShareBest(string scene)
+    {
+        if (Best(scene, out _) is not { } best) return null;
+        var code = ReplayCode.Encode(best);
+        PlatformServices.Current.Application.Clipboard.Text = code;
+        try { File.WriteAllText(CodePathOf(scene), code + "\n"); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DrawDrive.Engine.Log.Warning($"The solution code could not be written to {CodePathOf(scene)}: {e.Message}");
+        }
+        return code;
     }
 
     /// <summary>Where a scene's latest failed attempt is kept.</summary>

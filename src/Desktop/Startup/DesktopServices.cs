@@ -19,7 +19,8 @@ public static class DesktopServices
         OpenLog(runtime.Log, dataFolder);
         platform.Preferences = PreferenceStore.Open(new PreferenceStoreSettings { DataFolder = dataFolder });
         platform.Application.UrlOpener = new XdgUrlOpener();
-        DrawDrive.Game.BestReplays.Shelf = new DrawDrive.Desktop.Replays.ReplayFiles(Path.Combine(dataFolder, DrawDrive.Desktop.Replays.ReplayFiles.FolderName));
+        DrawDrive.Game.BestReplays.Shelf = new DrawDrive.Desktop.Replays.ReplayFiles(Path.Combine(dataFolder, DrawDrive.Desktop.Replays.ReplayFiles.FolderName),
+            runtime.Setup.FindAssetRoot().FullPath);
     }
 
     /// <summary>Appends every line to logs/drawdrive.log; the previous run's log is kept as drawdrive.log.1.</summary>

@@ -102,6 +102,12 @@ public sealed class GameRun(RuntimeSetup setup, WindowSettings settings, string?
         if (input is not null) host.Runtime.InputDevice = input(host.Runtime.InputDevice);
         DesktopChannel.Install(host.Runtime, phoneSide ?? new PhoneSideSettings());
         GameRoot.Start(host.Runtime, startScene);
+        if (Replay is null)
+        {
+            var codes = new SceneObject("SolutionCodes");
+            codes.Attach<SolutionCodeKeys>();
+            host.Runtime.Scenes.KeepAlive(codes);
+        }
         if (ShowPanel is not null) ShowPanelOption.Schedule(host.Runtime, ShowPanel);
         return host;
     }

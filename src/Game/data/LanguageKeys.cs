@@ -23,6 +23,10 @@ public static class LanguageKeys
     /// <summary>The notices of a failed attempt that say why it failed.</summary>
     public const string FailStalled = "Failed: stalled", FailFell = "Failed: fell", FailTrap = "Failed: trap", FailExploded = "Failed: exploded", FailOutOfTime = "Failed: out of time";
 
+    /// <summary>The notices of copying a solution code, and of having none to copy.</summary>
+    public const string SolutionCopied = "Solution code copied", NoSolution = "No solution kept yet";
+
     public static readonly IReadOnlyList<string> ReadByCode =
-        [Level, AlreadyHave, RecordingTooShort, AllLevelsDone, TryAgain, Recording, RecordingEnded, InkUsed, FailStalled, FailFell, FailTrap, FailExploded, FailOutOfTime];
+        [Level, AlreadyHave, RecordingTooShort, AllLevelsDone, TryAgain, Recording, RecordingEnded, InkUsed, FailStalled, FailFell, FailTrap, FailExploded, FailOutOfTime,
+         SolutionCopied, NoSolution];
 }
