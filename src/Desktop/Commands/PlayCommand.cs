@@ -73,7 +73,7 @@ public static class PlayCommand
                 replay = ReplayOption.Load(source, setup.FindAssetRoot(), out var refused);
                 if (replay is null)
                 {
-                    Console.Error.WriteLine(refused);
+                    Console.Error.WriteLine("--replay: " + refused);
                     return 1;
                 }
                 if (result.GetValue(ReplayOption.Code))

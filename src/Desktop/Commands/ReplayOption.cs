@@ -25,23 +25,23 @@ public static class ReplayOption
         });
     }
 
-    /// <summary>The replay the option names, checked against the asset folder; null with the message to print.</summary>
+    /// <summary>The replay the option names (a file or a code), checked against the asset folder; null with the reason in a sentence.</summary>
     public static Replay? Load(string source, AssetRoot assets, out string? problem)
     {
         Replay? replay;
         if (ReplayCode.LooksLikeCode(source))
         {
             replay = ReplayCode.Decode(source, out problem);
-            if (replay is null) { problem = $"--replay: the solution code is refused: {problem}."; return null; }
+            if (replay is null) { problem = $"the solution code is refused: {problem}."; return null; }
         }
         else
         {
             replay = ReplayFiles.Read(source, out problem);
-            if (replay is null) { problem = $"--replay: '{source}' cannot be played: {problem}."; return null; }
+            if (replay is null) { problem = $"'{source}' cannot be played: {problem}."; return null; }
         }
         if (SceneOptions.Missing(replay.Scene, assets) is not null)
         {
-            problem = $"--replay: the replay is of the level '{replay.Scene}', which this game does not have.";
+            problem = $"the replay is of the level '{replay.Scene}', which this game does not have.";
             return null;
         }
         problem = null;

@@ -120,3 +120,51 @@ public sealed class ReplayTests : IDisposable
         Assert.Contains($"simulation version {Replay.SimulationVersion + 1}", decoded.VersionNote());
     }
 }
+
+/// <summary>Solution codes by key in a level: Ctrl+C copies the best attempt's code (clipboard and file), Ctrl+V refuses what is no usable code, saying why.</summary>
+[Collection(LevelCollection.Name)]
+public sealed class SolutionCodeKeyTests : IDisposable
+{
+    readonly string data = TestFolder.Unique("codes");
+    public void Dispose() => TestFolder.Remove(data);
+
+    [Theory]
+    [InlineData("", "Code refused: the clipboard holds no text")]
+    [InlineData("hello", "Code refused: the clipboard holds no solution code")]
+    [InlineData("DDR1-AAAA", "Code refused: the solution code is refused: the code is cut short")]
+    [InlineData("DDR1-AAAAAAAAAAAA", "Code refused: the solution code is refused: the code is damaged or cut short: its checksum does not match")]
+    public void Ctrl_V_refuses_what_is_no_usable_code(string clipboard, string notice)
+    {
+        using var host = new DrawDrive.Engine.HeadlessHost(TestRuntime.Setup, DrawDrive.Engine.GameTime.FixedStep) { FailOnUnexpectedErrors = false };
+        var keys = new DrawDrive.Engine.SceneObject("Codes").Attach<SolutionCodeKeys>();
+        host.Runtime.Module<DrawDrive.Engine.Platform.PlatformServices>()!.Application.Clipboard.Text = clipboard;
+        host.Input.HoldKey(DrawDrive.Engine.Key.LeftControl);
+        host.Input.TapKey(DrawDrive.Engine.Key.V);
+        host.Step(2);
+        Assert.StartsWith(notice, keys.LastNotice);
+    }
+
+    [Fact]
+    public void Ctrl_C_puts_the_best_attempts_code_on_the_clipboard_and_in_a_file()
+    {
+        var best = ReferenceReplays.Record("Level1", null, out var error, TestRuntime.Setup) ?? throw new InvalidOperationException(error);
+        using var host = new DrawDrive.Engine.HeadlessHost(TestRuntime.Setup, DrawDrive.Engine.GameTime.FixedStep) { FailOnUnexpectedErrors = false };
+        var shelf = new ReplayFiles(Path.Combine(data, ReplayFiles.FolderName));
+        BestReplays.Shelf = shelf;
+        Assert.True(host.LoadScene("Level1").Succeeded);
+        var keys = new DrawDrive.Engine.SceneObject("Codes").Attach<SolutionCodeKeys>();
+        host.Input.HoldKey(DrawDrive.Engine.Key.LeftControl);
+        host.Input.TapKey(DrawDrive.Engine.Key.C);
+        host.Step(2);
+        Assert.Equal(SolutionCodeKeys.NothingToCopy, keys.LastNotice);
+
+        shelf.Offer(best);
+        host.Input.TapKey(DrawDrive.Engine.Key.C);
+        host.Step(2);
+        Assert.Equal(SolutionCodeKeys.Copied, keys.LastNotice);
+        var code = host.Runtime.Module<DrawDrive.Engine.Platform.PlatformServices>()!.Application.Clipboard.Text!;
+        Assert.Equal(ReplayCode.Encode(best), code);
+        Assert.Equal(code, File.ReadAllText(shelf.CodePathOf("Level1")).Trim());
+        BestReplays.Shelf = new NoReplayShelf();
+    }
+}
