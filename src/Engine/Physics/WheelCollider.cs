@@ -204,6 +204,18 @@ public sealed class WheelCollider : Component
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     float SolveDrive(float vForward, float effectiveMass, float h, float inertia, out float spinAfter, out float slip)
     {
+        // A wheel locked by its brake and not driven holds like static friction: the force that stops the
+        // tyre over the ground, while grip and brake can give it. A slip model alone lets it creep.
+        if (brakeTorque > 0f && motorTorque == 0f && spinSpeed == 0f)
+        {
+            float hold = -vForward * effectiveMass / h;
+            if (MathF.Abs(hold) <= load * gripAlong.Peak && MathF.Abs(hold) * radius <= brakeTorque)
+            {
+                spinAfter = 0f;
+                slip = 0f;
+                return hold;
+            }
+        }
         var tyre = new RollingSlip(this, vForward, effectiveMass, h, inertia);
         float f = TyreSolver.Solve(tyre, load, gripAlong);
         spinAfter = tyre.SpinUnder(f);

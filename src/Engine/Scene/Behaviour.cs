@@ -8,7 +8,7 @@ namespace DrawDrive.Engine;
 /// frame (0.02 s of game time each), <see cref="FrameStep"/> and <see cref="LateStep"/> (after every
 /// behaviour's frame step, delayed calls and routines). Steps run only while the behaviour is enabled on
 /// an active object. Delayed calls (<see cref="Invoke"/>) and routines belong to the behaviour: they stop
-/// when it is destroyed, and only then.
+/// when it is destroyed or when it cancels them (<see cref="CancelCalls"/>, <see cref="StopAllRoutines"/>).
 /// </summary>
 public abstract partial class Behaviour : Component
 {
@@ -36,8 +36,9 @@ public abstract partial class Behaviour : Component
 
     /// <summary>
     /// Calls the method of this behaviour named <paramref name="methodName"/> (no parameters, any visibility)
-    /// on the first frame whose game time is at least <paramref name="delay"/> seconds from now. Calls are
-    /// never cancelled, run also while the object is inactive, and are dropped if the behaviour is destroyed.
+    /// on the first frame whose game time is at least <paramref name="delay"/> seconds from now. Calls run
+    /// also while the behaviour is disabled or its object is switched off (a timer outlives a hidden object),
+    /// and are dropped if the behaviour is destroyed or cancels them.
     /// </summary>
     public void Invoke(string methodName, float delay)
     {
@@ -45,6 +46,9 @@ public abstract partial class Behaviour : Component
         if (action is null) return;
         Runtime.DelayedCalls.Schedule(this, methodName, action, delay);
     }
+
+    /// <summary>Drops this behaviour's waiting delayed calls to <paramref name="methodName"/>, or all of them when it is null; returns how many.</summary>
+    public int CancelCalls(string? methodName = null) => Runtime.DelayedCalls.Cancel(this, methodName);
 
     /// <summary>True while a delayed call to <paramref name="methodName"/> of this behaviour is waiting.</summary>
     public bool IsCallPending(string methodName) => Runtime.DelayedCalls.IsPending(this, methodName);

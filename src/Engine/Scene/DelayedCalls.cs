@@ -3,8 +3,9 @@ namespace DrawDrive.Engine;
 /// <summary>
 /// Calls by method name after a delay of game time. A call runs on the first frame whose time is at
 /// least its due time; calls due in the same frame run in due order, then in the order they were made.
-/// A call made while the queue runs waits for the next frame, even with delay 0. Calls are never
-/// cancelled; one whose behaviour was destroyed is dropped when it comes due.
+/// A call made while the queue runs waits for the next frame, even with delay 0. A call runs whether its
+/// behaviour is enabled or not, and on an object that is switched off; one whose behaviour was destroyed is
+/// dropped when it comes due, and one its behaviour cancelled never runs.
 /// </summary>
 internal sealed class DelayedCalls
 {
@@ -38,6 +39,17 @@ internal sealed class DelayedCalls
         foreach (var (call, _) in queue.UnorderedItems)
             if (call.Target == target && call.Name == name) return true;
         return false;
+    }
+
+    /// <summary>Drops the waiting calls of <paramref name="target"/>: those to <paramref name="name"/>, or all of them when it is null.</summary>
+    public int Cancel(Behaviour target, string? name)
+    {
+        int before = queue.Count;
+        var kept = queue.UnorderedItems.Where(item => item.Element.Target != target || (name is not null && item.Element.Name != name)).ToList();
+        if (kept.Count == before) return 0;
+        queue.Clear();
+        foreach (var (call, priority) in kept) queue.Enqueue(call, priority);
+        return before - kept.Count;
     }
 
     /// <summary>Runs every call that is due; runs in the loop after the frame step.</summary>

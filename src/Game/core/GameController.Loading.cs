@@ -37,17 +37,42 @@ public partial class GameController
         return first;
     }
 
-    /// <summary>Loads level <paramref name="id"/> of the level table; an id the table lacks is logged there and loads nothing.</summary>
+    /// <summary>
+    /// Loads level <paramref name="id"/> of the level table; an id the table lacks is logged there and loads
+    /// nothing (the level in play goes on). Loads run one at a time: a request made while one is under way
+    /// waits for its end and then runs, unless it asks for the level that load brought (a second press).
+    /// </summary>
     public void LoadScene(int id)
     {
-        SwitchToLoad();
         if (ResDataManager.Instance?.GetGameLevelInfo(id) is not { } info) return;
+        if (IsLoadingScene)
+        {
+            queuedLoad = id;
+            return;
+        }
+        SwitchToLoad();
         IsLoadingScene = true;
+        loadingId = id;
         ResManager.LoadSceneRun(LoadingSceneName, _ =>
         {
             ResManager.Clear();
-            UIManager.GetInstance()?.ShowUINoAni(UIConstant.UIPanelSceneLoading, () => LoadLevelScene(id, info));
+            if (UIManager.GetInstance() is not { } ui) LoadLevelScene(id, info);
+            // Without its cover (a damaged panel) the level still loads.
+            else ui.ShowUINoAni(UIConstant.UIPanelSceneLoading, () => LoadLevelScene(id, info), failed: () => LoadLevelScene(id, info));
         });
+    }
+
+    // The level of the load under way, and the latest request made meanwhile.
+    int loadingId;
+    int? queuedLoad;
+
+    /// <summary>The load under way ended: a request that waited for it runs now.</summary>
+    void LoadEnded()
+    {
+        IsLoadingScene = false;
+        if (queuedLoad is not { } next) return;
+        queuedLoad = null;
+        if (next != loadingId) LoadScene(next);
     }
 
     /// <summary>Reloads the level being played (the VIP level when one is in play).</summary>
@@ -60,7 +85,7 @@ public partial class GameController
     // The scene-loading panel is up: record the level, then load its scene with the progress on the panel.
     void LoadLevelScene(int id, GameLevelInfo info)
     {
-        if (UIManager.GetInstance()?.GetUI(UIConstant.UIPanelSceneLoading) is not UIPanelSceneLoading panel) return;
+        var panel = UIManager.GetInstance()?.GetUI(UIConstant.UIPanelSceneLoading) as UIPanelSceneLoading;
         var player = playerController?.PlayerData;
         if (gameLevelController is { CurrentVipLevelData: null } levels)
         {
@@ -76,15 +101,15 @@ public partial class GameController
         player?.SaveData();
 
         var load = ResManager.LoadSceneRunAsyn(info.SceneName ?? "");
-        panel.StartLoading(load);
+        panel?.StartLoading(load);
         load.Completed += _ =>
         {
             if (!load.Succeeded)
             {
                 // Nothing to play: take the cover away so the panels stay usable, and charge nothing.
                 Log.Error($"Level {info.Id} could not be played: its scene '{info.SceneName}' did not load.");
-                IsLoadingScene = false;
-                panel.EndLoading();
+                panel?.EndLoading();
+                LoadEnded();
                 return;
             }
             FlagFullAd(id);

@@ -44,7 +44,6 @@ public partial class GameController : IController
     /// <summary>The end of a level load: counts it, runs the mode's callback once, and charges one attempt of energy.</summary>
     public void OnSceneLoaded()
     {
-        IsLoadingScene = false;
         laodSceneCount += 1;
         if (sceneLoad is { } callback)
         {
@@ -52,6 +51,7 @@ public partial class GameController : IController
             sceneLoad = null;
         }
         energyController?.CostEnergy();
+        LoadEnded();
     }
 
     /// <summary>The mode's start logic registers itself here.</summary>

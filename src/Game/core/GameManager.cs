@@ -108,7 +108,12 @@ public class GameManager : Behaviour
     protected override void OnFocusChanged(bool hasFocus)
     {
         if (NeedClear || energyController is null) return;
-        if (hasFocus) energyController.ResumeEnergyTime();
+        if (hasFocus)
+        {
+            energyController.ResumeEnergyTime();
+            // The limitless period runs on the wall clock, also while the game was in the background.
+            if (energyController.IsEnergyLimitless) energyController.ResumeLimitlessEnergy();
+        }
         else energyController.SaveEnergyTime();
     }
 

@@ -41,6 +41,27 @@ public class CarAniItem : Behaviour
         VehicleWheels.Follow(wheelBack, objwheelBack);
     }
 
+    /// <summary>
+    /// Dresses the animation vehicle in the driven vehicle's materials, part by part (parts of the same name
+    /// under the same parents), so the vehicle that arrives looks like the one the player brought.
+    /// </summary>
+    public void TakeLookOf(SceneObject vehicle)
+    {
+        var looks = new Dictionary<string, Material>(StringComparer.Ordinal);
+        foreach (var part in vehicle.FindAllInTree<Renderer>(includeInactive: true))
+            if (part.Material is { } material) looks.TryAdd(PathBelow(vehicle.Transform, part.Transform), material);
+        foreach (var part in SceneObject.FindAllInTree<Renderer>(includeInactive: true))
+            if (looks.TryGetValue(PathBelow(Transform, part.Transform), out var material)) part.Material = material;
+    }
+
+    static string PathBelow(Transform root, Transform t)
+    {
+        var names = new List<string>();
+        for (var at = t; at is not null && at != root; at = at.Parent) names.Add(at.Name);
+        names.Reverse();
+        return string.Join('/', names);
+    }
+
     public void OnStartCar()
     {
         canMove = true;

@@ -21,6 +21,8 @@ public class CarItem : Behaviour
     /// <summary>Seconds of driving at no more than <see cref="StallSpeed"/> toward +z after which the attempt restarts.</summary>
     public const float StallTime = 2.0f;
     public const float StallSpeed = 1.0f;
+    /// <summary>Brake torque per wheel while the vehicle waits for its start (N·m).</summary>
+    public const float HoldBrake = 5000f;
     public const string DieAfterGoalWarning = "《《《《《《《《爆炸触发：但是先过关了，不触发爆炸》》》》》》》》";
 
     public WheelCollider? wheelForward;
@@ -91,6 +93,8 @@ public class CarItem : Behaviour
     /// <summary>Back to the start of the attempt: placed at the start, upright, braked, held still for 0.1 s.</summary>
     public void Restart()
     {
+        // A death's restart or the goal's end scheduled in the old attempt must not reach this one.
+        CancelCalls();
         SceneObject.SetOn(true);
         Transform.Position = orgPos;
         canMove = false;
@@ -98,7 +102,7 @@ public class CarItem : Behaviour
         isDie = false;
         VehicleWheels.SetMotor(wheelForward, wheelBack, 0f);
         Transform.LocalAngles = Vector3.Zero;
-        VehicleWheels.SetBrake(wheelForward, wheelBack, 5000f);
+        VehicleWheels.SetBrake(wheelForward, wheelBack, HoldBrake);
         checkTime = 0f;
         particleExplosion?.SceneObject.SetOn(false);
         model?.SetOn(true);
@@ -147,10 +151,11 @@ public class CarItem : Behaviour
     {
         if (other.Name != GoalName) return;
         if (isEnd || isDie) return;
+        isEnd = true;
+        mode?.OnGoalReached();
         Invoke(nameof(PlayEnd), 0.5f);
         AudioManager.Instance?.PlayClip(AudioManager.Win);
         mode?.StartPlayCarAni();
-        isEnd = true;
     }
 
     /// <summary>0.5 s after the goal: end the level, brake, and switch to the win camera.</summary>
@@ -164,7 +169,7 @@ public class CarItem : Behaviour
     /// <summary>Anything not faster than 1.0 toward +z counts as stalling, also driving backward.</summary>
     void StallTest()
     {
-        if (rig is null || rig.Velocity.Z > StallSpeed) return;
+        if (isEnd || rig is null || rig.Velocity.Z > StallSpeed) return;
         checkTime += Time.DeltaTime;
         if (checkTime <= StallTime) return;
         AudioManager.Instance?.PlayClip(AudioManager.Fail);

@@ -123,7 +123,7 @@ public partial class DrawLineMode
 
     void Timers(float delta)
     {
-        if (carMoving && !isEnd)
+        if (carMoving && !isEnd && !goalReached)
         {
             waitTime += delta;
             if (waitTime >= failTime)

@@ -198,10 +198,17 @@ public partial class DrawLineMode : BaseGameMode
         camera3?.SceneObject.SetOn(false);
     }
 
-    /// <summary>A new attempt: the vehicle back at its start, the strokes gone, the props restarted.</summary>
+    /// <summary>
+    /// A new attempt: the vehicle back at its start, the strokes gone, the props restarted. What the old
+    /// attempt scheduled (the vehicle's start, the props' timers, the end of the level) is cancelled first,
+    /// so nothing of it reaches the new one.
+    /// </summary>
     public override void Restart()
     {
         LastFailure = AttemptFailures.Of(this);
+        CancelAttemptWork();
+        CancelCalls(nameof(GameWin));
+        CancelCalls(nameof(GameFailed));
         carItem?.Restart();
         ClearAll();
         if (Config.BMSConfig is { } config)
@@ -230,9 +237,26 @@ public partial class DrawLineMode : BaseGameMode
         foreach (var renderer in carItem.FindAllInTree<DrawDrive.Engine.Rendering.Renderer>(includeInactive: true)) renderer.Enabled = visible;
     }
 
-    /// <summary>Forgets the finished strokes and destroys the last one.</summary>
+    /// <summary>The vehicle entered the goal: from now on no failure of this attempt may fire.</summary>
+    public void OnGoalReached() => CancelAttemptWork();
+
+    /// <summary>The goal was entered in this attempt (the win sequence runs); the failure timer stands still.</summary>
+    public bool goalReached => carItem is { isEnd: true };
+
+    // An attempt owns the vehicle start it scheduled and every timer its listed props set (a bomb's restart,
+    // a delayed start, a held weight): a restart or the goal ends them.
+    void CancelAttemptWork()
+    {
+        CancelCalls(nameof(MoveCar));
+        foreach (var item in triggerList)
+            if (Exists(item)) item.CancelCalls();
+    }
+
+    /// <summary>Destroys every stroke of the attempt, the finished ones and the one being drawn.</summary>
     public void ClearAll()
     {
+        foreach (var stroke in lineList)
+            if (!stroke.IsDestroyed) stroke.Destroy();
         lineList.Clear();
         currentLine?.Destroy();
         currentLine = null;
@@ -256,6 +280,7 @@ public partial class DrawLineMode : BaseGameMode
     public void StartPlayCarAni()
     {
         if (carAni is null) return;
+        if (carItem is not null) carAni.TakeLookOf(carItem.SceneObject);
         carAni.SceneObject.SetOn(true);
         carAni.OnStartCar();
         // The animation vehicle takes the car's place now: showing both drew two cars until the win camera.

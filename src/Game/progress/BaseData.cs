@@ -9,7 +9,12 @@ public class BaseData
     public bool IsModify => modify;
 
     /// <summary>Writes the whole record now.</summary>
-    public void SaveData() => PlayerprefsDataService.UpdateData(this);
+    /// <summary>Writes the record at once; after the stored data was cleared nothing is written again in this run.</summary>
+    public void SaveData()
+    {
+        if (GameManager.NeedClear) return;
+        PlayerprefsDataService.UpdateData(this);
+    }
 
     /// <summary>Queues the record for the timed save.</summary>
     public void AutoSave()

@@ -7,6 +7,8 @@ namespace DrawDrive.Game;
 /// regenerates per minute up to <see cref="PlayerData.EnergyMax"/> (also while the game is closed), a
 /// rewarded video refills, and three offer videos buy 24 hours of limitless energy. The remote
 /// configuration's HpSystemSwitch 0 turns regeneration and the drawing check off.
+/// The record's energy stamp is the moment up to which time has been credited: every credit moves it,
+/// so time away is counted once even when the game was killed without saving on quit.
 /// </summary>
 public class EnergyController : IController
 {
@@ -46,8 +48,8 @@ public class EnergyController : IController
             addTime += deltaTime;
             if (addTime >= SecondsPerPoint)
             {
-                AddEnergy(1);
                 addTime = 0;
+                Credit(1);
             }
         }
         if (IsEnergyLimitless)
@@ -63,8 +65,15 @@ public class EnergyController : IController
     public void CostEnergy()
     {
         if (IsEnergyLimitless || playerData is null) return;
+        bool wasFull = playerData.curEnergy >= PlayerData.EnergyMax;
         playerData.curEnergy = Math.Clamp(playerData.curEnergy - LevelCost, 0, 999);
-        playerData.SaveData();
+        // Regeneration starts now: the time spent full earns nothing.
+        if (wasFull && playerData.curEnergy < PlayerData.EnergyMax && !SystemOff)
+        {
+            addTime = 0;
+            playerData.SaveEnergyTime();
+        }
+        else playerData.SaveData();
     }
 
     /// <summary>Adds only while below the maximum; the sum may pass it.</summary>
@@ -114,13 +123,31 @@ public class EnergyController : IController
         if (playerData is not null && playerData.curEnergy < PlayerData.EnergyMax) playerData.SaveEnergyTime();
     }
 
-    /// <summary>Credits the whole minutes since the game lost focus or quit; 20 minutes or more refill to the maximum.</summary>
+    /// <summary>
+    /// Credits the whole minutes since the stamp (the game lost focus, quit, or last credited); 20 minutes or
+    /// more refill to the maximum. The stamp moves to now and the part of a minute left over counts toward
+    /// the next point, so the same time is never credited twice.
+    /// </summary>
     public void ResumeEnergyTime()
     {
         if (SystemOff || playerData is null) return;
         double minutes = Utils.ElapsedSince(playerData.lastEnergyTime).TotalMinutes;
+        if (playerData.curEnergy >= PlayerData.EnergyMax) return;
         if (minutes >= 20.0) MaxEnergy();
-        else AddEnergy((int)minutes);
+        else
+        {
+            playerData.curEnergy += (int)minutes;
+            addTime = Math.Min(SecondsPerPoint, addTime + (float)((minutes - Math.Floor(minutes)) * SecondsPerPoint));
+        }
+        playerData.SaveEnergyTime();
+    }
+
+    /// <summary>Adds regenerated points while below the maximum and moves the stamp with them.</summary>
+    void Credit(int points)
+    {
+        if (playerData is null || playerData.curEnergy >= PlayerData.EnergyMax) return;
+        playerData.curEnergy += points;
+        playerData.SaveEnergyTime();
     }
 
     /// <summary>Restores a limitless period begun less than 24 hours ago.</summary>

@@ -41,7 +41,8 @@ public class UnionSdkAdCallback : Behaviour
         AudioManager.Instance?.PlayBGM();
     }
 
-    public void onRewardVideoClose() { }
+    /// <summary>The video was closed before its end: no reward, but a new one is loaded for the next ask.</summary>
+    public void onRewardVideoClose() => AdUtils.RewardClosed();
     public void onRewardVideoFail() { }
     public void onRequestPermissionsFail() { }
     public void onFeedRenderSuccess() { }

@@ -38,13 +38,21 @@ public class UIManager : Behaviour
     /// once; an unloaded one is loaded (not faded) and <paramref name="ac"/> runs when it arrives. A request for
     /// a panel whose first load is still in flight is dropped with its completion.
     /// </summary>
-    public void ShowUI(string str, Action? ac)
+    public void ShowUI(string str, Action? ac) => Show(str, fade: true, ac, failed: null);
+
+    /// <summary>
+    /// As <see cref="ShowUI"/> without a fade. <paramref name="failed"/>, when given, runs instead of
+    /// <paramref name="ac"/> if the panel cannot be loaded, so a caller waiting for it can go on without it.
+    /// </summary>
+    public void ShowUINoAni(string str, Action? ac, Action? failed = null) => Show(str, fade: false, ac, failed);
+
+    void Show(string str, bool fade, Action? ac, Action? failed)
     {
         if (mUIDic.TryGetValue(str, out var panel))
         {
             if (panel.IsDestroyed) return;
             panel.SceneObject.SetOn(true);
-            if (panel.canvasGroup is { } group) Fade(group, 1f, FadeInSeconds);
+            if (fade && panel.canvasGroup is { } group) Fade(group, 1f, FadeInSeconds);
             panel.OnShow();
             ac?.Invoke();
             return;
@@ -53,41 +61,19 @@ public class UIManager : Behaviour
         loadingList.Add(str);
         ResManager.InsObj("UI/" + str, PanelRoot, obj =>
         {
-            if (obj is null) return; // the asset loader reported why; the name stays in the loading list
-            obj.Name = str;
-            var ui = obj.Get<UIBase>();
-            if (ui is null)
+            // Failed or not, the load is over: a later request tries again.
+            loadingList.Remove(str);
+            if (obj is null)
             {
-                Log.Error($"The panel asset UI/{str} carries no panel component.");
+                failed?.Invoke(); // the asset loader reported why
                 return;
             }
-            mUIDic.TryAdd(str, ui);
-            loadingList.Remove(str);
-            PlaceByLayer(ui);
-            ui.Init();
-            ui.OnShow();
-            ac?.Invoke();
-        });
-    }
-
-    /// <summary>As <see cref="ShowUI"/> without a fade and without tracking the first load (ask once per load).</summary>
-    public void ShowUINoAni(string str, Action? ac)
-    {
-        if (mUIDic.TryGetValue(str, out var panel))
-        {
-            if (panel.IsDestroyed) return;
-            panel.SceneObject.SetOn(true);
-            panel.OnShow();
-            ac?.Invoke();
-            return;
-        }
-        ResManager.InsObj("UI/" + str, PanelRoot, obj =>
-        {
-            if (obj is null) return;
             obj.Name = str;
             if (obj.Get<UIBase>() is not { } ui)
             {
                 Log.Error($"The panel asset UI/{str} carries no panel component.");
+                obj.Destroy();
+                failed?.Invoke();
                 return;
             }
             mUIDic[str] = ui;

@@ -50,7 +50,14 @@ public class UIPanelLoading : UIBase
             percent = 100f;
             Invoke(nameof(OnHide), 0.7f);
         }
-        if (textP is not null) textP.Text = percent.ToString(CultureInfo.InvariantCulture) + "%";
+        ShowPercent();
+    }
+
+    // The label reads what the bar shows, not where it is gliding to.
+    void ShowPercent()
+    {
+        float shown = slider is null ? percent : slider.Value * 100f;
+        if (textP is not null) textP.Text = ((int)MathF.Round(shown)).ToString(CultureInfo.InvariantCulture) + "%";
     }
 
     public void OnHide()
@@ -66,6 +73,7 @@ public class UIPanelLoading : UIBase
     {
         if (slider is not null) slider.Value = Damping.SmoothToward(slider.Value, sliderPercent, ref speed, SmoothTime, Time.DeltaTime);
         if (isHide) return;
+        ShowPercent();
         waitTime += Time.DeltaTime;
         if (waitTime >= MinimumSeconds && percent >= 100f) OnHide();
     }

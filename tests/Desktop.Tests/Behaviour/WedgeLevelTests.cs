@@ -29,7 +29,9 @@ public class WedgeLevelTests
         { "closed wedge", [(4.6f, 6.3f), (3.9f, 3.5f), (5.3f, 3.5f), (4.6f, 6.3f)], true },
         { "flat on the ledge", [(4.6f, 6.5f), (3.9f, 3.3f)], false },
         { "bare wall", [(3.8f, 3.45f), (5.7f, 3.45f)], false },
-        { "hook too low to catch it", [(4.68f, 6.8f), (3.97f, 3.45f), (4.9f, 3.4f)], false },
+        // Too low to hold the ball, but it slows it: the bomb goes off only after the car is in the goal, and a
+        // goal once entered is a win.
+        { "hook too low to catch it", [(4.68f, 6.8f), (3.97f, 3.45f), (4.9f, 3.4f)], true },
         { "hook with its foot toward the bomb", [(3.75f, 2.5f), (3.9f, 3.3f), (5.4f, 3.3f)], false },
     };
 

@@ -46,17 +46,46 @@ public class DelayedCallTests
         Assert.Empty(host.Log.Errors);
     }
 
-    [Fact]
-    public void Call_runs_while_the_object_is_inactive_or_the_behaviour_disabled()
+    [Theory]
+    // A timer outlives a hidden object or a disabled behaviour: props switch themselves off and still finish what they scheduled.
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void Call_runs_while_the_object_is_off_or_the_behaviour_disabled(bool objectOff, bool disabled)
     {
         using var host = new HeadlessHost(TestRuntime.Setup, 0.02f);
         var r = new SceneObject("a").Attach<Recorder>();
         r.Invoke(nameof(Recorder.Ping), 0.04f);
         r.Invoke(nameof(Recorder.Pong), 0.04f);
-        r.SceneObject.SetOn(false);
+        if (objectOff) r.SceneObject.SetOn(false);
+        if (disabled) r.Enabled = false;
         host.Step(3);
         Assert.Contains("r:Ping@2", r.Journal);
         Assert.Contains("r:Pong@2", r.Journal);
+    }
+
+    [Theory]
+    // what is cancelled, how many calls go, what still runs
+    [InlineData("Ping", 2, "r:Pong@3")]
+    [InlineData(null, 3, "")]
+    [InlineData("Other", 0, "r:Pong@3 r:Ping@5 r:Ping@5")]
+    public void Cancelled_calls_never_run_and_the_others_keep_their_time(string? name, int cancelled, string runs)
+    {
+        using var host = new HeadlessHost(TestRuntime.Setup, 0.02f);
+        var r = new SceneObject("a").Attach<Recorder>();
+        var other = new SceneObject("b").Attach<Recorder>();
+        r.Journal.Clear();
+        r.Invoke(nameof(Recorder.Ping), 0.1f);
+        r.Invoke(nameof(Recorder.Pong), 0.05f);
+        r.Invoke(nameof(Recorder.Ping), 0.1f);
+        other.Invoke(nameof(Recorder.Ping), 0.1f);
+        host.Step();
+
+        Assert.Equal(cancelled, r.CancelCalls(name));
+        host.Step(10);
+
+        Assert.Equal(runs, string.Join(" ", r.Journal.Where(e => e.Contains('P') && !e.Contains("Physics"))));
+        Assert.Contains(other.Journal, e => e.Contains("Ping"));
     }
 
     [Fact]

@@ -35,6 +35,8 @@ public sealed class ControllerRegistryTests : IDisposable
         game.Host.Input.HasFocus = false;
         game.Host.Step(); // the notice comes in this frame's input, before the root's start-up
         Assert.Equal(10, root.energyController!.playerData!.curEnergy);
-        Assert.Equal(stored.lastEnergyTime, root.energyController.playerData.lastEnergyTime);
+        // The start-up's own credit (no whole minute) moved the stamp to now; the focus notice added nothing.
+        Assert.Equal(Utils.GetSystemTime(), root.energyController.playerData.lastEnergyTime);
+        Assert.Equal(10f, root.energyController.addTime, 2);
     }
 }

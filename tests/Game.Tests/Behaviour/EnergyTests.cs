@@ -95,6 +95,55 @@ public sealed class EnergyTests : IDisposable
     }
 
     [Fact]
+    public void Time_away_is_credited_once_even_when_the_game_is_killed_without_saving_on_quit()
+    {
+        var (_, record) = Start();
+        record.curEnergy = 10;
+        game.Host.Input.HasFocus = false;
+        game.Host.Step();
+        game.Clock.Advance(TimeSpan.FromMinutes(3.5));
+        game.Host.Input.HasFocus = true;
+        game.Host.Step();
+        Assert.Equal(13, record.curEnergy);
+
+        var again = game.Restart(); // killed: no focus loss, no quit
+        Assert.Equal(13, again.energyController!.playerData!.curEnergy);
+    }
+
+    [Fact]
+    public void The_limitless_period_runs_on_while_the_game_is_in_the_background()
+    {
+        var (energy, _) = Start();
+        energy.LimitlessEnergy();
+        game.Host.Input.HasFocus = false;
+        game.Host.Step();
+        game.Clock.Advance(TimeSpan.FromHours(23));
+        game.Host.Input.HasFocus = true;
+        game.Host.Step();
+        Assert.True(energy.IsEnergyLimitless);
+        Assert.InRange(energy.limitTime, 3500.0, 3600.0);
+
+        game.Host.Input.HasFocus = false;
+        game.Host.Step();
+        game.Clock.Advance(TimeSpan.FromHours(2));
+        game.Host.Input.HasFocus = true;
+        game.Host.Step();
+        Assert.False(energy.IsEnergyLimitless);
+    }
+
+    [Fact]
+    public void Data_cleared_from_the_cheat_panel_stays_cleared_for_the_rest_of_the_run()
+    {
+        var (energy, record) = Start();
+        Assert.NotNull(game.Store.Get("PlayerData0"));
+        new Engine.SceneObject("cheat").Attach<UIPanelCheat>().OnClearData();
+        energy.CostEnergy();
+        record.FinishLevel(1);
+        game.Host.RunFor(61f);
+        Assert.Null(game.Store.Get("PlayerData0"));
+    }
+
+    [Fact]
     public void Focus_changes_after_the_stored_data_was_cleared_save_nothing()
     {
         var (_, record) = Start();

@@ -64,15 +64,33 @@ public class GameFlowTests : IDisposable
         Assert.Equal(40, Player.curEnergy); // a reload of the same level is a load too
     }
 
+    [Theory]
+    // first and second request of the same frame, the level played at the end, loads counted, energy left
+    [InlineData(3, 3, 3, 1, 45)]
+    [InlineData(3, 5, 5, 2, 40)]
+    public void Loads_asked_for_in_one_frame_run_one_at_a_time(int first, int second, int played, int loads, int energy)
+    {
+        Flow.LoadScene(first);
+        Flow.LoadScene(second);
+        Assert.True(game.Host.RunUntil(() => Flow.laodSceneCount == loads && Flow.curGameStatus == GameController.GameStatus.gameing, 5f));
+        game.Host.RunFor(1f);
+        Assert.Equal(loads, Flow.laodSceneCount);
+        Assert.Equal(energy, Player.curEnergy);
+        Assert.Equal($"Level{played}", game.Host.Scenes.CurrentScene.Name);
+        Assert.Equal(played, Levels.currentId);
+        Assert.Single(game.Host.Scenes.FindAll<UIPanelSceneLoading>(includeInactive: true));
+    }
+
     [Fact]
-    public void An_id_the_table_lacks_is_logged_and_the_flow_stays_in_load()
+    public void An_id_the_table_lacks_is_logged_and_the_level_in_play_goes_on()
     {
         Load(2);
+        var mode = Flow.CurGameMode;
         game.Log.ExpectError("No this GameModeInfo ==>99");
         Flow.LoadScene(99);
         game.Host.RunFor(1f);
-        Assert.Equal(GameController.GameStatus.load, Flow.curGameStatus);
-        Assert.Null(Flow.CurGameMode);
+        Assert.Equal(GameController.GameStatus.gameing, Flow.curGameStatus);
+        Assert.Same(mode, Flow.CurGameMode); // restart and R still reach it
         Assert.Equal("Level2", game.Host.Scenes.CurrentScene.Name);
         Assert.Equal(2, Player.currentGameLevel);
         Assert.Equal(["No this GameModeInfo ==>99"], game.Log.Errors);

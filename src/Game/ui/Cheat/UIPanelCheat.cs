@@ -73,7 +73,7 @@ public class UIPanelCheat : UIBase
         if (GameManager.Instance is { } root) root.NoAd = true;
     }
 
-    /// <summary>Deletes every stored key; the record in memory is written back by its next save.</summary>
+    /// <summary>Deletes every stored key; for the rest of the run no record is written back, so the next start is a first start.</summary>
     public void OnClearData()
     {
         PlatformServices.Current.Preferences.DeleteAll();

@@ -52,19 +52,6 @@ public class AttemptTests
     }
 
     [Fact]
-    public void A_MoveCar_scheduled_before_a_restart_still_starts_the_vehicle_after_it()
-    {
-        using var play = new PlayFixture();
-        play.Play(Stroke);
-        play.Step(2);
-        play.Mode.Restart();
-        Assert.False(play.Mode.carMoving);
-        play.RunFor(0.1f);
-        Assert.True(play.Car.canMove);
-        Assert.True(play.Mode.carMoving);
-    }
-
-    [Fact]
     public void A_restart_puts_the_vehicle_back_clears_the_strokes_restarts_the_props_in_order_then_runs_the_hooks_and_leaves_the_rest()
     {
         var journal = new List<string>();

@@ -30,8 +30,9 @@ public class LoadingPanelTests : IDisposable
     {
         var panel = Show<UIPanelLoading>(UIConstant.UIPanelLoading);
         panel.SetPercent(100);
-        Assert.Equal("100%", panel.textP!.Text);
+        Assert.Equal("0%", panel.textP!.Text); // the label reads the bar, which has not moved yet
         game.Host.RunFor(1.0f);
+        Assert.Equal($"{(int)MathF.Round(panel.slider!.Value * 100f)}%", panel.textP.Text);
         Assert.False(panel.IsGone); // the call 0.7 s later came too early
         Assert.InRange(panel.slider!.Value, 0.8f, 1f);
         game.Host.RunFor(1.9f);
@@ -47,8 +48,12 @@ public class LoadingPanelTests : IDisposable
     {
         var panel = Show<UIPanelLoading>(UIConstant.UIPanelLoading);
         panel.SetPercent(60);
+        game.Host.RunFor(2f);
         Assert.Equal("60%", panel.textP!.Text);
         panel.SetPercent(60);
+        game.Host.RunFor(0.5f); // under the panel's minimum time: still there
+        Assert.False(panel.IsGone);
+        game.Host.RunFor(0.6f);
         Assert.Equal("100%", panel.textP.Text);
     }
 

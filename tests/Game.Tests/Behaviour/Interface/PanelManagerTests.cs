@@ -129,18 +129,40 @@ public sealed class PanelManagerTests : IDisposable
         Assert.True(Panel.SceneObject.IsOnInTree);
     }
 
-    [Fact]
-    public void A_panel_asset_that_is_missing_is_reported_and_later_requests_do_nothing()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_panel_that_failed_to_load_is_tried_again_by_a_later_request(bool fade)
     {
-        game.Log.ExpectError("Asset 'UI/UIPanelNone' was not found");
-        int runs = 0;
-        game.Log.ExpectError("Asset 'UI/UIPanelNone' was not found");
-        ui.ShowUI("UIPanelNone", () => runs++);
-        game.Host.Step(2);
-        ui.ShowUI("UIPanelNone", () => runs++);
+        void Show(string name, Action ac, Action? failed = null)
+        {
+            if (fade) ui.ShowUI(name, ac);
+            else ui.ShowUINoAni(name, ac, failed);
+        }
+        game.Log.ExpectError("Asset 'UI/UIPanelLate' was not found");
+        int runs = 0, failures = 0;
+        Show("UIPanelLate", () => runs++, () => failures++);
         game.Host.Step(2);
         Assert.Equal(0, runs);
-        Assert.Null(ui.GetUI("UIPanelNone"));
+        Assert.Equal(fade ? 0 : 1, failures);
+        Assert.Null(ui.GetUI("UIPanelLate"));
+
+        game.Asset("UI/UIPanelLate.json", "{ 'kind': 'prefab', 'root': { 'name': 'Late', 'transform': { 'type': 'LayoutRect' }, 'components': [ { 'type': 'ProbePanel' } ] } }");
+        Show("UIPanelLate", () => runs++);
+        game.Host.Step(2);
+        Assert.Equal(1, runs);
+        Assert.True(ui.IsShown("UIPanelLate"));
+    }
+
+    [Fact]
+    public void Two_requests_without_a_fade_in_one_frame_load_the_panel_once()
+    {
+        int first = 0, second = 0;
+        ui.ShowUINoAni(Probe, () => first++);
+        ui.ShowUINoAni(Probe, () => second++);
+        game.Host.Step(2);
+        Assert.Equal((1, 0), (first, second));
+        Assert.Single(game.Host.Scenes.FindAll<ProbePanel>(includeInactive: true));
     }
 
     [Theory]

@@ -108,7 +108,7 @@ public class ContactTrapTests
     }
 
     [Fact]
-    public void A_scheduled_restart_is_not_cancelled_by_a_restart_in_between()
+    public void A_scheduled_restart_is_cancelled_by_a_restart_in_between()
     {
         using var stage = new PropStage();
         var trap = Trap(stage, "bomb", collisionWithLine: true);
@@ -121,6 +121,6 @@ public class ContactTrapTests
         Assert.Equal(1, stage.Restarts);
         stage.Advance(RestartDelay + 0.1f);
 
-        Assert.Equal(2, stage.Restarts);
+        Assert.Equal(1, stage.Restarts); // the bomb's restart belonged to the attempt that ended
     }
 }

@@ -13,10 +13,10 @@ public class LineReactivePropTests
 
     [Theory]
     [InlineData("DelayCarMove", false, true)]
-    [InlineData("DelayCarMove", true, true)]
+    [InlineData("DelayCarMove", true, false)]
     [InlineData("LineDrawingTrigger", false, true)]
     [InlineData("LineDrawingTrigger", true, false)]
-    public void A_delayed_start_starts_the_vehicle_2_1_s_after_the_release_and_only_the_trigger_drops_a_start_made_stale(
+    public void A_delayed_start_starts_the_vehicle_2_1_s_after_the_release_and_a_restart_drops_a_start_made_stale(
         string prop, bool restartInBetween, bool starts)
     {
         using var stage = new PropStage();

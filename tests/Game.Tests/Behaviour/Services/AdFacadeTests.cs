@@ -118,6 +118,45 @@ public class AdFacadeTests : IDisposable
         Assert.Equal(0, paid);
     }
 
+    /// <summary>A bridge that counts its loads and answers a show as the test says.</summary>
+    sealed class CountingPlayer : IADPlayer
+    {
+        public int Loads;
+        public Action? OnShow;
+        public void Init(bool showSplash) { }
+        public bool LoadRewardAD() { Loads++; return true; }
+        public void ShowRewardAD(int id) => OnShow?.Invoke();
+        public void CheckRewardAD() { }
+        public void LoadFullScreenAD() { }
+        public void ShowFullScreenAD() { }
+        public void ShowSplash() { }
+        public void LoadBanner() { }
+        public void ShowBanner() { }
+        public void HideBanner() { }
+        public void ShowPrivacyContent() { }
+        public void ShowMoregame() { }
+    }
+
+    [Fact]
+    public void A_video_closed_early_ends_the_ad_loads_a_new_one_and_the_next_watched_to_the_end_pays()
+    {
+        var player = new CountingPlayer();
+        var callback = UnionSdkAdCallback.Attach();
+        int hidden = 0, paid = 0;
+        AdUtils.Init(player, false, null, null, null, () => hidden++);
+        Assert.Equal(1, player.Loads);
+
+        player.OnShow = callback.onRewardVideoClose;
+        AdUtils.ShowRewardAd(0, () => paid++);
+        AdUtils.AdUpDate(0.02f);
+        Assert.Equal((0, 1, 2), (paid, hidden, player.Loads));
+
+        player.OnShow = callback.onRewardVideoComplete;
+        AdUtils.ShowRewardAd(0, () => paid++);
+        AdUtils.AdUpDate(0.02f);
+        Assert.Equal(1, paid);
+    }
+
     [Fact]
     public void With_the_no_advertisement_switch_rewards_are_granted_at_once_and_nothing_is_shown_or_counted()
     {
