@@ -35,6 +35,7 @@ TEXTS = [
     ("Solution code copied", "解法代码已复制", "Solution code copied"),
     ("No solution kept yet", "还没有可分享的解法", "No solution kept yet"),
     ("Copy code", "复制代码", "Copy code"),
+    ("No failed attempt to watch", "还没有失败的尝试可看", "No failed attempt to watch"),
     ("Failed: stalled", "小车停住了，再试一次", "The car stalled. Try again"),
     ("Failed: fell", "小车掉下去了，再试一次", "The car fell. Try again"),
     ("Failed: trap", "小车碰到了陷阱，再试一次", "The car hit a trap. Try again"),

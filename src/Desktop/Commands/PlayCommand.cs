@@ -103,6 +103,7 @@ public static class PlayCommand
                 Language = StartLanguage.Parse(result.GetValue(language)),
                 ShowPanel = result.GetValue(ShowPanelOption.Show),
                 Replay = replay,
+                ReplayHalfSpeed = result.GetValue(ReplayOption.HalfSpeed),
             };
             if (run.ShowPanel is { } panel && ShowPanelOption.Problem(panel, setup.FindAssetRoot()) is { } problem)
             {

@@ -14,14 +14,17 @@ public static class ReplayOption
 {
     public static readonly Option<string?> Replay = new("--replay") { Description = "Play a replay file or a solution code (with --headless: print won or lost and the state hash)." };
     public static readonly Option<bool> Code = new("--code") { Description = "With --replay: print the replay's solution code instead of playing it." };
+    public static readonly Option<bool> HalfSpeed = new("--half-speed") { Description = "With --replay in the window: start at half speed (H switches, Space pauses)." };
 
     public static void AddTo(RootCommand root)
     {
         root.Options.Add(Replay);
         root.Options.Add(Code);
+        root.Options.Add(HalfSpeed);
         root.Validators.Add(r =>
         {
             if (r.GetValue(Code) && r.GetValue(Replay) is null) r.AddError("--code needs --replay.");
+            if (r.GetValue(HalfSpeed) && r.GetValue(Replay) is null) r.AddError("--half-speed needs --replay.");
         });
     }
 

@@ -13,6 +13,8 @@ namespace DrawDrive.Desktop.Replays;
 public static class ReplayCode
 {
     public const string Prefix = "DDR1-";
+    /// <summary>Longest code read: one that unpacks to a replay file's limit is far shorter.</summary>
+    public const int MaxLength = 512 * 1024;
     const string AnyPrefix = "DDR";
 
     public static string Encode(Replay replay)
@@ -34,6 +36,7 @@ public static class ReplayCode
     /// <summary>The replay of a code; null with the reason in <paramref name="problem"/> when it is refused.</summary>
     public static Replay? Decode(string text, out string? problem)
     {
+        if (text.Length > MaxLength) { problem = $"it is {text.Length} characters long, more than a code can be ({MaxLength})"; return null; }
         text = string.Concat(text.Where(c => !char.IsWhiteSpace(c))); // a code may be wrapped or pasted with a line end
         if (!text.StartsWith(AnyPrefix, StringComparison.Ordinal)) { problem = "it is not a DrawDrive solution code (they start with " + Prefix + ")"; return null; }
         if (!text.StartsWith(Prefix, StringComparison.Ordinal)) { problem = $"it is a solution code of another format ({Shorten(text.Split('-')[0])}); this game reads {Prefix[..^1]} codes"; return null; }

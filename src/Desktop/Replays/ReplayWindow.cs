@@ -9,7 +9,7 @@ namespace DrawDrive.Desktop.Replays;
 /// played frame so it plays exactly as headless does, paced to real time. Space pauses, H switches half speed;
 /// when the attempt ends its outcome and state hash are printed, as <c>--headless --replay</c> prints them.
 /// </summary>
-public sealed class ReplayWindow(Replay replay)
+public sealed class ReplayWindow(Replay replay, bool halfSpeed = false)
 {
     readonly Stopwatch clock = Stopwatch.StartNew();
     double lastReal;
@@ -19,7 +19,7 @@ public sealed class ReplayWindow(Replay replay)
     bool restarted, reported;
 
     public bool Paused { get; private set; }
-    public bool HalfSpeed { get; private set; }
+    public bool HalfSpeed { get; private set; } = halfSpeed;
     /// <summary>"won" or "lost" once the attempt ended, else null.</summary>
     public string? Verdict { get; private set; }
     public string? Hash => hash?.Hex;

@@ -9,6 +9,7 @@ namespace DrawDrive.Desktop.Replays;
 /// Solution codes by keyboard in a level: Ctrl+C puts the code of the level's best attempt on the clipboard (and
 /// in replays/SCENE.code.txt); Ctrl+V reads a code from the clipboard and plays it in a window of its own, where
 /// it touches no progress (a code of a level not reached unlocks nothing). A refused code says why in a notice.
+/// W plays the level's latest failed attempt at half speed, to see why it failed.
 /// </summary>
 public sealed class SolutionCodeKeys : Behaviour
 {
@@ -20,6 +21,7 @@ public sealed class SolutionCodeKeys : Behaviour
     protected override void FrameStep()
     {
         var input = Runtime.Input;
+        if (input.WasKeyPressed(Key.W)) WatchFailed();
         if (!input.IsKeyDown(Key.LeftControl) && !input.IsKeyDown(Key.RightControl)) return;
         if (input.WasKeyPressed(Key.C)) Copy();
         else if (input.WasKeyPressed(Key.V)) Paste();
@@ -31,15 +33,18 @@ public sealed class SolutionCodeKeys : Behaviour
         Notice(BestReplays.Shelf.ShareBest(scene) is null ? NothingToCopy : Copied);
     }
 
-    void Paste()
+    void WatchFailed()
     {
-        var text = PlatformServices.Current.Application.Clipboard.Text;
-        if (string.IsNullOrWhiteSpace(text)) { Notice(Refused + "the clipboard holds no text"); return; }
-        if (!ReplayCode.LooksLikeCode(text)) { Notice(Refused + "the clipboard holds no solution code"); return; }
-        var replay = ReplayOption.Load(text, Runtime.Setup.FindAssetRoot(), out var problem);
-        if (replay is null) { Notice(Refused + (problem ?? "")); return; }
-        if (replay.VersionNote() is { } note) Log.Warning(note);
-        var arguments = new List<string> { "--replay", ReplayCode.Encode(replay), "--assets", Runtime.Setup.FindAssetRoot().FullPath };
+        if (DrawLineMode.Instance?.SceneObject.Scene?.Name is not { } scene || BestReplays.Shelf is not ReplayFiles files) return;
+        var path = files.FailedPathOf(scene);
+        if (!File.Exists(path)) { Notice(NoFailure); return; }
+        Open(["--replay", path, "--half-speed", "--assets", Runtime.Setup.FindAssetRoot().FullPath]);
+    }
+
+    public const string NoFailure = LanguageKeys.NoFailedAttempt;
+
+    static void Open(List<string> arguments)
+    {
         try
         {
             using var viewer = System.Diagnostics.Process.Start(Startup.ThisProgram.StartInfo(arguments, redirect: false));
@@ -48,6 +53,17 @@ public sealed class SolutionCodeKeys : Behaviour
         {
             Log.Warning($"The replay window could not be opened: {e.Message}");
         }
+    }
+
+    void Paste()
+    {
+        var text = PlatformServices.Current.Application.Clipboard.Text;
+        if (string.IsNullOrWhiteSpace(text)) { Notice(Refused + "the clipboard holds no text"); return; }
+        if (!ReplayCode.LooksLikeCode(text)) { Notice(Refused + "the clipboard holds no solution code"); return; }
+        var replay = ReplayOption.Load(text, Runtime.Setup.FindAssetRoot(), out var problem);
+        if (replay is null) { Notice(Refused + (problem ?? "")); return; }
+        if (replay.VersionNote() is { } note) Log.Warning(note);
+        Open(["--replay", ReplayCode.Encode(replay), "--assets", Runtime.Setup.FindAssetRoot().FullPath]);
     }
 
     void Notice(string text)

@@ -29,6 +29,9 @@ public sealed class GameRun(RuntimeSetup setup, WindowSettings settings, string?
     /// <summary>A replay to play (--replay): its level runs on its own, a physics step per played frame.</summary>
     public DrawDrive.Game.Replay? Replay { get; init; }
 
+    /// <summary>The replay starts at half speed (--half-speed).</summary>
+    public bool ReplayHalfSpeed { get; init; }
+
     /// <summary>Plays until the window closes, paced as <c>settings</c> say.</summary>
     public int Play()
     {
@@ -36,7 +39,7 @@ public sealed class GameRun(RuntimeSetup setup, WindowSettings settings, string?
         using (var host = Start(settings))
         {
             if (host is null) return 1;
-            var replay = Replay is null ? null : new ReplayWindow(Replay);
+            var replay = Replay is null ? null : new ReplayWindow(Replay, ReplayHalfSpeed);
             while (!host.ShouldClose)
             {
                 times.FrameStarts();

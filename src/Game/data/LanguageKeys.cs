@@ -25,8 +25,10 @@ public static class LanguageKeys
 
     /// <summary>The notices of copying a solution code, and of having none to copy.</summary>
     public const string SolutionCopied = "Solution code copied", NoSolution = "No solution kept yet";
+    /// <summary>The notice when there is no failed attempt of the level to watch.</summary>
+    public const string NoFailedAttempt = "No failed attempt to watch";
 
     public static readonly IReadOnlyList<string> ReadByCode =
         [Level, AlreadyHave, RecordingTooShort, AllLevelsDone, TryAgain, Recording, RecordingEnded, InkUsed, FailStalled, FailFell, FailTrap, FailExploded, FailOutOfTime,
-         SolutionCopied, NoSolution];
+         SolutionCopied, NoSolution, NoFailedAttempt];
 }

@@ -88,6 +88,7 @@ public sealed class ReplayTests : IDisposable
         { "not a code", "not a DrawDrive solution code" },
         { "characters a code has not", "characters a code does not have" },
         { "another level", "which this game does not have" },
+        { "far too long", "more than a code can be" },
     };
 
     [Theory]
@@ -103,6 +104,7 @@ public sealed class ReplayTests : IDisposable
             "another format" => "DDR7-" + code[ReplayCode.Prefix.Length..],
             "not a code" => "DDX" + code,
             "characters a code has not" => code[..12] + "*?" + code[14..],
+            "far too long" => code + new string('A', ReplayCode.MaxLength),
             _ => ReplayCode.Encode(Replay.FromJson(replay.ToJson().Replace("Level1", "Level999", StringComparison.Ordinal), out _)!),
         };
         var loaded = damage == "not a code" ? ReplayCode.Decode(bad, out var problem) : ReplayOption.Load(bad, TestRuntime.Setup.FindAssetRoot(), out problem);
