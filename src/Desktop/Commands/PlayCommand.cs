@@ -88,7 +88,8 @@ public static class PlayCommand
             if (result.GetValue(HeadlessOption.Headless))
                 return HeadlessRun.Run(setup, result.GetValue(frames)!.Value, scene, result.GetValue(data), PhoneSide(result, result.GetValue(data)),
                     StartLanguage.Parse(result.GetValue(language)));
-            var dataFolder = result.GetValue(data) ?? (check ? null : DataFolders.Default());
+            // A replay plays the level on its own and keeps nothing: it leaves the player's folder alone.
+            var dataFolder = replay is not null ? null : result.GetValue(data) ?? (check ? null : DataFolders.Default());
             var run = new GameRun(setup, pacing.Pace(defaults with
             {
                 Width = result.GetValue(width),
