@@ -11,6 +11,8 @@ namespace DrawDrive.Device;
 public sealed class DesktopWindow : IDisposable
 {
     bool open;
+    /// <summary>Where the window was and how big before it went full screen, restored on the way back (window managers do not always).</summary>
+    (int X, int Y, int Width, int Height)? windowed;
 
     DesktopWindow(WindowRect view)
     {
@@ -49,16 +51,42 @@ public sealed class DesktopWindow : IDisposable
         return window;
     }
 
-    /// <summary>Once a frame before the engine's frame: follows size changes into the game view and the fullscreen keys.</summary>
+    /// <summary>Once a frame before the engine's frame: follows size changes into the game view.</summary>
     public void Update(GameView gameView)
     {
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreen();
         View = ViewportLayout.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         gameView.Resize(View.Width, View.Height);
     }
 
-    public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+    /// <summary>
+    /// After the engine's frame: F11 or Alt+Enter switches the full screen. Read from the frame's input, whose key
+    /// queue keeps a tap that went down and up between two frames.
+    /// </summary>
+    public void FollowFullscreenKeys(Input input)
+    {
+        ArgumentNullException.ThrowIfNull(input);
+        bool alt = input.IsKeyDown(Key.LeftAlt) || input.IsKeyDown(Key.RightAlt);
+        if (input.WasKeyPressed(Key.F11) || (alt && input.WasKeyPressed(Key.Enter))) ToggleFullscreen();
+    }
+
+    public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Switches between the window and the full screen; back in the window, it has its earlier size and place.</summary>
+    public void ToggleFullscreen()
+    {
+        if (!IsFullscreen)
+        {
+            var at = Raylib.GetWindowPosition();
+            windowed = ((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Raylib.ToggleBorderlessWindowed();
+            return;
+        }
+        Raylib.ToggleBorderlessWindowed();
+        if (windowed is not { } before) return;
+        if (Raylib.GetScreenWidth() != before.Width || Raylib.GetScreenHeight() != before.Height) Raylib.SetWindowSize(before.Width, before.Height);
+        var now = Raylib.GetWindowPosition();
+        if ((int)now.X != before.X || (int)now.Y != before.Y) Raylib.SetWindowPosition(before.X, before.Y);
+    }
 
     /// <summary>Shows the drawn frame and collects the input for the next one.</summary>
     public void Present() => Raylib.EndDrawing();

@@ -199,15 +199,33 @@ internal sealed class SceneDrawer : IDisposable
 
     void DrawLine(LineRenderer line, Camera camera)
     {
+        var tint = line.Material?.Color ?? Color.White;
+        // The halo goes first, then the outline, so the ribbon lies on both (lines drawn on top of the scene keep their order).
+        if (line.HaloWidth > 0f)
+        {
+            ribbon.Build(line, camera.Transform.Position, line.OutlineWidth + line.HaloWidth);
+            EmitRibbon(line.HaloColor);
+        }
+        if (line.OutlineWidth > 0f)
+        {
+            ribbon.Build(line, camera.Transform.Position, line.OutlineWidth);
+            EmitRibbon(line.OutlineColor);
+        }
         ribbon.Build(line, camera.Transform.Position);
         if (ribbon.Triangles.Count == 0) return;
-        var tint = line.Material?.Color ?? Color.White;
+        EmitRibbon(null, tint);
+    }
+
+    /// <summary>Draws the ribbon built last: in one colour, or in its own colours times <paramref name="tint"/>.</summary>
+    void EmitRibbon(Color? single, Color tint = default)
+    {
+        if (ribbon.Triangles.Count == 0) return;
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Triangles);
         foreach (int i in ribbon.Triangles)
         {
-            var (cr, cg, cb, ca) = (ribbon.Colors[i] * tint).ToBytes();
+            var (cr, cg, cb, ca) = (single ?? ribbon.Colors[i] * tint).ToBytes();
             Rlgl.Color4ub(cr, cg, cb, ca);
             var v = ribbon.Vertices[i];
             Rlgl.Vertex3f(v.X, v.Y, v.Z);

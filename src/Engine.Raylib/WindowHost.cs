@@ -56,6 +56,7 @@ public sealed class WindowHost : IDisposable
         lastFrame = now;
         Window.Update(Runtime.View);
         Runtime.RunFrame(frameTime ?? real);
+        Window.FollowFullscreenKeys(Runtime.Input);
     }
 
     /// <summary>Shows the frame just run.</summary>
@@ -66,6 +67,7 @@ public sealed class WindowHost : IDisposable
         Runtime.Quit();
         Runtime.Dispose();
         audio.Dispose();
+        Input.Dispose();
         font?.Dispose();
         Window.Dispose();
     }

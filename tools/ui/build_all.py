@@ -9,6 +9,8 @@ import cheat_panel
 import level_end
 import vip_and_energy
 import parts
+import quit_card
+import help_card
 
 if __name__ == "__main__":
     import os
@@ -30,4 +32,8 @@ if __name__ == "__main__":
     vip_and_energy.vip()
     parts.restart_ids()
     vip_and_energy.add_hp()
+    parts.restart_ids()
+    quit_card.build()
+    parts.restart_ids()
+    help_card.build()
     print("interface files written under assets/")

@@ -149,6 +149,10 @@ ICONS = {
                       0.54 - (0.44 if k % 2 == 0 else 0.19) * math.cos(math.radians(36 * k))) for k in range(10)]),
     # A target: the current level.
     "target": union(minus(circle(0.5, 0.5, 0.36), circle(0.5, 0.5, 0.26)), circle(0.5, 0.5, 0.13)),
+    # a globe: its rim, the equator, two parallels and a meridian's two halves
+    "globe": union(minus(circle(0.5, 0.5, 0.36), circle(0.5, 0.5, 0.295)), segment(0.16, 0.5, 0.84, 0.5, 0.03),
+                   segment(0.24, 0.32, 0.76, 0.32, 0.028), segment(0.24, 0.68, 0.76, 0.68, 0.028),
+                   arc(0.66, 0.5, 0.36, 0.05, 150, 210), arc(0.34, 0.5, 0.36, 0.05, -30, 30)),
 }
 
 

@@ -35,42 +35,56 @@ def tile(i):
 def settings_card():
     s = "settings"
     lang = "language"
+    size_id = "text_size"
+
+    # Four rows of 66 in the card's 300; they keep its top-right corner free for its close cross.
+    def row_rect(y):
+        return rect((0, 1), size=(488, 62), pos=(16, y), pivot=(0, 1))
 
     def switch(name, key, icon_name, y, on_id, off_id, on_method, off_method):
-        return node(name, rect((0.5, 1), size=(560, 76), pos=(0, y), pivot=(0.5, 1)), children=[
-            icon("Icon", icon_name, (56, 56), pos=(38, 0), anchor=(0, 0.5), color=INK_SOFT),
-            label("Label", key, rect((0, 0.5), size=(240, 70), pos=(84, 0), pivot=(0, 0.5)), size=36, align="MiddleLeft"),
-            pill("On", "On", rect((1, 0.5), size=(150, 64), pos=(0, 0), pivot=(1, 0.5)), s, off_method, color=GOOD, id=on_id),
-            pill("Off", "Off", rect((1, 0.5), size=(150, 64), pos=(0, 0), pivot=(1, 0.5)), s, on_method, color=GREY, id=off_id, active=False),
+        return node(name, row_rect(y), children=[
+            icon("Icon", icon_name, (52, 52), pos=(38, 0), anchor=(0, 0.5), color=INK_SOFT),
+            label("Label", key, rect((0, 0.5), size=(240, 60), pos=(84, 0), pivot=(0, 0.5)), size=34, align="MiddleLeft"),
+            pill("On", "On", rect((1, 0.5), size=(150, 56), pos=(0, 0), pivot=(1, 0.5)), s, off_method, color=GOOD, id=on_id),
+            pill("Off", "Off", rect((1, 0.5), size=(150, 56), pos=(0, 0), pivot=(1, 0.5)), s, on_method, color=GREY, id=off_id, active=False),
         ])
 
-    def choice(name, key, x, method, mark_id):
-        return node(name, rect((1, 0.5), size=(150, 64), pos=(x, 0), pivot=(1, 0.5)), [image(GREY, radius=32)] + calls((lang, method)), [
-            node("Chosen", stretch(), [image(ACCENT, radius=32, raycast=False)], id=mark_id),
-            label("Label", key, stretch(), size=32, color=WHITE),
+    def choice(name, key, x, target, method, mark_id):
+        return node(name, rect((1, 0.5), size=(120, 56), pos=(x, 0), pivot=(1, 0.5)), [image(GREY, radius=28)] + calls((target, method)), [
+            node("Chosen", stretch(), [image(ACCENT, radius=28, raycast=False)], id=mark_id),
+            label("Label", key, stretch(), size=30, color=WHITE),
         ])
 
     card = node("Card", rect((0.5, 1), size=(600, 300), pos=(0, 300), pivot=(0.5, 1)), [image(WHITE, radius=36)], [
-        switch("Sound", "Sound", "sound", -18, "sound_on", "sound_off", "OpenSound", "OnMute"),
-        switch("Vibration", "Vibration", "vibrate", -98, "shake_on", "shake_off", "OpenShake", "CloseShake"),
-        node("Language", rect((0.5, 1), size=(560, 76), pos=(0, -178), pivot=(0.5, 1)),
-             [comp("LanguageToggle", id=lang, chineseMark={"ref": "zh_mark"}, englishMark={"ref": "en_mark"}, note={"ref": "lang_note"})], [
-            label("Label", "Language", rect((0, 0.5), size=(200, 70), pos=(84, 0), pivot=(0, 0.5)), size=36, align="MiddleLeft"),
-            choice("Chinese", "Chinese", -166, "ChooseChinese", "zh_mark"),
-            choice("English", "English", 0, "ChooseEnglish", "en_mark"),
+        switch("Sound", "Sound", "sound", -14, "sound_on", "sound_off", "OpenSound", "OnMute"),
+        switch("Vibration", "Vibration", "vibrate", -82, "shake_on", "shake_off", "OpenShake", "CloseShake"),
+        node("Language", row_rect(-150),
+             [comp("LanguageToggle", id=lang, chineseMark={"ref": "zh_mark"}, englishMark={"ref": "en_mark"})], [
+            icon("Icon", "globe", (52, 52), pos=(38, 0), anchor=(0, 0.5), color=INK_SOFT),
+            label("Label", "Language", rect((0, 0.5), size=(150, 60), pos=(84, 0), pivot=(0, 0.5)), size=32, align="MiddleLeft"),
+            choice("Chinese", "Chinese", -130, lang, "ChooseChinese", "zh_mark"),
+            choice("English", "English", 0, lang, "ChooseEnglish", "en_mark"),
         ]),
-        node("Note", rect((0.5, 1), size=(560, 40), pos=(0, -256), pivot=(0.5, 1)), [], [
-            label("Label", "applies at the next start", stretch(), size=26, color=INK_SOFT),
-        ], id="lang_note", active=False),
+        node("TextSize", row_rect(-218),
+             [comp("TextSizeToggle", id=size_id, normalMark={"ref": "normal_mark"}, largeMark={"ref": "large_mark"})], [
+            node("Icon", rect((0, 0.5), size=(60, 52), pos=(38, 0)), [text("Aa", 30, INK_SOFT)]),
+            label("Label", "Text size", rect((0, 0.5), size=(150, 60), pos=(84, 0), pivot=(0, 0.5)), size=28, align="MiddleLeft"),
+            choice("Normal", "Text normal", -130, size_id, "ChooseNormal", "normal_mark"),
+            choice("Large", "Text large", 0, size_id, "ChooseLarge", "large_mark"),
+        ]),
+        round_button("Close", rect((1, 1), size=(68, 68), pos=(-14, -14), pivot=(1, 1)), s, "OnClose", [icon("Cross", "close", (40, 40), color=INK)], color=SECONDARY),
     ], id="card", active=False)
     gear = icon("Gear", "gear", (64, 64), color=INK)
     gear["id"] = "gear"
     button_ = round_button("SettingsButton", rect((0, 1), size=(96, 96), pos=(40, -42), pivot=(0, 1)), s, "Toggle", [gear])
     # The card drops to 50 below the holder's top edge, which is just under the header.
     holder = node("CardHolder", rect((0.5, 1), size=(600, 0), pos=(0, -150), pivot=(0.5, 1)), children=[card])
+    # Dims the level select while the card is open; a click beside the card closes it.
+    backdrop = node("Backdrop", stretch(), [image(SHADE)] + calls((s, "OnClose")), id="settings_backdrop", active=False)
     return node("Settings", stretch(), [comp("SettingItem", id=s, item={"ref": "card"}, itemRotate={"ref": "gear"},
                                              sound1={"ref": "sound_on"}, sound2={"ref": "sound_off"},
-                                             shake1={"ref": "shake_on"}, shake2={"ref": "shake_off"})], [holder, button_])
+                                             shake1={"ref": "shake_on"}, shake2={"ref": "shake_off"}, backdrop={"ref": "settings_backdrop"})],
+                [backdrop, holder, button_])
 
 
 def build():

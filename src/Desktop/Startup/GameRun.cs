@@ -100,7 +100,8 @@ public sealed class GameRun(RuntimeSetup setup, WindowSettings settings, string?
         ConsoleLog.Follow(host.Log);
         if (dataFolder is not null) DesktopServices.Install(host.Runtime, dataFolder);
         InfoKeySetting.Apply(host.Log);
-        DrawDrive.Game.GameManager.language = StartLanguage.Pick(Language, host.Runtime.Module<DrawDrive.Engine.Platform.PlatformServices>()!.Preferences);
+        DrawDrive.Game.GameManager.language = StartLanguage.Pick(Language, host.Runtime.Module<DrawDrive.Engine.Platform.PlatformServices>()!.Preferences, host.Log);
+        DrawDrive.Game.TextSizeChoice.ApplyStored(host.Runtime, host.Runtime.Module<DrawDrive.Engine.Platform.PlatformServices>()!.Preferences);
         InterfaceSample.Register(host.Runtime.Scenes);
         if (input is not null) host.Runtime.InputDevice = input(host.Runtime.InputDevice);
         DesktopChannel.Install(host.Runtime, phoneSide ?? new PhoneSideSettings());

@@ -17,7 +17,8 @@ public static class HeadlessRun
         using var host = new HeadlessHost(setup) { FailOnUnexpectedErrors = false };
         ConsoleLog.Follow(host.Log);
         if (dataFolder is not null) DesktopServices.Install(host.Runtime, dataFolder);
-        GameManager.language = StartLanguage.Pick(language, host.Runtime.Module<DrawDrive.Engine.Platform.PlatformServices>()!.Preferences);
+        GameManager.language = StartLanguage.Pick(language, host.Runtime.Module<DrawDrive.Engine.Platform.PlatformServices>()!.Preferences, host.Log);
+        TextSizeChoice.ApplyStored(host.Runtime, host.Runtime.Module<DrawDrive.Engine.Platform.PlatformServices>()!.Preferences);
         DesktopChannel.Install(host.Runtime, phoneSide ?? new PhoneSideSettings());
         GameRoot.Start(host.Runtime, scene);
         var watch = Stopwatch.StartNew();

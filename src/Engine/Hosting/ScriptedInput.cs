@@ -10,7 +10,9 @@ public sealed class ScriptedInput : IInputDevice
 {
     readonly HashSet<Key> keys = new();
     readonly HashSet<Key> taps = new();
+    readonly HashSet<PadButton> padButtons = new();
     string typed = "";
+    bool tapped;
     float wheel;
 
     public Vector2 PointerPosition { get; set; }
@@ -18,6 +20,11 @@ public sealed class ScriptedInput : IInputDevice
     /// <summary>The second button (a right or middle mouse button) is held.</summary>
     public bool SecondaryDown { get; set; }
     public bool HasFocus { get; set; } = true;
+    /// <summary>The gamepad's left stick, x to the right and y up, each from -1 to 1.</summary>
+    public Vector2 PadStick { get; set; }
+
+    public void HoldPad(PadButton button) => padButtons.Add(button);
+    public void ReleasePad(PadButton button) => padButtons.Remove(button);
 
     /// <summary>Puts the pointer down at a position; the next frame sees the press.</summary>
     public void Press(Vector2 position)
@@ -27,6 +34,13 @@ public sealed class ScriptedInput : IInputDevice
     }
 
     public void MoveTo(Vector2 position) => PointerPosition = position;
+
+    /// <summary>Presses and releases the pointer at a position between two frames: no frame sees it held, as with a quick click.</summary>
+    public void Tap(Vector2 position)
+    {
+        PointerPosition = position;
+        tapped = true;
+    }
 
     /// <summary>Lifts the pointer; the next frame sees the release.</summary>
     public void Release() => PointerDown = false;
@@ -42,6 +56,8 @@ public sealed class ScriptedInput : IInputDevice
     {
         snapshot.PointerPosition = PointerPosition;
         snapshot.PointerDown = PointerDown;
+        snapshot.PointerTapped = tapped;
+        tapped = false;
         snapshot.SecondaryDown = SecondaryDown;
         snapshot.KeysDown.UnionWith(keys);
         snapshot.KeysPressed.UnionWith(taps);
@@ -49,6 +65,8 @@ public sealed class ScriptedInput : IInputDevice
         snapshot.TypedText = typed;
         snapshot.Wheel = wheel;
         snapshot.HasFocus = HasFocus;
+        snapshot.PadStick = PadStick;
+        snapshot.PadButtonsDown.UnionWith(padButtons);
         typed = "";
         wheel = 0;
     }

@@ -5,11 +5,14 @@ namespace DrawDrive.Engine;
 /// <summary>
 /// The input state of the current frame: the primary pointer (pressed this frame, held, released
 /// this frame), the same pointer as touch 0, keys, wheel and typed text. Read once per frame from the
-/// runtime's device at the start of the frame, so every reader in the frame sees the same state.
+/// runtime's device at the start of the frame, so every reader in the frame sees the same state. A click
+/// that went down and up between two frames is played as a press on this frame and a release on the next,
+/// so it still reaches the control under it. A gamepad plays the pointer and keys (<see cref="PadPointer"/>).
 /// </summary>
 public sealed class Input
 {
     readonly InputSnapshot snapshot = new();
+    readonly PadPointer pad = new();
     readonly HashSet<Key> keysDown = new();
     readonly HashSet<Key> keysBefore = new();
     readonly HashSet<Key> keysTapped = new();
@@ -34,9 +37,13 @@ public sealed class Input
     /// <summary>The key went down this frame: it is down and was not, or the device saw it pressed (and perhaps released) since the last frame.</summary>
     public bool WasKeyPressed(Key key) => (keysDown.Contains(key) && !keysBefore.Contains(key)) || keysTapped.Contains(key);
 
+    /// <summary>Some key went down this frame (or was tapped since the last one).</summary>
+    public bool AnyKeyPressed => keysTapped.Count > 0 || !keysDown.IsSubsetOf(keysBefore);
+
     internal bool HasFocus { get; private set; } = true;
 
-    internal void BeginFrame(IInputDevice? device)
+    /// <summary>Reads the device for the frame; a gamepad's stick moves the pointer over <paramref name="seconds"/> of real time within a view of <paramref name="view"/> pixels.</summary>
+    internal void BeginFrame(IInputDevice? device, float seconds = 0f, Vector2 view = default)
     {
         bool wasDown = PointerHeld;
         var previousPosition = PointerPosition;
@@ -48,16 +55,21 @@ public sealed class Input
         snapshot.KeysDown.Clear();
         snapshot.KeysPressed.Clear();
         snapshot.PointerDown = false;
+        snapshot.PointerTapped = false;
         snapshot.SecondaryDown = false;
         snapshot.PointerPosition = PointerPosition;
         snapshot.HasFocus = true;
+        snapshot.PadStick = Vector2.Zero;
+        snapshot.PadButtonsDown.Clear();
         device?.Read(snapshot);
+        pad.Apply(snapshot, seconds, view);
 
         PointerPosition = snapshot.PointerPosition;
         PointerDelta = PointerPosition - previousPosition;
-        PointerHeld = snapshot.PointerDown;
-        PointerPressed = snapshot.PointerDown && !wasDown;
-        PointerReleased = !snapshot.PointerDown && wasDown;
+        bool down = snapshot.PointerDown || (snapshot.PointerTapped && !wasDown);
+        PointerHeld = down;
+        PointerPressed = down && !wasDown;
+        PointerReleased = !down && wasDown;
         SecondaryHeld = snapshot.SecondaryDown;
         Wheel = snapshot.Wheel;
         TypedText = snapshot.TypedText;

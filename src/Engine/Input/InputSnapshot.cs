@@ -9,6 +9,8 @@ public sealed class InputSnapshot
     public Vector2 PointerPosition;
     /// <summary>The primary button (left mouse button or the first finger) is down.</summary>
     public bool PointerDown;
+    /// <summary>The primary button went down and up again since the previous frame, so <see cref="PointerDown"/> never showed it: a quick click.</summary>
+    public bool PointerTapped;
     /// <summary>A second button (right or middle mouse button) is down: tools pan with it; the game ignores it.</summary>
     public bool SecondaryDown;
     /// <summary>Wheel movement since the previous frame; positive away from the user.</summary>
@@ -19,6 +21,10 @@ public sealed class InputSnapshot
     /// <summary>Characters typed since the previous frame.</summary>
     public string TypedText = "";
     public bool HasFocus = true;
+    /// <summary>The first gamepad's left stick (or its cross), x to the right and y up, each from -1 to 1.</summary>
+    public Vector2 PadStick;
+    /// <summary>The first gamepad's buttons that are down.</summary>
+    public readonly HashSet<PadButton> PadButtonsDown = new();
 }
 
 /// <summary>Where a runtime reads its input from each frame.</summary>

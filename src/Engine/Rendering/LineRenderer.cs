@@ -15,6 +15,12 @@ public sealed class LineRenderer : Renderer
     public float EndWidth = 0.1f;
     public Color StartColor = Color.White;
     public Color EndColor = Color.White;
+    /// <summary>A band of <see cref="OutlineColor"/> drawn under the ribbon, this much wider in all (half on each side); 0 draws none.</summary>
+    public float OutlineWidth;
+    public Color OutlineColor = new(0.04f, 0.045f, 0.07f, 1f);
+    /// <summary>A band of <see cref="HaloColor"/> around the outline, this much wider again; 0 draws none. A light halo round a dark outline stands out from any background.</summary>
+    public float HaloWidth;
+    public Color HaloColor = Color.White;
 
 #pragma warning disable IDE0044 // the scene loader and the cloner set it by reflection
     [Serialized] List<Vector3> positions = new();

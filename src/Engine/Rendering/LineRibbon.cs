@@ -16,8 +16,8 @@ public sealed class LineRibbon
     public List<Color> Colors { get; } = new();
     public List<int> Triangles { get; } = new();
 
-    /// <summary>Rebuilds the ribbon of <paramref name="line"/> as seen from <paramref name="eye"/> (world space).</summary>
-    public void Build(LineRenderer line, Vector3 eye)
+    /// <summary>Rebuilds the ribbon of <paramref name="line"/> as seen from <paramref name="eye"/> (world space), <paramref name="widen"/> wider than the line says (its outline).</summary>
+    public void Build(LineRenderer line, Vector3 eye, float widen = 0f)
     {
         Vertices.Clear();
         Colors.Clear();
@@ -56,7 +56,7 @@ public sealed class LineRibbon
             else side = before ?? after!.Value;
 
             float fraction = total > 0f ? along[i] / total : i / (float)(points.Count - 1);
-            float half = line.WidthAt(fraction) * 0.5f * stretch;
+            float half = (line.WidthAt(fraction) + widen) * 0.5f * stretch;
             var color = line.ColorAt(fraction);
             Vertices.Add(p - side * half);
             Vertices.Add(p + side * half);

@@ -18,7 +18,7 @@ internal sealed class FrameLoop
         var time = runtime.Time;
         var behaviours = runtime.Behaviours;
 
-        runtime.Input.BeginFrame(runtime.InputDevice);
+        runtime.Input.BeginFrame(runtime.InputDevice, deltaSeconds, new System.Numerics.Vector2(runtime.View.Width, runtime.View.Height));
         UpdateFocus(runtime.Input.HasFocus);
         time.BeginFrame(deltaSeconds, runtime.HasFocus);
         EachModule(static m => m.CallInput());

@@ -29,6 +29,18 @@ public sealed class InterfaceModule : EngineModule
     public InterfaceEventSystem Events { get; }
 
     /// <summary>
+    /// How much larger than their set size texts are drawn (1 as set; a player's larger text). A text grows only
+    /// as far as its box holds it (<see cref="TextElement.ShownSize"/>), so a larger size never clips a label.
+    /// </summary>
+    public float TextScale
+    {
+        get => textScale;
+        set => textScale = float.IsFinite(value) ? Math.Clamp(value, 0.5f, 3f) : 1f;
+    }
+
+    float textScale = 1f;
+
+    /// <summary>
     /// Where the interface draws: the rendering system's screen layer, which it empties at the start of every
     /// frame and the backend draws over the 3D view. The interface adds its commands last, in the draw phase.
     /// </summary>
@@ -63,7 +75,9 @@ public sealed class InterfaceModule : EngineModule
     protected override void OnDraw()
     {
         FitCanvases();
-        (drawer ??= new CanvasDrawer(DrawList)).Draw(OrderedRoots());
+        drawer ??= new CanvasDrawer(DrawList);
+        drawer.TextScale = textScale;
+        drawer.Draw(OrderedRoots());
     }
 
     void FitCanvases()

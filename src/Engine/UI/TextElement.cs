@@ -23,11 +23,37 @@ public class TextElement : Graphic
     {
         var rect = context.ScreenRectOf(this);
         if (rect.Width <= 0 || rect.Height <= 0) return;
-        float size = context.ToPixels(this, FontSize);
-        var color = context.Faded(DrawnColor);
         var text = Text ?? "";
+        float size = ShownSize(text, context.ToPixels(this, FontSize), context.TextScale, rect, Wrap);
+        var color = context.Faded(DrawnColor);
         if (text.Length > 0 && size > 0) context.Add(new DrawText(rect, text, size, color, Alignment, Wrap));
         if (CaretIndex >= 0 && CaretVisible && size > 0) DrawCaret(context, rect, text, size, color);
+    }
+
+    /// <summary>
+    /// The pixel size a text of <paramref name="setSize"/> pixels is drawn at when texts are <paramref name="scale"/>
+    /// times larger: as large as asked, or as far as the box holds it, never smaller than set.
+    /// </summary>
+    public static float ShownSize(string text, float setSize, float scale, ScreenRect box, bool wrap)
+    {
+        if (scale <= 1f || string.IsNullOrEmpty(text) || setSize <= 0f) return setSize;
+        float size = setSize * scale;
+        // Wrapping makes the fit step-wise: shrink in small steps until the lines hold.
+        for (int i = 0; i < 40 && size > setSize; i++)
+        {
+            if (Fits(text, size, box, wrap)) return size;
+            size = Math.Max(setSize, size * 0.96f);
+        }
+        return setSize;
+    }
+
+    static bool Fits(string text, float size, ScreenRect box, bool wrap)
+    {
+        var lines = TextLayout.BreakLines(text, size, box.Width, wrap);
+        float widest = 0f;
+        foreach (var line in lines) widest = Math.Max(widest, TextMeasure.Measure(line, size).X);
+        float tall = lines.Count * size * TextLayout.LineHeight - size * (TextLayout.LineHeight - 1f);
+        return widest <= box.Width && tall <= box.Height;
     }
 
     // The caret sits after the first CaretIndex characters of a one-line layout.

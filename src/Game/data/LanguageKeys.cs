@@ -16,6 +16,10 @@ public static class LanguageKeys
     /// <summary>The card's recording state while a recording runs, and once it ended.</summary>
     public const string Recording = "录屏中...";
     public const string RecordingEnded = "录屏结束";
+    /// <summary>The notice when a level starts, or a stroke is begun, without the energy to draw.</summary>
+    public const string NotEnoughEnergy = "Not enough energy";
+    /// <summary>Follows <see cref="NotEnoughEnergy"/>: when the next point comes back ({0}, minutes and seconds).</summary>
+    public const string NextEnergyIn = "Next energy in";
 
     /// <summary>The card's line under the stars: the ink of the win, a number for placeholder 0.</summary>
     public const string InkUsed = "Ink used";
@@ -29,6 +33,6 @@ public static class LanguageKeys
     public const string NoFailedAttempt = "No failed attempt to watch";
 
     public static readonly IReadOnlyList<string> ReadByCode =
-        [Level, AlreadyHave, RecordingTooShort, AllLevelsDone, TryAgain, Recording, RecordingEnded, InkUsed, FailStalled, FailFell, FailTrap, FailExploded, FailOutOfTime,
+        [Level, AlreadyHave, RecordingTooShort, AllLevelsDone, TryAgain, Recording, RecordingEnded, NotEnoughEnergy, NextEnergyIn, InkUsed, FailStalled, FailFell, FailTrap, FailExploded, FailOutOfTime,
          SolutionCopied, NoSolution, NoFailedAttempt];
 }

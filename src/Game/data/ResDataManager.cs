@@ -59,6 +59,16 @@ public class ResDataManager : Behaviour
             if (row.Key is not null) ls[row.Key] = row;
     }
 
+    /// <summary>Replaces the loaded language table with <paramref name="l"/>'s; false, keeping the old one, when the new one cannot be read.</summary>
+    public bool ReloadLanguageData(Language l)
+    {
+        if (LanguageTable(l) is not { } path || Utils.ReadJsonTable<LanguageInfo>(path) is not { Count: > 0 } rows) return false;
+        ls.Clear();
+        foreach (var row in rows)
+            if (row.Key is not null) ls[row.Key] = row;
+        return true;
+    }
+
     public void LoadGameData(string url)
     {
         var rows = Utils.ReadJsonTable<GameLevelInfo>(url) ?? new();

@@ -43,7 +43,7 @@ public partial class DrawLineMode
             if (energyController.CheckEnergyEnough()) canTouch = true;
             else
             {
-                (UIManager.GetInstance()?.GetUI(UIConstant.UIPanelMain) as UIPanelMain)?.Show_InfinityHp();
+                (UIManager.GetInstance()?.GetUI(UIConstant.UIPanelMain) as UIPanelMain)?.SayNotEnoughEnergy();
                 canTouch = false;
                 return false;
             }
@@ -161,6 +161,9 @@ public partial class DrawLineMode
         renderer.StartWidth = renderer.EndWidth = LineWidth;
         renderer.StartColor = Color.White;
         renderer.EndColor = lineColor;
+        // A dark edge in a thin light halo: one of the two stands out from any sky, ground or rock behind the stroke.
+        renderer.OutlineWidth = StrokeOutlineWidth;
+        renderer.HaloWidth = StrokeHaloWidth;
         renderer.CastShadows = renderer.ReceiveShadows = false;
         renderer.PointCount = 0;
         currentLine = stroke;

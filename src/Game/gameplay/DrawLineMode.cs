@@ -18,6 +18,10 @@ namespace DrawDrive.Game;
 public partial class DrawLineMode : BaseGameMode
 {
     public const string LineName = "Line";
+    /// <summary>How much wider than the stroke its dark edge is drawn (half on each side).</summary>
+    public const float StrokeOutlineWidth = 0.08f;
+    /// <summary>How much wider again its light halo is.</summary>
+    public const float StrokeHaloWidth = 0.06f;
     public const string SegmentName = "LinePoint";
     public const string PenName = "DrawTarget";
     public const string TipsPath = "Prefab/Tips/TipsLine_";

@@ -5,31 +5,47 @@ namespace DrawDrive.Game;
 
 /// <summary>
 /// Keys that do what the on-screen controls do, through the same operations: R restarts, T shows the hint,
-/// L opens the level select, N goes on where the end-of-level card or the skip button offers it, and Esc
-/// closes the open offer or panel, quitting only when none is open (the end-of-level card stays up). Keys typed into a text field are its own.
+/// L opens the level select, N goes on where the end-of-level card or the skip button offers it, F1 or "?"
+/// shows the list of keys, and Esc
+/// closes the open offer or panel; with none open it asks before quitting (the end-of-level card stays up). Keys typed into a text field are its own.
 /// A level played on its own (no panel manager) takes R and T directly, and Esc quits.
 /// </summary>
 public class GameKeys : Behaviour
 {
     /// <summary>Panels that Esc closes, topmost first.</summary>
-    public static readonly string[] ClosablePanels = [UIConstant.UIPanelVip, UIConstant.UIPanelLevelEnd, UIConstant.UIPanelSelectLevel];
+    public static readonly string[] ClosablePanels = [UIConstant.UIPanelHelp, UIConstant.UIPanelVip, UIConstant.UIPanelLevelEnd, UIConstant.UIPanelSelectLevel];
 
     /// <summary>The keys this component answers: on a frame without any of them it looks nothing up.</summary>
-    static readonly Key[] Answered = [Key.Escape, Key.R, Key.T, Key.L, Key.N];
+    static readonly Key[] Answered = [Key.Escape, Key.R, Key.T, Key.L, Key.N, Key.F1];
 
     protected override void FrameStep()
     {
         var input = Runtime.Input;
-        if (!AnyPressed(input)) return;
-        if (InterfaceModule.Of(Runtime).Events.IsEditingText) return;
         var ui = UIManager.GetInstance();
+        if (ui?.IsShown(UIConstant.UIPanelQuit) == true)
+        {
+            AnswerQuitQuestion(input, ui);
+            return;
+        }
+        bool helpAsked = input.WasKeyPressed(Key.F1) || input.TypedText.Contains('?', StringComparison.Ordinal);
+        if (!AnyPressed(input) && !helpAsked) return;
+        if (InterfaceModule.Of(Runtime).Events.IsEditingText) return;
+        if (helpAsked && ui is not null)
+        {
+            if (ui.IsShown(UIConstant.UIPanelHelp)) ui.Hide(UIConstant.UIPanelHelp, false);
+            else ui.ShowUINoAni(UIConstant.UIPanelHelp, null);
+            return;
+        }
         var main = ui?.GetUI(UIConstant.UIPanelMain) as UIPanelMain;
         var share = ui?.GetUI(UIConstant.UIPanelShare) as UIPanelShare;
         bool covered = ui?.IsLoadingShown ?? false;
 
         if (input.WasKeyPressed(Key.Escape))
         {
-            if (!CloseTopmost(ui, main, share)) Runtime.Quit();
+            if (CloseTopmost(ui, main, share)) return;
+            // A stray Esc must not end the run: with the panels up, the game asks first.
+            if (ui is null) Runtime.Quit();
+            else ui.ShowUINoAni(UIConstant.UIPanelQuit, null);
             return;
         }
         if (main is null && ui is null)
@@ -47,6 +63,19 @@ public class GameKeys : Behaviour
             if (share is { IsCardOpen: true }) share.NextLevel();
             else if (main.objBtnSkip is { IsOnInTree: true }) main.NextLevelAD();
         }
+    }
+
+    /// <summary>With the quit question up, Esc or Enter (not Alt+Enter, the full-screen switch) quits; any other key stays.</summary>
+    void AnswerQuitQuestion(Input input, UIManager ui)
+    {
+        if (!input.AnyKeyPressed) return;
+        bool alt = input.IsKeyDown(Key.LeftAlt) || input.IsKeyDown(Key.RightAlt);
+        if (input.WasKeyPressed(Key.Escape) || (input.WasKeyPressed(Key.Enter) && !alt))
+        {
+            if (ui.GetUI(UIConstant.UIPanelQuit) is UIPanelQuit quit) quit.Quit();
+            else Runtime.Quit();
+        }
+        else ui.Hide(UIConstant.UIPanelQuit, false);
     }
 
     static bool AnyPressed(Input input)

@@ -24,6 +24,9 @@ public class UIBase : Behaviour
 
     public virtual void Refresh() { }
 
+    /// <summary>The language changed while the panel is loaded: texts set by code follow (the localising labels follow by themselves).</summary>
+    public virtual void OnLanguageChanged() { }
+
     /// <summary>The controllers the level panels work with, from the running game manager; all null without one.</summary>
     protected static void FindControllers(out PlayerController? player, out GameController? game, out GameLevelController? level)
     {

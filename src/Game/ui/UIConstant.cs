@@ -14,6 +14,8 @@ public static class UIConstant
     public const string UIPanelCheat = "UIPanelCheat";
     public const string UIPanelSkin = "UIPanelSkin";
     public const string UIPanelSelectLevel = "UIPanelSelectLevel";
+    public const string UIPanelQuit = "UIPanelQuit";
+    public const string UIPanelHelp = "UIPanelHelp";
     public const string IconSkin = "Icon/Skin/";
     public const string IconSkin_GuoNei = "Icon/Skin/";
 }

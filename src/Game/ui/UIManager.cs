@@ -103,11 +103,20 @@ public class UIManager : Behaviour
         PlaceByLayer(notify);
         notify.Init();
         notify.OnShow();
-        notify.OnOpen(Config.GetLanguague(str));
+        var text = Config.GetLanguague(str);
+        Log.Info("Notice: " + text);
+        notify.OnOpen(text);
         return notify;
     }
 
     static Engine.Assets.BuiltInResources? AssetSystemResources() => Runtime.Current.Module<Engine.Assets.AssetSystem>()?.Resources;
+
+    /// <summary>Tells every loaded panel that the language changed.</summary>
+    public void LanguageChanged()
+    {
+        foreach (var panel in mUIDic.Values.ToArray())
+            if (!panel.IsDestroyed) panel.OnLanguageChanged();
+    }
 
     /// <summary>The panel registered under <paramref name="str"/>, or null.</summary>
     public UIBase? GetUI(string str) => mUIDic.GetValueOrDefault(str);

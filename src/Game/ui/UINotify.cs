@@ -17,6 +17,8 @@ public class UINotify : UIBase
     /// <summary>Canvas units per full-width character (capitals, spaces, Chinese); digits and small letters take half.</summary>
     public const int UnitsPerCharacter = 40;
     public const int RowHeight = 100;
+    /// <summary>The part of the rise over which the notice fades out.</summary>
+    public const float FadingPart = 0.5f;
 
     public TextElement? NotifyText;
     public LayoutRect? rectMove;
@@ -61,11 +63,11 @@ public class UINotify : UIBase
         Tweens.Stop(rectMove);
         rectMove.AnchorOffset = Vector2.Zero;
         rectMove.AnchoredYTo(Rise, RiseSeconds).OnComplete(() => UIManager.GetInstance()?.DestoryUI(this));
-        // The pill fades over the last part of the rise, so it vanishes rather than blinks out.
+        // The pill fades over the second half of the rise, so it is read in about a second and vanishes rather than blinks out.
         if (Get<CanvasGroup>() is { } group)
         {
             group.Alpha = 1f;
-            group.FadeTo(0f, RiseSeconds * 0.35f).WithDelay(RiseSeconds * 0.65f);
+            group.FadeTo(0f, RiseSeconds * FadingPart).WithDelay(RiseSeconds * (1f - FadingPart));
         }
     }
 }

@@ -32,6 +32,22 @@ public partial class UIPanelMain
         Pop(InfiniteHpView, InfiniteHpView_Content);
     }
 
+    /// <summary>
+    /// Says that there is not the energy to draw and when the next point comes back, then offers the limitless
+    /// day (or the refill): a level started, or a stroke begun, at too little energy is never refused in silence.
+    /// </summary>
+    public void SayNotEnoughEnergy()
+    {
+        var text = Config.GetLanguague(LanguageKeys.NotEnoughEnergy);
+        if (energyController is { playerData: { } data } energy && data.curEnergy < PlayerData.EnergyMax && Config.BMSConfig.HpSystemSwitch != 0)
+        {
+            float left = Math.Max(0f, EnergyController.SecondsPerPoint - energy.addTime);
+            text += Config.GetLanguague(LanguageKeys.NextEnergyIn).Replace("{0}", Utils.SecondToMin(MathF.Ceiling(left)), StringComparison.Ordinal);
+        }
+        UIManager.GetInstance()?.ShowNotify(text);
+        Show_InfinityHp();
+    }
+
     public void Show_AddHp()
     {
         Pop(AddHpView, AddHpView_Content);

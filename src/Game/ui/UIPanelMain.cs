@@ -92,8 +92,7 @@ public partial class UIPanelMain : UIBase
     public override void Refresh()
     {
         ApplyLayout();
-        int current = levelController?.currentId ?? 0;
-        if (textLevelName is not null) textLevelName.Text = Config.GetLanguague(LanguageKeys.Level) + current.ToString(CultureInfo.InvariantCulture);
+        ShowLevelName();
         var info = CurrentLevelInfo;
         if (info is { Id: 1 }) Invoke(nameof(ShowFingerAni), FingerGuideDelay);
         else guideFinger?.SetOn(false);
@@ -102,6 +101,14 @@ public partial class UIPanelMain : UIBase
         if (info is not null && info.Id != 9) HideFinger();
         HookRestarts();
     }
+
+    void ShowLevelName()
+    {
+        int current = levelController?.currentId ?? 0;
+        if (textLevelName is not null) textLevelName.Text = Config.GetLanguague(LanguageKeys.Level) + current.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public override void OnLanguageChanged() => ShowLevelName();
 
     /// <summary>Hears every restart of the level's mode, so a failed attempt says so (the restart button's own does not).</summary>
     void HookRestarts()
@@ -135,6 +142,7 @@ public partial class UIPanelMain : UIBase
     {
         isPlaying = true;
         playTime = 0f;
+        if (energyController is { } energy && !energy.CheckEnergyEnough()) SayNotEnoughEnergy();
     }
 
     /// <summary>The level ended: the play timer stops.</summary>

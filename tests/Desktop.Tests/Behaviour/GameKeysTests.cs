@@ -60,7 +60,7 @@ public class GameKeysTests : IDisposable
     }
 
     [Fact]
-    public void Esc_closes_the_open_offer_and_quits_only_when_nothing_is_open()
+    public void Esc_closes_the_open_offer_then_asks_before_quitting()
     {
         using var game = Playing();
         var main = game.Panel<UIPanelMain>(UIConstant.UIPanelMain)!;
@@ -68,8 +68,79 @@ public class GameKeysTests : IDisposable
         Tap(game, Key.Escape);
         Assert.False(main.InfiniteHpView!.IsOn);
         Assert.False(game.Host.Runtime.QuitRequested);
+        AskToQuit(game);
         Tap(game, Key.Escape);
         Assert.True(game.Host.Runtime.QuitRequested);
+    }
+
+    static void AskToQuit(LaunchedGame game)
+    {
+        Tap(game, Key.Escape);
+        game.Host.Step(2);
+        Assert.True(game.Ui.IsShown(UIConstant.UIPanelQuit));
+        Assert.False(game.Host.Runtime.QuitRequested);
+    }
+
+    public static TheoryData<string, bool> QuitAnswers => new()
+    {
+        { "Escape", true }, { "Enter", true }, { "quit button", true },
+        { "Space", false }, { "R", false }, { "Alt+Enter", false }, { "stay button", false }, { "click beside the card", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(QuitAnswers))]
+    public void The_quit_question_quits_on_Esc_Enter_or_its_button_and_anything_else_keeps_playing(string answer, bool quits)
+    {
+        using var game = Playing();
+        AskToQuit(game);
+        var panel = game.Ui.GetUI(UIConstant.UIPanelQuit)!;
+        switch (answer)
+        {
+            case "quit button": game.Click(panel.Transform.Find("Card/Quit")!.SceneObject); break;
+            case "stay button": game.Click(panel.Transform.Find("Card/Stay")!.SceneObject); break;
+            case "click beside the card":
+                game.Host.Input.Press(new System.Numerics.Vector2(375, 150)); // under the card
+                game.Host.Step();
+                game.Host.Input.Release();
+                break;
+            case "Alt+Enter":
+                game.Host.Input.HoldKey(Key.LeftAlt);
+                Tap(game, Key.Enter);
+                break;
+            default: Tap(game, Enum.Parse<Key>(answer)); break;
+        }
+        game.Host.Step();
+        Assert.Equal(quits, game.Host.Runtime.QuitRequested);
+        if (quits) return;
+        Assert.False(game.Ui.IsShown(UIConstant.UIPanelQuit));
+        Assert.True(game.Playing("Level1"));
+        game.Host.Input.ReleaseKey(Key.LeftAlt);
+        AskToQuit(game); // and it asks again next time
+    }
+
+    [Theory]
+    [InlineData("F1")]
+    [InlineData("?")]
+    public void F1_or_a_question_mark_shows_the_keys_and_Esc_or_the_same_key_takes_them_away(string key)
+    {
+        using var game = Playing();
+        void Ask()
+        {
+            if (key == "?") game.Host.Input.Type("?");
+            else game.Host.Input.TapKey(Key.F1);
+            game.Host.Step(2);
+        }
+        Ask();
+        Assert.True(game.Ui.IsShown(UIConstant.UIPanelHelp));
+        Tap(game, Key.R); // the level behind waits
+        Assert.DoesNotContain(game.Host.Log.Entries, e => e.Message == "打点=>level_restart_1");
+        Ask();
+        Assert.False(game.Ui.IsShown(UIConstant.UIPanelHelp));
+        Ask();
+        Tap(game, Key.Escape);
+        Assert.False(game.Ui.IsShown(UIConstant.UIPanelHelp));
+        Assert.False(game.Ui.IsShown(UIConstant.UIPanelQuit));
+        Assert.False(game.Host.Runtime.QuitRequested);
     }
 
     [Fact]

@@ -17,14 +17,17 @@ public class PanelLayoutTests : IDisposable
     public void Dispose() => TestFolder.Remove(data);
 
     [Theory]
-    [InlineData(450, 800, Language.Chinese)]
-    [InlineData(450, 800, Language.English)]
-    [InlineData(750, 1334, Language.Chinese)]
-    [InlineData(750, 1334, Language.English)]
-    [InlineData(450, 1000, Language.English)]
-    public void Texts_fit_their_boxes_and_controls_neither_overlap_nor_leave_the_screen(int width, int height, Language language)
+    [InlineData(450, 800, Language.Chinese, false)]
+    [InlineData(450, 800, Language.English, false)]
+    [InlineData(750, 1334, Language.Chinese, false)]
+    [InlineData(750, 1334, Language.English, false)]
+    [InlineData(450, 1000, Language.English, false)]
+    [InlineData(450, 800, Language.Chinese, true)]
+    [InlineData(450, 800, Language.English, true)]
+    public void Texts_fit_their_boxes_and_controls_neither_overlap_nor_leave_the_screen(int width, int height, Language language, bool largeText)
     {
         using var game = new LaunchedGame(data, new ManualWallClock(new DateTime(2024, 5, 1)), width: width, height: height, language: language);
+        if (largeText) InterfaceModule.Of(game.Host.Runtime).TextScale = TextSizeChoice.LargeScale;
         Assert.True(game.Host.RunUntil(() => game.Playing("Level1"), 6f));
         game.Host.RunFor(12f); // the loading panel has gone and the skip button is shown
         var main = game.Panel<UIPanelMain>(UIConstant.UIPanelMain)!;
@@ -46,14 +49,17 @@ public class PanelLayoutTests : IDisposable
     }
 
     [Theory]
-    [InlineData(450, 800, Language.Chinese)]
-    [InlineData(450, 800, Language.English)]
-    [InlineData(750, 1334, Language.Chinese)]
-    [InlineData(750, 1334, Language.English)]
-    [InlineData(1000, 700, Language.English)]
-    public void The_other_panels_fit_as_well(int width, int height, Language language)
+    [InlineData(450, 800, Language.Chinese, false)]
+    [InlineData(450, 800, Language.English, false)]
+    [InlineData(750, 1334, Language.Chinese, false)]
+    [InlineData(750, 1334, Language.English, false)]
+    [InlineData(1000, 700, Language.English, false)]
+    [InlineData(450, 800, Language.Chinese, true)]
+    [InlineData(450, 800, Language.English, true)]
+    public void The_other_panels_fit_as_well(int width, int height, Language language, bool largeText)
     {
         using var game = new LaunchedGame(data, new ManualWallClock(new DateTime(2024, 5, 1)), width: width, height: height, language: language);
+        if (largeText) InterfaceModule.Of(game.Host.Runtime).TextScale = TextSizeChoice.LargeScale;
         Assert.True(game.Host.RunUntil(() => UIPanelLoading.Instance is not null, 2f));
         game.Host.RunFor(0.5f);
         Check(game, "start-up loading panel", UIPanelLoading.Instance!.SceneObject);
@@ -71,7 +77,7 @@ public class PanelLayoutTests : IDisposable
         Check(game, "settings card", settings.SceneObject);
         game.Ui.Hide(UIConstant.UIPanelSelectLevel, false);
 
-        foreach (var name in new[] { UIConstant.UIPanelLevelEnd, UIConstant.UIPanelVip, "UIPanelAddHpView" })
+        foreach (var name in new[] { UIConstant.UIPanelLevelEnd, UIConstant.UIPanelVip, "UIPanelAddHpView", UIConstant.UIPanelQuit, UIConstant.UIPanelHelp })
         {
             game.Ui.ShowUI(name, null);
             game.Host.RunFor(1f);
@@ -153,7 +159,9 @@ public class PanelLayoutTests : IDisposable
         {
             if (string.IsNullOrEmpty(text.Text) || text.LayoutRect is not { } rect) continue;
             var box = rect.WorldRect;
-            float size = text.FontSize * box.Width / Math.Max(1e-3f, rect.Size.X);
+            // the size it is drawn at: its own, or larger as far as its box holds it when the player asked for larger text
+            float size = TextElement.ShownSize(text.Text, text.FontSize * box.Width / Math.Max(1e-3f, rect.Size.X),
+                InterfaceModule.Of(game.Host.Runtime).TextScale, box, text.Wrap);
             var lines = TextLayout.BreakLines(text.Text, size, box.Width, text.Wrap);
             float widest = lines.Max(l => TextMeasure.Measure(l, size).X);
             float tall = lines.Count * size * TextLayout.LineHeight - size * (TextLayout.LineHeight - 1f);

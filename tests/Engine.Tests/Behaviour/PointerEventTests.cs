@@ -67,6 +67,8 @@ public class PointerEventTests
 
     [Theory]
     [InlineData("down and up over the button", 1)]
+    [InlineData("down and up between two frames over it", 1)]
+    [InlineData("down and up between two frames elsewhere", 0)]
     [InlineData("down over it, up elsewhere", 0)]
     [InlineData("down elsewhere, up over it", 0)]
     [InlineData("down and up over its label", 1)]
@@ -88,6 +90,8 @@ public class PointerEventTests
             case "down and up over the button": Ui.Tap(host, Middle); break;
             case "down over it, up elsewhere": Ui.Tap(host, Middle, Away); break;
             case "down elsewhere, up over it": Ui.Tap(host, Away, Middle); break;
+            case "down and up between two frames over it": QuickTap(host, Middle); break;
+            case "down and up between two frames elsewhere": QuickTap(host, Away); break;
             case "down and up over its label": Ui.Tap(host, Ui.CentreOf(label)); break;
             case "not interactable": button.Interactable = false; Ui.Tap(host, Middle); break;
             case "inside a group that switches controls off":
@@ -101,6 +105,38 @@ public class PointerEventTests
         }
 
         Assert.Equal(clicks, count);
+    }
+
+    /// <summary>A click faster than a frame: no frame reads the button held.</summary>
+    static void QuickTap(HeadlessHost host, Vector2 at)
+    {
+        host.Input.Tap(at);
+        host.Step(3);
+    }
+
+    [Fact]
+    public void A_click_between_two_frames_is_a_press_on_one_frame_and_a_release_on_the_next()
+    {
+        using var host = new HeadlessHost(TestRuntime.Setup);
+        host.Step();
+        var seen = new List<(bool Pressed, bool Held, bool Released)>();
+        for (int i = 0; i < 3; i++)
+        {
+            if (i == 0) host.Input.Tap(Middle);
+            host.Step();
+            var input = host.Runtime.Input;
+            seen.Add((input.PointerPressed, input.PointerHeld, input.PointerReleased));
+        }
+        Assert.Equal(new[] { (true, true, false), (false, false, true), (false, false, false) }, seen);
+
+        // While the button is held, a tap reported beside it adds nothing: the hold goes on.
+        host.Input.Press(Middle);
+        host.Step();
+        host.Input.Tap(Middle);
+        host.Input.Press(Middle);
+        host.Step();
+        Assert.True(host.Runtime.Input.PointerHeld);
+        Assert.False(host.Runtime.Input.PointerPressed || host.Runtime.Input.PointerReleased);
     }
 
     [Fact]

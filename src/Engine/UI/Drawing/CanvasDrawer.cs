@@ -9,6 +9,13 @@ internal sealed class CanvasDrawer : CanvasVisitor
 
     public CanvasDrawer(ScreenDrawList list) => context = new DrawContext(list);
 
+    /// <summary>How much larger than set texts are drawn, as far as their boxes hold them.</summary>
+    public float TextScale
+    {
+        get => context.TextScale;
+        set => context.TextScale = value;
+    }
+
     public void Draw(IReadOnlyList<Canvas> roots)
     {
         foreach (var canvas in roots) CanvasWalk.Run(canvas, this);

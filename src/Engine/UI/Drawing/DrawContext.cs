@@ -12,6 +12,9 @@ public sealed class DrawContext
     /// <summary>The product of the alphas of the canvas groups on and above the element.</summary>
     public float Alpha { get; internal set; } = 1f;
 
+    /// <summary>How much larger than set texts are drawn, as far as their boxes hold them (<see cref="TextElement.ShownSize"/>).</summary>
+    public float TextScale { get; internal set; } = 1f;
+
     public void Add(ScreenDrawCommand command) => List.Add(command);
 
     /// <summary>The colour with the canvas groups' alpha applied.</summary>

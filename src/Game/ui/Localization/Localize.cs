@@ -5,7 +5,8 @@ namespace DrawDrive.Game;
 
 /// <summary>
 /// The base of the localising labels: a language-table key, and the looked-up text kept once found. The
-/// kept text is filled only while empty, so a new key or language shows the old text with the new values.
+/// kept text is filled only while empty, so a new key shows the old text with the new values; a language
+/// switch (<see cref="LanguageSwitch"/>) drops it and looks the key up again.
 /// </summary>
 public class Localize : Behaviour
 {
@@ -15,6 +16,13 @@ public class Localize : Behaviour
     public virtual void OnLocalize() { }
 
     public void LanguageChange() => OnLocalize();
+
+    /// <summary>Looks the key up again in the table now loaded and shows it.</summary>
+    public void Relocalize()
+    {
+        localizeVale = null;
+        OnLocalize();
+    }
 
     public void KeyChange(string _key) => key = _key;
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using DrawDrive.Engine;
 using DrawDrive.Engine.UI;
 
@@ -33,6 +34,26 @@ public class UIPanelSelectLevel : UIBase
         FindControllers(out playerController, out gameController, out levelController);
         InItUnLockcurrentId(true);
         OnInIt();
+        if (FindInTree<SettingItem>(includeInactive: true) is { } settings) settings.beforeOpen = () => PlaceSettingsCard(settings);
+    }
+
+    /// <summary>Where the settings card's holder sits (its top edge, from the panel's top or bottom), in canvas units.</summary>
+    public const float CardFromTop = -150f, CardFromBottom = 530f;
+
+    /// <summary>
+    /// The settings card drops from the top, or, when the current level's tile is in the upper half of the
+    /// list, over its lower half: the tile the player came for stays in sight.
+    /// </summary>
+    void PlaceSettingsCard(SettingItem settings)
+    {
+        if (settings.item?.Transform.Parent is not LayoutRect holder || mListView is null) return;
+        var list = mListView.Viewport.WorldRect;
+        bool tileHigh = false;
+        foreach (var tile in FindAllInTree<SelectLevelLineItem>())
+            if (tile.CurCheckpoint is { IsOnInTree: true } && tile.Transform is LayoutRect rect && rect.WorldRect.Center.Y > list.Center.Y) tileHigh = true;
+        var anchor = new Vector2(0.5f, tileHigh ? 0f : 1f);
+        holder.AnchorLow = holder.AnchorHigh = anchor;
+        holder.AnchorOffset = new Vector2(0f, tileHigh ? CardFromBottom : CardFromTop);
     }
 
     public override void Refresh()

@@ -5,13 +5,11 @@ namespace DrawDrive.Game;
 
 /// <summary>
 /// The language the player chose on the settings card, kept in the preference store under a key of its own
-/// (the player record's stored form stays as it is). It applies from the next start.
+/// (the player record's stored form stays as it is).
 /// </summary>
 public static class LanguageChoice
 {
     public const string PreferenceKey = "Language";
-    /// <summary>The language-table key of the note shown once a language was chosen.</summary>
-    public const string AppliesNextStart = "applies at the next start";
 
     public static string Code(Language language) => language == Language.English ? "en" : "zh";
 

@@ -3,21 +3,15 @@ using DrawDrive.Engine;
 namespace DrawDrive.Game;
 
 /// <summary>
-/// The language row of the settings card: marks the chosen language (the stored choice, else the one in use)
-/// and, once the player picks one, stores it and shows that it applies at the next start.
+/// The language row of the settings card: marks the language in use and, once the player picks one, stores
+/// it and switches every open text to it at once.
 /// </summary>
 public class LanguageToggle : Behaviour
 {
     public SceneObject? chineseMark;
     public SceneObject? englishMark;
-    /// <summary>"applies at the next start"; hidden until a choice is made.</summary>
-    public SceneObject? note;
 
-    protected override void Start()
-    {
-        Mark(LanguageChoice.Stored(Engine.Platform.PlatformServices.Current.Preferences) ?? GameManager.language);
-        note?.SetOn(false);
-    }
+    protected override void Start() => Mark(GameManager.language);
 
     public void ChooseChinese() => Choose(Language.Chinese);
 
@@ -27,7 +21,7 @@ public class LanguageToggle : Behaviour
     {
         LanguageChoice.Store(language);
         Mark(language);
-        note?.SetOn(true);
+        if (language != GameManager.language) LanguageSwitch.Apply(language);
     }
 
     void Mark(Language language)

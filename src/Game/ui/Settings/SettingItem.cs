@@ -24,6 +24,10 @@ public class SettingItem : Behaviour
     public Image? shake2;
     public Action? openSoundCall;
     public Action? closeSoundCall;
+    /// <summary>Dims what lies behind the open card; a click on it closes the card. Optional.</summary>
+    public SceneObject? backdrop;
+    /// <summary>Runs as the card starts to open, before it moves: the panel it opens over places it.</summary>
+    public Action? beforeOpen;
 
     bool isAniFinish = true;
     public bool IsShow { get; private set; }
@@ -39,6 +43,8 @@ public class SettingItem : Behaviour
         if (!isAniFinish || item?.Transform is not LayoutRect card) return;
         isAniFinish = false;
         IsShow = true;
+        beforeOpen?.Invoke();
+        backdrop?.SetOn(true);
         item.SetOn(true);
         card.Size = new Vector2(card.Size.X, 300f);
         card.AnchoredYTo(OpenY, MoveSeconds).WithEase(Ease.OutBack).OnComplete(() => isAniFinish = true);
@@ -52,6 +58,7 @@ public class SettingItem : Behaviour
         if (!isAniFinish || item?.Transform is not LayoutRect card) return;
         isAniFinish = false;
         IsShow = false;
+        backdrop?.SetOn(false);
         card.AnchoredYTo(ClosedY, MoveSeconds).WithEase(Ease.OutBack).OnComplete(() =>
         {
             item.SetOn(false);
@@ -68,6 +75,7 @@ public class SettingItem : Behaviour
         if (itemRotate is not null) Tweens.Stop(itemRotate.Transform, complete: true);
         card.AnchorOffset = card.AnchorOffset with { Y = ClosedY };
         item.SetOn(false);
+        backdrop?.SetOn(false);
         IsShow = false;
         isAniFinish = true;
     }

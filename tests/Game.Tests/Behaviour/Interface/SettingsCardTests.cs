@@ -82,24 +82,86 @@ public sealed class SettingsCardTests : IDisposable
         Assert.Equal(SettingItem.ClosedY, rect.AnchorOffset.Y, 2);
     }
 
-    [Fact]
-    public void The_language_choice_is_kept_under_its_own_key_and_says_it_applies_next_time()
+    static TMPLocalize Label(string name, string key)
     {
+        var obj = new SceneObject(name);
+        var text = obj.Attach<TextElement>();
+        var label = obj.Attach<TMPLocalize>();
+        label.key = key;
+        label.text = text;
+        return label;
+    }
+
+    [Fact]
+    public void The_language_choice_is_kept_under_its_own_key_and_every_label_follows_it_at_once()
+    {
+        game.Table("zh", "[{'Key':'Sound','Value':'声音'},{'Key':'Level','Value':'关卡 '}]");
+        game.Table("en", "[{'Key':'Sound','Value':'Sound'},{'Key':'Level','Value':'Level '}]");
+        Assert.True(ResDataManager.Instance!.ReloadLanguageData(Language.Chinese));
+        var shown = Label("shown", "Sound");
+        var later = Label("later", "Sound");
+        later.SceneObject.SetOn(false); // a label of a panel not open yet
         var row = new SceneObject("Language");
         var toggle = row.Attach<LanguageToggle>();
         toggle.chineseMark = new SceneObject("zh");
         toggle.englishMark = new SceneObject("en");
-        toggle.note = new SceneObject("note");
         game.Host.Step();
         Assert.True(toggle.chineseMark.IsOn);
-        Assert.False(toggle.note.IsOn);
+        Assert.Equal("声音", shown.text!.Text);
         string record = game.Store.Get("PlayerData0")!;
 
         toggle.ChooseEnglish();
         Assert.Equal("en", game.Store.Get(LanguageChoice.PreferenceKey));
         Assert.Equal(Language.English, LanguageChoice.Stored(game.Store));
-        Assert.True(toggle.englishMark.IsOn && toggle.note.IsOn);
+        Assert.True(toggle.englishMark.IsOn && !toggle.chineseMark.IsOn);
         Assert.Equal(record, game.Store.Get("PlayerData0"));   // the record is not touched
-        Assert.Equal(Language.Chinese, GameManager.language);  // this run keeps its texts
+        Assert.Equal(Language.English, GameManager.language);
+        Assert.Equal("Sound", shown.text.Text);                // at once, without a restart
+        later.SceneObject.SetOn(true);
+        game.Host.Step();
+        Assert.Equal("Sound", later.text!.Text);
+        Assert.Contains(game.Log.Entries, e => e.Message == "Language: English, chosen on the settings card.");
+
+        toggle.ChooseChinese();
+        Assert.Equal("声音", shown.text.Text);
+    }
+
+    [Fact]
+    public void The_text_size_is_kept_under_its_own_key_and_applies_at_once_and_at_the_next_start()
+    {
+        var toggle = new SceneObject("TextSize").Attach<TextSizeToggle>();
+        toggle.normalMark = new SceneObject("normal");
+        toggle.largeMark = new SceneObject("large");
+        game.Host.Step();
+        var module = InterfaceModule.Of(game.Host.Runtime);
+        Assert.True(toggle.normalMark.IsOn && !toggle.largeMark.IsOn);
+
+        toggle.ChooseLarge();
+        Assert.Equal("large", game.Store.Get(TextSizeChoice.PreferenceKey));
+        Assert.Equal(TextSizeChoice.LargeScale, module.TextScale);
+        Assert.True(toggle.largeMark.IsOn && !toggle.normalMark.IsOn);
+
+        module.TextScale = 1f; // a new start
+        TextSizeChoice.ApplyStored(game.Host.Runtime, game.Store);
+        Assert.Equal(TextSizeChoice.LargeScale, module.TextScale);
+
+        toggle.ChooseNormal();
+        Assert.Equal(1f, module.TextScale);
+        game.Store.Set(TextSizeChoice.PreferenceKey, "huge");
+        Assert.False(TextSizeChoice.StoredLarge(game.Store));
+    }
+
+    [Fact]
+    public void A_language_whose_table_cannot_be_read_leaves_the_texts_as_they_are()
+    {
+        game.Table("zh", "[{'Key':'Sound','Value':'声音'}]");
+        game.Table("en", "not a table");
+        Assert.True(ResDataManager.Instance!.ReloadLanguageData(Language.Chinese));
+        var shown = Label("shown", "Sound");
+        game.Host.Step();
+        game.Log.ExpectError("Json/en");
+        LanguageSwitch.Apply(Language.English);
+        Assert.Equal("声音", shown.text!.Text);
+        Assert.Equal(Language.Chinese, GameManager.language);
     }
 }
