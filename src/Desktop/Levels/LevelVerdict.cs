@@ -46,6 +46,18 @@ public sealed record LevelVerdict(LevelRules Rules, LevelChecker.Result Basic, S
     public bool TooEasy => Random is { } r && r.Share > RandomStrokeProbe.EasyShare && !Rules.EasyAllowed;
     public bool Passed => Basic.Passed && Straight is not null && Random is not null && !StraightFails && !TooEasy && StarsProblem is null;
 
+    /// <summary>
+    /// Thresholds a row could take from its tips stroke's ink: 3 stars up to a tenth more, 2 up to 1.4 times that
+    /// (in halves), the 2-star limit kept under the cheapest winning probe of a teaching level.
+    /// </summary>
+    public static (float Ink3, float Ink2) SuggestedThresholds(float tipsInk, float? cheapestProbe)
+    {
+        static float Up(float x) => MathF.Ceiling(x * 2f - 1e-4f) / 2f;
+        float ink3 = Up(tipsInk * 1.1f), ink2 = Up(ink3 * 1.4f);
+        if (cheapestProbe is { } cheap) ink2 = Math.Max(ink3, Math.Min(ink2, MathF.Floor((cheap - 0.05f) * 2f) / 2f));
+        return (ink3, ink2);
+    }
+
     /// <summary>The least ink of a straight or random probe stroke that won, or null when none did.</summary>
     public float? LeastWinningProbeInk => new[] { Straight?.LeastWinningInk, Random?.LeastWinningInk }.Min();
 
@@ -59,7 +71,10 @@ public sealed record LevelVerdict(LevelRules Rules, LevelChecker.Result Basic, S
         {
             if (Basic.Solution is not { Won: true } tips) return null; // the basic line says why
             if (Rules.Stars is not { } limits)
-                return "NO THRESHOLDS in the level table (StarInk3, StarInk2)";
+            {
+                var (ink3, ink2) = SuggestedThresholds(tips.Ink, Rules.StraightAllowed ? LeastWinningProbeInk : null);
+                return string.Create(CultureInfo.InvariantCulture, $"NO THRESHOLDS in the level table (StarInk3, StarInk2; from the tips stroke's ink, e.g. {ink3:0.0} and {ink2:0.0})");
+            }
             if (limits.StarsFor(tips.Ink) < StarRating.Most)
             {
                 if (limits.Reference is null)

@@ -23,7 +23,8 @@ public class GoldenReplayTests
         Assert.True(hashes.Version == Replay.SimulationVersion,
             $"The hashes were taken with simulation version {hashes.Version}, the game runs {Replay.SimulationVersion}: run record-replays tests/Golden.");
         var table = LevelTable.Read([], TestRuntime.Setup)!;
-        Assert.Empty(table.Scenes.Except(hashes.Levels.Keys));
+        var missing = table.Scenes.Except(hashes.Levels.Keys).ToList();
+        Assert.True(missing.Count == 0, $"Levels without a reference replay: {string.Join(" ", missing)}. Run: dotnet run --project src/Desktop -- record-replays tests/Golden {string.Join(" ", missing)}");
         Assert.True(hashes.Levels.Values.Count(e => e.Outcome == "won") >= hashes.Levels.Count - 2, "nearly every reference replay wins");
     }
 

@@ -14,7 +14,7 @@ public class StarProofTests
     {
         // rule, tips ink, thresholds given, lean ink (null: no StarStroke; negative: it lost), least winning probe ink, teaching level, problem
         { "a lean tips stroke earns 3", 3f, true, null, null, false, null },
-        { "a row without thresholds fails", 3f, false, null, null, false, "NO THRESHOLDS" },
+        { "a row without thresholds fails, suggesting some", 3f, false, null, null, false, "NO THRESHOLDS in the level table (StarInk3, StarInk2; from the tips stroke's ink, e.g. 3.5 and 5.0)" },
         { "a fat tips stroke without a StarStroke fails", 5f, true, null, null, false, "earns only 2" },
         { "a StarStroke that wins lean stands in for it", 5f, true, 3.5f, null, false, null },
         { "a StarStroke that loses fails", 5f, true, -1f, null, false, "did not win" },
