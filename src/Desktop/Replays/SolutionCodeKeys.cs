@@ -22,7 +22,9 @@ public sealed class SolutionCodeKeys : Behaviour
     {
         var input = Runtime.Input;
         if (input.WasKeyPressed(Key.W)) WatchFailed();
-        if (!input.IsKeyDown(Key.LeftControl) && !input.IsKeyDown(Key.RightControl)) return;
+        // A chord typed quickly may press and release Ctrl within one frame: a tapped Ctrl counts as held.
+        bool control = input.IsKeyDown(Key.LeftControl) || input.IsKeyDown(Key.RightControl) || input.WasKeyPressed(Key.LeftControl) || input.WasKeyPressed(Key.RightControl);
+        if (!control) return;
         if (input.WasKeyPressed(Key.C)) Copy();
         else if (input.WasKeyPressed(Key.V)) Paste();
     }

@@ -161,6 +161,8 @@ public sealed class SolutionCodeKeyTests : IDisposable
         Assert.Equal(SolutionCodeKeys.NothingToCopy, keys.LastNotice);
 
         shelf.Offer(best);
+        host.Input.ReleaseKey(DrawDrive.Engine.Key.LeftControl);
+        host.Input.TapKey(DrawDrive.Engine.Key.LeftControl); // a chord typed so fast that Ctrl is up again by the frame
         host.Input.TapKey(DrawDrive.Engine.Key.C);
         host.Step(2);
         Assert.Equal(SolutionCodeKeys.Copied, keys.LastNotice);
