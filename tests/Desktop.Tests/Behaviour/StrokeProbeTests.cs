@@ -32,6 +32,18 @@ public class StrokeProbeTests
     }
 
     [Fact]
+    public void A_lean_stroke_found_for_a_teaching_level_wins_as_written_with_less_ink_than_any_probe()
+    {
+        var found = LeanStrokeSearch.Search("Level7");
+        Assert.NotNull(found);
+        var written = System.Text.Json.JsonSerializer.Deserialize<float[][]>(found.Json)!.Select(p => new System.Numerics.Vector2(p[0], p[1])).ToList();
+        var again = LevelChecker.TryScreenStroke("Level7", written, out _);
+        Assert.True(again is { Won: true }, "the stroke as the table would store it wins");
+        Assert.Equal(found.Ink, again.Ink);
+        Assert.True(found.Ink < StraightStrokeProbe.Run("Level7").LeastWinningInk, "leaner than every straight probe that wins");
+    }
+
+    [Fact]
     public void No_straight_stroke_wins_a_level_whose_answer_is_an_arch()
     {
         var straight = StraightStrokeProbe.Run("Level5");
