@@ -36,6 +36,7 @@ TEXTS = [
     ("Text size", "字号", "Text size"),
     ("Text normal", "标准", "Normal"),
     ("Text large", "大", "Large"),
+    ("Colour-safe", "色弱模式", "Colour-safe"),
     ("Help title", "按键", "Keys"),
     ("Help draw", "画线（按住）", "Draw (hold)"),
     ("Help restart", "重新开始", "Restart"),

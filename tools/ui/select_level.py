@@ -36,41 +36,50 @@ def settings_card():
     s = "settings"
     lang = "language"
     size_id = "text_size"
+    safe_id = "colour_safe"
 
-    # Four rows of 66 in the card's 300; they keep its top-right corner free for its close cross.
+    # Five rows of 56 in the card's 300; they keep its top-right corner free for its close cross.
     def row_rect(y):
-        return rect((0, 1), size=(488, 62), pos=(16, y), pivot=(0, 1))
+        return rect((0, 1), size=(488, 52), pos=(16, y), pivot=(0, 1))
 
     def switch(name, key, icon_name, y, on_id, off_id, on_method, off_method):
         return node(name, row_rect(y), children=[
-            icon("Icon", icon_name, (52, 52), pos=(38, 0), anchor=(0, 0.5), color=INK_SOFT),
-            label("Label", key, rect((0, 0.5), size=(240, 60), pos=(84, 0), pivot=(0, 0.5)), size=34, align="MiddleLeft"),
-            pill("On", "On", rect((1, 0.5), size=(150, 56), pos=(0, 0), pivot=(1, 0.5)), s, off_method, color=GOOD, id=on_id),
-            pill("Off", "Off", rect((1, 0.5), size=(150, 56), pos=(0, 0), pivot=(1, 0.5)), s, on_method, color=GREY, id=off_id, active=False),
+            icon("Icon", icon_name, (44, 44), pos=(38, 0), anchor=(0, 0.5), color=INK_SOFT),
+            label("Label", key, rect((0, 0.5), size=(240, 52), pos=(84, 0), pivot=(0, 0.5)), size=32, align="MiddleLeft"),
+            pill("On", "On", rect((1, 0.5), size=(150, 48), pos=(0, 0), pivot=(1, 0.5)), s, off_method, color=GOOD, id=on_id),
+            pill("Off", "Off", rect((1, 0.5), size=(150, 48), pos=(0, 0), pivot=(1, 0.5)), s, on_method, color=GREY, id=off_id, active=False),
         ])
 
     def choice(name, key, x, target, method, mark_id):
-        return node(name, rect((1, 0.5), size=(120, 56), pos=(x, 0), pivot=(1, 0.5)), [image(GREY, radius=28)] + calls((target, method)), [
-            node("Chosen", stretch(), [image(ACCENT, radius=28, raycast=False)], id=mark_id),
+        return node(name, rect((1, 0.5), size=(120, 48), pos=(x, 0), pivot=(1, 0.5)), [image(GREY, radius=24)] + calls((target, method)), [
+            node("Chosen", stretch(), [image(ACCENT, radius=24, raycast=False)], id=mark_id),
             label("Label", key, stretch(), size=30, color=WHITE),
         ])
 
     card = node("Card", rect((0.5, 1), size=(600, 300), pos=(0, 300), pivot=(0.5, 1)), [image(WHITE, radius=36)], [
-        switch("Sound", "Sound", "sound", -14, "sound_on", "sound_off", "OpenSound", "OnMute"),
-        switch("Vibration", "Vibration", "vibrate", -82, "shake_on", "shake_off", "OpenShake", "CloseShake"),
-        node("Language", row_rect(-150),
+        switch("Sound", "Sound", "sound", -12, "sound_on", "sound_off", "OpenSound", "OnMute"),
+        switch("Vibration", "Vibration", "vibrate", -68, "shake_on", "shake_off", "OpenShake", "CloseShake"),
+        node("Language", row_rect(-124),
              [comp("LanguageToggle", id=lang, chineseMark={"ref": "zh_mark"}, englishMark={"ref": "en_mark"})], [
-            icon("Icon", "globe", (52, 52), pos=(38, 0), anchor=(0, 0.5), color=INK_SOFT),
-            label("Label", "Language", rect((0, 0.5), size=(150, 60), pos=(84, 0), pivot=(0, 0.5)), size=32, align="MiddleLeft"),
+            icon("Icon", "globe", (44, 44), pos=(38, 0), anchor=(0, 0.5), color=INK_SOFT),
+            label("Label", "Language", rect((0, 0.5), size=(150, 52), pos=(84, 0), pivot=(0, 0.5)), size=30, align="MiddleLeft"),
             choice("Chinese", "Chinese", -130, lang, "ChooseChinese", "zh_mark"),
             choice("English", "English", 0, lang, "ChooseEnglish", "en_mark"),
         ]),
-        node("TextSize", row_rect(-218),
+        node("TextSize", row_rect(-180),
              [comp("TextSizeToggle", id=size_id, normalMark={"ref": "normal_mark"}, largeMark={"ref": "large_mark"})], [
-            node("Icon", rect((0, 0.5), size=(60, 52), pos=(38, 0)), [text("Aa", 30, INK_SOFT)]),
-            label("Label", "Text size", rect((0, 0.5), size=(150, 60), pos=(84, 0), pivot=(0, 0.5)), size=28, align="MiddleLeft"),
+            node("Icon", rect((0, 0.5), size=(60, 44), pos=(38, 0)), [text("Aa", 28, INK_SOFT)]),
+            label("Label", "Text size", rect((0, 0.5), size=(150, 52), pos=(84, 0), pivot=(0, 0.5)), size=28, align="MiddleLeft"),
             choice("Normal", "Text normal", -130, size_id, "ChooseNormal", "normal_mark"),
             choice("Large", "Text large", 0, size_id, "ChooseLarge", "large_mark"),
+        ]),
+        # Hazards marked by a pattern as well as by their colour.
+        node("ColourSafe", row_rect(-236),
+             [comp("ColourSafeToggle", id=safe_id, offMark={"ref": "safe_off_mark"}, onMark={"ref": "safe_on_mark"})], [
+            node("Icon", rect((0, 0.5), size=(60, 44), pos=(38, 0)), [text("::", 30, INK_SOFT)]),
+            label("Label", "Colour-safe", rect((0, 0.5), size=(150, 52), pos=(84, 0), pivot=(0, 0.5)), size=24, align="MiddleLeft"),
+            choice("Off", "Off", -130, safe_id, "ChooseOff", "safe_off_mark"),
+            choice("On", "On", 0, safe_id, "ChooseOn", "safe_on_mark"),
         ]),
         round_button("Close", rect((1, 1), size=(68, 68), pos=(-14, -14), pivot=(1, 1)), s, "OnClose", [icon("Cross", "close", (40, 40), color=INK)], color=SECONDARY),
     ], id="card", active=False)

@@ -8,8 +8,8 @@ public static class LayerSet
 {
     /// <summary>Every layer.</summary>
     public const int AllLayers = ~0;
-    /// <summary>What ray queries see unless told otherwise: every layer but "Ignore CastRay".</summary>
-    public const int DefaultRayLayers = ~(1 << PhysicsLayers.IgnoreRaycast);
+    /// <summary>What ray queries see unless told otherwise: every layer but "No Rays".</summary>
+    public const int DefaultRayLayers = ~(1 << PhysicsLayers.NoRays);
 
     public static int LayerIndex(string name) => PhysicsWorld.Current.Layers.LayerIndex(name);
     public static string LayerName(int layer) => PhysicsWorld.Current.Layers.LayerName(layer);

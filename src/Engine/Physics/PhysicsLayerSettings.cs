@@ -6,7 +6,7 @@ namespace DrawDrive.Engine.Physics;
 /// <summary>
 /// The project's named physics layers as the settings asset stores them:
 /// <c>{ "layers": { "8": "Car", "9": "Trap" } }</c>, numbers as decimal text. Numbers 0 and 2 are built in
-/// ("Default", "Ignore CastRay") and cannot be renamed.
+/// ("Default", "No Rays") and cannot be renamed.
 /// </summary>
 public sealed record PhysicsLayerSettings
 {
@@ -35,12 +35,12 @@ public sealed record PhysicsLayerSettings
     internal Dictionary<int, string> Validate()
     {
         var table = new Dictionary<int, string>();
-        var seen = new HashSet<string>(StringComparer.Ordinal) { PhysicsLayers.DefaultName, PhysicsLayers.IgnoreRaycastName };
+        var seen = new HashSet<string>(StringComparer.Ordinal) { PhysicsLayers.DefaultName, PhysicsLayers.NoRaysName };
         foreach (var (key, name) in Layers ?? new())
         {
             if (!int.TryParse(key, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int number) || number >= PhysicsLayers.Count)
                 throw new ArgumentException($"Layer number '{key}' is not a number from 0 to 31.");
-            if (number is PhysicsLayers.Default or PhysicsLayers.IgnoreRaycast)
+            if (number is PhysicsLayers.Default or PhysicsLayers.NoRays)
                 throw new ArgumentException($"Layer {number} is built in and cannot be renamed to '{name}'.");
             if (string.IsNullOrWhiteSpace(name))
                 throw new ArgumentException($"Layer {number} has an empty name.");

@@ -2,7 +2,7 @@ namespace DrawDrive.Engine.Physics;
 
 /// <summary>
 /// The 32 physics layers of a runtime: their names and which pairs of layers collide. Layer 0 "Default"
-/// and layer 2 "Ignore CastRay" are built in; the project's layers come from its settings asset
+/// and layer 2 "No Rays" are built in; the project's layers come from its settings asset
 /// (assets/Settings/PhysicsLayers.json, see <see cref="PhysicsLayerSettings"/>). Every pair collides until
 /// <see cref="IgnoreCollision"/> says otherwise; an ignored pair neither touches nor reports triggers to
 /// each other, and wheels do not stand on an ignored layer.
@@ -11,9 +11,9 @@ public sealed class PhysicsLayers
 {
     public const int Count = 32;
     public const int Default = 0;
-    public const int IgnoreRaycast = 2;
+    public const int NoRays = 2;
     public const string DefaultName = "Default";
-    public const string IgnoreRaycastName = "Ignore CastRay";
+    public const string NoRaysName = "No Rays";
 
     readonly string[] names = new string[Count];
     // Bit j of collides[i] is set when layers i and j collide; kept symmetric.
@@ -24,7 +24,7 @@ public sealed class PhysicsLayers
         Array.Fill(names, "");
         Array.Fill(collides, uint.MaxValue);
         names[Default] = DefaultName;
-        names[IgnoreRaycast] = IgnoreRaycastName;
+        names[NoRays] = NoRaysName;
     }
 
     /// <summary>The number of the layer with this name, or -1 when no layer has it.</summary>
@@ -91,7 +91,7 @@ public sealed class PhysicsLayers
     {
         var table = settings.Validate();
         for (int i = 0; i < Count; i++)
-            if (i != Default && i != IgnoreRaycast) names[i] = table.TryGetValue(i, out var name) ? name : "";
+            if (i != Default && i != NoRays) names[i] = table.TryGetValue(i, out var name) ? name : "";
     }
 
     /// <summary>

@@ -19,7 +19,7 @@ public sealed partial class PhysicsWorld
     /// <summary>
     /// The nearest collider on the ray from <paramref name="origin"/> along <paramref name="direction"/>
     /// within <paramref name="maxDistance"/>, on a layer in <paramref name="layerMask"/> (by default every
-    /// layer but "Ignore CastRay"). Triggers are hit unless <paramref name="hitTriggers"/> is false. A
+    /// layer but "No Rays"). Triggers are hit unless <paramref name="hitTriggers"/> is false. A
     /// collider the ray starts inside is not hit.
     /// </summary>
     public bool CastRay(Vector3 origin, Vector3 direction, out RayHit hit, float maxDistance = float.PositiveInfinity,

@@ -227,7 +227,7 @@ public class PointerEventTests
             var events = InterfaceModule.Of(Runtime).Events;
             events.HitsAlongRay(pointer, hits);
             foreach (var hit in hits)
-                if (hit.Object != pointer.CurrentRaycast?.Object)
+                if (hit.Object != pointer.CurrentHit?.Object)
                     PointerReceivers.Execute(hit.Object, pointer, PointerReceivers.Click);
         }
     }
@@ -257,7 +257,7 @@ public class PointerEventTests
         {
             base.ProcessPointerMove(pointer);
             Steps++;
-            CurrentPointObject = pointer.CurrentRaycast?.Object;
+            CurrentPointObject = pointer.CurrentHit?.Object;
         }
     }
 

@@ -47,7 +47,7 @@ public sealed class InterfaceEventSystem
     /// </summary>
     public bool IsPointerOverInterface(int pointerId = MousePointerId)
     {
-        if (pointer.CurrentRaycast is null) return false;
+        if (pointer.CurrentHit is null) return false;
         return pointerId == MousePointerId || pointerId == pointer.PointerId;
     }
 
@@ -77,12 +77,12 @@ public sealed class InterfaceEventSystem
         pointer.Used = false;
         pointer.Delta = input.PointerPosition - pointer.Position;
         pointer.Position = input.PointerPosition;
-        pointer.ScrollDelta = input.Wheel;
+        pointer.WheelTurn = input.Wheel;
         pointer.PointerId = input.FingerCount > 0 ? input.TouchAt(0).FingerIndex : MousePointerId;
         if (Focused is { IsDestroyed: true } or { IsOnInTree: false }) SetFocus(null);
 
         HitsAlongRay(pointer.Position, hits);
-        pointer.CurrentRaycast = hits.Count > 0 ? hits[0] : null;
+        pointer.CurrentHit = hits.Count > 0 ? hits[0] : null;
 
         if (InputModule is { IsOnAndEnabled: true } custom)
         {
@@ -97,11 +97,11 @@ public sealed class InterfaceEventSystem
         if (input.Wheel != 0f) Scroll();
     }
 
-    /// <summary>The standard move step: enter and exit notices along the hit object's ancestors, and <see cref="PointerEvent.PointerEnter"/>.</summary>
+    /// <summary>The standard move step: enter and exit notices along the hit object's ancestors, and <see cref="PointerEvent.HoveredObject"/>.</summary>
     internal void HandlePointerMove(PointerEvent e)
     {
-        var target = e.CurrentRaycast?.Object;
-        e.PointerEnter = target;
+        var target = e.CurrentHit?.Object;
+        e.HoveredObject = target;
 
         chain.Clear();
         for (var t = target?.Transform; t is not null; t = t.Parent) chain.Add(t.SceneObject);
@@ -117,33 +117,33 @@ public sealed class InterfaceEventSystem
 
     void Press()
     {
-        var hit = pointer.CurrentRaycast?.Object;
+        var hit = pointer.CurrentHit?.Object;
         pointer.IsPressed = true;
         pointer.IsDragging = false;
-        pointer.EligibleForClick = true;
-        pointer.PressPosition = pointer.Position;
-        pointer.PressRaycast = pointer.CurrentRaycast;
+        pointer.MayClick = true;
+        pointer.PressedAt = pointer.Position;
+        pointer.PressHit = pointer.CurrentHit;
 
         SetFocus(PointerReceivers.FindTarget<IKeyboardFocusReceiver>(hit));
-        pointer.PointerPress = PointerReceivers.DeliverUpward(hit, pointer, PointerReceivers.Down)
+        pointer.PressedObject = PointerReceivers.DeliverUpward(hit, pointer, PointerReceivers.Down)
             ?? PointerReceivers.FindTarget<IClickReceiver>(hit);
-        pointer.PointerDrag = PointerReceivers.FindTarget<IDragReceiver>(hit);
+        pointer.DraggedObject = PointerReceivers.FindTarget<IDragReceiver>(hit);
     }
 
     void Drag()
     {
-        if (!pointer.IsPressed || pointer.PointerDrag is not { } drag) return;
+        if (!pointer.IsPressed || pointer.DraggedObject is not { } drag) return;
         if (!pointer.IsDragging)
         {
-            if (Vector2.Distance(pointer.Position, pointer.PressPosition) < DragThreshold) return;
+            if (Vector2.Distance(pointer.Position, pointer.PressedAt) < DragThreshold) return;
             pointer.IsDragging = true;
             PointerReceivers.Execute(drag, pointer, PointerReceivers.DragStart);
-            if (pointer.PointerPress is { } press && press != drag)
+            if (pointer.PressedObject is { } press && press != drag)
             {
                 // The drag takes over: the pressed control lets go and will not click.
                 PointerReceivers.Execute(press, pointer, PointerReceivers.Up);
-                pointer.EligibleForClick = false;
-                pointer.PointerPress = null;
+                pointer.MayClick = false;
+                pointer.PressedObject = null;
             }
         }
         if (pointer.Delta != Vector2.Zero) PointerReceivers.Execute(drag, pointer, PointerReceivers.Drag);
@@ -152,22 +152,22 @@ public sealed class InterfaceEventSystem
     void Release()
     {
         if (!pointer.IsPressed) return;
-        var press = pointer.PointerPress;
+        var press = pointer.PressedObject;
         if (press is not null) PointerReceivers.Execute(press, pointer, PointerReceivers.Up);
-        var clickTarget = PointerReceivers.FindTarget<IClickReceiver>(pointer.CurrentRaycast?.Object);
-        if (press is not null && press == clickTarget && pointer.EligibleForClick)
+        var clickTarget = PointerReceivers.FindTarget<IClickReceiver>(pointer.CurrentHit?.Object);
+        if (press is not null && press == clickTarget && pointer.MayClick)
             PointerReceivers.Execute(press, pointer, PointerReceivers.Click);
-        if (pointer.IsDragging && pointer.PointerDrag is { } drag)
+        if (pointer.IsDragging && pointer.DraggedObject is { } drag)
             PointerReceivers.Execute(drag, pointer, PointerReceivers.DragEnd);
 
         pointer.IsPressed = false;
         pointer.IsDragging = false;
-        pointer.PointerPress = null;
-        pointer.PointerDrag = null;
+        pointer.PressedObject = null;
+        pointer.DraggedObject = null;
     }
 
     void Scroll() =>
-        PointerReceivers.DeliverUpward(pointer.CurrentRaycast?.Object, pointer, PointerReceivers.Scroll);
+        PointerReceivers.DeliverUpward(pointer.CurrentHit?.Object, pointer, PointerReceivers.Scroll);
 
     static void Notify(SceneObject? target, bool gained)
     {

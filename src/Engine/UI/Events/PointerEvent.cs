@@ -15,26 +15,26 @@ public sealed class PointerEvent
     public Vector2 Position { get; internal set; }
     public Vector2 Delta { get; internal set; }
     /// <summary>Where the current press began.</summary>
-    public Vector2 PressPosition { get; internal set; }
+    public Vector2 PressedAt { get; internal set; }
     /// <summary>Wheel movement this frame; positive away from the user.</summary>
-    public float ScrollDelta { get; internal set; }
+    public float WheelTurn { get; internal set; }
 
     /// <summary>The topmost element under the pointer this frame, if any.</summary>
-    public InterfaceHit? CurrentRaycast { get; internal set; }
+    public InterfaceHit? CurrentHit { get; internal set; }
     /// <summary>The element under the pointer when the press began.</summary>
-    public InterfaceHit? PressRaycast { get; internal set; }
+    public InterfaceHit? PressHit { get; internal set; }
 
     /// <summary>The object the pointer is over (the hit object of the last move step).</summary>
-    public SceneObject? PointerEnter { get; internal set; }
+    public SceneObject? HoveredObject { get; internal set; }
     /// <summary>The object that took the press (a down handler, else a click handler); cleared when a drag takes over.</summary>
-    public SceneObject? PointerPress { get; internal set; }
+    public SceneObject? PressedObject { get; internal set; }
     /// <summary>The object that drags with this press, if any.</summary>
-    public SceneObject? PointerDrag { get; internal set; }
+    public SceneObject? DraggedObject { get; internal set; }
 
     public bool IsPressed { get; internal set; }
     public bool IsDragging { get; internal set; }
     /// <summary>False once the press turned into a drag: releasing it clicks nothing.</summary>
-    public bool EligibleForClick { get; internal set; }
+    public bool MayClick { get; internal set; }
 
     /// <summary>A handler sets this to tell later handlers of the same event that it took care of it.</summary>
     public bool Used { get; set; }
@@ -42,5 +42,5 @@ public sealed class PointerEvent
     // Objects the pointer is inside (hit object and its ancestors), for enter and exit notices.
     internal readonly List<SceneObject> Hovered = new();
 
-    public override string ToString() => $"pointer {PointerId} at {Position} over {CurrentRaycast?.Object.Name ?? "nothing"}";
+    public override string ToString() => $"pointer {PointerId} at {Position} over {CurrentHit?.Object.Name ?? "nothing"}";
 }

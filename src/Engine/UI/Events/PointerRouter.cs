@@ -13,12 +13,12 @@ public class PointerRouter : Component
     public InterfaceEventSystem EventSystem => events ??= InterfaceModule.Of(Runtime).Events;
 
     /// <summary>The object the mouse pointer is over, as the standard move step recorded it.</summary>
-    public SceneObject? ObjectUnderPointer => EventSystem.Pointer.PointerEnter;
+    public SceneObject? ObjectUnderPointer => EventSystem.Pointer.HoveredObject;
 
     /// <summary>
     /// The pointer-move step. Runs every frame once the pointer was read and ray-tested
-    /// (<see cref="PointerEvent.CurrentRaycast"/> is set), before presses, drags and releases. The standard step
-    /// sends enter and exit notices and records <see cref="PointerEvent.PointerEnter"/>; an override should call it.
+    /// (<see cref="PointerEvent.CurrentHit"/> is set), before presses, drags and releases. The standard step
+    /// sends enter and exit notices and records <see cref="PointerEvent.HoveredObject"/>; an override should call it.
     /// </summary>
     protected virtual void ProcessPointerMove(PointerEvent pointer) => EventSystem.HandlePointerMove(pointer);
 

@@ -89,7 +89,7 @@ public partial class RecyclingListView : IDragStartReceiver, IDragReceiver, IDra
     {
         velocity = 0f;
         glideTarget = null;
-        ScrollTo(scroll - pointer.ScrollDelta * WheelStep);
+        ScrollTo(scroll - pointer.WheelTurn * WheelStep);
     }
 
     float PointerY(Vector2 screen) => Viewport.TryScreenToLocal(screen, out var local) ? local.Y : 0f;

@@ -99,7 +99,7 @@ public partial class OrvainInfoController : Behaviour, IClickReceiver, IPressRec
 
     public void OnReleased(PointerEvent pointer)
     {
-        if (pointer.CurrentRaycast?.Object != SceneObject)
+        if (pointer.CurrentHit?.Object != SceneObject)
         {
             if (IsLeft()) MoveLeft();
             else MoveRight();
@@ -111,7 +111,7 @@ public partial class OrvainInfoController : Behaviour, IClickReceiver, IPressRec
     public void PassEvent<THandler>(PointerEvent pointer, Action<THandler, PointerEvent> handler) where THandler : class
     {
         InterfaceModule.Of(Runtime).Events.HitsAlongRay(pointer, hits);
-        var current = pointer.CurrentRaycast?.Object;
+        var current = pointer.CurrentHit?.Object;
         foreach (var hit in hits)
             if (hit.Object != current) PointerReceivers.Execute(hit.Object, pointer, handler);
     }

@@ -11,7 +11,7 @@ public class MyInputModule : PointerRouter
     protected override void ProcessPointerMove(PointerEvent pointer)
     {
         base.ProcessPointerMove(pointer);
-        currentPointObject = pointer.CurrentRaycast?.Object;
+        currentPointObject = pointer.CurrentHit?.Object;
     }
 
     /// <summary>The object the standard move step recorded under the mouse pointer.</summary>

@@ -28,7 +28,7 @@ public class PhysicsLayerTests
     {
         using var host = HostWithProjectLayers();
         Assert.Equal(0, LayerSet.LayerIndex("Default"));
-        Assert.Equal(2, LayerSet.LayerIndex("Ignore CastRay"));
+        Assert.Equal(2, LayerSet.LayerIndex("No Rays"));
         Assert.Equal(8, LayerSet.LayerIndex("Car"));
         Assert.Equal(9, LayerSet.LayerIndex("Trap"));
         Assert.Equal(-1, LayerSet.LayerIndex("Water"));

@@ -33,8 +33,8 @@ public class PhysicsRayTests
     }
 
     [Theory]
-    [InlineData("Ignore CastRay", LayerSet.DefaultRayLayers, "Middle")] // skipped by the default query
-    [InlineData("Ignore CastRay", LayerSet.AllLayers, "Near")]
+    [InlineData("No Rays", LayerSet.DefaultRayLayers, "Middle")] // skipped by the default query
+    [InlineData("No Rays", LayerSet.AllLayers, "Near")]
     [InlineData("Default", 1 << 5, "Far")]                                    // only layer 5 is asked for
     public void The_mask_decides_which_layers_a_ray_sees(string nearLayer, int mask, string expected)
     {

@@ -151,6 +151,34 @@ public sealed class SettingsCardTests : IDisposable
         Assert.False(TextSizeChoice.StoredLarge(game.Store));
     }
 
+    [Theory]
+    // stored before the level, chosen during it: the water's marks at the start and after the choice
+    [InlineData(null, true, false, true)]
+    [InlineData("on", false, true, false)]
+    [InlineData("bright", true, false, true)]
+    public void Colour_safe_marks_on_hazards_follow_the_choice_from_the_start_and_at_once(string? stored, bool choose, bool atStart, bool after)
+    {
+        using var play = new PlayFixture(build: p =>
+        {
+            if (stored is not null) Engine.Platform.PlatformServices.Current.Preferences.Set(ColourSafeChoice.PreferenceKey, stored);
+            p.Prefab("Prefabs/Props/Water").Spawn();
+        });
+        if (stored == "bright") Assert.Contains(play.Log.Entries, e => e.Message.StartsWith("The stored colour-safe choice 'bright' is neither on nor off", StringComparison.Ordinal));
+        var marks = play.Host.Scenes.FindAll<ColourSafeMarks>().Single().marks!;
+        Assert.Equal(atStart, marks.IsOn);
+
+        var toggle = new SceneObject("ColourSafe").Attach<ColourSafeToggle>();
+        toggle.offMark = new SceneObject("off");
+        toggle.onMark = new SceneObject("on");
+        play.Step();
+        Assert.Equal(atStart, toggle.onMark.IsOn);
+        if (choose) toggle.ChooseOn(); else toggle.ChooseOff();
+
+        Assert.Equal(after, marks.IsOn);
+        Assert.Equal(after ? "on" : "off", Engine.Platform.PlatformServices.Current.Preferences.Get(ColourSafeChoice.PreferenceKey));
+        Assert.True(toggle.onMark.IsOn == after && toggle.offMark.IsOn != after);
+    }
+
     [Fact]
     public void A_language_whose_table_cannot_be_read_leaves_the_texts_as_they_are()
     {
