@@ -40,6 +40,7 @@ public sealed class GameRun(RuntimeSetup setup, WindowSettings settings, string?
         {
             if (host is null) return 1;
             var replay = Replay is null ? null : new ReplayWindow(Replay, ReplayHalfSpeed);
+            ShowReplay(host, replay);
             while (!host.ShouldClose)
             {
                 times.FrameStarts();
@@ -61,7 +62,8 @@ public sealed class GameRun(RuntimeSetup setup, WindowSettings settings, string?
         host.Input.AssumeFocus = true; // nothing has focus on a bare display server
         var times = new FrameTimes();
         var watch = Stopwatch.StartNew();
-        var replay = Replay is null ? null : new ReplayWindow(Replay);
+        var replay = Replay is null ? null : new ReplayWindow(Replay, ReplayHalfSpeed);
+        ShowReplay(host, replay);
         for (int i = 1; i <= frames; i++)
         {
             times.FrameStarts();
@@ -80,6 +82,17 @@ public sealed class GameRun(RuntimeSetup setup, WindowSettings settings, string?
         Console.WriteLine(times.Summary());
         if (screenshot is not null) Console.WriteLine($"screenshot: {Path.GetFullPath(screenshot)}");
         return WriteTimes(times);
+    }
+
+    /// <summary>The replay's pill over the level.</summary>
+    void ShowReplay(WindowHost host, ReplayWindow? replay)
+    {
+        if (replay is null) return;
+        var layer = new SceneObject("ReplayOverlay");
+        var overlay = layer.Attach<ReplayOverlay>();
+        overlay.Replay = replay;
+        overlay.Scene = Replay!.Scene;
+        host.Runtime.Scenes.KeepAlive(layer);
     }
 
     int WriteTimes(FrameTimes times)
