@@ -13,8 +13,8 @@ public sealed class Level(string scene, bool gravity)
 {
     public string Scene { get; } = scene;
     public bool Gravity { get; } = gravity;
-    /// <summary>A straight stroke may win this level (a first teaching level).</summary>
-    public bool StraightStroke { get; private set; }
+    /// <summary>Cheap strokes may win this level (one of the first teaching levels).</summary>
+    public bool Teaching { get; private set; }
     public string StrokeColour { get; private set; } = "#FF6A3D";
     /// <summary>The prop family this level shows first, for the level list in the asset notes.</summary>
     public string? Introduces { get; private set; }
@@ -28,7 +28,7 @@ public sealed class Level(string scene, bool gravity)
     public List<(float From, float To, float Top)> Grounds { get; } = new();
 
     public Level Colour(string colour) { StrokeColour = colour; return this; }
-    public Level Straight() { StraightStroke = true; return this; }
+    public Level Teach() { Teaching = true; return this; }
     public Level Shows(string family) { Introduces = family; return this; }
     public Level Car(float z = -4.5f, float y = 0f, bool snow = false) { CarAt = (z, y); SnowCar = snow; return this; }
     public Level Goal(float z, float y = 0f) { GoalAt = (z, y); return this; }
@@ -108,6 +108,17 @@ public sealed class Level(string scene, bool gravity)
             to = MathF.Max(to, z + half);
         }
         return (from, to);
+    }
+
+    /// <summary>Where the view, the car and the goal are, to a tenth: two levels of one layout differ only in what lies between.</summary>
+    public string Layout
+    {
+        get
+        {
+            var (from, to) = Span();
+            return string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"view {from:0.0} to {to:0.0}, car at {CarAt.Z:0.0}/{CarAt.Y:0.0}, goal at {GoalAt.Z:0.0}/{GoalAt.Y:0.0}");
+        }
     }
 
     /// <summary>The solution stroke, as (height, z) points on the drawing plane.</summary>

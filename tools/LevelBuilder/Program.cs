@@ -12,17 +12,17 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var levels = Catalogue.All();
-        var duplicate = levels.GroupBy(l => l.Scene).FirstOrDefault(g => g.Count() > 1);
-        if (duplicate is not null)
+        var built = Catalogue.Built();
+        if (Problem(built) is { } problem)
         {
-            Console.Error.WriteLine($"The scene name {duplicate.Key} is used by more than one level.");
+            Console.Error.WriteLine(problem);
             return 1;
         }
+        var levels = Catalogue.All();
         if (args.Contains("--list"))
         {
             for (int i = 0; i < levels.Count; i++)
-                Console.WriteLine($"| {i + 1} | {levels[i].Scene} | {(levels[i].Gravity ? "falls" : "stays")} | {levels[i].Introduces ?? ""} |");
+                Console.WriteLine($"| {i + 1} | {levels[i].Scene} | {(levels[i].Gravity ? "falls" : "stays")} | {Catalogue.Table[i].Asks} |");
             return 0;
         }
         var assets = FindAssets();
@@ -33,23 +33,35 @@ public static class Program
         }
         var options = new JsonSerializerOptions { WriteIndented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
         var table = new JsonArray();
+        foreach (var level in built)
+        {
+            File.WriteAllText(Path.Combine(assets, "Scenes", level.Scene + ".json"), SceneComposer.Scene(level).ToJsonString(options) + "\n");
+            File.WriteAllText(Path.Combine(assets, "Resources", "Prefab", "Tips", "TipsLine_" + level.Scene + ".json"), SceneComposer.Tips(level).ToJsonString(options) + "\n");
+        }
         for (int i = 0; i < levels.Count; i++)
         {
             var level = levels[i];
-            if (level.Tips.Count < 2)
-            {
-                Console.Error.WriteLine($"{level.Scene}: the tips stroke needs at least two points.");
-                return 1;
-            }
-            File.WriteAllText(Path.Combine(assets, "Scenes", level.Scene + ".json"), SceneComposer.Scene(level).ToJsonString(options) + "\n");
-            File.WriteAllText(Path.Combine(assets, "Resources", "Prefab", "Tips", "TipsLine_" + level.Scene + ".json"), SceneComposer.Tips(level).ToJsonString(options) + "\n");
             var row = new JsonObject { ["Id"] = i + 1, ["SceneName"] = level.Scene, ["GameId"] = i + 1, ["Model"] = 0 };
-            if (level.StraightStroke) row["StraightStroke"] = true;
+            if (level.Teaching) row["Teaching"] = true;
             table.Add(row);
         }
         File.WriteAllText(Path.Combine(assets, "Resources", "Json", "gamelevel.json"), table.ToJsonString(options) + "\n");
-        Console.WriteLine($"{levels.Count} levels written to {assets}.");
+        Console.WriteLine($"{built.Count} levels written to {assets}, {levels.Count} of them in the level table.");
         return 0;
+    }
+
+    /// <summary>What keeps the levels from being written: a scene name twice, a level neither in the table nor benched, a tips stroke of one point, two table levels of one layout.</summary>
+    static string? Problem(List<Level> built)
+    {
+        if (built.GroupBy(l => l.Scene).FirstOrDefault(g => g.Count() > 1) is { } twice) return $"The scene name {twice.Key} is used by more than one level.";
+        var placed = Catalogue.Table.Select(t => t.Scene).Concat(Catalogue.Benched).ToList();
+        if (placed.GroupBy(n => n).FirstOrDefault(g => g.Count() > 1) is { } again) return $"{again.Key} is placed twice in the catalogue.";
+        if (built.FirstOrDefault(l => !placed.Contains(l.Scene)) is { } loose) return $"{loose.Scene} is neither in the level table nor benched.";
+        if (placed.FirstOrDefault(n => built.All(l => l.Scene != n)) is { } unknown) return $"The catalogue names {unknown}, which no level maker builds.";
+        if (built.FirstOrDefault(l => l.Tips.Count < 2) is { } bare) return $"{bare.Scene}: the tips stroke needs at least two points.";
+        var table = Catalogue.All();
+        var shared = table.GroupBy(l => l.Layout).Where(g => g.Count() > 1).Select(g => $"{string.Join(" and ", g.Select(l => l.Scene))} share one layout (view, car and goal): {g.Key}.").ToList();
+        return shared.Count > 0 ? string.Join("\n", shared) : null;
     }
 
     static string? FindAssets()

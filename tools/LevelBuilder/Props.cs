@@ -40,9 +40,65 @@ static class Props
         yield return Piston.Level("Piston2", 1);
         yield return Topple.Level("Topple2", 1);
         yield return Reprise("Lift");
+        yield return Families.StoneUnderRock("Stone4");
+        yield return Families.BallOverSpikes("Ball4");
+        yield return Families.SpinnerUnderRock("Spinner4");
+        yield return Families.StoneOverSpikes("Stone5");
+        yield return Families.SpinnerOverSpikes("Spinner5");
+        yield return Families.BallUnderRock("Ball5");
+        yield return Families.StoneOverBomb("Stone6");
+        yield return Families.SpinnerOverBomb("Spinner6");
+        yield return Families.BallOverBomb("Ball6");
+        yield return Families.StoneUnderRockOverSpikes("Stone7");
+        yield return Families.SpinnerUnderRockOverSpikes("Spinner7");
+        yield return Families.BallUnderRockOverSpikes("Ball7");
+        yield return Families.StoneAndBall("StoneBall1");
+        yield return Families.BallAndSpinner("BallSpinner1");
+        yield return Families.SpinnerAndStone("SpinnerStone1");
+        yield return Families.StoneUnderRockOverBomb("Stone8");
+        yield return Families.SpinnerUnderRockOverBomb("Spinner8");
+        yield return Families.BallUnderRockOverBomb("Ball8");
+        yield return Families.StoneAndBallUnderRock("StoneBall2");
+        yield return Families.BallAndSpinnerUnderRock("BallSpinner2");
+        yield return Families.SpinnerAndStoneUnderRock("SpinnerStone2");
+        yield return Families.StoneAndBallOverSpikes("StoneBall3");
+        yield return Families.BallAndSpinnerOverSpikes("BallSpinner3");
+        yield return Families.SpinnerAndStoneOverSpikes("SpinnerStone3");
+        yield return Families.StoneAndBallOverBomb("StoneBall4");
+        yield return Families.BallAndSpinnerOverBomb("BallSpinner4");
+        yield return Families.SpinnerAndStoneOverBomb("SpinnerStone4");
+        yield return Ferry.Level("Ferry1", 0f, 1f, 2f);
+        yield return Families.StoneOverBombAndSpikes("Stone9");
+        yield return Families.SpinnerOverBombAndSpikes("Spinner9");
+        yield return Families.BallOverBombAndSpikes("Ball9");
+        yield return Families.StoneUpStep("Stone10");
+        yield return Families.SpinnerUpStep("Spinner10");
+        yield return Families.BallUpStep("Ball10");
+        yield return Families.StoneDownStep("Stone11");
+        yield return Families.SpinnerDownStep("Spinner11");
+        yield return Families.BallDownStep("Ball11");
+        yield return Families.StoneAndBallUpStep("StoneBall5");
+        yield return Families.BallAndSpinnerUpStep("BallSpinner5");
+        yield return Families.SpinnerAndStoneUpStep("SpinnerStone5");
+        yield return Families.StoneAndBallDownStep("StoneBall6");
+        yield return Families.BallAndSpinnerDownStep("BallSpinner6");
+        yield return Families.SpinnerAndStoneDownStep("SpinnerStone6");
+        yield return Families.StoneUnderRockUpStep("Stone12");
+        yield return Families.SpinnerUnderRockUpStep("Spinner12");
+        yield return Families.StoneUnderRockDownStep("Stone13");
+        yield return Families.BallUnderRockUpStep("Ball12");
+        yield return Families.BallUnderRockDownStep("Ball13");
+        yield return Families.SpinnerUnderRockDownStep("Spinner13");
+        yield return Families.StoneUpStepOverSpikes("Stone14");
+        yield return Families.SpinnerUpStepOverSpikes("Spinner14");
+        yield return Families.BallUpStepOverSpikes("Ball14");
+        yield return Families.StoneDownStepOverSpikes("Stone15");
+        yield return Families.SpinnerDownStepOverSpikes("Spinner15");
+        yield return Families.BallDownStepOverSpikes("Ball15");
     }
 
-    static Level Reprise(string name) => Order.First(f => f.Name == name).Make($"{name}4", 1).Snow().Colour("#2F8CFF");
+    // A fourth step of its own, so that it does not share the layout of the second.
+    static Level Reprise(string name) => Order.First(f => f.Name == name).Make($"{name}4", 3).Snow().Colour("#2F8CFF");
 
     public static IEnumerable<Level> Levels()
     {

@@ -26,7 +26,8 @@ static class Topple
         float areaTo = behind + 3f, notch = foot - height;
         // The car keeps its run-up: brought in to 3 before the gap, it stands where the fallen domino lands.
         var level = new Level(scene, true).Colour(step == 0 ? "#D9622B" : "#2F8CFF").Car(notch - 3f, snow: step > 0).KeepCar();
-        if (step == 0) level.Shows("domino");
+        // The first is a teaching level: its answer is a post, and a straight one will do.
+        if (step == 0) level.Shows("domino").Teach();
         return level
             .Ground(-14, notch).Ground(notch, gapFrom, low).Pit(gapFrom, gapTo).Ground(gapTo, 30, low)
             .Rock(gapTo, foot, low, low + 0.25f, grass: false)

@@ -29,7 +29,7 @@ public static class CheckLevelsCommand
         {
             if (r.GetValueOrDefault<int>() < 1) r.AddError("--jobs must be at least 1.");
         });
-        var command = new Command("check-levels", "Play each level headless: its tips stroke must win, a stray stroke and every straight probe stroke must not (but in marked teaching levels), and few random strokes may; exit 1 when any fails.");
+        var command = new Command("check-levels", "Play each level headless: its tips stroke must win with time to spare and tolerate a rough copy, a stray stroke and every cheap probe stroke must not win (but in marked teaching levels), nor two scribbles; the whole table must grow tighter; exit 1 when any fails.");
         command.Arguments.Add(names);
         command.Options.Add(jobs);
         var timing = new Option<bool>("--timing") { Description = "Then time each level headless in this process, warm: simulated seconds per wall second and load time." };
@@ -76,21 +76,33 @@ public static class CheckLevelsCommand
             return 1;
         }
 
-        int failed;
+        int failed = 0;
+        var tolerances = new List<float?>();
+        void Print(string line)
+        {
+            Console.WriteLine(line);
+            tolerances.Add(DifficultyRamp.ToleranceIn(line));
+        }
         if (jobs <= 1 || scenes.Count == 1)
         {
-            failed = 0;
             foreach (var scene in scenes)
             {
                 var verdict = LevelVerdict.Check(table.RulesOf(scene), setup);
-                Console.WriteLine(verdict);
+                Print(verdict.ToString());
                 if (!verdict.Passed) failed++;
             }
         }
-        else failed = ParallelLevelCheck.Run(scenes, jobs, setup.FindAssetRoot(), Console.WriteLine).Count(r => !r.Passed);
+        else failed = ParallelLevelCheck.Run(scenes, jobs, setup.FindAssetRoot(), Print).Count(r => !r.Passed);
 
+        // The ramp is the whole table's: only a check of every level judges it.
+        bool rampFailed = false;
+        if (names.Length == 0 && tolerances.All(t => t is not null) && DifficultyRamp.Of(tolerances.Select(t => t!.Value).ToList()) is { } ramp)
+        {
+            Console.WriteLine(ramp);
+            rampFailed = !ramp.Passed;
+        }
         Console.WriteLine(failed == 0 ? $"{scenes.Count} level(s) checked: all pass." : $"{scenes.Count} level(s) checked: {failed} failed.");
-        return failed == 0 && problems.Count == 0 ? 0 : 1;
+        return failed == 0 && !rampFailed && problems.Count == 0 ? 0 : 1;
     }
 
     /// <summary>--timing: the figures of <see cref="LevelTiming"/>, one line a level and the slowest.</summary>

@@ -6,7 +6,7 @@ namespace DrawDrive.Desktop.Levels;
 
 /// <summary>
 /// Looks for a lean stroke that wins a level, for its row's StarStroke when the tips stroke is not lean: the
-/// straight and two-point random probe strokes that win, shortened about their middle and shifted along
+/// two-point probe strokes that win, shortened about their middle and shifted along
 /// themselves and up and down. Points are rounded as the level table stores them before they are tried, so the
 /// stroke found wins as written.
 /// </summary>
@@ -25,7 +25,8 @@ public static class LeanStrokeSearch
     /// <summary>The leanest winning stroke found, or null when no probe stroke wins the level.</summary>
     public static Found? Search(string scene, RuntimeSetup? setup = null)
     {
-        var winners = StraightStrokeProbe.Strokes.Concat(RandomStrokeProbe.StrokesFor(scene).Where(s => s.Length == 2))
+        if (LevelChecker.Frame(scene, out _, setup) is not { } frame) return null;
+        var winners = ProbeFamilies.For(scene, frame).SelectMany(f => f.Strokes).Where(s => s.Length == 2)
             .Where(s => LevelChecker.TryScreenStroke(scene, s, out _, setup) is { Won: true }).ToList();
         Found? best = null;
         foreach (var s in winners)

@@ -21,8 +21,9 @@ public static class LevelChecker
     /// <summary>Top-left of the view, above everything: the stray stroke, in fractions of the game view.</summary>
     public static readonly Vector2[] StrayStroke = [new(0.06f, 0.94f), new(0.2f, 0.93f)];
 
+    /// <summary>One stroke's attempt; <c>Spare</c>, for a win, is the seconds left on the mode's failure timer when the car reached the goal.</summary>
     /// <summary>One played attempt; <c>Ink</c> is the length of its strokes in world units (what its stars are rated by).</summary>
-    public sealed record Attempt(bool Won, bool Drawn, float? SecondsToGoal, int Points, string Detail, float Ink = 0f);
+    public sealed record Attempt(bool Won, bool Drawn, float? SecondsToGoal, int Points, string Detail, float? Spare = null, float Ink = 0f);
 
     public sealed record Result(string Scene, Attempt? Solution, Attempt? Stray, string? Error)
     {
@@ -32,7 +33,7 @@ public static class LevelChecker
         {
             if (Error is not null) return $"{Scene}: FAIL: {Error}";
             var solution = Solution!.Won
-                ? string.Create(CultureInfo.InvariantCulture, $"win {Solution.SecondsToGoal:0.00} s after release ({Solution.Points} points)")
+                ? string.Create(CultureInfo.InvariantCulture, $"win {Solution.SecondsToGoal:0.00} s after release ({Solution.Points} points), {Solution.Spare:0.00} s to spare")
                 : $"no win ({Solution.Detail})";
             var stray = Stray!.Won ? "stray stroke WON" : Stray.Drawn ? $"stray stroke: no win ({Stray.Detail})" : $"stray stroke not drawn ({Stray.Detail})";
             return $"{Scene}: {(Passed ? "ok" : "FAIL")}: {solution}; {stray}";
@@ -76,6 +77,30 @@ public static class LevelChecker
         var attempt = Play(setup, scene, StrokeDriver.ThroughTips, out error, finished: host => counted = host.Time.FrameCount);
         frames = counted;
         return attempt;
+    }
+
+    /// <summary>Loads the scene in a fresh runtime and reads where its car, goal and tips stroke lie on the play view once it is ready to draw.</summary>
+    public static LevelFrame? Frame(string scene, out string? error, RuntimeSetup? setup = null)
+    {
+        using var host = new HeadlessHost(setup ?? DesktopSetup.Default) { FailOnUnexpectedErrors = false };
+        using var errors = new AttemptErrors(host.Log);
+        error = null;
+        var load = host.LoadScene(scene);
+        if (!load.Succeeded) { error = $"the scene did not load: {load.Error}"; return null; }
+        if (DrawLineMode.Instance is not { carItem: { } car } mode) { error = "the scene has no draw-line mode with a vehicle"; return null; }
+        if (!host.RunUntil(StrokeDriver.ReadyToDraw, ReadyLimit)) { error = "the level never became ready to draw"; return null; }
+        if (host.Scenes.Find(CarItem.GoalName) is not { } goal) { error = $"the scene has no goal named '{CarItem.GoalName}'"; return null; }
+        mode.ShowTips();
+        var tips = mode.objTips?.Get<TipsLineItem>()?.points ?? [];
+        var camera = Engine.Rendering.Camera.Main!;
+        var view = host.Runtime.View;
+        Vector2 Fraction(Vector3 world)
+        {
+            var s = camera.WorldToScreen(world);
+            return new Vector2(s.X / view.Width, s.Y / view.Height);
+        }
+        error = errors.Failure;
+        return error is null ? new LevelFrame(Fraction(car.Transform.Position), Fraction(goal.Transform.Position), tips.Select(Fraction).ToList(), view.Height / (float)view.Width) : null;
     }
 
     /// <summary>Loads the scene in a fresh runtime, draws one stroke and runs until the goal, a restart or the time limit; an error logged on the way fails it.</summary>
@@ -123,9 +148,9 @@ public static class LevelChecker
             return car.isEnd || restarted;
         }, AttemptLimit);
         float seconds = host.Time.Time - released;
-        if (car.isEnd) return new Attempt(true, true, seconds, points, "", ink);
+        if (car.isEnd) return new Attempt(true, true, seconds, points, "", DrawLineMode.failTime - mode.waitTime, ink);
         var detail = restarted ? string.Create(CultureInfo.InvariantCulture, $"restarted after {seconds:0.00} s")
             : ended ? "ended" : $"nothing happened within {AttemptLimit:0} s";
-        return new Attempt(false, true, null, points, detail, ink);
+        return new Attempt(false, true, null, points, detail, Ink: ink);
     }
 }

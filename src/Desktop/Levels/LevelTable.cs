@@ -6,15 +6,15 @@ namespace DrawDrive.Desktop.Levels;
 
 /// <summary>
 /// The level table as the checker reads it: the scenes in play order and which of them are the teaching
-/// levels a straight stroke may win (<c>"StraightStroke": true</c> on the row, read only here).
+/// levels cheap strokes may win (<c>"Teaching": true</c> on the row, read only here).
 /// </summary>
 public sealed class LevelTable
 {
-    /// <summary>At most this many levels may be marked as won by a straight stroke.</summary>
-    public const int MaxStraightLevels = 8;
+    /// <summary>At most this many levels may be marked as teaching levels.</summary>
+    public const int MaxTeachingLevels = 6;
 
     /// <summary>A row as the checker reads it; <c>StarStroke</c> is a lean stroke (screen fractions) that earns 3 stars where the tips stroke does not.</summary>
-    sealed record Row(string? SceneName, bool StraightStroke, float StarInk3, float StarInk2, float[][]? StarStroke);
+    sealed record Row(string? SceneName, bool Teaching, float StarInk3, float StarInk2, float[][]? StarStroke);
 
     readonly List<Row> rows;
 
@@ -22,17 +22,17 @@ public sealed class LevelTable
 
     public IReadOnlyList<string> Scenes => rows.Select(r => r.SceneName!).ToList();
 
-    public int StraightCount => rows.Count(r => r.StraightStroke);
+    public int TeachingCount => rows.Count(r => r.Teaching);
 
     /// <summary>What the level may allow by its row; a scene not in the table allows nothing.</summary>
     public LevelRules RulesOf(string scene)
     {
         int index = rows.FindIndex(r => r.SceneName == scene);
-        if (index < 0) return new LevelRules(scene, false, false);
+        if (index < 0) return new LevelRules(scene, false);
         var row = rows[index];
         var stars = StarRating.HasThresholds(new GameLevelInfo { StarInk3 = row.StarInk3, StarInk2 = row.StarInk2 })
             ? new StarLimits(row.StarInk3, row.StarInk2, ReferenceStroke(row.StarStroke)) : null;
-        return new LevelRules(scene, row.StraightStroke, index < RandomStrokeProbe.EasyLevels, stars);
+        return new LevelRules(scene, row.Teaching, stars);
     }
 
     /// <summary>The row's lean stroke as points, or null when it gives none (or fewer than two points of two numbers).</summary>
@@ -56,8 +56,8 @@ public sealed class LevelTable
             return null;
         }
         var table = new LevelTable(rows);
-        if (table.StraightCount > MaxStraightLevels)
-            problems.Add($"The level table marks {table.StraightCount} levels as won by a straight stroke; at most {MaxStraightLevels} may be.");
+        if (table.TeachingCount > MaxTeachingLevels)
+            problems.Add($"The level table marks {table.TeachingCount} levels as teaching levels; at most {MaxTeachingLevels} may be.");
         return table;
     }
 }

@@ -68,7 +68,7 @@ public sealed class StrokeDriver : IInputDevice
     }
 
     /// <summary>The mode has its pen and the main camera shows the play view without blending.</summary>
-    static bool ReadyToDraw()
+    public static bool ReadyToDraw()
     {
         if (DrawLineMode.Instance is not { drawItem: not null } mode || Camera.Main is not { } camera) return false;
         var brain = camera.Get<CameraBlender>();

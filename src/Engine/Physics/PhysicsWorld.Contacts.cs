@@ -14,6 +14,49 @@ public sealed partial class PhysicsWorld
     internal const float ContactSlop = 0.02f;
 
     readonly List<Arbiter> staleArbiters = new();
+    /// <summary>Pairs whose contact began in this step: a fast body can meet a light one and knock it away within the step.</summary>
+    readonly HashSet<(ulong, ulong)> begunInStep = new();
+    /// <summary>Those of them that touched at the end of a substep, as they first touched.</summary>
+    readonly Dictionary<(ulong, ulong), (Collider First, Collider Second, ContactCapture Capture)> touchedInStep = new();
+
+    void OnBeginCollide(Arbiter arbiter)
+    {
+        var key = arbiter.Handle.Data.Key;
+        begunInStep.Add((key.Key1, key.Key2));
+    }
+
+    /// <summary>
+    /// After each substep: a contact begun in this step that touches now is kept, because Jitter2 drops a
+    /// contact whose bodies flew apart before the step ends (a car running down a loose ball), and the
+    /// contacts read after the step would never show it.
+    /// </summary>
+    void NoteSubstepTouches()
+    {
+        if (begunInStep.Count == 0) return;
+        foreach (var key in begunInStep)
+        {
+            if (touchedInStep.ContainsKey(key) || !world.GetArbiter(key.Item1, key.Item2, out var arbiter)) continue;
+            ref var data = ref arbiter.Handle.Data;
+            uint valid = data.UsageMask & ContactData.MaskContactAll;
+            if (valid == 0 || !shapeOwners.TryGetValue(data.Key.Key1, out var first) || !shapeOwners.TryGetValue(data.Key.Key2, out var second)) continue;
+            if (MayNotTouch(first, second) || !Touching(ref data, valid)) continue;
+            touchedInStep[key] = (first, second, Capture(ref data, valid, first, second));
+        }
+    }
+
+    /// <summary>Records the pairs that touched during the step but no longer do at its end, as touching in this step.</summary>
+    void KeepSubstepTouches()
+    {
+        foreach (var (first, second, capture) in touchedInStep.Values)
+        {
+            if (first.IsDestroyed || second.IsDestroyed || MayNotTouch(first, second)) continue;
+            var pair = new ColliderPair(first, second);
+            if (contacts.IsPresent(pair)) continue;
+            contacts.Record(pair, new ContactState(new PairBodies(pair.A.body, pair.B.body), contacts.WasPresent(pair) ? null : capture));
+        }
+        touchedInStep.Clear();
+        begunInStep.Clear();
+    }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void CollectContacts()
@@ -37,6 +80,7 @@ public sealed partial class PhysicsWorld
             var began = contacts.WasPresent(pair) ? null : Capture(ref data, valid, first, second);
             contacts.Record(pair, new ContactState(new PairBodies(pair.A.body, pair.B.body), began));
         }
+        KeepSubstepTouches();
         RemoveStaleArbiters();
     }
 

@@ -48,6 +48,7 @@ public sealed partial class PhysicsWorld : EngineModule
     readonly PairTracker<PairBodies> triggers = new();
     readonly PairTracker<ContactState> contacts = new();
     readonly NoticeRouter router = new();
+    readonly Action<Jitter2.Dynamics.Arbiter> beginCollide;
     int nextColliderId;
 
     public PhysicsWorld(Runtime runtime) : base(runtime)
@@ -65,6 +66,8 @@ public sealed partial class PhysicsWorld : EngineModule
         };
         world.BroadPhaseFilter = new PairFilter(this, triggers);
         world.PreSubStep += OnSubstep;
+        world.PostSubStep += _ => NoteSubstepTouches();
+        beginCollide = OnBeginCollide;
         Layers.Changed += DropStaleContacts;
     }
 
@@ -158,6 +161,7 @@ public sealed partial class PhysicsWorld : EngineModule
         if (b.body is not null || world.IsDisposed) return;
         var jb = world.CreateRigidBody();
         jb.Tag = b;
+        jb.BeginCollide += beginCollide;
         jb.Friction = DefaultFriction;
         jb.Damping = (LinearDamping, AngularDamping);
         jb.Position = b.Transform.Position;
@@ -184,6 +188,7 @@ public sealed partial class PhysicsWorld : EngineModule
             ColliderChanged(m); // it moves to the next body up, or becomes static
         }
         b.members.Clear();
+        b.body.BeginCollide -= beginCollide;
         world.Remove(b.body);
         b.body = null;
         b.sweeping = false;

@@ -80,6 +80,12 @@ public partial class DrawLineMode
 
         drawItem.OnMove(w);
         curPos = drawItem.GetPos();
+        // The vehicle keeps the pen out as a wall does: a stroke lodged in its body would fling it when the solver pushes them apart.
+        if (carItem is not null && VehicleBodies.Contains(carItem, curPos, SegmentThickness))
+        {
+            drawItem.SetPos(lastPos);
+            curPos = lastPos;
+        }
         // The threshold compares the pen's movement since the previous frame, not since the last point.
         if (Vector3.Distance(lastPos, curPos) >= distance && !pointList.Contains(curPos)) AddPoint(curPos);
         lastPos = curPos;

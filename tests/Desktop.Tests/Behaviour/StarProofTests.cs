@@ -8,7 +8,7 @@ namespace DrawDrive.Desktop.Tests;
 /// </summary>
 public class StarProofTests
 {
-    static LevelChecker.Attempt Win(float ink) => new(true, true, 3f, 40, "", ink);
+    static LevelChecker.Attempt Win(float ink) => new(true, true, 3f, 40, "", Spare: 3f, Ink: ink);
 
     public static TheoryData<string, float, bool, float?, float?, bool, string?> Cases() => new()
     {
@@ -21,7 +21,6 @@ public class StarProofTests
         { "a StarStroke that is not lean fails", 5f, true, 4.5f, null, false, "which earns only 2" },
         { "a cheap win of a teaching level earning 2 fails", 3f, true, null, 5f, true, "a winning probe stroke of 5.00 ink earns 2" },
         { "a cheap win of a teaching level earning 1 passes", 3f, true, null, 7f, true, null },
-        { "past the teaching levels the probes' ink is not judged", 3f, true, null, 5f, false, null },
     };
 
     [Theory]
@@ -30,8 +29,9 @@ public class StarProofTests
     {
         var stars = thresholds ? new StarLimits(4f, 6f, leanInk is null ? null : [new(0.1f, 0.3f), new(0.2f, 0.3f)]) : null;
         var basic = new LevelChecker.Result("Fixture", Win(tipsInk), new LevelChecker.Attempt(false, true, null, 5, "restarted"), null);
-        var random = new RandomStrokeProbe.Outcome(150, probeInk is null ? 0 : 1, probeInk);
-        var verdict = new LevelVerdict(new LevelRules("Fixture", teaching, true, stars), basic, new StraightStrokeProbe.Outcome(60, []), random)
+        // A cheap family won once on a teaching level (where that is allowed), with the given ink.
+        var family = new FamilyOutcome(new ProbeFamily("straight", true, [[new(0.1f, 0.3f), new(0.9f, 0.3f)]]), probeInk is null ? [] : [0], probeInk is { } ink ? [ink] : []);
+        var verdict = new LevelVerdict(new LevelRules("Fixture", teaching, stars), basic, [family], new Tolerance(40, 40))
         {
             Lean = leanInk switch { null => null, < 0f => new LevelChecker.Attempt(false, true, null, 5, "restarted after 4 s"), { } l => Win(l) },
         };

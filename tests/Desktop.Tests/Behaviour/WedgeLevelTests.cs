@@ -24,7 +24,8 @@ public class WedgeLevelTests
         { "hook drawn high", [(5.28f, 6.8f), (4.57f, 3.45f), (6.42f, 3.35f)], true },
         { "hook half a unit nearer the bomb", [(4.57f, 6.3f), (3.86f, 2.95f), (5.71f, 2.85f)], true },
         { "hook half a unit up the ledge", [(4.68f, 6.8f), (4.08f, 3.95f), (6.0f, 3.85f)], true },
-        { "hook with its wall leaning back", [(4.68f, 6.8f), (3.97f, 3.7f), (5.8f, 2.9f)], true },
+        // The ball grazes the bomb past the leaning wall's foot (a touch within one physics step, once missed by the contacts).
+        { "hook with its wall leaning back", [(4.68f, 6.8f), (3.97f, 3.7f), (5.8f, 2.9f)], false },
         { "hook drawn from the top of its wall", [(5.82f, 3.35f), (3.97f, 3.45f), (4.68f, 6.8f)], true },
         { "closed wedge", [(4.6f, 6.3f), (3.9f, 3.5f), (5.3f, 3.5f), (4.6f, 6.3f)], true },
         { "flat on the ledge", [(4.6f, 6.5f), (3.9f, 3.3f)], false },

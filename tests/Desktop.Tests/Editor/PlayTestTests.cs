@@ -118,7 +118,7 @@ public class PlayTestTests
 
         // The check-levels verdict: the hint wins, and a straight stroke winning a level past the teaching ones fails it.
         Assert.StartsWith("Fresh: FAIL: win ", editor.Message);
-        Assert.Contains("straight: WON", editor.Message);
+        Assert.Contains("STRAIGHT WON", editor.Message);
         Assert.Null(editor.PendingCheck);
         Assert.True(session.HasUnsavedChanges); // the move made while it ran
     }

@@ -29,6 +29,8 @@ public class VehicleTuningTests
     [InlineData(12f)]
     [InlineData(20f)]
     [InlineData(25f)]
+    [InlineData(30f)]
+    [InlineData(35f)]
     public void It_climbs_a_ramp_drawn_up_to_a_ledge(float degrees)
     {
         const float ledge = 1.6f;

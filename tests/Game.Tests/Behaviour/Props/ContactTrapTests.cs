@@ -1,4 +1,5 @@
 using System.Numerics;
+using DrawDrive.Engine;
 using DrawDrive.Game.Tests.Support;
 
 namespace DrawDrive.Game.Tests;
@@ -24,21 +25,15 @@ public class ContactTrapTests
     }
 
     /// <summary>Drops something onto the trap: a stroke, a body carrying a prop, or a plain crate.</summary>
-    static void DropOnto(string what)
+    static SceneObject DropOnto(string what)
     {
         var above = new Vector3(0f, 1.6f, 0f);
-        switch (what)
+        return what switch
         {
-            case "stroke":
-                PropStage.Stroke(falling: true, above + new Vector3(0f, 0f, -0.8f), above, above + new Vector3(0f, 0f, 0.8f));
-                break;
-            case "prop":
-                PropStage.Boxed<RollingStoneItem>("Stone", above, new Vector3(0.5f), body: true);
-                break;
-            default:
-                PropStage.Boxed<Marker>("Crate", above, new Vector3(0.5f), body: true);
-                break;
-        }
+            "stroke" => PropStage.Stroke(falling: true, above + new Vector3(0f, 0f, -0.8f), above, above + new Vector3(0f, 0f, 0.8f)),
+            "prop" => PropStage.Boxed<RollingStoneItem>("Stone", above, new Vector3(0.5f), body: true).SceneObject,
+            _ => PropStage.Boxed<Marker>("Crate", above, new Vector3(0.5f), body: true).SceneObject,
+        };
     }
 
     [Theory]
@@ -114,9 +109,11 @@ public class ContactTrapTests
         var trap = Trap(stage, "bomb", collisionWithLine: true);
         stage.Begin();
         stage.Advance(0.2f);
-        DropOnto("stroke");
+        var stroke = DropOnto("stroke");
         Assert.True(stage.Until(() => trap.isEnd, 1f));
 
+        // Gone with the attempt, as a finished stroke is: the re-armed trap must not be touched again.
+        stroke.Destroy();
         stage.Mode.Restart();
         Assert.Equal(1, stage.Restarts);
         stage.Advance(RestartDelay + 0.1f);
