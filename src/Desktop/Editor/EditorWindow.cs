@@ -21,7 +21,7 @@ public sealed class EditorWindow(RuntimeSetup setup, WindowSettings settings, st
             return 1;
         }
         host.Log.Written += ConsoleLog.Echo;
-        if (check) host.Input.AssumeFocus = true;
+        if (check) host.AssumeFocus = true;
         host.Runtime.MakeCurrent();
         var session = EditorSession.Open(host.Runtime.Module<AssetSystem>()!.Root, sceneName, out var refusal);
         if (session is null)

@@ -59,8 +59,9 @@ public sealed class GameRun(RuntimeSetup setup, WindowSettings settings, string?
     {
         using var host = Start(settings);
         if (host is null) return 1;
-        host.Input.AssumeFocus = true; // nothing has focus on a bare display server
+        host.AssumeFocus = true; // nothing has focus on a bare display server
         var times = new FrameTimes();
+        var draws = new List<double>(frames);
         var watch = Stopwatch.StartNew();
         var replay = Replay is null ? null : new ReplayWindow(Replay, ReplayHalfSpeed);
         ShowReplay(host, replay);
@@ -68,6 +69,7 @@ public sealed class GameRun(RuntimeSetup setup, WindowSettings settings, string?
         {
             times.FrameStarts();
             host.RunFrame(replay?.NextFrameTime(host.Runtime, fixedPace: true) ?? 1f / 60f);
+            draws.Add(host.Renderer.Draws.LastFrameTotal);
             if (i == frames && screenshot is not null && !DesktopWindow.SaveScreenshot(screenshot, out var error))
             {
                 Console.Error.WriteLine(error);
@@ -80,6 +82,10 @@ public sealed class GameRun(RuntimeSetup setup, WindowSettings settings, string?
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{frames} frames in {seconds:0.00} s ({frames / seconds:0.0} frames per second) at {host.Window.Width}×{host.Window.Height}"));
         Console.WriteLine(times.Summary());
+        Console.WriteLine($"renderer: {host.Window.Driver ?? "not told"}, {(host.Window.Antialiased ? "4× multisampling" : "no multisampling")}");
+        var (meshes, batches) = host.Renderer.Draws.LastFrame;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"draw calls: median {FrameTimes.Percentile(draws, 50):0} a frame; the last frame {meshes} meshes and {batches} batches"));
         if (screenshot is not null) Console.WriteLine($"screenshot: {Path.GetFullPath(screenshot)}");
         return WriteTimes(times);
     }
