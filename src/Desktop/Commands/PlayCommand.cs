@@ -1,5 +1,6 @@
 using System.CommandLine;
 using DrawDrive.Desktop.Levels;
+using DrawDrive.Desktop.MyLevels;
 using DrawDrive.Desktop.PhoneSide;
 using DrawDrive.Desktop.Replays;
 using DrawDrive.Desktop.Startup;
@@ -56,6 +57,7 @@ public static class PlayCommand
         var pacing = new FrameOptions(root);
         ReplayOption.AddTo(root);
         HeadlessOption.AddTo(root, frames, screenshot);
+        ShareOptions.AddTo(root);
         root.SetAction(result =>
         {
             var setup = AssetCommands.Setup(result);
@@ -64,7 +66,11 @@ public static class PlayCommand
                 Console.Error.WriteLine(unusable);
                 return 1;
             }
+            if (ShareOptions.Run(result, setup, result.GetValue(data), endsHere: result.GetValue(HeadlessOption.Headless) && result.GetValue(frames) is null) is { } shared) return shared;
             var scene = result.GetValue(SceneOptions.Scene);
+            // A player level (--scene Mine/NAME) is read from the data folder's levels, as the game sees them.
+            if (scene?.StartsWith(PlayerLevelStore.ScenePrefix, StringComparison.Ordinal) == true)
+                setup = PlayerLevelFiles.Over(setup, new PlayerLevelStore(result.GetValue(data) ?? DataFolders.Default()));
             if (scene is not null && SceneOptions.Missing(scene, setup.FindAssetRoot()) is { } missing)
             {
                 Console.Error.WriteLine(missing);
@@ -98,8 +104,11 @@ public static class PlayCommand
             if (result.GetValue(HeadlessOption.Headless))
                 return HeadlessRun.Run(setup, result.GetValue(frames)!.Value, scene, result.GetValue(data), PhoneSide(result, result.GetValue(data)),
                     StartLanguage.Parse(result.GetValue(language)));
+            var dataFolder = result.GetValue(data) ?? (check ? null : DataFolders.Default());
+            // A player level played alone only reads its levels there: the game that started it keeps the log and the preferences.
+            if (scene?.StartsWith(PlayerLevelStore.ScenePrefix, StringComparison.Ordinal) == true) dataFolder = null;
             // A replay plays the level on its own and keeps nothing: it leaves the player's folder alone.
-            var dataFolder = replay is not null ? null : result.GetValue(data) ?? (check ? null : DataFolders.Default());
+            if (replay is not null) dataFolder = null;
             var run = new GameRun(setup, pacing.Pace(defaults with
             {
                 Width = result.GetValue(width),
@@ -112,7 +121,8 @@ public static class PlayCommand
             {
                 FrameTimesFile = result.GetValue(pacing.FrameTimes),
                 Language = StartLanguage.Parse(result.GetValue(language)),
-                ShowPanel = panel,
+                // An import without --headless goes on into the game, where the level waits in My levels.
+                ShowPanel = panel ?? (result.GetValue(ShareOptions.Import) is not null ? Game.UIConstant.UIPanelMyLevels : null),
                 Replay = replay,
                 ReplayHalfSpeed = result.GetValue(ReplayOption.HalfSpeed),
             };

@@ -118,6 +118,8 @@ public sealed class GameRun(RuntimeSetup setup, WindowSettings settings, string?
         }
         ConsoleLog.Follow(host.Log);
         if (dataFolder is not null) DesktopServices.Install(host.Runtime, dataFolder);
+        // The player's own levels (the My levels panel, files dropped on the window) need a data folder to live in.
+        if (dataFolder is not null && startScene is null) MyLevels.Window.MyLevelsDesk.Install(host.Runtime, dataFolder, setup.FindAssetRoot().FullPath);
         InfoKeySetting.Apply(host.Log);
         DrawDrive.Game.GameManager.language = StartLanguage.Pick(Language, host.Runtime.Module<DrawDrive.Engine.Platform.PlatformServices>()!.Preferences, host.Log);
         DrawDrive.Game.TextSizeChoice.ApplyStored(host.Runtime, host.Runtime.Module<DrawDrive.Engine.Platform.PlatformServices>()!.Preferences);

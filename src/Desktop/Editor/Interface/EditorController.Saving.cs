@@ -11,6 +11,12 @@ public sealed partial class EditorController
     {
         var s = session!;
         if (s.Save() is { } failed) { Say(failed, alarm: true); return; }
+        if (s.Location.IsMine)
+        {
+            // A player level is not in the level table: its check is the proof and the probes at export.
+            Say($"Saved {s.SceneFile}. " + (s.IsProved ? "It is proved: it can be exported." : "Win it in the play-test (F5) to prove it before it can be exported."));
+            return;
+        }
         if (!LevelTableFile.Contains(s.Root, s.Document.Name))
         {
             offeringTable = true;
