@@ -15,6 +15,7 @@ public static class Program
         AssetCommands.AddTo(root);
         CheckLevelsCommand.AddTo(root);
         EditCommand.AddTo(root);
+        ReplayCommands.AddTo(root);
         return root.Parse(args).Invoke();
     }
 }

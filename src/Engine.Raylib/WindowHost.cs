@@ -33,6 +33,7 @@ public sealed class WindowHost : IDisposable
         Runtime.TextMeasurer = font;
 
         Renderer = Runtime.AddModule(new RaylibRenderer(Runtime, Window, font));
+        if (Runtime.Module<Engine.Platform.PlatformServices>() is { } platform) platform.Application.Clipboard = new RaylibClipboard();
         if (GraphicsDriver.IsSoftware(Window.Driver))
             Engine.Log.Info($"Drawing on a software renderer ({Window.Driver}), {(Window.Antialiased ? "with" : "without")} multisampling.");
         audio = new RaylibAudio();

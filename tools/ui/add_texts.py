@@ -46,6 +46,9 @@ TEXTS = [
     ("Help back", "关闭 / 退出", "Close or quit"),
     ("Help fullscreen", "全屏", "Full screen"),
     ("Help help", "这张按键表", "This list"),
+    ("Help watch failed", "慢放上次失败", "Replay last fail"),
+    ("Help copy code", "复制解法代码", "Copy code"),
+    ("Help paste code", "播放粘贴的代码", "Play pasted code"),
     # follows "Not enough energy" in the same notice
     ("Next energy in", "，{0} 后恢复 1 点", " — next point in {0}"),
     # My levels
@@ -71,6 +74,18 @@ TEXTS = [
     ("'{0}' is called '{1}' now.", "“{0}”已改名为“{1}”。", "'{0}' is called '{1}' now."),
     ("New level '{0}' from the template.", "已从模板新建关卡“{0}”。", "New level '{0}' from the template."),
     ("The level check finds fault: {0} Export anyway?", "关卡检查发现问题（例如简单的一笔就能通关）：{0} 仍然导出吗？", "The level check finds fault: {0} Export anyway?"),
+    ("Ink used", "用墨 {0}", "Ink {0}"),
+    ("Best", "最佳", "Best"),
+    ("Watch again", "再看一遍", "Watch again"),
+    ("Solution code copied", "解法代码已复制", "Solution code copied"),
+    ("No solution kept yet", "还没有可分享的解法", "No solution kept yet"),
+    ("Copy code", "复制代码", "Copy code"),
+    ("No failed attempt to watch", "还没有失败的尝试可看", "No failed attempt to watch"),
+    ("Failed: stalled", "小车停住了，再试一次", "The car stalled. Try again"),
+    ("Failed: fell", "小车掉下去了，再试一次", "The car fell. Try again"),
+    ("Failed: trap", "小车碰到了陷阱，再试一次", "The car hit a trap. Try again"),
+    ("Failed: exploded", "炸弹爆炸了，再试一次", "It exploded. Try again"),
+    ("Failed: out of time", "时间到了，再试一次", "Out of time. Try again"),
 ]
 
 

@@ -144,6 +144,9 @@ ICONS = {
     "vibrate": union(minus(box(0.5, 0.5, 0.16, 0.30, 0.06), box(0.5, 0.47, 0.10, 0.21, 0.02)),
                      segment(0.22, 0.36, 0.22, 0.64, 0.035), segment(0.78, 0.36, 0.78, 0.64, 0.035),
                      segment(0.10, 0.42, 0.10, 0.58, 0.03), segment(0.90, 0.42, 0.90, 0.58, 0.03)),
+    # A five-pointed star: stars earned.
+    "star": polygon([(0.5 + (0.44 if k % 2 == 0 else 0.19) * math.sin(math.radians(36 * k)),
+                      0.54 - (0.44 if k % 2 == 0 else 0.19) * math.cos(math.radians(36 * k))) for k in range(10)]),
     # A target: the current level.
     "target": union(minus(circle(0.5, 0.5, 0.36), circle(0.5, 0.5, 0.26)), circle(0.5, 0.5, 0.13)),
     # a globe: its rim, the equator, two parallels and a meridian's two halves

@@ -14,6 +14,9 @@ ROWS = [
     ("N", "Y", "Help next"),
     ("Esc", "B / Start", "Help back"),
     ("F11", "", "Help fullscreen"),
+    ("W", "", "Help watch failed"),
+    ("Ctrl+C", "", "Help copy code"),
+    ("Ctrl+V", "", "Help paste code"),
     ("F1 / ?", "Back", "Help help"),
 ]
 

@@ -44,6 +44,22 @@ def offer(name, id, content_id, title_key, desc_key, icon_name, icon_color, gain
     ], id=id, active=False)
 
 
+def ink_meter():
+    """The ink of the attempt against the level's 3- and 2-star marks, under the level label."""
+    def mark(name, id, count):
+        return node(name, rect((0, 0.5), size=(6, 44), pivot=(0.5, 0.5)), [image(INK, radius=3, raycast=False)], [
+            node("Label", rect((0.5, 1), size=(60, 30), pos=(0, 0), pivot=(0.5, 0)), [text(count, 24, INK)]),
+            node("Star", rect((0.5, 1), size=(24, 24), pos=(18, 4), pivot=(0.5, 0)), [image(GOLD, texture="UI/Icons/star", raycast=False)]),
+        ], id=id)
+    bar = node("Bar", rect((0.5, 1), size=(440, 26), pos=(0, -300), pivot=(0.5, 1)), [image("#FFFFFFC0", radius=13, raycast=False)], [
+        node("Fill", rect((0, 0), (0, 1), size=(0, 0), pivot=(0, 0.5)), [image(GOOD, radius=13, raycast=False, id="ink_fill")]),
+        mark("Mark3", "ink_mark3", "3"),
+        mark("Mark2", "ink_mark2", "2"),
+    ], id="ink_bar", active=False)
+    return node("InkMeter", rect((0.5, 1), size=(0, 0), pivot=(0.5, 1)),
+                [comp("InkMeter", bar={"ref": "ink_bar"}, fill={"ref": "ink_fill"}, mark3={"ref": "ink_mark3"}, mark2={"ref": "ink_mark2"})], [bar])
+
+
 def build():
     refs = {k: {"ref": v} for k, v in {
         "objShow": "show", "textLevelName": "t_level", "objTips": "tips", "objTipsImage": "tips_image", "objCheat": "cheat",
@@ -61,6 +77,13 @@ def build():
             node("Count", rect((0, 0), (1, 1), size=(-96, 0), pos=(44, 0)), [text("50", 46, INK, id="t_hp")]),
             node("Limitless", rect((0, 0), (1, 1), size=(-96, 0), pos=(44, 0)), [text("∞", 56, INK, id="t_hp2")], active=False),
         ], id="hp"),
+        # Every star earned, beside the energy pill.
+        node("Stars", rect((0, 1), size=(170, 80), pos=(258, -46), pivot=(0, 1)), [image("#FFFFFFE0", radius=36, raycast=False),
+                                                                                   comp("StarTotal", count={"ref": "t_stars"})], [
+            node("Icon", rect((0, 0.5), size=(52, 52), pos=(14, 0), pivot=(0, 0.5)), [image(GOLD, texture="UI/Icons/star", raycast=False)]),
+            node("Count", rect((0, 0), (1, 1), size=(-76, 0), pos=(34, 0)), [text("0", 40, INK, id="t_stars")]),
+        ]),
+        ink_meter(),
         round_button("Restart", "Restart", "restart", (-32, -40)),
         round_button("LevelSelect", "Click_Return", "levels", (-152, -40)),
         node("LevelName", rect((0.5, 1), size=(420, 104), pos=(0, -160), pivot=(0.5, 1)), [image("#FFFFFFE0", radius=52, raycast=False)], [

@@ -12,18 +12,23 @@ def tile(i):
     item = f"item{i}"
     return node(f"Level{i}", rect((0.5, 0.5), size=(TILE, TILE), pos=((i - 1) * 220, 0)),
                 [image(ACCENT, radius=36), comp("SelectLevelLineItem", id=item, Lv={"ref": f"lv{i}"}, CurLv={"ref": f"curlv{i}"},
-                                                 CurCheckpoint={"ref": f"cur{i}"}, Lock={"ref": f"lock{i}"})] + calls((item, "Click_CurLevel")), [
+                                                 CurCheckpoint={"ref": f"cur{i}"}, Lock={"ref": f"lock{i}"}, Stars={"ref": f"stars{i}"},
+                                                 Watch={"ref": f"watch{i}"})] + calls((item, "Click_CurLevel")), [
         # The lock covers the tile and takes its taps, so a locked level cannot be loaded from here.
         node("Lock", stretch(), [image(GREY, radius=36), comp("Button")], [
             icon("Mark", "lock", (50, 50), pos=(0, -60), color=GREY_DARK),
         ], id=f"lock{i}", active=False),
-        node("Number", rect((0, 0), (1, 1), size=(0, 0)), [text("", 68, WHITE, id=f"lv{i}")]),
+        node("Number", rect((0, 0), (1, 1), size=(0, 0), pos=(0, 14)), [text("", 68, WHITE, id=f"lv{i}")]),
+        stars("Stars", f"tile{i}_star", 42, 46, rect((0.5, 0), size=(150, 42), pos=(0, 14), pivot=(0.5, 0)), component_id=f"stars{i}", dim="#FFFFFF59"),
         node("Current", stretch(), [image(GOLD, radius=40, raycast=False),
                                     comp("TweenAnimation", Kind="Scale", UseFrom=True, From=[1, 1, 1], To=[1.06, 1.06, 1], Duration=0.8,
                                          Loops=-1, LoopType="Yoyo", Ease="InOutSine")], [
             node("Inner", stretch(10), [image(WHITE, radius=30, raycast=False)]),
             node("Number", stretch(), [text("", 72, ACCENT_DARK, id=f"curlv{i}")]),
         ], id=f"cur{i}", active=False),
+        # Watch the level's best attempt again (shown when one is kept); above the tile, so it takes its own taps.
+        node("Watch", rect((1, 1), size=(56, 56), pos=(-8, -8), pivot=(1, 1)), [image(PILL, radius=28)] + calls((item, "Click_Watch")),
+             [icon("Icon", "video", (32, 32))], id=f"watch{i}", active=False),
     ])
 
 

@@ -103,3 +103,14 @@ def write(path, root):
 def compact(s):
     """Keeps arrays of numbers on one line, so the files read like the hand-written scenes."""
     return re.sub(r"\[\s*(-?[\d.e+-]+(?:,\s*-?[\d.e+-]+)*)\s*\]", lambda m: "[" + ", ".join(x.strip() for x in m.group(1).split(",")) + "]", s)
+
+
+def stars(name, prefix, size, spacing, transform, component_id=None, active=True, dim=None):
+    """Three star images in a row with the StarsView that lights them; image ids are prefix1..prefix3."""
+    images = [node(f"Star{i}", rect((0.5, 0.5), size=(size, size), pos=((i - 2) * spacing, 0)),
+                   [image("#CCD1DB", texture="UI/Icons/star", raycast=False, id=f"{prefix}{i}")]) for i in (1, 2, 3)]
+    fields = {"stars": [{"ref": f"{prefix}{i}"} for i in (1, 2, 3)]}
+    if dim:
+        fields["dim"] = dim
+    view = comp("StarsView", id=component_id, **fields)
+    return node(name, transform, [view], images, active=active)

@@ -45,6 +45,24 @@ public static class CheckLevelsCommand
             return Math.Max(code, Time(setup, named.Length > 0 ? named.ToList() : table?.Scenes.ToList() ?? []));
         });
         root.Subcommands.Add(command);
+
+        var leanNames = new Argument<string[]>("NAME") { Description = "Levels to search.", Arity = ArgumentArity.OneOrMore };
+        var lean = new Command("find-star-stroke", "Search a lean stroke that wins each named level, for its row's StarStroke (when its tips stroke earns fewer than 3 stars).");
+        lean.Arguments.Add(leanNames);
+        lean.SetAction(result =>
+        {
+            var setup = AssetCommands.Setup(result);
+            int failed = 0;
+            foreach (var scene in result.GetValue(leanNames) ?? [])
+            {
+                var found = LeanStrokeSearch.Search(scene, setup);
+                if (found is null) failed++;
+                Console.WriteLine(found is null ? $"{scene}: no probe stroke wins it, so none was shortened"
+                    : string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{scene}: \"StarStroke\": {found.Json} wins with {found.Ink:0.00} ink"));
+            }
+            return failed == 0 ? 0 : 1;
+        });
+        root.Subcommands.Add(lean);
     }
 
     static int Run(RuntimeSetup setup, LevelTable? table, List<string> problems, string[] names, int jobs)

@@ -5,7 +5,7 @@ namespace DrawDrive.Desktop.Commands;
 /// <summary>--headless (with --frames N): the game from launch without a window, N frames of 1/60 s, for scripts and checks.</summary>
 public static class HeadlessOption
 {
-    public static readonly Option<bool> Headless = new("--headless") { Description = "With --frames: run the game from launch without a window." };
+    public static readonly Option<bool> Headless = new("--headless") { Description = "With --frames: run the game from launch without a window (with --replay: play the replay without one)." };
 
     public static void AddTo(RootCommand root, Option<int?> frames, Option<string?> screenshot)
     {
@@ -13,7 +13,7 @@ public static class HeadlessOption
         root.Validators.Add(r =>
         {
             if (!r.GetValue(Headless)) return;
-            if (r.GetValue(frames) is null && !ShareOptions.Given(r)) r.AddError("--headless needs --frames.");
+            if (r.GetValue(frames) is null && r.GetValue(ReplayOption.Replay) is null && !ShareOptions.Given(r)) r.AddError("--headless needs --frames (or --replay).");
             if (r.GetValue(screenshot) is not null) r.AddError("--headless draws nothing: --screenshot needs a window.");
         });
     }

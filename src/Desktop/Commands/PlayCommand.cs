@@ -2,6 +2,7 @@ using System.CommandLine;
 using DrawDrive.Desktop.Levels;
 using DrawDrive.Desktop.MyLevels;
 using DrawDrive.Desktop.PhoneSide;
+using DrawDrive.Desktop.Replays;
 using DrawDrive.Desktop.Startup;
 using DrawDrive.Device;
 using DrawDrive.Engine.Platform;
@@ -54,6 +55,7 @@ public static class PlayCommand
         ConfigUrlOption.AddTo(root);
         AnalyticsOption.AddTo(root);
         var pacing = new FrameOptions(root);
+        ReplayOption.AddTo(root);
         HeadlessOption.AddTo(root, frames, screenshot);
         ShareOptions.AddTo(root);
         root.SetAction(result =>
@@ -81,6 +83,23 @@ public static class PlayCommand
                 return 1;
             }
             bool check = result.GetValue(frames) is not null;
+            Replay? replay = null;
+            if (result.GetValue(ReplayOption.Replay) is { } source)
+            {
+                replay = ReplayOption.Load(source, setup.FindAssetRoot(), out var refused);
+                if (replay is null)
+                {
+                    Console.Error.WriteLine("--replay: " + refused);
+                    return 1;
+                }
+                if (result.GetValue(ReplayOption.Code))
+                {
+                    Console.WriteLine(ReplayCode.Encode(replay));
+                    return 0;
+                }
+                if (result.GetValue(HeadlessOption.Headless)) return ReplayOption.RunHeadless(setup, replay);
+                scene = replay.Scene;
+            }
             RemoteConfigSettings.Origin = ConfigUrlOption.Origin(result);
             if (result.GetValue(HeadlessOption.Headless))
                 return HeadlessRun.Run(setup, result.GetValue(frames)!.Value, scene, result.GetValue(data), PhoneSide(result, result.GetValue(data)),
@@ -88,6 +107,8 @@ public static class PlayCommand
             var dataFolder = result.GetValue(data) ?? (check ? null : DataFolders.Default());
             // A player level played alone only reads its levels there: the game that started it keeps the log and the preferences.
             if (scene?.StartsWith(PlayerLevelStore.ScenePrefix, StringComparison.Ordinal) == true) dataFolder = null;
+            // A replay plays the level on its own and keeps nothing: it leaves the player's folder alone.
+            if (replay is not null) dataFolder = null;
             var run = new GameRun(setup, pacing.Pace(defaults with
             {
                 Width = result.GetValue(width),
@@ -102,6 +123,8 @@ public static class PlayCommand
                 Language = StartLanguage.Parse(result.GetValue(language)),
                 // An import without --headless goes on into the game, where the level waits in My levels.
                 ShowPanel = panel ?? (result.GetValue(ShareOptions.Import) is not null ? Game.UIConstant.UIPanelMyLevels : null),
+                Replay = replay,
+                ReplayHalfSpeed = result.GetValue(ReplayOption.HalfSpeed),
             };
             return result.GetValue(frames) is { } n ? run.Check(n, result.GetValue(screenshot)) : run.Play();
         });

@@ -22,7 +22,8 @@ public static class LevelChecker
     public static readonly Vector2[] StrayStroke = [new(0.06f, 0.94f), new(0.2f, 0.93f)];
 
     /// <summary>One stroke's attempt; <c>Spare</c>, for a win, is the seconds left on the mode's failure timer when the car reached the goal.</summary>
-    public sealed record Attempt(bool Won, bool Drawn, float? SecondsToGoal, int Points, string Detail, float? Spare = null);
+    /// <summary>One played attempt; <c>Ink</c> is the length of its strokes in world units (what its stars are rated by).</summary>
+    public sealed record Attempt(bool Won, bool Drawn, float? SecondsToGoal, int Points, string Detail, float? Spare = null, float Ink = 0f);
 
     public sealed record Result(string Scene, Attempt? Solution, Attempt? Stray, string? Error)
     {
@@ -136,6 +137,7 @@ public static class LevelChecker
         float released = host.Time.Time;
         int points = mode.pointList.Count;
         bool drawn = mode.lineList.Count > 0;
+        float ink = mode.Ink;
         if (!drawn) return new Attempt(false, false, null, points, $"the stroke of {points} points was refused");
 
         var car = mode.carItem;
@@ -147,9 +149,9 @@ public static class LevelChecker
             return car.isEnd || restarted;
         }, AttemptLimit);
         float seconds = host.Time.Time - released;
-        if (car.isEnd) return new Attempt(true, true, seconds, points, "", DrawLineMode.failTime - mode.waitTime);
+        if (car.isEnd) return new Attempt(true, true, seconds, points, "", DrawLineMode.failTime - mode.waitTime, ink);
         var detail = restarted ? string.Create(CultureInfo.InvariantCulture, $"restarted after {seconds:0.00} s")
             : ended ? "ended" : $"nothing happened within {AttemptLimit:0} s";
-        return new Attempt(false, true, null, points, detail);
+        return new Attempt(false, true, null, points, detail, Ink: ink);
     }
 }

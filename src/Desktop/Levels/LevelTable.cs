@@ -13,7 +13,8 @@ public sealed class LevelTable
     /// <summary>At most this many levels may be marked as teaching levels.</summary>
     public const int MaxTeachingLevels = 6;
 
-    sealed record Row(string? SceneName, bool Teaching);
+    /// <summary>A row as the checker reads it; <c>StarStroke</c> is a lean stroke (screen fractions) that earns 3 stars where the tips stroke does not.</summary>
+    sealed record Row(string? SceneName, bool Teaching, float StarInk3, float StarInk2, float[][]? StarStroke);
 
     readonly List<Row> rows;
 
@@ -27,8 +28,16 @@ public sealed class LevelTable
     public LevelRules RulesOf(string scene)
     {
         int index = rows.FindIndex(r => r.SceneName == scene);
-        return new LevelRules(scene, index >= 0 && rows[index].Teaching);
+        if (index < 0) return new LevelRules(scene, false);
+        var row = rows[index];
+        var stars = StarRating.HasThresholds(new GameLevelInfo { StarInk3 = row.StarInk3, StarInk2 = row.StarInk2 })
+            ? new StarLimits(row.StarInk3, row.StarInk2, ReferenceStroke(row.StarStroke)) : null;
+        return new LevelRules(scene, row.Teaching, stars);
     }
+
+    /// <summary>The row's lean stroke as points, or null when it gives none (or fewer than two points of two numbers).</summary>
+    static List<System.Numerics.Vector2>? ReferenceStroke(float[][]? points) =>
+        points is { Length: >= 2 } && points.All(p => p is { Length: 2 }) ? points.Select(p => new System.Numerics.Vector2(p[0], p[1])).ToList() : null;
 
     /// <summary>Reads Json/gamelevel; null with the reasons in <paramref name="problems"/> when it cannot be used.</summary>
     public static LevelTable? Read(List<string> problems, RuntimeSetup? setup = null)

@@ -5,7 +5,7 @@ namespace DrawDrive.Desktop.Startup;
 
 /// <summary>
 /// What the desktop gives a runtime beyond the window: the preference store and a log file in the
-/// user's data folder (<see cref="LogFile"/>), and opening web addresses through the system's own opener.
+/// user's data folder (<see cref="LogFile"/>), opening web addresses through the system's own opener, and the shelf of best attempts (replays/).
 /// </summary>
 public static class DesktopServices
 {
@@ -16,5 +16,7 @@ public static class DesktopServices
         LogFile.Open(runtime.Log, dataFolder);
         platform.Preferences = PreferenceStore.Open(new PreferenceStoreSettings { DataFolder = dataFolder });
         platform.Application.UrlOpener = SystemUrlOpener.ForThisSystem();
+        DrawDrive.Game.BestReplays.Shelf = new DrawDrive.Desktop.Replays.ReplayFiles(Path.Combine(dataFolder, DrawDrive.Desktop.Replays.ReplayFiles.FolderName),
+            runtime.Setup.FindAssetRoot().FullPath);
     }
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using DrawDrive.Desktop.PhoneSide;
+using DrawDrive.Desktop.Replays;
 using DrawDrive.Device;
 using DrawDrive.Engine;
 
@@ -25,6 +26,12 @@ public sealed class GameRun(RuntimeSetup setup, WindowSettings settings, string?
     /// <summary>A panel to open once the game has started (--show).</summary>
     public string? ShowPanel { get; init; }
 
+    /// <summary>A replay to play (--replay): its level runs on its own, a physics step per played frame.</summary>
+    public DrawDrive.Game.Replay? Replay { get; init; }
+
+    /// <summary>The replay starts at half speed (--half-speed).</summary>
+    public bool ReplayHalfSpeed { get; init; }
+
     /// <summary>Plays until the window closes, paced as <c>settings</c> say.</summary>
     public int Play()
     {
@@ -32,10 +39,13 @@ public sealed class GameRun(RuntimeSetup setup, WindowSettings settings, string?
         using (var host = Start(settings))
         {
             if (host is null) return 1;
+            var replay = Replay is null ? null : new ReplayWindow(Replay, ReplayHalfSpeed);
+            ShowReplay(host, replay);
             while (!host.ShouldClose)
             {
                 times.FrameStarts();
-                host.RunFrame();
+                if (replay is not null) host.RunFrame(replay.NextFrameTime(host.Runtime));
+                else host.RunFrame();
                 host.Present();
             }
             host.Runtime.Quit(); // a closed window quits as Esc does: the game stores what it keeps on quitting
@@ -53,10 +63,12 @@ public sealed class GameRun(RuntimeSetup setup, WindowSettings settings, string?
         var times = new FrameTimes();
         var draws = new List<double>(frames);
         var watch = Stopwatch.StartNew();
+        var replay = Replay is null ? null : new ReplayWindow(Replay, ReplayHalfSpeed);
+        ShowReplay(host, replay);
         for (int i = 1; i <= frames; i++)
         {
             times.FrameStarts();
-            host.RunFrame(1f / 60f);
+            host.RunFrame(replay?.NextFrameTime(host.Runtime, fixedPace: true) ?? 1f / 60f);
             draws.Add(host.Renderer.Draws.LastFrameTotal);
             if (i == frames && screenshot is not null && !DesktopWindow.SaveScreenshot(screenshot, out var error))
             {
@@ -76,6 +88,17 @@ public sealed class GameRun(RuntimeSetup setup, WindowSettings settings, string?
             $"draw calls: median {FrameTimes.Percentile(draws, 50):0} a frame; the last frame {meshes} meshes and {batches} batches"));
         if (screenshot is not null) Console.WriteLine($"screenshot: {Path.GetFullPath(screenshot)}");
         return WriteTimes(times);
+    }
+
+    /// <summary>The replay's pill over the level.</summary>
+    void ShowReplay(WindowHost host, ReplayWindow? replay)
+    {
+        if (replay is null) return;
+        var layer = new SceneObject("ReplayOverlay");
+        var overlay = layer.Attach<ReplayOverlay>();
+        overlay.Replay = replay;
+        overlay.Scene = Replay!.Scene;
+        host.Runtime.Scenes.KeepAlive(layer);
     }
 
     int WriteTimes(FrameTimes times)
@@ -105,6 +128,12 @@ public sealed class GameRun(RuntimeSetup setup, WindowSettings settings, string?
         if (input is not null) host.Runtime.InputDevice = input(host.Runtime.InputDevice);
         DesktopChannel.Install(host.Runtime, phoneSide ?? new PhoneSideSettings());
         GameRoot.Start(host.Runtime, startScene);
+        if (Replay is null)
+        {
+            var codes = new SceneObject("SolutionCodes");
+            codes.Attach<SolutionCodeKeys>();
+            host.Runtime.Scenes.KeepAlive(codes);
+        }
         if (ShowPanel is not null) ShowPanelOption.Schedule(host.Runtime, ShowPanel);
         return host;
     }

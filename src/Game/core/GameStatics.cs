@@ -38,6 +38,7 @@ public static class GameStatics
         ResManager.LoadPools = new();
         Utils.combineMeshTransForm = new();
         GlobalEvent.OnVipPanelClose = null;
+        BestReplays.Shelf = new NoReplayShelf();
 
         // Services made on first use.
         AdManager.Reset(); // and the advertisement state machine under it

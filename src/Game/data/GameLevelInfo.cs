@@ -28,6 +28,10 @@ public class GameLevelInfo
     public string? TipsDes;
     /// <summary>Text of the VIP bonus-level offer.</summary>
     public string? VipDes;
+    /// <summary>Most ink (stroke length in world units) a win may use for 3 stars; 0: the row gives no thresholds.</summary>
+    public float StarInk3;
+    /// <summary>Most ink a win may use for 2 stars; a win with more earns 1.</summary>
+    public float StarInk2;
 
     public ModeType modeType => (ModeType)Model;
 

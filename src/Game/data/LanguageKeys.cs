@@ -21,5 +21,18 @@ public static class LanguageKeys
     /// <summary>Follows <see cref="NotEnoughEnergy"/>: when the next point comes back ({0}, minutes and seconds).</summary>
     public const string NextEnergyIn = "Next energy in";
 
-    public static readonly IReadOnlyList<string> ReadByCode = [Level, AlreadyHave, RecordingTooShort, AllLevelsDone, TryAgain, Recording, RecordingEnded, NotEnoughEnergy, NextEnergyIn];
+    /// <summary>The card's line under the stars: the ink of the win, a number for placeholder 0.</summary>
+    public const string InkUsed = "Ink used";
+
+    /// <summary>The notices of a failed attempt that say why it failed.</summary>
+    public const string FailStalled = "Failed: stalled", FailFell = "Failed: fell", FailTrap = "Failed: trap", FailExploded = "Failed: exploded", FailOutOfTime = "Failed: out of time";
+
+    /// <summary>The notices of copying a solution code, and of having none to copy.</summary>
+    public const string SolutionCopied = "Solution code copied", NoSolution = "No solution kept yet";
+    /// <summary>The notice when there is no failed attempt of the level to watch.</summary>
+    public const string NoFailedAttempt = "No failed attempt to watch";
+
+    public static readonly IReadOnlyList<string> ReadByCode =
+        [Level, AlreadyHave, RecordingTooShort, AllLevelsDone, TryAgain, Recording, RecordingEnded, NotEnoughEnergy, NextEnergyIn, InkUsed, FailStalled, FailFell, FailTrap, FailExploded, FailOutOfTime,
+         SolutionCopied, NoSolution, NoFailedAttempt];
 }

@@ -11,16 +11,16 @@ public partial class DrawLineMode
     /// <summary>Every frame from the scene's first frame, paused or not (it replaces the base's frame entry).</summary>
     protected override void FrameStep()
     {
-        var input = Runtime.Input;
-        if (input.PointerPressed && !GameManager.IsPointOnUI() && !carMoving)
+        var pointer = ReadPointer();
+        if (pointer.Pressed && (pointer.FromReplay || !GameManager.IsPointOnUI()) && !carMoving)
         {
-            if (!Press(input.PointerPosition)) return;
+            if (!Press(pointer)) return;
         }
-        else if (input.PointerHeld && !carMoving)
+        else if (pointer.Held && !carMoving)
         {
-            if (!Hold(input.PointerPosition)) return;
+            if (!Hold(pointer)) return;
         }
-        else if (input.PointerReleased)
+        else if (pointer.Released)
         {
             if (!carMoving && !Release()) return;
         }
@@ -36,7 +36,7 @@ public partial class DrawLineMode
     }
 
     /// <summary>Opens a stroke; false ends the frame's work (a press refused for lack of energy).</summary>
-    bool Press(Vector2 pointer)
+    bool Press(PointerSample pointer)
     {
         if (energyController is not null)
         {
@@ -50,8 +50,9 @@ public partial class DrawLineMode
         }
         pointList.Clear();
         CreateLine();
-        var w = PointerToWorld(pointer);
-        if (!RaycastHit(pointer))
+        var w = WorldOf(pointer);
+        recording.Pressed(attemptTick, w);
+        if (!OverCollider(pointer))
         {
             lastPos = curPos = w;
             drawItem?.SetPos(w);
@@ -62,11 +63,12 @@ public partial class DrawLineMode
     }
 
     /// <summary>The pen chases the pointer; a new pen position far enough from the last frame's becomes a point.</summary>
-    bool Hold(Vector2 pointer)
+    bool Hold(PointerSample pointer)
     {
         if (!strokeOpen || !canTouch || drawItem is null) return false;
-        var w = PointerToWorld(pointer);
-        if (!RaycastHit(pointer))
+        var w = WorldOf(pointer);
+        recording.Held(attemptTick, w);
+        if (!OverCollider(pointer))
         {
             if (isTounchOnTrigger)
             {
@@ -94,6 +96,7 @@ public partial class DrawLineMode
     bool Release()
     {
         if (!strokeOpen || !canTouch) return false;
+        recording.Released(attemptTick);
         if (currentLine is { } stroke)
         {
             var segments = stroke.Transform.Children.Where(c => c.Name == SegmentName).ToList();

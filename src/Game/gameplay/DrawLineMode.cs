@@ -155,6 +155,7 @@ public partial class DrawLineMode : BaseGameMode
         drawItem.StopMove();
 
         if (GameManager.Instance is { } root) energyController = root.GetController(ControllerType.Energy) as EnergyController;
+        RegisterRestart(BeginAttempt);
         FinishInit();
     }
 
@@ -208,6 +209,7 @@ public partial class DrawLineMode : BaseGameMode
     /// </summary>
     public override void Restart()
     {
+        LastFailure = AttemptFailures.Of(this);
         CancelAttemptWork();
         CancelCalls(nameof(GameWin));
         CancelCalls(nameof(GameFailed));
@@ -271,6 +273,7 @@ public partial class DrawLineMode : BaseGameMode
         base.EndGame(isWin, delay);
         isEnd = true;
         if (GameManager.Instance is null) return;
+        if (isWin) RateWin();
         gameController?.FinishLevel();
         if (isWin && levelController is not null)
             GameDataSender.SendEventMsg(DataSenderConfig.level_win + levelController.currentId.ToString(CultureInfo.InvariantCulture));

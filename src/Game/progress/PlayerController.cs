@@ -10,6 +10,9 @@ public class PlayerController : IController
 
     public PlayerData? PlayerData { get; private set; }
 
+    /// <summary>The best stars per level, stored apart from the player record.</summary>
+    public LevelStars Stars { get; private set; } = LevelStars.Empty();
+
     public ControllerType GetControllerType() => ControllerType.Player;
 
     public void Init()
@@ -48,6 +51,7 @@ public class PlayerController : IController
             PlayerprefsDataService.InsertData(PlayerData);
         }
         PlayerData.OnInit();
+        Stars = LevelStars.Load();
     }
 
     public void SetPlayerData(PlayerData data) => PlayerData = data;

@@ -121,7 +121,7 @@ public partial class UIPanelMain : UIBase
     void OnAttemptRestarted()
     {
         if (restartAsked) restartAsked = false;
-        else UIManager.GetInstance()?.ShowNotify(LanguageKeys.TryAgain);
+        else UIManager.GetInstance()?.ShowNotify(DrawLineMode.Instance?.LastFailure is { } failure ? AttemptFailures.NoticeKey(failure) : LanguageKeys.TryAgain);
     }
 
     /// <summary>The current level's row, or null (quietly: a missing row is reported where it is loaded).</summary>

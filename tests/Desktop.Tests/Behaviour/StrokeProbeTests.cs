@@ -16,8 +16,9 @@ public class StrokeProbeTests
     [Fact]
     public void A_level_a_cheap_stroke_solves_fails_unless_it_is_a_teaching_level()
     {
-        var unmarked = LevelVerdict.Check(new LevelRules("Level1", Teaching: false));
-        var marked = unmarked with { Rules = new LevelRules("Level1", Teaching: true) };
+        var rules = LevelTable.Read([])!.RulesOf("Level1"); // with its star thresholds
+        var unmarked = LevelVerdict.Check(rules with { Teaching = false });
+        var marked = unmarked with { Rules = rules with { Teaching = true } };
 
         Assert.Contains(unmarked.Families!, f => f.Family.Cheap && f.Winners.Count > 0);
         Assert.False(unmarked.Passed);
@@ -30,10 +31,10 @@ public class StrokeProbeTests
     [Fact]
     public void No_cheap_stroke_wins_a_level_whose_answer_is_an_arch()
     {
-        var verdict = LevelVerdict.Check(new LevelRules("Level5", Teaching: false));
+        var verdict = LevelVerdict.Check(LevelTable.Read([])!.RulesOf("Level5") with { Teaching = false });
         Assert.True(verdict.Passed, verdict.ToString());
         Assert.All(verdict.Families!.Where(f => f.Family.Cheap), f => Assert.Empty(f.Winners));
-        Assert.Matches(@"straight 0/72, drops 0/20, shapes 0/16, push 0/3, scribbles \d+/50; tolerance \d\.\d\d \(\d+ of 40\)$", verdict.ToString());
+        Assert.Matches(@"straight 0/72, drops 0/20, shapes 0/16, push 0/3, scribbles \d+/50; tolerance \d\.\d\d \(\d+ of 40\); stars: tips earns 3 ", verdict.ToString());
     }
 
     static ProbeFamily Family(string name, bool cheap, int count) => new(name, cheap, Enumerable.Repeat(new[] { Vector2.Zero, Vector2.One }, count).ToList());
@@ -49,14 +50,15 @@ public class StrokeProbeTests
     [InlineData(0, 0, 20, 1.4f, false)]   // less is not
     public void A_level_fails_on_any_cheap_win_two_scribbles_a_knife_edge_or_a_late_win(int straightWins, int scribbleWins, int toleranceWins, float spare, bool passes)
     {
-        var basic = new LevelChecker.Result("Fixture", new LevelChecker.Attempt(true, true, 3f, 40, "", spare), new LevelChecker.Attempt(false, true, null, 5, "restarted"), null);
+        var basic = new LevelChecker.Result("Fixture", new LevelChecker.Attempt(true, true, 3f, 40, "", spare, Ink: 3f), new LevelChecker.Attempt(false, true, null, 5, "restarted"), null);
         var families = new List<FamilyOutcome>
         {
             new(Family("straight", true, 72), Enumerable.Range(0, straightWins).ToList()),
             new(Family("scribbles", false, 50), Enumerable.Range(0, scribbleWins).ToList()),
         };
-        var verdict = new LevelVerdict(new LevelRules("Fixture", Teaching: false), basic, families, new Tolerance(40, toleranceWins));
-        var teaching = verdict with { Rules = new LevelRules("Fixture", Teaching: true) };
+        var stars = new StarLimits(4f, 6f); // the tips stroke's 3 ink earns 3 stars
+        var verdict = new LevelVerdict(new LevelRules("Fixture", Teaching: false, stars), basic, families, new Tolerance(40, toleranceWins));
+        var teaching = verdict with { Rules = new LevelRules("Fixture", Teaching: true, stars) };
 
         Assert.Equal(passes, verdict.Passed);
         Assert.Equal(passes ? "Fixture: ok: " : "Fixture: FAIL: ", verdict.ToString()[..(passes ? 13 : 15)]);
@@ -151,6 +153,18 @@ public class StrokeProbeTests
         Assert.Contains("(teaching level: cheap strokes may win)", serial.Output);
         Assert.Contains("\nLevel5: ok: ", serial.Output);
         Assert.DoesNotContain("ramp:", serial.Output);
+    }
+
+    [Fact]
+    public void A_lean_stroke_found_for_a_teaching_level_wins_as_the_table_stores_it()
+    {
+        var found = LeanStrokeSearch.Search("Level7");
+        Assert.NotNull(found);
+        var written = System.Text.Json.JsonSerializer.Deserialize<float[][]>(found.Json)!.Select(p => new System.Numerics.Vector2(p[0], p[1])).ToList();
+        var again = LevelChecker.TryScreenStroke("Level7", written, out _);
+        Assert.True(again is { Won: true }, "the stroke as the table would store it wins");
+        Assert.Equal(found.Ink, again.Ink);
+        Assert.True(found.Ink < LevelChecker.Check("Level7").Solution!.Ink, "leaner than the tips stroke");
     }
 
     static string WithoutCost(string output) => System.Text.RegularExpressions.Regex.Replace(output, @"\d+\.\d ms of CPU an attempt", "");

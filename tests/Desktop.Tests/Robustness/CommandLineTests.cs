@@ -25,7 +25,7 @@ public class CommandLineTests
     [InlineData("--width 20", "--width must be a whole number from 100 to 8192 pixels, not '20'.")]
     [InlineData("--height 100000", "--height must be a whole number from 100 to 8192 pixels, not '100000'.")]
     [InlineData("--colour blue", "--colour")]
-    [InlineData("--headless", "--headless needs --frames.")]
+    [InlineData("--headless", "--headless needs --frames (or --replay).")]
     [InlineData("--headless --frames 3 --screenshot shot.png", "--headless draws nothing: --screenshot needs a window.")]
     public void Bad_arguments_are_refused_with_a_message_naming_them(string line, string message)
     {

@@ -32,22 +32,15 @@ public sealed class ContentCheckTests : IDisposable
 
         var problems = GameContentCheck.Check(new AssetRoot(folder)).Select(p => p.ToString()).ToList();
 
-        Assert.Equal(new[]
-        {
+        Assert.Equal(
+        [
             "Resources/Json/gamelevel.json: $[1].SceneName: the tips drawing 'Resources/Prefab/Tips/TipsLine_Level2.json' does not exist",
             "Resources/Json/gamelevel.json: $[2].Id: level id 2 appears more than once",
             "Resources/Json/gamelevel.json: $[2].SceneName: '../x' is not a usable scene name: " + AssetKey.Refusal("../x"),
             "Resources/Json/gamelevel.json: $[3].SceneName: the level names no scene",
             "Resources/Json/skin.json: $[1]: '1' appears more than once",
-            "Resources/Json/en.json: $: the key \"Already have\" that the game reads is missing",
-            "Resources/Json/en.json: $: the key \"录屏时间过短\" that the game reads is missing",
-            "Resources/Json/en.json: $: the key \"All levels done\" that the game reads is missing",
-            "Resources/Json/en.json: $: the key \"Try again\" that the game reads is missing",
-            "Resources/Json/en.json: $: the key \"录屏中...\" that the game reads is missing",
-            "Resources/Json/en.json: $: the key \"录屏结束\" that the game reads is missing",
-            "Resources/Json/en.json: $: the key \"Not enough energy\" that the game reads is missing",
-            "Resources/Json/en.json: $: the key \"Next energy in\" that the game reads is missing",
-        }, problems);
+            .. LanguageKeys.ReadByCode.Where(k => k != LanguageKeys.Level).Select(k => $"Resources/Json/en.json: $: the key \"{k}\" that the game reads is missing"),
+        ], problems);
     }
 
     [Fact]

@@ -66,6 +66,9 @@ public sealed class ApplicationState
     /// <summary>The system's opener; null on hosts that have none (headless runs).</summary>
     public IUrlOpener? UrlOpener { get; set; }
 
+    /// <summary>The clipboard: the system's in a window, one of the run's own elsewhere.</summary>
+    public IClipboard Clipboard { get; set; } = new RunClipboard();
+
     /// <summary>
     /// Opens an absolute http or https address in the user's browser; anything else is refused. Logs what
     /// it did (without the address's query) and tells whether the page was handed on.

@@ -15,6 +15,10 @@ public class SelectLevelLineItem : Behaviour
     public TextElement? CurLv;
     public SceneObject? CurCheckpoint;
     public SceneObject? Lock;
+    /// <summary>The level's best stars; not shown on a locked level.</summary>
+    public StarsView? Stars;
+    /// <summary>Plays the level's best attempt again; shown on an open level that has one kept.</summary>
+    public SceneObject? Watch;
     GameController? gameController;
 
     public void SetData(string lv, bool IsCurLevel, bool IsLock)
@@ -23,6 +27,26 @@ public class SelectLevelLineItem : Behaviour
         if (CurLv is not null) CurLv.Text = lv;
         if (CurCheckpoint is not null && CurCheckpoint.IsOn != IsCurLevel) CurCheckpoint.SetOn(IsCurLevel);
         if (Lock is not null && Lock.IsOn != IsLock) Lock.SetOn(IsLock);
+        if (Stars is not null)
+        {
+            if (Stars.SceneObject.IsOn == IsLock) Stars.SceneObject.SetOn(!IsLock);
+            int id = int.TryParse(lv, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0;
+            Stars.Show(StarsView.Record?.Of(id)?.Stars ?? 0);
+        }
+        if (Watch is not null)
+        {
+            bool kept = !IsLock && SceneOf(lv) is { } scene && BestReplays.Shelf.HasBest(scene);
+            if (Watch.IsOn != kept) Watch.SetOn(kept);
+        }
+    }
+
+    static string? SceneOf(string lv) =>
+        int.TryParse(lv, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id) ? ResDataManager.Instance?.GameLevelDic.GetValueOrDefault(id)?.SceneName : null;
+
+    /// <summary>Plays the shown level's best attempt in a window of its own; the level select stays open.</summary>
+    public void Click_Watch()
+    {
+        if (SceneOf(CurLv?.Text ?? "") is { } scene) BestReplays.Shelf.WatchBest(scene);
     }
 
     public void InIt(GameController? controller) => gameController = controller;

@@ -1,0 +1,34 @@
+using DrawDrive.Engine;
+using DrawDrive.Engine.Rendering;
+
+namespace DrawDrive.Game;
+
+// The ink of an attempt (the length of its strokes) and the stars a win earns by it.
+public partial class DrawLineMode
+{
+    /// <summary>The ink of this attempt's finished strokes and of the stroke being drawn.</summary>
+    public float Ink
+    {
+        get
+        {
+            float ink = 0f;
+            foreach (var stroke in lineList)
+                if (!stroke.IsDestroyed && stroke.Get<LineRenderer>() is { } renderer) ink += StrokeInk.Of(renderer.Positions);
+            return strokeOpen ? ink + StrokeInk.Of(pointList) : ink;
+        }
+    }
+
+    /// <summary>The level table's row of the level being played: the flow's current level, else the row naming this scene.</summary>
+    public GameLevelInfo? LevelRow =>
+        levelController?.CurrentLevelInfo
+        ?? ResDataManager.Instance?.GameLevelList.FirstOrDefault(r => r.SceneName == SceneObject.Scene?.Name);
+
+    /// <summary>A win: its stars are rated by the attempt's ink and the level's best kept (with the root only: the player record lives there).</summary>
+    void RateWin()
+    {
+        if (GameManager.Instance?.GetController(ControllerType.Player) is not PlayerController player || LevelRow is not { } row) return;
+        var award = player.Stars.Win(row, Ink);
+        Log.Info($"Level {row.Id} won with {award.Ink:0.00} ink: {award.Earned} star(s), best {award.Best.Stars}.");
+        BestReplays.Shelf.Offer(AttemptReplay(true));
+    }
+}
