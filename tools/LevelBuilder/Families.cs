@@ -200,8 +200,8 @@ static class Families
 
     /// <summary>The spinner's tent under a rock ceiling: it must pass between the sweep and the rock.</summary>
     public static Level SpinnerUnderRock(string scene) =>
-        Tent(scene, 0, 7, -0.4f, 2.3f, pitEnd: 11.6f)
-            .Prop("Spinner", "spinner", 0.3f, 4f, scale: (1, 1, 0.6f), overrides: Spinning(1.6f))
+        Tent(scene, 0, 7, -0.2f, 2.3f, pitEnd: 11.6f)
+            .Prop("Spinner", "spinner", 0.5f, 4f, scale: (1, 1, 0.6f), overrides: Spinning(1.6f))
             .Ceiling(2.2f, 5.8f, 4.4f);
 
     /// <summary>The boulder's tent with spikes on the far rim.</summary>
@@ -231,7 +231,7 @@ static class Families
 
     /// <summary>The boulder's tent under a rock ceiling, spikes on the far rim: low over the boulder, long on the far side.</summary>
     public static Level StoneUnderRockOverSpikes(string scene) =>
-        Tent(scene, 0, 6, 0f, 2.2f, pitEnd: 8.8f).Prop("Boulder", "stone", 0.9f, 4f, overrides: Held).Ceiling(2.2f, 5.8f, 4.3f).FarSpikes(8.8f, 11.3f);
+        Tent(scene, 0, 6, 0f, 2.2f, pitEnd: 8.8f).Prop("Boulder", "stone", 0.9f, 4f, overrides: Held).Ceiling(2.2f, 5.8f, 4.4f).FarSpikes(8.8f, 11.3f);
 
     /// <summary>The spinner's tent under a rock ceiling, spikes on the far rim.</summary>
     public static Level SpinnerUnderRockOverSpikes(string scene) =>
@@ -383,7 +383,7 @@ static class Families
 
     /// <summary>The spinner's tent down to a lower road with spikes on it.</summary>
     public static Level SpinnerDownStepOverSpikes(string scene) =>
-        Tent(scene, 0, 15, -0.4f, 2.3f, pitEnd: 9.6f, farRoad: -1.4f).Prop("Spinner", "spinner", 0.3f, 4f, scale: (1, 1, 0.6f), overrides: Spinning(1.4f)).FarSpikes(9.6f, 12.0f, -1.4f);
+        Tent(scene, 0, 15, -0.2f, 2.3f, pitEnd: 9.6f, farRoad: -1.4f).Prop("Spinner", "spinner", 0.5f, 4f, scale: (1, 1, 0.6f), overrides: Spinning(1.4f)).FarSpikes(9.6f, 12.0f, -1.4f);
 
     /// <summary>The spike ball's tent down to a lower road with spikes on it.</summary>
     public static Level BallDownStepOverSpikes(string scene) =>
@@ -423,8 +423,10 @@ static class Families
     public static Level Bomb(string scene, int step)
     {
         float z = step == 2 ? 2.6f : 3.1f;
+        // The last step's hump stands a little higher, so that a rough copy of it still clears the bomb.
+        float top = step == 2 ? 1.9f : 1.7f;
         var level = new Level(scene, true).Colour(Colour(13 + step)).Car(snow: step == 1).Ground(-14, 26).Prop("Bomb", "bomb", 0, z).Goal(11.5f)
-            .Stroke((0.3f, z - 3.4f), (1.7f, z - 0.8f), (1.7f, z + 0.8f), (0.3f, z + 3.4f));
+            .Stroke((0.3f, z - 3.4f), (top, z - 0.8f), (top, z + 0.8f), (0.3f, z + 3.4f));
         return level;
     }
 }
