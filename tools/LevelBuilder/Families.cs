@@ -92,6 +92,12 @@ static class Families
         var level = Compact(scene, step, 8, 7f).Ground(-14, 10.8f + s).Pit(10.8f + s, 16.2f + s).Ground(16.2f + s, 30)
             .Prop("SolidOnDraw", "solid", -0.2f, 13.5f + s, scale: (1, 1, 1.5f), listed: false).Goal(17f + s);
         if (step >= 1) level.Prop("SpeedPad", "pad", 0, 9.9f + s);
+        else
+        {
+            // Without the pad a lower arch: the car keeps its speed for the pit.
+            level.Tips.Clear();
+            level.Stroke(Pieces.Arch(0.3f, 7f, height: 1.2f, reach: 3.2f));
+        }
         return level;
     }
 
