@@ -15,37 +15,46 @@ public sealed class GameFont : ITextMeasurer, IDisposable
     /// <summary>Glyphs are baked at this height in pixels; smaller text is drawn from mipmaps.</summary>
     public const int BakeSize = 64;
 
-    GameFont(Font font) => Font = font;
+    readonly bool owned;
+
+    GameFont(Font font, bool owned)
+    {
+        Font = font;
+        this.owned = owned;
+    }
 
     public Font Font { get; }
 
-    /// <summary>Loads a TrueType file; null, with a logged error, when it cannot be read.</summary>
-    public static GameFont? Load(string path)
+    /// <summary>The window's own small Latin font, for when the game's font cannot be used.</summary>
+    public static GameFont BuiltIn() => new(Raylib.GetFontDefault(), owned: false);
+
+    /// <summary>
+    /// Loads a TrueType file, checked first (<see cref="TrueTypeCheck"/>) so that a damaged file cannot take the
+    /// native loader down; the built-in font, with one warning, when the file cannot be read or is refused.
+    /// </summary>
+    public static GameFont Load(string path)
     {
         byte[] bytes;
         try { bytes = File.ReadAllBytes(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Font '{path}' could not be read: {e.Message}");
-            return null;
+            return Fallback($"Font '{path}' could not be read ({e.Message})");
         }
-        var codePoints = TrueTypeCmap.Read(bytes, out var problem);
-        if (codePoints.Length == 0)
-        {
-            Log.Error($"Font '{path}' has no character map this game can read ({problem ?? "it maps no character"}).");
-            return null;
-        }
+        var codePoints = TrueTypeCheck.Read(bytes, BakeSize, out var problem);
+        if (problem is not null) return Fallback($"Font '{path}' is refused: {problem}");
         var font = Raylib.LoadFontFromMemory(".ttf", bytes, BakeSize, codePoints, codePoints.Length);
-        if (!Raylib.IsFontValid(font) || font.GlyphCount == 0)
-        {
-            Log.Error($"Font '{path}' could not be loaded.");
-            return null;
-        }
+        if (!Raylib.IsFontValid(font) || font.GlyphCount == 0) return Fallback($"Font '{path}' could not be loaded");
         var texture = font.Texture;
         Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         font.Texture = texture;
-        return new GameFont(font);
+        return new GameFont(font, owned: true);
+    }
+
+    static GameFont Fallback(string why)
+    {
+        Log.Warning($"{why}; texts are drawn with the built-in font.");
+        return BuiltIn();
     }
 
     public Vector2 Measure(string text, float size)
@@ -59,5 +68,8 @@ public sealed class GameFont : ITextMeasurer, IDisposable
     public void Draw(string text, Vector2 topLeft, float size, Raylib_cs.Color color) =>
         Raylib.DrawTextEx(Font, text, topLeft, size, 0f, color);
 
-    public void Dispose() => Raylib.UnloadFont(Font);
+    public void Dispose()
+    {
+        if (owned) Raylib.UnloadFont(Font);
+    }
 }

@@ -13,7 +13,7 @@ public sealed class WindowHost : IDisposable
 {
     readonly Stopwatch clock = Stopwatch.StartNew();
     readonly RaylibAudio audio;
-    readonly GameFont? font;
+    readonly GameFont font;
     double lastFrame;
 
     WindowHost(DesktopWindow window, RuntimeSetup setup, string? fontPath)
@@ -24,9 +24,13 @@ public sealed class WindowHost : IDisposable
         Runtime.InputDevice = Input;
         Window.Update(Runtime.View);
 
-        font = fontPath is null ? null : GameFont.Load(fontPath);
-        if (font is not null) Runtime.TextMeasurer = font;
-        else Engine.Log.Warning("No font: text is not drawn.");
+        if (fontPath is not null) font = GameFont.Load(fontPath);
+        else
+        {
+            Engine.Log.Warning("No font file: texts are drawn with the built-in font.");
+            font = GameFont.BuiltIn();
+        }
+        Runtime.TextMeasurer = font;
 
         Renderer = Runtime.AddModule(new RaylibRenderer(Runtime, Window, font));
         audio = new RaylibAudio();
@@ -67,7 +71,7 @@ public sealed class WindowHost : IDisposable
         Runtime.Dispose();
         audio.Dispose();
         Input.Dispose();
-        font?.Dispose();
+        font.Dispose();
         Window.Dispose();
     }
 }

@@ -15,6 +15,7 @@ public static class Program
         try
         {
             if (args.Length > 0 && args[0] == KillSaveCheck.ChildCommand) return KillSaveCheck.Child(args[1..]);
+            if (args.Length > 0 && args[0] == FontTarget.ChildCommand) return FontTarget.Child();
             if (args.Length > 0 && args[0] == "kill-save")
                 return KillSaveCheck.Run(Number(args, "--kills", 1000), Number(args, "--seed", 1));
             var readers = new List<string>();
@@ -37,7 +38,7 @@ public static class Program
     [
         new PreferenceFileTarget(), new PlayerRecordTarget(), new TableTarget(),
         new SceneFileTarget(prefabs: false), new SceneFileTarget(prefabs: true),
-        new PngTarget(), new CharacterMapTarget(), new LevelEditorTarget(),
+        new PngTarget(), new CharacterMapTarget(), new FontTarget(), new ConfigReplyTarget(), new LevelEditorTarget(), new PanelTarget(),
     ];
 
     static string? Text(string[] args, string name)

@@ -46,14 +46,30 @@ public static class AssetCommands
             ? DesktopSetup.Default with { AssetRoot = new AssetRoot(folder, "from the command line") }
             : DesktopSetup.Default;
 
-    /// <summary>The window reads the characters of every font from its character map, within the map's limits.</summary>
+    /// <summary>
+    /// Why the set-up's asset folder cannot be played from (it does not exist, or holds no root scene), or null.
+    /// A folder named by the environment is not checked by the option's validator, and without this the game
+    /// would run an empty scene and exit 0.
+    /// </summary>
+    public static string? Unusable(RuntimeSetup setup)
+    {
+        var root = setup.FindAssetRoot();
+        if (!root.Exists) return $"The asset folder {root} does not exist.";
+        return root.HasFile($"Scenes/{GameRoot.SceneName}.json", out _)
+            ? null
+            : $"The asset folder {root} holds no Scenes/{GameRoot.SceneName}.json: it is not the game's asset folder.";
+    }
+
+    /// <summary>Every font passes the check the window makes before its native loader may see the file.</summary>
     static IEnumerable<AssetProblem> CheckFonts(AssetRoot root)
     {
         var folder = Path.Combine(root.FullPath, "Fonts");
         if (!Directory.Exists(folder)) yield break;
         foreach (var font in Directory.EnumerateFiles(folder, "*.ttf").Order(StringComparer.Ordinal))
         {
-            TrueTypeCmap.Read(File.ReadAllBytes(font), out var problem);
+            string? problem;
+            try { TrueTypeCheck.Read(File.ReadAllBytes(font), GameFont.BakeSize, out problem); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { problem = $"the file cannot be read ({e.Message})"; }
             if (problem is not null) yield return new AssetProblem(root.RelativePathOf(font), "", problem);
         }
     }
@@ -61,10 +77,15 @@ public static class AssetCommands
     static int Validate(ParseResult result)
     {
         var setup = Setup(result);
+        if (Unusable(setup) is { } unusable)
+        {
+            Console.Error.WriteLine(unusable);
+            return 1;
+        }
         var root = setup.FindAssetRoot();
         var report = AssetValidator.Check(root, setup);
         // The game's own rules: level rows name existing scenes and tips, the code's text keys are in every table.
-        var problems = report.Problems.Concat(GameContentCheck.Check(root)).Concat(CheckFonts(root)).Distinct().ToList();
+        var problems = report.Problems.Concat(GameContentCheck.Check(root)).Concat(CheckFonts(root)).Concat(PanelCheck.Check(setup)).Distinct().ToList();
         foreach (var problem in problems) Console.WriteLine(problem);
         Console.WriteLine(problems.Count == 0
             ? $"{report.AssetsChecked} assets in {root.FullPath}: no problems."

@@ -20,15 +20,8 @@ public static class CheckLevelsCommand
             foreach (var name in r.GetValueOrDefault<string[]>() ?? [])
                 if (AssetKey.Refusal(name) is { } reason) r.AddError($"'{name}' is not a scene name: {reason}.");
         });
-        var jobs = new Option<int>("--jobs")
-        {
-            Description = "Levels checked at once, each in a process of its own (default: the number of processor cores; 1: in this process).",
-            DefaultValueFactory = _ => Environment.ProcessorCount,
-        };
-        jobs.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<int>() < 1) r.AddError("--jobs must be at least 1.");
-        });
+        var jobs = WholeNumber.WithDefault("--jobs", "Levels checked at once, each in a process of its own (default: the number of processor cores; 1: in this process).",
+            1, int.MaxValue, () => Environment.ProcessorCount);
         var command = new Command("check-levels", "Play each level headless: its tips stroke must win with time to spare and tolerate a rough copy, a stray stroke and every cheap probe stroke must not win (but in marked teaching levels), nor two scribbles; the whole table must grow tighter; exit 1 when any fails.");
         command.Arguments.Add(names);
         command.Options.Add(jobs);

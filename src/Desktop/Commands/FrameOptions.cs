@@ -12,16 +12,11 @@ public sealed class FrameOptions
 {
     public const int MostFramesPerSecond = 1000;
 
-    public readonly Option<int?> Fps = new("--fps") { Description = $"Frames per second to draw at most, 0 to {MostFramesPerSecond} (0: as fast as possible; default: the display's rate)." };
+    public readonly Option<int?> Fps = WholeNumber.Optional("--fps", $"Frames per second to draw at most, 0 to {MostFramesPerSecond} (0: as fast as possible; default: the display's rate).", 0, MostFramesPerSecond);
     public readonly Option<string?> FrameTimes = new("--frame-times") { Description = "Write each frame's time in milliseconds to this file, one a line." };
 
     public FrameOptions(RootCommand root)
     {
-        Fps.Validators.Add(r =>
-        {
-            if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, out var n) && n is < 0 or > MostFramesPerSecond)
-                r.AddError($"--fps must be from 0 (uncapped) to {MostFramesPerSecond}, not {n}.");
-        });
         FrameTimes.Validators.Add(r =>
         {
             if (r.GetValueOrDefault<string?>() is { } path && (string.IsNullOrWhiteSpace(path) || Directory.Exists(path)))

@@ -17,20 +17,19 @@ public static class PlayCommand
     public static void AddTo(RootCommand root)
     {
         var defaults = new WindowSettings();
-        var frames = new Option<int?>("--frames") { Description = "Run this many frames, then exit (checks and screenshots)." };
+        var frames = WholeNumber.Optional("--frames", "Run this many frames, then exit (checks and screenshots).", 1);
         var screenshot = new Option<string?>("--screenshot") { Description = "With --frames: write the last frame to this PNG file." };
-        var width = new Option<int>("--width") { Description = "Window width in pixels.", DefaultValueFactory = _ => defaults.Width };
-        var height = new Option<int>("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => defaults.Height };
+        var width = WholeNumber.WithDefault("--width", "Window width in pixels.", 100, 8192, () => defaults.Width, "pixels");
+        var height = WholeNumber.WithDefault("--height", "Window height in pixels.", 100, 8192, () => defaults.Height, "pixels");
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen (F11 switches)." };
         var sample = new Option<string?>("--sample") { Description = "Show a sample scene instead of the game (ui: the interface toolkit)." };
         sample.AcceptOnlyFromAmong("ui");
         var data = new Option<string?>("--data") { Description = "The folder of the player's progress, settings and log (default: $XDG_DATA_HOME/DrawDrive; the check mode uses none unless given)." };
         var language = new Option<string?>("--language") { Description = "The language of the texts: zh or en (default: the one chosen in the settings, else zh)." };
         language.AcceptOnlyFromAmong("zh", "en");
+        // An empty folder name would keep progress in memory and write the log into the working folder.
+        data.Validators.Add(r => { if (r.GetValueOrDefault<string?>() is { } folder && string.IsNullOrWhiteSpace(folder)) r.AddError("--data names no folder."); });
 
-        frames.Validators.Add(r => { if (Number(r) is <= 0) r.AddError("--frames must be at least 1."); });
-        width.Validators.Add(r => { if (Number(r) is < 100 or > 8192) r.AddError("--width must be from 100 to 8192 pixels."); });
-        height.Validators.Add(r => { if (Number(r) is < 100 or > 8192) r.AddError("--height must be from 100 to 8192 pixels."); });
         screenshot.Validators.Add(r =>
         {
             if (r.GetValueOrDefault<string?>() is { } path && !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
@@ -58,10 +57,21 @@ public static class PlayCommand
         root.SetAction(result =>
         {
             var setup = AssetCommands.Setup(result);
+            if (AssetCommands.Unusable(setup) is { } unusable)
+            {
+                Console.Error.WriteLine(unusable);
+                return 1;
+            }
             var scene = result.GetValue(SceneOptions.Scene);
             if (scene is not null && SceneOptions.Missing(scene, setup.FindAssetRoot()) is { } missing)
             {
                 Console.Error.WriteLine(missing);
+                return 1;
+            }
+            var panel = result.GetValue(ShowPanelOption.Show);
+            if (panel is not null && ShowPanelOption.Problem(panel, setup.FindAssetRoot()) is { } problem)
+            {
+                Console.Error.WriteLine(problem);
                 return 1;
             }
             bool check = result.GetValue(frames) is not null;
@@ -82,13 +92,8 @@ public static class PlayCommand
             {
                 FrameTimesFile = result.GetValue(pacing.FrameTimes),
                 Language = StartLanguage.Parse(result.GetValue(language)),
-                ShowPanel = result.GetValue(ShowPanelOption.Show),
+                ShowPanel = panel,
             };
-            if (run.ShowPanel is { } panel && ShowPanelOption.Problem(panel, setup.FindAssetRoot()) is { } problem)
-            {
-                Console.Error.WriteLine(problem);
-                return 1;
-            }
             return result.GetValue(frames) is { } n ? run.Check(n, result.GetValue(screenshot)) : run.Play();
         });
     }
@@ -99,8 +104,4 @@ public static class PlayCommand
         Ads = AdsOption.Mode(result),
         AnalyticsFile = dataFolder is null || AnalyticsOption.Off(result) ? null : Path.Combine(dataFolder, AnalyticsLog.FileName),
     };
-
-    /// <summary>The option's number as typed, or null when none was typed or it is not a number (the parser reports that).</summary>
-    static int? Number(System.CommandLine.Parsing.OptionResult r) =>
-        r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, out var n) ? n : null;
 }

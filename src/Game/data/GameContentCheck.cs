@@ -63,7 +63,16 @@ public static class GameContentCheck
         using (document)
         {
             if (JsonTextCheck.FirstUndecodable(document.RootElement) is not null) return;
-            if (!document.RootElement.TryGetProperty("root", out var rootObject) || !rootObject.TryGetProperty("components", out var components)
+            // Without its kind the asset system reads the file as plain text, and the level would have no hint.
+            if (document.RootElement.ValueKind != JsonValueKind.Object || !document.RootElement.TryGetProperty("kind", out var kind)
+                || kind.ValueKind != JsonValueKind.String || kind.GetString() != "prefab")
+            {
+                problems.Add(new(file, "$", "the tips drawing is not a prefab (it needs \"kind\": \"prefab\")"));
+                return;
+            }
+            // A file of another shape is the asset check's to report.
+            if (!document.RootElement.TryGetProperty("root", out var rootObject)
+                || rootObject.ValueKind != JsonValueKind.Object || !rootObject.TryGetProperty("components", out var components)
                 || components.ValueKind != JsonValueKind.Array) return;
             int index = 0;
             foreach (var component in components.EnumerateArray())

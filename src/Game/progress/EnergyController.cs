@@ -66,7 +66,7 @@ public class EnergyController : IController
     {
         if (IsEnergyLimitless || playerData is null) return;
         bool wasFull = playerData.curEnergy >= PlayerData.EnergyMax;
-        playerData.curEnergy = Math.Clamp(playerData.curEnergy - LevelCost, 0, 999);
+        playerData.curEnergy = Math.Clamp(playerData.curEnergy - LevelCost, 0, PlayerData.EnergyCeiling);
         // Regeneration starts now: the time spent full earns nothing.
         if (wasFull && playerData.curEnergy < PlayerData.EnergyMax && !SystemOff)
         {

@@ -36,6 +36,7 @@ public class PlayerController : IController
 
         if (loaded is not null)
         {
+            foreach (var change in loaded.ClampToRanges()) Log.Warning(change);
             PlayerData = loaded;
             int days = (int)Utils.ElapsedSince(loaded.PlayerCreatTime).TotalDays;
             if (days != loaded.loginDays) loaded.SetLoginDays(days);

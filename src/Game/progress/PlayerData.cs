@@ -78,6 +78,33 @@ public class PlayerData : BaseData
         return null;
     }
 
+    /// <summary>The most energy a record may hold (the energy system and the remote configuration stop there too).</summary>
+    public const int EnergyCeiling = 999;
+
+    /// <summary>
+    /// Brings the counters of a record read from the store back into their ranges (energy from 0 to
+    /// <see cref="EnergyCeiling"/>, the level from 1, counts from 0); one line for each value changed, for the log.
+    /// </summary>
+    public List<string> ClampToRanges()
+    {
+        var changed = new List<string>();
+        int Clamp(string name, int value, int least, int most)
+        {
+            int clamped = Math.Clamp(value, least, most);
+            if (clamped != value) changed.Add($"The stored player record's {name} was {value}; it is taken as {clamped}.");
+            return clamped;
+        }
+        curEnergy = Clamp(nameof(curEnergy), curEnergy, 0, EnergyCeiling);
+        currentGameLevel = Clamp(nameof(currentGameLevel), currentGameLevel, 1, int.MaxValue);
+        VipCounter = Clamp(nameof(VipCounter), VipCounter, 0, int.MaxValue);
+        VipIndex = Clamp(nameof(VipIndex), VipIndex, 0, int.MaxValue);
+        loginDays = Clamp(nameof(loginDays), loginDays, 0, int.MaxValue);
+        fullAdTimes = Clamp(nameof(fullAdTimes), fullAdTimes, 0, int.MaxValue);
+        rewardAdTimes = Clamp(nameof(rewardAdTimes), rewardAdTimes, 0, int.MaxValue);
+        adCountForLimitess = Clamp(nameof(adCountForLimitess), adCountForLimitess, 0, int.MaxValue);
+        return changed;
+    }
+
     static string Shorten(string text) => text.Length <= 40 ? text : text[..37] + "...";
 
     static string Key(int id) => id.ToString(System.Globalization.CultureInfo.InvariantCulture);

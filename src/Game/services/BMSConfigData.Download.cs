@@ -57,7 +57,7 @@ public partial class BMSConfigData
             if (failure is not null) throw new JsonException(failure);
             record = BMSConfigReader.Read(response);
         }
-        catch (JsonException e)
+        catch (Exception e) // whatever the reply holds, the download ends with the built-in values in force
         {
             Log.Warning(e.Message);
             Log.Warning("获取BMS失败");

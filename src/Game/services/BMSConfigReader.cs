@@ -20,7 +20,12 @@ public static class BMSConfigReader
     public static BMSConfigData Read(string _text)
     {
         JsonNode? parsed;
-        try { parsed = JsonText.Parse(_text); }
+        try
+        {
+            // A member named twice is refused here: the document tree would throw on it later, mid-read.
+            using (JsonDocument.Parse(_text, new JsonDocumentOptions { AllowDuplicateProperties = false })) { }
+            parsed = JsonText.Parse(_text);
+        }
         catch (JsonException e) { throw new JsonException($"The reply is not JSON: {e.Message}", e); }
         if (parsed is not JsonObject root) throw new JsonException("The reply is not a JSON object.");
         if (!root.TryGetPropertyValue("data", out var data) || data is not JsonObject members)

@@ -16,6 +16,7 @@ public class CharacterMapLimitTests
         BinaryPrimitives.WriteUInt32BigEndian(bytes.AsSpan(20), map);
         BinaryPrimitives.WriteUInt16BigEndian(bytes.AsSpan(map + 2), 1);       // one map
         BinaryPrimitives.WriteUInt16BigEndian(bytes.AsSpan(map + 4), 3);       // Windows
+        BinaryPrimitives.WriteUInt16BigEndian(bytes.AsSpan(map + 6), 10);      // full Unicode
         BinaryPrimitives.WriteUInt32BigEndian(bytes.AsSpan(map + 8), 12);      // at 12 bytes from the table
         BinaryPrimitives.WriteUInt16BigEndian(bytes.AsSpan(sub), 12);
         BinaryPrimitives.WriteUInt32BigEndian(bytes.AsSpan(sub + 12), (uint)groups.Length);

@@ -15,8 +15,8 @@ public class FrameOptionTests
     }
 
     [Theory]
-    [InlineData("--fps -1", "--fps must be from 0 (uncapped) to 1000, not -1.")]
-    [InlineData("--fps 1001", "--fps must be from 0 (uncapped) to 1000, not 1001.")]
+    [InlineData("--fps -1", "--fps must be a whole number from 0 to 1000, not '-1'.")]
+    [InlineData("--fps 1001", "--fps must be a whole number from 0 to 1000, not '1001'.")]
     [InlineData("--fps fast", "fast")]
     [InlineData("--fps", "--fps")]
     [InlineData("--frame-times /", "--frame-times must name a file, not '/'.")]

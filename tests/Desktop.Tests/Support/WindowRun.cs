@@ -52,10 +52,14 @@ static class WindowRun
     }
 
     /// <summary>Runs the program with no display at all.</summary>
-    public static Result WithoutDisplay(params string[] arguments)
+    public static Result WithoutDisplay(params string[] arguments) => WithoutDisplay(new Dictionary<string, string>(), arguments);
+
+    /// <summary>The same with these environment variables set.</summary>
+    public static Result WithoutDisplay(IReadOnlyDictionary<string, string> environment, params string[] arguments)
     {
         var start = new ProcessStartInfo("dotnet") { ArgumentList = { Repository.DesktopProgram() } };
         foreach (var a in arguments) start.ArgumentList.Add(a);
+        foreach (var (name, value) in environment) start.Environment[name] = value;
         start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");
         return Run(start);

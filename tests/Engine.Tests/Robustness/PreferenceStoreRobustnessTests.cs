@@ -105,6 +105,27 @@ public class PreferenceStoreRobustnessTests
         Assert.Equal(2, folder.Names().Count(n => n.StartsWith("preferences.json.corrupt-")));
     }
 
+    /// <summary>A valid preference file of 100 MB used to be read whole (peaks of 759–958 MB).</summary>
+    [Fact]
+    public void A_file_past_the_size_cap_is_set_aside_unread_and_the_previous_copy_is_used()
+    {
+        using var host = new HeadlessHost(TestRuntime.Setup) { FailOnUnexpectedErrors = false };
+        using var folder = new TempFolder();
+        using (var store = Open(folder))
+        {
+            store.Set("coins", "10");
+            store.Set("coins", "11"); // the previous copy holds 10
+        }
+        using (var file = File.OpenWrite(folder.File("preferences.json"))) file.SetLength(PreferenceLoader.MaxFileBytes + 1);
+
+        using var again = Open(folder);
+
+        Assert.Equal(PreferenceOrigin.PreviousCopy, again.Origin);
+        Assert.Equal("10", again.Get("coins"));
+        Assert.Contains(host.Log.Errors, e => e.Contains($"more than the {PreferenceLoader.MaxFileBytes} a preference file may have") && e.Contains("set aside"));
+        Assert.Single(folder.Names(), n => n.StartsWith("preferences.json.corrupt-", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_missing_file_with_a_previous_copy_starts_from_the_copy()
     {

@@ -12,14 +12,17 @@ namespace DrawDrive.Engine.Tests.Support;
 /// </summary>
 public sealed class LoopbackHttpServer : IDisposable
 {
-    readonly TcpListener listener = new(IPAddress.Loopback, 0);
+    readonly TcpListener listener;
     readonly Func<string, string?> reply;
     readonly CancellationTokenSource stop = new();
     readonly ConcurrentBag<TcpClient> held = new();
 
-    public LoopbackHttpServer(Func<string, string?> reply)
+    /// <param name="reply">The raw reply to a request target.</param>
+    /// <param name="address">Where it listens: 127.0.0.1 by default; another loopback address is another host.</param>
+    public LoopbackHttpServer(Func<string, string?> reply, IPAddress? address = null)
     {
         this.reply = reply;
+        listener = new TcpListener(address ?? IPAddress.Loopback, 0);
         listener.Start();
         _ = Task.Run(AcceptLoop);
     }
@@ -28,7 +31,7 @@ public sealed class LoopbackHttpServer : IDisposable
     /// <summary>The request lines received ("GET /path?query HTTP/1.1").</summary>
     public ConcurrentQueue<string> RequestLines { get; } = new();
 
-    public string Url(string pathAndQuery) => $"http://127.0.0.1:{Port}{pathAndQuery}";
+    public string Url(string pathAndQuery) => $"http://{((IPEndPoint)listener.LocalEndpoint).Address}:{Port}{pathAndQuery}";
 
     /// <summary>A complete HTTP/1.1 reply.</summary>
     public static string Reply(int status, string reason, string body, params string[] headers)

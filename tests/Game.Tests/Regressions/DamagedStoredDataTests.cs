@@ -64,4 +64,24 @@ public sealed class DamagedStoredDataTests : IDisposable
         // Later rows keep their place in the file.
         Assert.Contains("Resources/Json/skin.json: $[2]: '1' appears more than once", problems);
     }
+
+    /// <summary>A stored energy of −2,147,483,648 used to be accepted and written back.</summary>
+    [Theory]
+    [InlineData("curEnergy", -2147483648, 0)]
+    [InlineData("curEnergy", 2147483647, 999)]
+    [InlineData("currentGameLevel", -5, 1)]
+    [InlineData("VipCounter", -1, 0)]
+    public void A_stored_number_out_of_its_range_is_clamped_with_a_warning(string member, long stored, int taken)
+    {
+        game.Store.Set("PlayerData0", $"{{\"PlayerCreatTime\":\"2024-03-01 00:00:00\",\"{member}\":{stored}}}");
+        game.StartRoot();
+
+        var record = game.Controller<PlayerController>(ControllerType.Player).PlayerData!;
+        int value = (int)typeof(PlayerData).GetField(member)!.GetValue(record)!;
+        // Energy taken as 0 then regenerates for the time since the record was made.
+        Assert.InRange(value, taken, member == "curEnergy" && taken == 0 ? PlayerData.EnergyMax : taken);
+        Assert.Contains($"The stored player record's {member} was {stored}; it is taken as {taken}.", game.Log.Warnings);
+        record.SaveData();
+        Assert.DoesNotContain(stored.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Store.Get("PlayerData0"));
+    }
 }

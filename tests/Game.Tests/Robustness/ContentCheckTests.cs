@@ -24,7 +24,7 @@ public sealed class ContentCheckTests : IDisposable
         var keys = string.Join(",", LanguageKeys.ReadByCode.Select(k => $"{{'Key':'{k}','Value':'x'}}"));
         Write("Resources/Json/gamelevel.json", "[{'Id':1,'SceneName':'Level1'},{'Id':2,'SceneName':'Level2'},{'Id':2,'SceneName':'../x'},{'Id':3}]");
         Write("Scenes/Level1.json", "{}");
-        Write("Resources/Prefab/Tips/TipsLine_Level1.json", "{}");
+        Write("Resources/Prefab/Tips/TipsLine_Level1.json", "{'kind':'prefab','root':{'name':'TipsLine_Level1'}}");
         Write("Scenes/Level2.json", "{}");
         Write("Resources/Json/skin.json", "[{'Id':1},{'Id':1}]");
         Write("Resources/Json/zh.json", "[" + keys + "]");

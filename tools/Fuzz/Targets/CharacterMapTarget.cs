@@ -9,6 +9,9 @@ public sealed class CharacterMapTarget : FuzzTarget
     byte[] font = [];
     int mapStart, mapLength;
 
+    /// <summary>The shipped font the inputs are made from.</summary>
+    public byte[] Font => font;
+
     public override string Name => "cmap";
 
     public override void Prepare(Workspace work)

@@ -78,7 +78,7 @@ public sealed class LevelDocument
         return -1;
     }
 
-    static string? TypeOf(JsonNode? component) => component?["type"] is JsonValue v && v.TryGetValue<string>(out var t) ? t : null;
+    static string? TypeOf(JsonNode? component) => component is JsonObject o && o["type"] is JsonValue v && v.TryGetValue<string>(out var t) ? t : null;
 
     // ---- placement ----
 
@@ -234,7 +234,7 @@ public sealed class LevelDocument
             {
                 foreach (var part in slot.ObjectPath.Split('/'))
                 {
-                    int at = obj["children"] is JsonArray children ? children.ToList().FindIndex(c => c?["name"] is JsonValue n && n.TryGetValue<string>(out var s) && s == part) : -1;
+                    int at = obj["children"] is JsonArray children ? children.ToList().FindIndex(c => c is JsonObject child && child["name"] is JsonValue n && n.TryGetValue<string>(out var s) && s == part) : -1;
                     if (at < 0) return null;
                     obj = (JsonObject)((JsonArray)obj["children"]!)[at]!;
                     jsonPath += $".children[{at}]";

@@ -22,8 +22,9 @@ public static class LevelTableFile
         try
         {
             finalNewline = SceneFormat.EndsWithNewline(text);
-            if (JsonNode.Parse(text) is JsonArray rows) return rows;
-            error = "the level table is not a JSON array";
+            // Read as scene files are, so a member named twice or a broken escape is refused here, not mid-edit.
+            if (SceneFormat.ParseAny(text, out var problem) is JsonArray rows) return rows;
+            error = problem is null ? "the level table is not a JSON array" : $"the level table cannot be read: {problem}";
         }
         catch (System.Text.Json.JsonException e) { error = $"the level table is not valid JSON: {e.Message}"; }
         return null;
@@ -31,7 +32,7 @@ public static class LevelTableFile
 
     public static bool Contains(AssetRoot root, string scene) => Rows(root, out _)?.Any(r => Names(r, scene)) == true;
 
-    static bool Names(JsonNode? row, string scene) => row?["SceneName"] is JsonValue v && v.TryGetValue<string>(out var s) && s == scene;
+    static bool Names(JsonNode? row, string scene) => row is JsonObject o && o["SceneName"] is JsonValue v && v.TryGetValue<string>(out var s) && s == scene;
 
     /// <summary>Adds the scene as the last level (the next free id); null when done, else why not. The table is written safely.</summary>
     public static string? Add(AssetRoot root, string scene)
@@ -39,7 +40,7 @@ public static class LevelTableFile
         var rows = Rows(root, out var error, out var finalNewline);
         if (rows is null) return error;
         if (rows.Any(r => Names(r, scene))) return null;
-        int Max(string member) => rows.Select(r => r?[member] is JsonValue v && v.TryGetValue<int>(out var n) ? n : 0).DefaultIfEmpty(0).Max();
+        int Max(string member) => rows.Select(r => r is JsonObject o && o[member] is JsonValue v && v.TryGetValue<int>(out var n) ? n : 0).DefaultIfEmpty(0).Max();
         rows.Add(new JsonObject { ["Id"] = Max("Id") + 1, ["SceneName"] = scene, ["GameId"] = Max("GameId") + 1, ["Model"] = 0 });
         return SafeFile.Write(root.PathOf(File)!, SceneFormat.Write(rows, finalNewline: finalNewline));
     }

@@ -17,6 +17,8 @@ public static class SceneFormat
     {
         WriteIndented = true,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        // Deeper than reading allows, so every tree that was read (and edited a little deeper) can be written.
+        MaxDepth = 256,
     };
 
     static readonly JsonDocumentOptions Reading = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
@@ -24,15 +26,21 @@ public static class SceneFormat
     /// <summary>The file's tree, or null with the reason (the line and column of bad JSON, or a root that is not an object).</summary>
     public static JsonObject? Parse(string text, out string? error)
     {
+        var root = ParseAny(text, out error);
+        if (root is JsonObject o) return o;
+        error ??= "the file's top level is not a JSON object";
+        return null;
+    }
+
+    /// <summary>The file's tree whatever its top level, or null with the reason (null also for a file of just null).</summary>
+    public static JsonNode? ParseAny(string text, out string? error)
+    {
         error = null;
         try
         {
-            if (JsonNode.Parse(text, documentOptions: Reading) is JsonObject root)
-            {
-                ReadThrough(root);
-                return root;
-            }
-            error = "the file's top level is not a JSON object";
+            var root = JsonNode.Parse(text, documentOptions: Reading);
+            ReadThrough(root);
+            return root;
         }
         catch (JsonException e)
         {
@@ -87,14 +95,14 @@ public static class SceneFormat
 
     public static JsonArray Vector(System.Numerics.Vector3 v) => [Number(v.X), Number(v.Y), Number(v.Z)];
 
-    /// <summary>A vector member ("position": [x, y, z]), or null when it is missing or not three numbers.</summary>
+    /// <summary>A vector member ("position": [x, y, z]), or null when it is missing or not three numbers a float holds.</summary>
     public static System.Numerics.Vector3? ReadVector(JsonNode? node)
     {
         if (node is not JsonArray { Count: 3 } a) return null;
         var values = new float[3];
         for (int i = 0; i < 3; i++)
         {
-            if (a[i] is not JsonValue v || !v.TryGetValue<double>(out var d)) return null;
+            if (a[i] is not JsonValue v || !v.TryGetValue<double>(out var d) || !float.IsFinite((float)d)) return null;
             values[i] = (float)d;
         }
         return new System.Numerics.Vector3(values[0], values[1], values[2]);

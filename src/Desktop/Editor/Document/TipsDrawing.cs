@@ -18,9 +18,10 @@ public static class TipsDrawing
     public static List<Vector3> Points(string text)
     {
         var points = new List<Vector3>();
-        if (SceneFormat.Parse(text, out _)?["root"]?["components"] is JsonArray components)
-            foreach (var c in components)
-                if (c?["fields"]?["points"] is JsonArray list)
+        // A damaged file is the game's to report (validate names it); here it only means no stroke.
+        if (Components(SceneFormat.Parse(text, out _)) is { } components)
+            foreach (var c in components.OfType<JsonObject>())
+                if ((c["fields"] as JsonObject)?["points"] is JsonArray list)
                     foreach (var p in list)
                         if (SceneFormat.ReadVector(p) is { } v) points.Add(v);
         return points;
@@ -30,7 +31,7 @@ public static class TipsDrawing
     public static string Write(string scene, IReadOnlyList<Vector3> points, string? existing)
     {
         var root = existing is null ? null : SceneFormat.Parse(existing, out _);
-        var item = (root?["root"]?["components"] as JsonArray)?.OfType<JsonObject>().FirstOrDefault(c => (string?)c["type"] == "TipsLineItem");
+        var item = Components(root)?.OfType<JsonObject>().FirstOrDefault(c => c["type"] is JsonValue type && type.TryGetValue<string>(out var name) && name == "TipsLineItem");
         if (item is null)
         {
             item = new JsonObject
@@ -50,4 +51,7 @@ public static class TipsDrawing
         SceneFormat.Put(fields, "points", list, ["points", "material"]);
         return SceneFormat.Write(root!);
     }
+
+    /// <summary>The components of the prefab's root object, or null when the file has none where they belong.</summary>
+    static JsonArray? Components(JsonObject? file) => (file?["root"] as JsonObject)?["components"] as JsonArray;
 }

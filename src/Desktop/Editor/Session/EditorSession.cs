@@ -65,6 +65,19 @@ public sealed partial class EditorSession
     public string SceneFile => $"{SceneFileSourceFolder}/{Document.Name}.json";
     const string SceneFileSourceFolder = "Scenes";
 
+    /// <summary>A level's name is typed and shown: longer names are refused rather than laid out for seconds.</summary>
+    public const int MostNameLength = 100;
+
+    /// <summary>
+    /// The largest level file the editor opens. Levels are tens of kilobytes; the editor keeps the whole file
+    /// as a tree and writes it out on every change, so it takes a smaller file than the game's reader.
+    /// </summary>
+    public const long MostFileBytes = 1024 * 1024;
+
+    /// <summary>Why <paramref name="name"/> cannot name a level to edit, or null.</summary>
+    public static string? NameRefusal(string name) =>
+        name.Length > MostNameLength ? $"it has {name.Length} characters, more than the {MostNameLength} a level's name may have" : AssetKey.Refusal(name);
+
     /// <summary>
     /// Opens the scene of that name in the asset folder, or a new level from the template when there is none.
     /// Null, with the reason, for a name that is no scene key or a file that cannot be read as a scene; the
@@ -73,13 +86,21 @@ public sealed partial class EditorSession
     public static EditorSession? Open(AssetRoot root, string name, out string? error)
     {
         error = null;
-        if (AssetKey.Refusal(name) is { } reason) { error = $"'{name}' is not a scene name: {reason}."; return null; }
+        if (NameRefusal(name) is { } reason) { error = $"'{Shown(name)}' is not a scene name: {reason}."; return null; }
         var path = root.PathOf($"{SceneFileSourceFolder}/{name}.json");
         if (path is null) { error = $"'{name}' is not a scene name."; return null; }
         var hint = ReadHint(root, name);
         if (!File.Exists(path)) return Started(new EditorSession(root, LevelTemplate.New(name), hint, isNew: true));
         byte[] bytes;
-        try { bytes = File.ReadAllBytes(path); }
+        try
+        {
+            if (new FileInfo(path).Length is var length and > MostFileBytes)
+            {
+                error = $"{SceneFileSourceFolder}/{name}.json cannot be edited: it is {length} bytes, more than the {MostFileBytes} the editor opens. The file was left as it is.";
+                return null;
+            }
+            bytes = File.ReadAllBytes(path);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             error = $"{SceneFileSourceFolder}/{name}.json could not be read: {e.Message}";
@@ -90,6 +111,9 @@ public sealed partial class EditorSession
         if (document is null) { error = $"{SceneFileSourceFolder}/{name}.json cannot be edited: {problem}. The file was left as it is."; return null; }
         return Started(new EditorSession(root, document, hint, isNew: false, file: bytes));
     }
+
+    /// <summary>A name as a message shows it: a very long one cut short.</summary>
+    public static string Shown(string name) => name.Length <= MostNameLength ? name : name[..MostNameLength] + "…";
 
     static EditorSession Started(EditorSession session)
     {
@@ -125,9 +149,20 @@ public sealed partial class EditorSession
     public void Change(Action<LevelDocument> edit, Func<int>? select = null)
     {
         var before = State;
-        edit(Document);
-        if (select is not null) Selection = select();
-        var after = Document.Text;
+        string after;
+        try
+        {
+            edit(Document);
+            if (select is not null) Selection = select();
+            after = Document.Text;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or FormatException)
+        {
+            // An edit of a damaged file that leaves a tree the file cannot hold is taken back whole.
+            Restore(before);
+            Engine.Log.Warning($"The edit was taken back: the file could not hold its result ({e.Message})");
+            return;
+        }
         if (after == before.Text)
         {
             Selection = Math.Clamp(Selection, -1, Document.Count - 1);

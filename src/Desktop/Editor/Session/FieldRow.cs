@@ -89,7 +89,7 @@ public sealed record FieldRow(FieldSlot Slot, FieldInfo? Field, object? Value)
             return new JsonObject { ["asset"] = text };
         if (type == typeof(bool) && bool.TryParse(text, out var b)) return JsonValue.Create(b);
         if ((type == typeof(float) || type == typeof(double) || type == typeof(int) || type == typeof(long) || type == typeof(short) || type == typeof(byte))
-            && double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var d))
+            && double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) && float.IsFinite((float)d))
             return type == typeof(float) ? SceneFormat.Number((float)d) : JsonValue.Create(d);
         if (type == typeof(Vector2) || type == typeof(Vector3) || type == typeof(Vector4) || type == typeof(Quaternion))
         {
@@ -97,7 +97,7 @@ public sealed record FieldRow(FieldSlot Slot, FieldInfo? Field, object? Value)
             var numbers = new JsonArray();
             foreach (var part in parts)
             {
-                if (!float.TryParse(part, NumberStyles.Float, CultureInfo.InvariantCulture, out var n)) return JsonValue.Create(text);
+                if (!float.TryParse(part, NumberStyles.Float, CultureInfo.InvariantCulture, out var n) || !float.IsFinite(n)) return JsonValue.Create(text);
                 numbers.Add(SceneFormat.Number(n));
             }
             return numbers;

@@ -16,10 +16,18 @@ public static class AtomicFile
     /// <summary>Replaces <paramref name="main"/> by way of <paramref name="temporary"/>, the old content kept as <paramref name="previous"/>; failures throw.</summary>
     public static void Replace(string main, string temporary, string previous, byte[] bytes, Action? beforeReplace = null)
     {
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        try
         {
+            using var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None);
             stream.Write(bytes);
             stream.Flush(flushToDisk: true);
+        }
+        catch (IOException)
+        {
+            // A full disk: the part written would only hold the space the next try needs.
+            try { File.Delete(temporary); }
+            catch (IOException) { }
+            throw;
         }
         beforeReplace?.Invoke();
         if (File.Exists(main)) File.Replace(temporary, main, previous, ignoreMetadataErrors: true);

@@ -7,6 +7,12 @@ namespace DrawDrive.Engine.Platform;
 /// </summary>
 internal static class PreferenceLoader
 {
+    /// <summary>
+    /// The largest preference file read. The game stores a record of some kilobytes; a larger file is damage,
+    /// set aside like any other, instead of being read whole into memory.
+    /// </summary>
+    public const long MaxFileBytes = 8L * 1024 * 1024;
+
     enum Outcome { Read, Missing, Damaged }
 
     public static (OrderedDictionary<string, string> Values, PreferenceOrigin Origin) Load(PreferenceFiles files, bool canRepair)
@@ -39,6 +45,8 @@ internal static class PreferenceLoader
         string reason;
         try
         {
+            long length = new FileInfo(path).Length;
+            if (length > MaxFileBytes) throw new FormatException($"it is {length} bytes, more than the {MaxFileBytes} a preference file may have");
             values = PreferenceFileFormat.Read(File.ReadAllBytes(path));
             return Outcome.Read;
         }

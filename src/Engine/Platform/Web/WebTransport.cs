@@ -13,7 +13,9 @@ internal sealed record WebOutcome(long StatusCode, string Text, IReadOnlyDiction
 
 /// <summary>
 /// Carries requests out on the thread pool with one shared client. Certificates are checked as the
-/// system does; no credentials are sent; a redirect from https to http is not followed.
+/// system does; no credentials are sent. A redirect is followed only while it stays on the origin the
+/// request went to (scheme, host and port): a server must not send the game to another host, a plain-http
+/// address or a local file.
 /// </summary>
 internal static class WebTransport
 {
@@ -21,13 +23,15 @@ internal static class WebTransport
     {
         PooledConnectionLifetime = TimeSpan.FromMinutes(2),
         AutomaticDecompression = DecompressionMethods.All,
-        MaxAutomaticRedirections = 5,
+        AllowAutoRedirect = false,
         UseCookies = false,
         Credentials = null,
     })
     {
         Timeout = System.Threading.Timeout.InfiniteTimeSpan, // each request has its own
     };
+
+    const int MostRedirects = 5;
 
     /// <param name="address">Where the request goes.</param>
     /// <param name="shown">The address as logs show it (<see cref="WebAddress.Redact"/>).</param>
@@ -43,8 +47,23 @@ internal static class WebTransport
         if (settings.Timeout > TimeSpan.Zero && settings.Timeout != System.Threading.Timeout.InfiniteTimeSpan) timeout.CancelAfter(settings.Timeout);
         try
         {
-            using var request = new HttpRequestMessage(method, address);
-            using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
+            var at = address;
+            HttpResponseMessage response;
+            for (int redirects = 0; ; redirects++)
+            {
+                using var request = new HttpRequestMessage(method, at);
+                response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
+                if ((int)response.StatusCode is < 300 or > 399) break;
+                var location = response.Headers.Location;
+                response.Dispose();
+                if (location is null) return WebOutcome.Failed($"{method} {shown}: HTTP {(int)response.StatusCode} names no readable address to go to.");
+                if (redirects == MostRedirects) return WebOutcome.Failed($"{method} {shown}: more than {MostRedirects} redirects.");
+                var next = location.IsAbsoluteUri ? location : new Uri(at, location);
+                if (!SameOrigin(next, address))
+                    return WebOutcome.Failed($"{method} {shown}: the redirect to '{WebAddress.Redact(next.OriginalString)}' leaves the origin and is not followed.");
+                at = next;
+            }
+            using var held = response;
             var headers = new Dictionary<string, string>(StringComparer.Ordinal);
             foreach (var (name, value) in response.Headers) headers[name] = string.Join(", ", value);
             foreach (var (name, value) in response.Content.Headers) headers[name] = string.Join(", ", value);
@@ -82,9 +101,16 @@ internal static class WebTransport
         {
             return WebOutcome.Failed($"{method} {shown} failed: {e.Message}");
         }
-        catch (Exception e) when (e is IOException or InvalidOperationException or NotSupportedException)
+        catch (InvalidDataException e)
+        {
+            return WebOutcome.Failed($"{method} {shown}: the reply's body does not match its content encoding ({e.Message}).");
+        }
+        catch (Exception e) when (e is IOException or InvalidOperationException or NotSupportedException or FormatException)
         {
             return WebOutcome.Failed($"{method} {shown} failed: {e.Message}");
         }
     }
+
+    static bool SameOrigin(Uri a, Uri b) =>
+        a.IsAbsoluteUri && a.Scheme == b.Scheme && a.Port == b.Port && string.Equals(a.IdnHost, b.IdnHost, StringComparison.OrdinalIgnoreCase);
 }

@@ -9,6 +9,7 @@ public class SelectLevelLine : Behaviour
 
     public void Init(GameController? gameController)
     {
-        foreach (var item in levelLineItems) item.InIt(gameController);
+        // A row left empty in a damaged panel file is skipped (validate names it).
+        foreach (var item in levelLineItems) item?.InIt(gameController);
     }
 }

@@ -117,6 +117,12 @@ public class RemoteConfigTests : IDisposable
         { "below zero", Ok("{\"OrgEnergy\":80,\"ShowFullAd_Interval\":-1}"), "ShowFullAd_Interval is -1" },
         { "too much energy", Ok("{\"OrgEnergy\":5000}"), "OrgEnergy is 5000" },
         { "a server error", LoopbackHttpServer.Reply(500, "Internal Server Error", "{\"data\":{\"OrgEnergy\":80}}"), "HTTP 500" },
+        { "plain text marked gzip", LoopbackHttpServer.Reply(200, "OK", "{\"data\":{\"OrgEnergy\":80}}", "Content-Encoding: gzip"), "content encoding" },
+        { "plain text marked deflate", LoopbackHttpServer.Reply(200, "OK", "{\"data\":{\"OrgEnergy\":80}}", "Content-Encoding: deflate"), "content encoding" },
+        { "a member named twice", Ok("{\"OrgEnergy\":80,\"OrgEnergy\":90}"), "OrgEnergy" },
+        { "a redirect to a file", LoopbackHttpServer.Reply(302, "Found", "", "Location: file:///etc/passwd"), "the redirect to 'file:///etc/passwd' leaves the origin" },
+        { "a redirect to an unreadable address", LoopbackHttpServer.Reply(302, "Found", "", "Location: http://[::1"), "names no readable address" },
+        { "a redirect to another scheme", LoopbackHttpServer.Reply(301, "Moved", "", "Location: ftp://127.0.0.1/config"), "leaves the origin" },
         { "too large", Ok("{\"HideLevelIds\":\"" + string.Join(",", Enumerable.Range(1, 20000)) + "\"}"), "allowed" },
     };
 
@@ -130,6 +136,28 @@ public class RemoteConfigTests : IDisposable
         Assert.Equal("获取BMS失败", Warnings.Last());
         Assert.Equal(JsonText.Write(new BMSConfigData()), JsonText.Write(Config.BMSConfig));
         Assert.Equal(50, Record.curEnergy);
+    }
+
+    [Fact]
+    public void A_redirect_to_another_host_is_not_followed_and_that_host_receives_nothing()
+    {
+        using var other = new LoopbackHttpServer(_ => Ok("{\"OrgEnergy\":80}"), System.Net.IPAddress.Parse("127.0.0.2"));
+        using var server = new LoopbackHttpServer(_ => LoopbackHttpServer.Reply(302, "Found", "", $"Location: {other.Url("/common/config/info")}"));
+        Download(server);
+        Assert.Empty(other.RequestLines);
+        Assert.Contains(Warnings, w => w.Contains($"the redirect to '{other.Url("/common/config/info")}' leaves the origin"));
+        Assert.Equal(JsonText.Write(new BMSConfigData()), JsonText.Write(Config.BMSConfig));
+    }
+
+    [Fact]
+    public void A_redirect_that_stays_on_the_origin_is_followed()
+    {
+        using var server = new LoopbackHttpServer(target => target.StartsWith("/moved", StringComparison.Ordinal)
+            ? Ok("{\"OrgEnergy\":80}")
+            : LoopbackHttpServer.Reply(307, "Temporary Redirect", "", "Location: /moved/config"));
+        Download(server);
+        Assert.Equal(80, Config.BMSConfig.OrgEnergy);
+        Assert.Equal(["GET /moved/config HTTP/1.1"], server.RequestLines.Skip(1));
     }
 
     [Fact]
