@@ -15,6 +15,7 @@ static class Basics
         yield return new Level("Level3", false).Teach().Colour("#1FB8A8")
             .Ground(-14, 7).Ground(7, 22, 1.6f).Goal(10, 1.6f)
             .Stroke((0.22f, 0.2f), (1.95f, 7.4f));
+        // Drawn low, the stroke lies across the gap before the car reaches the rim.
         yield return new Level("Level4", true).Teach().Colour("#FF8A1F")
             .Ground(-14, -1).Pit(-1, 7.5f).Ground(7.5f, 24).Goal(11)
             .Stroke((2.4f, -2.2f), (2.4f, 9.7f));

@@ -204,7 +204,7 @@ static class Families
     static JsonArray Spiky => Pieces.List(Level.Fields("TrapCatItem", new JsonObject { ["collisionWtihLine"] = true }), Level.Fields("RigidBody", new JsonObject { ["isKinematic"] = true }));
     static JsonArray Spinning(float speed) => Pieces.List(Level.Fields("RigidBody", new JsonObject { ["isKinematic"] = true }), Level.Fields("ConstanMove", new JsonObject { ["EnterVector"] = V(speed, 0, 0) }));
 
-    /// <summary>The spinner's tent under a rock ceiling: it must pass between the sweep and the rock.</summary>
+    /// <summary>The spinner's tent under a rock ceiling: it must pass between the sweep and the rock. Its spinner stands higher than the others', so that a flat stroke at road height meets its sweep.</summary>
     public static Level SpinnerUnderRock(string scene) =>
         Tent(scene, 0, 7, -0.2f, 2.3f, pitEnd: 11.6f)
             .Prop("Spinner", "spinner", 0.5f, 4f, scale: (1, 1, 0.6f), overrides: Spinning(1.6f))
@@ -387,7 +387,7 @@ static class Families
     public static Level StoneDownStepOverSpikes(string scene) =>
         Tent(scene, 0, 12, 0f, 2.2f, pitEnd: 9.4f, farRoad: -1.4f).Prop("Boulder", "stone", 0.9f, 4f, overrides: Held).FarSpikes(9.4f, 11.8f, -1.4f);
 
-    /// <summary>The spinner's tent down to a lower road with spikes on it.</summary>
+    /// <summary>The spinner's tent down to a lower road with spikes on it; its spinner stands higher, so that a bridge at road height meets its sweep.</summary>
     public static Level SpinnerDownStepOverSpikes(string scene) =>
         Tent(scene, 0, 15, -0.2f, 2.3f, pitEnd: 9.6f, farRoad: -1.4f).Prop("Spinner", "spinner", 0.5f, 4f, scale: (1, 1, 0.6f), overrides: Spinning(1.4f)).FarSpikes(9.6f, 12.0f, -1.4f);
 
