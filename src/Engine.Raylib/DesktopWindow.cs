@@ -11,14 +11,20 @@ namespace DrawDrive.Device;
 public sealed class DesktopWindow : IDisposable
 {
     bool open;
+    readonly int frameRate;
+    int pace;
     /// <summary>Where the window was and how big before it went full screen, restored on the way back (window managers do not always).</summary>
     (int X, int Y, int Width, int Height)? windowed;
 
-    DesktopWindow(WindowRect view)
+    DesktopWindow(WindowRect view, int frameRate)
     {
         View = view;
         open = true;
+        this.frameRate = pace = frameRate;
     }
+
+    /// <summary>Whether the window draws fewer frames while unfocused or minimised (<see cref="FramePace"/>); off for checks, where nothing has focus.</summary>
+    public bool QuietWhenAway { get; set; } = true;
 
     /// <summary>Where the game view sits in the window, updated by <see cref="Update"/>.</summary>
     public WindowRect View { get; private set; }
@@ -32,28 +38,47 @@ public sealed class DesktopWindow : IDisposable
         // Held until the window is open: the display server must not reset between the probe and raylib.
         using var probe = DisplayProbe.Open(out error);
         if (probe is null) return null;
-        var flags = ConfigFlags.ResizableWindow;
-        if (settings.Antialiasing) flags |= ConfigFlags.Msaa4xHint;
-        if (settings.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(Math.Max(settings.Width, 1), Math.Max(settings.Height, 1), settings.Title);
-        if (!Raylib.IsWindowReady())
-        {
-            error = "The window could not be opened: the display refused it or OpenGL 3.3 is missing.";
-            return null;
-        }
+        if (!Init(settings, settings.Antialiasing && !GraphicsDriver.LikelySoftware(), out error)) return null;
+        var driver = GraphicsDriver.Name();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(160, 240);
-        Raylib.SetTargetFPS(settings.TargetFrameRate ?? DisplayRate.FramesPerSecond());
-        var window = new DesktopWindow(ViewportLayout.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        int frameRate = settings.TargetFrameRate ?? DisplayRate.FramesPerSecond();
+        Raylib.SetTargetFPS(frameRate);
+        var window = new DesktopWindow(ViewportLayout.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), frameRate)
+        {
+            Driver = driver,
+            Antialiased = Raylib.IsWindowState(ConfigFlags.Msaa4xHint),
+        };
         if (settings.Fullscreen) window.ToggleFullscreen();
         return window;
     }
 
-    /// <summary>Once a frame before the engine's frame: follows size changes into the game view.</summary>
+    /// <summary>The OpenGL renderer's name, where the driver tells it.</summary>
+    public string? Driver { get; private init; }
+
+    /// <summary>Whether edges are smoothed: asked for, and not on a software renderer.</summary>
+    public bool Antialiased { get; private init; }
+
+    static bool Init(WindowSettings settings, bool antialiasing, out string? error)
+    {
+        error = null;
+        var flags = ConfigFlags.ResizableWindow;
+        if (antialiasing) flags |= ConfigFlags.Msaa4xHint;
+        if (settings.VSync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(Math.Max(settings.Width, 1), Math.Max(settings.Height, 1), settings.Title);
+        if (Raylib.IsWindowReady()) return true;
+        error = "The window could not be opened: the display refused it or OpenGL 3.3 is missing.";
+        return false;
+    }
+
+    /// <summary>Once a frame before the engine's frame: follows size changes into the game view, and the focus into the frame rate.</summary>
     public void Update(GameView gameView)
     {
+        bool away = QuietWhenAway && (Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused());
+        int wanted = FramePace.Rate(frameRate, away);
+        if (wanted != pace) Raylib.SetTargetFPS(pace = wanted);
         View = ViewportLayout.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         gameView.Resize(View.Width, View.Height);
     }

@@ -33,6 +33,9 @@ internal sealed class DeviceResources : IDisposable
     readonly List<(WeakReference<EngineTexture> Owner, object Copy)> textures = new();
     int framesSinceSweep;
 
+    /// <summary>This frame's draw calls, counted by the drawers.</summary>
+    public DrawCounter Draws { get; } = new();
+
     /// <summary>The device mesh of an engine mesh; false when it has nothing to draw.</summary>
     public bool TryMesh(EngineMesh mesh, out Raylib_cs.Mesh device)
     {

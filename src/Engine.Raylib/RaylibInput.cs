@@ -44,6 +44,16 @@ public sealed class RaylibInput : IInputDevice, IDisposable
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c is >= 0x20 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) typed.Append(char.ConvertFromUtf32(c));
         snapshot.TypedText = typed.ToString();
+        if (Raylib.IsFileDropped())
+        {
+            var files = Raylib.LoadDroppedFiles();
+            unsafe
+            {
+                for (int i = 0; i < files.Count; i++)
+                    if (System.Runtime.InteropServices.Marshal.PtrToStringUTF8((nint)files.Paths[i]) is { Length: > 0 } path) snapshot.DroppedFiles.Add(path);
+            }
+            Raylib.UnloadDroppedFiles(files);
+        }
         snapshot.HasFocus = AssumeFocus || Raylib.IsWindowFocused();
         ReadPad(snapshot);
     }

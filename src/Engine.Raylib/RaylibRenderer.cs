@@ -23,7 +23,7 @@ public sealed class RaylibRenderer : EngineModule, IScreenReader, IDisposable
     public RaylibRenderer(Runtime runtime, DesktopWindow window, GameFont? font) : base(runtime)
     {
         this.window = window;
-        scene = new SceneDrawer(resources, font);
+        scene = new SceneDrawer(resources, font, GraphicsDriver.IsSoftware(window.Driver));
         screen = new ScreenLayerDrawer(resources, font);
         if (runtime.Module<RenderingSystem>() is { } rendering) rendering.ScreenReader = this;
     }
@@ -60,8 +60,12 @@ public sealed class RaylibRenderer : EngineModule, IScreenReader, IDisposable
 
         screen.Draw(rendering.Screen, view, height);
         Rlgl.DrawRenderBatchActive();
+        resources.Draws.EndFrame();
         resources.Sweep();
     }
+
+    /// <summary>The draw calls of the last frame drawn.</summary>
+    public DrawCounter Draws => resources.Draws;
 
     /// <summary>The game view as drawn this frame, read once per frame however often it is asked for.</summary>
     public (byte[] Rgba, int Width, int Height)? ReadGameView()

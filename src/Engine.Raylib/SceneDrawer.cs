@@ -29,7 +29,7 @@ internal sealed class SceneDrawer : IDisposable
     readonly int shadowMap, lightViewProjection, shadowTexel, shadowStrength;
     bool shadowsReady;
 
-    public SceneDrawer(DeviceResources resources, GameFont? font)
+    public SceneDrawer(DeviceResources resources, GameFont? font, bool software)
     {
         this.resources = resources;
         this.font = font;
@@ -50,7 +50,7 @@ internal sealed class SceneDrawer : IDisposable
         lightViewProjection = Raylib.GetShaderLocation(lit, "lightViewProjection");
         shadowTexel = Raylib.GetShaderLocation(lit, "shadowTexel");
         shadowStrength = Raylib.GetShaderLocation(lit, "shadowStrength");
-        shadows = ShadowMap.Create();
+        shadows = ShadowMap.Create(software ? ShadowMap.SoftwareSize : ShadowMap.FullSize);
         if (shadows is null) Log.Warning("This graphics driver cannot draw shadows; the scene is drawn without them.");
         material = Raylib.LoadMaterialDefault();
         material.Shader = lit;
@@ -69,7 +69,7 @@ internal sealed class SceneDrawer : IDisposable
         shadows.Render(main, Sun(rendering).Direction, rendering.Renderers, resources);
         Raylib.SetShaderValue(lit, shadowMap, ShadowMap.Slot, ShaderUniformDataType.Int);
         Raylib.SetShaderValueMatrix(lit, lightViewProjection, Matrix4x4.Transpose(shadows.LightViewProjection));
-        Raylib.SetShaderValue(lit, shadowTexel, ShadowMap.TexelSize, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(lit, shadowTexel, shadows.TexelSize, ShaderUniformDataType.Float);
         shadowsReady = true;
     }
 
@@ -194,6 +194,7 @@ internal sealed class SceneDrawer : IDisposable
         bool mirrored = world.GetDeterminant() < 0f;
         if (mirrored) Rlgl.SetCullFace(0);
         Raylib.DrawMesh(device, material, Matrix4x4.Transpose(world));
+        resources.Draws.Mesh();
         if (mirrored) Rlgl.SetCullFace(1);
     }
 
@@ -233,6 +234,7 @@ internal sealed class SceneDrawer : IDisposable
         Rlgl.End();
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
+        resources.Draws.Batch();
         Rlgl.EnableBackfaceCulling();
     }
 
@@ -258,6 +260,7 @@ internal sealed class SceneDrawer : IDisposable
         Rlgl.End();
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
+        resources.Draws.Batch();
         Rlgl.EnableBackfaceCulling();
     }
 
@@ -304,6 +307,7 @@ internal sealed class SceneDrawer : IDisposable
         Rlgl.End();
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
+        resources.Draws.Batch();
         Rlgl.EnableBackfaceCulling();
     }
 

@@ -18,6 +18,8 @@ internal sealed class ScreenLayerDrawer : IDisposable
     readonly Stack<WindowRect> clips = new();
     WindowRect view;
     int windowHeight;
+    /// <summary>The texture the screen layer's batch draws with now: the batch splits (one more draw call) when it changes.</summary>
+    uint batchTexture;
 
     public ScreenLayerDrawer(DeviceResources resources, GameFont? font)
     {
@@ -32,6 +34,7 @@ internal sealed class ScreenLayerDrawer : IDisposable
     {
         this.view = view;
         this.windowHeight = windowHeight;
+        batchTexture = uint.MaxValue;
         clips.Clear();
         clips.Push(view);
         ApplyClip();
@@ -42,7 +45,9 @@ internal sealed class ScreenLayerDrawer : IDisposable
                 case FillRect f: Fill(f); break;
                 case DrawTexture t: Texture(t); break;
                 case DrawText t: Text(t); break;
-                case DrawLine l: Raylib.DrawLineEx(ToWindow(l.From), ToWindow(l.To), Math.Max(l.Width, 1f), l.Color.ToDevice()); break;
+                case DrawLine l:
+                    Batches(Rlgl.GetTextureIdDefault());
+                    Raylib.DrawLineEx(ToWindow(l.From), ToWindow(l.To), Math.Max(l.Width, 1f), l.Color.ToDevice()); break;
                 case PushClip p:
                     clips.Push(Intersect(clips.Peek(), ToWindow(p.Rect)));
                     ApplyClip();
@@ -56,8 +61,17 @@ internal sealed class ScreenLayerDrawer : IDisposable
         Raylib.EndScissorMode();
     }
 
+    /// <summary>Counts a draw call where the batch's texture changes (a clip or shader change splits it too).</summary>
+    void Batches(uint texture, bool split = false)
+    {
+        if (texture == batchTexture && !split) return;
+        batchTexture = texture;
+        resources.Draws.Batch();
+    }
+
     void Fill(FillRect f)
     {
+        Batches(Rlgl.GetTextureIdDefault());
         var r = ToRectangle(f.Rect);
         if (f.CornerRadius > 0f && r.Width > 0 && r.Height > 0)
             Raylib.DrawRectangleRounded(r, Roundness(f.CornerRadius, r), Segments(f.CornerRadius), f.Color.ToDevice());
@@ -71,6 +85,7 @@ internal sealed class ScreenLayerDrawer : IDisposable
         var uv = t.Uv;
         var source = new Rectangle(uv.X * texture.Width, uv.Y * texture.Height, uv.Width * texture.Width, -uv.Height * texture.Height);
         var target = ToRectangle(t.Rect);
+        Batches(texture.Id, split: t.CornerRadius > 0f);
         if (t.CornerRadius > 0f)
         {
             var rect = new Vector4(target.X, windowHeight - target.Y - target.Height, target.Width, target.Height);
@@ -88,12 +103,14 @@ internal sealed class ScreenLayerDrawer : IDisposable
         if (font is null || t.Size <= 0f || t.Text.Length == 0) return;
         var box = ToRectangle(t.Rect);
         var color = t.Color.ToDevice();
+        Batches(font.Font.Texture.Id);
         foreach (var line in TextLayout.Layout(t.Text, t.Size, t.Rect, t.Alignment, t.Wrap))
             font.Draw(line.Text, new Vector2(MathF.Round(box.X + line.Offset.X), MathF.Round(box.Y + line.Offset.Y)), t.Size, color);
     }
 
     void ApplyClip()
     {
+        batchTexture = uint.MaxValue;
         var c = clips.Peek();
         Raylib.BeginScissorMode(c.X, c.Y, Math.Max(c.Width, 0), Math.Max(c.Height, 0));
     }

@@ -9,22 +9,29 @@ namespace DrawDrive.Device;
 /// The sun's shadows: once a frame the meshes that cast shadows are drawn from the sun into a depth
 /// texture covering a square around where the main camera looks; lit surfaces then darken their sunlight
 /// where something stands between them and the sun (filtered over 3 × 3 texels for soft edges).
+/// The map is drawn again only when something in it changed: a caster moved, came or went or changed its
+/// mesh, or the sun or the shadowed square moved; an idle level draws it once.
 /// </summary>
 internal sealed class ShadowMap : IDisposable
 {
     public const int Slot = 14;
-    const int Size = 2048;
+    /// <summary>Texels along a side: about two per window pixel across the shadowed square in a 450-wide window, and half that on a software renderer, where clearing and drawing the map was a third of a frame.</summary>
+    public const int FullSize = 2048, SoftwareSize = 1024;
     /// <summary>Half the side of the shadowed square, in world units.</summary>
     const float Reach = 18f;
     const float Depth = 120f;
 
+    readonly int size;
     readonly uint framebuffer;
     readonly uint depth;
     readonly Shader depthOnly;
     readonly Raylib_cs.Material material;
+    /// <summary>What the map was last drawn from; null before the first.</summary>
+    int? drawnFrom;
 
-    ShadowMap(uint framebuffer, uint depth, Shader depthOnly)
+    ShadowMap(int size, uint framebuffer, uint depth, Shader depthOnly)
     {
+        this.size = size;
         this.framebuffer = framebuffer;
         this.depth = depth;
         this.depthOnly = depthOnly;
@@ -34,13 +41,13 @@ internal sealed class ShadowMap : IDisposable
 
     /// <summary>Light space (clip coordinates) of the last drawn map, for the lit shader.</summary>
     public Matrix4x4 LightViewProjection { get; private set; }
-    public const float TexelSize = 1f / Size;
+    public float TexelSize => 1f / size;
 
-    /// <summary>The shadow map, or null when the driver cannot draw into a depth texture.</summary>
-    public static ShadowMap? Create()
+    /// <summary>A shadow map of <paramref name="size"/> texels a side, or null when the driver cannot draw into a depth texture.</summary>
+    public static ShadowMap? Create(int size)
     {
         uint fbo = Rlgl.LoadFramebuffer();
-        uint depth = Rlgl.LoadTextureDepth(Size, Size, false);
+        uint depth = Rlgl.LoadTextureDepth(size, size, false);
         Rlgl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         if (fbo == 0 || depth == 0 || !Rlgl.FramebufferComplete(fbo))
         {
@@ -48,7 +55,7 @@ internal sealed class ShadowMap : IDisposable
             return null;
         }
         var shader = Raylib.LoadShaderFromMemory(Shaders.FlatVertex, Shaders.DepthFragment);
-        return new ShadowMap(fbo, depth, shader);
+        return new ShadowMap(size, fbo, depth, shader);
     }
 
     /// <summary>Draws the casters into the map and binds it for the frame's lit drawing.</summary>
@@ -56,11 +63,46 @@ internal sealed class ShadowMap : IDisposable
     {
         var (lightView, lightProjection) = LightSpace(view, Vector3.Normalize(sunDirection));
         LightViewProjection = lightView * lightProjection;
+        int scene = SceneOf(view, LightViewProjection, renderers);
+        if (scene != drawnFrom)
+        {
+            Draw(view, lightView, lightProjection, renderers, resources);
+            drawnFrom = scene;
+        }
+        Rlgl.ActiveTextureSlot(Slot);
+        Rlgl.EnableTexture(depth);
+        Rlgl.ActiveTextureSlot(0);
+    }
+
+    static bool Casts(Renderer r, Camera view, out MeshView caster)
+    {
+        caster = (r as MeshView)!;
+        return r is MeshView { CastShadows: true, Mesh: not null } m && m.IsOnAndEnabled
+            && m.Material is not ({ IsTranslucent: true } or { AlwaysOnTop: true }) && (view.VisibleLayers & m.LayerSet) != 0;
+    }
+
+    /// <summary>A digest of everything the map shows: the light's square and each caster's mesh and placement.</summary>
+    static int SceneOf(Camera view, Matrix4x4 light, IReadOnlyList<Renderer> renderers)
+    {
+        var hash = new HashCode();
+        hash.Add(light);
+        foreach (var r in renderers)
+        {
+            if (!Casts(r, view, out var m)) continue;
+            hash.Add(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(m.Mesh));
+            hash.Add(m.Mesh!.Version);
+            hash.Add(m.Transform.WorldMatrix);
+        }
+        return hash.ToHashCode();
+    }
+
+    void Draw(Camera view, Matrix4x4 lightView, Matrix4x4 lightProjection, IReadOnlyList<Renderer> renderers, DeviceResources resources)
+    {
         var target = new RenderTexture2D
         {
             Id = framebuffer,
-            Texture = new Texture2D { Id = 0, Width = Size, Height = Size },
-            Depth = new Texture2D { Id = depth, Width = Size, Height = Size },
+            Texture = new Texture2D { Id = 0, Width = size, Height = size },
+            Depth = new Texture2D { Id = depth, Width = size, Height = size },
         };
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(Raylib_cs.Color.White);
@@ -76,9 +118,9 @@ internal sealed class ShadowMap : IDisposable
         Rlgl.SetCullFace(0);
         foreach (var r in renderers)
         {
-            if (r is not MeshView { CastShadows: true, Mesh: { } mesh } m || !m.IsOnAndEnabled) continue;
-            if (m.Material is { IsTranslucent: true } or { AlwaysOnTop: true } || (view.VisibleLayers & m.LayerSet) == 0) continue;
-            if (resources.TryMesh(mesh, out var device)) Raylib.DrawMesh(device, material, Matrix4x4.Transpose(m.Transform.WorldMatrix));
+            if (!Casts(r, view, out var m) || !resources.TryMesh(m.Mesh!, out var device)) continue;
+            Raylib.DrawMesh(device, material, Matrix4x4.Transpose(m.Transform.WorldMatrix));
+            resources.Draws.Mesh();
         }
         Rlgl.SetCullFace(1);
         Rlgl.DrawRenderBatchActive();
@@ -87,10 +129,6 @@ internal sealed class ShadowMap : IDisposable
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Raylib.EndTextureMode();
-
-        Rlgl.ActiveTextureSlot(Slot);
-        Rlgl.EnableTexture(depth);
-        Rlgl.ActiveTextureSlot(0);
     }
 
     /// <summary>Unbinds the map before it is drawn into again.</summary>
@@ -101,7 +139,7 @@ internal sealed class ShadowMap : IDisposable
         Rlgl.ActiveTextureSlot(0);
     }
 
-    static (Matrix4x4 View, Matrix4x4 Projection) LightSpace(Camera view, Vector3 sun)
+    (Matrix4x4 View, Matrix4x4 Projection) LightSpace(Camera view, Vector3 sun)
     {
         var t = view.Transform;
         // Centre on where the view meets the ground (y = 0), or a fixed distance ahead when it looks up.
@@ -111,7 +149,7 @@ internal sealed class ShadowMap : IDisposable
         var look = Matrix4x4.CreateLookAt(Vector3.Zero, sun, up);
         // Move the square in whole texels, so shadow edges do not crawl while the camera moves.
         var local = Vector3.Transform(centre, look);
-        float texel = 2f * Reach / Size;
+        float texel = 2f * Reach / size;
         local = new Vector3(MathF.Round(local.X / texel) * texel, MathF.Round(local.Y / texel) * texel, local.Z);
         Matrix4x4.Invert(look, out var back);
         centre = Vector3.Transform(local, back);

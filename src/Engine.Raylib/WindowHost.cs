@@ -33,6 +33,8 @@ public sealed class WindowHost : IDisposable
         Runtime.TextMeasurer = font;
 
         Renderer = Runtime.AddModule(new RaylibRenderer(Runtime, Window, font));
+        if (GraphicsDriver.IsSoftware(Window.Driver))
+            Engine.Log.Info($"Drawing on a software renderer ({Window.Driver}), {(Window.Antialiased ? "with" : "without")} multisampling.");
         audio = new RaylibAudio();
         if (Runtime.Module<AudioOutput>() is { } output) output.Device = audio;
     }
@@ -43,6 +45,17 @@ public sealed class WindowHost : IDisposable
     public RaylibRenderer Renderer { get; }
     public LogBook Log => Runtime.Log;
     public bool ShouldClose => Window.ShouldClose || Runtime.QuitRequested;
+
+    /// <summary>For unattended runs (checks, tests), where nothing has focus: the window counts as focused, for the game's input and for the frame rate.</summary>
+    public bool AssumeFocus
+    {
+        get => Input.AssumeFocus;
+        set
+        {
+            Input.AssumeFocus = value;
+            Window.QuietWhenAway = !value;
+        }
+    }
 
     /// <summary>Opens the window and starts a runtime built from <paramref name="setup"/> in it; null, with the reason, when no window can be opened.</summary>
     public static WindowHost? Start(WindowSettings settings, RuntimeSetup setup, string? fontPath, out string? error)

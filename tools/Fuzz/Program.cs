@@ -38,7 +38,7 @@ public static class Program
     [
         new PreferenceFileTarget(), new PlayerRecordTarget(), new TableTarget(),
         new SceneFileTarget(prefabs: false), new SceneFileTarget(prefabs: true),
-        new PngTarget(), new CharacterMapTarget(), new FontTarget(), new ConfigReplyTarget(), new LevelEditorTarget(), new PanelTarget(),
+        new PngTarget(), new CharacterMapTarget(), new FontTarget(), new ConfigReplyTarget(), new LevelEditorTarget(), new PanelTarget(), new LevelImportTarget(),
     ];
 
     static string? Text(string[] args, string name)

@@ -48,6 +48,29 @@ TEXTS = [
     ("Help help", "这张按键表", "This list"),
     # follows "Not enough energy" in the same notice
     ("Next energy in", "，{0} 后恢复 1 点", " — next point in {0}"),
+    # My levels
+    ("My levels", "我的关卡", "My levels"),
+    ("New level", "新建关卡", "New level"),
+    ("Import", "导入", "Import"),
+    ("Edit", "编辑", "Edit"),
+    ("Rename", "改名", "Rename"),
+    ("Export", "导出", "Export"),
+    ("Delete", "删除", "Delete"),
+    ("Yes", "是", "Yes"),
+    ("No", "否", "No"),
+    ("OK", "确定", "OK"),
+    ("Cancel", "取消", "Cancel"),
+    ("My level", "我的关卡", "My level"),
+    ("Won: ready to share", "已通关：可以分享", "Won: ready to share"),
+    ("Not won yet", "还未通关（在试玩中获胜后可分享）", "Not won yet (win it in the play-test)"),
+    ("No levels yet: New makes one from the template; a level file dropped on the window is imported.", "还没有关卡：点“新建关卡”从模板开始；把关卡文件拖到窗口上即可导入。", "No levels yet: New level makes one from the template; a level file dropped on the window is imported."),
+    ("The level file's path (or drop the file on the window)", "关卡文件的路径（也可以把文件拖到窗口上）", "The level file's path (or drop the file on the window)"),
+    ("A new name for '{0}'", "“{0}”的新名字", "A new name for '{0}'"),
+    ("Delete '{0}'? It cannot be undone.", "删除“{0}”？删除后无法恢复。", "Delete '{0}'? It cannot be undone."),
+    ("'{0}' was deleted.", "“{0}”已删除。", "'{0}' was deleted."),
+    ("'{0}' is called '{1}' now.", "“{0}”已改名为“{1}”。", "'{0}' is called '{1}' now."),
+    ("New level '{0}' from the template.", "已从模板新建关卡“{0}”。", "New level '{0}' from the template."),
+    ("The level check finds fault: {0} Export anyway?", "关卡检查发现问题（例如简单的一笔就能通关）：{0} 仍然导出吗？", "The level check finds fault: {0} Export anyway?"),
 ]
 
 

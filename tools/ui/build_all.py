@@ -5,6 +5,7 @@ import main_panel
 import notice
 import share_panel
 import select_level
+import my_levels
 import cheat_panel
 import level_end
 import vip_and_energy
@@ -24,6 +25,8 @@ if __name__ == "__main__":
     share_panel.build()
     parts.restart_ids()
     select_level.build()
+    parts.restart_ids()
+    my_levels.build()
     parts.restart_ids()
     cheat_panel.build()
     parts.restart_ids()

@@ -110,6 +110,7 @@ def build():
     header = [
         node("Backdrop", stretch(), [image(SKY)]),
         title("Level select"),
+        pill("MyLevels", "My levels", rect((0.5, 1), size=(260, 64), pos=(0, -172)), P, "ShowMyLevels", color=WHITE, text_color=ACCENT_DARK, size=30),
         round_button("Close", rect((1, 1), size=(96, 96), pos=(-40, -42), pivot=(1, 1)), P, "Hide", [close_cross()]),
     ]
     root = node("UIPanelSelectLevel", stretch(), [comp("CanvasGroup"), comp("UIPanelSelectLevel", id=P, mListView={"ref": "list"})],

@@ -20,19 +20,26 @@ public static class CheckLevelsCommand
             foreach (var name in r.GetValueOrDefault<string[]>() ?? [])
                 if (AssetKey.Refusal(name) is { } reason) r.AddError($"'{name}' is not a scene name: {reason}.");
         });
-        var jobs = WholeNumber.WithDefault("--jobs", "Levels checked at once, each in a process of its own (default: the number of processor cores; 1: in this process).",
+        var jobs = WholeNumber.WithDefault("--jobs", "Levels checked at once, each worker process taking one after another (default: the number of processor cores; 1: in this process).",
             1, int.MaxValue, () => Environment.ProcessorCount);
         var command = new Command("check-levels", "Play each level headless: its tips stroke must win with time to spare and tolerate a rough copy, a stray stroke and every cheap probe stroke must not win (but in marked teaching levels), nor two scribbles; the whole table must grow tighter; exit 1 when any fails.");
         command.Arguments.Add(names);
         command.Options.Add(jobs);
         var timing = new Option<bool>("--timing") { Description = "Then time each level headless in this process, warm: simulated seconds per wall second and load time." };
         command.Options.Add(timing);
+        var worker = new Option<bool>("--worker") { Description = "Serve a parallel check: scene names on standard input, one a line.", Hidden = true };
+        command.Options.Add(worker);
         command.SetAction(result =>
         {
             var setup = AssetCommands.Setup(result);
             var named = result.GetValue(names) ?? [];
             var problems = new List<string>();
             var table = LevelTable.Read(problems, setup);
+            if (result.GetValue(worker))
+            {
+                foreach (var problem in problems) Console.Error.WriteLine(problem);
+                return table is null ? 1 : LevelWorker.Serve(setup, table, Console.In, Console.Out);
+            }
             int code = Run(setup, table, problems, named, result.GetValue(jobs));
             if (!result.GetValue(timing)) return code;
             return Math.Max(code, Time(setup, named.Length > 0 ? named.ToList() : table?.Scenes.ToList() ?? []));
@@ -52,6 +59,7 @@ public static class CheckLevelsCommand
         }
 
         int failed = 0;
+        AttemptCost cost;
         var tolerances = new List<float?>();
         void Print(string line)
         {
@@ -66,8 +74,9 @@ public static class CheckLevelsCommand
                 Print(verdict.ToString());
                 if (!verdict.Passed) failed++;
             }
+            cost = AttemptCost.OfThisProcess();
         }
-        else failed = ParallelLevelCheck.Run(scenes, jobs, setup.FindAssetRoot(), Print).Count(r => !r.Passed);
+        else failed = ParallelLevelCheck.Run(scenes, jobs, setup.FindAssetRoot(), Print, out cost).Count(r => !r.Passed);
 
         // The ramp is the whole table's: only a check of every level judges it.
         bool rampFailed = false;
@@ -77,6 +86,7 @@ public static class CheckLevelsCommand
             rampFailed = !ramp.Passed;
         }
         Console.WriteLine(failed == 0 ? $"{scenes.Count} level(s) checked: all pass." : $"{scenes.Count} level(s) checked: {failed} failed.");
+        Console.WriteLine(cost);
         return failed == 0 && !rampFailed && problems.Count == 0 ? 0 : 1;
     }
 

@@ -13,7 +13,7 @@ public static class HeadlessOption
         root.Validators.Add(r =>
         {
             if (!r.GetValue(Headless)) return;
-            if (r.GetValue(frames) is null) r.AddError("--headless needs --frames.");
+            if (r.GetValue(frames) is null && !ShareOptions.Given(r)) r.AddError("--headless needs --frames.");
             if (r.GetValue(screenshot) is not null) r.AddError("--headless draws nothing: --screenshot needs a window.");
         });
     }

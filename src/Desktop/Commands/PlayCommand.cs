@@ -1,5 +1,6 @@
 using System.CommandLine;
 using DrawDrive.Desktop.Levels;
+using DrawDrive.Desktop.MyLevels;
 using DrawDrive.Desktop.PhoneSide;
 using DrawDrive.Desktop.Startup;
 using DrawDrive.Device;
@@ -54,6 +55,7 @@ public static class PlayCommand
         AnalyticsOption.AddTo(root);
         var pacing = new FrameOptions(root);
         HeadlessOption.AddTo(root, frames, screenshot);
+        ShareOptions.AddTo(root);
         root.SetAction(result =>
         {
             var setup = AssetCommands.Setup(result);
@@ -62,7 +64,11 @@ public static class PlayCommand
                 Console.Error.WriteLine(unusable);
                 return 1;
             }
+            if (ShareOptions.Run(result, setup, result.GetValue(data), endsHere: result.GetValue(HeadlessOption.Headless) && result.GetValue(frames) is null) is { } shared) return shared;
             var scene = result.GetValue(SceneOptions.Scene);
+            // A player level (--scene Mine/NAME) is read from the data folder's levels, as the game sees them.
+            if (scene?.StartsWith(PlayerLevelStore.ScenePrefix, StringComparison.Ordinal) == true)
+                setup = PlayerLevelFiles.Over(setup, new PlayerLevelStore(result.GetValue(data) ?? DataFolders.Default()));
             if (scene is not null && SceneOptions.Missing(scene, setup.FindAssetRoot()) is { } missing)
             {
                 Console.Error.WriteLine(missing);
@@ -80,6 +86,8 @@ public static class PlayCommand
                 return HeadlessRun.Run(setup, result.GetValue(frames)!.Value, scene, result.GetValue(data), PhoneSide(result, result.GetValue(data)),
                     StartLanguage.Parse(result.GetValue(language)));
             var dataFolder = result.GetValue(data) ?? (check ? null : DataFolders.Default());
+            // A player level played alone only reads its levels there: the game that started it keeps the log and the preferences.
+            if (scene?.StartsWith(PlayerLevelStore.ScenePrefix, StringComparison.Ordinal) == true) dataFolder = null;
             var run = new GameRun(setup, pacing.Pace(defaults with
             {
                 Width = result.GetValue(width),
@@ -92,7 +100,8 @@ public static class PlayCommand
             {
                 FrameTimesFile = result.GetValue(pacing.FrameTimes),
                 Language = StartLanguage.Parse(result.GetValue(language)),
-                ShowPanel = panel,
+                // An import without --headless goes on into the game, where the level waits in My levels.
+                ShowPanel = panel ?? (result.GetValue(ShareOptions.Import) is not null ? Game.UIConstant.UIPanelMyLevels : null),
             };
             return result.GetValue(frames) is { } n ? run.Check(n, result.GetValue(screenshot)) : run.Play();
         });

@@ -30,7 +30,7 @@ public static class SceneOptions
     /// <summary>Why the scene cannot be played, or null; asked once the asset folder is chosen.</summary>
     public static string? Missing(string name, AssetRoot root)
     {
-        return root.PathOf($"Scenes/{name}.json") is { } path && File.Exists(path)
+        return root.HasFile($"Scenes/{name}.json", out _)
             ? null
             : $"--scene: there is no scene '{name}' (Scenes/{name}.json under {root.FullPath}).";
     }

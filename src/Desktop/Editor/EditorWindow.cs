@@ -1,6 +1,7 @@
 using System.Globalization;
 using DrawDrive.Desktop.Editor.Interface;
 using DrawDrive.Desktop.Editor.Session;
+using DrawDrive.Desktop.MyLevels;
 using DrawDrive.Desktop.Startup;
 using DrawDrive.Device;
 using DrawDrive.Engine;
@@ -8,8 +9,8 @@ using DrawDrive.Engine.Assets;
 
 namespace DrawDrive.Desktop.Editor;
 
-/// <summary>The level editor in a window: opens the scene (or a new one from the template) and runs until the window closes, or for a number of frames in the check mode.</summary>
-public sealed class EditorWindow(RuntimeSetup setup, WindowSettings settings, string sceneName, string? select = null)
+/// <summary>The level editor in a window: opens the scene, or the player level of <paramref name="mine"/> (or a new one from the template), and runs until the window closes, or for a number of frames in the check mode.</summary>
+public sealed class EditorWindow(RuntimeSetup setup, WindowSettings settings, string sceneName, string? select = null, PlayerLevelStore? mine = null)
 {
     public int Run(int? frames = null, string? screenshot = null)
     {
@@ -21,9 +22,10 @@ public sealed class EditorWindow(RuntimeSetup setup, WindowSettings settings, st
             return 1;
         }
         host.Log.Written += ConsoleLog.Echo;
-        if (check) host.Input.AssumeFocus = true;
+        if (check) host.AssumeFocus = true;
         host.Runtime.MakeCurrent();
-        var session = EditorSession.Open(host.Runtime.Module<AssetSystem>()!.Root, sceneName, out var refusal);
+        var root = host.Runtime.Module<AssetSystem>()!.Root;
+        var session = mine is null ? EditorSession.Open(root, sceneName, out var refusal) : EditorSession.OpenMine(root, mine, sceneName, out refusal);
         if (session is null)
         {
             Console.Error.WriteLine(refusal);

@@ -105,6 +105,7 @@ public static class LevelChecker
     /// <summary>Loads the scene in a fresh runtime, draws one stroke and runs until the goal, a restart or the time limit; an error logged on the way fails it.</summary>
     static Attempt? Play(RuntimeSetup setup, string scene, Func<DrawLineMode, IInputDevice, StrokeDriver?> makeDriver, out string? error, Action<DrawLineMode>? prepare = null, Action<HeadlessHost>? finished = null)
     {
+        AttemptCost.Count();
         using var host = new HeadlessHost(setup) { FailOnUnexpectedErrors = false };
         using var errors = new AttemptErrors(host.Log);
         try

@@ -5,9 +5,10 @@ namespace DrawDrive.Desktop.Levels;
 
 /// <summary>
 /// Checks levels in separate processes, a few at a time: a level's mode and other game singletons are
-/// process-wide, so each level gets a runtime, and a process, of its own. Each worker is this program
-/// run as <c>check-levels --jobs 1 NAME</c>; its lines are printed in the order the levels were given,
-/// exactly as a serial run prints them.
+/// process-wide, so levels run in worker processes, one level at a time in each. A worker is this program
+/// run as <c>check-levels --worker</c>; it stays up for many levels (its compiled code stays warm) and
+/// takes them one by one from its input (see <see cref="LevelWorker"/>). Lines are printed in the order
+/// the levels were given, exactly as a serial run prints them.
 /// </summary>
 public static class ParallelLevelCheck
 {
@@ -18,10 +19,12 @@ public static class ParallelLevelCheck
     /// <param name="jobs">How many workers run at once.</param>
     /// <param name="assets">The asset folder every worker reads.</param>
     /// <param name="print">Takes each line of the results.</param>
-    public static List<WorkerResult> Run(IReadOnlyList<string> scenes, int jobs, AssetRoot assets, Action<string> print)
+    /// <param name="cost">The attempts the workers played and the processor time they took.</param>
+    public static List<WorkerResult> Run(IReadOnlyList<string> scenes, int jobs, AssetRoot assets, Action<string> print, out AttemptCost cost)
     {
         var results = new WorkerResult?[scenes.Count];
         int next = 0, printed = 0;
+        var total = new AttemptCost(0, 0);
         var gate = new object();
         void Flush()
         {
@@ -34,46 +37,115 @@ public static class ParallelLevelCheck
         }
         var workers = Enumerable.Range(0, Math.Clamp(jobs, 1, scenes.Count)).Select(_ => Task.Run(() =>
         {
+            var worker = WorkerProcess.Start(assets, out var startError);
             while (true)
             {
                 int i = Interlocked.Increment(ref next) - 1;
-                if (i >= scenes.Count) return;
-                var result = RunWorker(scenes[i], assets);
+                if (i >= scenes.Count) break;
+                if (worker is { HasExited: true })
+                {
+                    // A worker that died with a level takes no other level with it: the next one gets a fresh worker.
+                    worker.Dispose();
+                    worker = WorkerProcess.Start(assets, out startError);
+                }
+                var result = worker is null
+                    ? new WorkerResult(scenes[i], [$"{scenes[i]}: FAIL: the worker could not run: {startError}"], [], false)
+                    : worker.Check(scenes[i]);
                 lock (gate)
                 {
                     results[i] = result;
                     Flush();
                 }
             }
+            if (worker?.Finish() is { } spent)
+                lock (gate) total = total.Plus(spent);
+            worker?.Dispose();
         })).ToArray();
         Task.WaitAll(workers);
+        cost = total;
         return results.Select(r => r!).ToList();
     }
 
-    static WorkerResult RunWorker(string scene, AssetRoot assets)
+    /// <summary>One worker process and its side of <see cref="LevelWorker"/>'s exchange.</summary>
+    sealed class WorkerProcess : IDisposable
     {
-        var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        var program = Environment.ProcessPath ?? "dotnet";
-        start.FileName = program;
-        // Run through the dotnet host, the program is the entry assembly.
-        if (Path.GetFileNameWithoutExtension(program).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
-            start.ArgumentList.Add(typeof(ParallelLevelCheck).Assembly.Location);
-        foreach (var argument in new[] { "check-levels", "--jobs", "1", "--assets", assets.FullPath, scene }) start.ArgumentList.Add(argument);
-        try
+        readonly Process process;
+        string? lost;
+
+        WorkerProcess(Process process) => this.process = process;
+
+        public bool HasExited => process.HasExited;
+
+        public static WorkerProcess? Start(AssetRoot assets, out string? error)
         {
-            using var process = Process.Start(start) ?? throw new InvalidOperationException("the process did not start");
-            var errors = process.StandardError.ReadToEndAsync();
-            var output = process.StandardOutput.ReadToEnd();
-            process.WaitForExit();
-            var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.TrimEnd('\r'))
-                .Where(l => l.StartsWith(scene + ":", StringComparison.Ordinal)).ToList();
-            var problems = errors.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => $"{scene}: {l.TrimEnd('\r')}").ToList();
-            if (lines.Count == 0) lines.Add($"{scene}: FAIL: the worker printed no result (exit code {process.ExitCode})");
-            return new WorkerResult(scene, lines, problems, process.ExitCode == 0);
+            error = null;
+            var start = new ProcessStartInfo
+            {
+                RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
+            };
+            var program = Environment.ProcessPath ?? "dotnet";
+            start.FileName = program;
+            // Run through the dotnet host, the program is the entry assembly.
+            if (Path.GetFileNameWithoutExtension(program).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
+                start.ArgumentList.Add(typeof(ParallelLevelCheck).Assembly.Location);
+            foreach (var argument in new[] { "check-levels", "--worker", "--assets", assets.FullPath }) start.ArgumentList.Add(argument);
+            try
+            {
+                var process = Process.Start(start) ?? throw new InvalidOperationException("the process did not start");
+                // What the worker prints outside the exchange (a failure before it could answer) is kept for the report.
+                var worker = new WorkerProcess(process);
+                process.ErrorDataReceived += (_, e) => { if (e.Data is { Length: > 0 } line) worker.lost ??= line; };
+                process.BeginErrorReadLine();
+                return worker;
+            }
+            catch (Exception e)
+            {
+                error = e.Message;
+                return null;
+            }
         }
-        catch (Exception e)
+
+        public WorkerResult Check(string scene)
         {
-            return new WorkerResult(scene, [$"{scene}: FAIL: the worker could not run: {e.Message}"], [], false);
+            var lines = new List<string>();
+            var errors = new List<string>();
+            try
+            {
+                process.StandardInput.WriteLine(scene);
+                process.StandardInput.Flush();
+                while (process.StandardOutput.ReadLine() is { } line)
+                {
+                    if (LevelWorker.IsEnd(line, scene, out bool passed))
+                        return new WorkerResult(scene, lines, errors, passed && lines.Count > 0);
+                    if (line.StartsWith(LevelWorker.ErrorMark, StringComparison.Ordinal)) errors.Add($"{scene}: {line[LevelWorker.ErrorMark.Length..]}");
+                    else if (line.StartsWith(scene + ":", StringComparison.Ordinal)) lines.Add(line);
+                }
+            }
+            catch (IOException) { } // the worker went away: reported below
+            lines.Add($"{scene}: FAIL: the worker stopped before it printed a result{(lost is null ? "" : $" ({lost})")}");
+            return new WorkerResult(scene, lines, errors, false);
+        }
+
+        /// <summary>Closes the worker's input and reads its closing cost line; null when it had none.</summary>
+        public AttemptCost? Finish()
+        {
+            try
+            {
+                process.StandardInput.Close();
+                AttemptCost? cost = null;
+                while (process.StandardOutput.ReadLine() is { } line)
+                    if (AttemptCost.TryParse(line, out var c)) cost = c;
+                process.WaitForExit();
+                return cost;
+            }
+            catch (IOException) { return null; }
+        }
+
+        public void Dispose()
+        {
+            try { if (!process.HasExited) process.Kill(); }
+            catch (InvalidOperationException) { } // already gone
+            process.Dispose();
         }
     }
 }

@@ -49,13 +49,15 @@ public sealed class GameRun(RuntimeSetup setup, WindowSettings settings, string?
     {
         using var host = Start(settings);
         if (host is null) return 1;
-        host.Input.AssumeFocus = true; // nothing has focus on a bare display server
+        host.AssumeFocus = true; // nothing has focus on a bare display server
         var times = new FrameTimes();
+        var draws = new List<double>(frames);
         var watch = Stopwatch.StartNew();
         for (int i = 1; i <= frames; i++)
         {
             times.FrameStarts();
             host.RunFrame(1f / 60f);
+            draws.Add(host.Renderer.Draws.LastFrameTotal);
             if (i == frames && screenshot is not null && !DesktopWindow.SaveScreenshot(screenshot, out var error))
             {
                 Console.Error.WriteLine(error);
@@ -68,6 +70,10 @@ public sealed class GameRun(RuntimeSetup setup, WindowSettings settings, string?
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{frames} frames in {seconds:0.00} s ({frames / seconds:0.0} frames per second) at {host.Window.Width}×{host.Window.Height}"));
         Console.WriteLine(times.Summary());
+        Console.WriteLine($"renderer: {host.Window.Driver ?? "not told"}, {(host.Window.Antialiased ? "4× multisampling" : "no multisampling")}");
+        var (meshes, batches) = host.Renderer.Draws.LastFrame;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"draw calls: median {FrameTimes.Percentile(draws, 50):0} a frame; the last frame {meshes} meshes and {batches} batches"));
         if (screenshot is not null) Console.WriteLine($"screenshot: {Path.GetFullPath(screenshot)}");
         return WriteTimes(times);
     }
@@ -89,6 +95,8 @@ public sealed class GameRun(RuntimeSetup setup, WindowSettings settings, string?
         }
         ConsoleLog.Follow(host.Log);
         if (dataFolder is not null) DesktopServices.Install(host.Runtime, dataFolder);
+        // The player's own levels (the My levels panel, files dropped on the window) need a data folder to live in.
+        if (dataFolder is not null && startScene is null) MyLevels.Window.MyLevelsDesk.Install(host.Runtime, dataFolder, setup.FindAssetRoot().FullPath);
         InfoKeySetting.Apply(host.Log);
         DrawDrive.Game.GameManager.language = StartLanguage.Pick(Language, host.Runtime.Module<DrawDrive.Engine.Platform.PlatformServices>()!.Preferences, host.Log);
         DrawDrive.Game.TextSizeChoice.ApplyStored(host.Runtime, host.Runtime.Module<DrawDrive.Engine.Platform.PlatformServices>()!.Preferences);

@@ -51,6 +51,9 @@ public sealed class ScriptedInput : IInputDevice
     public void TapKey(Key key) => taps.Add(key);
     public void Type(string text) => typed += text;
     public void Scroll(float amount) => wheel += amount;
+    /// <summary>Drops files on the window; the next frame sees them.</summary>
+    public void Drop(params string[] paths) => dropped.AddRange(paths);
+    readonly List<string> dropped = new();
 
     void IInputDevice.Read(InputSnapshot snapshot)
     {
@@ -63,6 +66,8 @@ public sealed class ScriptedInput : IInputDevice
         snapshot.KeysPressed.UnionWith(taps);
         taps.Clear();
         snapshot.TypedText = typed;
+        snapshot.DroppedFiles.AddRange(dropped);
+        dropped.Clear();
         snapshot.Wheel = wheel;
         snapshot.HasFocus = HasFocus;
         snapshot.PadStick = PadStick;

@@ -27,6 +27,8 @@ public sealed class Input
     public bool SecondaryHeld { get; private set; }
     public float Wheel { get; private set; }
     public string TypedText { get; private set; } = "";
+    /// <summary>Files dropped on the window this frame (full paths); the game decides what they are.</summary>
+    public IReadOnlyList<string> DroppedFiles { get; private set; } = [];
 
     public int FingerCount => touch is null ? 0 : 1;
 
@@ -52,6 +54,7 @@ public sealed class Input
 
         snapshot.Wheel = 0;
         snapshot.TypedText = "";
+        snapshot.DroppedFiles.Clear();
         snapshot.KeysDown.Clear();
         snapshot.KeysPressed.Clear();
         snapshot.PointerDown = false;
@@ -73,6 +76,7 @@ public sealed class Input
         SecondaryHeld = snapshot.SecondaryDown;
         Wheel = snapshot.Wheel;
         TypedText = snapshot.TypedText;
+        DroppedFiles = snapshot.DroppedFiles.Count == 0 ? [] : [.. snapshot.DroppedFiles];
         keysDown.Clear();
         keysDown.UnionWith(snapshot.KeysDown);
         keysTapped.Clear();

@@ -20,6 +20,8 @@ public sealed class InputSnapshot
     public readonly HashSet<Key> KeysPressed = new();
     /// <summary>Characters typed since the previous frame.</summary>
     public string TypedText = "";
+    /// <summary>Files dropped on the window since the previous frame, as full paths.</summary>
+    public readonly List<string> DroppedFiles = new();
     public bool HasFocus = true;
     /// <summary>The first gamepad's left stick (or its cross), x to the right and y up, each from -1 to 1.</summary>
     public Vector2 PadStick;

@@ -100,7 +100,8 @@ public sealed partial class PhysicsWorld
         }
         if (compoundShapes.Count > 0) jb.AddShapes(compoundShapes, MassInertiaUpdateMode.Preserve);
         SetMassInertia(b, jb, b.Mass);
-        jb.EnableCcd = thinnest < ContinuousCollisionThickness;
+        b.thinnest = thinnest;
+        jb.EnableCcd = Thin(thinnest);
         b.sweeping = false;
         b.syncedVersion = b.Transform.Version;
     }

@@ -113,6 +113,7 @@ public sealed partial class PhysicsWorld : EngineModule
         Flush();
         ReadMovedTransforms(dt);
         PrepareWheels();
+        GateContinuousCollision(dt);
 
         foreach (var b in bodies)
         {

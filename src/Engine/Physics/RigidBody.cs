@@ -31,6 +31,8 @@ public sealed class RigidBody : Component
     internal int syncedVersion;
     internal bool queued;
     internal bool sweeping;
+    /// <summary>The thinnest extent of its pieces: thin bodies get continuous collision while they move.</summary>
+    internal float thinnest = float.PositiveInfinity;
     /// <summary>Velocities as the step began, for the approach speed of contacts that begin in it.</summary>
     internal Vector3 velocityBeforeStep, angularVelocityBeforeStep;
     Vector3 pendingForce, pendingTorque, pendingAngularAcceleration;

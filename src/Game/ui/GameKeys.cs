@@ -13,7 +13,7 @@ namespace DrawDrive.Game;
 public class GameKeys : Behaviour
 {
     /// <summary>Panels that Esc closes, topmost first.</summary>
-    public static readonly string[] ClosablePanels = [UIConstant.UIPanelHelp, UIConstant.UIPanelVip, UIConstant.UIPanelLevelEnd, UIConstant.UIPanelSelectLevel];
+    public static readonly string[] ClosablePanels = [UIConstant.UIPanelHelp, UIConstant.UIPanelMyLevels, UIConstant.UIPanelVip, UIConstant.UIPanelLevelEnd, UIConstant.UIPanelSelectLevel];
 
     /// <summary>The keys this component answers: on a frame without any of them it looks nothing up.</summary>
     static readonly Key[] Answered = [Key.Escape, Key.R, Key.T, Key.L, Key.N, Key.F1];

@@ -14,6 +14,8 @@ public static class UIConstant
     public const string UIPanelCheat = "UIPanelCheat";
     public const string UIPanelSkin = "UIPanelSkin";
     public const string UIPanelSelectLevel = "UIPanelSelectLevel";
+    /// <summary>The player's own levels, over the level select (its component is the executable's: it keeps them in the data folder).</summary>
+    public const string UIPanelMyLevels = "UIPanelMyLevels";
     public const string UIPanelQuit = "UIPanelQuit";
     public const string UIPanelHelp = "UIPanelHelp";
     public const string IconSkin = "Icon/Skin/";

@@ -77,6 +77,21 @@ public class PanelLayoutTests : IDisposable
         Check(game, "settings card", settings.SceneObject);
         game.Ui.Hide(UIConstant.UIPanelSelectLevel, false);
 
+        // My levels with a won level and one not won yet, and its two cards.
+        var desk = Desktop.MyLevels.Window.MyLevelsDesk.Install(game.Host.Runtime, data, Repository.Path("assets"));
+        Assert.True(desk.Import(Repository.Path("examples/example-gap.ddlevel")).Done);
+        Assert.Null(desk.Store.Create("A level with a name of forty characters.".Replace(".", "", StringComparison.Ordinal)));
+        game.Ui.ShowUI(Desktop.MyLevels.Window.UIPanelMyLevels.PanelName, null);
+        game.Host.RunFor(1f);
+        var mine = game.Panel<Desktop.MyLevels.Window.UIPanelMyLevels>(Desktop.MyLevels.Window.UIPanelMyLevels.PanelName)!;
+        Check(game, "My levels", mine.SceneObject);
+        mine.AskDelete(mine.Names[0]);
+        Check(game, "My levels' question", mine.confirmCard!);
+        mine.ConfirmNo();
+        mine.AskRename(mine.Names[0]);
+        Check(game, "My levels' name card", mine.nameCard!);
+        mine.Hide();
+
         foreach (var name in new[] { UIConstant.UIPanelLevelEnd, UIConstant.UIPanelVip, "UIPanelAddHpView", UIConstant.UIPanelQuit, UIConstant.UIPanelHelp })
         {
             game.Ui.ShowUI(name, null);

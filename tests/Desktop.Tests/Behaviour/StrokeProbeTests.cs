@@ -143,10 +143,15 @@ public class StrokeProbeTests
 
         Assert.True(serial.ExitCode == 0, serial.Output + serial.Errors);
         Assert.Equal(serial.ExitCode, parallel.ExitCode);
-        Assert.Equal(serial.Output, parallel.Output);
+        // The closing cost line has the same attempts (the workers' added up); the processor time differs.
+        Assert.Equal(WithoutCost(serial.Output), WithoutCost(parallel.Output));
+        Assert.Matches(@"\n\d+ attempts, \d+\.\d ms of CPU an attempt\s*$", serial.Output);
+        Assert.Matches(@"\n\d+ attempts, \d+\.\d ms of CPU an attempt\s*$", parallel.Output);
         Assert.StartsWith("Level1: ok: ", serial.Output);
         Assert.Contains("(teaching level: cheap strokes may win)", serial.Output);
         Assert.Contains("\nLevel5: ok: ", serial.Output);
         Assert.DoesNotContain("ramp:", serial.Output);
     }
+
+    static string WithoutCost(string output) => System.Text.RegularExpressions.Regex.Replace(output, @"\d+\.\d ms of CPU an attempt", "");
 }

@@ -33,7 +33,7 @@ public sealed class InProcessWindow : IDisposable
             var started = WindowHost.Start(new WindowSettings { Width = 450, Height = 800, VSync = false, TargetFrameRate = 0, Antialiasing = false }, TestRuntime.Setup,
                 Repository.Path("assets", "Fonts", "wqy-microhei-subset.ttf"), out var error)
                 ?? throw new InvalidOperationException(TestDisplay.Failure is { } failure ? $"{error}\n{failure}" : error);
-            started.Input.AssumeFocus = true;
+            started.AssumeFocus = true;
             return started;
         });
     }

@@ -11,6 +11,12 @@ public sealed partial class EditorController
     {
         var s = session!;
         if (s.Save() is { } failed) { Say(failed, alarm: true); return; }
+        if (s.Location.IsMine)
+        {
+            // A player level is not in the level table: its check is the proof and the probes at export.
+            Say($"Saved {s.SceneFile}. " + (s.IsProved ? "It is proved: it can be exported." : "Win it in the play-test (F5) to prove it before it can be exported."));
+            return;
+        }
         if (!LevelTableFile.Contains(s.Root, s.Document.Name))
         {
             offeringTable = true;
@@ -50,7 +56,7 @@ public sealed partial class EditorController
         if (PendingCheck is { IsCompleted: false }) { Say("The last check is still running; save again once it is done.", alarm: true); return; }
         var name = session!.Document.Name;
         var root = session.Root;
-        PendingCheck = Task.Run(() => ParallelLevelCheck.Run([name], jobs: 1, root, _ => { })[0]);
+        PendingCheck = Task.Run(() => ParallelLevelCheck.Run([name], jobs: 1, root, _ => { }, out _)[0]);
     }
 
     /// <summary>The level check started by the last save, while it runs or until its verdict is shown.</summary>

@@ -73,6 +73,7 @@ public sealed partial class EditorController : Behaviour
         if (phase != EditorPhase.Editing && play.Phase == EditorPhase.Editing)
             Say(play.Error is { } failed ? $"The play-test could not start: {failed}"
                 : drawingHint && session.HasUnsavedChanges ? $"Hint of {session.Hint.Count} points recorded; Ctrl+S keeps it." : "Back to editing.", play.Error is not null);
+        if (play.JustWon && session.Location.IsMine) Say("Won! This stroke is the level's proof now; Ctrl+S keeps it.");
         if (play.Phase == EditorPhase.Playing)
         {
             if (askingToClose || input.WasKeyPressed(Key.Escape) || input.WasKeyPressed(Key.F5)) play.Stop();

@@ -6,12 +6,12 @@ namespace DrawDrive.Desktop.Editor.Session;
 public sealed partial class EditorSession
 {
     /// <summary>
-    /// Writes the scene file and the tips drawing, each safely (the old file kept as .bak; on failure the old
+    /// Writes the scene file, the tips drawing and, for a player level, the proof, each safely (the old file kept as .bak; on failure the old
     /// file stays and the reason is returned). Null when both were written.
     /// </summary>
     public string? Save()
     {
-        var scenePath = Root.PathOf(SceneFile)!;
+        var scenePath = Location.ScenePath;
         var text = documentText;
         // A file in a layout of its own (the root scene's) is not reformatted when nothing in it changed.
         var failed = text == openedText && openedFile is not null ? SafeFile.Write(scenePath, openedFile) : SafeFile.Write(scenePath, text);
@@ -20,13 +20,19 @@ public sealed partial class EditorSession
         IsNew = false;
         if (Hint.Count >= 2)
         {
-            var tipsPath = Root.PathOf(TipsDrawing.FileOf(Document.Name))!;
+            var tipsPath = Location.TipsPath;
             string? existing = null;
             try { if (File.Exists(tipsPath)) existing = File.ReadAllText(tipsPath); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return $"{tipsPath} could not be read: {e.Message}"; }
             if (SafeFile.Write(tipsPath, TipsDrawing.Write(Document.Name, Hint, existing)) is { } tipsFailed) return tipsFailed;
         }
         savedHint = [.. Hint];
+        // Only a player level keeps a proof: a shipped level is proved by the level check.
+        if (Location.Store is { } store && Proof is { } proof && proof != savedProof)
+        {
+            if (store.WriteProof(Document.Name, proof) is { } proofFailed) return proofFailed;
+            savedProof = proof;
+        }
         return null;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using DrawDrive.Desktop.Editor.Document;
 using DrawDrive.Desktop.Editor.View;
+using DrawDrive.Desktop.MyLevels;
 using DrawDrive.Engine.Assets;
 using DrawDrive.Game;
 using PaletteItems = DrawDrive.Desktop.Editor.Document.Palette;
@@ -25,12 +26,15 @@ public sealed partial class EditorSession
     readonly string openedText;
     string savedText;
     List<Vector3> savedHint;
+    LevelProof? savedProof;
     // The document as text, kept with every change: the title asks for unsaved changes on every frame, and
     // writing the whole tree out each time would cost a full serialisation a frame.
     string documentText;
 
-    EditorSession(AssetRoot root, LevelDocument document, List<Vector3> hint, bool isNew, byte[]? file = null)
+    EditorSession(AssetRoot root, LevelPlace place, LevelDocument document, List<Vector3> hint, bool isNew, byte[]? file = null, LevelProof? proof = null)
     {
+        Location = place;
+        Proof = savedProof = proof;
         openedText = documentText = document.Text;
         openedFile = file;
         Root = root;
@@ -43,6 +47,8 @@ public sealed partial class EditorSession
     }
 
     public AssetRoot Root { get; }
+    /// <summary>Where the level is kept and what it plays as.</summary>
+    public LevelPlace Location { get; }
     public LevelDocument Document { get; private set; }
     public LevelView View { get; } = new();
     public EditorCamera Camera { get; } = new();
@@ -53,7 +59,7 @@ public sealed partial class EditorSession
     public List<Vector3> Hint { get; private set; }
     /// <summary>The scene had no file when the session began (it came from the template).</summary>
     public bool IsNew { get; private set; }
-    public bool HasUnsavedChanges => documentText != savedText || !Hint.SequenceEqual(savedHint);
+    public bool HasUnsavedChanges => documentText != savedText || !Hint.SequenceEqual(savedHint) || Proof != savedProof;
     public bool CanUndo => history.CanUndo;
     public bool CanRedo => history.CanRedo;
 
@@ -62,8 +68,8 @@ public sealed partial class EditorSession
     /// <summary>Where the level's play camera stood when the session began.</summary>
     public Vector3 PlayCamera { get; private set; } = new(-49, 6.5f, 3.5f);
 
-    public string SceneFile => $"{SceneFileSourceFolder}/{Document.Name}.json";
-    const string SceneFileSourceFolder = "Scenes";
+    /// <summary>The scene file as messages name it.</summary>
+    public string SceneFile => Location.Shown;
 
     /// <summary>A level's name is typed and shown: longer names are refused rather than laid out for seconds.</summary>
     public const int MostNameLength = 100;
@@ -87,29 +93,45 @@ public sealed partial class EditorSession
     {
         error = null;
         if (NameRefusal(name) is { } reason) { error = $"'{Shown(name)}' is not a scene name: {reason}."; return null; }
-        var path = root.PathOf($"{SceneFileSourceFolder}/{name}.json");
-        if (path is null) { error = $"'{name}' is not a scene name."; return null; }
-        var hint = ReadHint(root, name);
-        if (!File.Exists(path)) return Started(new EditorSession(root, LevelTemplate.New(name), hint, isNew: true));
+        if (LevelPlace.Shipped(root, name) is not { } place) { error = $"'{name}' is not a scene name."; return null; }
+        return OpenAt(root, place, name, null, out error);
+    }
+
+    /// <summary>Opens the player's level of that name in the data folder's levels, or a new one from the template; as <see cref="Open"/> otherwise.</summary>
+    public static EditorSession? OpenMine(AssetRoot root, PlayerLevelStore store, string name, out string? error)
+    {
+        error = null;
+        if (LevelName.Refusal(name) is { } reason) { error = $"'{Shown(name)}' cannot name a level: {reason}."; return null; }
+        var place = LevelPlace.Mine(store, name);
+        LevelProof? proof = null;
+        if (store.Exists(name)) proof = store.Read(name, out _)?.Proof;
+        return OpenAt(root, place, name, proof, out error);
+    }
+
+    static EditorSession? OpenAt(AssetRoot root, LevelPlace place, string name, LevelProof? proof, out string? error)
+    {
+        error = null;
+        var hint = ReadHint(place);
+        if (!File.Exists(place.ScenePath)) return Started(new EditorSession(root, place, LevelTemplate.New(name), hint, isNew: true));
         byte[] bytes;
         try
         {
-            if (new FileInfo(path).Length is var length and > MostFileBytes)
+            if (new FileInfo(place.ScenePath).Length is var length and > MostFileBytes)
             {
-                error = $"{SceneFileSourceFolder}/{name}.json cannot be edited: it is {length} bytes, more than the {MostFileBytes} the editor opens. The file was left as it is.";
+                error = $"{place.Shown} cannot be edited: it is {length} bytes, more than the {MostFileBytes} the editor opens. The file was left as it is.";
                 return null;
             }
-            bytes = File.ReadAllBytes(path);
+            bytes = File.ReadAllBytes(place.ScenePath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            error = $"{SceneFileSourceFolder}/{name}.json could not be read: {e.Message}";
+            error = $"{place.Shown} could not be read: {e.Message}";
             return null;
         }
         var text = new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: false).GetString(bytes).TrimStart('\uFEFF');
         var document = LevelDocument.Parse(name, text, out var problem);
-        if (document is null) { error = $"{SceneFileSourceFolder}/{name}.json cannot be edited: {problem}. The file was left as it is."; return null; }
-        return Started(new EditorSession(root, document, hint, isNew: false, file: bytes));
+        if (document is null) { error = $"{place.Shown} cannot be edited: {problem}. The file was left as it is."; return null; }
+        return Started(new EditorSession(root, place, document, hint, isNew: false, file: bytes, proof));
     }
 
     /// <summary>A name as a message shows it: a very long one cut short.</summary>
@@ -122,10 +144,9 @@ public sealed partial class EditorSession
         return session;
     }
 
-    static List<Vector3> ReadHint(AssetRoot root, string name)
+    static List<Vector3> ReadHint(LevelPlace place)
     {
-        var path = root.PathOf(TipsDrawing.FileOf(name));
-        try { return path is not null && File.Exists(path) ? TipsDrawing.Points(File.ReadAllText(path)) : []; }
+        try { return File.Exists(place.TipsPath) ? TipsDrawing.Points(File.ReadAllText(place.TipsPath)) : []; }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return []; }
     }
 

@@ -12,7 +12,8 @@ public enum EditorPhase { Editing, Playing, Returning }
 /// scene of its own name built from the document's text (so its mode runs exactly as in the game, alone);
 /// the way back loads an empty scene and builds the editor's view again from the same, untouched document.
 /// Selection, camera and history are never part of the play, so editing resumes exactly where it stopped.
-/// In hint mode the play ends when the first stroke is finished, and that stroke becomes the level's hint.
+/// In hint mode the play ends when the first stroke is finished, and that stroke becomes the level's hint;
+/// otherwise a stroke that brings the car to the goal becomes the author's proof of the level.
 /// </summary>
 public sealed class PlayTest(EditorSession session)
 {
@@ -20,6 +21,8 @@ public sealed class PlayTest(EditorSession session)
     public const string EditScene = "LevelEditor";
 
     SceneLoadOperation? load;
+    // The finished stroke of the attempt under way, until a restart takes it away; and the last one that won.
+    List<Vector3>? stroke, proved;
 
     public EditorPhase Phase { get; private set; } = EditorPhase.Editing;
     /// <summary>The play only records a stroke as the hint.</summary>
@@ -35,10 +38,11 @@ public sealed class PlayTest(EditorSession session)
         if (Phase != EditorPhase.Editing) return;
         var runtime = Runtime.Current;
         var text = session.Document.Text;
-        var name = session.Document.Name;
+        var name = session.Location.PlayName;
         var assets = runtime.Module<AssetSystem>()!;
-        // The level's own name, so its mode finds its tips drawing as in the game; the document shadows the file.
+        // The level's name in the game, so its mode finds its tips drawing as in the game; the document shadows the file.
         runtime.Scenes.Factories.Register(name, scene => SceneText.Read(assets, name, text, out _)?.Build());
+        stroke = null;
         session.View.Clear();
         DrawingHint = drawHint;
         Error = null;
@@ -56,7 +60,7 @@ public sealed class PlayTest(EditorSession session)
         Phase = EditorPhase.Returning;
     }
 
-    /// <summary>Each frame: finishes the way back, and in hint mode takes the finished stroke.</summary>
+    /// <summary>Each frame: finishes the way back, in hint mode takes the finished stroke, else notes a win and the stroke that won it.</summary>
     public void Step(Input input)
     {
         if (Phase == EditorPhase.Playing && load is { IsDone: true, Succeeded: false })
@@ -69,11 +73,28 @@ public sealed class PlayTest(EditorSession session)
             if (mode.pointList.Count >= 2) session.SetHint(mode.pointList.Select(p => new Vector3(0, p.Y, p.Z)).ToList());
             Stop();
         }
+        if (Phase == EditorPhase.Playing && !DrawingHint && DrawLineMode.Instance is { } played) NoteWin(played, input);
         if (Phase == EditorPhase.Returning && load is { IsDone: true })
         {
             load = null;
             Phase = EditorPhase.Editing;
             session.View.Rebuild(session.Document);
+        }
+    }
+
+    /// <summary>True when the play-test has just been won; the stroke is the session's proof from then on.</summary>
+    public bool JustWon { get; private set; }
+
+    void NoteWin(DrawLineMode mode, Input input)
+    {
+        JustWon = false;
+        if (mode.lineList.Count == 0) { stroke = null; return; }
+        if (stroke is null && !input.PointerHeld && mode.pointList.Count >= 2) stroke = mode.pointList.Select(p => new Vector3(0, p.Y, p.Z)).ToList();
+        if (stroke is not null && mode.carItem is { isEnd: true } && !ReferenceEquals(proved, stroke))
+        {
+            proved = stroke;
+            session.Won(stroke);
+            JustWon = true;
         }
     }
 }

@@ -155,4 +155,7 @@ public class UIPanelSelectLevel : UIBase
     public GameLevelController? GetlevelController() => levelController;
 
     public void ShowPrivacyContent() => AdUtils.ShowPrivacyContent();
+
+    /// <summary>Opens My levels over the list.</summary>
+    public void ShowMyLevels() => UIManager.GetInstance()?.ShowUI(UIConstant.UIPanelMyLevels, null);
 }

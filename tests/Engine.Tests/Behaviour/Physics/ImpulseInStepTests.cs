@@ -63,7 +63,7 @@ public class ImpulseInStepTests
         Assert.Equal(Vector3.Zero, body.AngularVelocity);
     }
 
-    /// <summary>A stroke-like body (thin, so with continuous collision) in the air, moving and turning.</summary>
+    /// <summary>A stroke-like body (thin, so with continuous collision while it moves) in the air, moving and turning.</summary>
     static Jitter2.Dynamics.RigidBody MovingStroke(HeadlessHost host, MotionLocks frozen)
     {
         var stroke = PhysicsFixtures.DynamicBox(new Vector3(0f, 5f, 0f), new Vector3(0.1f, 0.1f, 3f), mass: 10f, name: "Stroke");
@@ -72,6 +72,7 @@ public class ImpulseInStepTests
         host.Step();
         stroke.Velocity = new Vector3(0f, 1f, 2f);
         stroke.AngularVelocity = new Vector3(0.5f, 0f, 0f);
+        host.Step(); // it sweeps in steps that begin with it moving
         Assert.True(stroke.body!.EnableCcd, "the thin body sweeps");
         return stroke.body!;
     }

@@ -1,0 +1,55 @@
+using DrawDrive.Desktop.MyLevels;
+using DrawDrive.Engine;
+
+namespace DrawDrive.Desktop.Tests;
+
+/// <summary>My levels in the window: the list on a screenshot, and an imported level opened by the editor from the data folder.</summary>
+public sealed class MyLevelsWindowTests : IDisposable
+{
+    readonly string data = TestFolder.Unique("mylevels-window");
+
+    public void Dispose() => TestFolder.Remove(data);
+
+    void ImportExample()
+    {
+        using var host = new HeadlessHost(TestRuntime.Setup);
+        var outcome = LevelSharing.Import(Repository.Path("examples/example-gap" + LevelShareFile.Extension), new PlayerLevelStore(data), host.Runtime.Module<Engine.Assets.AssetSystem>()!);
+        Assert.True(outcome.Done, outcome.Message);
+    }
+
+    static int Count(PngImage image, (int R, int G, int B) colour)
+    {
+        int n = 0;
+        for (int y = 0; y < image.Height; y++)
+            for (int x = 0; x < image.Width; x++)
+            {
+                var p = image.Pixel(x, y);
+                if (Math.Abs(p.R - colour.R) <= 12 && Math.Abs(p.G - colour.G) <= 12 && Math.Abs(p.B - colour.B) <= 12) n++;
+            }
+        return n;
+    }
+
+    [WindowFact]
+    public void The_list_shows_an_imported_level_with_its_buttons()
+    {
+        ImportExample();
+        var png = Path.Combine(data, "mylevels.png");
+        var run = WindowRun.Desktop("--data", data, "--show", "UIPanelMyLevels", "--language", "en", "--frames", "300", "--screenshot", png);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        var image = PngImage.Read(png);
+        // The row's export button is the one green of the panel; the new-level button is in the accent colour.
+        Assert.True(Count(image, (0x4C, 0xB8, 0x60)) > 1000, "no export button in the list");
+        Assert.True(Count(image, (0xFF, 0x8A, 0x1E)) > 5000, "no new-level button");
+    }
+
+    [WindowFact]
+    public void The_editor_opens_a_player_level_of_the_data_folder()
+    {
+        ImportExample();
+        var png = Path.Combine(data, "edit.png");
+        var run = WindowRun.Desktop("edit", "--mine", "Example Gap", "--data", data, "--frames", "30", "--screenshot", png);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.Contains("Opened levels/Example Gap/scene.json", run.Output);
+        Assert.True(File.Exists(png));
+    }
+}
