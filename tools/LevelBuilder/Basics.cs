@@ -15,9 +15,10 @@ static class Basics
         yield return new Level("Level3", false).Teach().Colour("#1FB8A8")
             .Ground(-14, 7).Ground(7, 22, 1.6f).Goal(10, 1.6f)
             .Stroke((0.22f, 0.2f), (1.95f, 7.4f));
+        // Drawn low, the stroke lies across the gap before the car reaches the rim.
         yield return new Level("Level4", true).Teach().Colour("#FF8A1F")
             .Ground(-14, -1).Pit(-1, 7.5f).Ground(7.5f, 24).Goal(11)
-            .Stroke((3.2f, -2.2f), (3.2f, 9.7f));
+            .Stroke((2.4f, -2.2f), (2.4f, 9.7f));
         yield return new Level("Level5", true).Shows("trap").Colour("#E8352E")
             .Ground(-14, 26).Spikes(0, 8).Goal(12.5f)
             .Stroke(Pieces.Arch(0, 8));
@@ -25,8 +26,8 @@ static class Basics
             .Ground(-14, -1).Pit(-1, 8).Rock(2, 4, Level.Footing, 1.8f).Ground(8, 26).Goal(12)
             .Stroke((0.2f, -1.2f), (2.0f, 2.2f), (2.0f, 3.8f), (0.2f, 8.2f));
         yield return new Level("Level7", false).Teach().Colour("#8F5BFF")
-            .Ground(-14, 26).Rock(3, 4.2f, 0, 3.0f).Goal(11)
-            .Stroke((0.2f, -2.5f), (1.4f, 0.5f), (3.1f, 2.8f), (3.3f, 4.4f));
+            .Ground(-14, 26).Rock(3, 4.2f, 0, 2.9f).Goal(11)
+            .Stroke((0.2f, -2.5f), (1.5f, 0.5f), (3.2f, 2.8f), (3.4f, 4.4f));
         yield return Families.Bomb("Level8", 0).Shows("bomb");
         // Spikes right up to a step down: the arch's far foot must stand on the lower road.
         yield return new Level("Level9", true).Colour("#FF5A36")

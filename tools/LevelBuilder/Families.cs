@@ -92,6 +92,12 @@ static class Families
         var level = Compact(scene, step, 8, 7f).Ground(-14, 10.8f + s).Pit(10.8f + s, 16.2f + s).Ground(16.2f + s, 30)
             .Prop("SolidOnDraw", "solid", -0.2f, 13.5f + s, scale: (1, 1, 1.5f), listed: false).Goal(17f + s);
         if (step >= 1) level.Prop("SpeedPad", "pad", 0, 9.9f + s);
+        else
+        {
+            // Without the pad a lower arch: the car keeps its speed for the pit.
+            level.Tips.Clear();
+            level.Stroke(Pieces.Arch(0.3f, 7f, height: 1.2f, reach: 3.2f));
+        }
         return level;
     }
 
@@ -198,10 +204,10 @@ static class Families
     static JsonArray Spiky => Pieces.List(Level.Fields("TrapCatItem", new JsonObject { ["collisionWtihLine"] = true }), Level.Fields("RigidBody", new JsonObject { ["isKinematic"] = true }));
     static JsonArray Spinning(float speed) => Pieces.List(Level.Fields("RigidBody", new JsonObject { ["isKinematic"] = true }), Level.Fields("ConstanMove", new JsonObject { ["EnterVector"] = V(speed, 0, 0) }));
 
-    /// <summary>The spinner's tent under a rock ceiling: it must pass between the sweep and the rock.</summary>
+    /// <summary>The spinner's tent under a rock ceiling: it must pass between the sweep and the rock. Its spinner stands higher than the others', so that a flat stroke at road height meets its sweep.</summary>
     public static Level SpinnerUnderRock(string scene) =>
-        Tent(scene, 0, 7, -0.4f, 2.3f, pitEnd: 11.6f)
-            .Prop("Spinner", "spinner", 0.3f, 4f, scale: (1, 1, 0.6f), overrides: Spinning(1.6f))
+        Tent(scene, 0, 7, -0.2f, 2.3f, pitEnd: 11.6f)
+            .Prop("Spinner", "spinner", 0.5f, 4f, scale: (1, 1, 0.6f), overrides: Spinning(1.6f))
             .Ceiling(2.2f, 5.8f, 4.4f);
 
     /// <summary>The boulder's tent with spikes on the far rim.</summary>
@@ -231,7 +237,7 @@ static class Families
 
     /// <summary>The boulder's tent under a rock ceiling, spikes on the far rim: low over the boulder, long on the far side.</summary>
     public static Level StoneUnderRockOverSpikes(string scene) =>
-        Tent(scene, 0, 6, 0f, 2.2f, pitEnd: 8.8f).Prop("Boulder", "stone", 0.9f, 4f, overrides: Held).Ceiling(2.2f, 5.8f, 4.3f).FarSpikes(8.8f, 11.3f);
+        Tent(scene, 0, 6, 0f, 2.2f, pitEnd: 8.8f).Prop("Boulder", "stone", 0.9f, 4f, overrides: Held).Ceiling(2.2f, 5.8f, 4.4f).FarSpikes(8.8f, 11.3f);
 
     /// <summary>The spinner's tent under a rock ceiling, spikes on the far rim.</summary>
     public static Level SpinnerUnderRockOverSpikes(string scene) =>
@@ -381,9 +387,9 @@ static class Families
     public static Level StoneDownStepOverSpikes(string scene) =>
         Tent(scene, 0, 12, 0f, 2.2f, pitEnd: 9.4f, farRoad: -1.4f).Prop("Boulder", "stone", 0.9f, 4f, overrides: Held).FarSpikes(9.4f, 11.8f, -1.4f);
 
-    /// <summary>The spinner's tent down to a lower road with spikes on it.</summary>
+    /// <summary>The spinner's tent down to a lower road with spikes on it; its spinner stands higher, so that a bridge at road height meets its sweep.</summary>
     public static Level SpinnerDownStepOverSpikes(string scene) =>
-        Tent(scene, 0, 15, -0.4f, 2.3f, pitEnd: 9.6f, farRoad: -1.4f).Prop("Spinner", "spinner", 0.3f, 4f, scale: (1, 1, 0.6f), overrides: Spinning(1.4f)).FarSpikes(9.6f, 12.0f, -1.4f);
+        Tent(scene, 0, 15, -0.2f, 2.3f, pitEnd: 9.6f, farRoad: -1.4f).Prop("Spinner", "spinner", 0.5f, 4f, scale: (1, 1, 0.6f), overrides: Spinning(1.4f)).FarSpikes(9.6f, 12.0f, -1.4f);
 
     /// <summary>The spike ball's tent down to a lower road with spikes on it.</summary>
     public static Level BallDownStepOverSpikes(string scene) =>
@@ -423,8 +429,10 @@ static class Families
     public static Level Bomb(string scene, int step)
     {
         float z = step == 2 ? 2.6f : 3.1f;
+        // The last step's hump stands a little higher, so that a rough copy of it still clears the bomb.
+        float top = step == 2 ? 1.9f : 1.7f;
         var level = new Level(scene, true).Colour(Colour(13 + step)).Car(snow: step == 1).Ground(-14, 26).Prop("Bomb", "bomb", 0, z).Goal(11.5f)
-            .Stroke((0.3f, z - 3.4f), (1.7f, z - 0.8f), (1.7f, z + 0.8f), (0.3f, z + 3.4f));
+            .Stroke((0.3f, z - 3.4f), (top, z - 0.8f), (top, z + 0.8f), (0.3f, z + 3.4f));
         return level;
     }
 }

@@ -55,6 +55,8 @@ public class CarItem : Behaviour
     {
         mode = d;
         if (rig is not null) rig.CenterOfMass = new Vector3(0f, 0.1f, 0.5f);
+        // Waiting for the stroke, the vehicle stands braked as after a restart: unbraked it rolls off slowly.
+        VehicleWheels.SetBrake(wheelForward, wheelBack, HoldBrake);
     }
 
     /// <summary>Each physics step: the motor and the stall test while driving; the visible wheels always.</summary>

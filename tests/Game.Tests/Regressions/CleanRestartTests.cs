@@ -124,6 +124,17 @@ public class CleanRestartTests
     }
 
     [Fact]
+    public void A_braked_car_waiting_for_the_stroke_stays_where_it_was_placed()
+    {
+        using var play = new PlayFixture();
+        play.RunFor(1f);
+        var placed = play.Car.Transform.Position;
+        play.RunFor(60f);
+        Assert.True(Vector3.Distance(placed, play.Car.Transform.Position) < 0.005f,
+            $"the car moved {play.Car.Transform.Position - placed} while it waited");
+    }
+
+    [Fact]
     public void The_vehicle_that_arrives_at_the_goal_looks_like_the_one_driven()
     {
         using var play = new PlayFixture(goal: true);

@@ -12,7 +12,7 @@ namespace DrawDrive.Game;
 public sealed class Replay
 {
     /// <summary>Bumped whenever a change may alter what a replay plays to (the golden hashes of the tests change with it).</summary>
-    public const int SimulationVersion = 2;
+    public const int SimulationVersion = 3;
     /// <summary>Most strokes and most ticks of one stroke a replay may hold (a minute of drawing).</summary>
     public const int MaxStrokes = 16, MaxStrokeTicks = 3000;
 

@@ -41,6 +41,8 @@ public class VehicleTuningTests
         play.Play([bottom, top]);
         Assert.True(play.Mode.carMoving);
         Assert.True(play.RunUntil(() => play.Car.Transform.Position.Z > run + 4f, 6f), $"the vehicle got to z {play.Car.Transform.Position.Z}");
+        // Off a steep ramp it lands on the ledge nose first and sinks into its springs for a moment: look once it has settled.
+        play.RunFor(1f);
         Assert.True(play.Car.Transform.Position.Y > ledge - 0.1f, $"on the ledge: y {play.Car.Transform.Position.Y}");
         Assert.True(play.Mode.carMoving, "no stall on the way");
     }
