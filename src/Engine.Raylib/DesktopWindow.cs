@@ -62,6 +62,9 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>The OpenGL renderer's name, where the driver tells it.</summary>
     public string? Driver { get; private init; }
 
+    /// <summary>The window is drawn by a software renderer (no graphics card), as its driver's name tells.</summary>
+    public bool Software => GraphicsDriver.IsSoftware(Driver);
+
     /// <summary>Whether edges are smoothed: asked for, and not on a software renderer.</summary>
     public bool Antialiased { get; private init; }
 

@@ -31,7 +31,8 @@ public sealed class RaylibInput : IInputDevice, IDisposable
     {
         snapshot.PointerPosition = ToGameView(Raylib.GetMousePosition(), view());
         snapshot.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
-        snapshot.PointerTapped = QuickClick(snapshot.PointerDown);
+        snapshot.HasFocus = AssumeFocus || Raylib.IsWindowFocused();
+        snapshot.PointerTapped = QuickClick(snapshot.PointerDown, snapshot.HasFocus);
         snapshot.SecondaryDown = Raylib.IsMouseButtonDown(MouseButton.Right) || Raylib.IsMouseButtonDown(MouseButton.Middle);
         snapshot.Wheel = Raylib.GetMouseWheelMove();
         foreach (var (key, device) in KeyMap.All)
@@ -54,7 +55,6 @@ public sealed class RaylibInput : IInputDevice, IDisposable
             }
             Raylib.UnloadDroppedFiles(files);
         }
-        snapshot.HasFocus = AssumeFocus || Raylib.IsWindowFocused();
         ReadPad(snapshot);
     }
 
@@ -84,11 +84,11 @@ public sealed class RaylibInput : IInputDevice, IDisposable
     /// The display saw the left button go down and up since the last frame while the polled state shows
     /// neither: a click shorter than a frame, on this window when it has focus and the cursor.
     /// </summary>
-    bool QuickClick(bool down)
+    bool QuickClick(bool down, bool focused)
     {
         var (presses, releases) = quickClicks?.Drain() ?? (0, 0);
         if (presses == 0 || releases == 0 || down || Raylib.IsMouseButtonReleased(MouseButton.Left)) return false;
-        return (AssumeFocus || Raylib.IsWindowFocused()) && Raylib.IsCursorOnScreen();
+        return focused && Raylib.IsCursorOnScreen();
     }
 
     public void Dispose() => quickClicks?.Dispose();

@@ -23,7 +23,7 @@ public sealed class RaylibRenderer : EngineModule, IScreenReader, IDisposable
     public RaylibRenderer(Runtime runtime, DesktopWindow window, GameFont? font) : base(runtime)
     {
         this.window = window;
-        scene = new SceneDrawer(resources, font, GraphicsDriver.IsSoftware(window.Driver));
+        scene = new SceneDrawer(resources, font, window.Software);
         screen = new ScreenLayerDrawer(resources, font);
         if (runtime.Module<RenderingSystem>() is { } rendering) rendering.ScreenReader = this;
     }

@@ -34,7 +34,7 @@ public sealed class WindowHost : IDisposable
 
         Renderer = Runtime.AddModule(new RaylibRenderer(Runtime, Window, font));
         if (Runtime.Module<Engine.Platform.PlatformServices>() is { } platform) platform.Application.Clipboard = new RaylibClipboard();
-        if (GraphicsDriver.IsSoftware(Window.Driver))
+        if (Window.Software)
             Engine.Log.Info($"Drawing on a software renderer ({Window.Driver}), {(Window.Antialiased ? "with" : "without")} multisampling.");
         audio = new RaylibAudio();
         if (Runtime.Module<AudioOutput>() is { } output) output.Device = audio;

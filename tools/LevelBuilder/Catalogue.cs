@@ -110,9 +110,12 @@ public static class Catalogue
     ];
 
     /// <summary>The table's levels in play order.</summary>
-    public static List<Level> All()
+    public static List<Level> All() => InTable(Built());
+
+    /// <summary>The table's levels in play order, out of levels already built.</summary>
+    public static List<Level> InTable(List<Level> built)
     {
-        var built = Built().ToDictionary(l => l.Scene);
-        return [.. Table.Select(t => built[t.Scene])];
+        var byScene = built.ToDictionary(l => l.Scene);
+        return [.. Table.Select(t => byScene[t.Scene])];
     }
 }

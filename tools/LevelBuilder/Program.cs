@@ -18,7 +18,7 @@ public static class Program
             Console.Error.WriteLine(problem);
             return 1;
         }
-        var levels = Catalogue.All();
+        var levels = Catalogue.InTable(built);
         if (args.Contains("--list"))
         {
             for (int i = 0; i < levels.Count; i++)
@@ -32,6 +32,8 @@ public static class Program
             return 1;
         }
         var options = new JsonSerializerOptions { WriteIndented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+        var tablePath = Path.Combine(assets, "Resources", "Json", "gamelevel.json");
+        var measured = MeasuredColumns(tablePath);
         var table = new JsonArray();
         foreach (var level in built)
         {
@@ -43,9 +45,11 @@ public static class Program
             var level = levels[i];
             var row = new JsonObject { ["Id"] = i + 1, ["SceneName"] = level.Scene, ["GameId"] = i + 1, ["Model"] = 0 };
             if (level.Teaching) row["Teaching"] = true;
+            if (measured.TryGetValue(level.Scene, out var kept))
+                foreach (var (name, value) in kept) row[name] = value?.DeepClone();
             table.Add(row);
         }
-        File.WriteAllText(Path.Combine(assets, "Resources", "Json", "gamelevel.json"), table.ToJsonString(options) + "\n");
+        File.WriteAllText(tablePath, table.ToJsonString(options) + "\n");
         Console.WriteLine($"{built.Count} levels written to {assets}, {levels.Count} of them in the level table.");
         return 0;
     }
@@ -59,9 +63,20 @@ public static class Program
         if (built.FirstOrDefault(l => !placed.Contains(l.Scene)) is { } loose) return $"{loose.Scene} is neither in the level table nor benched.";
         if (placed.FirstOrDefault(n => built.All(l => l.Scene != n)) is { } unknown) return $"The catalogue names {unknown}, which no level maker builds.";
         if (built.FirstOrDefault(l => l.Tips.Count < 2) is { } bare) return $"{bare.Scene}: the tips stroke needs at least two points.";
-        var table = Catalogue.All();
+        var table = Catalogue.InTable(built);
         var shared = table.GroupBy(l => l.Layout).Where(g => g.Count() > 1).Select(g => $"{string.Join(" and ", g.Select(l => l.Scene))} share one layout (view, car and goal): {g.Key}.").ToList();
         return shared.Count > 0 ? string.Join("\n", shared) : null;
+    }
+
+    /// <summary>The columns of the table that are measured, not built (the star thresholds and lean strokes), by scene; they stay as they are.</summary>
+    static Dictionary<string, List<(string Name, JsonNode? Value)>> MeasuredColumns(string tablePath)
+    {
+        var kept = new Dictionary<string, List<(string, JsonNode?)>>(StringComparer.Ordinal);
+        if (!File.Exists(tablePath) || JsonNode.Parse(File.ReadAllText(tablePath)) is not JsonArray rows) return kept;
+        foreach (var row in rows.OfType<JsonObject>())
+            if (row["SceneName"]?.GetValue<string>() is { } scene)
+                kept[scene] = [.. row.Where(m => m.Key.StartsWith("Star", StringComparison.Ordinal)).Select(m => (m.Key, m.Value))];
+        return kept;
     }
 
     static string? FindAssets()

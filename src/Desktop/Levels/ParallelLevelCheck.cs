@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using DrawDrive.Desktop.Startup;
 using DrawDrive.Engine.Assets;
 
 namespace DrawDrive.Desktop.Levels;
@@ -79,16 +80,8 @@ public static class ParallelLevelCheck
         public static WorkerProcess? Start(AssetRoot assets, out string? error)
         {
             error = null;
-            var start = new ProcessStartInfo
-            {
-                RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
-            };
-            var program = Environment.ProcessPath ?? "dotnet";
-            start.FileName = program;
-            // Run through the dotnet host, the program is the entry assembly.
-            if (Path.GetFileNameWithoutExtension(program).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
-                start.ArgumentList.Add(typeof(ParallelLevelCheck).Assembly.Location);
-            foreach (var argument in new[] { "check-levels", "--worker", "--assets", assets.FullPath }) start.ArgumentList.Add(argument);
+            var start = ThisProgram.StartInfo(["check-levels", "--worker", "--assets", assets.FullPath], redirect: true);
+            start.RedirectStandardInput = true;
             try
             {
                 var process = Process.Start(start) ?? throw new InvalidOperationException("the process did not start");

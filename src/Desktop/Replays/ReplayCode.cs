@@ -1,5 +1,6 @@
 using System.IO.Compression;
 using System.Text;
+using DrawDrive.Engine.Platform;
 using DrawDrive.Game;
 
 namespace DrawDrive.Desktop.Replays;
@@ -77,22 +78,4 @@ public static class ReplayCode
     }
 
     static string Shorten(string text) => text.Length <= 12 ? text : text[..12] + "...";
-}
-
-/// <summary>The CRC-32 of IEEE 802.3 (the one of zip and PNG).</summary>
-static class Crc32
-{
-    static readonly uint[] Table = Enumerable.Range(0, 256).Select(n =>
-    {
-        uint c = (uint)n;
-        for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
-        return c;
-    }).ToArray();
-
-    public static uint Of(ReadOnlySpan<byte> bytes)
-    {
-        uint crc = 0xFFFFFFFFu;
-        foreach (var b in bytes) crc = Table[(crc ^ b) & 0xFF] ^ (crc >> 8);
-        return crc ^ 0xFFFFFFFFu;
-    }
 }

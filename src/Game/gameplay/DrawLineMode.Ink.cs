@@ -19,9 +19,12 @@ public partial class DrawLineMode
     }
 
     /// <summary>The level table's row of the level being played: the flow's current level, else the row naming this scene.</summary>
-    public GameLevelInfo? LevelRow =>
+    // The ink meter asks every frame; a mode plays one level, so the row is looked up once it is found.
+    public GameLevelInfo? LevelRow => levelRow ??=
         levelController?.CurrentLevelInfo
         ?? ResDataManager.Instance?.GameLevelList.FirstOrDefault(r => r.SceneName == SceneObject.Scene?.Name);
+
+    GameLevelInfo? levelRow;
 
     /// <summary>A win: its stars are rated by the attempt's ink and the level's best kept (with the root only: the player record lives there).</summary>
     void RateWin()

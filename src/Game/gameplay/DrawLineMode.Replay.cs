@@ -16,9 +16,6 @@ public partial class DrawLineMode
     /// <summary>When set, every physics step of the attempt is folded into it.</summary>
     public StateHash? stateHash;
 
-    /// <summary>Physics steps since this attempt started (the level's start or its last restart).</summary>
-    public int AttemptTick => attemptTick;
-
     /// <summary>This attempt's strokes so far.</summary>
     public StrokeRecording Recording => recording;
 

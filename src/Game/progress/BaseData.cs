@@ -8,7 +8,6 @@ public class BaseData
     /// <summary>The record waits in the timed-save queue.</summary>
     public bool IsModify => modify;
 
-    /// <summary>Writes the whole record now.</summary>
     /// <summary>Writes the record at once; after the stored data was cleared nothing is written again in this run.</summary>
     public void SaveData()
     {

@@ -21,6 +21,7 @@ public class GameKeys : Behaviour
     protected override void FrameStep()
     {
         var input = Runtime.Input;
+        if (!input.AnyKeyPressed && input.TypedText.Length == 0) return;
         var ui = UIManager.GetInstance();
         if (ui?.IsShown(UIConstant.UIPanelQuit) == true)
         {

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using DrawDrive.Engine;
 using DrawDrive.Engine.Assets;
+using DrawDrive.Engine.Platform;
 using DrawDrive.Engine.Rendering;
 
 namespace DrawDrive.Fuzz;
@@ -92,21 +93,10 @@ public sealed class PngTarget : FuzzTarget
         {
             uint length = BinaryPrimitives.ReadUInt32BigEndian(png.AsSpan(pos));
             if (length > png.Length - pos - 12) break;
-            BinaryPrimitives.WriteUInt32BigEndian(png.AsSpan(pos + 8 + (int)length), Crc32(png.AsSpan(pos + 4, 4 + (int)length)));
+            BinaryPrimitives.WriteUInt32BigEndian(png.AsSpan(pos + 8 + (int)length), Crc32.Of(png.AsSpan(pos + 4, 4 + (int)length)));
             pos += 12 + (int)length;
         }
         return png;
-    }
-
-    static uint Crc32(ReadOnlySpan<byte> bytes)
-    {
-        uint c = 0xFFFFFFFFu;
-        foreach (var b in bytes)
-        {
-            c ^= b;
-            for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
-        }
-        return ~c;
     }
 
     public override string? Run(byte[] input, int seed)

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using DrawDrive.Engine;
+using DrawDrive.Desktop.Startup;
 using DrawDrive.Engine.Assets;
 using DrawDrive.Game;
 
@@ -55,7 +56,6 @@ public sealed class MyLevelsDesk : Behaviour
             running = null;
             Question = null;
             Tell(child.LastLine ?? $"{child.What} ended.");
-            Changed?.Invoke();
         }
     }
 
@@ -64,10 +64,10 @@ public sealed class MyLevelsDesk : Behaviour
     {
         var outcome = LevelSharing.Import(path, Store, Runtime.Module<AssetSystem>()!);
         Tell(outcome.Message);
-        if (outcome.Done) Changed?.Invoke();
         return outcome;
     }
 
+    /// <summary>Says how something went (log, notice, last line of the list) and lets the list show the store as it is now.</summary>
     public void Tell(string message)
     {
         LastMessage = message;
@@ -102,12 +102,8 @@ public sealed class MyLevelsDesk : Behaviour
     void Start(string what, string[] arguments)
     {
         if (running is not null) { Tell($"{running.What} is still running."); return; }
-        var start = new ProcessStartInfo { RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        // Run as this program was run: its own executable, or the runtime with its library.
-        var self = Environment.ProcessPath ?? "drawdrive";
-        start.FileName = self;
-        if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(typeof(MyLevelsDesk).Assembly.Location);
-        foreach (var argument in arguments) start.ArgumentList.Add(argument);
+        var start = ThisProgram.StartInfo(arguments, redirect: true);
+        start.RedirectStandardInput = true;
         try
         {
             running = new Child(what, Process.Start(start)!, this);

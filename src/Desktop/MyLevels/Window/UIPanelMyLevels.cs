@@ -88,7 +88,6 @@ public sealed class UIPanelMyLevels : UIBase
         if (desk is null) return;
         var name = desk.Store.FreeName(Config.GetLanguague("My level"));
         desk.Tell(desk.Store.Create(name) ?? Words("New level '{0}' from the template.", name));
-        Refresh();
     }
 
     public void ImportFile() => AskName(Config.GetLanguague("The level file's path (or drop the file on the window)"), "", path =>
@@ -104,14 +103,12 @@ public sealed class UIPanelMyLevels : UIBase
     {
         if (desk is null || name == level) return;
         desk.Tell(desk.Store.Rename(level, name) ?? Words("'{0}' is called '{1}' now.", level, name));
-        Refresh();
     });
 
     public void AskDelete(string level) => Confirm(Words("Delete '{0}'? It cannot be undone.", level), () =>
     {
         if (desk is null) return;
         desk.Tell(desk.Store.Delete(level) ?? Words("'{0}' was deleted.", level));
-        Refresh();
     });
 
     /// <summary>The language text of <paramref name="key"/> with {0}, {1} filled in (a text from the table is never taken as a format).</summary>

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using DrawDrive.Engine.Platform;
 
 namespace DrawDrive.Engine.Assets;
 
@@ -38,7 +39,7 @@ internal static class PngDecoder
             if (length > data.Length - pos - 12) throw new FormatException($"the {type} chunk is cut short");
             var body = data.Slice(pos + 8, (int)length);
             uint crc = BinaryPrimitives.ReadUInt32BigEndian(data[(pos + 8 + (int)length)..]);
-            if (Crc32(data.Slice(pos + 4, 4 + (int)length)) != crc) throw new FormatException($"the {type} chunk is damaged (its checksum does not match)");
+            if (Crc32.Of(data.Slice(pos + 4, 4 + (int)length)) != crc) throw new FormatException($"the {type} chunk is damaged (its checksum does not match)");
             pos += 12 + (int)length;
 
             if (type == "IEND") break;
@@ -227,26 +228,5 @@ internal static class PngDecoder
                     break;
             }
         }
-    }
-
-    static readonly uint[] CrcTable = MakeCrcTable();
-
-    static uint[] MakeCrcTable()
-    {
-        var table = new uint[256];
-        for (uint n = 0; n < 256; n++)
-        {
-            uint c = n;
-            for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
-            table[n] = c;
-        }
-        return table;
-    }
-
-    static uint Crc32(ReadOnlySpan<byte> bytes)
-    {
-        uint c = 0xFFFFFFFFu;
-        foreach (var b in bytes) c = CrcTable[(c ^ b) & 0xFF] ^ (c >> 8);
-        return c ^ 0xFFFFFFFFu;
     }
 }
