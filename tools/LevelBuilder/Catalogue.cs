@@ -106,7 +106,7 @@ public static class Catalogue
     [
         "Level10", "Plank1", "NoDraw1", "NoDraw2", "NoDraw3", "Spinner1", "Delay1", "Delay2", "Delay3",
         "Mover1", "Mover2", "Mover3", "Mover4", "Water1", "Water2", "Water3", "Lift1", "Lift2", "Lift3", "Lift4",
-        "Speed1", "Speed2", "Speed3", "Bomb2", "Topple2", "Catch1", "Wedge1", "Ghost2", "Plank3", "Ball8", "BallSpinner2", "StoneBall3", "Ferry1", "Spinner11",
+        "Speed1", "Speed2", "Speed3", "Bomb2", "Topple2", "Catch1", "Wedge1", "Ghost2", "Plank3", "Ball8", "BallSpinner2", "StoneBall3", "Ferry1", "Spinner11", "Hoist1", "Hoist2",
     ];
 
     /// <summary>The table's levels in play order.</summary>
