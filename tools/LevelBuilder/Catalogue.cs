@@ -24,7 +24,7 @@ public static class Catalogue
         ("Level5", "an arch whose feet stand outside a spike field"),
         ("Stone1", "a tent over a pillar, higher for the boulder on it"),
         ("Teleport1", "an arch over spikes the teleporter puts past a wall"),
-        ("Stone2", "the boulder's tent, its pillar moved on"),
+        ("Catch1", "a cup drawn under a ledge that catches the spike ball rolling off it"),
         ("Teleport2", "the teleporter's arch, with the exit further on"),
         ("Spinner2", "a tent that clears a spinner's sweep"),
         ("Ball1", "a tent over a spike ball that kills what touches it"),
@@ -106,7 +106,7 @@ public static class Catalogue
     [
         "Level10", "Plank1", "NoDraw1", "NoDraw2", "NoDraw3", "Spinner1", "Delay1", "Delay2", "Delay3",
         "Mover1", "Mover2", "Mover3", "Mover4", "Water1", "Water2", "Water3", "Lift1", "Lift2", "Lift3", "Lift4",
-        "Speed1", "Speed2", "Speed3", "Bomb2", "Topple2", "Catch1", "Wedge1", "Ghost2", "Plank3", "Ball8", "BallSpinner2", "StoneBall3", "Ferry1", "Spinner11", "Hoist1", "Hoist2",
+        "Speed1", "Speed2", "Speed3", "Bomb2", "Topple2", "Stone2", "Wedge1", "Ghost2", "Plank3", "Ball8", "BallSpinner2", "StoneBall3", "Ferry1", "Spinner11", "Hoist1", "Hoist2",
     ];
 
     /// <summary>The table's levels in play order.</summary>
