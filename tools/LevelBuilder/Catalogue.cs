@@ -25,11 +25,9 @@ public static class Catalogue
         ("Stone1", "a tent over a pillar, higher for the boulder on it"),
         ("Teleport1", "an arch over spikes the teleporter puts past a wall"),
         ("Catch1", "a cup drawn under a ledge that catches the spike ball rolling off it"),
-        ("Teleport2", "the teleporter's arch, with the exit further on"),
         ("Spinner2", "a tent that clears a spinner's sweep"),
         ("Ball1", "a tent over a spike ball that kills what touches it"),
         ("Stone3", "the boulder's tent with the snow car"),
-        ("Ball2", "the spike ball's tent, lower room"),
         ("Spinner3", "the spinner's tent with the snow car, a faster spin"),
         ("Teleport3", "the teleporter's arch, the car held 1.5 s"),
         ("Spinner10", "the spinner's tent up to a road a step higher"),
@@ -44,6 +42,7 @@ public static class Catalogue
         ("Spinner8", "the spinner's tent under a rock ceiling, a bomb on the far rim"),
         ("Stone4", "the boulder's tent squeezed under a rock ceiling"),
         ("Ghost1", "an arch over spikes; the ghost slab turns solid to close the pit"),
+        ("Delay2", "an arch over spikes, once the falling block has filled the slot in front of the held car"),
         ("Stone8", "the boulder's tent under a rock ceiling, a bomb on the far rim"),
         ("Ball10", "the spike ball's tent up to a road a step higher"),
         ("Plank2", "an arch over spikes; the plank drops into the pit, a pad sends the car on"),
@@ -95,6 +94,7 @@ public static class Catalogue
         ("Spinner14", "the spinner's tent up to a higher road with spikes on it"),
         ("SpinnerStone2", "one long tent over a spinner and a boulder, under a long rock ceiling"),
         ("Ball4", "the spike ball's tent whose far leg comes down past spikes"),
+        ("Speed3", "a steep ramp up a tall wall that only the speed pad's push climbs, with the snow car"),
         ("Level6", "a tent over a pillar whose far side drops into a pit"),
     ];
 
@@ -104,9 +104,9 @@ public static class Catalogue
     /// </summary>
     public static readonly string[] Benched =
     [
-        "Level10", "Plank1", "NoDraw1", "NoDraw2", "NoDraw3", "Spinner1", "Delay1", "Delay2", "Delay3",
+        "Level10", "Plank1", "NoDraw1", "NoDraw2", "NoDraw3", "Spinner1", "Delay1", "Delay3",
         "Mover1", "Mover2", "Mover3", "Mover4", "Water1", "Water2", "Water3", "Lift1", "Lift2", "Lift3", "Lift4",
-        "Speed1", "Speed2", "Speed3", "Bomb2", "Topple2", "Stone2", "Wedge1", "Ghost2", "Plank3", "Ball8", "BallSpinner2", "StoneBall3", "Ferry1", "Spinner11", "Hoist1", "Hoist2",
+        "Speed1", "Speed2", "Bomb2", "Topple2", "Stone2", "Teleport2", "Ball2", "Wedge1", "Ghost2", "Plank3", "Ball8", "BallSpinner2", "StoneBall3", "Ferry1", "Spinner11", "Hoist1", "Hoist2",
     ];
 
     /// <summary>The table's levels in play order.</summary>
