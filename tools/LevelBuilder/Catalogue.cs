@@ -46,6 +46,7 @@ public static class Catalogue
         ("Stone8", "the boulder's tent under a rock ceiling, a bomb on the far rim"),
         ("Ball10", "the spike ball's tent up to a road a step higher"),
         ("Plank2", "an arch over spikes; the plank drops into the pit, a pad sends the car on"),
+        ("Shuttle1", "a bent ramp over the deck's way, ending where the deck stops once it has slid across the pit"),
         ("Stone9", "the boulder's tent, its far leg humping a bomb and coming down past spikes"),
         ("BallSpinner1", "one long tent over two pillars, a spike ball on one, a spinner on the other"),
         ("Ball5", "the spike ball's tent squeezed under a rock ceiling"),
