@@ -27,12 +27,10 @@ public static class Catalogue
         ("Catch1", "a cup drawn under a ledge that catches the spike ball rolling off it"),
         ("Spinner2", "a tent that clears a spinner's sweep"),
         ("Ball1", "a tent over a spike ball that kills what touches it"),
-        ("Stone3", "the boulder's tent with the snow car"),
         ("Spinner3", "the spinner's tent with the snow car, a faster spin"),
         ("Teleport3", "the teleporter's arch, the car held 1.5 s"),
         ("Spinner10", "the spinner's tent up to a road a step higher"),
         ("Level8", "a hump that spares a bomb"),
-        ("Ball3", "the spike ball's tent with the snow car"),
         ("Spinner6", "the spinner's tent whose far leg humps over a bomb"),
         ("Stone5", "the boulder's tent whose far leg comes down past spikes on the far rim"),
         ("Ball6", "the spike ball's tent whose far leg humps over a bomb"),
@@ -74,6 +72,7 @@ public static class Catalogue
         ("Spinner12", "the spinner's tent under a rock ceiling, up to a road a step higher"),
         ("SpinnerStone3", "one long tent over a spinner and a boulder, its far leg past spikes on the far rim"),
         ("Stone14", "the boulder's tent up to a higher road with spikes on it"),
+        ("Shuttle2", "the deck slides back to the car and leaves it short of a higher road: a ramp up from its end that keeps out of its way"),
         ("Solid2", "the solid block's arch with a speed pad"),
         ("StoneBall6", "one long tent over a boulder and a spike ball, down to a road a step lower"),
         ("Spinner7", "the spinner's tent under a rock ceiling, spikes on the far rim"),
@@ -107,7 +106,7 @@ public static class Catalogue
     [
         "Level10", "Plank1", "NoDraw1", "NoDraw2", "NoDraw3", "Spinner1", "Delay1", "Delay3",
         "Mover1", "Mover2", "Mover3", "Mover4", "Water1", "Water2", "Water3", "Lift1", "Lift2", "Lift3", "Lift4",
-        "Speed1", "Speed2", "Bomb2", "Topple2", "Stone2", "Teleport2", "Ball2", "Wedge1", "Ghost2", "Plank3", "Ball8", "BallSpinner2", "StoneBall3", "Ferry1", "Spinner11", "Hoist1", "Hoist2",
+        "Speed1", "Speed2", "Bomb2", "Topple2", "Stone2", "Teleport2", "Ball2", "Stone3", "Ball3", "Wedge1", "Ghost2", "Plank3", "Ball8", "BallSpinner2", "StoneBall3", "Ferry1", "Spinner11", "Hoist1", "Hoist2",
     ];
 
     /// <summary>The table's levels in play order.</summary>

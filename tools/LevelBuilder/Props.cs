@@ -71,6 +71,7 @@ static class Props
         yield return Hoist.Level("Hoist1", 0);
         yield return Hoist.Level("Hoist2", 1);
         yield return Shuttle.Level("Shuttle1");
+        yield return Shuttle.Back("Shuttle2");
         yield return Families.StoneOverBombAndSpikes("Stone9");
         yield return Families.SpinnerOverBombAndSpikes("Spinner9");
         yield return Families.BallOverBombAndSpikes("Ball9");

@@ -28,6 +28,26 @@ static class Shuttle
     }
 
     /// <summary>
+    /// The deck comes the other way: flush with the road, it rests against the far wall until the stroke is finished
+    /// and then slides back to the near one, under a no-draw area, and brings the car halfway; the far road stands a
+    /// step higher, and the stroke must climb to it from where the deck leaves the car without reaching down into
+    /// the deck's way.
+    /// </summary>
+    public static Level Back(string scene)
+    {
+        float from = 0f, to = 10f, length = 5.2f, top = 0f, speed = 5f, step = 1.4f;
+        // The stroke starts gap past the deck's end, lift over its top.
+        float gap = 0.3f, lift = 0.3f, band = length + gap - 0.2f;
+        var level = new Level(scene, false).Colour("#2F8CFF")
+            .Ground(-14, from).Pit(from, to).Ground(to, 30, step).Goal(to + 2.2f, step)
+            .Prop("NoDrawArea", "area", 7f, (from + band) / 2f, scale: (2.6f, 26f, band - from))
+            .Deck("shuttle", to - length / 2f - 0.05f, length, top, from - 3f, -speed)
+            .Delay(0.3f)
+            .Stroke((top + lift, length + gap), (step + 0.3f, to + 0.2f), (step + 0.3f, to + 1.2f));
+        return level;
+    }
+
+    /// <summary>
     /// The mover's deck (its top at <paramref name="top"/>), kinematic and so held until a finished stroke releases
     /// it; then it is steered along the road toward <paramref name="far"/> until something stops it. A restart makes
     /// it kinematic again at its start.
