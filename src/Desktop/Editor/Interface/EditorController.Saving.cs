@@ -1,6 +1,6 @@
 using DrawDrive.Desktop.Editor.Document;
-using DrawDrive.Desktop.Levels;
 using DrawDrive.Engine;
+using DrawDrive.Levels;
 
 namespace DrawDrive.Desktop.Editor.Interface;
 
@@ -56,7 +56,7 @@ public sealed partial class EditorController
         if (PendingCheck is { IsCompleted: false }) { Say("The last check is still running; save again once it is done.", alarm: true); return; }
         var name = session!.Document.Name;
         var root = session.Root;
-        PendingCheck = Task.Run(() => ParallelLevelCheck.Run([name], jobs: 1, root, _ => { }, out _)[0]);
+        PendingCheck = Task.Run(() => ParallelLevelCheck.Run([name], jobs: 1, Commands.CheckLevelsCommand.Worker(root), _ => { }, out _)[0]);
     }
 
     /// <summary>The level check started by the last save, while it runs or until its verdict is shown.</summary>
