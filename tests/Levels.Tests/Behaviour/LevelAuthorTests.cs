@@ -8,6 +8,7 @@ namespace DrawDrive.Levels.Tests;
 /// committed files are what the builder writes, and a hand edit, a stale file or a scene without an author fails,
 /// naming the file; the measured star columns of the table are the measuring step's and never fail it.
 /// </summary>
+[Collection(LevelCollection.Name)] // the builder's check writes to the console, which a worker test reads
 public sealed class LevelAuthorTests : IDisposable
 {
     readonly string folder = Path.Combine(Path.GetTempPath(), "drawdrive-authors-" + Guid.NewGuid().ToString("N"));
