@@ -1,10 +1,9 @@
 using System.Numerics;
-using DrawDrive.Desktop.Levels;
 using DrawDrive.Engine;
 using DrawDrive.Engine.Physics;
 using DrawDrive.Game;
 
-namespace DrawDrive.Desktop.Tests;
+namespace DrawDrive.Levels.Tests;
 
 /// <summary>
 /// The shuttle levels: a deck slides across a pit once the stroke is finished. In the first only a bent ramp that
