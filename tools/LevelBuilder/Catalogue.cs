@@ -29,7 +29,6 @@ public static class Catalogue
         ("Spinner2", "a tent that clears a spinner's sweep"),
         ("Ball1", "a tent over a spike ball that kills what touches it"),
         ("Teleport3", "the teleporter's arch, the car held 1.5 s"),
-        ("Spinner3", "the spinner's tent with the snow car, a faster spin"),
         ("Stone10", "the boulder's tent up to a road a step higher"),
         ("Level8", "a hump that spares a bomb"),
         ("Spinner6", "the spinner's tent whose far leg humps over a bomb"),
@@ -71,6 +70,7 @@ public static class Catalogue
         ("SpinnerStone6", "one long tent over a spinner and a boulder, down to a road a step lower"),
         ("Piston1", "an arch high enough for a spiked piston to pass under, whenever it is drawn"),
         ("Spinner12", "the spinner's tent under a rock ceiling, up to a road a step higher"),
+        ("Mover1", "an arch over spikes; the car's own button raises a platform into the pit beyond"),
         ("SpinnerStone3", "one long tent over a spinner and a boulder, its far leg past spikes on the far rim"),
         ("Stone14", "the boulder's tent up to a higher road with spikes on it"),
         ("Shuttle2", "the deck slides back to the car and leaves it short of a higher road: a ramp up from its end that keeps out of its way"),
@@ -106,7 +106,7 @@ public static class Catalogue
     public static readonly string[] Benched =
     [
         "Level10", "Plank1", "NoDraw1", "NoDraw2", "NoDraw3", "Spinner1", "Delay1", "Delay3",
-        "Mover1", "Mover2", "Mover3", "Mover4", "Water1", "Water2", "Water3", "Lift1", "Lift2", "Lift3", "Lift4",
+        "Spinner3", "Mover2", "Mover3", "Mover4", "Water1", "Water2", "Water3", "Lift1", "Lift2", "Lift3", "Lift4",
         "Speed1", "Speed2", "Bomb2", "Topple2", "Stone2", "Teleport2", "Ball2", "Stone3", "Ball3", "Wedge1", "Ghost2", "Plank3", "Ball8", "BallSpinner2", "StoneBall3", "Ferry1", "Spinner11", "Hoist1", "Hoist2",
     ];
 
