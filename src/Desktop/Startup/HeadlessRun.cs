@@ -15,12 +15,7 @@ public static class HeadlessRun
     public static int Run(RuntimeSetup setup, int frames, string? scene, string? dataFolder, PhoneSideSettings? phoneSide = null, Language? language = null)
     {
         using var host = new HeadlessHost(setup) { FailOnUnexpectedErrors = false };
-        ConsoleLog.Follow(host.Log);
-        if (dataFolder is not null) DesktopServices.Install(host.Runtime, dataFolder);
-        GameManager.language = StartLanguage.Pick(language, host.Runtime.Module<DrawDrive.Engine.Platform.PlatformServices>()!.Preferences, host.Log);
-        TextSizeChoice.ApplyStored(host.Runtime, host.Runtime.Module<DrawDrive.Engine.Platform.PlatformServices>()!.Preferences);
-        DesktopChannel.Install(host.Runtime, phoneSide ?? new PhoneSideSettings());
-        GameRoot.Start(host.Runtime, scene);
+        GameBoot.Start(host.Runtime, scene, new BootSettings { DataFolder = dataFolder, Language = language, PhoneSide = phoneSide ?? new PhoneSideSettings() });
         var watch = Stopwatch.StartNew();
         for (int i = 0; i < frames && !host.Runtime.QuitRequested; i++) host.Step();
         host.Runtime.Quit();
