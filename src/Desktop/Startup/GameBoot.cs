@@ -1,6 +1,5 @@
 using DrawDrive.Desktop.PhoneSide;
 using DrawDrive.Engine;
-using DrawDrive.Engine.Platform;
 using DrawDrive.Game;
 
 namespace DrawDrive.Desktop.Startup;
@@ -17,10 +16,12 @@ public sealed record BootSettings
     public Language? Language { get; init; }
     public PhoneSideSettings PhoneSide { get; init; } = new();
     public Func<string, string?>? Environment { get; init; }
+    /// <summary>The remote configuration's server (--config-url or its variable); null: no download.</summary>
+    public string? ConfigOrigin { get; init; }
 }
 
 /// <summary>
-/// The one start of the game on a runtime, for the window, the headless run and the check mode alike: the log on
+/// The one start of the game on a runtime, for the window, the headless run and the check mode alike: the remote configuration's server, the log on
 /// the console, the data folder, the info key, the language, the text size, the desktop channel, then the root
 /// scene (or the scene named instead). What only a window has is done by <c>beforeChannel</c>, which runs once the
 /// data folder is open and before the channel is put in front of the input device.
@@ -31,11 +32,13 @@ public static class GameBoot
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(settings);
+        var game = GameModule.Of(runtime);
+        game.ConfigOrigin = settings.ConfigOrigin;
         ConsoleLog.Follow(runtime.Log);
         if (settings.DataFolder is not null) DesktopServices.Install(runtime, settings.DataFolder);
         InfoKeySetting.Apply(runtime.Log, settings.Environment);
-        var preferences = runtime.Module<PlatformServices>()!.Preferences;
-        GameManager.language = StartLanguage.Pick(settings.Language, preferences, runtime.Log, settings.Environment);
+        var preferences = game.Platform.Preferences;
+        game.Language = StartLanguage.Pick(settings.Language, preferences, runtime.Log, settings.Environment);
         TextSizeChoice.ApplyStored(runtime, preferences);
         beforeChannel?.Invoke(runtime);
         DesktopChannel.Install(runtime, settings.PhoneSide);

@@ -23,6 +23,9 @@ public sealed class GameRun(RuntimeSetup setup, WindowSettings settings, string?
     /// <summary>The language given on the command line; null takes the stored choice.</summary>
     public DrawDrive.Game.Language? Language { get; init; }
 
+    /// <summary>The remote configuration's server (--config-url); null: no download.</summary>
+    public string? ConfigOrigin { get; init; }
+
     /// <summary>A panel to open once the game has started (--show).</summary>
     public string? ShowPanel { get; init; }
 
@@ -117,7 +120,7 @@ public sealed class GameRun(RuntimeSetup setup, WindowSettings settings, string?
             Console.Error.WriteLine(error);
             return null;
         }
-        var boot = new BootSettings { DataFolder = dataFolder, Language = Language, PhoneSide = phoneSide ?? new PhoneSideSettings() };
+        var boot = new BootSettings { DataFolder = dataFolder, Language = Language, ConfigOrigin = ConfigOrigin, PhoneSide = phoneSide ?? new PhoneSideSettings() };
         GameBoot.Start(host.Runtime, startScene, boot, runtime =>
         {
             // The player's own levels (the My levels panel, files dropped on the window) need a data folder to live in.

@@ -12,10 +12,10 @@ namespace DrawDrive.Desktop.Startup;
 /// </summary>
 public static class HeadlessRun
 {
-    public static int Run(RuntimeSetup setup, int frames, string? scene, string? dataFolder, PhoneSideSettings? phoneSide = null, Language? language = null)
+    public static int Run(RuntimeSetup setup, int frames, string? scene, string? dataFolder, PhoneSideSettings? phoneSide = null, Language? language = null, string? configOrigin = null)
     {
         using var host = new HeadlessHost(setup) { FailOnUnexpectedErrors = false };
-        GameBoot.Start(host.Runtime, scene, new BootSettings { DataFolder = dataFolder, Language = language, PhoneSide = phoneSide ?? new PhoneSideSettings() });
+        GameBoot.Start(host.Runtime, scene, new BootSettings { DataFolder = dataFolder, Language = language, ConfigOrigin = configOrigin, PhoneSide = phoneSide ?? new PhoneSideSettings() });
         var watch = Stopwatch.StartNew();
         for (int i = 0; i < frames && !host.Runtime.QuitRequested; i++) host.Step();
         host.Runtime.Quit();

@@ -4,5 +4,5 @@ namespace DrawDrive.Game;
 public class GlobalEvent
 {
     /// <summary>Run by the VIP panel after it started a VIP level; nothing in the game sets it.</summary>
-    public static Action? OnVipPanelClose;
+    public static Action? OnVipPanelClose { get => RunningGame.Module.OnVipPanelClose; set => RunningGame.Module.OnVipPanelClose = value; }
 }

@@ -11,7 +11,7 @@ namespace DrawDrive.Game;
 /// </summary>
 public class CameraAdjust : Behaviour
 {
-    public static float fieldScale = 1.0f;
+    public static float fieldScale { get => RunningGame.Module.FieldScale; set => RunningGame.Module.FieldScale = value; }
 
     /// <summary>The factor for a screen of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
     public static float Factor(int width, int height)

@@ -12,7 +12,7 @@ public partial class DrawLineMode
     protected override void FrameStep()
     {
         var pointer = ReadPointer();
-        if (pointer.Pressed && (pointer.FromReplay || !GameManager.IsPointOnUI()) && !carMoving)
+        if (pointer.Pressed && (pointer.FromReplay || !GameManager.IsPointOnUI(Runtime)) && !carMoving)
         {
             if (!Press(pointer)) return;
         }

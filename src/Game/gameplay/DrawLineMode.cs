@@ -55,7 +55,7 @@ public partial class DrawLineMode : BaseGameMode
     public List<TriggerItem> triggerList = new();
     public DrawRigItem? drawItem;
 
-    public static DrawLineMode? Instance { get; private set; }
+    public static DrawLineMode? Instance => RunningGame.Module.Singleton<DrawLineMode>();
 
     public List<SceneObject> lineList = new();
     public List<Vector3> pointList = new();
@@ -86,11 +86,11 @@ public partial class DrawLineMode : BaseGameMode
     /// <summary>The level has ended (<see cref="EndGame"/> ran); a restart clears it.</summary>
     public bool isEnd { get; private set; }
 
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate() => GameModule.Of(Runtime).SetSingleton(this);
 
     protected override void OnDestroyed()
     {
-        if (Instance == this) Instance = null;
+        GameModule.Of(Runtime).ClearSingleton(this);
     }
 
     // ---- hooks for props ----

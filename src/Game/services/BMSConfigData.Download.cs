@@ -19,15 +19,16 @@ public partial class BMSConfigData
         string appId = info?.appID ?? "";
         string suffix = info?.appVersion ?? "";
 
-        var pieces = PlatformServices.Current.Application.Version.Split('.');
+        string version = RunningGame.Module.Platform.Application.Version;
+        var pieces = version.Split('.');
         if (pieces.Length < 3)
         {
-            Log.Error($"The application version '{PlatformServices.Current.Application.Version}' has fewer than three pieces; the remote configuration is not asked for.");
+            Log.Error($"The application version '{version}' has fewer than three pieces; the remote configuration is not asked for.");
             yield break;
         }
         string threePieces = string.Join('.', pieces.Take(3));
         Log.Info("appVersion " + suffix + " Application.version:" + threePieces);
-        string sendVersion = string.IsNullOrEmpty(suffix) ? PlatformServices.Current.Application.Version : threePieces + suffix;
+        string sendVersion = string.IsNullOrEmpty(suffix) ? version : threePieces + suffix;
 
         var fallback = new BMSConfigData();
         Config.InitBMSConfig(fallback);

@@ -12,10 +12,10 @@ public static class RemoteConfigSettings
     public const string EnvironmentVariable = "DRAWDRIVE_CONFIG_URL";
 
     /// <summary>The server's origin (scheme, host, port), e.g. "https://config.example.com"; null: no download.</summary>
-    public static string? Origin;
+    public static string? Origin { get => RunningGame.Module.ConfigOrigin; set => RunningGame.Module.ConfigOrigin = value; }
 
     /// <summary>The reply is a small JSON record: a short wait and a small cap keep a bad server from holding the game up.</summary>
-    public static WebRequestSettings Request = DefaultRequest;
+    public static WebRequestSettings Request { get => RunningGame.Module.ConfigRequest; set => RunningGame.Module.ConfigRequest = value; }
 
     public static WebRequestSettings DefaultRequest => new() { Timeout = TimeSpan.FromSeconds(10), MaxResponseBytes = 64 * 1024 };
 
@@ -28,9 +28,4 @@ public static class RemoteConfigSettings
         return null;
     }
 
-    internal static void Reset()
-    {
-        Origin = null;
-        Request = DefaultRequest;
-    }
 }

@@ -21,7 +21,7 @@ public class UnionSdkAdCallback : Behaviour
         if (target is null)
         {
             target = new SceneObject(ObjectName);
-            Runtime.Current.Scenes.KeepAlive(target);
+            target.Runtime.Scenes.KeepAlive(target);
         }
         return target.Attach<UnionSdkAdCallback>();
     }

@@ -17,8 +17,7 @@ public partial class UIPanelMain : UIBase
     public const float PairOffset = 115f;
     public const float FingerGuideDelay = 2.0f;
 
-    private static UIPanelMain? instance;
-    public static UIPanelMain? Instance => instance;
+    public static UIPanelMain? Instance => RunningGame.Module.Singleton<UIPanelMain>();
 
     public SceneObject? objShow;
     public TextElement? textLevelName;
@@ -62,11 +61,11 @@ public partial class UIPanelMain : UIBase
     public bool IsPlaying => isPlaying;
     public float PlayTime => playTime;
 
-    protected override void Start() => instance = this;
+    protected override void Start() => GameModule.Of(Runtime).SetSingleton(this);
 
     protected override void OnDestroyed()
     {
-        if (instance == this) instance = null;
+        GameModule.Of(Runtime).ClearSingleton(this);
     }
 
     public override void Init()

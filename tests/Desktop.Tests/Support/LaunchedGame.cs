@@ -21,9 +21,8 @@ public sealed class LaunchedGame : IDisposable
     // phoneSide: when given, the desktop channel stands in for the phone side (advertisement overlays).
     public LaunchedGame(string dataFolder, ManualWallClock clock, PhoneSideSettings? phoneSide = null, int width = GameView.DesignWidth, int height = GameView.DesignHeight, Language language = Language.Chinese)
     {
-        GameStatics.Reset(); // before the host: the runtime's modules read none of it, but the game's start does
-        GameManager.language = language;
         Host = new HeadlessHost(TestRuntime.Setup, 1f / 60f, width, height);
+        GameModule.Of(Host.Runtime).Language = language;
         Host.Runtime.WallClock = clock;
         Host.Runtime.Module<PlatformServices>()!.Preferences = PreferenceStore.Open(new PreferenceStoreSettings { DataFolder = dataFolder });
         // Until the cheat panel's file exists, asking for it at start-up is the one error a launch logs.

@@ -1,5 +1,4 @@
 using DrawDrive.Engine;
-using DrawDrive.Engine.Platform;
 
 namespace DrawDrive.Game;
 
@@ -76,7 +75,7 @@ public class UIPanelCheat : UIBase
     /// <summary>Deletes every stored key; for the rest of the run no record is written back, so the next start is a first start.</summary>
     public void OnClearData()
     {
-        PlatformServices.Current.Preferences.DeleteAll();
+        GameModule.Of(Runtime).Platform.Preferences.DeleteAll();
         GameManager.NeedClear = true;
     }
 

@@ -19,9 +19,9 @@ public class LanguageToggle : Behaviour
 
     void Choose(Language language)
     {
-        LanguageChoice.Store(language);
+        LanguageChoice.Store(GameModule.Of(Runtime).Platform.Preferences, language);
         Mark(language);
-        if (language != GameManager.language) LanguageSwitch.Apply(language);
+        if (language != GameManager.language) LanguageSwitch.Apply(Runtime, language);
     }
 
     void Mark(Language language)
