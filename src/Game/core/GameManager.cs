@@ -37,7 +37,7 @@ public class GameManager : Behaviour
         ResDataManager.Instance?.OnLoadData();
         InitController();
         AdManager.Instance.Init(Config.BMSChannel);
-        StartRoutine(BMSConfigData.LoadBMSConfig());
+        StartRoutine(BMSConfigData.LoadBMSConfig(GameModule.Of(Runtime)));
         StartGame();
         AddOrvainInfo();
     }

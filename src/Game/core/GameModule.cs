@@ -59,7 +59,7 @@ public sealed class GameModule : EngineModule
     public string? ConfigOrigin { get; set; }
     /// <summary>How the remote configuration is fetched.</summary>
     public WebRequestSettings ConfigRequest { get; set; } = RemoteConfigSettings.DefaultRequest;
-    /// <summary>Where the best attempt of each level is kept; by default nowhere.</summary>
+    /// <summary>The shelf the game offers its attempts to; by default one that keeps nothing (tests, runs without a data folder).</summary>
     public IReplayShelf ReplayShelf { get; set; } = new NoReplayShelf();
 
     // Caches and queues.

@@ -32,6 +32,6 @@ public partial class DrawLineMode
         if (GameManager.Instance?.GetController(ControllerType.Player) is not PlayerController player || LevelRow is not { } row) return;
         var award = player.Stars.Win(row, Ink);
         Log.Info($"Level {row.Id} won with {award.Ink:0.00} ink: {award.Earned} star(s), best {award.Best.Stars}.");
-        BestReplays.Shelf.Offer(AttemptReplay(true));
+        GameModule.Of(Runtime).ReplayShelf.Offer(AttemptReplay(true));
     }
 }

@@ -46,9 +46,9 @@ public class GameModuleTests
         ["PlayerprefsDataService.timer"] = (_ => PlayerprefsDataService.timer = 5f, () => PlayerprefsDataService.timer),
         ["ResManager.LoadPools"] = (_ => ResManager.LoadPools["key"] = new object(), () => ResManager.LoadPools.Count),
         ["GlobalEvent.OnVipPanelClose"] = (_ => GlobalEvent.OnVipPanelClose = () => { }, () => GlobalEvent.OnVipPanelClose),
-        ["BestReplays.Shelf"] = (_ => BestReplays.Shelf = new NoReplayShelf(), () => BestReplays.Shelf),
-        ["RemoteConfigSettings.Origin"] = (_ => RemoteConfigSettings.Origin = "https://config.example.org", () => RemoteConfigSettings.Origin),
-        ["RemoteConfigSettings.Request"] = (_ => RemoteConfigSettings.Request = RemoteConfigSettings.DefaultRequest with { MaxResponseBytes = 1 }, () => RemoteConfigSettings.Request),
+        ["ReplayShelf"] = (r => GameModule.Of(r).ReplayShelf = new NoReplayShelf(), () => Game().ReplayShelf),
+        ["ConfigOrigin"] = (r => GameModule.Of(r).ConfigOrigin = "https://config.example.org", () => Game().ConfigOrigin),
+        ["ConfigRequest"] = (r => GameModule.Of(r).ConfigRequest = RemoteConfigSettings.DefaultRequest with { MaxResponseBytes = 1 }, () => Game().ConfigRequest),
         ["AdManager.Instance"] = (_ => AdManager.Instance.SetAdActive(false), () => AdManager.Instance.AdActive),
         ["AdUtils"] = (_ => AdUtils.LoadRewardAdError = true, () => AdUtils.LoadRewardAdError),
         ["TKShareManager.canRecord"] = (_ => TKShareManager.canRecord = true, () => TKShareManager.canRecord),
@@ -61,6 +61,8 @@ public class GameModuleTests
         ["UIManager"] = (_ => new SceneObject("ui").Attach<UIManager>(), () => UIManager.GetInstance()),
         ["DrawLineMode.Instance"] = (_ => new SceneObject("mode").Attach<DrawLineMode>(), () => DrawLineMode.Instance),
     };
+
+    static GameModule Game() => GameModule.Of(Runtime.Current);
 
     static void Bridge(Runtime runtime, IADPlayer player)
     {
