@@ -82,6 +82,16 @@ public sealed class GameModule : EngineModule
     // The components that stand for the whole game, one of each kind; each clears its own slot when destroyed.
     readonly Dictionary<Type, Component> singletons = new();
 
+    /// <summary>The root (<see cref="GameManager"/>); null in a level played on its own.</summary>
+    public GameManager? Root => Singleton<GameManager>();
+    /// <summary>The panel manager, when the game has one.</summary>
+    public UIManager? Panels => Singleton<UIManager>();
+    /// <summary>The draw-line mode of the level being played.</summary>
+    public DrawLineMode? Mode => Singleton<DrawLineMode>();
+    public AudioManager? Audio => Singleton<AudioManager>();
+    /// <summary>The data tables.</summary>
+    public ResDataManager? Tables => Singleton<ResDataManager>();
+
     internal T? Singleton<T>() where T : Component => singletons.TryGetValue(typeof(T), out var c) ? (T)c : null;
     internal void SetSingleton<T>(T component) where T : Component => singletons[typeof(T)] = component;
     internal void ClearSingleton<T>(T component) where T : Component

@@ -41,6 +41,6 @@ public class CameraAdjust : Behaviour
         float ratio = factor / fieldScale;
         fieldScale = factor;
         if (Get<Camera>() is { } camera) camera.FieldOfView *= ratio;
-        DrawLineMode.Instance?.RescaleFieldOfView(ratio);
+        this.Game().Mode?.RescaleFieldOfView(ratio);
     }
 }

@@ -40,7 +40,7 @@ public class TKShareManager : Behaviour
     {
         GameModule.Of(Runtime).SetSingleton(this);
         Runtime.Scenes.KeepAlive(SceneObject);
-        UIManager.GetInstance()?.ShowUI(UIConstant.UIPanelShare, OnReadyRecord);
+        this.Game().Panels?.ShowUI(UIConstant.UIPanelShare, OnReadyRecord);
         BMSConfig ??= new BMSConfigData_Tiktok();
     }
 

@@ -62,7 +62,7 @@ public class UIPanelLoading : UIBase
     public void OnHide()
     {
         if (waitTime < MinimumSeconds || isHide) return;
-        UIManager.GetInstance()?.DestoryUI(this, false);
+        this.Game().Panels?.DestoryUI(this, false);
         isHide = true;
     }
 

@@ -25,7 +25,7 @@ public partial class UIPanelMain
         }
         if (energyController is { IsEnergyLimitless: true })
         {
-            UIManager.GetInstance()?.ShowNotify(LanguageKeys.AlreadyHave);
+            this.Game().Panels?.ShowNotify(LanguageKeys.AlreadyHave);
             return;
         }
         ShowLimitlessCount();
@@ -44,7 +44,7 @@ public partial class UIPanelMain
             float left = Math.Max(0f, EnergyController.SecondsPerPoint - energy.addTime);
             text += Config.GetLanguague(LanguageKeys.NextEnergyIn).Replace("{0}", Utils.SecondToMin(MathF.Ceiling(left)), StringComparison.Ordinal);
         }
-        UIManager.GetInstance()?.ShowNotify(text);
+        this.Game().Panels?.ShowNotify(text);
         Show_InfinityHp();
     }
 

@@ -72,7 +72,7 @@ public partial class UIPanelMain : UIBase
     {
         base.Init();
         FindControllers(out playerController, out gameController, out levelController);
-        energyController = GameManager.Instance?.GetController(ControllerType.Energy) as EnergyController;
+        energyController = this.Game().Root?.GetController(ControllerType.Energy) as EnergyController;
         objTips?.SetOn(false);
         ApplyLayout();
     }
@@ -112,7 +112,7 @@ public partial class UIPanelMain : UIBase
     /// <summary>Hears every restart of the level's mode, so a failed attempt says so (the restart button's own does not).</summary>
     void HookRestarts()
     {
-        if (DrawLineMode.Instance is not { } mode || mode == hookedMode) return;
+        if (this.Game().Mode is not { } mode || mode == hookedMode) return;
         hookedMode = mode;
         mode.RegisterRestart(OnAttemptRestarted);
     }
@@ -120,12 +120,12 @@ public partial class UIPanelMain : UIBase
     void OnAttemptRestarted()
     {
         if (restartAsked) restartAsked = false;
-        else UIManager.GetInstance()?.ShowNotify(DrawLineMode.Instance?.LastFailure is { } failure ? AttemptFailures.NoticeKey(failure) : LanguageKeys.TryAgain);
+        else this.Game().Panels?.ShowNotify(this.Game().Mode?.LastFailure is { } failure ? AttemptFailures.NoticeKey(failure) : LanguageKeys.TryAgain);
     }
 
     /// <summary>The current level's row, or null (quietly: a missing row is reported where it is loaded).</summary>
     GameLevelInfo? CurrentLevelInfo =>
-        levelController is { } levels && ResDataManager.Instance?.GameLevelDic.GetValueOrDefault(levels.currentId) is { } row ? row : null;
+        levelController is { } levels && this.Game().Tables?.GameLevelDic.GetValueOrDefault(levels.currentId) is { } row ? row : null;
 
     public void RefreshHp()
     {
@@ -167,8 +167,8 @@ public partial class UIPanelMain : UIBase
     public virtual void NextLevel()
     {
         if (levelController?.GetNextLevel() is not { } next) return;
-        if (next.Id == levelController.currentId) UIManager.GetInstance()?.ShowNotify(LanguageKeys.AllLevelsDone);
-        UIManager.GetInstance()?.Hide(UIConstant.UIPanelShare, true);
+        if (next.Id == levelController.currentId) this.Game().Panels?.ShowNotify(LanguageKeys.AllLevelsDone);
+        this.Game().Panels?.Hide(UIConstant.UIPanelShare, true);
         gameController?.LoadScene(next.Id);
     }
 
@@ -211,14 +211,14 @@ public partial class UIPanelMain : UIBase
         if (data is { isWatchHelp: true })
         {
             objHelpAd?.SetOn(false);
-            DrawLineMode.Instance?.ShowTips();
+            this.Game().Mode?.ShowTips();
         }
         else
         {
             AdManager.Instance.ShowRewardAd(0, () =>
             {
                 objHelpAd?.SetOn(false);
-                DrawLineMode.Instance?.ShowTips();
+                this.Game().Mode?.ShowTips();
                 if (data is not null) data.isWatchHelp = true;
                 playerController?.PlayerData?.SaveData();
                 GameDataSender.SendEventMsg(DataSenderConfig.ad_level_tips_ + CurrentId);
@@ -233,7 +233,7 @@ public partial class UIPanelMain : UIBase
     /// <summary>Restarts the attempt (not after the level has ended: the car is at the goal).</summary>
     public void Restart()
     {
-        if (DrawLineMode.Instance is { isEnd: true }) return;
+        if (this.Game().Mode is { isEnd: true }) return;
         restartAsked = gameController?.CurGameMode is not null;
         gameController?.Restart();
         GameDataSender.SendEventMsg(DataSenderConfig.level_restart + CurrentId);
@@ -242,8 +242,8 @@ public partial class UIPanelMain : UIBase
     /// <summary>Opens the level select, unless the level has ended.</summary>
     public void Click_Return()
     {
-        if (DrawLineMode.Instance is { isEnd: true }) return;
-        UIManager.GetInstance()?.ShowUI(UIConstant.UIPanelSelectLevel, () => { });
+        if (this.Game().Mode is { isEnd: true }) return;
+        this.Game().Panels?.ShowUI(UIConstant.UIPanelSelectLevel, () => { });
         GameDataSender.SendEventMsg(DataSenderConfig.select_in);
     }
 

@@ -71,10 +71,10 @@ public class UIPanelSceneLoading : UIBase
         isLoading = false;
         if (canvasGroup is null)
         {
-            UIManager.GetInstance()?.Hide(this, false);
+            this.Game().Panels?.Hide(this, false);
             return;
         }
         canvasGroup.StopTweens();
-        canvasGroup.FadeTo(0f, FadeOutSeconds).OnComplete(() => UIManager.GetInstance()?.Hide(this, false));
+        canvasGroup.FadeTo(0f, FadeOutSeconds).OnComplete(() => this.Game().Panels?.Hide(this, false));
     }
 }

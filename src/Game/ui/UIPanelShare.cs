@@ -89,7 +89,7 @@ public class UIPanelShare : UIBase
     public void NextLevel()
     {
         OnClosed();
-        (UIManager.GetInstance()?.GetUI(UIConstant.UIPanelMain) as UIPanelMain)?.NextLevel();
+        (this.Game().Panels?.GetUI(UIConstant.UIPanelMain) as UIPanelMain)?.NextLevel();
     }
 
     public void OnClosed()
@@ -113,7 +113,7 @@ public class UIPanelShare : UIBase
     public virtual void OnScreenShoot()
     {
         // On the root, so the capture finishes even when this panel is hidden meanwhile.
-        if (GameManager.Instance is { } root) root.StartRoutine(Capture());
+        if (this.Game().Root is { } root) root.StartRoutine(Capture());
         else StartRoutine(Capture());
     }
 

@@ -30,7 +30,7 @@ public class ReplayButtons : Behaviour
     public void CopyCode()
     {
         if (Scene is not { } scene) return;
-        UIManager.GetInstance()?.ShowNotify(GameModule.Of(Runtime).ReplayShelf.ShareBest(scene) is null ? NoSolution : Copied);
+        this.Game().Panels?.ShowNotify(GameModule.Of(Runtime).ReplayShelf.ShareBest(scene) is null ? NoSolution : Copied);
     }
 
     public const string Copied = LanguageKeys.SolutionCopied, NoSolution = LanguageKeys.NoSolution;

@@ -38,7 +38,7 @@ public class UIPanelVip : UIBase
 
     public void GiveUp()
     {
-        UIManager.GetInstance()?.Hide(this, false);
+        this.Game().Panels?.Hide(this, false);
         if (Config.BMSConfig.VipCloseFulllAd == 1) AdManager.Instance.ShowFullAd();
         if (gameLevelController?.GameEnd() is { } next) gameController?.LoadScene(next.Id);
     }
@@ -47,7 +47,7 @@ public class UIPanelVip : UIBase
     {
         AdManager.Instance.ShowRewardAd(0, () =>
         {
-            UIManager.GetInstance()?.Hide(this, true);
+            this.Game().Panels?.Hide(this, true);
             gameController?.VipGameLevelStart();
             GlobalEvent.OnVipPanelClose?.Invoke();
         });
