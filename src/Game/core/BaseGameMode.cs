@@ -71,7 +71,7 @@ public class BaseGameMode : Behaviour
         ui.ShowUI(UIConstant.UIPanelShare, () => (ui.GetUI(UIConstant.UIPanelShare) as UIPanelShare)?.OpenShare());
         if (gameController is { IsNeedFullAd: true } flow)
         {
-            AdManager.Instance.ShowFullAd(() => { });
+            this.Game().Ads.ShowFullAd(() => { });
             flow.IsNeedFullAd = false;
         }
     }

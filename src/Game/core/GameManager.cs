@@ -34,9 +34,9 @@ public class GameManager : Behaviour
 
     protected override void Start()
     {
-        ResDataManager.Instance?.OnLoadData();
+        this.Game().Tables?.OnLoadData();
         InitController();
-        AdManager.Instance.Init(Config.BMSChannel);
+        this.Game().Ads.Init(Config.BMSChannel);
         StartRoutine(BMSConfigData.LoadBMSConfig(GameModule.Of(Runtime)));
         StartGame();
         AddOrvainInfo();
@@ -57,7 +57,7 @@ public class GameManager : Behaviour
 
     protected override void FrameStep()
     {
-        if (AdManager.Instance.IsFinishInit) AdManager.Instance.AdUpDate(Time.DeltaTime);
+        if (this.Game().Ads.IsFinishInit) this.Game().Ads.AdUpDate(Time.DeltaTime);
         energyController?.OnUpdate(Time.DeltaTime);
     }
 

@@ -70,7 +70,9 @@ public sealed class GameModule : EngineModule
     internal Action? OnVipPanelClose;
 
     // Services made on first use.
-    internal AdManager? Ads;
+    AdManager? ads;
+    /// <summary>The advertisement facade, made on first use.</summary>
+    public AdManager Ads => ads ??= new AdManager();
     internal readonly AdUtils.State AdState = new();
     internal IDataEvent? DataEvent;
     internal PhoneHandle? AnalyticsHandle;

@@ -31,7 +31,7 @@ public class ResDataManager : Behaviour
     public void OnLoadData()
     {
         LoadBms();
-        LoadLanguageData(GameManager.language);
+        LoadLanguageData(this.Game().Language);
         LoadGameData(JsonUrl + "gamelevel");
         LoadSkin(JsonUrl + "skin");
     }

@@ -11,7 +11,7 @@ namespace DrawDrive.Game;
 /// </summary>
 public class AdManager
 {
-    public static AdManager Instance => RunningGame.Module.Ads ??= new AdManager();
+    public static AdManager Instance => RunningGame.Module.Ads;
 
     public bool AdActive { get; private set; }
     private PlayerData? playerData;

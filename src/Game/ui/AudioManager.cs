@@ -26,7 +26,7 @@ public class AudioManager : Behaviour
 
     public bool IsPlaying => audioSource?.IsPlaying ?? false;
 
-    PlayerController? playerController => GameManager.Instance?.GetController(ControllerType.Player) as PlayerController;
+    PlayerController? playerController => this.Game().Root?.GetController(ControllerType.Player) as PlayerController;
 
     protected override void OnCreate() => GameModule.Of(Runtime).SetSingleton(this);
 

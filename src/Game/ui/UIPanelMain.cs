@@ -80,7 +80,7 @@ public partial class UIPanelMain : UIBase
     /// <summary>Without the limitless offer the two remaining bottom buttons sit symmetrically; without energy the counter goes too.</summary>
     void ApplyLayout()
     {
-        var config = Config.BMSConfig;
+        var config = this.Game().BMSConfig;
         if (config.HpSystemSwitch != 0 && config.InfinityHpSwitch != 0) return;
         ButtomInfiniteHp?.SetOn(false);
         if (objBtnSkip?.Transform is LayoutRect skip) skip.AnchorOffset = new Vector2(PairOffset, 0);
@@ -156,7 +156,7 @@ public partial class UIPanelMain : UIBase
         if (isPlaying)
         {
             playTime += Time.DeltaTime;
-            if (playTime >= Config.BMSConfig.RewardBtnCD && objBtnSkip is { IsOn: false } skip) skip.SetOn(true);
+            if (playTime >= this.Game().BMSConfig.RewardBtnCD && objBtnSkip is { IsOn: false } skip) skip.SetOn(true);
         }
         if (Runtime.Input.PointerReleased && CurrentLevelInfo is { Id: 1 }) FinishGuide();
         // The counter follows regeneration and charges without waiting for the next refresh.
@@ -175,7 +175,7 @@ public partial class UIPanelMain : UIBase
     /// <summary>Skips the level for a rewarded video.</summary>
     public void NextLevelAD()
     {
-        AdManager.Instance.ShowRewardAd(0, () =>
+        this.Game().Ads.ShowRewardAd(0, () =>
         {
             string skipped = CurrentId;
             gameController?.FinishLevel();
@@ -215,7 +215,7 @@ public partial class UIPanelMain : UIBase
         }
         else
         {
-            AdManager.Instance.ShowRewardAd(0, () =>
+            this.Game().Ads.ShowRewardAd(0, () =>
             {
                 objHelpAd?.SetOn(false);
                 this.Game().Mode?.ShowTips();

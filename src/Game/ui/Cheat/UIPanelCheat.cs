@@ -76,7 +76,7 @@ public class UIPanelCheat : UIBase
     public void OnClearData()
     {
         GameModule.Of(Runtime).Platform.Preferences.DeleteAll();
-        GameManager.NeedClear = true;
+        this.Game().NeedClear = true;
     }
 
     public void OnClose()

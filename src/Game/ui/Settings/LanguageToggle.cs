@@ -11,7 +11,7 @@ public class LanguageToggle : Behaviour
     public SceneObject? chineseMark;
     public SceneObject? englishMark;
 
-    protected override void Start() => Mark(GameManager.language);
+    protected override void Start() => Mark(this.Game().Language);
 
     public void ChooseChinese() => Choose(Language.Chinese);
 
@@ -21,7 +21,7 @@ public class LanguageToggle : Behaviour
     {
         LanguageChoice.Store(GameModule.Of(Runtime).Platform.Preferences, language);
         Mark(language);
-        if (language != GameManager.language) LanguageSwitch.Apply(Runtime, language);
+        if (language != this.Game().Language) LanguageSwitch.Apply(Runtime, language);
     }
 
     void Mark(Language language)

@@ -39,13 +39,13 @@ public class UIPanelVip : UIBase
     public void GiveUp()
     {
         this.Game().Panels?.Hide(this, false);
-        if (Config.BMSConfig.VipCloseFulllAd == 1) AdManager.Instance.ShowFullAd();
+        if (this.Game().BMSConfig.VipCloseFulllAd == 1) this.Game().Ads.ShowFullAd();
         if (gameLevelController?.GameEnd() is { } next) gameController?.LoadScene(next.Id);
     }
 
     public void Play()
     {
-        AdManager.Instance.ShowRewardAd(0, () =>
+        this.Game().Ads.ShowRewardAd(0, () =>
         {
             this.Game().Panels?.Hide(this, true);
             gameController?.VipGameLevelStart();
