@@ -20,15 +20,16 @@ public static class HeadlessRun
         for (int i = 0; i < frames && !host.Runtime.QuitRequested; i++) host.Step();
         host.Runtime.Quit();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{frames} frames headless in {watch.Elapsed.TotalSeconds:0.00} s: {Where()}"));
+            $"{frames} frames headless in {watch.Elapsed.TotalSeconds:0.00} s: {Where(host.Runtime)}"));
         return 0;
     }
 
-    static string Where()
+    static string Where(Runtime runtime)
     {
-        if (GameManager.Instance?.GetController(ControllerType.GameLevel) is not GameLevelController levels
-            || GameManager.Instance.GetController(ControllerType.Energy) is not EnergyController energy)
-            return $"scene {Runtime.Current.Scenes.CurrentScene.Name}";
+        var root = GameModule.Of(runtime).Root;
+        if (root?.GetController(ControllerType.GameLevel) is not GameLevelController levels
+            || root.GetController(ControllerType.Energy) is not EnergyController energy)
+            return $"scene {runtime.Scenes.CurrentScene.Name}";
         return string.Create(CultureInfo.InvariantCulture, $"level {levels.currentId}, energy {energy.CurEnergy}");
     }
 }
