@@ -10,7 +10,7 @@ namespace DrawDrive.Desktop.Tests;
 
 /// <summary>
 /// The game from launch, headless: the root scene with the real assets, the preferences in a data folder
-/// of the test's, a wall clock the test moves, and the game's process-wide state as a fresh start has it.
+/// of the test's, a wall clock the test moves, and a game of its own, as a fresh start has it.
 /// Clicks go through the pointer at a control's place on the screen, as a person's would.
 /// </summary>
 public sealed class LaunchedGame : IDisposable

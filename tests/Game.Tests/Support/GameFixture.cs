@@ -7,7 +7,7 @@ namespace DrawDrive.Game.Tests.Support;
 
 /// <summary>
 /// A headless game world for progress tests: its own asset folder with the tables a test writes, a
-/// wall clock the test moves, an in-memory preference store, and the game's statics reset.
+/// wall clock the test moves, an in-memory preference store, and a game of its own.
 /// </summary>
 public sealed class GameFixture : IDisposable
 {
