@@ -8,9 +8,9 @@ namespace DrawDrive.Game;
 /// One game's own state: its switches and settings, its caches, the services it makes on first use and the
 /// components that stand for the whole game (the root, the panel manager, the draw-line mode…). The runtime
 /// makes one from <see cref="GameSetup"/>, so a fresh game is a fresh runtime: nothing is carried over and
-/// nothing has to be put back. Code with a component at hand reaches it through <see cref="Of"/>; the game's
-/// static names (<c>GameManager.language</c>, <c>Config.BMSConfig</c>, <c>AdManager.Instance</c>…) read and write
-/// the module of the game they run in.
+/// nothing has to be put back. A component reaches its own with <c>this.Game()</c>, other code with a runtime through
+/// <see cref="Of"/>; the game's static names (<c>GameManager.language</c>, <c>Config.BMSConfig</c>,
+/// <c>AdManager.Instance</c>…) read and write the module of the game they run in.
 /// </summary>
 public sealed class GameModule : EngineModule
 {
