@@ -112,7 +112,8 @@ public sealed class SceneryBatches
         t.Look = LookOf(v);
         t.TransformVersion = v.Transform.Version;
         t.World = v.Transform.WorldMatrix;
-        t.StillFrames = 0;
+        // This frame is the first it shows so.
+        t.StillFrames = 1;
     }
 
     void Join(Track t)

@@ -90,6 +90,42 @@ public sealed class DrawingTests(InProcessWindow window)
     }
 
     [WindowFact]
+    public void Scenery_that_stood_still_is_drawn_where_it_goes_once_it_moves_or_is_switched_off()
+    {
+        window.Invoke(() =>
+        {
+            var boxes = new List<SceneObject>();
+            var camera = Scene(() =>
+            {
+                var eye = new SceneObject("Main Camera");
+                eye.Transform.Position = new Vector3(0, 0, -10);
+                var c = eye.Attach<Camera>();
+                c.Clear = CameraClear.SolidColor;
+                c.BackgroundColor = Blue;
+                var look = new Material(Color.Red) { Unlit = true };
+                for (int i = 0; i < 3; i++)
+                {
+                    var box = Primitives.Create(PrimitiveShape.Cube, null, look);
+                    box.Transform.Position = new Vector3(i * 1.5f - 1.5f, 0, 0);
+                    boxes.Add(box);
+                }
+            });
+            window.Run(SceneryBatches.SettleFrames + 5);
+            Color At(Texture shot, Vector3 p) { var s = camera.WorldToScreen(p); return shot.GetPixel((int)s.X, (int)s.Y); }
+            var still = Capture();
+            AssertNear(Color.Red, At(still, boxes[1].Transform.Position), "the middle box, batched");
+
+            boxes[1].Transform.Position = new Vector3(0, 2.5f, 0);
+            boxes[2].SetOn(false);
+            var moved = Capture();
+            AssertNear(Blue, At(moved, Vector3.Zero), "where the middle box stood");
+            AssertNear(Color.Red, At(moved, new Vector3(0, 2.5f, 0)), "where it went");
+            AssertNear(Blue, At(moved, new Vector3(1.5f, 0, 0)), "where the switched-off box stood");
+            AssertNear(Color.Red, At(moved, new Vector3(-1.5f, 0, 0)), "the box that stayed");
+        });
+    }
+
+    [WindowFact]
     public void Textures_and_render_textures_on_the_screen_layer_stand_upright()
     {
         window.Invoke(() =>
