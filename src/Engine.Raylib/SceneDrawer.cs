@@ -194,6 +194,7 @@ internal sealed class SceneDrawer : IDisposable
         map->Color = (m?.Color ?? Color.White).ToDevice();
         map->Texture = m?.Texture is { } t && resources.TryTexture(t, out var tex) ? tex : white;
         Raylib.SetShaderValue(lit, unlit, m is { Unlit: true } ? 1f : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(lit, shadowStrength, shadowsReady && receiveShadows ? rendering.Lighting.ShadowStrength : 0f, ShaderUniformDataType.Float);
         // A mirrored placement turns the triangles' winding inside out.
         bool mirrored = world.GetDeterminant() < 0f;
         if (mirrored) Rlgl.SetCullFace(0);
