@@ -126,6 +126,53 @@ public sealed class DrawingTests(InProcessWindow window)
     }
 
     [WindowFact]
+    public void Scenery_casts_and_receives_the_suns_shadows_before_and_after_it_settles_into_batches()
+    {
+        window.Invoke(() =>
+        {
+            var camera = Scene(() =>
+            {
+                var eye = new SceneObject("Main Camera");
+                eye.Transform.Position = new Vector3(0, 6, -10);
+                eye.Transform.Rotation = Rotations.LookRotation(-eye.Transform.Position);
+                var c = eye.Attach<Camera>();
+                c.Clear = CameraClear.SolidColor;
+                c.BackgroundColor = Blue;
+                var sun = new SceneObject("Sun");
+                sun.Transform.Rotation = Rotations.LookRotation(new Vector3(0.1f, -1f, 0.1f));
+                sun.Attach<DirectionalLight>();
+                // Two slabs and two boxes: each look has two meshes, so both settle into batches.
+                var ground = new Material(Color.White);
+                var stone = new Material(Color.Gray);
+                foreach (float x in new[] { -3f, 3f })
+                {
+                    var slab = Primitives.Create(PrimitiveShape.Cube, null, ground);
+                    slab.Transform.Position = new Vector3(x, -0.1f, 0);
+                    slab.Transform.LocalScale = new Vector3(6, 0.2f, 8);
+                    var box = Primitives.Create(PrimitiveShape.Cube, null, stone);
+                    box.Transform.Position = new Vector3(x * 2f / 3f, 1.5f, 0);
+                }
+            });
+            float Brightness(Texture shot, Vector3 p)
+            {
+                var s = camera.WorldToScreen(p);
+                var c = shot.GetPixel((int)s.X, (int)s.Y);
+                return c.R + c.G + c.B;
+            }
+            foreach (var when in new[] { "loose", "batched" })
+            {
+                if (when == "batched") window.Run(SceneryBatches.SettleFrames + 5);
+                var shot = Capture();
+                foreach (float x in new[] { -2f, 2f })
+                {
+                    float shaded = Brightness(shot, new Vector3(x + 0.15f, 0, 0.15f)), open = Brightness(shot, new Vector3(x, 0, -2.5f));
+                    Assert.True(shaded < open * 0.9f, $"{when}: the ground under the box at x = {x} is {shaded:0.00} bright, the open ground {open:0.00}");
+                }
+            }
+        });
+    }
+
+    [WindowFact]
     public void Textures_and_render_textures_on_the_screen_layer_stand_upright()
     {
         window.Invoke(() =>
