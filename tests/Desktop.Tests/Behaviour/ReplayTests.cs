@@ -1,7 +1,7 @@
 using DrawDrive.Desktop.Commands;
-using DrawDrive.Desktop.Levels;
 using DrawDrive.Desktop.Replays;
 using DrawDrive.Game;
+using DrawDrive.Levels;
 
 namespace DrawDrive.Desktop.Tests;
 
@@ -144,6 +144,24 @@ public sealed class SolutionCodeKeyTests : IDisposable
         host.Input.TapKey(DrawDrive.Engine.Key.V);
         host.Step(2);
         Assert.StartsWith(notice, keys.LastNotice);
+    }
+
+    [Theory]
+    [InlineData(DrawDrive.Engine.Platform.DesktopPlatform.Linux, DrawDrive.Engine.Key.LeftControl, true)]
+    [InlineData(DrawDrive.Engine.Platform.DesktopPlatform.Windows, DrawDrive.Engine.Key.RightControl, true)]
+    [InlineData(DrawDrive.Engine.Platform.DesktopPlatform.MacOS, DrawDrive.Engine.Key.LeftSuper, true)]
+    [InlineData(DrawDrive.Engine.Platform.DesktopPlatform.MacOS, DrawDrive.Engine.Key.LeftControl, false)]
+    [InlineData(DrawDrive.Engine.Platform.DesktopPlatform.Linux, DrawDrive.Engine.Key.LeftSuper, false)]
+    public void Paste_takes_each_systems_shortcut_modifier(DrawDrive.Engine.Platform.DesktopPlatform platform, DrawDrive.Engine.Key modifier, bool answers)
+    {
+        using var host = new DrawDrive.Engine.HeadlessHost(TestRuntime.Setup, DrawDrive.Engine.GameTime.FixedStep) { FailOnUnexpectedErrors = false };
+        var keys = new DrawDrive.Engine.SceneObject("Codes").Attach<SolutionCodeKeys>();
+        keys.Platform = platform;
+        host.Runtime.Module<DrawDrive.Engine.Platform.PlatformServices>()!.Application.Clipboard.Text = "hello";
+        host.Input.HoldKey(modifier);
+        host.Input.TapKey(DrawDrive.Engine.Key.V);
+        host.Step(2);
+        Assert.Equal(answers, keys.LastNotice is not null);
     }
 
     [Fact]
