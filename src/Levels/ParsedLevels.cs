@@ -22,6 +22,9 @@ public static class ParsedLevels
     /// <summary>Keeps the parsed levels of attempts played in runtimes of <paramref name="setup"/>.</summary>
     public static void KeepFor(RuntimeSetup setup) => keeping[setup] = true;
 
+    /// <summary>Whether attempts in runtimes of <paramref name="setup"/> build <paramref name="scene"/> from a kept document.</summary>
+    public static bool Keeps(RuntimeSetup setup, string scene) => documents.TryGetValue((setup, scene), out var parsed) && parsed is not null;
+
     /// <summary>Reads the scene's document once for a setup that keeps them; call before the attempt's runtime is built (reading builds one of its own).</summary>
     internal static void Prepare(RuntimeSetup setup, string scene)
     {
