@@ -33,7 +33,7 @@ public class ExplosionItem : TrapItem
     /// <summary>Scheduled by a stroke's touch; never cancelled.</summary>
     void OnEnd()
     {
-        DrawLineMode.Instance?.Restart();
+        this.Game().Mode?.Restart();
         isEnd = false;
     }
 

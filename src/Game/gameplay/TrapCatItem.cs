@@ -41,7 +41,7 @@ public class TrapCatItem : TrapItem
     void OnEnd()
     {
         HoldBody();
-        DrawLineMode.Instance?.Restart();
+        this.Game().Mode?.Restart();
         isEnd = false;
     }
 
