@@ -23,7 +23,10 @@ internal sealed class SceneDrawer : IDisposable
     readonly Texture2D particleTexture;
     /// <summary>raylib's 1 × 1 white texture, for materials without a texture of their own.</summary>
     readonly Texture2D white = new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-    readonly LineRibbon ribbon = new();
+    readonly KeptRibbons ribbons = new();
+    readonly KeptTexts? texts;
+    /// <summary>raylib's own unlit material, for kept geometry drawn in its vertex colours.</summary>
+    readonly Raylib_cs.Material flat;
     readonly List<(Renderer Renderer, float Distance)> translucent = new();
     readonly List<Renderer> onTop = new();
     readonly ShadowMap? shadows;
@@ -57,6 +60,8 @@ internal sealed class SceneDrawer : IDisposable
         if (shadows is null) Log.Warning("This graphics driver cannot draw shadows; the scene is drawn without them.");
         material = Raylib.LoadMaterialDefault();
         material.Shader = lit;
+        flat = Raylib.LoadMaterialDefault();
+        if (font is not null) texts = new KeptTexts(font.Font);
 
         var dot = Raylib.GenImageGradientRadial(64, 64, 0.3f, new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(255, 255, 255, 0));
         particleTexture = Raylib.LoadTextureFromImage(dot);
@@ -203,43 +208,18 @@ internal sealed class SceneDrawer : IDisposable
         if (mirrored) Rlgl.SetCullFace(1);
     }
 
-    void DrawLine(LineRenderer line, Camera camera)
-    {
-        var tint = line.Material?.Color ?? Color.White;
-        // The halo goes first, then the outline, so the ribbon lies on both (lines drawn on top of the scene keep their order).
-        if (line.HaloWidth > 0f)
-        {
-            ribbon.Build(line, camera.Transform.Position, line.OutlineWidth + line.HaloWidth);
-            EmitRibbon(line.HaloColor);
-        }
-        if (line.OutlineWidth > 0f)
-        {
-            ribbon.Build(line, camera.Transform.Position, line.OutlineWidth);
-            EmitRibbon(line.OutlineColor);
-        }
-        ribbon.Build(line, camera.Transform.Position);
-        if (ribbon.Triangles.Count == 0) return;
-        EmitRibbon(null, tint);
-    }
+    /// <summary>A line's ribbon, kept until it changes (<see cref="KeptRibbons"/>).</summary>
+    void DrawLine(LineRenderer line, Camera camera) =>
+        DrawKept(ribbons.For(line, camera, line.Material?.Color ?? Color.White), white, Matrix4x4.Identity);
 
-    /// <summary>Draws the ribbon built last: in one colour, or in its own colours times <paramref name="tint"/>.</summary>
-    void EmitRibbon(Color? single, Color tint = default)
+    /// <summary>Draws kept geometry in its vertex colours (times <paramref name="texture"/>), both faces, unlit.</summary>
+    unsafe void DrawKept(EngineMesh mesh, Texture2D texture, Matrix4x4 world)
     {
-        if (ribbon.Triangles.Count == 0) return;
+        if (!resources.TryMesh(mesh, out var device)) return;
+        flat.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         Rlgl.DisableBackfaceCulling();
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-        Rlgl.Begin(DrawMode.Triangles);
-        foreach (int i in ribbon.Triangles)
-        {
-            var (cr, cg, cb, ca) = (single ?? ribbon.Colors[i] * tint).ToBytes();
-            Rlgl.Color4ub(cr, cg, cb, ca);
-            var v = ribbon.Vertices[i];
-            Rlgl.Vertex3f(v.X, v.Y, v.Z);
-        }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-        Rlgl.DrawRenderBatchActive();
-        resources.Draws.Batch();
+        Raylib.DrawMesh(device, flat, Matrix4x4.Transpose(world));
+        resources.Draws.Mesh();
         Rlgl.EnableBackfaceCulling();
     }
 
@@ -275,52 +255,11 @@ internal sealed class SceneDrawer : IDisposable
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
-    unsafe void DrawText(WorldText text)
+    /// <summary>A text's glyphs, kept until its string or looks change (<see cref="KeptTexts"/>), drawn at its placement.</summary>
+    void DrawText(WorldText text)
     {
-        if (font is null || string.IsNullOrEmpty(text.Text) || text.FontSize <= 0f) return;
-        var f = font.Font;
-        float scale = text.FontSize / f.BaseSize;
-        float pad = f.GlyphPadding;
-        var world = text.Transform.WorldMatrix;
-        var atlas = f.Texture;
-        var (cr, cg, cb, ca) = text.Color.ToBytes();
-
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.SetTexture(atlas.Id);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(cr, cg, cb, ca);
-        foreach (var line in TextLayout.Layout(text.Text, text.FontSize, new ScreenRect(0, 0, 0, 0), text.Anchor, wrap: false, text.LineSpacing))
-        {
-            float pen = line.Offset.X;
-            for (int i = 0; i < line.Text.Length; i += char.IsSurrogatePair(line.Text, i) ? 2 : 1)
-            {
-                int glyph = Raylib.GetGlyphIndex(f, char.ConvertToUtf32(line.Text, i));
-                var info = f.Glyphs[glyph];
-                var rec = f.Recs[glyph];
-                float x0 = pen + (info.OffsetX - pad) * scale, y0 = line.Offset.Y + (info.OffsetY - pad) * scale;
-                float w = (rec.Width + 2 * pad) * scale, h = (rec.Height + 2 * pad) * scale;
-                float u0 = (rec.X - pad) / atlas.Width, v0 = (rec.Y - pad) / atlas.Height;
-                float u1 = (rec.X + rec.Width + pad) / atlas.Width, v1 = (rec.Y + rec.Height + pad) / atlas.Height;
-                // Layout runs right and down; in the object's space that is −x and −y.
-                TextCorner(world, x0, y0 + h, u0, v1);
-                TextCorner(world, x0 + w, y0 + h, u1, v1);
-                TextCorner(world, x0 + w, y0, u1, v0);
-                TextCorner(world, x0, y0, u0, v0);
-                pen += (info.AdvanceX == 0 ? rec.Width : info.AdvanceX) * scale;
-            }
-        }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-        Rlgl.DrawRenderBatchActive();
-        resources.Draws.Batch();
-        Rlgl.EnableBackfaceCulling();
-    }
-
-    static void TextCorner(Matrix4x4 world, float x, float y, float u, float v)
-    {
-        var p = Vector3.Transform(new Vector3(-x, -y, 0), world);
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+        if (font is null || texts is null || string.IsNullOrEmpty(text.Text) || text.FontSize <= 0f) return;
+        DrawKept(texts.For(text), font.Font.Texture, text.Transform.WorldMatrix);
     }
 
     public void Dispose()

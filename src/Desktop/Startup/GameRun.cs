@@ -65,12 +65,14 @@ public sealed class GameRun(RuntimeSetup setup, WindowSettings settings, string?
         host.AssumeFocus = true; // nothing has focus on a bare display server
         var times = new FrameTimes();
         var draws = new List<double>(frames);
+        var allocations = new FrameAllocations();
         var watch = Stopwatch.StartNew();
         var replay = Replay is null ? null : new ReplayWindow(Replay, ReplayHalfSpeed);
         ShowReplay(host, replay);
         for (int i = 1; i <= frames; i++)
         {
             times.FrameStarts();
+            allocations.FrameStarts();
             host.RunFrame(replay?.NextFrameTime(host.Runtime, fixedPace: true) ?? 1f / 60f);
             draws.Add(host.Renderer.Draws.LastFrameTotal);
             if (i == frames && screenshot is not null && !DesktopWindow.SaveScreenshot(screenshot, out var error))
@@ -79,6 +81,7 @@ public sealed class GameRun(RuntimeSetup setup, WindowSettings settings, string?
                 return 1;
             }
             host.Present();
+            allocations.FrameEnds();
         }
         times.End();
         double seconds = watch.Elapsed.TotalSeconds;
@@ -89,6 +92,7 @@ public sealed class GameRun(RuntimeSetup setup, WindowSettings settings, string?
         var (meshes, batches) = host.Renderer.Draws.LastFrame;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"draw calls: median {FrameTimes.Percentile(draws, 50):0} a frame; the last frame {meshes} meshes and {batches} batches"));
+        Console.WriteLine(allocations.Summary(times.Milliseconds));
         if (screenshot is not null) Console.WriteLine($"screenshot: {Path.GetFullPath(screenshot)}");
         return WriteTimes(times);
     }
