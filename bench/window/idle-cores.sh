@@ -14,4 +14,4 @@ LIBGL_ALWAYS_SOFTWARE=1 /usr/bin/time -f "%e %U %S" -o "$times" \
     dotnet "$build/drawdrive.dll" --assets "$assets" "${scene[@]}" --frames 600 --fps 60 "$@" >"$out" 2>&1
 read -r wall user system <"$times"
 awk -v w="$wall" -v u="$user" -v s="$system" 'BEGIN { printf "cores %.2f (cpu %.1f s over %.1f s), cpu %.1f ms a frame\n", (u+s)/w, u+s, w, (u+s)*1000/600 }'
-grep -E "frame time|draw calls|renderer|allocations" "$out" || true
+grep -E "frame time|draw calls|renderer|allocations|game thread" "$out" || true

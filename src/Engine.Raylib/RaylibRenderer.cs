@@ -33,6 +33,19 @@ public sealed class RaylibRenderer : EngineModule, IScreenReader, IDisposable
 
     protected override void OnDraw()
     {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        try { DrawFrame(); }
+        finally { LastDrawMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds; }
+    }
+
+    /// <summary>How long the last frame's draw phase took on the game's thread (the work handed to the driver, not the driver's own threads).</summary>
+    public double LastDrawMilliseconds { get; private set; }
+
+    /// <summary>The part of <see cref="LastDrawMilliseconds"/> spent on the screen layer (the interface).</summary>
+    public double LastScreenLayerMilliseconds { get; private set; }
+
+    void DrawFrame()
+    {
         var rendering = Runtime.Module<RenderingSystem>();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(BarColor.ToDevice());
@@ -58,8 +71,10 @@ public sealed class RaylibRenderer : EngineModule, IScreenReader, IDisposable
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), height);
         scene.EndFrame();
 
+        long screenStart = System.Diagnostics.Stopwatch.GetTimestamp();
         screen.Draw(rendering.Screen, view, height);
         Rlgl.DrawRenderBatchActive();
+        LastScreenLayerMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(screenStart).TotalMilliseconds;
         resources.Draws.EndFrame();
         resources.Sweep();
     }

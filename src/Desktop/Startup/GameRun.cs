@@ -66,6 +66,9 @@ public sealed class GameRun(RuntimeSetup setup, WindowSettings settings, string?
         var times = new FrameTimes();
         var draws = new List<double>(frames);
         var allocations = new FrameAllocations();
+        var drawing = new List<double>(frames);
+        var screenLayer = new List<double>(frames);
+        var gameThread = GameThreadTime();
         var watch = Stopwatch.StartNew();
         var replay = Replay is null ? null : new ReplayWindow(Replay, ReplayHalfSpeed);
         ShowReplay(host, replay);
@@ -75,6 +78,8 @@ public sealed class GameRun(RuntimeSetup setup, WindowSettings settings, string?
             allocations.FrameStarts();
             host.RunFrame(replay?.NextFrameTime(host.Runtime, fixedPace: true) ?? 1f / 60f);
             draws.Add(host.Renderer.Draws.LastFrameTotal);
+            drawing.Add(host.Renderer.LastDrawMilliseconds);
+            screenLayer.Add(host.Renderer.LastScreenLayerMilliseconds);
             if (i == frames && screenshot is not null && !DesktopWindow.SaveScreenshot(screenshot, out var error))
             {
                 Console.Error.WriteLine(error);
@@ -93,8 +98,23 @@ public sealed class GameRun(RuntimeSetup setup, WindowSettings settings, string?
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"draw calls: median {FrameTimes.Percentile(draws, 50):0} a frame; the last frame {meshes} meshes and {batches} batches"));
         Console.WriteLine(allocations.Summary(times.Milliseconds));
+        var threadCpu = GameThreadTime() - gameThread is { } spent ? string.Create(CultureInfo.InvariantCulture, $"; {spent.TotalMilliseconds / frames:0.00} ms of CPU a frame") : "";
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"game thread: draw phase median {FrameTimes.Percentile(drawing, 50):0.00} ms, p99 {FrameTimes.Percentile(drawing, 99):0.00} ms (the interface's median {FrameTimes.Percentile(screenLayer, 50):0.00} ms){threadCpu}"));
         if (screenshot is not null) Console.WriteLine($"screenshot: {Path.GetFullPath(screenshot)}");
         return WriteTimes(times);
+    }
+
+    /// <summary>The processor time of the thread that runs the frames (the process's first thread, whose id is the process's).</summary>
+    static TimeSpan? GameThreadTime()
+    {
+        try
+        {
+            foreach (ProcessThread thread in Process.GetCurrentProcess().Threads)
+                if (thread.Id == Environment.ProcessId) return thread.TotalProcessorTime;
+        }
+        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception or NotSupportedException) { }
+        return null; // elsewhere than on Linux the first thread's id is not the process's
     }
 
     /// <summary>The replay's pill over the level.</summary>
