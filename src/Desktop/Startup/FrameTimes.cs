@@ -33,6 +33,12 @@ public sealed class FrameTimes
     public double Median => Percentile(milliseconds, 50);
     public double P99 => Percentile(milliseconds, 99);
 
+    /// <summary>Frames of the start (the first second: code compiled on first use, first uploads) left out of <see cref="SteadyP99"/>.</summary>
+    public const int StartFrames = 60;
+
+    /// <summary>The 99th percentile of the frames after the start: over 600 frames the start's few long frames alone would make the p99.</summary>
+    public double SteadyP99 => milliseconds.Count > 2 * StartFrames ? Percentile(milliseconds.Skip(StartFrames).ToList(), 99) : P99;
+
     /// <summary>The nearest-rank percentile (the smallest value with at least p % of the values at or below it); 0 for none.</summary>
     public static double Percentile(IReadOnlyList<double> values, double p)
     {
@@ -42,8 +48,11 @@ public sealed class FrameTimes
         return sorted[Math.Clamp(rank, 1, sorted.Length) - 1];
     }
 
+    string Steady() => milliseconds.Count <= 2 * StartFrames ? "" : string.Create(CultureInfo.InvariantCulture,
+        $" (after the first {StartFrames}: p99 {SteadyP99:0.00} ms, longest {milliseconds.Skip(StartFrames).Max():0.00} ms)");
+
     public string Summary() => string.Create(CultureInfo.InvariantCulture,
-        $"frame time: median {Median:0.00} ms, p99 {P99:0.00} ms over {milliseconds.Count} frames; first frame {FirstFrameAfterStart ?? 0:0.00} s after the process started");
+        $"frame time: median {Median:0.00} ms, p99 {P99:0.00} ms over {milliseconds.Count} frames{Steady()}; first frame {FirstFrameAfterStart ?? 0:0.00} s after the process started");
 
     /// <summary>Writes the times to <paramref name="path"/>; false, with the reason, when the file cannot be written.</summary>
     public bool TryWrite(string path, out string? error)
