@@ -14,14 +14,14 @@ namespace DrawDrive.Device;
 /// </summary>
 internal sealed class KeptRibbons
 {
-    sealed class Kept(Camera camera)
+    sealed class Kept
     {
-        public readonly Camera Camera = camera;
         public readonly EngineMesh Mesh = new("line ribbon");
         public readonly RibbonInputs Inputs = new();
     }
 
-    readonly ConditionalWeakTable<LineRenderer, List<Kept>> kept = new();
+    // Weak both ways: neither a line nor a camera is kept alive by the ribbons it was seen in.
+    readonly ConditionalWeakTable<LineRenderer, ConditionalWeakTable<Camera, Kept>> kept = new();
     readonly RibbonInputs now = new();
     readonly LineRibbon ribbon = new();
     readonly List<Vector3> vertices = new();
@@ -31,10 +31,7 @@ internal sealed class KeptRibbons
     /// <summary>The line's ribbon for <paramref name="camera"/>, tinted by <paramref name="tint"/>; empty when it has fewer than two distinct points.</summary>
     public EngineMesh For(LineRenderer line, Camera camera, Color tint)
     {
-        var list = kept.GetOrCreateValue(line);
-        Kept? entry = null;
-        foreach (var k in list) if (ReferenceEquals(k.Camera, camera)) entry = k;
-        if (entry is null) list.Add(entry = new Kept(camera));
+        var entry = kept.GetOrCreateValue(line).GetOrCreateValue(camera);
 
         var eye = camera.Transform.Position;
         now.Read(line, eye, tint);
