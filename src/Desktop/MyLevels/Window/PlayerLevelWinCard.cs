@@ -10,9 +10,9 @@ namespace DrawDrive.Desktop.MyLevels.Window;
 /// <summary>
 /// The win card of a player level played alone (there is no root, so none of the game's panels): once the win's
 /// animation has played it shows the level's name, the stars the win earned and the level's best, as the game's
-/// end-of-level card does, with R to play again. The win is rated by <see cref="PlayerLevelStars"/> and said on
-/// standard output as its <see cref="PlayerLevelStars.WinLine"/>, so the game that started the level keeps it
-/// (its preferences are read-only here while it runs); started on its own, the level keeps it itself.
+/// end-of-level card does, with R to play again. The win is rated by <see cref="PlayerLevelStars"/> against the bests
+/// as the data folder holds them, and said on standard output as its <see cref="PlayerLevelStars.WinLine"/>: the game
+/// that started the level owns the preferences and keeps it. This run only reads them.
 /// </summary>
 public sealed class PlayerLevelWinCard : Behaviour
 {
@@ -34,7 +34,7 @@ public sealed class PlayerLevelWinCard : Behaviour
     /// <summary>The card is up.</summary>
     public bool Shown => sinceWin >= Delay;
 
-    /// <summary>Puts the card on the level of <paramref name="store"/> named <paramref name="name"/>; the stars are kept in the preferences of <paramref name="dataFolder"/>, or in memory when null.</summary>
+    /// <summary>Puts the card on the level of <paramref name="store"/> named <paramref name="name"/>; the bests are read from the preferences of <paramref name="dataFolder"/> (none when null).</summary>
     public static PlayerLevelWinCard? Install(Runtime runtime, PlayerLevelStore store, string name, string? dataFolder)
     {
         if (store.Read(name, out var error) is not { } level)
@@ -46,7 +46,7 @@ public sealed class PlayerLevelWinCard : Behaviour
         runtime.Scenes.KeepAlive(obj);
         var card = obj.Attach<PlayerLevelWinCard>();
         card.level = level;
-        card.preferences = dataFolder is null ? PreferenceStore.InMemory() : PreferenceStore.Open(new PreferenceStoreSettings { DataFolder = dataFolder });
+        card.preferences = dataFolder is null ? PreferenceStore.InMemory() : PreferenceStore.Peek(new PreferenceStoreSettings { DataFolder = dataFolder });
         card.stars = PlayerLevelStars.Load(card.preferences);
         return card;
     }
