@@ -3,7 +3,7 @@ using DrawDrive.Engine;
 
 namespace DrawDrive.Desktop.Tests;
 
-/// <summary>My levels in the window: the list on a screenshot, and an imported level opened by the editor from the data folder.</summary>
+/// <summary>My levels in the window: the list on a screenshot, an imported level opened by the editor from the data folder, and its win card.</summary>
 public sealed class MyLevelsWindowTests : IDisposable
 {
     readonly string data = TestFolder.Unique("mylevels-window");
@@ -51,5 +51,20 @@ public sealed class MyLevelsWindowTests : IDisposable
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
         Assert.Contains("Opened levels/Example Gap/scene.json", run.Output);
         Assert.True(File.Exists(png));
+    }
+
+    [WindowFact]
+    public void A_player_level_won_alone_shows_its_stars_on_its_card()
+    {
+        ImportExample();
+        var png = Path.Combine(data, "won.png");
+        var run = WindowRun.Desktop("--data", data, "--scene", "Mine/Example Gap", "--autodraw", "--language", "en", "--frames", "800", "--screenshot", png);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.Contains(PlayerLevelStars.WinLine, run.Output);
+        // Three large lit stars and three small ones for the best, in the stars' gold.
+        int lit = Count(PngImage.Read(png), (0xFF, 0xC8, 0x3D));
+        Assert.True(lit > 1800, $"{lit} pixels of lit stars");
+        // The level played alone only read the preferences: the game that starts it keeps the stars.
+        Assert.False(File.Exists(Path.Combine(data, "preferences.json")) && File.ReadAllText(Path.Combine(data, "preferences.json")).Contains(PlayerLevelStars.Key, StringComparison.Ordinal));
     }
 }
