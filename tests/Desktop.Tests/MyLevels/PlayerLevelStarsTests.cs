@@ -22,7 +22,7 @@ public class PlayerLevelStarsTests
     }
 
     [Fact]
-    public void Lines_come_from_the_reference_stroke_and_its_replay_earns_three_stars()
+    public void Lines_come_from_the_reference_stroke_and_its_replay_earns_three_stars_in_the_export_check_too()
     {
         using var fixture = new MyLevelFixture();
         var level = ImportExample(fixture);
@@ -33,10 +33,15 @@ public class PlayerLevelStarsTests
         Assert.InRange(lines.StarInk3, reference * 1.1f, reference * 1.1f + 0.5f);
         Assert.InRange(lines.StarInk2, lines.StarInk3 * 1.4f, lines.StarInk3 * 1.4f + 0.5f);
 
-        // The stroke played again through the pen (its ink as the game measures it) earns the 3 its author set.
-        var replay = LevelChecker.Check(PlayerLevelStore.SceneNameOf(level.Name), PlayerLevelFiles.Proving(TestRuntime.Setup, level));
+        // The stroke played again through the pen (its ink as the game measures it) earns the 3 its author set, and
+        // the export's level check judges the stars by these lines, not by a table row the level cannot have.
+        var verdict = LevelSharing.Verdict(level, TestRuntime.Setup, out var error)!;
+        Assert.Null(error);
+        var replay = verdict.Basic;
         Assert.True(replay.Solution is { Won: true }, replay.ToString());
         Assert.Equal(3, StarRating.For(replay.Solution!.Ink, lines));
+        Assert.Equal((lines.StarInk3, lines.StarInk2), (verdict.Rules.Stars!.Ink3, verdict.Rules.Stars.Ink2));
+        Assert.Null(verdict.StarsProblem);
         Assert.Equal(1, StarRating.For(lines.StarInk2 + 0.01f, lines));
     }
 
