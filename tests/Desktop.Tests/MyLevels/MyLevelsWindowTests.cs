@@ -81,7 +81,7 @@ public sealed class MyLevelsWindowTests : IDisposable
         var run = WindowRun.DesktopWhile(display =>
         {
             using var source = new XdndSource(display);
-            var window = source.FindTarget(TimeSpan.FromSeconds(60));
+            var window = source.FindTarget("DrawDrive", TimeSpan.FromSeconds(60));
             Assert.True(window != 0, "no window took drops");
             taken = source.Drop(window, [file], TimeSpan.FromSeconds(60));
         }, "--data", data, "--show", "UIPanelMyLevels", "--language", "en", "--fps", "60", "--frames", "600", "--screenshot", png);

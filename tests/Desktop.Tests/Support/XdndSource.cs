@@ -5,7 +5,7 @@ namespace DrawDrive.Desktop.Tests;
 
 /// <summary>
 /// A drag source that speaks the X drag-and-drop protocol (XDND, version 5) from the test process, as a file
-/// manager does: it owns the XdndSelection, enters the first window that declares itself XdndAware, moves over
+/// manager does: it owns the XdndSelection, enters the window of that title that declares itself XdndAware, moves over
 /// its middle, drops, hands over the files as text/uri-list when the window asks, and waits for the window to
 /// say it finished. Only the calls of libX11 that this takes; the offsets are those of the 64-bit Xlib events.
 /// </summary>
@@ -39,19 +39,19 @@ sealed class XdndSource : IDisposable
 
     ulong Atom(string name) => XInternAtom(display, name, 0);
 
-    /// <summary>Waits for a mapped window that accepts drops, or returns 0 when none comes within <paramref name="wait"/>.</summary>
-    public ulong FindTarget(TimeSpan wait)
+    /// <summary>Waits for a mapped window whose title starts with <paramref name="title"/> and that accepts drops, or returns 0 when none comes within <paramref name="wait"/>.</summary>
+    public ulong FindTarget(string title, TimeSpan wait)
     {
         var until = DateTime.UtcNow + wait;
         while (DateTime.UtcNow < until)
         {
-            if (Aware(XDefaultRootWindow(display)) is var found and not 0) return found;
+            if (Aware(XDefaultRootWindow(display), title) is var found and not 0) return found;
             Thread.Sleep(100);
         }
         return 0;
     }
 
-    ulong Aware(ulong window)
+    ulong Aware(ulong window, string title)
     {
         if (XQueryTree(display, window, out _, out _, out var children, out var count) == 0) return 0;
         try
@@ -59,8 +59,8 @@ sealed class XdndSource : IDisposable
             for (int i = 0; i < count; i++)
             {
                 var child = (ulong)Marshal.ReadInt64(children, i * 8);
-                if (IsViewableWindow(child) && HasProperty(child, aware)) return child;
-                if (Aware(child) is var below and not 0) return below;
+                if (IsViewableWindow(child) && HasProperty(child, aware) && Title(child)?.StartsWith(title, StringComparison.Ordinal) == true) return child;
+                if (Aware(child, title) is var below and not 0) return below;
             }
             return 0;
         }
@@ -72,6 +72,13 @@ sealed class XdndSource : IDisposable
         if (XGetWindowProperty(display, window, property, 0, 1, 0, 0, out var type, out _, out _, out _, out var data) != 0) return false;
         if (data != IntPtr.Zero) _ = XFree(data);
         return type != 0;
+    }
+
+    string? Title(ulong window)
+    {
+        if (XFetchName(display, window, out var name) == 0 || name == IntPtr.Zero) return null;
+        try { return Marshal.PtrToStringUTF8(name); }
+        finally { _ = XFree(name); }
     }
 
     bool IsViewableWindow(ulong window)
@@ -205,6 +212,7 @@ sealed class XdndSource : IDisposable
     [DllImport(X11)] static extern int XNextEvent(IntPtr display, IntPtr ev);
     [DllImport(X11)] static extern int XQueryTree(IntPtr display, ulong window, out ulong root, out ulong parent, out IntPtr children, out uint count);
     [DllImport(X11)] static extern int XFree(IntPtr data);
+    [DllImport(X11)] static extern int XFetchName(IntPtr display, ulong window, out IntPtr name);
     [DllImport(X11)] static extern int XGetWindowAttributes(IntPtr display, ulong window, IntPtr attributes);
     [DllImport(X11)] static extern int XTranslateCoordinates(IntPtr display, ulong from, ulong to, int x, int y, out int toX, out int toY, out ulong child);
     [DllImport(X11)]
