@@ -136,7 +136,7 @@ public sealed class MyLevelsDesk : Behaviour
         start.RedirectStandardInput = true;
         try
         {
-            running = new Child(what, Process.Start(start)!, this) { Level = level };
+            running = new Child(what, level, Process.Start(start)!, this);
             Tell(arguments[0] == "--export" ? $"{what}: checking the level..." : $"{what} opens in a window of its own.");
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
@@ -161,9 +161,10 @@ public sealed class MyLevelsDesk : Behaviour
     {
         int open = 2;
 
-        public Child(string what, Process process, MyLevelsDesk desk)
+        public Child(string what, string? level, Process process, MyLevelsDesk desk)
         {
             What = what;
+            Level = level;
             Process = process;
             process.OutputDataReceived += (_, e) => Line(desk, e.Data);
             process.ErrorDataReceived += (_, e) => Line(desk, e.Data);
@@ -172,7 +173,8 @@ public sealed class MyLevelsDesk : Behaviour
         }
 
         public string What { get; }
-        public string? Level { get; init; }
+        /// <summary>The player level played, whose wins the tool says, or null.</summary>
+        public string? Level { get; }
         public Process Process { get; }
         public string? LastLine { get; set; }
         /// <summary>The level played said it was won.</summary>
