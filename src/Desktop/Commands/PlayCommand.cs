@@ -115,6 +115,8 @@ public static class PlayCommand
                 Width = result.GetValue(width),
                 Height = result.GetValue(height),
                 Fullscreen = result.GetValue(fullscreen),
+                // A player level plays in a window beside the game's: its title says which.
+                Title = playerLevels is null ? defaults.Title : $"{defaults.Title}: {scene![PlayerLevelStore.ScenePrefix.Length..]}",
             }, result, check), scene ?? (result.GetValue(sample) == "ui" ? InterfaceSample.SceneName : null),
                 dataFolder,
                 result.GetValue(SceneOptions.AutoDraw) ? AutoDraw.TipsStroke : null,
