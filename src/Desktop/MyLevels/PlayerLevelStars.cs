@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using DrawDrive.Desktop.Levels;
+using DrawDrive.Levels;
 using DrawDrive.Engine;
 using DrawDrive.Engine.Platform;
 using DrawDrive.Game;

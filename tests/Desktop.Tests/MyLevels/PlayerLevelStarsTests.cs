@@ -1,4 +1,4 @@
-using DrawDrive.Desktop.Levels;
+using DrawDrive.Levels;
 using DrawDrive.Desktop.MyLevels;
 using DrawDrive.Desktop.MyLevels.Window;
 using DrawDrive.Engine;
