@@ -13,7 +13,7 @@ public static class ShortcutKeys
     public static bool ModifierHeld(Input input, DesktopPlatform platform)
     {
         var (left, right) = platform == DesktopPlatform.MacOS ? (Key.LeftSuper, Key.RightSuper) : (Key.LeftControl, Key.RightControl);
-        return input.IsKeyDown(left) || input.IsKeyDown(right) || input.WasKeyPressed(left) || input.WasKeyPressed(right);
+        return input.WasKeyDown(left) || input.WasKeyDown(right);
     }
 
     /// <summary>"Ctrl+C", or "Cmd+C" on macOS.</summary>
