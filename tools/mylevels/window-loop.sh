@@ -48,7 +48,14 @@ click "$main" "${new_level[@]}"; until_true '[[ -f "$a/levels/My level/scene.jso
 click "$main" "${edit[@]}"; until_true '[[ -n $(window "DrawDrive editor: My level") ]]'; sleep 3
 editor=$(window "DrawDrive editor: My level"); shot editor
 key "$editor" F5 2; stroke "$editor" "${gap_in_editor[@]}"; sleep 6; shot play-test-won
-key "$editor" Escape 2; key "$editor" ctrl+s 3; until_true '[[ -f "$a/levels/My level/proof.json" ]]'; shot saved-with-proof
+# Back to editing, then save. Without a window manager a window that has just been given the focus can miss a
+# key sent at once: the keys are sent again (and said) when the save did not come.
+for try in 1 2 3; do
+    key "$editor" Escape 2; [[ $try == 1 ]] && shot back-in-editor
+    key "$editor" ctrl+s 3; [[ -f "$a/levels/My level/proof.json" ]] && break
+    echo "the save did not come: Esc and Ctrl+S again" >&2; shot "no-save-$try"
+done
+until_true '[[ -f "$a/levels/My level/proof.json" ]]'; shot saved-with-proof
 key "$editor" ctrl+q 2; until_true 'logged "$a" "The editor on .My level. ended"'; sleep 1; shot list-proved
 
 click "$main" "${play[@]}"; until_true '[[ -n $(window "DrawDrive [0-9.]*: My level") ]]'; sleep 3

@@ -8,8 +8,8 @@ namespace DrawDrive.Engine;
 /// </summary>
 public static class ShortcutKeys
 {
-    /// <summary>Whether the shortcut modifier is held, or was tapped this frame (a chord typed quickly may press
-    /// and release it within one frame).</summary>
+    /// <summary>Whether the shortcut modifier was down since the last frame (<see cref="Input.WasKeyDown"/>: a chord
+    /// typed quickly may press and release it within one frame).</summary>
     public static bool ModifierHeld(Input input, DesktopPlatform platform)
     {
         var (left, right) = platform == DesktopPlatform.MacOS ? (Key.LeftSuper, Key.RightSuper) : (Key.LeftControl, Key.RightControl);

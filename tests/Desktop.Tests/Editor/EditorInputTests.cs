@@ -100,6 +100,15 @@ public class EditorInputTests
         Chord(Key.D);
         Assert.Equal(1, session.Selection);
         Assert.True(session.HasUnsavedChanges);
+        // Ctrl held into the frame before and let go by the frame that sees S.
+        editor.Input.HoldKey(Key.LeftControl);
+        editor.Step();
+        editor.Input.ReleaseKey(Key.LeftControl);
+        editor.Input.TapKey(Key.Z);
+        editor.Step(2);
+        Assert.False(session.HasUnsavedChanges); // undone
+        Chord(Key.Y);
+        Assert.True(session.HasUnsavedChanges);
         Chord(Key.S);
         Assert.False(session.HasUnsavedChanges);
         Assert.NotEqual(before, File.ReadAllText(file));
@@ -123,6 +132,7 @@ public class EditorInputTests
         editor.Input.HoldKey(Key.LeftShift); // free placement
         editor.Drag(Editor.Screen(new Vector3(0, 1.2f, 11f)), Editor.Screen(new Vector3(0, 1.27f, 11.33f)));
         editor.Input.ReleaseKey(Key.LeftShift);
+        editor.Step(); // Shift let go a frame before the next key, which it would still modify in the frame it goes up
         var free = session.Document.Position(trap)!.Value;
         Assert.Equal(1.27f, free.Y, 1);
         Assert.NotEqual(MathF.Round(free.Z, 1), free.Z);
