@@ -48,8 +48,7 @@ click "$main" "${new_level[@]}"; until_true '[[ -f "$a/levels/My level/scene.jso
 click "$main" "${edit[@]}"; until_true '[[ -n $(window "DrawDrive editor: My level") ]]'; sleep 3
 editor=$(window "DrawDrive editor: My level"); shot editor
 key "$editor" F5 2; stroke "$editor" "${gap_in_editor[@]}"; sleep 6; shot play-test-won
-# Back to editing, then save. Without a window manager a window that has just been given the focus can miss a
-# key sent at once: the keys are sent again (and said) when the save did not come.
+# Back to editing, then save; should the save not come, the keys are sent again, and that is said.
 for try in 1 2 3; do
     key "$editor" Escape 2; [[ $try == 1 ]] && shot back-in-editor
     key "$editor" ctrl+s 3; [[ -f "$a/levels/My level/proof.json" ]] && break
