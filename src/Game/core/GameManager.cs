@@ -22,9 +22,9 @@ public class GameManager : Behaviour
     public static bool NeedClear;
     public bool NoAd { get; set; }
 
-    public GameController? gameController;
-    public EnergyController? energyController;
-    public List<IController> ControllerList = new();
+    [RuntimeState] public GameController? gameController;
+    [RuntimeState] public EnergyController? energyController;
+    [RuntimeState] public List<IController> ControllerList = new();
 
     protected override void OnCreate() => instance = this;
 
