@@ -19,7 +19,7 @@ public sealed class WindowHost : IDisposable
     WindowHost(DesktopWindow window, RuntimeSetup setup, string? fontPath)
     {
         Window = window;
-        Runtime = new Runtime(setup);
+        Runtime = setup.Build();
         Input = new RaylibInput(() => Window.View);
         Runtime.InputDevice = Input;
         Window.Update(Runtime.View);
@@ -30,7 +30,7 @@ public sealed class WindowHost : IDisposable
             Engine.Log.Warning("No font file: texts are drawn with the built-in font.");
             font = GameFont.BuiltIn();
         }
-        Runtime.TextMeasurer = font;
+        if (Runtime.Module<Engine.Rendering.RenderingSystem>() is { } rendering) rendering.TextMeasurer = font;
 
         Renderer = Runtime.AddModule(new RaylibRenderer(Runtime, Window, font));
         if (Runtime.Module<Engine.Platform.PlatformServices>() is { } platform) platform.Application.Clipboard = new RaylibClipboard();
