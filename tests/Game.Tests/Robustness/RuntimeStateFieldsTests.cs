@@ -1,5 +1,7 @@
+using System.Numerics;
 using DrawDrive.Engine;
 using DrawDrive.Engine.Assets;
+using DrawDrive.Game.Tests.Support;
 
 namespace DrawDrive.Game.Tests;
 
@@ -58,5 +60,22 @@ public class RuntimeStateFieldsTests
         Assert.Equal((true, 4f), (mode.gravity, mode.mass));
         Assert.Equal((0f, true), (mode.waitTime, mode.canTouch));
         Assert.Empty(mode.pointList);
+    }
+
+    [Fact]
+    public void A_level_written_out_in_the_middle_of_an_attempt_holds_level_data_only()
+    {
+        using var play = new PlayFixture(gravity: true);
+        play.Play([new Vector3(0f, 4f, 2f), new Vector3(0f, 4f, 3.5f)], 0.5f);
+        Assert.NotEmpty(play.Mode.pointList);
+        Assert.True(play.Car.canMove);
+
+        var text = new SceneWriter().WriteScene(play.Host.Scenes.CurrentScene.RootObjects);
+        SceneText.Read(play.Host.Runtime.Module<AssetSystem>()!, SceneName, text, out var problems);
+
+        Assert.DoesNotContain(problems, p => p.Message.Contains("runtime state", StringComparison.Ordinal));
+        foreach (var name in (string[])["pointList", "waitTime", "canMove", "orgPos", "levelController"])
+            Assert.DoesNotContain($"\"{name}\"", text, StringComparison.Ordinal);
+        Assert.Contains("\"gravity\": true", text, StringComparison.Ordinal);
     }
 }
