@@ -24,11 +24,12 @@ public static class ReplayCommands
         root.Subcommands.Add(record);
 
         var checkFolder = new Argument<string>("DIR") { Description = "The folder of the reference replays and hashes.json." };
-        var jobs = new Option<int>("--jobs") { Description = "Replays played at once, each in a process of its own.", DefaultValueFactory = _ => Environment.ProcessorCount };
+        var jobs = WholeNumber.WithDefault("--jobs", "Replays played at once, each in a process of its own (default: the number of processor cores).",
+            1, int.MaxValue, () => Environment.ProcessorCount);
         var check = new Command("check-replays", "Play every reference replay in worker processes; exit 1 when an outcome or a state hash differs from hashes.json.");
         check.Arguments.Add(checkFolder);
         check.Options.Add(jobs);
-        check.SetAction(result => Check(result.GetValue(checkFolder)!, Math.Max(1, result.GetValue(jobs)), AssetCommands.Setup(result).FindAssetRoot().FullPath));
+        check.SetAction(result => Check(result.GetValue(checkFolder)!, result.GetValue(jobs), AssetCommands.Setup(result).FindAssetRoot().FullPath));
         root.Subcommands.Add(check);
     }
 

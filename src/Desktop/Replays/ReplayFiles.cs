@@ -1,4 +1,5 @@
 using System.Text;
+using DrawDrive.Desktop.Editor.Document;
 using DrawDrive.Engine.Platform;
 using DrawDrive.Game;
 
@@ -81,7 +82,7 @@ public sealed class ReplayFiles(string folder, string? assets = null) : IReplayS
         Write(FailedPathOf(replay.Scene), replay);
     }
 
-    void Write(string path, Replay replay)
+    static void Write(string path, Replay replay)
     {
         var bytes = Encoding.UTF8.GetBytes(replay.ToJson());
         if (bytes.Length > MaxBytes)
@@ -89,15 +90,8 @@ public sealed class ReplayFiles(string folder, string? assets = null) : IReplayS
             DrawDrive.Engine.Log.Warning($"The attempt of {replay.Scene} is not kept: its replay takes {bytes.Length} bytes, more than {MaxBytes}.");
             return;
         }
-        try
-        {
-            Directory.CreateDirectory(Folder);
-            AtomicFile.Replace(path, path + ".tmp", path + ".bak", bytes);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            DrawDrive.Engine.Log.Warning($"The attempt of {replay.Scene} could not be kept in {path}: {e.Message}");
-        }
+        if (SafeFile.Write(path, bytes) is { } failed)
+            DrawDrive.Engine.Log.Warning($"The attempt of {replay.Scene} is not kept: {failed}");
     }
 
     /// <summary>The kept best of a scene, or null (with the reason in <paramref name="problem"/> when a file is there but damaged).</summary>

@@ -7,8 +7,8 @@ using DrawDrive.Game;
 namespace DrawDrive.Desktop.Replays;
 
 /// <summary>
-/// Solution codes by keyboard in a level: Ctrl+C puts the code of the level's best attempt on the clipboard (and
-/// in replays/SCENE.code.txt); Ctrl+V reads a code from the clipboard and plays it in a window of its own, where
+/// Solution codes by keyboard in a level: Ctrl+C (Cmd+C on macOS) puts the code of the level's best attempt on the clipboard (and
+/// in replays/SCENE.code.txt); Ctrl+V (Cmd+V) reads a code from the clipboard and plays it in a window of its own, where
 /// it touches no progress (a code of a level not reached unlocks nothing). A refused code says why in a notice.
 /// W plays the level's latest failed attempt at half speed, to see why it failed.
 /// </summary>
@@ -19,13 +19,14 @@ public sealed class SolutionCodeKeys : Behaviour
     /// <summary>The last notice given, for tests and the log.</summary>
     public string? LastNotice { get; private set; }
 
+    /// <summary>The system whose shortcut modifier counts (this one; tests pass another).</summary>
+    public DesktopPlatform Platform { get; set; } = DesktopPlatforms.Current;
+
     protected override void FrameStep()
     {
         var input = Runtime.Input;
         if (input.WasKeyPressed(Key.W)) WatchFailed();
-        // A chord typed quickly may press and release Ctrl within one frame: a tapped Ctrl counts as held.
-        bool control = input.IsKeyDown(Key.LeftControl) || input.IsKeyDown(Key.RightControl) || input.WasKeyPressed(Key.LeftControl) || input.WasKeyPressed(Key.RightControl);
-        if (!control) return;
+        if (!ShortcutKeys.ModifierHeld(input, Platform)) return;
         if (input.WasKeyPressed(Key.C)) Copy();
         else if (input.WasKeyPressed(Key.V)) Paste();
     }

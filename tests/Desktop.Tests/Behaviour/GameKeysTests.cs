@@ -1,4 +1,5 @@
 using DrawDrive.Engine;
+using DrawDrive.Engine.Platform;
 using DrawDrive.Game;
 
 namespace DrawDrive.Desktop.Tests;
@@ -141,6 +142,22 @@ public class GameKeysTests : IDisposable
         Assert.False(game.Ui.IsShown(UIConstant.UIPanelHelp));
         Assert.False(game.Ui.IsShown(UIConstant.UIPanelQuit));
         Assert.False(game.Host.Runtime.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData(DesktopPlatform.Linux, "F11", "Ctrl+C", "Ctrl+V")]
+    [InlineData(DesktopPlatform.Windows, "F11", "Ctrl+C", "Ctrl+V")]
+    [InlineData(DesktopPlatform.MacOS, "Ctrl+Cmd+F", "Cmd+C", "Cmd+V")]
+    public void The_keys_card_writes_each_systems_keys(DesktopPlatform platform, string fullScreen, string copy, string paste)
+    {
+        using var game = Playing();
+        game.Ui.ShowUINoAni(UIConstant.UIPanelHelp, null);
+        game.Host.Step(2);
+        var help = (UIPanelHelp)game.Ui.GetUI(UIConstant.UIPanelHelp)!;
+        help.Platform = platform;
+        help.Refresh();
+        string KeysOf(string row) => help.Transform.Find($"Card/{row}/Keys")!.SceneObject.Get<DrawDrive.Engine.UI.TextElement>()!.Text;
+        Assert.Equal([fullScreen, copy, paste], new[] { KeysOf("Row7"), KeysOf("Row9"), KeysOf("Row10") });
     }
 
     [Fact]

@@ -146,6 +146,24 @@ public sealed class SolutionCodeKeyTests : IDisposable
         Assert.StartsWith(notice, keys.LastNotice);
     }
 
+    [Theory]
+    [InlineData(DrawDrive.Engine.Platform.DesktopPlatform.Linux, DrawDrive.Engine.Key.LeftControl, true)]
+    [InlineData(DrawDrive.Engine.Platform.DesktopPlatform.Windows, DrawDrive.Engine.Key.RightControl, true)]
+    [InlineData(DrawDrive.Engine.Platform.DesktopPlatform.MacOS, DrawDrive.Engine.Key.LeftSuper, true)]
+    [InlineData(DrawDrive.Engine.Platform.DesktopPlatform.MacOS, DrawDrive.Engine.Key.LeftControl, false)]
+    [InlineData(DrawDrive.Engine.Platform.DesktopPlatform.Linux, DrawDrive.Engine.Key.LeftSuper, false)]
+    public void Paste_takes_each_systems_shortcut_modifier(DrawDrive.Engine.Platform.DesktopPlatform platform, DrawDrive.Engine.Key modifier, bool answers)
+    {
+        using var host = new DrawDrive.Engine.HeadlessHost(TestRuntime.Setup, DrawDrive.Engine.GameTime.FixedStep) { FailOnUnexpectedErrors = false };
+        var keys = new DrawDrive.Engine.SceneObject("Codes").Attach<SolutionCodeKeys>();
+        keys.Platform = platform;
+        host.Runtime.Module<DrawDrive.Engine.Platform.PlatformServices>()!.Application.Clipboard.Text = "hello";
+        host.Input.HoldKey(modifier);
+        host.Input.TapKey(DrawDrive.Engine.Key.V);
+        host.Step(2);
+        Assert.Equal(answers, keys.LastNotice is not null);
+    }
+
     [Fact]
     public void Ctrl_C_puts_the_best_attempts_code_on_the_clipboard_and_in_a_file()
     {
