@@ -6,7 +6,8 @@ namespace DrawDrive.Engine.Tests;
 /// <summary>
 /// The runtime's set-up and its list of standard modules once sat in src/Engine/Scene, so the runtime named
 /// every module and nine of the engine's ten folders were one dependency cycle. The runtime and its scene
-/// tree now use no module and nothing of the hosts: the modules build on them, never the other way round.
+/// tree (Scene) and the input state it reads (Input) now use no module and nothing of the hosts: the
+/// modules build on them, never the other way round.
 /// </summary>
 public partial class SceneFolderDependencyTests
 {
@@ -20,10 +21,12 @@ public partial class SceneFolderDependencyTests
     [GeneratedRegex(@"//.*|/\*[\s\S]*?\*/")]
     private static partial Regex Comment();
 
-    [Fact]
-    public void No_file_of_the_scene_folder_names_an_engine_module_or_a_host()
+    [Theory]
+    [InlineData("Scene")]
+    [InlineData("Input")]
+    public void No_file_of_the_runtime_s_own_folders_names_an_engine_module_or_a_host(string name)
     {
-        var folder = Path.Combine(AssetRoot.Locate().FullPath, "..", "src", "Engine", "Scene");
+        var folder = Path.Combine(AssetRoot.Locate().FullPath, "..", "src", "Engine", name);
         var files = Directory.GetFiles(folder, "*.cs");
         Assert.NotEmpty(files);
         var found = new List<string>();
@@ -33,6 +36,6 @@ public partial class SceneFolderDependencyTests
             foreach (Match m in ModuleName().Matches(code)) found.Add($"{Path.GetFileName(file)}: {m.Value}");
             foreach (Match m in HostName().Matches(code)) found.Add($"{Path.GetFileName(file)}: {m.Value}");
         }
-        Assert.True(found.Count == 0, "the scene folder uses what builds on it:\n" + string.Join("\n", found));
+        Assert.True(found.Count == 0, $"the {name} folder uses what builds on it:\n" + string.Join("\n", found));
     }
 }
