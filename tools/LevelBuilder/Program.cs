@@ -1,12 +1,11 @@
-using System.Text.Json;
-using System.Text.Json.Nodes;
-
 namespace DrawDrive.LevelBuilder;
 
 /// <summary>
 /// Writes every level of <see cref="Catalogue"/> into the asset folder: its scene, its tips drawing and its row
-/// of the level table (in catalogue order). Run from anywhere in the source tree:
-/// <c>dotnet run --project tools/LevelBuilder [-- --list]</c>; <c>--list</c> prints the level list of the asset notes.
+/// of the level table (in catalogue order), and the list of the scenes it builds (see <see cref="LevelFiles"/>).
+/// Run from anywhere in the source tree: <c>dotnet run --project tools/LevelBuilder [-- --list | --check] [--assets DIR]</c>;
+/// <c>--list</c> prints the level list of the asset notes, <c>--check</c> writes nothing and fails, naming each file,
+/// where the asset folder differs from what the builder writes (<see cref="AuthorCheck"/>).
 /// </summary>
 public static class Program
 {
@@ -25,31 +24,36 @@ public static class Program
                 Console.WriteLine($"| {i + 1} | {levels[i].Scene} | {(levels[i].Gravity ? "falls" : "stays")} | {Catalogue.Table[i].Asks} |");
             return 0;
         }
-        var assets = FindAssets();
-        if (assets is null)
+        int given = Array.IndexOf(args, "--assets");
+        if (given >= 0 && given + 1 >= args.Length)
         {
-            Console.Error.WriteLine("No DrawDrive.sln above the working folder: run the builder inside the source tree.");
+            Console.Error.WriteLine("--assets needs a folder.");
             return 1;
         }
-        var options = new JsonSerializerOptions { WriteIndented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
-        var tablePath = Path.Combine(assets, "Resources", "Json", "gamelevel.json");
-        var measured = MeasuredColumns(tablePath);
-        var table = new JsonArray();
-        foreach (var level in built)
+        var assets = given >= 0 ? Path.GetFullPath(args[given + 1]) : FindAssets();
+        if (assets is null || !Directory.Exists(assets))
         {
-            File.WriteAllText(Path.Combine(assets, "Scenes", level.Scene + ".json"), SceneComposer.Scene(level).ToJsonString(options) + "\n");
-            File.WriteAllText(Path.Combine(assets, "Resources", "Prefab", "Tips", "TipsLine_" + level.Scene + ".json"), SceneComposer.Tips(level).ToJsonString(options) + "\n");
+            Console.Error.WriteLine(assets is null ? "No DrawDrive.sln above the working folder: run the builder inside the source tree." : $"There is no asset folder {assets}.");
+            return 1;
         }
-        for (int i = 0; i < levels.Count; i++)
+        var table = LevelFiles.ReadTable(assets, out var unreadable);
+        if (unreadable is not null)
         {
-            var level = levels[i];
-            var row = new JsonObject { ["Id"] = i + 1, ["SceneName"] = level.Scene, ["GameId"] = i + 1, ["Model"] = 0 };
-            if (level.Teaching) row["Teaching"] = true;
-            if (measured.TryGetValue(level.Scene, out var kept))
-                foreach (var (name, value) in kept) row[name] = value?.DeepClone();
-            table.Add(row);
+            // Its measured columns would be lost by a build over it.
+            Console.Error.WriteLine($"{unreadable}; mend it first: its star columns are kept by the build.");
+            return 1;
         }
-        File.WriteAllText(tablePath, table.ToJsonString(options) + "\n");
+        var files = LevelFiles.Of(built, table);
+        if (args.Contains("--check"))
+        {
+            var problems = AuthorCheck.Problems(assets, files);
+            foreach (var line in problems) Console.Error.WriteLine(line);
+            Console.WriteLine(problems.Count == 0
+                ? $"{files.Count} files in {assets} are as tools/LevelBuilder builds them; every scene is a built level or one of {string.Join(", ", AuthorCheck.HandWritten)}."
+                : $"{problems.Count} problem(s): {assets} is not what tools/LevelBuilder builds.");
+            return problems.Count == 0 ? 0 : 1;
+        }
+        foreach (var (path, text) in files) File.WriteAllText(Path.Combine(assets, path), text);
         Console.WriteLine($"{built.Count} levels written to {assets}, {levels.Count} of them in the level table.");
         return 0;
     }
@@ -63,20 +67,10 @@ public static class Program
         if (built.FirstOrDefault(l => !placed.Contains(l.Scene)) is { } loose) return $"{loose.Scene} is neither in the level table nor benched.";
         if (placed.FirstOrDefault(n => built.All(l => l.Scene != n)) is { } unknown) return $"The catalogue names {unknown}, which no level maker builds.";
         if (built.FirstOrDefault(l => l.Tips.Count < 2) is { } bare) return $"{bare.Scene}: the tips stroke needs at least two points.";
+        if (built.FirstOrDefault(l => AuthorCheck.HandWritten.Contains(l.Scene)) is { } taken) return $"{taken.Scene} is the name of a scene written by hand.";
         var table = Catalogue.InTable(built);
         var shared = table.GroupBy(l => l.Layout).Where(g => g.Count() > 1).Select(g => $"{string.Join(" and ", g.Select(l => l.Scene))} share one layout (view, car and goal): {g.Key}.").ToList();
         return shared.Count > 0 ? string.Join("\n", shared) : null;
-    }
-
-    /// <summary>The columns of the table that are measured, not built (the star thresholds and lean strokes), by scene; they stay as they are.</summary>
-    static Dictionary<string, List<(string Name, JsonNode? Value)>> MeasuredColumns(string tablePath)
-    {
-        var kept = new Dictionary<string, List<(string, JsonNode?)>>(StringComparer.Ordinal);
-        if (!File.Exists(tablePath) || JsonNode.Parse(File.ReadAllText(tablePath)) is not JsonArray rows) return kept;
-        foreach (var row in rows.OfType<JsonObject>())
-            if (row["SceneName"]?.GetValue<string>() is { } scene)
-                kept[scene] = [.. row.Where(m => m.Key.StartsWith("Star", StringComparison.Ordinal)).Select(m => (m.Key, m.Value))];
-        return kept;
     }
 
     static string? FindAssets()

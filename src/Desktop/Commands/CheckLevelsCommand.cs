@@ -1,7 +1,9 @@
 using System.CommandLine;
-using DrawDrive.Desktop.Levels;
+using System.Diagnostics;
+using DrawDrive.Desktop.Startup;
 using DrawDrive.Engine;
 using DrawDrive.Engine.Assets;
+using DrawDrive.Levels;
 
 namespace DrawDrive.Desktop.Commands;
 
@@ -65,6 +67,10 @@ public static class CheckLevelsCommand
         root.Subcommands.Add(lean);
     }
 
+    /// <summary>A level worker: this program run as <c>check-levels --worker</c> on the given asset folder.</summary>
+    public static Func<ProcessStartInfo> Worker(AssetRoot assets) =>
+        () => ThisProgram.StartInfo(["check-levels", "--worker", "--assets", assets.FullPath], redirect: true);
+
     static int Run(RuntimeSetup setup, LevelTable? table, List<string> problems, string[] names, int jobs)
     {
         foreach (var problem in problems) Console.Error.WriteLine(problem);
@@ -94,7 +100,7 @@ public static class CheckLevelsCommand
             }
             cost = AttemptCost.OfThisProcess();
         }
-        else failed = ParallelLevelCheck.Run(scenes, jobs, setup.FindAssetRoot(), Print, out cost).Count(r => !r.Passed);
+        else failed = ParallelLevelCheck.Run(scenes, jobs, Worker(setup.FindAssetRoot()), Print, out cost).Count(r => !r.Passed);
 
         // The ramp is the whole table's: only a check of every level judges it.
         bool rampFailed = false;

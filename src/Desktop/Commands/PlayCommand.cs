@@ -1,5 +1,4 @@
 using System.CommandLine;
-using DrawDrive.Desktop.Levels;
 using DrawDrive.Desktop.MyLevels;
 using DrawDrive.Desktop.PhoneSide;
 using DrawDrive.Desktop.Replays;
@@ -7,6 +6,7 @@ using DrawDrive.Desktop.Startup;
 using DrawDrive.Device;
 using DrawDrive.Engine.Platform;
 using DrawDrive.Game;
+using DrawDrive.Levels;
 
 namespace DrawDrive.Desktop.Commands;
 

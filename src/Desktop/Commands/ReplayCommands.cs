@@ -1,8 +1,8 @@
 using System.CommandLine;
 using System.Diagnostics;
-using DrawDrive.Desktop.Levels;
 using DrawDrive.Desktop.Replays;
 using DrawDrive.Game;
+using DrawDrive.Levels;
 
 namespace DrawDrive.Desktop.Commands;
 

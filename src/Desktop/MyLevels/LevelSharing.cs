@@ -1,8 +1,8 @@
 using System.Text.Json.Nodes;
 using DrawDrive.Desktop.Editor.Document;
-using DrawDrive.Desktop.Levels;
 using DrawDrive.Engine;
 using DrawDrive.Engine.Assets;
+using DrawDrive.Levels;
 
 namespace DrawDrive.Desktop.MyLevels;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using System.Text.Json;
-using DrawDrive.Desktop.Levels;
 using DrawDrive.Desktop.Startup;
 using DrawDrive.Engine;
 using DrawDrive.Game;
+using DrawDrive.Levels;
 
 namespace DrawDrive.Desktop.Replays;
 

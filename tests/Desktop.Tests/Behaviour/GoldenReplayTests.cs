@@ -1,6 +1,6 @@
-using DrawDrive.Desktop.Levels;
 using DrawDrive.Desktop.Replays;
 using DrawDrive.Game;
+using DrawDrive.Levels;
 
 namespace DrawDrive.Desktop.Tests;
 

@@ -1,7 +1,7 @@
 using System.Text.Json;
-using DrawDrive.Desktop.Levels;
 using DrawDrive.Engine;
 using DrawDrive.Game;
+using DrawDrive.Levels;
 
 namespace DrawDrive.Desktop.Tests;
 

@@ -1,7 +1,7 @@
 using DrawDrive.Desktop.Commands;
-using DrawDrive.Desktop.Levels;
 using DrawDrive.Desktop.Replays;
 using DrawDrive.Game;
+using DrawDrive.Levels;
 
 namespace DrawDrive.Desktop.Tests;
 

@@ -1,8 +1,8 @@
 using System.Text.Json;
-using DrawDrive.Desktop.Levels;
 using DrawDrive.Desktop.Replays;
 using DrawDrive.Engine;
 using DrawDrive.Game;
+using DrawDrive.Levels;
 
 namespace DrawDrive.Desktop.Tests;
 

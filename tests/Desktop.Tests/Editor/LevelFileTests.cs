@@ -1,4 +1,6 @@
 using DrawDrive.Desktop.Editor.Document;
+using DrawDrive.Engine;
+using DrawDrive.Game;
 
 namespace DrawDrive.Desktop.Tests;
 
@@ -30,7 +32,13 @@ public class LevelFileTests
         Assert.Empty(fixture.Host.Log.Errors);
     }
 
-    public static TheoryData<string> Levels() => LevelCheckTests.Levels();
+    public static TheoryData<string> Levels()
+    {
+        using var host = new HeadlessHost(TestRuntime.Setup);
+        var data = new TheoryData<string>();
+        foreach (var row in Utils.ReadJsonData<List<GameLevelInfo>>("Json/gamelevel")!) data.Add(row.SceneName!);
+        return data;
+    }
 
     /// <summary>Levels are written in the layout the editor writes, so an edit changes only the lines it touches.</summary>
     [Theory]

@@ -11,9 +11,9 @@ namespace DrawDrive.Desktop.Tests;
 [Collection(LevelCollection.Name)]
 public class PlayTestTests
 {
-    static (EditorFixture Fixture, EditorController Editor) Start(string scene)
+    static (EditorFixture Fixture, EditorController Editor) Start(string scene, bool builtLevelsListed = false)
     {
-        var fixture = new EditorFixture();
+        var fixture = new EditorFixture(builtLevelsListed);
         fixture.Host.Runtime.MakeCurrent();
         var editor = EditorController.Attach(fixture.Open(scene));
         fixture.Host.Step();
@@ -96,20 +96,18 @@ public class PlayTestTests
     }
 
     [Fact]
-    public async Task Ctrl_S_saves_offers_the_level_table_and_shows_the_level_check()
+    public async Task Ctrl_S_saves_and_shows_the_level_check_leaving_the_level_table_to_the_builder()
     {
-        var (fixture, editor) = Start("Fresh");
+        var (fixture, editor) = Start("Fresh", builtLevelsListed: true);
         using var _ = fixture;
         var session = editor.Session!;
         session.SetHint([new Vector3(0, 1, -1), new Vector3(0, 1, 8)]); // straight over the template's gap
+        var table = File.ReadAllText(fixture.PathOf("Resources/Json/gamelevel.json"));
 
-        fixture.Host.Input.HoldKey(Key.LeftControl);
-        Press(fixture, Key.S);
-        fixture.Host.Input.ReleaseKey(Key.LeftControl);
+        CtrlS(fixture);
         Assert.True(File.Exists(fixture.PathOf("Scenes/Fresh.json")));
-        Assert.Contains("Add Fresh to the level table? Y", editor.Message);
-        Press(fixture, Key.Y);
-        Assert.True(DrawDrive.Desktop.Editor.Document.LevelTableFile.Contains(fixture.Root, "Fresh"));
+        Assert.Contains("A level joins the game through tools/LevelBuilder", editor.Message);
+        Assert.Equal(table, File.ReadAllText(fixture.PathOf("Resources/Json/gamelevel.json")));
         // The check runs in a process of its own while editing goes on; its verdict shows once it is in.
         Assert.NotNull(editor.PendingCheck);
         session.Move(session.Document.FindWithPrefab(PaletteItem.GoalPrefab), new Vector3(0, 0, 10));
@@ -121,5 +119,31 @@ public class PlayTestTests
         Assert.Contains("STRAIGHT WON", editor.Message);
         Assert.Null(editor.PendingCheck);
         Assert.True(session.HasUnsavedChanges); // the move made while it ran
+    }
+
+    [Fact]
+    public void Ctrl_S_on_a_level_the_builder_writes_says_where_to_change_it_and_writes_nothing()
+    {
+        var (fixture, editor) = Start("Level2", builtLevelsListed: true);
+        using var _ = fixture;
+        var session = editor.Session!;
+        Assert.Contains("Level2 is built by tools/LevelBuilder", editor.Message); // said at once, before any edit
+        var files = Directory.EnumerateFiles(fixture.Folder, "*", SearchOption.AllDirectories).ToDictionary(f => f, File.ReadAllText);
+        session.Move(session.Document.FindWithPrefab(PaletteItem.GoalPrefab), new Vector3(0, 0, 11));
+        session.SetHint([new Vector3(0, 3, -1), new Vector3(0, 3.5f, 6)]);
+
+        CtrlS(fixture);
+
+        Assert.StartsWith("Level2 is built by tools/LevelBuilder, its one author, so it is not saved here: change it there", editor.Message);
+        Assert.Equal(files, Directory.EnumerateFiles(fixture.Folder, "*", SearchOption.AllDirectories).ToDictionary(f => f, File.ReadAllText));
+        Assert.True(session.HasUnsavedChanges);
+        Assert.Null(editor.PendingCheck);
+    }
+
+    static void CtrlS(EditorFixture fixture)
+    {
+        fixture.Host.Input.HoldKey(Key.LeftControl);
+        Press(fixture, Key.S);
+        fixture.Host.Input.ReleaseKey(Key.LeftControl);
     }
 }

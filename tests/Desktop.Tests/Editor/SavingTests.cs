@@ -95,17 +95,21 @@ public class SavingTests
     }
 
     [Fact]
-    public void A_saved_level_can_join_the_level_table_once()
+    public void A_level_the_builder_writes_is_not_saved_over_and_a_level_of_ones_own_leaves_the_level_table_alone()
     {
-        using var fixture = new EditorFixture();
-        var session = fixture.Open("Fresh");
-        Assert.Null(session.Save());
-        Assert.False(LevelTableFile.Contains(fixture.Root, "Fresh"));
-        Assert.Null(LevelTableFile.Add(fixture.Root, "Fresh"));
-        Assert.Null(LevelTableFile.Add(fixture.Root, "Fresh"));
-        var table = File.ReadAllText(fixture.PathOf(LevelTableFile.File));
-        Assert.Single(System.Text.RegularExpressions.Regex.Matches(table, "\"SceneName\": \"Fresh\""));
-        Assert.True(LevelTableFile.Contains(fixture.Root, "Fresh"));
+        using var fixture = new EditorFixture(builtLevelsListed: true);
+        var before = Directory.EnumerateFiles(fixture.Folder, "*", SearchOption.AllDirectories).ToDictionary(f => f, File.ReadAllText);
+        var built = fixture.Open("Level2");
+        built.Move(built.Document.FindWithPrefab(PaletteItem.GoalPrefab), new Vector3(0, 0, 11));
+
+        Assert.Equal(BuiltLevels.Refusal("Level2"), built.Save());
+        Assert.True(built.HasUnsavedChanges);
+        Assert.Equal(before, Directory.EnumerateFiles(fixture.Folder, "*", SearchOption.AllDirectories).ToDictionary(f => f, File.ReadAllText));
+
+        var own = fixture.Open("Fresh");
+        Assert.Null(own.Save());
+        Assert.True(File.Exists(fixture.PathOf("Scenes/Fresh.json")));
+        Assert.Equal(before[fixture.PathOf("Resources/Json/gamelevel.json")], File.ReadAllText(fixture.PathOf("Resources/Json/gamelevel.json")));
     }
 
     [Fact]

@@ -1,5 +1,5 @@
-using DrawDrive.Desktop.Levels;
 using DrawDrive.Desktop.MyLevels;
+using DrawDrive.Levels;
 
 namespace DrawDrive.Desktop.Tests;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text;
-using DrawDrive.Desktop.Levels;
 using DrawDrive.Desktop.MyLevels;
+using DrawDrive.Levels;
 
 namespace DrawDrive.Desktop.Tests;
 

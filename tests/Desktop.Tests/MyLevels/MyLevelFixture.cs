@@ -1,9 +1,9 @@
 using System.Numerics;
 using DrawDrive.Desktop.Editor.Interface;
 using DrawDrive.Desktop.Editor.Session;
-using DrawDrive.Desktop.Levels;
 using DrawDrive.Desktop.MyLevels;
 using DrawDrive.Engine;
+using DrawDrive.Levels;
 
 namespace DrawDrive.Desktop.Tests;
 

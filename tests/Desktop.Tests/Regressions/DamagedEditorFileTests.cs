@@ -5,9 +5,9 @@ using DrawDrive.Desktop.Editor.Session;
 namespace DrawDrive.Desktop.Tests;
 
 /// <summary>
-/// Damaged files the editor reads beside a level (its tips drawing, the level table) and damaged values
-/// inside a level used to throw out of the editor: at open, at Ctrl+S and in an edit. Each now costs the
-/// hint, the table offer or the edit, with a message where there is one to give.
+/// A damaged tips drawing beside a level and damaged values inside a level used to throw out of the editor:
+/// at open, at Ctrl+S and in an edit. Each now costs the hint or the edit, with a message where there is one
+/// to give.
 /// </summary>
 [Collection(LevelCollection.Name)]
 public class DamagedEditorFileTests
@@ -35,37 +35,6 @@ public class DamagedEditorFileTests
         session.SetHint([new(0, 1, 2), new(0, 2, 3)]);
         Assert.Null(session.Save());
         Assert.Equal([new(0, 1, 2), new(0, 2, 3)], TipsDrawing.Points(File.ReadAllText(fixture.PathOf(TipsDrawing.FileOf("Level1")))));
-    }
-
-    public static TheoryData<string, string, string> DamagedTables() => new()
-    {
-        { "rows that are not objects", """[1, [2], "x", {"Id":1,"SceneName":"Level1","GameId":1,"Model":0}]""", "" },
-        { "a member named twice", """[{"Id":1,"SceneName":"Level1","SceneName":"Level2"}]""", "the level table cannot be read: an object of the file names a member twice" },
-        { "an object, not a list", """{"Id":1}""", "the level table is not a JSON array" },
-        { "broken JSON", """[{"Id":1,""", "the level table cannot be read: not valid JSON at line 1" },
-    };
-
-    [Theory]
-    [MemberData(nameof(DamagedTables))]
-    public void A_damaged_level_table_is_read_as_far_as_it_can_be_and_adding_says_why_not(string what, string table, string refusal)
-    {
-        using var fixture = new EditorFixture();
-        var path = fixture.PathOf(LevelTableFile.File);
-        File.WriteAllText(path, table);
-
-        Assert.False(LevelTableFile.Contains(fixture.Root, "NewLevel"), what);
-        var failed = LevelTableFile.Add(fixture.Root, "NewLevel");
-
-        if (refusal.Length == 0)
-        {
-            Assert.Null(failed);
-            Assert.True(LevelTableFile.Contains(fixture.Root, "NewLevel"), what);
-        }
-        else
-        {
-            Assert.True(failed is not null && failed.StartsWith(refusal, StringComparison.Ordinal), $"{what}: {failed}");
-            Assert.Equal(table, File.ReadAllText(path));
-        }
     }
 
     static string Level(string objects) => $$"""{"kind":"scene","objects":[{{objects}}]}""";

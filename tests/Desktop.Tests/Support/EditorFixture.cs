@@ -1,16 +1,22 @@
+using DrawDrive.Desktop.Editor.Document;
 using DrawDrive.Desktop.Editor.Session;
 using DrawDrive.Engine;
 using DrawDrive.Engine.Assets;
 
 namespace DrawDrive.Desktop.Tests;
 
-/// <summary>A headless runtime over a private copy of the asset folder, so editor tests can save without touching the repository's files.</summary>
+/// <summary>
+/// A headless runtime over a private copy of the asset folder, so editor tests can save without touching the repository's files.
+/// The copy leaves out the builder's list of the levels it writes unless <c>builtLevelsListed</c>: the editor then
+/// saves the shipped levels as levels of one's own, which most tests of saving need.
+/// </summary>
 sealed class EditorFixture : IDisposable
 {
-    public EditorFixture()
+    public EditorFixture(bool builtLevelsListed = false)
     {
         Folder = Path.Combine(Path.GetTempPath(), "drawdrive-editor-" + Guid.NewGuid().ToString("N"));
         Copy(Repository.Path("assets"), Folder);
+        if (!builtLevelsListed) File.Delete(PathOf(BuiltLevels.File));
         Setup = TestRuntime.Setup with { AssetRoot = Root };
         Host = new HeadlessHost(Setup);
         Host.Time.TimeScale = 0f;

@@ -6,11 +6,11 @@ using DrawDrive.Engine.Assets;
 namespace DrawDrive.Fuzz;
 
 /// <summary>
-/// The level editor on damaged files: a level scene, a level's tips drawing or the level table. A damaged
+/// The level editor on damaged files: a level scene or a level's tips drawing. A damaged
 /// scene is either refused with a reason (and left as it was), or opened, shown and, saved unchanged, written
 /// back byte for byte; then edits (moves, turns, sizes, duplicates, deletes, field values, undo and redo) and a
-/// save must each end with the file written or a message. A damaged tips drawing or level table costs the
-/// level its hint or its place in the table, with a message, never an exception.
+/// save must each end with the file written or a message. A damaged tips drawing costs the level its hint,
+/// with a message, never an exception.
 /// </summary>
 public sealed class LevelEditorTarget : AssetFileTarget
 {
@@ -20,7 +20,7 @@ public sealed class LevelEditorTarget : AssetFileTarget
     public override string Name => "editor";
 
     protected override string[] SeedFiles(Workspace work) =>
-        [.. work.AssetFiles("Scenes", "*.json"), TipsDrawing.FileOf(Level), LevelTableFile.File];
+        [.. work.AssetFiles("Scenes", "*.json"), TipsDrawing.FileOf(Level)];
 
     /// <summary>The file's path, a newline, the damaged file, then the edits' seed as its last four bytes.</summary>
     public override byte[] Make(Random random)
@@ -41,6 +41,8 @@ public sealed class LevelEditorTarget : AssetFileTarget
         var name = scene ? "Fuzz" + seed : Level;
         var path = Path.Combine(Assets, scene ? $"Scenes/{name}.json" : file);
         File.WriteAllBytes(path, content);
+        // The copy lists no built levels, so the editor saves Level1 with its damaged tips drawing as a level of one's own.
+        File.Delete(Path.Combine(Assets, BuiltLevels.File));
         try
         {
             using var host = GameRun.Host(Assets);
@@ -60,7 +62,6 @@ public sealed class LevelEditorTarget : AssetFileTarget
             }
             Edit(session, edits);
             session.Save();
-            if (!LevelTableFile.Contains(root, name)) LevelTableFile.Add(root, name);
             return LogCheck.RawError(host.Log);
         }
         finally
@@ -71,11 +72,9 @@ public sealed class LevelEditorTarget : AssetFileTarget
                 File.Delete(path + SafeFile.BackupSuffix);
             }
             else File.WriteAllBytes(path, Original(file));
-            File.WriteAllBytes(Path.Combine(Assets, LevelTableFile.File), Original(LevelTableFile.File));
             var tips = Path.Combine(Assets, TipsDrawing.FileOf(Level));
             File.WriteAllBytes(tips, Original(TipsDrawing.FileOf(Level)));
             File.Delete(tips + SafeFile.BackupSuffix);
-            File.Delete(Path.Combine(Assets, LevelTableFile.File) + SafeFile.BackupSuffix);
         }
     }
 

@@ -1,10 +1,8 @@
-using DrawDrive.Desktop.Editor.Document;
-using DrawDrive.Desktop.Levels;
-using DrawDrive.Engine;
+using DrawDrive.Levels;
 
 namespace DrawDrive.Desktop.Editor.Interface;
 
-/// <summary>Ctrl+S: the save, the offer to add the level to the level table, and the level check's verdict.</summary>
+/// <summary>Ctrl+S: the save and the level check's verdict.</summary>
 public sealed partial class EditorController
 {
     void Save()
@@ -17,34 +15,9 @@ public sealed partial class EditorController
             Say($"Saved {s.SceneFile}. " + (s.IsProved ? "It is proved: it can be exported." : "Win it in the play-test (F5) to prove it before it can be exported."));
             return;
         }
-        if (!LevelTableFile.Contains(s.Root, s.Document.Name))
-        {
-            offeringTable = true;
-            // Every level of the table needs a tips drawing (validate says so); better to hear it now.
-            var noHint = s.Hint.Count < 2 ? " It has no hint yet (H draws one)." : "";
-            Say($"Saved {s.SceneFile}. Add {s.Document.Name} to the level table? Y: yes, N: no.{noHint}");
-            return;
-        }
-        Say($"Saved {s.SceneFile}. Checking the level...");
+        // The builder writes the shipped levels and the level table: a level saved here joins the game once it builds it.
+        Say($"Saved {s.SceneFile}. A level joins the game through tools/LevelBuilder (a maker and a place in Catalogue.cs give it its row of the level table). Checking the level...");
         StartCheck();
-    }
-
-    void AnswerTableOffer(Input input)
-    {
-        var s = session!;
-        if (input.WasKeyPressed(Key.Y))
-        {
-            offeringTable = false;
-            var failed = LevelTableFile.Add(s.Root, s.Document.Name);
-            Say(failed ?? $"{s.Document.Name} is the last level of the table now. Checking the level...", failed is not null);
-            if (failed is null) StartCheck();
-        }
-        else if (input.WasKeyPressed(Key.N) || input.WasKeyPressed(Key.Escape))
-        {
-            offeringTable = false;
-            Say("Checking the level...");
-            StartCheck();
-        }
     }
 
     /// <summary>
@@ -56,7 +29,7 @@ public sealed partial class EditorController
         if (PendingCheck is { IsCompleted: false }) { Say("The last check is still running; save again once it is done.", alarm: true); return; }
         var name = session!.Document.Name;
         var root = session.Root;
-        PendingCheck = Task.Run(() => ParallelLevelCheck.Run([name], jobs: 1, root, _ => { }, out _)[0]);
+        PendingCheck = Task.Run(() => ParallelLevelCheck.Run([name], jobs: 1, Commands.CheckLevelsCommand.Worker(root), _ => { }, out _)[0]);
     }
 
     /// <summary>The level check started by the last save, while it runs or until its verdict is shown.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using DrawDrive.Desktop.Editor.Document;
 using DrawDrive.Desktop.Editor.Session;
 using DrawDrive.Engine;
 using DrawDrive.Engine.Rendering;
@@ -30,7 +31,6 @@ public sealed partial class EditorController : Behaviour
     Vector2 dragAxes;
     string message = "";
     bool alarming;
-    bool offeringTable;
 
     public EditorSession? Session => session;
     public PlayTest? Play => play;
@@ -51,7 +51,8 @@ public sealed partial class EditorController : Behaviour
         Runtime.Current.Time.TimeScale = 0f;
         var layout = controller.Layout;
         session.Camera.ShowPlayView(session.PlayCamera, layout.Level, layout.Width, layout.Height);
-        controller.Say(session.IsNew ? $"New level {session.Document.Name} from the template; Ctrl+S writes it." : $"Opened {session.SceneFile}.");
+        controller.Say(session.IsNew ? $"New level {session.Document.Name} from the template; Ctrl+S writes it."
+            : session.Location.Built ? $"Opened {session.SceneFile}. {BuiltLevels.Refusal(session.Document.Name)}" : $"Opened {session.SceneFile}.");
         return controller;
     }
 
@@ -89,7 +90,6 @@ public sealed partial class EditorController : Behaviour
         }
 
         ShowCheck();
-        if (offeringTable) { AnswerTableOffer(input); return; }
         if (inspector.Typing is not null) { TypeInto(input); return; }
         Keys(input);
         Pointer(input);

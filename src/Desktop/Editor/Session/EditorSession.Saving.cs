@@ -7,10 +7,12 @@ public sealed partial class EditorSession
 {
     /// <summary>
     /// Writes the scene file, the tips drawing and, for a player level, the proof, each safely (the old file kept as .bak; on failure the old
-    /// file stays and the reason is returned). Null when both were written.
+    /// file stays and the reason is returned). Null when both were written. A level tools/LevelBuilder writes is
+    /// not saved: the refusal says where to change it.
     /// </summary>
     public string? Save()
     {
+        if (Location.Built) return BuiltLevels.Refusal(Document.Name);
         var scenePath = Location.ScenePath;
         var text = documentText;
         // A file in a layout of its own (the root scene's) is not reformatted when nothing in it changed.

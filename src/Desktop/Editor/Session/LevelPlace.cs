@@ -7,9 +7,10 @@ namespace DrawDrive.Desktop.Editor.Session;
 /// <summary>
 /// Where the level being edited is kept: a shipped level's scene file and tips drawing in the asset folder, or a
 /// player's level in the data folder (with the author's proof beside it). <paramref name="PlayName"/> is the
-/// scene's name in the game, which the play-test plays it under.
+/// scene's name in the game, which the play-test plays it under; <paramref name="Built"/> a shipped level that
+/// tools/LevelBuilder writes, which the editor does not save over (<see cref="BuiltLevels"/>).
 /// </summary>
-public sealed record LevelPlace(string Shown, string ScenePath, string TipsPath, string PlayName, PlayerLevelStore? Store = null)
+public sealed record LevelPlace(string Shown, string ScenePath, string TipsPath, string PlayName, PlayerLevelStore? Store = null, bool Built = false)
 {
     public bool IsMine => Store is not null;
 
@@ -18,7 +19,7 @@ public sealed record LevelPlace(string Shown, string ScenePath, string TipsPath,
     {
         var scene = $"{SceneFileSource}/{name}.json";
         return root.PathOf(scene) is { } scenePath && root.PathOf(TipsDrawing.FileOf(name)) is { } tipsPath
-            ? new LevelPlace(scene, scenePath, tipsPath, name)
+            ? new LevelPlace(scene, scenePath, tipsPath, name, Built: BuiltLevels.Contains(root, name))
             : null;
     }
 

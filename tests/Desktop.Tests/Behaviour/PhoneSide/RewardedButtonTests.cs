@@ -1,7 +1,7 @@
-using DrawDrive.Desktop.Levels;
 using DrawDrive.Desktop.PhoneSide;
 using DrawDrive.Engine;
 using DrawDrive.Game;
+using DrawDrive.Levels;
 
 namespace DrawDrive.Desktop.Tests;
 

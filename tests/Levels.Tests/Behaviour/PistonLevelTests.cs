@@ -1,0 +1,53 @@
+using System.Numerics;
+
+namespace DrawDrive.Levels.Tests;
+
+/// <summary>
+/// The piston levels do not hang on the moment the stroke is finished: the pistons ram up and down all the
+/// time, so an arch over them wins and a bridge across a pit loses whenever it is drawn.
+/// </summary>
+[Collection(LevelCollection.Name)]
+public class PistonLevelTests
+{
+    /// <summary>A stroke through (height, z) points that holds the pointer still at its first point for <paramref name="frames"/> frames before drawing.</summary>
+    static List<Vector3> After(int frames, params (float Y, float Z)[] points)
+    {
+        var stroke = StrokePath.Corners(points);
+        stroke.InsertRange(0, Enumerable.Repeat(stroke[0], frames));
+        return stroke;
+    }
+
+    public static TheoryData<string, int, bool> Strokes()
+    {
+        var data = new TheoryData<string, int, bool>();
+        // Spread over a whole cycle of the pistons (about 0.9 s, 52 frames of the checker).
+        foreach (int frames in new[] { 0, 13, 26, 39 })
+        {
+            data.Add("Piston1", frames, true);
+            data.Add("Piston1", frames, false);
+        }
+        foreach (int frames in new[] { 0, 17, 34 })
+            data.Add("Piston2", frames, true);
+        return data;
+    }
+
+    static readonly Dictionary<string, (float Y, float Z)[]> Arch = new()
+    {
+        // a little lower than the tips stroke's
+        ["Piston1"] = [(0.3f, -3.5f), (1.45f, 0.2f), (1.45f, 5.3f), (0.3f, 9f)],
+        // a double hump with a foot on the patch of road between the pits
+        ["Piston2"] = [(0.3f, -3.1f), (1.6f, 0.2f), (1.6f, 4.4f), (0.3f, 4.9f), (1.6f, 5.4f), (1.6f, 9.6f), (0.3f, 12.9f)],
+    };
+
+    [Theory]
+    [MemberData(nameof(Strokes))]
+    public void An_arch_over_the_pistons_wins_and_a_bridge_across_loses_whenever_it_is_drawn(string scene, int frames, bool arch)
+    {
+        var stroke = arch ? After(frames, Arch[scene]) : After(frames, (0.5f, -1f), (0.5f, 6.5f));
+        var attempt = LevelChecker.TryStroke(scene, stroke, out var error);
+
+        Assert.True(attempt is not null, error);
+        Assert.True(attempt!.Drawn);
+        Assert.True(attempt.Won == arch, $"{scene}, {(arch ? "arch" : "bridge")} after {frames} frames: {(attempt.Won ? "won" : attempt.Detail)}");
+    }
+}
