@@ -34,12 +34,12 @@ public sealed class SolutionCodeKeys : Behaviour
     void Copy()
     {
         if (DrawLineMode.Instance?.SceneObject.Scene?.Name is not { } scene) return;
-        Notice(BestReplays.Shelf.ShareBest(scene) is null ? NothingToCopy : Copied);
+        Notice(GameModule.Of(Runtime).ReplayShelf.ShareBest(scene) is null ? NothingToCopy : Copied);
     }
 
     void WatchFailed()
     {
-        if (DrawLineMode.Instance?.SceneObject.Scene?.Name is not { } scene || BestReplays.Shelf is not ReplayFiles files) return;
+        if (DrawLineMode.Instance?.SceneObject.Scene?.Name is not { } scene || GameModule.Of(Runtime).ReplayShelf is not ReplayFiles files) return;
         var path = files.FailedPathOf(scene);
         if (!File.Exists(path)) { Notice(NoFailure); return; }
         Open(["--replay", path, "--half-speed", "--assets", Runtime.Module<AssetSystem>()!.Root.FullPath]);

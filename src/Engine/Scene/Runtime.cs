@@ -69,6 +69,20 @@ public sealed class Runtime : IDisposable
         return module;
     }
 
+    /// <summary>
+    /// Puts <paramref name="module"/> in the place of this runtime's module of the same type, which is dropped
+    /// without a shutdown (its state goes with it); a fresh game on a runtime that is kept, as a window is between tests.
+    /// </summary>
+    public T ReplaceModule<T>(T module) where T : EngineModule
+    {
+        ArgumentNullException.ThrowIfNull(module);
+        if (module.Runtime != this) throw new ArgumentException("The module belongs to another runtime.", nameof(module));
+        int at = modules.FindIndex(m => m.GetType() == module.GetType());
+        if (at < 0) throw new InvalidOperationException($"This runtime has no {module.GetType().Name} to replace.");
+        modules[at] = module;
+        return module;
+    }
+
     public T? Module<T>() where T : EngineModule
     {
         foreach (var m in modules)

@@ -134,7 +134,7 @@ public class CarItem : Behaviour
             particleExplosion.Play();
         }
         model?.SetOn(false);
-        AudioManager.Instance?.PlayClip(AudioManager.Explosion);
+        this.Game().Audio?.PlayClip(AudioManager.Explosion);
         SendDie();
         Invoke(nameof(GameRestart), 0.7f);
     }
@@ -156,7 +156,7 @@ public class CarItem : Behaviour
         isEnd = true;
         mode?.OnGoalReached();
         Invoke(nameof(PlayEnd), 0.5f);
-        AudioManager.Instance?.PlayClip(AudioManager.Win);
+        this.Game().Audio?.PlayClip(AudioManager.Win);
         mode?.StartPlayCarAni();
     }
 
@@ -174,14 +174,14 @@ public class CarItem : Behaviour
         if (isEnd || rig is null || rig.Velocity.Z > StallSpeed) return;
         checkTime += Time.DeltaTime;
         if (checkTime <= StallTime) return;
-        AudioManager.Instance?.PlayClip(AudioManager.Fail);
+        this.Game().Audio?.PlayClip(AudioManager.Fail);
         mode?.Restart();
         SendDie();
     }
 
     void SendDie()
     {
-        if (GameManager.Instance is not { } root) return;
+        if (this.Game().Root is not { } root) return;
         if (root.GetController(ControllerType.GameLevel) is GameLevelController levels)
             GameDataSender.SendEventMsg(DataSenderConfig.level_die_ + levels.currentId.ToString(CultureInfo.InvariantCulture));
     }

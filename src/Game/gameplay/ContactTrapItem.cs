@@ -45,7 +45,7 @@ public abstract class ContactTrapItem : TrapItem
     void OnEnd()
     {
         if (HoldsBody) HoldBody();
-        DrawLineMode.Instance?.Restart();
+        this.Game().Mode?.Restart();
         isEnd = false;
     }
 

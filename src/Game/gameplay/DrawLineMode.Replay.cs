@@ -31,7 +31,7 @@ public partial class DrawLineMode
         if (recording.Strokes.Count > 0)
         {
             LastAttempt = AttemptReplay(false);
-            if (LastFailure is not null) BestReplays.Shelf.OfferFailed(LastAttempt);
+            if (LastFailure is not null) GameModule.Of(Runtime).ReplayShelf.OfferFailed(LastAttempt);
         }
         attemptTick = 0;
         playbackTick = -1;

@@ -12,8 +12,8 @@ public class LineDrawingCollderTrigger : Behaviour
     {
         coll = Get<Collider>();
         if (coll is not null) coll.IsTrigger = true;
-        DrawLineMode.Instance?.RegisterDraw(OnTrigger);
-        DrawLineMode.Instance?.RegisterRestart(OnRestart);
+        this.Game().Mode?.RegisterDraw(OnTrigger);
+        this.Game().Mode?.RegisterRestart(OnRestart);
     }
 
     void OnTrigger()

@@ -31,7 +31,7 @@ public class LineDrawingTrigger : TriggerItem
 
     public override void OnStart()
     {
-        mode = DrawLineMode.Instance;
+        mode = this.Game().Mode;
         mode?.RegisterDraw(OnDraw);
         if (IsAlterRig)
         {

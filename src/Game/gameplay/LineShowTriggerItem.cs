@@ -12,8 +12,8 @@ public class LineShowTriggerItem : Behaviour
     {
         rig = Get<RigidBody>();
         if (rig is not null) rig.IsKinematic = true;
-        DrawLineMode.Instance?.RegisterDraw(OnTrigger);
-        DrawLineMode.Instance?.RegisterRestart(OnRestart);
+        this.Game().Mode?.RegisterDraw(OnTrigger);
+        this.Game().Mode?.RegisterRestart(OnRestart);
     }
 
     void OnTrigger()

@@ -16,7 +16,7 @@ public class MovementItem : TriggerItem
 
     public override void OnStart()
     {
-        mode = DrawLineMode.Instance;
+        mode = this.Game().Mode;
         mode?.RegisterDraw(OnDraw);
         // A level started on its own may start its mode before this prop's own start.
         col ??= Get<Collider>();

@@ -42,6 +42,6 @@ public class UIBase : Behaviour
     public virtual void UIOnDestory()
     {
         Hide();
-        UIManager.GetInstance()?.Remove(this);
+        this.Game().Panels?.Remove(this);
     }
 }

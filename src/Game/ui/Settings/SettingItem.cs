@@ -36,7 +36,7 @@ public class SettingItem : Behaviour
     PlayerData? Record => playerController?.PlayerData;
 
     protected override void Start() =>
-        playerController = GameManager.Instance?.GetController(ControllerType.Player) as PlayerController;
+        playerController = this.Game().Root?.GetController(ControllerType.Player) as PlayerController;
 
     public void OnShow()
     {

@@ -12,7 +12,6 @@ public class VehicleCloneTests
     [Fact]
     public void A_copy_of_a_live_vehicle_keeps_its_parts_and_starts_its_run_afresh()
     {
-        GameStatics.Reset();
         using var host = new HeadlessHost(TestRuntime.Setup, PlayFixture.Frame);
         var handle = host.Runtime.Module<AssetSystem>()!.Load<Prefab>("Prefabs/Car");
         host.Step();
