@@ -14,6 +14,7 @@ public sealed class WindowHost : IDisposable
     readonly Stopwatch clock = Stopwatch.StartNew();
     readonly RaylibAudio audio;
     readonly GameFont font;
+    bool disposed;
     double lastFrame;
 
     WindowHost(DesktopWindow window, RuntimeSetup setup, string? fontPath)
@@ -79,8 +80,11 @@ public sealed class WindowHost : IDisposable
     /// <summary>Shows the frame just run.</summary>
     public void Present() => Window.Present();
 
+    /// <summary>Closes the window and frees what it holds; again, it does nothing (a second free of native memory corrupts the heap).</summary>
     public void Dispose()
     {
+        if (disposed) return;
+        disposed = true;
         Runtime.Quit();
         Runtime.Dispose();
         audio.Dispose();
