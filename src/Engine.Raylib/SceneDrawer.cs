@@ -4,6 +4,8 @@ using DrawDrive.Engine.Rendering;
 using Raylib_cs;
 using Camera = DrawDrive.Engine.Rendering.Camera;
 using Color = DrawDrive.Engine.Rendering.Color;
+using EngineMaterial = DrawDrive.Engine.Rendering.Material;
+using EngineMesh = DrawDrive.Engine.Rendering.Mesh;
 
 namespace DrawDrive.Device;
 
@@ -25,6 +27,7 @@ internal sealed class SceneDrawer : IDisposable
     readonly List<(Renderer Renderer, float Distance)> translucent = new();
     readonly List<Renderer> onTop = new();
     readonly ShadowMap? shadows;
+    readonly SceneryBatches scenery = new();
     readonly int sunDirection, sunColor, ambientSky, ambientGround, viewPosition, fogColor, fogDistance, unlit;
     readonly int shadowMap, lightViewProjection, shadowTexel, shadowStrength;
     bool shadowsReady;
@@ -61,12 +64,13 @@ internal sealed class SceneDrawer : IDisposable
         Raylib.SetTextureFilter(particleTexture, TextureFilter.Bilinear);
     }
 
-    /// <summary>Draws the sun's shadow map for this frame around where <paramref name="main"/> looks.</summary>
+    /// <summary>Brings the scenery's batches up to date and draws the sun's shadow map for this frame around where <paramref name="main"/> looks.</summary>
     public void BeginFrame(Camera? main, RenderingSystem rendering)
     {
         shadowsReady = false;
+        scenery.Update(rendering.Renderers);
         if (shadows is null || main is null) return;
-        shadows.Render(main, Sun(rendering).Direction, rendering.Renderers, resources);
+        shadows.Render(main, Sun(rendering).Direction, rendering.Renderers, scenery, resources);
         Raylib.SetShaderValue(lit, shadowMap, ShadowMap.Slot, ShaderUniformDataType.Int);
         Raylib.SetShaderValueMatrix(lit, lightViewProjection, Matrix4x4.Transpose(shadows.LightViewProjection));
         Raylib.SetShaderValue(lit, shadowTexel, shadows.TexelSize, ShaderUniformDataType.Float);
@@ -101,9 +105,12 @@ internal sealed class SceneDrawer : IDisposable
         var eye = camera.Transform.Position;
         translucent.Clear();
         onTop.Clear();
+        foreach (var batch in scenery.Batches)
+            if ((camera.VisibleLayers & batch.LayerSet) != 0) DrawMesh(batch.Mesh, batch.Material, batch.ReceiveShadows, Matrix4x4.Identity, rendering);
         foreach (var r in rendering.Renderers)
         {
             if (!r.IsOnAndEnabled || (camera.VisibleLayers & r.LayerSet) == 0) continue;
+            if (r is MeshView batched && scenery.IsBatched(batched)) continue;
             if (r.Material is { AlwaysOnTop: true }) { onTop.Add(r); continue; }
             if (r is ParticleEffect || r.Material is { IsTranslucent: true })
             {
@@ -173,23 +180,21 @@ internal sealed class SceneDrawer : IDisposable
     {
         switch (r)
         {
-            case MeshView m: DrawMesh(m, rendering); break;
+            case MeshView { Mesh: { } mesh } m: DrawMesh(mesh, m.Material, m.ReceiveShadows, m.Transform.WorldMatrix, rendering); break;
             case LineRenderer l: DrawLine(l, camera); break;
             case ParticleEffect p: DrawParticles(p, camera); break;
             case WorldText t: DrawText(t); break;
         }
     }
 
-    unsafe void DrawMesh(MeshView renderer, RenderingSystem rendering)
+    unsafe void DrawMesh(EngineMesh mesh, EngineMaterial? m, bool receiveShadows, Matrix4x4 world, RenderingSystem rendering)
     {
-        if (renderer.Mesh is not { } mesh || !resources.TryMesh(mesh, out var device)) return;
-        var m = renderer.Material;
+        if (!resources.TryMesh(mesh, out var device)) return;
         var map = material.Maps + (int)MaterialMapIndex.Albedo;
         map->Color = (m?.Color ?? Color.White).ToDevice();
         map->Texture = m?.Texture is { } t && resources.TryTexture(t, out var tex) ? tex : white;
         Raylib.SetShaderValue(lit, unlit, m is { Unlit: true } ? 1f : 0f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(lit, shadowStrength, shadowsReady && renderer.ReceiveShadows ? rendering.Lighting.ShadowStrength : 0f, ShaderUniformDataType.Float);
-        var world = renderer.Transform.WorldMatrix;
+        Raylib.SetShaderValue(lit, shadowStrength, shadowsReady && receiveShadows ? rendering.Lighting.ShadowStrength : 0f, ShaderUniformDataType.Float);
         // A mirrored placement turns the triangles' winding inside out.
         bool mirrored = world.GetDeterminant() < 0f;
         if (mirrored) Rlgl.SetCullFace(0);

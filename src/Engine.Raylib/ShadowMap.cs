@@ -2,6 +2,7 @@ using System.Numerics;
 using DrawDrive.Engine.Rendering;
 using Raylib_cs;
 using Camera = DrawDrive.Engine.Rendering.Camera;
+using EngineMesh = DrawDrive.Engine.Rendering.Mesh;
 
 namespace DrawDrive.Device;
 
@@ -10,7 +11,8 @@ namespace DrawDrive.Device;
 /// texture covering a square around where the main camera looks; lit surfaces then darken their sunlight
 /// where something stands between them and the sun (filtered over 3 × 3 texels for soft edges).
 /// The map is drawn again only when something in it changed: a caster moved, came or went or changed its
-/// mesh, or the sun or the shadowed square moved; an idle level draws it once.
+/// mesh, or the sun or the shadowed square moved; an idle level draws it once. Settled scenery casts
+/// through its batches; other meshes cast only when they reach into the square.
 /// </summary>
 internal sealed class ShadowMap : IDisposable
 {
@@ -28,6 +30,7 @@ internal sealed class ShadowMap : IDisposable
     readonly Raylib_cs.Material material;
     /// <summary>What the map was last drawn from; null before the first.</summary>
     int? drawnFrom;
+    readonly List<(EngineMesh Mesh, Matrix4x4 World)> casters = new();
 
     ShadowMap(int size, uint framebuffer, uint depth, Shader depthOnly)
     {
@@ -59,14 +62,15 @@ internal sealed class ShadowMap : IDisposable
     }
 
     /// <summary>Draws the casters into the map and binds it for the frame's lit drawing.</summary>
-    public void Render(Camera view, Vector3 sunDirection, IReadOnlyList<Renderer> renderers, DeviceResources resources)
+    public void Render(Camera view, Vector3 sunDirection, IReadOnlyList<Renderer> renderers, SceneryBatches scenery, DeviceResources resources)
     {
         var (lightView, lightProjection) = LightSpace(view, Vector3.Normalize(sunDirection));
         LightViewProjection = lightView * lightProjection;
-        int scene = SceneOf(view, LightViewProjection, renderers);
+        FindCasters(view, renderers, scenery);
+        int scene = SceneOf(LightViewProjection);
         if (scene != drawnFrom)
         {
-            Draw(view, lightView, lightProjection, renderers, resources);
+            Draw(lightView, lightProjection, resources);
             drawnFrom = scene;
         }
         Rlgl.ActiveTextureSlot(Slot);
@@ -74,29 +78,48 @@ internal sealed class ShadowMap : IDisposable
         Rlgl.ActiveTextureSlot(0);
     }
 
-    static bool Casts(Renderer r, Camera view, out MeshView caster)
+    /// <summary>This frame's casters: the batches that cast, and the other meshes that cast and reach into the shadowed square.</summary>
+    void FindCasters(Camera view, IReadOnlyList<Renderer> renderers, SceneryBatches scenery)
     {
-        caster = (r as MeshView)!;
-        return r is MeshView { CastShadows: true, Mesh: not null } m && m.IsOnAndEnabled
-            && m.Material is not ({ IsTranslucent: true } or { AlwaysOnTop: true }) && (view.VisibleLayers & m.LayerSet) != 0;
+        casters.Clear();
+        foreach (var b in scenery.Batches)
+            if (b.CastShadows && (view.VisibleLayers & b.LayerSet) != 0) casters.Add((b.Mesh, Matrix4x4.Identity));
+        foreach (var r in renderers)
+        {
+            if (r is not MeshView { CastShadows: true, Mesh: { } mesh } m || !m.IsOnAndEnabled || scenery.IsBatched(m)) continue;
+            if (m.Material is { IsTranslucent: true } or { AlwaysOnTop: true } || (view.VisibleLayers & m.LayerSet) == 0) continue;
+            var world = m.Transform.WorldMatrix;
+            if (InSquare(mesh, world)) casters.Add((mesh, world));
+        }
+    }
+
+    /// <summary>Whether a mesh's bounding sphere reaches into the light's square (its depth is not cut: casters above it shadow it too).</summary>
+    bool InSquare(EngineMesh mesh, Matrix4x4 world)
+    {
+        var (min, max) = mesh.Bounds();
+        var centre = Vector3.Transform((min + max) * 0.5f, world);
+        float scale = MathF.Sqrt(MathF.Max(world.M11 * world.M11 + world.M12 * world.M12 + world.M13 * world.M13,
+            MathF.Max(world.M21 * world.M21 + world.M22 * world.M22 + world.M23 * world.M23, world.M31 * world.M31 + world.M32 * world.M32 + world.M33 * world.M33)));
+        float radius = (max - min).Length() * 0.5f * scale / Reach;
+        var p = Vector4.Transform(new Vector4(centre, 1f), LightViewProjection);
+        return MathF.Abs(p.X) <= 1f + radius && MathF.Abs(p.Y) <= 1f + radius;
     }
 
     /// <summary>A digest of everything the map shows: the light's square and each caster's mesh and placement.</summary>
-    static int SceneOf(Camera view, Matrix4x4 light, IReadOnlyList<Renderer> renderers)
+    int SceneOf(Matrix4x4 light)
     {
         var hash = new HashCode();
         hash.Add(light);
-        foreach (var r in renderers)
+        foreach (var (mesh, world) in casters)
         {
-            if (!Casts(r, view, out var m)) continue;
-            hash.Add(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(m.Mesh));
-            hash.Add(m.Mesh!.Version);
-            hash.Add(m.Transform.WorldMatrix);
+            hash.Add(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(mesh));
+            hash.Add(mesh.Version);
+            hash.Add(world);
         }
         return hash.ToHashCode();
     }
 
-    void Draw(Camera view, Matrix4x4 lightView, Matrix4x4 lightProjection, IReadOnlyList<Renderer> renderers, DeviceResources resources)
+    void Draw(Matrix4x4 lightView, Matrix4x4 lightProjection, DeviceResources resources)
     {
         var target = new RenderTexture2D
         {
@@ -116,10 +139,10 @@ internal sealed class ShadowMap : IDisposable
         Rlgl.EnableDepthTest();
         // Back faces into the map: a surface lit by the sun never shadows itself.
         Rlgl.SetCullFace(0);
-        foreach (var r in renderers)
+        foreach (var (mesh, world) in casters)
         {
-            if (!Casts(r, view, out var m) || !resources.TryMesh(m.Mesh!, out var device)) continue;
-            Raylib.DrawMesh(device, material, Matrix4x4.Transpose(m.Transform.WorldMatrix));
+            if (!resources.TryMesh(mesh, out var device)) continue;
+            Raylib.DrawMesh(device, material, Matrix4x4.Transpose(world));
             resources.Draws.Mesh();
         }
         Rlgl.SetCullFace(1);

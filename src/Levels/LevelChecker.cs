@@ -106,8 +106,10 @@ public static class LevelChecker
     static Attempt? Play(RuntimeSetup setup, string scene, Func<DrawLineMode, IInputDevice, StrokeDriver?> makeDriver, out string? error, Action<DrawLineMode>? prepare = null, Action<HeadlessHost>? finished = null)
     {
         AttemptCost.Count();
+        ParsedLevels.Prepare(setup, scene);
         using var host = new HeadlessHost(setup) { FailOnUnexpectedErrors = false };
         using var errors = new AttemptErrors(host.Log);
+        ParsedLevels.Offer(host, setup, scene);
         try
         {
             var attempt = Play(host, scene, makeDriver, out error, prepare);

@@ -3,8 +3,8 @@ using System.Diagnostics;
 namespace DrawDrive.Levels;
 
 /// <summary>
-/// Checks levels in separate processes, a few at a time: a level's mode and other game singletons are
-/// process-wide, so levels run in worker processes, one level at a time in each. A worker is a program that
+/// Checks levels in separate processes, a few at a time, one level at a time in each: a level that takes its
+/// worker down takes no other level with it, and each worker's collector and native physics stay its own. A worker is a program that
 /// serves <see cref="LevelWorker"/> (the executable's <c>check-levels --worker</c>); it stays up for many levels
 /// (its compiled code stays warm) and takes them one by one from its input. Lines are printed in the order
 /// the levels were given, exactly as a serial run prints them.

@@ -19,7 +19,7 @@ public static class KillSaveCheck
     public static int Run(int kills, int seed)
     {
         using var work = new Workspace();
-        using var host = new HeadlessHost { FailOnUnexpectedErrors = false };
+        using var host = new HeadlessHost(GameSetup.Default) { FailOnUnexpectedErrors = false }; // the record is read in a game, as the game reads it
         var folder = Path.Combine(work.Scratch, "kill-save");
         var random = new Random(seed);
         var clock = Stopwatch.StartNew();
@@ -89,6 +89,7 @@ public static class KillSaveCheck
     {
         var folder = args[0];
         int value = int.Parse(args[1], CultureInfo.InvariantCulture);
+        using var game = new HeadlessHost(GameSetup.Default) { FailOnUnexpectedErrors = false }; // the record holds switches of its game
         using var store = PreferenceStore.Open(new PreferenceStoreSettings { DataFolder = folder });
         var record = new PlayerData("2024-03-07 09:00:00");
         for (; ; value++)

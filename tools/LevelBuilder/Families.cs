@@ -61,9 +61,11 @@ static class Families
 
     public static Level Mover(string scene, int step)
     {
-        var level = Compact(scene, step, 4).Ground(-14, 12.5f).Pit(12.5f, 16.5f).Ground(16.5f, 30)
-            .Prop("SpeedPad", "pad", 0, 11.0f).ButtonMover(0, 11.9f, -3.2f - step * 0.8f, 14.5f).Goal(17.4f);
-        level.Delay(1.5f);
+        // The first step is shorter, with its platform higher and no delay, so the car is at the goal in time.
+        float s = step == 0 ? -2.0f : 0f;
+        var level = Compact(scene, step, 4, 7.8f + s).Ground(-14, 12.5f + s).Pit(12.5f + s, 16.5f + s).Ground(16.5f + s, 30)
+            .Prop("SpeedPad", "pad", 0, 11.0f + s).ButtonMover(0, 11.9f + s, step == 0 ? -1.6f : -3.2f - step * 0.8f, 14.5f + s).Goal(17.4f + s);
+        if (step > 0) level.Delay(1.5f);
         return level;
     }
 

@@ -68,6 +68,10 @@ static class Props
         yield return Families.BallAndSpinnerOverBomb("BallSpinner4");
         yield return Families.SpinnerAndStoneOverBomb("SpinnerStone4");
         yield return Ferry.Level("Ferry1", 0f, 1f, 2f);
+        yield return Hoist.Level("Hoist1", 0);
+        yield return Hoist.Level("Hoist2", 1);
+        yield return Shuttle.Level("Shuttle1");
+        yield return Shuttle.Back("Shuttle2");
         yield return Families.StoneOverBombAndSpikes("Stone9");
         yield return Families.SpinnerOverBombAndSpikes("Spinner9");
         yield return Families.BallOverBombAndSpikes("Ball9");

@@ -34,6 +34,8 @@ public static class CheckLevelsCommand
         command.SetAction(result =>
         {
             var setup = AssetCommands.Setup(result);
+            // Each level is played some 200 times: its file is read once.
+            ParsedLevels.KeepFor(setup);
             var named = result.GetValue(names) ?? [];
             var problems = new List<string>();
             var table = LevelTable.Read(problems, setup);

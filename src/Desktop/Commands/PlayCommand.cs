@@ -101,10 +101,10 @@ public static class PlayCommand
                 if (result.GetValue(HeadlessOption.Headless)) return ReplayOption.RunHeadless(setup, replay);
                 scene = replay.Scene;
             }
-            RemoteConfigSettings.Origin = ConfigUrlOption.Origin(result);
+            var configOrigin = ConfigUrlOption.Origin(result);
             if (result.GetValue(HeadlessOption.Headless))
                 return HeadlessRun.Run(setup, result.GetValue(frames)!.Value, scene, result.GetValue(data), PhoneSide(result, result.GetValue(data)),
-                    StartLanguage.Parse(result.GetValue(language)));
+                    StartLanguage.Parse(result.GetValue(language)), configOrigin);
             var dataFolder = result.GetValue(data) ?? (check ? null : DataFolders.Default());
             // A player level played alone only reads its levels there: the game that started it keeps the log and the preferences.
             if (scene?.StartsWith(PlayerLevelStore.ScenePrefix, StringComparison.Ordinal) == true) dataFolder = null;
@@ -124,6 +124,7 @@ public static class PlayCommand
             {
                 FrameTimesFile = result.GetValue(pacing.FrameTimes),
                 Language = StartLanguage.Parse(result.GetValue(language)),
+                ConfigOrigin = configOrigin,
                 // An import without --headless goes on into the game, where the level waits in My levels.
                 ShowPanel = panel ?? (result.GetValue(ShareOptions.Import) is not null ? Game.UIConstant.UIPanelMyLevels : null),
                 Replay = replay,

@@ -1,4 +1,5 @@
 using DrawDrive.Engine;
+using DrawDrive.Engine.Assets;
 using DrawDrive.Engine.Platform;
 
 namespace DrawDrive.Desktop.Startup;
@@ -16,7 +17,7 @@ public static class DesktopServices
         LogFile.Open(runtime.Log, dataFolder);
         platform.Preferences = PreferenceStore.Open(new PreferenceStoreSettings { DataFolder = dataFolder });
         platform.Application.UrlOpener = SystemUrlOpener.ForThisSystem();
-        DrawDrive.Game.BestReplays.Shelf = new DrawDrive.Desktop.Replays.ReplayFiles(Path.Combine(dataFolder, DrawDrive.Desktop.Replays.ReplayFiles.FolderName),
-            runtime.Setup.FindAssetRoot().FullPath);
+        DrawDrive.Game.GameModule.Of(runtime).ReplayShelf = new DrawDrive.Desktop.Replays.ReplayFiles(Path.Combine(dataFolder, DrawDrive.Desktop.Replays.ReplayFiles.FolderName),
+            runtime.Module<AssetSystem>()!.Root.FullPath);
     }
 }

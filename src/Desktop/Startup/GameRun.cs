@@ -23,6 +23,9 @@ public sealed class GameRun(RuntimeSetup setup, WindowSettings settings, string?
     /// <summary>The language given on the command line; null takes the stored choice.</summary>
     public DrawDrive.Game.Language? Language { get; init; }
 
+    /// <summary>The remote configuration's server (--config-url); null: no download.</summary>
+    public string? ConfigOrigin { get; init; }
+
     /// <summary>A panel to open once the game has started (--show).</summary>
     public string? ShowPanel { get; init; }
 
@@ -123,17 +126,14 @@ public sealed class GameRun(RuntimeSetup setup, WindowSettings settings, string?
             Console.Error.WriteLine(error);
             return null;
         }
-        ConsoleLog.Follow(host.Log);
-        if (dataFolder is not null) DesktopServices.Install(host.Runtime, dataFolder);
-        // The player's own levels (the My levels panel, files dropped on the window) need a data folder to live in.
-        if (dataFolder is not null && startScene is null) MyLevels.Window.MyLevelsDesk.Install(host.Runtime, dataFolder, setup.FindAssetRoot().FullPath);
-        InfoKeySetting.Apply(host.Log);
-        DrawDrive.Game.GameManager.language = StartLanguage.Pick(Language, host.Runtime.Module<DrawDrive.Engine.Platform.PlatformServices>()!.Preferences, host.Log);
-        DrawDrive.Game.TextSizeChoice.ApplyStored(host.Runtime, host.Runtime.Module<DrawDrive.Engine.Platform.PlatformServices>()!.Preferences);
-        InterfaceSample.Register(host.Runtime.Scenes);
-        if (input is not null) host.Runtime.InputDevice = input(host.Runtime.InputDevice);
-        DesktopChannel.Install(host.Runtime, phoneSide ?? new PhoneSideSettings());
-        GameRoot.Start(host.Runtime, startScene);
+        var boot = new BootSettings { DataFolder = dataFolder, Language = Language, ConfigOrigin = ConfigOrigin, PhoneSide = phoneSide ?? new PhoneSideSettings() };
+        GameBoot.Start(host.Runtime, startScene, boot, runtime =>
+        {
+            // The player's own levels (the My levels panel, files dropped on the window) need a data folder to live in.
+            if (dataFolder is not null && startScene is null) MyLevels.Window.MyLevelsDesk.Install(runtime, dataFolder, setup.FindAssetRoot().FullPath);
+            InterfaceSample.Register(runtime.Scenes);
+            if (input is not null) runtime.InputDevice = input(runtime.InputDevice);
+        });
         if (PlayerLevels is not null && Replay is null && startScene?.StartsWith(MyLevels.PlayerLevelStore.ScenePrefix, StringComparison.Ordinal) == true)
             MyLevels.Window.PlayerLevelWinCard.Install(host.Runtime, PlayerLevels, startScene[MyLevels.PlayerLevelStore.ScenePrefix.Length..], PlayerLevelPreferences);
         if (Replay is null)

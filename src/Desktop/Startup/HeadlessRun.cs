@@ -12,28 +12,24 @@ namespace DrawDrive.Desktop.Startup;
 /// </summary>
 public static class HeadlessRun
 {
-    public static int Run(RuntimeSetup setup, int frames, string? scene, string? dataFolder, PhoneSideSettings? phoneSide = null, Language? language = null)
+    public static int Run(RuntimeSetup setup, int frames, string? scene, string? dataFolder, PhoneSideSettings? phoneSide = null, Language? language = null, string? configOrigin = null)
     {
         using var host = new HeadlessHost(setup) { FailOnUnexpectedErrors = false };
-        ConsoleLog.Follow(host.Log);
-        if (dataFolder is not null) DesktopServices.Install(host.Runtime, dataFolder);
-        GameManager.language = StartLanguage.Pick(language, host.Runtime.Module<DrawDrive.Engine.Platform.PlatformServices>()!.Preferences, host.Log);
-        TextSizeChoice.ApplyStored(host.Runtime, host.Runtime.Module<DrawDrive.Engine.Platform.PlatformServices>()!.Preferences);
-        DesktopChannel.Install(host.Runtime, phoneSide ?? new PhoneSideSettings());
-        GameRoot.Start(host.Runtime, scene);
+        GameBoot.Start(host.Runtime, scene, new BootSettings { DataFolder = dataFolder, Language = language, ConfigOrigin = configOrigin, PhoneSide = phoneSide ?? new PhoneSideSettings() });
         var watch = Stopwatch.StartNew();
         for (int i = 0; i < frames && !host.Runtime.QuitRequested; i++) host.Step();
         host.Runtime.Quit();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{frames} frames headless in {watch.Elapsed.TotalSeconds:0.00} s: {Where()}"));
+            $"{frames} frames headless in {watch.Elapsed.TotalSeconds:0.00} s: {Where(host.Runtime)}"));
         return 0;
     }
 
-    static string Where()
+    static string Where(Runtime runtime)
     {
-        if (GameManager.Instance?.GetController(ControllerType.GameLevel) is not GameLevelController levels
-            || GameManager.Instance.GetController(ControllerType.Energy) is not EnergyController energy)
-            return $"scene {Runtime.Current.Scenes.CurrentScene.Name}";
+        var root = GameModule.Of(runtime).Root;
+        if (root?.GetController(ControllerType.GameLevel) is not GameLevelController levels
+            || root.GetController(ControllerType.Energy) is not EnergyController energy)
+            return $"scene {runtime.Scenes.CurrentScene.Name}";
         return string.Create(CultureInfo.InvariantCulture, $"level {levels.currentId}, energy {energy.CurEnergy}");
     }
 }

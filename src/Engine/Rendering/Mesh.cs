@@ -14,6 +14,7 @@ public sealed class Mesh
     Vector3[] normals = Array.Empty<Vector3>();
     Vector2[] uv = Array.Empty<Vector2>();
     Color[] colors = Array.Empty<Color>();
+    (int Version, Vector3 Min, Vector3 Max)? bounds;
 
     public Mesh(string name = "") => Name = name;
 
@@ -91,8 +92,16 @@ public sealed class Mesh
         Changed();
     }
 
-    /// <summary>The smallest box holding every vertex, in the mesh's own space.</summary>
+    /// <summary>The smallest box holding every vertex, in the mesh's own space (kept until the mesh changes).</summary>
     public (Vector3 Min, Vector3 Max) Bounds()
+    {
+        if (bounds is { } known && known.Version == Version) return (known.Min, known.Max);
+        var (min, max) = Measure();
+        bounds = (Version, min, max);
+        return (min, max);
+    }
+
+    (Vector3 Min, Vector3 Max) Measure()
     {
         if (vertices.Length == 0) return (Vector3.Zero, Vector3.Zero);
         var min = vertices[0];

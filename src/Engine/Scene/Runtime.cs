@@ -13,11 +13,12 @@ public sealed class Runtime : IDisposable
     readonly List<EngineModule> modules = new();
     readonly FrameLoop loop;
 
-    /// <summary>A runtime as <paramref name="setup"/> describes it (by default the engine alone, see <see cref="RuntimeSetup.Default"/>).</summary>
-    public Runtime(RuntimeSetup? setup = null)
+    /// <summary>
+    /// A runtime without engine systems, current on this thread; add them with <see cref="AddModule"/>.
+    /// Hosts build theirs from a set-up (<c>RuntimeSetup.Build</c>), which adds the standard ones.
+    /// </summary>
+    public Runtime()
     {
-        Setup = setup ?? RuntimeSetup.Default;
-        TextMeasurer = Setup.TextMeasurer;
         Time = new GameTime();
         Log = new LogBook();
         Input = new Input();
@@ -30,18 +31,11 @@ public sealed class Runtime : IDisposable
         Scenes = new SceneDirector();
         loop = new FrameLoop(this);
         MakeCurrent();
-        foreach (var make in Setup.Modules) AddModule(make(this));
     }
 
     /// <summary>The runtime of this thread; object creation and the static log use it.</summary>
     public static Runtime Current => current ?? throw new InvalidOperationException("No engine runtime is current on this thread; start one through a host.");
     public static Runtime? CurrentOrNull => current;
-
-    /// <summary>What this runtime was built from.</summary>
-    public RuntimeSetup Setup { get; }
-
-    /// <summary>What measures text for layout; a window host puts its font here once it is loaded.</summary>
-    public Rendering.ITextMeasurer TextMeasurer { get; set; }
 
     public GameTime Time { get; }
     public LogBook Log { get; }
@@ -72,6 +66,20 @@ public sealed class Runtime : IDisposable
     {
         if (module.Runtime != this) throw new ArgumentException("The module belongs to another runtime.", nameof(module));
         modules.Add(module);
+        return module;
+    }
+
+    /// <summary>
+    /// Puts <paramref name="module"/> in the place of this runtime's module of the same type, which is dropped
+    /// without a shutdown (its state goes with it); a fresh game on a runtime that is kept, as a window is between tests.
+    /// </summary>
+    public T ReplaceModule<T>(T module) where T : EngineModule
+    {
+        ArgumentNullException.ThrowIfNull(module);
+        if (module.Runtime != this) throw new ArgumentException("The module belongs to another runtime.", nameof(module));
+        int at = modules.FindIndex(m => m.GetType() == module.GetType());
+        if (at < 0) throw new InvalidOperationException($"This runtime has no {module.GetType().Name} to replace.");
+        modules[at] = module;
         return module;
     }
 

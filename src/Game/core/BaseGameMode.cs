@@ -11,10 +11,10 @@ namespace DrawDrive.Game;
 /// </summary>
 public class BaseGameMode : Behaviour
 {
-    public GameLevelController? levelController;
-    public GameController? gameController;
+    [RuntimeState] public GameLevelController? levelController;
+    [RuntimeState] public GameController? gameController;
     /// <summary>Set by the flow when it starts the mode; nothing sets it back.</summary>
-    public bool pause = true;
+    [RuntimeState] public bool pause = true;
 
     /// <summary>Seconds of unpaused frames.</summary>
     public float PlayTime { get; protected set; }
@@ -66,12 +66,12 @@ public class BaseGameMode : Behaviour
     /// <summary>The end-of-level interface: the main panel's end state, the share panel's end view, then a flagged interstitial.</summary>
     public void ShowEnd(bool isWin)
     {
-        if (UIManager.GetInstance() is not { } ui) return;
+        if (this.Game().Panels is not { } ui) return;
         ui.ShowUI(UIConstant.UIPanelMain, () => (ui.GetUI(UIConstant.UIPanelMain) as UIPanelMain)?.EndPlay());
         ui.ShowUI(UIConstant.UIPanelShare, () => (ui.GetUI(UIConstant.UIPanelShare) as UIPanelShare)?.OpenShare());
         if (gameController is { IsNeedFullAd: true } flow)
         {
-            AdManager.Instance.ShowFullAd(() => { });
+            this.Game().Ads.ShowFullAd(() => { });
             flow.IsNeedFullAd = false;
         }
     }
@@ -79,7 +79,7 @@ public class BaseGameMode : Behaviour
     /// <summary>Before the first frame: register with the flow, or, without a root, initialise and start at once.</summary>
     protected override void Start()
     {
-        if (GameManager.Instance is not { } root)
+        if (this.Game().Root is not { } root)
         {
             OnInit();
             OnStart();

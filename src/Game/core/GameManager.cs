@@ -12,36 +12,32 @@ namespace DrawDrive.Game;
 /// </summary>
 public class GameManager : Behaviour
 {
-    private static GameManager? instance;
-    public static GameManager? Instance => instance;
+    public static GameManager? Instance => RunningGame.Module.Singleton<GameManager>();
 
     /// <summary>The language whose table is loaded at start.</summary>
-    public static Language language = Language.Chinese;
-    public static bool VipLevelEnable;
+    public static Language language { get => RunningGame.Module.Language; set => RunningGame.Module.Language = value; }
+    public static bool VipLevelEnable { get => RunningGame.Module.VipLevelEnable; set => RunningGame.Module.VipLevelEnable = value; }
     /// <summary>Set once the cheat panel deleted the stored data; focus changes and quitting then save nothing.</summary>
-    public static bool NeedClear;
+    public static bool NeedClear { get => RunningGame.Module.NeedClear; set => RunningGame.Module.NeedClear = value; }
     public bool NoAd { get; set; }
 
-    public GameController? gameController;
-    public EnergyController? energyController;
-    public List<IController> ControllerList = new();
+    [RuntimeState] public GameController? gameController;
+    [RuntimeState] public EnergyController? energyController;
+    [RuntimeState] public List<IController> ControllerList = new();
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => GameModule.Of(Runtime).SetSingleton(this);
 
-    protected override void OnDestroyed()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroyed() => GameModule.Of(Runtime).ClearSingleton(this);
 
     /// <summary>Name of the hidden info object placed beside the root.</summary>
     public const string OrvainInfoName = "orvainInfo";
 
     protected override void Start()
     {
-        ResDataManager.Instance?.OnLoadData();
+        this.Game().Tables?.OnLoadData();
         InitController();
-        AdManager.Instance.Init(Config.BMSChannel);
-        StartRoutine(BMSConfigData.LoadBMSConfig());
+        this.Game().Ads.Init(Config.BMSChannel);
+        StartRoutine(BMSConfigData.LoadBMSConfig(GameModule.Of(Runtime)));
         StartGame();
         AddOrvainInfo();
     }
@@ -61,8 +57,8 @@ public class GameManager : Behaviour
 
     protected override void FrameStep()
     {
-        if (AdManager.Instance.IsFinishInit) AdManager.Instance.AdUpDate(Time.DeltaTime);
-        energyController?.OnUpdate();
+        if (this.Game().Ads.IsFinishInit) this.Game().Ads.AdUpDate(Time.DeltaTime);
+        energyController?.OnUpdate(Time.DeltaTime);
     }
 
     /// <summary>The first registered controller of the role, or null after logging the role.</summary>
@@ -78,9 +74,12 @@ public class GameManager : Behaviour
     /// True only on the frame a touch begins over an interface element (the drawing ignores such presses);
     /// false without a touch and for a touch that is held or moving.
     /// </summary>
-    public static bool IsPointOnUI()
+    public static bool IsPointOnUI() => IsPointOnUI(RunningGame.Module.Runtime);
+
+    /// <summary>As <see cref="IsPointOnUI()"/>, for the input of <paramref name="runtime"/>.</summary>
+    public static bool IsPointOnUI(Runtime runtime)
     {
-        if (Runtime.CurrentOrNull is not { } runtime) return false;
+        ArgumentNullException.ThrowIfNull(runtime);
         var input = runtime.Input;
         if (input.FingerCount == 0) return false;
         var touch = input.TouchAt(0);

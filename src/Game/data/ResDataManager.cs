@@ -10,29 +10,28 @@ public class ResDataManager : Behaviour
 {
     public const string JsonUrl = "Json/";
 
-    private static ResDataManager? instance;
-    public static ResDataManager? Instance => instance;
+    public static ResDataManager? Instance => RunningGame.Module.Singleton<ResDataManager>();
 
     public bool NeedReadFromStreamingAssets;
-    [NonSerialized] public bool IsGuankaLoad;
+    [RuntimeState] public bool IsGuankaLoad;
 
-    [NonSerialized] public Dictionary<string, LanguageInfo> ls = new();
+    [RuntimeState] public Dictionary<string, LanguageInfo> ls = new();
     public Dictionary<int, GameLevelInfo> GameLevelDic { get; private set; } = new();
     public List<GameLevelInfo> GameLevelList { get; private set; } = new();
     public Dictionary<int, SkinInfo> skinDic { get; private set; } = new();
     public List<SkinInfo> skinList { get; private set; } = new();
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => GameModule.Of(Runtime).SetSingleton(this);
 
     protected override void OnDestroyed()
     {
-        if (instance == this) instance = null;
+        GameModule.Of(Runtime).ClearSingleton(this);
     }
 
     public void OnLoadData()
     {
         LoadBms();
-        LoadLanguageData(GameManager.language);
+        LoadLanguageData(this.Game().Language);
         LoadGameData(JsonUrl + "gamelevel");
         LoadSkin(JsonUrl + "skin");
     }
@@ -110,7 +109,7 @@ public class ResDataManager : Behaviour
         s.Split(c).Select(p => int.Parse(p, System.Globalization.CultureInfo.InvariantCulture)).ToList();
 
     /// <summary>The read-only data folder shipped beside the game (its asset folder).</summary>
-    public static string StreamingAssetsPath => Runtime.Current.Module<DrawDrive.Engine.Assets.AssetSystem>()?.Root.FullPath ?? AppContext.BaseDirectory;
+    public static string StreamingAssetsPath => RunningGame.Module.Runtime.Module<DrawDrive.Engine.Assets.AssetSystem>()?.Root.FullPath ?? AppContext.BaseDirectory;
 
     public static string GetJsonAsset(string assetName) => StreamingAssetsPath + "/" + assetName + ".json";
 }

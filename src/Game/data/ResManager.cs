@@ -13,12 +13,12 @@ public class ResManager
     public delegate void LoadObj<in T>(T obj);
 
     /// <summary>Assets kept by pooled loads, by key; emptied when a level load begins.</summary>
-    public static Dictionary<string, object> LoadPools = new();
+    public static Dictionary<string, object> LoadPools { get => RunningGame.Module.LoadPools; set => RunningGame.Module.LoadPools = value; }
 
-    private static ResManager? instance;
-    public static ResManager Instance => instance ??= new ResManager();
+    /// <summary>The loader keeps nothing of its own (the pool is the game's), so every game shares this one.</summary>
+    public static ResManager Instance { get; } = new();
 
-    static AssetSystem Assets => AssetSystem.Current;
+    static AssetSystem Assets => RunningGame.Module.Assets;
 
     /// <summary>Loads <paramref name="key"/> as a T; the callback gets the asset, or null when it failed (logged).</summary>
     public static void LoadObjRun<T>(string key, LoadObj<T?>? run) where T : class =>
@@ -95,7 +95,7 @@ public class ResManager
     public static Waitable LoadSceneRun(string key) => LoadSceneRunAsyn(key);
 
     /// <summary>A single-mode scene load whose handle shows progress and completion.</summary>
-    public static SceneLoadOperation LoadSceneRunAsyn(string key) => Runtime.Current.Scenes.LoadScene(key);
+    public static SceneLoadOperation LoadSceneRunAsyn(string key) => RunningGame.Module.Runtime.Scenes.LoadScene(key);
 
     /// <summary>Empties the pool; the assets themselves are not released.</summary>
     public static void Clear() => LoadPools.Clear();

@@ -6,15 +6,15 @@ namespace DrawDrive.Game;
 public static partial class Utils
 {
     /// <summary>The device class set by <see cref="InitPhoneType"/>.</summary>
-    public static PhoneTypes PhoneType { get; internal set; } = PhoneTypes.high;
+    public static PhoneTypes PhoneType { get => RunningGame.Module.PhoneType; internal set => RunningGame.Module.PhoneType = value; }
 
     /// <summary>Render scale set by <see cref="InitPhoneType"/>; the screen sizes divide by it.</summary>
-    public static float resolution;
+    public static float resolution { get => RunningGame.Module.Resolution; set => RunningGame.Module.Resolution = value; }
 
     /// <summary>The HTTPS site whose Date header gives the network time.</summary>
-    public static string NetTimeSite { get; set; } = "https://www.baidu.com/";
+    public static string NetTimeSite { get => RunningGame.Module.NetTimeSite; set => RunningGame.Module.NetTimeSite = value; }
 
-    static PlatformServices Platform => PlatformServices.Current;
+    static PlatformServices Platform => RunningGame.Module.Platform;
 
     /// <summary>The device class for its processor frequency (MHz), processor count and memory (MB).</summary>
     public static PhoneTypes ClassifyPhone(DeviceFigures figures)

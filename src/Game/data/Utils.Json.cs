@@ -85,5 +85,5 @@ public static partial class Utils
 
     public static string JsonDataToString(JsonNode _data) => _data.ToString();
 
-    static string? ResourceText(string path) => Runtime.Current.Module<AssetSystem>()?.Resources.LoadText(path);
+    static string? ResourceText(string path) => RunningGame.Module.Runtime.Module<AssetSystem>()?.Resources.LoadText(path);
 }

@@ -11,7 +11,7 @@ public static partial class Utils
     static readonly DateTime UnixEpochUtc = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
     /// <summary>The local time now, from the runtime's wall clock (tests set it) or the machine's.</summary>
-    public static DateTime Now => (Runtime.CurrentOrNull?.WallClock ?? SystemWallClock.Instance).Now;
+    public static DateTime Now => (RunningGame.ModuleOrNull?.Runtime.WallClock ?? SystemWallClock.Instance).Now;
 
     public static string GetSystemTime() => Now.ToString(TimeStampFormat, CultureInfo.InvariantCulture);
     public static string GetSystemDay() => Now.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);

@@ -17,7 +17,7 @@ public static partial class Utils
     }
 
     /// <summary>Emptied by <see cref="ClearTransforms"/>; nothing in the game adds to it.</summary>
-    public static List<Transform> combineMeshTransForm = new();
+    public static List<Transform> combineMeshTransForm { get => RunningGame.Module.CombineMeshTransforms; set => RunningGame.Module.CombineMeshTransforms = value; }
 
     public static void ClearTransforms() => combineMeshTransForm.Clear();
 

@@ -11,7 +11,7 @@ namespace DrawDrive.Game;
 /// </summary>
 public class CameraAdjust : Behaviour
 {
-    public static float fieldScale = 1.0f;
+    public static float fieldScale { get => RunningGame.Module.FieldScale; set => RunningGame.Module.FieldScale = value; }
 
     /// <summary>The factor for a screen of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
     public static float Factor(int width, int height)
@@ -41,6 +41,6 @@ public class CameraAdjust : Behaviour
         float ratio = factor / fieldScale;
         fieldScale = factor;
         if (Get<Camera>() is { } camera) camera.FieldOfView *= ratio;
-        DrawLineMode.Instance?.RescaleFieldOfView(ratio);
+        this.Game().Mode?.RescaleFieldOfView(ratio);
     }
 }

@@ -32,15 +32,15 @@ public class CarItem : Behaviour
     public ParticleEffect? particleExplosion;
     public SceneObject? model;
     /// <summary>Motor torque per wheel while driving (N·m); a speed pad raises it for the rest of the level load.</summary>
-    public float strength = 1800f;
-    public RigidBody? rig;
-    public bool canMove;
-    public bool isEnd;
-    public Vector3 orgPos;
-    public DrawLineMode? mode;
-    public bool isDie;
+    [RuntimeState] public float strength = 1800f;
+    [RuntimeState] public RigidBody? rig;
+    [RuntimeState] public bool canMove;
+    [RuntimeState] public bool isEnd;
+    [RuntimeState] public Vector3 orgPos;
+    [RuntimeState] public DrawLineMode? mode;
+    [RuntimeState] public bool isDie;
     /// <summary>Seconds of slow driving in this attempt.</summary>
-    public float checkTime;
+    [RuntimeState] public float checkTime;
 
     protected override void OnCreate()
     {
@@ -134,7 +134,7 @@ public class CarItem : Behaviour
             particleExplosion.Play();
         }
         model?.SetOn(false);
-        AudioManager.Instance?.PlayClip(AudioManager.Explosion);
+        this.Game().Audio?.PlayClip(AudioManager.Explosion);
         SendDie();
         Invoke(nameof(GameRestart), 0.7f);
     }
@@ -156,7 +156,7 @@ public class CarItem : Behaviour
         isEnd = true;
         mode?.OnGoalReached();
         Invoke(nameof(PlayEnd), 0.5f);
-        AudioManager.Instance?.PlayClip(AudioManager.Win);
+        this.Game().Audio?.PlayClip(AudioManager.Win);
         mode?.StartPlayCarAni();
     }
 
@@ -174,14 +174,14 @@ public class CarItem : Behaviour
         if (isEnd || rig is null || rig.Velocity.Z > StallSpeed) return;
         checkTime += Time.DeltaTime;
         if (checkTime <= StallTime) return;
-        AudioManager.Instance?.PlayClip(AudioManager.Fail);
+        this.Game().Audio?.PlayClip(AudioManager.Fail);
         mode?.Restart();
         SendDie();
     }
 
     void SendDie()
     {
-        if (GameManager.Instance is not { } root) return;
+        if (this.Game().Root is not { } root) return;
         if (root.GetController(ControllerType.GameLevel) is GameLevelController levels)
             GameDataSender.SendEventMsg(DataSenderConfig.level_die_ + levels.currentId.ToString(CultureInfo.InvariantCulture));
     }

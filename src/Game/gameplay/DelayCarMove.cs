@@ -12,12 +12,12 @@ public class DelayCarMove : TriggerItem
 
     public override void OnStart()
     {
-        if (DrawLineMode.Instance is not { } mode) return;
+        if (this.Game().Mode is not { } mode) return;
         mode.manualCar = true;
         mode.RegisterDraw(OnDraw);
     }
 
     void OnDraw() => Invoke(nameof(SetDelayCarMove), delayCar);
 
-    void SetDelayCarMove() => DrawLineMode.Instance?.OnMoveCar();
+    void SetDelayCarMove() => this.Game().Mode?.OnMoveCar();
 }

@@ -12,7 +12,7 @@ public partial class DrawLineMode
     protected override void FrameStep()
     {
         var pointer = ReadPointer();
-        if (pointer.Pressed && (pointer.FromReplay || !GameManager.IsPointOnUI()) && !carMoving)
+        if (pointer.Pressed && (pointer.FromReplay || !GameManager.IsPointOnUI(Runtime)) && !carMoving)
         {
             if (!Press(pointer)) return;
         }
@@ -43,7 +43,7 @@ public partial class DrawLineMode
             if (energyController.CheckEnergyEnough()) canTouch = true;
             else
             {
-                (UIManager.GetInstance()?.GetUI(UIConstant.UIPanelMain) as UIPanelMain)?.SayNotEnoughEnergy();
+                (this.Game().Panels?.GetUI(UIConstant.UIPanelMain) as UIPanelMain)?.SayNotEnoughEnergy();
                 canTouch = false;
                 return false;
             }
@@ -120,11 +120,11 @@ public partial class DrawLineMode
             body.UseGravity = true;
             body.Constraints = StrokeConstraints;
         }
-        AudioManager.Instance?.PlayClip(AudioManager.StrokeFinished);
+        this.Game().Audio?.PlayClip(AudioManager.StrokeFinished);
         if (!manualCar) OnMoveCar();
         drawAc?.Invoke();
         drawItem?.StopMove();
-        if (UIManager.GetInstance()?.GetUI(UIConstant.UIPanelShare) is UIPanelShare share) share.OnScreenShoot();
+        if (this.Game().Panels?.GetUI(UIConstant.UIPanelShare) is UIPanelShare share) share.OnScreenShoot();
     }
 
     void Timers(float delta)
@@ -134,7 +134,7 @@ public partial class DrawLineMode
             waitTime += delta;
             if (waitTime >= failTime)
             {
-                AudioManager.Instance?.PlayClip(AudioManager.Fail);
+                this.Game().Audio?.PlayClip(AudioManager.Fail);
                 Restart();
             }
         }
@@ -144,7 +144,7 @@ public partial class DrawLineMode
             if (playTime >= FingerGuideTime)
             {
                 isFingerShow = true;
-                if (GameManager.Instance is not null) UIPanelMain.Instance?.ShowFinger();
+                if (this.Game().Root is not null) UIPanelMain.Instance?.ShowFinger();
             }
         }
     }

@@ -22,16 +22,16 @@ public partial class DrawLineMode
     // The ink meter asks every frame; a mode plays one level, so the row is looked up once it is found.
     public GameLevelInfo? LevelRow => levelRow ??=
         levelController?.CurrentLevelInfo
-        ?? ResDataManager.Instance?.GameLevelList.FirstOrDefault(r => r.SceneName == SceneObject.Scene?.Name);
+        ?? this.Game().Tables?.GameLevelList.FirstOrDefault(r => r.SceneName == SceneObject.Scene?.Name);
 
     GameLevelInfo? levelRow;
 
     /// <summary>A win: its stars are rated by the attempt's ink and the level's best kept (with the root only: the player record lives there).</summary>
     void RateWin()
     {
-        if (GameManager.Instance?.GetController(ControllerType.Player) is not PlayerController player || LevelRow is not { } row) return;
+        if (this.Game().Root?.GetController(ControllerType.Player) is not PlayerController player || LevelRow is not { } row) return;
         var award = player.Stars.Win(row, Ink);
         Log.Info($"Level {row.Id} won with {award.Ink:0.00} ink: {award.Earned} star(s), best {award.Best.Stars}.");
-        BestReplays.Shelf.Offer(AttemptReplay(true));
+        GameModule.Of(Runtime).ReplayShelf.Offer(AttemptReplay(true));
     }
 }

@@ -12,9 +12,9 @@ public partial class DrawLineMode
     int playbackTick = -1;
 
     /// <summary>When set, the drawing input comes from this replay instead of the pointer.</summary>
-    public ReplayPlayback? playback;
+    [RuntimeState] public ReplayPlayback? playback;
     /// <summary>When set, every physics step of the attempt is folded into it.</summary>
-    public StateHash? stateHash;
+    [RuntimeState] public StateHash? stateHash;
 
     /// <summary>This attempt's strokes so far.</summary>
     public StrokeRecording Recording => recording;
@@ -31,7 +31,7 @@ public partial class DrawLineMode
         if (recording.Strokes.Count > 0)
         {
             LastAttempt = AttemptReplay(false);
-            if (LastFailure is not null) BestReplays.Shelf.OfferFailed(LastAttempt);
+            if (LastFailure is not null) GameModule.Of(Runtime).ReplayShelf.OfferFailed(LastAttempt);
         }
         attemptTick = 0;
         playbackTick = -1;

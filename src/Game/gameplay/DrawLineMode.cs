@@ -53,30 +53,30 @@ public partial class DrawLineMode : BaseGameMode
     public CarAniItem? carAni;
     /// <summary>Props started at level start and restarted on every restart; missing entries are skipped.</summary>
     public List<TriggerItem> triggerList = new();
-    public DrawRigItem? drawItem;
+    [RuntimeState] public DrawRigItem? drawItem;
 
-    public static DrawLineMode? Instance { get; private set; }
+    public static DrawLineMode? Instance => RunningGame.Module.Singleton<DrawLineMode>();
 
-    public List<SceneObject> lineList = new();
-    public List<Vector3> pointList = new();
-    public SceneObject? currentLine;
-    public LineRenderer? currentLineRenderer;
-    public Vector3 lastPos, curPos;
+    [RuntimeState] public List<SceneObject> lineList = new();
+    [RuntimeState] public List<Vector3> pointList = new();
+    [RuntimeState] public SceneObject? currentLine;
+    [RuntimeState] public LineRenderer? currentLineRenderer;
+    [RuntimeState] public Vector3 lastPos, curPos;
     /// <summary>The press began over a collider: the pen waits until the pointer is over empty space.</summary>
-    public bool isTounchOnTrigger;
-    public int restartTimes;
+    [RuntimeState] public bool isTounchOnTrigger;
+    [RuntimeState] public int restartTimes;
     /// <summary>Seconds since the vehicle was started in this attempt.</summary>
-    public float waitTime;
+    [RuntimeState] public float waitTime;
     public const float failTime = 6.0f;
-    public float playTime;
-    public bool isFingerShow;
-    public bool manualCar;
+    [RuntimeState] public float playTime;
+    [RuntimeState] public bool isFingerShow;
+    [RuntimeState] public bool manualCar;
     /// <summary>The last press passed the energy check.</summary>
-    public bool canTouch = true;
-    public EnergyController? energyController;
-    public Action? drawAc;
-    public Action? restartAc;
-    public SceneObject? objTips;
+    [RuntimeState] public bool canTouch = true;
+    [RuntimeState] public EnergyController? energyController;
+    [RuntimeState] public Action? drawAc;
+    [RuntimeState] public Action? restartAc;
+    [RuntimeState] public SceneObject? objTips;
 
     bool strokeOpen;
 
@@ -86,11 +86,11 @@ public partial class DrawLineMode : BaseGameMode
     /// <summary>The level has ended (<see cref="EndGame"/> ran); a restart clears it.</summary>
     public bool isEnd { get; private set; }
 
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate() => GameModule.Of(Runtime).SetSingleton(this);
 
     protected override void OnDestroyed()
     {
-        if (Instance == this) Instance = null;
+        GameModule.Of(Runtime).ClearSingleton(this);
     }
 
     // ---- hooks for props ----
@@ -142,7 +142,7 @@ public partial class DrawLineMode : BaseGameMode
         if (Camera.Main is { } main) main.SceneObject.Attach<CameraAdjust>();
         carItem?.OnStart(this);
         if (carAni is not null) carAni.mode = this;
-        UIManager.GetInstance()?.ShowUI(UIConstant.UIPanelShare, null);
+        this.Game().Panels?.ShowUI(UIConstant.UIPanelShare, null);
 
         var pen = new SceneObject(PenName);
         pen.Transform.LocalScale = new Vector3(0.1f);
@@ -154,7 +154,7 @@ public partial class DrawLineMode : BaseGameMode
         // out of the scenery there and push back.
         drawItem.StopMove();
 
-        if (GameManager.Instance is { } root) energyController = root.GetController(ControllerType.Energy) as EnergyController;
+        if (this.Game().Root is { } root) energyController = root.GetController(ControllerType.Energy) as EnergyController;
         RegisterRestart(BeginAttempt);
         FinishInit();
     }
@@ -170,7 +170,7 @@ public partial class DrawLineMode : BaseGameMode
     /// <summary>Scales the three cameras' lenses (and the zoom settings of cameras 2 and 3) to the screen.</summary>
     public void AdjustFiledOfView()
     {
-        Rescale(CameraAdjust.fieldScale);
+        Rescale(this.Game().FieldScale);
         lensesAdjusted = true;
     }
 
@@ -215,13 +215,13 @@ public partial class DrawLineMode : BaseGameMode
         CancelCalls(nameof(GameFailed));
         carItem?.Restart();
         ClearAll();
-        if (Config.BMSConfig is { } config)
+        if (this.Game().BMSConfig is { } config)
         {
             restartTimes += 1;
             if (restartTimes >= config.FullAdRefreshCD)
             {
                 restartTimes = 0;
-                AdManager.Instance.ShowFullAd();
+                this.Game().Ads.ShowFullAd();
             }
         }
         foreach (var item in triggerList)
@@ -272,7 +272,7 @@ public partial class DrawLineMode : BaseGameMode
     {
         base.EndGame(isWin, delay);
         isEnd = true;
-        if (GameManager.Instance is null) return;
+        if (this.Game().Root is null) return;
         if (isWin) RateWin();
         gameController?.FinishLevel();
         if (isWin && levelController is not null)

@@ -6,14 +6,14 @@ namespace DrawDrive.Game;
 /// <summary>A collider that lets everything through until the first stroke is finished, and is solid from then on (restarts included).</summary>
 public class LineDrawingCollderTrigger : Behaviour
 {
-    public Collider? coll;
+    [RuntimeState] public Collider? coll;
 
     protected override void Start()
     {
         coll = Get<Collider>();
         if (coll is not null) coll.IsTrigger = true;
-        DrawLineMode.Instance?.RegisterDraw(OnTrigger);
-        DrawLineMode.Instance?.RegisterRestart(OnRestart);
+        this.Game().Mode?.RegisterDraw(OnTrigger);
+        this.Game().Mode?.RegisterRestart(OnRestart);
     }
 
     void OnTrigger()

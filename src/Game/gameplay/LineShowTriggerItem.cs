@@ -6,14 +6,14 @@ namespace DrawDrive.Game;
 /// <summary>A body held still until the first stroke is finished, which lets it fall; it is not held again on restart.</summary>
 public class LineShowTriggerItem : Behaviour
 {
-    public RigidBody? rig;
+    [RuntimeState] public RigidBody? rig;
 
     protected override void Start()
     {
         rig = Get<RigidBody>();
         if (rig is not null) rig.IsKinematic = true;
-        DrawLineMode.Instance?.RegisterDraw(OnTrigger);
-        DrawLineMode.Instance?.RegisterRestart(OnRestart);
+        this.Game().Mode?.RegisterDraw(OnTrigger);
+        this.Game().Mode?.RegisterRestart(OnRestart);
     }
 
     void OnTrigger()

@@ -1,3 +1,4 @@
+using DrawDrive.Engine;
 using DrawDrive.Engine.Physics;
 
 namespace DrawDrive.Game;
@@ -8,14 +9,14 @@ namespace DrawDrive.Game;
 /// </summary>
 public class MovementItem : TriggerItem
 {
-    public Collider? col;
-    public DrawLineMode? mode;
+    [RuntimeState] public Collider? col;
+    [RuntimeState] public DrawLineMode? mode;
 
     protected override void Start() => col = Get<Collider>();
 
     public override void OnStart()
     {
-        mode = DrawLineMode.Instance;
+        mode = this.Game().Mode;
         mode?.RegisterDraw(OnDraw);
         // A level started on its own may start its mode before this prop's own start.
         col ??= Get<Collider>();

@@ -38,10 +38,9 @@ public class EnergyController : IController
 
     public ControllerType GetControllerType() => ControllerType.Energy;
 
-    /// <summary>Regeneration and the limitless countdown over the frame's delta time; the root calls it every frame.</summary>
-    public void OnUpdate()
+    /// <summary>Regeneration and the limitless countdown over the frame's <paramref name="deltaTime"/>; the root calls it every frame.</summary>
+    public void OnUpdate(float deltaTime)
     {
-        float deltaTime = DrawDrive.Engine.Runtime.Current.Time.DeltaTime;
         if (SystemOff || playerData is null) return;
         if (playerData.curEnergy < PlayerData.EnergyMax)
         {

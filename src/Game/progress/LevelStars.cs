@@ -50,7 +50,7 @@ public sealed class LevelStars
         return Latest = new Award(row.Id, stars, ink, now);
     }
 
-    static PreferenceStore Store => PlatformServices.Current.Preferences;
+    static PreferenceStore Store => RunningGame.Module.Platform.Preferences;
 
     public void Save() => Store.Set(Key, Write());
 

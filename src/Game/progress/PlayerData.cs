@@ -1,4 +1,5 @@
 using DrawDrive.Engine;
+using DrawDrive.Engine.Platform;
 
 namespace DrawDrive.Game;
 
@@ -36,9 +37,11 @@ public class PlayerData : BaseData
     /// <summary>Id of the level last entered; the game resumes there.</summary>
     public int currentGameLevel = 1;
     public bool isUnlockAll;
-    public static bool IsMute;
+    [StoredAfter(nameof(isUnlockAll))]
+    public static bool IsMute { get => RunningGame.Module.IsMute; set => RunningGame.Module.IsMute = value; }
     /// <summary>While true the haptic pulse is suppressed.</summary>
-    public static bool IsNoVibrate;
+    [StoredAfter(nameof(IsMute))]
+    public static bool IsNoVibrate { get => RunningGame.Module.IsNoVibrate; set => RunningGame.Module.IsNoVibrate = value; }
     /// <summary>Per-level progress by level id in decimal, in level-table order.</summary>
     public Dictionary<string, GameLevelData> levelDataDic = new();
     /// <summary>Ids of the levels entered, in the order first entered.</summary>
@@ -47,7 +50,8 @@ public class PlayerData : BaseData
     public int VipIndex;
     public int curEnergy;
     /// <summary>Energy up to which time regenerates.</summary>
-    public static int EnergyMax = 20;
+    [StoredAfter(nameof(curEnergy))]
+    public static int EnergyMax { get => RunningGame.Module.EnergyMax; set => RunningGame.Module.EnergyMax = value; }
     public int curUnlockSkinId;
     public List<PlayerModelSkinData> skinDataList = new();
 

@@ -13,11 +13,11 @@ namespace DrawDrive.Game;
 public static class PlayerprefsDataService
 {
     /// <summary>Records waiting for the timed save, in the order queued.</summary>
-    public static List<BaseData> Datas = new();
+    public static List<BaseData> Datas { get => RunningGame.Module.SavedRecords; set => RunningGame.Module.SavedRecords = value; }
     /// <summary>Seconds toward the next timed save.</summary>
-    public static float timer;
+    public static float timer { get => RunningGame.Module.SaveTimer; set => RunningGame.Module.SaveTimer = value; }
 
-    static PreferenceStore Store => PlatformServices.Current.Preferences;
+    static PreferenceStore Store => RunningGame.Module.Platform.Preferences;
 
     public static bool IsDataExit(string _key) => Store.Has(_key);
 

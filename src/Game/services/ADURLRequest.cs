@@ -9,9 +9,14 @@ public class ADURLRequest
     private readonly string appName;
     private readonly string version;
 
-    public ADURLRequest(string _name, string _version)
+    /// <summary>The request to the server of the game running here.</summary>
+    public ADURLRequest(string _name, string _version) : this(RunningGame.Module.ConfigOrigin ?? "", _name, _version) { }
+
+    /// <summary>The request to the server at <paramref name="origin"/> (scheme, host, port).</summary>
+    public ADURLRequest(string origin, string _name, string _version)
     {
-        url = (RemoteConfigSettings.Origin ?? "").TrimEnd('/') + PathAndQuery;
+        ArgumentNullException.ThrowIfNull(origin);
+        url = origin.TrimEnd('/') + PathAndQuery;
         appName = _name;
         version = _version;
     }

@@ -11,9 +11,7 @@ namespace DrawDrive.Game;
 /// </summary>
 public class AdManager
 {
-    private static AdManager? instance;
-
-    public static AdManager Instance => instance ??= new AdManager();
+    public static AdManager Instance => RunningGame.Module.Ads;
 
     public bool AdActive { get; private set; }
     private PlayerData? playerData;
@@ -62,7 +60,7 @@ public class AdManager
     /// player activity, otherwise (a host without a phone side) the bridge that shows nothing and pays at once.
     /// </summary>
     public IADPlayer InitAdPlayer() =>
-        PlatformServices.Current.Bridge.IsRegistered(PlayerActivity.ClassName) ? new xmAdPlayer() : new EmptyAdPlayer();
+        RunningGame.Module.Platform.Bridge.IsRegistered(PlayerActivity.ClassName) ? new xmAdPlayer() : new EmptyAdPlayer();
 
     public void ShowSplash()
     {
@@ -132,12 +130,6 @@ public class AdManager
     static bool NoAd => GameManager.Instance?.NoAd ?? false;
 
     /// <summary>The engine's scaled running time of the current frame.</summary>
-    static float GameTime => Runtime.Current.Time.Time;
+    static float GameTime => RunningGame.Module.Runtime.Time.Time;
 
-    /// <summary>Forgets the instance and the state machine (tests start each run with fresh ones).</summary>
-    internal static void Reset()
-    {
-        instance = null;
-        AdUtils.Reset();
-    }
 }

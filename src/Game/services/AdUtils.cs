@@ -11,73 +11,84 @@ namespace DrawDrive.Game;
 /// </summary>
 public static class AdUtils
 {
-    static Action? OnAdSuccess;
-    static Action? onRewardAdFail;
-    static Action? onFullAdShow;
-    static Action? onAdShow;
-    static Action? onAdHide;
-    static IADPlayer? m_adPlayer;
-    static Action? onFullAdHide;
-    internal static int m_CurAdId;
-    static float checkRewardAdTimer;
-    static float rewardRetryTimer;
-    static float rewardRetryTime = 2.0f;
-    static int rewardRetryAttempt;
-    public static bool RewardVideoAdLoaded { get; private set; }
-    public static bool LoadRewardAdError { get; set; }
-    static bool reward;
-    static bool closed;
-    static float fullRetryTimer;
-    static float fullRetrytime = 2.0f;
-    static int fullRetryAttemp;
-    public static bool FullScreenVideoAdLoaded { get; set; }
-    public static bool LoadFullAdError { get; private set; }
-    static bool bannerShowed;
+    /// <summary>The state machine's state in one game (its module keeps it).</summary>
+    internal sealed class State
+    {
+        internal Action? OnAdSuccess;
+        internal Action? onRewardAdFail;
+        internal Action? onFullAdShow;
+        internal Action? onAdShow;
+        internal Action? onAdHide;
+        internal IADPlayer? m_adPlayer;
+        internal Action? onFullAdHide;
+        internal int m_CurAdId;
+        internal float checkRewardAdTimer;
+        internal float rewardRetryTimer;
+        internal float rewardRetryTime = 2.0f;
+        internal int rewardRetryAttempt;
+        internal bool RewardVideoAdLoaded;
+        internal bool LoadRewardAdError;
+        internal bool reward;
+        internal bool closed;
+        internal float fullRetryTimer;
+        internal float fullRetrytime = 2.0f;
+        internal int fullRetryAttemp;
+        internal bool FullScreenVideoAdLoaded;
+        internal bool LoadFullAdError;
+        internal bool bannerShowed;
+        internal bool warnedNoBridge;
+    }
+
+    static State S => RunningGame.Module.AdState;
+
+    public static bool RewardVideoAdLoaded { get => S.RewardVideoAdLoaded; private set => S.RewardVideoAdLoaded = value; }
+    public static bool LoadRewardAdError { get => S.LoadRewardAdError; set => S.LoadRewardAdError = value; }
+    public static bool FullScreenVideoAdLoaded { get => S.FullScreenVideoAdLoaded; set => S.FullScreenVideoAdLoaded = value; }
+    public static bool LoadFullAdError { get => S.LoadFullAdError; private set => S.LoadFullAdError = value; }
 
     /// <summary>Seconds between asking the bridge to check its rewarded video.</summary>
     const float CheckRewardInterval = 30.0f;
 
     /// <summary>The wait before the next rewarded-video load retry.</summary>
-    public static float RewardRetryTime => rewardRetryTime;
+    public static float RewardRetryTime => S.rewardRetryTime;
     /// <summary>The wait before the next interstitial load retry.</summary>
-    public static float FullRetryTime => fullRetrytime;
-    public static bool BannerShowed => bannerShowed;
+    public static float FullRetryTime => S.fullRetrytime;
+    public static bool BannerShowed => S.bannerShowed;
 
     /// <summary>Installs the bridge that shows nothing; no callbacks, nothing loaded.</summary>
     public static void Init()
     {
-        m_adPlayer = new EmptyAdPlayer();
-        m_adPlayer.Init(false);
+        S.m_adPlayer = new EmptyAdPlayer();
+        S.m_adPlayer.Init(false);
     }
 
     public static void Init(IADPlayer adplayer, bool splashAd, Action? onPlayRewardFail, Action? _onFullAdShow, Action? _onAdShow, Action? _onAdHide)
     {
-        onRewardAdFail = onPlayRewardFail;
-        onAdShow = _onAdShow;
-        onFullAdShow = _onFullAdShow;
-        onAdHide = _onAdHide;
-        m_adPlayer = adplayer;
-        m_adPlayer.Init(splashAd);
+        S.onRewardAdFail = onPlayRewardFail;
+        S.onAdShow = _onAdShow;
+        S.onFullAdShow = _onFullAdShow;
+        S.onAdHide = _onAdHide;
+        S.m_adPlayer = adplayer;
+        S.m_adPlayer.Init(splashAd);
         LoadRewardVideoAd();
         LoadFullScreenVideoAd();
     }
 
     /// <summary>Advertisement id of the last rewarded request.</summary>
-    public static int CurAdId => m_CurAdId;
+    public static int CurAdId => S.m_CurAdId;
 
-    static bool warnedNoBridge;
 
     /// <summary>The bridge; before <c>Init</c> there is none, and the request is dropped with one warning per run.</summary>
     static IADPlayer? Player
     {
         get
         {
-            if (m_adPlayer is null && !warnedNoBridge)
+            if (S.m_adPlayer is null && !S.warnedNoBridge)
             {
-                warnedNoBridge = true;
+                S.warnedNoBridge = true;
                 Log.Warning("An advertisement was asked for before the advertisement service was set up; such requests are dropped.");
             }
-            return m_adPlayer;
+            return S.m_adPlayer;
         }
     }
 
@@ -88,28 +99,28 @@ public static class AdUtils
     public static void LoadRewardVideoAdScc()
     {
         RewardVideoAdLoaded = true;
-        rewardRetryAttempt = 0;
+        S.rewardRetryAttempt = 0;
     }
 
     public static void OnLoadRewardAdError()
     {
         RewardVideoAdLoaded = false;
         LoadRewardAdError = true;
-        rewardRetryAttempt += 1;
-        rewardRetryTime = BackOff(rewardRetryAttempt);
+        S.rewardRetryAttempt += 1;
+        S.rewardRetryTime = BackOff(S.rewardRetryAttempt);
     }
 
     static void ReloadRewardAD()
     {
         RewardVideoAdLoaded = false;
         LoadRewardAdError = true;
-        rewardRetryTime = 0;
+        S.rewardRetryTime = 0;
     }
 
     public static void ShowRewardAd(int _adId, Action? onAdSuccess)
     {
-        m_CurAdId = _adId;
-        OnAdSuccess = onAdSuccess;
+        S.m_CurAdId = _adId;
+        S.OnAdSuccess = onAdSuccess;
         if (!RewardVideoAdLoaded)
         {
             OnRewardShowFail();
@@ -120,19 +131,19 @@ public static class AdUtils
 
     public static void OnRewardAdShow() => OnAdShow();
 
-    public static void OnRewardShowFail() => onRewardAdFail?.Invoke();
+    public static void OnRewardShowFail() => S.onRewardAdFail?.Invoke();
 
     /// <summary>The video was watched to the end: paid in the next tick. The hide callback runs twice here.</summary>
     public static void Rewarded()
     {
-        reward = true;
+        S.reward = true;
         RewardClosed();
         OnADClose();
     }
 
     public static void RewardClosed()
     {
-        closed = true;
+        S.closed = true;
         OnADClose();
     }
 
@@ -147,15 +158,15 @@ public static class AdUtils
     public static void LoadFullScreenAdScc()
     {
         FullScreenVideoAdLoaded = true;
-        fullRetryAttemp = 0;
+        S.fullRetryAttemp = 0;
     }
 
     public static void OnLoadFullAdError()
     {
         FullScreenVideoAdLoaded = false;
         LoadFullAdError = true;
-        fullRetryAttemp += 1;
-        fullRetrytime = BackOff(fullRetryAttemp);
+        S.fullRetryAttemp += 1;
+        S.fullRetrytime = BackOff(S.fullRetryAttemp);
     }
 
     public static void ShowFullAd()
@@ -166,13 +177,13 @@ public static class AdUtils
     /// <summary>As <see cref="ShowFullAd()"/>; <paramref name="fullAdHide"/>, when given, runs at the next interstitial close.</summary>
     public static void ShowFullAd(Action? fullAdHide)
     {
-        if (fullAdHide is not null) onFullAdHide = fullAdHide;
+        if (fullAdHide is not null) S.onFullAdHide = fullAdHide;
         ShowFullAd();
     }
 
     public static void OnFullAdShow()
     {
-        onFullAdShow?.Invoke();
+        S.onFullAdShow?.Invoke();
         OnAdShow();
     }
 
@@ -180,16 +191,16 @@ public static class AdUtils
     {
         OnADClose();
         // Forgotten before it runs, so a close action that asks for the next interstitial keeps that one's action.
-        var hide = onFullAdHide;
-        onFullAdHide = null;
+        var hide = S.onFullAdHide;
+        S.onFullAdHide = null;
         hide?.Invoke();
     }
 
     // Common.
 
-    public static void OnAdShow() => onAdShow?.Invoke();
+    public static void OnAdShow() => S.onAdShow?.Invoke();
 
-    public static void OnADClose() => onAdHide?.Invoke();
+    public static void OnADClose() => S.onAdHide?.Invoke();
 
     public static void ShowPrivacyContent() => Player?.ShowPrivacyContent();
 
@@ -202,77 +213,64 @@ public static class AdUtils
 
     public static void ShowBanner()
     {
-        if (bannerShowed) return;
+        if (S.bannerShowed) return;
         Player?.ShowBanner();
-        bannerShowed = true;
+        S.bannerShowed = true;
     }
 
     public static void HideBanner()
     {
-        if (!bannerShowed) return;
-        bannerShowed = false;
+        if (!S.bannerShowed) return;
+        S.bannerShowed = false;
         Player?.HideBanner();
     }
 
     /// <summary>The per-frame tick; <paramref name="_delayTime"/> is the frame time in seconds.</summary>
     public static void AdUpDate(float _delayTime)
     {
-        checkRewardAdTimer += _delayTime;
+        S.checkRewardAdTimer += _delayTime;
         if (LoadRewardAdError)
         {
-            rewardRetryTimer += _delayTime;
-            if (rewardRetryTimer > rewardRetryTime)
+            S.rewardRetryTimer += _delayTime;
+            if (S.rewardRetryTimer > S.rewardRetryTime)
             {
                 LoadRewardAdError = false;
-                rewardRetryTimer = 0;
+                S.rewardRetryTimer = 0;
                 LoadRewardVideoAd();
             }
         }
         if (LoadFullAdError)
         {
-            fullRetryTimer += _delayTime;
-            if (fullRetryTimer > fullRetrytime)
+            S.fullRetryTimer += _delayTime;
+            if (S.fullRetryTimer > S.fullRetrytime)
             {
                 LoadFullAdError = false;
-                fullRetryTimer = 0;
+                S.fullRetryTimer = 0;
                 LoadFullScreenVideoAd();
             }
         }
-        if (checkRewardAdTimer > CheckRewardInterval)
+        if (S.checkRewardAdTimer > CheckRewardInterval)
         {
-            checkRewardAdTimer = 0;
+            S.checkRewardAdTimer = 0;
             Player?.CheckRewardAD();
         }
-        if (reward)
+        if (S.reward)
         {
-            var success = OnAdSuccess;
-            OnAdSuccess = null;
-            reward = false;
+            var success = S.OnAdSuccess;
+            S.OnAdSuccess = null;
+            S.reward = false;
             success?.Invoke();
         }
-        if (closed)
+        if (S.closed)
         {
-            closed = false;
+            S.closed = false;
             ReloadRewardAD();
             LoadRewardVideoAd();
-            reward = false;
+            S.reward = false;
         }
     }
 
     /// <summary>The wait after the n-th failed load in a row: 2^min(6, n) seconds.</summary>
     static float BackOff(int attempt) => (float)Math.Pow(2, Math.Min(6, attempt));
 
-    /// <summary>Back to the state before any <c>Init</c> (tests start each run from it).</summary>
-    internal static void Reset()
-    {
-        OnAdSuccess = onRewardAdFail = onFullAdShow = onAdShow = onAdHide = onFullAdHide = null;
-        m_adPlayer = null;
-        m_CurAdId = 0;
-        checkRewardAdTimer = rewardRetryTimer = fullRetryTimer = 0;
-        rewardRetryTime = fullRetrytime = 2.0f;
-        rewardRetryAttempt = fullRetryAttemp = 0;
-        RewardVideoAdLoaded = LoadRewardAdError = FullScreenVideoAdLoaded = LoadFullAdError = false;
-        reward = closed = bannerShowed = false;
-        warnedNoBridge = false;
-    }
 }

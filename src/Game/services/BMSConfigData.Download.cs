@@ -12,27 +12,32 @@ public partial class BMSConfigData
     /// once, then asks the server (when one is set) and installs what it answered, or keeps the defaults
     /// when the answer is missing or unusable. Either way the installed record is applied once.
     /// </summary>
-    public static IEnumerator LoadBMSConfig()
+    public static IEnumerator LoadBMSConfig() => LoadBMSConfig(RunningGame.Module);
+
+    /// <summary>As <see cref="LoadBMSConfig()"/>, for <paramref name="game"/>: its server, its request settings, its application.</summary>
+    public static IEnumerator LoadBMSConfig(GameModule game)
     {
+        ArgumentNullException.ThrowIfNull(game);
         GameDataSender.Init(GameDataSenderFactory.CreateData());
         string response = "";
         string appId = info?.appID ?? "";
         string suffix = info?.appVersion ?? "";
 
-        var pieces = PlatformServices.Current.Application.Version.Split('.');
+        string version = game.Platform.Application.Version;
+        var pieces = version.Split('.');
         if (pieces.Length < 3)
         {
-            Log.Error($"The application version '{PlatformServices.Current.Application.Version}' has fewer than three pieces; the remote configuration is not asked for.");
+            Log.Error($"The application version '{version}' has fewer than three pieces; the remote configuration is not asked for.");
             yield break;
         }
         string threePieces = string.Join('.', pieces.Take(3));
         Log.Info("appVersion " + suffix + " Application.version:" + threePieces);
-        string sendVersion = string.IsNullOrEmpty(suffix) ? PlatformServices.Current.Application.Version : threePieces + suffix;
+        string sendVersion = string.IsNullOrEmpty(suffix) ? version : threePieces + suffix;
 
         var fallback = new BMSConfigData();
         Config.InitBMSConfig(fallback);
 
-        if (RemoteConfigSettings.Origin is null)
+        if (game.ConfigOrigin is not { } origin)
         {
             Log.Info("No remote-configuration server is set (--config-url or " + RemoteConfigSettings.EnvironmentVariable + "); the built-in configuration stays in force.");
             fallback.BmsRsv();
@@ -40,7 +45,7 @@ public partial class BMSConfigData
         }
 
         string? failure = null;
-        using (var request = WebRequest.Get(new ADURLRequest(appId, sendVersion).ToURLString(), RemoteConfigSettings.Request))
+        using (var request = WebRequest.Get(new ADURLRequest(origin, appId, sendVersion).ToURLString(), game.ConfigRequest))
         {
             yield return request;
             if (!request.IsNetworkError && !request.IsHttpError)

@@ -41,5 +41,5 @@ public partial class BMSConfigData
     public int IsOpenBanner { get; private set; }
 
     /// <summary>The local channel record, read from "Json/bms" before the download starts.</summary>
-    public static BmsInfo? info;
+    public static BmsInfo? info { get => RunningGame.Module.BmsInfo; set => RunningGame.Module.BmsInfo = value; }
 }

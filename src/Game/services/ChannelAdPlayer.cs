@@ -27,6 +27,22 @@ public abstract class ChannelAdPlayer : IADPlayer
     public virtual void ShowPrivacyContent() { }
     public virtual void ShowMoregame() { }
 
+    /// <summary>
+    /// Attaches a receiver for the phone side's messages and keeps it as this bridge class's
+    /// <c>SdkAdCallback</c>; returns the bridge to the phone side of the receiver's game.
+    /// </summary>
+    protected PhoneBridge AttachCallback()
+    {
+        var callback = UnionSdkAdCallback.Attach();
+        var game = GameModule.Of(callback.Runtime);
+        game.AdCallbacks[GetType()] = callback;
+        return game.Platform.Bridge;
+    }
+
+    /// <summary>The receiver the last <see cref="Init"/> of bridge class <typeparamref name="T"/> attached in this game, or null.</summary>
+    protected static UnionSdkAdCallback? CallbackOf<T>() where T : ChannelAdPlayer =>
+        RunningGame.Module.AdCallbacks.GetValueOrDefault(typeof(T));
+
     /// <summary>Calls <paramref name="method"/> on the phone side without arguments.</summary>
     protected void Call(string method) => _ajc?.CallStatic(method);
 

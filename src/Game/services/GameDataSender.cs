@@ -9,7 +9,7 @@ namespace DrawDrive.Game;
 /// </summary>
 public class GameDataSender
 {
-    private static IDataEvent? dataEvent;
+    private static IDataEvent? dataEvent { get => RunningGame.Module.DataEvent; set => RunningGame.Module.DataEvent = value; }
 
     /// <summary>Installs the sink and initialises it.</summary>
     public static void Init(IDataEvent data)
@@ -24,6 +24,4 @@ public class GameDataSender
         dataEvent?.Send(msg);
     }
 
-    /// <summary>Removes the sink (tests start each run without one).</summary>
-    internal static void Reset() => dataEvent = null;
 }

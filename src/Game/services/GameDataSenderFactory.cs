@@ -1,5 +1,3 @@
-using DrawDrive.Engine.Platform;
-
 namespace DrawDrive.Game;
 
 /// <summary>The one place the analytics sink is chosen.</summary>
@@ -7,5 +5,5 @@ public static class GameDataSenderFactory
 {
     /// <summary>The common SDK's sink when the phone side offers its class; otherwise events reach only the log.</summary>
     public static IDataEvent CreateData() =>
-        PlatformServices.Current.Bridge.IsRegistered(OrvainDataSender.ClassName) ? new OrvainDataSender() : new DataEventForEditor();
+        RunningGame.Module.Platform.Bridge.IsRegistered(OrvainDataSender.ClassName) ? new OrvainDataSender() : new DataEventForEditor();
 }

@@ -5,13 +5,13 @@ namespace DrawDrive.Game;
 /// <summary>A channel bridge to the player activity, like <see cref="xmAdPlayer"/> but with one interstitial slot and a receiver set-up call.</summary>
 public class OppoAdPlayer : ChannelAdPlayer
 {
-    public static UnionSdkAdCallback? SdkAdCallback;
+    public static UnionSdkAdCallback? SdkAdCallback => CallbackOf<OppoAdPlayer>();
 
     public override void Init(bool showSplash)
     {
-        SdkAdCallback = UnionSdkAdCallback.Attach();
-        SdkAdCallback.Init();
-        _ajc = PlatformServices.Current.Bridge.NewObject(PlayerActivity.ClassName);
+        var bridge = AttachCallback();
+        SdkAdCallback!.Init();
+        _ajc = bridge.NewObject(PlayerActivity.ClassName);
         if (showSplash) ShowSplash();
     }
 

@@ -1,5 +1,3 @@
-using DrawDrive.Engine.Platform;
-
 namespace DrawDrive.Game;
 
 /// <summary>The maker's own union SDK: rewarded videos and interstitials only.</summary>
@@ -7,12 +5,12 @@ public class OrvainAdPlayer : ChannelAdPlayer
 {
     public const string ClassName = "com.orvain.unionsdk.UnionSdkUtils";
 
-    public static UnionSdkAdCallback? SdkAdCallback;
+    public static UnionSdkAdCallback? SdkAdCallback => CallbackOf<OrvainAdPlayer>();
 
     public override void Init(bool showSplash)
     {
-        SdkAdCallback = UnionSdkAdCallback.Attach();
-        _ajc = PlatformServices.Current.Bridge.NewObject(ClassName);
+        var bridge = AttachCallback();
+        _ajc = bridge.NewObject(ClassName);
     }
 
     public override void ShowFullScreenAD() => Call("showInterstitial");

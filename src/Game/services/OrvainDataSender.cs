@@ -9,12 +9,12 @@ public class OrvainDataSender : IDataEvent
 {
     public const string ClassName = "com.orvain.common.CommonSdk";
 
-    private static PhoneHandle? _ajc;
-    public static bool isInited;
+    private static PhoneHandle? _ajc { get => RunningGame.Module.AnalyticsHandle; set => RunningGame.Module.AnalyticsHandle = value; }
+    public static bool isInited { get => RunningGame.Module.AnalyticsInited; set => RunningGame.Module.AnalyticsInited = value; }
 
     public void Init()
     {
-        _ajc = PlatformServices.Current.Bridge.NewObject(ClassName);
+        _ajc = RunningGame.Module.Platform.Bridge.NewObject(ClassName);
         isInited = true;
     }
 
@@ -31,10 +31,4 @@ public class OrvainDataSender : IDataEvent
         Log.Info("UMEvent=>" + str);
     }
 
-    /// <summary>Back to not initialised (tests start each run so).</summary>
-    internal static void Reset()
-    {
-        _ajc = null;
-        isInited = false;
-    }
 }

@@ -4,19 +4,16 @@ namespace DrawDrive.Game;
 
 /// <summary>
 /// Where the remote configuration comes from and how it is fetched. With no origin set no request is made
-/// and the built-in defaults stay in force. The desktop sets the origin from its command line.
+/// and the built-in defaults stay in force. The desktop sets the origin of each game (<see cref="GameModule.ConfigOrigin"/>) from its command line.
 /// </summary>
 public static class RemoteConfigSettings
 {
     /// <summary>The environment variable the desktop reads when no origin is given on the command line.</summary>
     public const string EnvironmentVariable = "DRAWDRIVE_CONFIG_URL";
 
-    /// <summary>The server's origin (scheme, host, port), e.g. "https://config.example.com"; null: no download.</summary>
-    public static string? Origin;
+
 
     /// <summary>The reply is a small JSON record: a short wait and a small cap keep a bad server from holding the game up.</summary>
-    public static WebRequestSettings Request = DefaultRequest;
-
     public static WebRequestSettings DefaultRequest => new() { Timeout = TimeSpan.FromSeconds(10), MaxResponseBytes = 64 * 1024 };
 
     /// <summary>Why <paramref name="origin"/> cannot be the server's origin, or null when it can.</summary>
@@ -28,9 +25,4 @@ public static class RemoteConfigSettings
         return null;
     }
 
-    internal static void Reset()
-    {
-        Origin = null;
-        Request = DefaultRequest;
-    }
 }

@@ -13,12 +13,23 @@ public class TKShareManager : Behaviour
 {
     public const float ShortestSeconds = 5.0f;
 
-    private static float recordTime;
-    public static bool isRecording { get; private set; }
-    public static TKShareManager? Instance { get; private set; }
+    /// <summary>The recording's state in one game (its module keeps it).</summary>
+    internal sealed class State
+    {
+        internal float recordTime;
+        internal bool isRecording;
+        internal bool canRecord;
+        internal BMSConfigData_Tiktok? BMSConfig;
+    }
+
+    static State S => RunningGame.Module.ShareState;
+
+    static float recordTime { get => S.recordTime; set => S.recordTime = value; }
+    public static bool isRecording { get => S.isRecording; private set => S.isRecording = value; }
+    public static TKShareManager? Instance => RunningGame.Module.Singleton<TKShareManager>();
     /// <summary>The share panel has been shown, so recordings may start.</summary>
-    public static bool canRecord;
-    public static BMSConfigData_Tiktok? BMSConfig;
+    public static bool canRecord { get => S.canRecord; set => S.canRecord = value; }
+    public static BMSConfigData_Tiktok? BMSConfig { get => S.BMSConfig; set => S.BMSConfig = value; }
 
     /// <summary>Seconds the running recording has lasted.</summary>
     public static float RecordTime => recordTime;
@@ -27,16 +38,13 @@ public class TKShareManager : Behaviour
 
     protected override void Start()
     {
-        Instance = this;
+        GameModule.Of(Runtime).SetSingleton(this);
         Runtime.Scenes.KeepAlive(SceneObject);
-        UIManager.GetInstance()?.ShowUI(UIConstant.UIPanelShare, OnReadyRecord);
+        this.Game().Panels?.ShowUI(UIConstant.UIPanelShare, OnReadyRecord);
         BMSConfig ??= new BMSConfigData_Tiktok();
     }
 
-    protected override void OnDestroyed()
-    {
-        if (Instance == this) Instance = null;
-    }
+    protected override void OnDestroyed() => GameModule.Of(Runtime).ClearSingleton(this);
 
     static void OnReadyRecord() => canRecord = true;
 
@@ -88,13 +96,4 @@ public class TKShareManager : Behaviour
         GameDataSender.SendEventMsg(DataSenderConfig.share + id.ToString(CultureInfo.InvariantCulture));
     }
 
-    /// <summary>Forgets the run's recording state (a new run starts without one).</summary>
-    public static void Reset()
-    {
-        recordTime = 0f;
-        isRecording = false;
-        Instance = null;
-        canRecord = false;
-        BMSConfig = null;
-    }
 }

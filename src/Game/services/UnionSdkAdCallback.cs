@@ -21,7 +21,7 @@ public class UnionSdkAdCallback : Behaviour
         if (target is null)
         {
             target = new SceneObject(ObjectName);
-            Runtime.Current.Scenes.KeepAlive(target);
+            target.Runtime.Scenes.KeepAlive(target);
         }
         return target.Attach<UnionSdkAdCallback>();
     }
@@ -31,14 +31,14 @@ public class UnionSdkAdCallback : Behaviour
     /// <summary>The game falls silent under an interstitial.</summary>
     public void onInterstitialShow()
     {
-        AudioManager.Instance?.Stop();
+        this.Game().Audio?.Stop();
         AdUtils.OnFullAdShow();
     }
 
     public void onInterstitialClose()
     {
         AdUtils.OnFulladClose();
-        AudioManager.Instance?.PlayBGM();
+        this.Game().Audio?.PlayBGM();
     }
 
     /// <summary>The video was closed before its end: no reward, but a new one is loaded for the next ask.</summary>

@@ -6,12 +6,12 @@ namespace DrawDrive.Game;
 /// <summary>The channel bridge this build installs: the player activity's advertisement methods, with splash, banner, privacy and more games.</summary>
 public class xmAdPlayer : ChannelAdPlayer
 {
-    public static UnionSdkAdCallback? SdkAdCallback;
+    public static UnionSdkAdCallback? SdkAdCallback => CallbackOf<xmAdPlayer>();
 
     public override void Init(bool showSplash)
     {
-        SdkAdCallback = UnionSdkAdCallback.Attach();
-        _ajc = PlatformServices.Current.Bridge.NewObject(PlayerActivity.ClassName);
+        var bridge = AttachCallback();
+        _ajc = bridge.NewObject(PlayerActivity.ClassName);
         if (showSplash) ShowSplash();
     }
 

@@ -22,14 +22,13 @@ public class AudioManager : Behaviour
     /// <summary>The looping music; may be absent.</summary>
     public AudioSource? musicSource;
 
-    private static AudioManager? instance;
-    public static AudioManager? Instance => instance;
+    public static AudioManager? Instance => RunningGame.Module.Singleton<AudioManager>();
 
     public bool IsPlaying => audioSource?.IsPlaying ?? false;
 
-    PlayerController? playerController => GameManager.Instance?.GetController(ControllerType.Player) as PlayerController;
+    PlayerController? playerController => this.Game().Root?.GetController(ControllerType.Player) as PlayerController;
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => GameModule.Of(Runtime).SetSingleton(this);
 
     // Once every start logic of the frame ran, so the player record is there to ask.
     protected override void Start() => Invoke(nameof(StartMusic), 0f);
@@ -41,7 +40,7 @@ public class AudioManager : Behaviour
 
     protected override void OnDestroyed()
     {
-        if (instance == this) instance = null;
+        GameModule.Of(Runtime).ClearSingleton(this);
     }
 
     /// <summary>Plays the clip named <paramref name="m_name"/>, loading it the first time; nothing while sound is off.</summary>

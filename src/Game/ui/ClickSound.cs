@@ -22,5 +22,5 @@ public class ClickSound : Behaviour
         button = null;
     }
 
-    void Play() => AudioManager.Instance?.PlayClip(clip);
+    void Play() => this.Game().Audio?.PlayClip(clip);
 }

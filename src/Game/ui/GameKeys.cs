@@ -22,7 +22,7 @@ public class GameKeys : Behaviour
     {
         var input = Runtime.Input;
         if (!input.AnyKeyPressed && input.TypedText.Length == 0) return;
-        var ui = UIManager.GetInstance();
+        var ui = this.Game().Panels;
         if (ui?.IsShown(UIConstant.UIPanelQuit) == true)
         {
             AnswerQuitQuestion(input, ui);

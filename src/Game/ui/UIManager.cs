@@ -15,20 +15,19 @@ public class UIManager : Behaviour
     public const float FadeOutSeconds = 1.0f;
     public const string NotifyResource = "UI/" + UIConstant.UINotify;
 
-    private static UIManager? instance;
     readonly Dictionary<string, UIBase> mUIDic = new(StringComparer.Ordinal);
     readonly List<string> loadingList = new();
 
     /// <summary>Parent of every panel and notice; its activation shows or hides the whole interface.</summary>
     public SceneObject? uiParent;
 
-    public static UIManager? GetInstance() => instance;
+    public static UIManager? GetInstance() => RunningGame.Module.Singleton<UIManager>();
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => GameModule.Of(Runtime).SetSingleton(this);
 
     protected override void OnDestroyed()
     {
-        if (instance == this) instance = null;
+        GameModule.Of(Runtime).ClearSingleton(this);
     }
 
     Transform PanelRoot => (uiParent ?? SceneObject).Transform;
@@ -109,7 +108,7 @@ public class UIManager : Behaviour
         return notify;
     }
 
-    static Engine.Assets.BuiltInResources? AssetSystemResources() => Runtime.Current.Module<Engine.Assets.AssetSystem>()?.Resources;
+    Engine.Assets.BuiltInResources? AssetSystemResources() => Runtime.Module<Engine.Assets.AssetSystem>()?.Resources;
 
     /// <summary>Tells every loaded panel that the language changed.</summary>
     public void LanguageChanged()

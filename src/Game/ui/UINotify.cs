@@ -62,7 +62,7 @@ public class UINotify : UIBase
         if (rectMove is null) return;
         Tweens.Stop(rectMove);
         rectMove.AnchorOffset = Vector2.Zero;
-        rectMove.AnchoredYTo(Rise, RiseSeconds).OnComplete(() => UIManager.GetInstance()?.DestoryUI(this));
+        rectMove.AnchoredYTo(Rise, RiseSeconds).OnComplete(() => this.Game().Panels?.DestoryUI(this));
         // The pill fades over the second half of the rise, so it is read in about a second and vanishes rather than blinks out.
         if (Get<CanvasGroup>() is { } group)
         {

@@ -24,5 +24,5 @@ public class UIPanelHelp : UIBase
             if (Transform.Find(row)?.SceneObject.Get<TextElement>() is { } text) text.Text = keys;
     }
 
-    public void Close() => UIManager.GetInstance()?.Hide(this, false);
+    public void Close() => this.Game().Panels?.Hide(this, false);
 }

@@ -14,8 +14,7 @@ public class UIPanelLoading : UIBase
     public const float MinimumSeconds = 3.0f;
     public const float SmoothTime = 0.3f;
 
-    private static UIPanelLoading? instance;
-    public static UIPanelLoading? Instance => instance;
+    public static UIPanelLoading? Instance => RunningGame.Module.Singleton<UIPanelLoading>();
 
     public TextElement? textP;
     public Slider? slider;
@@ -33,12 +32,12 @@ public class UIPanelLoading : UIBase
     public override void Init()
     {
         base.Init();
-        instance = this;
+        GameModule.Of(Runtime).SetSingleton(this);
     }
 
     protected override void OnDestroyed()
     {
-        if (instance == this) instance = null;
+        GameModule.Of(Runtime).ClearSingleton(this);
     }
 
     /// <summary>Adds to the progress; once it is full the panel asks to go 0.7 s later (it goes only after its minimum time).</summary>
@@ -63,7 +62,7 @@ public class UIPanelLoading : UIBase
     public void OnHide()
     {
         if (waitTime < MinimumSeconds || isHide) return;
-        UIManager.GetInstance()?.DestoryUI(this, false);
+        this.Game().Panels?.DestoryUI(this, false);
         isHide = true;
     }
 

@@ -12,7 +12,7 @@ public partial class UIPanelMain
     public void ShowFingerAni()
     {
         if (CurrentLevelInfo is not { Id: 1 } || guideFinger is null) return;
-        if (DrawLineMode.Instance is { isEnd: true }) return; // the end of level refreshes the panel too: no guide under the card
+        if (this.Game().Mode is { isEnd: true }) return; // the end of level refreshes the panel too: no guide under the card
         guideFinger.SetOn(true);
         RestartAnimation(guideFinger);
     }

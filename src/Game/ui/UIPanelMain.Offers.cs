@@ -16,7 +16,7 @@ public partial class UIPanelMain
 
     public void Show_InfinityHp()
     {
-        var config = Config.BMSConfig;
+        var config = this.Game().BMSConfig;
         if (config.HpSystemSwitch == 0) return;
         if (config.InfinityHpSwitch == 0)
         {
@@ -25,7 +25,7 @@ public partial class UIPanelMain
         }
         if (energyController is { IsEnergyLimitless: true })
         {
-            UIManager.GetInstance()?.ShowNotify(LanguageKeys.AlreadyHave);
+            this.Game().Panels?.ShowNotify(LanguageKeys.AlreadyHave);
             return;
         }
         ShowLimitlessCount();
@@ -39,24 +39,24 @@ public partial class UIPanelMain
     public void SayNotEnoughEnergy()
     {
         var text = Config.GetLanguague(LanguageKeys.NotEnoughEnergy);
-        if (energyController is { playerData: { } data } energy && data.curEnergy < PlayerData.EnergyMax && Config.BMSConfig.HpSystemSwitch != 0)
+        if (energyController is { playerData: { } data } energy && data.curEnergy < this.Game().EnergyMax && this.Game().BMSConfig.HpSystemSwitch != 0)
         {
             float left = Math.Max(0f, EnergyController.SecondsPerPoint - energy.addTime);
             text += Config.GetLanguague(LanguageKeys.NextEnergyIn).Replace("{0}", Utils.SecondToMin(MathF.Ceiling(left)), StringComparison.Ordinal);
         }
-        UIManager.GetInstance()?.ShowNotify(text);
+        this.Game().Panels?.ShowNotify(text);
         Show_InfinityHp();
     }
 
     public void Show_AddHp()
     {
         Pop(AddHpView, AddHpView_Content);
-        if (AddHpViewText is not null) AddHpViewText.Text = "+" + Config.BMSConfig.WatchAdGetHpNums.ToString(CultureInfo.InvariantCulture);
+        if (AddHpViewText is not null) AddHpViewText.Text = "+" + this.Game().BMSConfig.WatchAdGetHpNums.ToString(CultureInfo.InvariantCulture);
     }
 
     public void Click_AdBtn_InfinityHp()
     {
-        AdManager.Instance.ShowRewardAd(0, () =>
+        this.Game().Ads.ShowRewardAd(0, () =>
         {
             energyController?.OnPlayAdLimitless();
             ShowLimitlessCount();
@@ -74,7 +74,7 @@ public partial class UIPanelMain
 
     public void Click_AdBtn_AddHp()
     {
-        AdManager.Instance.ShowRewardAd(0, () =>
+        this.Game().Ads.ShowRewardAd(0, () =>
         {
             energyController?.WatchAdForEnergy();
             Refresh();

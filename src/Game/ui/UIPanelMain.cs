@@ -17,8 +17,7 @@ public partial class UIPanelMain : UIBase
     public const float PairOffset = 115f;
     public const float FingerGuideDelay = 2.0f;
 
-    private static UIPanelMain? instance;
-    public static UIPanelMain? Instance => instance;
+    public static UIPanelMain? Instance => RunningGame.Module.Singleton<UIPanelMain>();
 
     public SceneObject? objShow;
     public TextElement? textLevelName;
@@ -62,18 +61,18 @@ public partial class UIPanelMain : UIBase
     public bool IsPlaying => isPlaying;
     public float PlayTime => playTime;
 
-    protected override void Start() => instance = this;
+    protected override void Start() => GameModule.Of(Runtime).SetSingleton(this);
 
     protected override void OnDestroyed()
     {
-        if (instance == this) instance = null;
+        GameModule.Of(Runtime).ClearSingleton(this);
     }
 
     public override void Init()
     {
         base.Init();
         FindControllers(out playerController, out gameController, out levelController);
-        energyController = GameManager.Instance?.GetController(ControllerType.Energy) as EnergyController;
+        energyController = this.Game().Root?.GetController(ControllerType.Energy) as EnergyController;
         objTips?.SetOn(false);
         ApplyLayout();
     }
@@ -81,7 +80,7 @@ public partial class UIPanelMain : UIBase
     /// <summary>Without the limitless offer the two remaining bottom buttons sit symmetrically; without energy the counter goes too.</summary>
     void ApplyLayout()
     {
-        var config = Config.BMSConfig;
+        var config = this.Game().BMSConfig;
         if (config.HpSystemSwitch != 0 && config.InfinityHpSwitch != 0) return;
         ButtomInfiniteHp?.SetOn(false);
         if (objBtnSkip?.Transform is LayoutRect skip) skip.AnchorOffset = new Vector2(PairOffset, 0);
@@ -113,7 +112,7 @@ public partial class UIPanelMain : UIBase
     /// <summary>Hears every restart of the level's mode, so a failed attempt says so (the restart button's own does not).</summary>
     void HookRestarts()
     {
-        if (DrawLineMode.Instance is not { } mode || mode == hookedMode) return;
+        if (this.Game().Mode is not { } mode || mode == hookedMode) return;
         hookedMode = mode;
         mode.RegisterRestart(OnAttemptRestarted);
     }
@@ -121,12 +120,12 @@ public partial class UIPanelMain : UIBase
     void OnAttemptRestarted()
     {
         if (restartAsked) restartAsked = false;
-        else UIManager.GetInstance()?.ShowNotify(DrawLineMode.Instance?.LastFailure is { } failure ? AttemptFailures.NoticeKey(failure) : LanguageKeys.TryAgain);
+        else this.Game().Panels?.ShowNotify(this.Game().Mode?.LastFailure is { } failure ? AttemptFailures.NoticeKey(failure) : LanguageKeys.TryAgain);
     }
 
     /// <summary>The current level's row, or null (quietly: a missing row is reported where it is loaded).</summary>
     GameLevelInfo? CurrentLevelInfo =>
-        levelController is { } levels && ResDataManager.Instance?.GameLevelDic.GetValueOrDefault(levels.currentId) is { } row ? row : null;
+        levelController is { } levels && this.Game().Tables?.GameLevelDic.GetValueOrDefault(levels.currentId) is { } row ? row : null;
 
     public void RefreshHp()
     {
@@ -157,7 +156,7 @@ public partial class UIPanelMain : UIBase
         if (isPlaying)
         {
             playTime += Time.DeltaTime;
-            if (playTime >= Config.BMSConfig.RewardBtnCD && objBtnSkip is { IsOn: false } skip) skip.SetOn(true);
+            if (playTime >= this.Game().BMSConfig.RewardBtnCD && objBtnSkip is { IsOn: false } skip) skip.SetOn(true);
         }
         if (Runtime.Input.PointerReleased && CurrentLevelInfo is { Id: 1 }) FinishGuide();
         // The counter follows regeneration and charges without waiting for the next refresh.
@@ -168,15 +167,15 @@ public partial class UIPanelMain : UIBase
     public virtual void NextLevel()
     {
         if (levelController?.GetNextLevel() is not { } next) return;
-        if (next.Id == levelController.currentId) UIManager.GetInstance()?.ShowNotify(LanguageKeys.AllLevelsDone);
-        UIManager.GetInstance()?.Hide(UIConstant.UIPanelShare, true);
+        if (next.Id == levelController.currentId) this.Game().Panels?.ShowNotify(LanguageKeys.AllLevelsDone);
+        this.Game().Panels?.Hide(UIConstant.UIPanelShare, true);
         gameController?.LoadScene(next.Id);
     }
 
     /// <summary>Skips the level for a rewarded video.</summary>
     public void NextLevelAD()
     {
-        AdManager.Instance.ShowRewardAd(0, () =>
+        this.Game().Ads.ShowRewardAd(0, () =>
         {
             string skipped = CurrentId;
             gameController?.FinishLevel();
@@ -212,14 +211,14 @@ public partial class UIPanelMain : UIBase
         if (data is { isWatchHelp: true })
         {
             objHelpAd?.SetOn(false);
-            DrawLineMode.Instance?.ShowTips();
+            this.Game().Mode?.ShowTips();
         }
         else
         {
-            AdManager.Instance.ShowRewardAd(0, () =>
+            this.Game().Ads.ShowRewardAd(0, () =>
             {
                 objHelpAd?.SetOn(false);
-                DrawLineMode.Instance?.ShowTips();
+                this.Game().Mode?.ShowTips();
                 if (data is not null) data.isWatchHelp = true;
                 playerController?.PlayerData?.SaveData();
                 GameDataSender.SendEventMsg(DataSenderConfig.ad_level_tips_ + CurrentId);
@@ -234,7 +233,7 @@ public partial class UIPanelMain : UIBase
     /// <summary>Restarts the attempt (not after the level has ended: the car is at the goal).</summary>
     public void Restart()
     {
-        if (DrawLineMode.Instance is { isEnd: true }) return;
+        if (this.Game().Mode is { isEnd: true }) return;
         restartAsked = gameController?.CurGameMode is not null;
         gameController?.Restart();
         GameDataSender.SendEventMsg(DataSenderConfig.level_restart + CurrentId);
@@ -243,8 +242,8 @@ public partial class UIPanelMain : UIBase
     /// <summary>Opens the level select, unless the level has ended.</summary>
     public void Click_Return()
     {
-        if (DrawLineMode.Instance is { isEnd: true }) return;
-        UIManager.GetInstance()?.ShowUI(UIConstant.UIPanelSelectLevel, () => { });
+        if (this.Game().Mode is { isEnd: true }) return;
+        this.Game().Panels?.ShowUI(UIConstant.UIPanelSelectLevel, () => { });
         GameDataSender.SendEventMsg(DataSenderConfig.select_in);
     }
 

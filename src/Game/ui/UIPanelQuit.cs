@@ -14,5 +14,5 @@ public class UIPanelQuit : UIBase
         Runtime.Quit();
     }
 
-    public void Stay() => UIManager.GetInstance()?.Hide(this, false);
+    public void Stay() => this.Game().Panels?.Hide(this, false);
 }

@@ -13,10 +13,10 @@ public class UIPanelSceneLoading : UIBase
 {
     public const float FadeOutSeconds = 0.5f;
 
-    public static UIPanelSceneLoading? Instance { get; private set; }
+    public static UIPanelSceneLoading? Instance => RunningGame.Module.Singleton<UIPanelSceneLoading>();
 
     public TextElement? textLoading;
-    public IWaitable? handle;
+    [RuntimeState] public IWaitable? handle;
 
     // Seconds since StartLoading: part of the panel's state, though nothing reads it yet.
 #pragma warning disable IDE0052
@@ -26,11 +26,11 @@ public class UIPanelSceneLoading : UIBase
 
     public bool IsLoading => isLoading;
 
-    protected override void Start() => Instance = this;
+    protected override void Start() => GameModule.Of(Runtime).SetSingleton(this);
 
     protected override void OnDestroyed()
     {
-        if (Instance == this) Instance = null;
+        GameModule.Of(Runtime).ClearSingleton(this);
     }
 
     public override void OnShow()
@@ -71,10 +71,10 @@ public class UIPanelSceneLoading : UIBase
         isLoading = false;
         if (canvasGroup is null)
         {
-            UIManager.GetInstance()?.Hide(this, false);
+            this.Game().Panels?.Hide(this, false);
             return;
         }
         canvasGroup.StopTweens();
-        canvasGroup.FadeTo(0f, FadeOutSeconds).OnComplete(() => UIManager.GetInstance()?.Hide(this, false));
+        canvasGroup.FadeTo(0f, FadeOutSeconds).OnComplete(() => this.Game().Panels?.Hide(this, false));
     }
 }

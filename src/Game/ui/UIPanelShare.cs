@@ -42,7 +42,7 @@ public class UIPanelShare : UIBase
     /// <summary>The energy button shows its gain; without the energy system the next button sits alone in the middle.</summary>
     public void WatchAdView()
     {
-        var config = Config.BMSConfig;
+        var config = this.Game().BMSConfig;
         if (WatchAdGetHpNums is not null) WatchAdGetHpNums.Text = "+" + config.WatchAdGetHpNums.ToString(CultureInfo.InvariantCulture);
         if (config.HpSystemSwitch != 0) return;
         WatchAdHp?.SetOn(false);
@@ -72,7 +72,7 @@ public class UIPanelShare : UIBase
             objParnet.Transform.ScaleTo(1f, CardPopSeconds).WithEase(Ease.OutBack);
         }
         btnShare?.SetOn(false);
-        if (Config.BMSConfig.IsOpenBanner == 1) AdUtils.ShowBanner();
+        if (this.Game().BMSConfig.IsOpenBanner == 1) AdUtils.ShowBanner();
     }
 
     public void StartRecord()
@@ -89,14 +89,14 @@ public class UIPanelShare : UIBase
     public void NextLevel()
     {
         OnClosed();
-        (UIManager.GetInstance()?.GetUI(UIConstant.UIPanelMain) as UIPanelMain)?.NextLevel();
+        (this.Game().Panels?.GetUI(UIConstant.UIPanelMain) as UIPanelMain)?.NextLevel();
     }
 
     public void OnClosed()
     {
         imageBg?.SetOn(false);
         objParnet?.SetOn(false);
-        if (Config.BMSConfig.IsOpenBanner == 1) AdUtils.HideBanner();
+        if (this.Game().BMSConfig.IsOpenBanner == 1) AdUtils.HideBanner();
     }
 
     /// <summary>Reports the share of a recording.</summary>
@@ -113,7 +113,7 @@ public class UIPanelShare : UIBase
     public virtual void OnScreenShoot()
     {
         // On the root, so the capture finishes even when this panel is hidden meanwhile.
-        if (GameManager.Instance is { } root) root.StartRoutine(Capture());
+        if (this.Game().Root is { } root) root.StartRoutine(Capture());
         else StartRoutine(Capture());
     }
 

@@ -90,6 +90,89 @@ public sealed class DrawingTests(InProcessWindow window)
     }
 
     [WindowFact]
+    public void Scenery_that_stood_still_is_drawn_where_it_goes_once_it_moves_or_is_switched_off()
+    {
+        window.Invoke(() =>
+        {
+            var boxes = new List<SceneObject>();
+            var camera = Scene(() =>
+            {
+                var eye = new SceneObject("Main Camera");
+                eye.Transform.Position = new Vector3(0, 0, -10);
+                var c = eye.Attach<Camera>();
+                c.Clear = CameraClear.SolidColor;
+                c.BackgroundColor = Blue;
+                var look = new Material(Color.Red) { Unlit = true };
+                for (int i = 0; i < 3; i++)
+                {
+                    var box = Primitives.Create(PrimitiveShape.Cube, null, look);
+                    box.Transform.Position = new Vector3(i * 1.5f - 1.5f, 0, 0);
+                    boxes.Add(box);
+                }
+            });
+            window.Run(SceneryBatches.SettleFrames + 5);
+            Color At(Texture shot, Vector3 p) { var s = camera.WorldToScreen(p); return shot.GetPixel((int)s.X, (int)s.Y); }
+            var still = Capture();
+            AssertNear(Color.Red, At(still, boxes[1].Transform.Position), "the middle box, batched");
+
+            boxes[1].Transform.Position = new Vector3(0, 2.5f, 0);
+            boxes[2].SetOn(false);
+            var moved = Capture();
+            AssertNear(Blue, At(moved, Vector3.Zero), "where the middle box stood");
+            AssertNear(Color.Red, At(moved, new Vector3(0, 2.5f, 0)), "where it went");
+            AssertNear(Blue, At(moved, new Vector3(1.5f, 0, 0)), "where the switched-off box stood");
+            AssertNear(Color.Red, At(moved, new Vector3(-1.5f, 0, 0)), "the box that stayed");
+        });
+    }
+
+    [WindowFact]
+    public void Scenery_casts_and_receives_the_suns_shadows_before_and_after_it_settles_into_batches()
+    {
+        window.Invoke(() =>
+        {
+            var camera = Scene(() =>
+            {
+                var eye = new SceneObject("Main Camera");
+                eye.Transform.Position = new Vector3(0, 6, -10);
+                eye.Transform.Rotation = Rotations.LookRotation(-eye.Transform.Position);
+                var c = eye.Attach<Camera>();
+                c.Clear = CameraClear.SolidColor;
+                c.BackgroundColor = Blue;
+                var sun = new SceneObject("Sun");
+                sun.Transform.Rotation = Rotations.LookRotation(new Vector3(0.1f, -1f, 0.1f));
+                sun.Attach<DirectionalLight>();
+                // Two slabs and two boxes: each look has two meshes, so both settle into batches.
+                var ground = new Material(Color.White);
+                var stone = new Material(Color.Gray);
+                foreach (float x in new[] { -3f, 3f })
+                {
+                    var slab = Primitives.Create(PrimitiveShape.Cube, null, ground);
+                    slab.Transform.Position = new Vector3(x, -0.1f, 0);
+                    slab.Transform.LocalScale = new Vector3(6, 0.2f, 8);
+                    var box = Primitives.Create(PrimitiveShape.Cube, null, stone);
+                    box.Transform.Position = new Vector3(x * 2f / 3f, 1.5f, 0);
+                }
+            });
+            float Brightness(Texture shot, Vector3 p)
+            {
+                var s = camera.WorldToScreen(p);
+                var c = shot.GetPixel((int)s.X, (int)s.Y);
+                return c.R + c.G + c.B;
+            }
+            foreach (var when in new[] { "loose", "batched" })
+            {
+                if (when == "batched") window.Run(SceneryBatches.SettleFrames + 5);
+                var shot = Capture();
+                foreach (float x in new[] { -2f, 2f })
+                {
+                    float shaded = Brightness(shot, new Vector3(x + 0.15f, 0, 0.15f)), open = Brightness(shot, new Vector3(x, 0, -2.5f));
+                    Assert.True(shaded < open * 0.9f, $"{when}: the ground under the box at x = {x} is {shaded:0.00} bright, the open ground {open:0.00}");
+                }
+            }
+        });
+    }
+
+    [WindowFact]
     public void Textures_and_render_textures_on_the_screen_layer_stand_upright()
     {
         window.Invoke(() =>

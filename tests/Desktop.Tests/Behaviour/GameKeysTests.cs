@@ -229,7 +229,6 @@ public class GameKeysTests : IDisposable
     [Fact]
     public void A_level_played_on_its_own_takes_T_directly_and_Esc_quits()
     {
-        GameStatics.Reset();
         using var host = new HeadlessHost(TestRuntime.Setup);
         DrawDrive.Desktop.Startup.GameRoot.Start(host.Runtime, "Level1");
         Assert.True(host.RunUntil(() => DrawLineMode.Instance is { drawItem: not null }, 5f));

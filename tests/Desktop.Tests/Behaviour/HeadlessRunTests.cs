@@ -2,7 +2,7 @@ using System.Text.Json;
 
 namespace DrawDrive.Desktop.Tests;
 
-/// <summary>The shipped program run without a window (--headless): a fresh data folder gets the record of level 1, and a second run resumes it.</summary>
+/// <summary>The shipped program run without a window (--headless): a fresh data folder gets the record of level 1, a second run resumes it, and it starts as the window does.</summary>
 public class HeadlessRunTests : IDisposable
 {
     readonly string data = TestFolder.Unique("headless");
@@ -30,5 +30,14 @@ public class HeadlessRunTests : IDisposable
         var second = WindowRun.WithoutDisplay("--headless", "--frames", "300", "--data", data);
         Assert.Equal(0, second.ExitCode);
         Assert.Contains("level 1, energy 40", second.Output);
+    }
+
+    [Fact]
+    public void The_headless_run_reads_the_info_key_from_the_environment_as_the_window_does()
+    {
+        var run = WindowRun.WithoutDisplay(new Dictionary<string, string> { ["DRAWDRIVE_INFO_KEY"] = "too short" }, "--headless", "--frames", "1", "--data", data);
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("DRAWDRIVE_INFO_KEY: the key must be 32 bytes of UTF-8 text (it has 9)", run.Errors);
+        Assert.DoesNotContain("too short", run.Output + run.Errors);
     }
 }

@@ -170,7 +170,7 @@ public sealed class SolutionCodeKeyTests : IDisposable
         var best = ReferenceReplays.Record("Level1", null, out var error, TestRuntime.Setup) ?? throw new InvalidOperationException(error);
         using var host = new DrawDrive.Engine.HeadlessHost(TestRuntime.Setup, DrawDrive.Engine.GameTime.FixedStep) { FailOnUnexpectedErrors = false };
         var shelf = new ReplayFiles(Path.Combine(data, ReplayFiles.FolderName));
-        BestReplays.Shelf = shelf;
+        GameModule.Of(host.Runtime).ReplayShelf = shelf;
         Assert.True(host.LoadScene("Level1").Succeeded);
         var keys = new DrawDrive.Engine.SceneObject("Codes").Attach<SolutionCodeKeys>();
         host.Input.HoldKey(DrawDrive.Engine.Key.LeftControl);
@@ -187,6 +187,6 @@ public sealed class SolutionCodeKeyTests : IDisposable
         var code = host.Runtime.Module<DrawDrive.Engine.Platform.PlatformServices>()!.Application.Clipboard.Text!;
         Assert.Equal(ReplayCode.Encode(best), code);
         Assert.Equal(code, File.ReadAllText(shelf.CodePathOf("Level1")).Trim());
-        BestReplays.Shelf = new NoReplayShelf();
+        GameModule.Of(host.Runtime).ReplayShelf = new NoReplayShelf();
     }
 }

@@ -28,7 +28,7 @@ public sealed class StarsFlowTests : IDisposable
         string recordMembers;
         using (var game = new LaunchedGame(data, clock))
         {
-            BestReplays.Shelf = new ReplayFiles(Path.Combine(data, ReplayFiles.FolderName));
+            GameModule.Of(game.Host.Runtime).ReplayShelf = new ReplayFiles(Path.Combine(data, ReplayFiles.FolderName));
             var host = game.Host;
             Assert.True(host.RunUntil(() => game.Playing("Level1"), 6f));
             host.RunFor(3.5f); // the loading panel has gone

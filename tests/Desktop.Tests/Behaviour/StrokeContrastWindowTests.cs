@@ -57,7 +57,7 @@ public sealed class StrokeContrastWindowTests(InProcessWindow window, ITestOutpu
         RemoveRoot(window);
         var host = window.Host!;
         host.Runtime.MakeCurrent();
-        GameStatics.Reset();
+        GameModule.StartFresh(host.Runtime);
         var load = DrawDrive.Desktop.Startup.GameRoot.Start(host.Runtime, level);
         for (int i = 0; i < 300 && !(load.IsDone && DrawLineMode.Instance is { drawItem: not null } m && m.SceneObject.Scene == host.Runtime.Scenes.CurrentScene); i++) window.Run(1);
         var mode = DrawLineMode.Instance!;

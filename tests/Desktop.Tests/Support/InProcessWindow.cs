@@ -88,7 +88,7 @@ public sealed class InProcessWindow : IDisposable
     }
 }
 
-// Runs alone: a test here may start the game's root, whose process-wide instance the level tests must not see.
+// Runs alone: these tests share one window and its device (the native window library holds one window a process).
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class InProcessWindowCollection : ICollectionFixture<InProcessWindow>
 {

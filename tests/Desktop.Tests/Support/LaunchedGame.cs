@@ -10,7 +10,7 @@ namespace DrawDrive.Desktop.Tests;
 
 /// <summary>
 /// The game from launch, headless: the root scene with the real assets, the preferences in a data folder
-/// of the test's, a wall clock the test moves, and the game's process-wide state as a fresh start has it.
+/// of the test's, a wall clock the test moves, and a game of its own, as a fresh start has it.
 /// Clicks go through the pointer at a control's place on the screen, as a person's would.
 /// </summary>
 public sealed class LaunchedGame : IDisposable
@@ -21,9 +21,8 @@ public sealed class LaunchedGame : IDisposable
     // phoneSide: when given, the desktop channel stands in for the phone side (advertisement overlays).
     public LaunchedGame(string dataFolder, ManualWallClock clock, PhoneSideSettings? phoneSide = null, int width = GameView.DesignWidth, int height = GameView.DesignHeight, Language language = Language.Chinese)
     {
-        GameStatics.Reset(); // before the host: the runtime's modules read none of it, but the game's start does
-        GameManager.language = language;
         Host = new HeadlessHost(TestRuntime.Setup, 1f / 60f, width, height);
+        GameModule.Of(Host.Runtime).Language = language;
         Host.Runtime.WallClock = clock;
         Host.Runtime.Module<PlatformServices>()!.Preferences = PreferenceStore.Open(new PreferenceStoreSettings { DataFolder = dataFolder });
         // Until the cheat panel's file exists, asking for it at start-up is the one error a launch logs.

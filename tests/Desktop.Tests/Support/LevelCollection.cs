@@ -1,6 +1,6 @@
 namespace DrawDrive.Desktop.Tests;
 
-/// <summary>Tests that play levels in this process take turns: a level's mode is reachable through a process-wide instance.</summary>
+/// <summary>Tests that play levels in this process, one after another (each game is its own, so they could share the time; that is untried).</summary>
 [CollectionDefinition(Name)]
 public sealed class LevelCollection
 {

@@ -21,7 +21,7 @@ static class RootWindowShots
         if (window.Host is not { } host) return;
         foreach (var root in host.Runtime.Scenes.KeptAlive.RootObjects.ToArray()) root.Destroy();
         window.Run(2);
-        GameStatics.Reset();
+        GameModule.StartFresh(host.Runtime);
     });
 
     /// <summary>Starts the game at its root in the window (on the window's thread) and runs until its first level plays.</summary>
@@ -29,7 +29,7 @@ static class RootWindowShots
     {
         var host = window.Host!;
         host.Runtime.MakeCurrent();
-        GameStatics.Reset();
+        GameModule.StartFresh(host.Runtime);
         GameRoot.Start(host.Runtime);
         for (int i = 0; i < 600 && !ShowPanelOption.StartUpFinished(); i++) window.Run(1);
         window.Run(60); // the loading panel has faded out

@@ -129,6 +129,38 @@ public class JsonTextTests
         Assert.Equal(35, WithStatics.Max);
     }
 
+    public class WithStoredProperty
+    {
+        static bool muted; // stands for a switch kept by something other than the record
+        public int level = 1;
+        public int energy = 5;
+        [StoredAfter(nameof(level))]
+        public static bool Muted { get => muted; set => muted = value; }
+        public static bool NotStored { get => muted; set => muted = value; }
+    }
+
+    public class StoredAfterNothing
+    {
+        public int level;
+        [StoredAfter("missing")]
+        public static int Lost { get; set; }
+    }
+
+    [Fact]
+    public void A_static_property_marked_stored_is_written_in_its_place_and_read_back()
+    {
+        WithStoredProperty.Muted = true;
+        var json = JsonText.Write(new WithStoredProperty());
+        Assert.Equal("""{"level":1,"Muted":true,"energy":5}""", json);
+
+        WithStoredProperty.Muted = false;
+        JsonText.Read<WithStoredProperty>(json);
+        Assert.True(WithStoredProperty.Muted);
+
+        var refused = Assert.ThrowsAny<Exception>(() => JsonText.Write(new StoredAfterNothing()));
+        Assert.Contains("stored after missing", refused.ToString(), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Statics_missing_from_the_text_are_left_alone()
     {

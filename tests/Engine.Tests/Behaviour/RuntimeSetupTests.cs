@@ -25,6 +25,31 @@ public class RuntimeSetupTests
         Assert.Empty(SceneObject.Find("Car")!.Components.OfType<Gadget>());
     }
 
+    sealed class Counter(Runtime runtime) : EngineModule(runtime)
+    {
+        public int Frames;
+        protected override void OnFrameStep() => Frames++;
+    }
+
+    [Fact]
+    public void A_replaced_module_takes_the_place_of_the_old_one_and_the_old_one_runs_no_more()
+    {
+        using var host = new HeadlessHost(TestRuntime.Setup with { Modules = [.. RuntimeSetup.StandardModules, (r, _) => new Counter(r)] });
+        var old = host.Runtime.Module<Counter>()!;
+        int place = host.Runtime.Modules.ToList().IndexOf(old);
+        host.Step();
+
+        var fresh = host.Runtime.ReplaceModule(new Counter(host.Runtime));
+        host.Step(2);
+
+        Assert.Same(fresh, host.Runtime.Module<Counter>());
+        Assert.Equal(place, host.Runtime.Modules.ToList().IndexOf(fresh));
+        Assert.Equal((1, 2), (old.Frames, fresh.Frames));
+        using var other = new HeadlessHost(TestRuntime.Setup);
+        Assert.Throws<ArgumentException>(() => host.Runtime.ReplaceModule(new Counter(other.Runtime)));
+        Assert.Throws<InvalidOperationException>(() => other.Runtime.ReplaceModule(new Counter(other.Runtime)));
+    }
+
     sealed class Note(string text)
     {
         public string Text { get; } = text;

@@ -11,7 +11,6 @@ public class LevelContentTests
 {
     public static TheoryData<string> Levels()
     {
-        GameStatics.Reset();
         using var host = new HeadlessHost(TestRuntime.Setup);
         var rows = Utils.ReadJsonData<List<GameLevelInfo>>("Json/gamelevel")!;
         var data = new TheoryData<string>();
@@ -22,7 +21,6 @@ public class LevelContentTests
     [Fact]
     public void The_level_table_lists_the_levels_in_play_order_from_id_1()
     {
-        GameStatics.Reset();
         using var host = new HeadlessHost(TestRuntime.Setup);
         var rows = Utils.ReadJsonData<List<GameLevelInfo>>("Json/gamelevel")!;
         Assert.True(rows.Count >= 3);
@@ -33,7 +31,6 @@ public class LevelContentTests
     [MemberData(nameof(Levels))]
     public void A_level_scene_holds_the_mode_the_vehicles_the_cameras_the_goal_and_its_tips(string scene)
     {
-        GameStatics.Reset();
         using var host = new HeadlessHost(TestRuntime.Setup, PlayFixture.Frame);
         Assert.True(host.LoadScene(scene).Succeeded);
         Assert.Empty(host.Log.Errors);

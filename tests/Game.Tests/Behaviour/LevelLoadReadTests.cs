@@ -14,7 +14,6 @@ public class LevelLoadReadTests
     [MemberData(nameof(Levels))]
     public void A_level_load_reads_each_distinct_file_at_most_once(string scene)
     {
-        GameStatics.Reset();
         using var host = new HeadlessHost(TestRuntime.Setup, PlayFixture.Frame);
         var counting = CountingFiles.On(host, host.Runtime.Module<AssetSystem>()!.Root);
 

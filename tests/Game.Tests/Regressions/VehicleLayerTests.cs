@@ -15,7 +15,6 @@ public class VehicleLayerTests
     [Fact]
     public void Every_part_of_a_vehicle_built_from_its_prefab_is_on_the_Car_layer_at_creation()
     {
-        GameStatics.Reset();
         using var host = new HeadlessHost(TestRuntime.Setup, PlayFixture.Frame);
         var handle = host.Runtime.Module<AssetSystem>()!.Load<Prefab>("Prefabs/Car");
         host.Step();

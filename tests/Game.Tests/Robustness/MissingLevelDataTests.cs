@@ -11,7 +11,6 @@ public class MissingLevelDataTests
     [Fact]
     public void A_mode_without_vehicle_cameras_goal_or_drawing_plane_draws_restarts_and_ends_without_faults()
     {
-        GameStatics.Reset();
         using var host = new HeadlessHost(TestRuntime.Setup, PlayFixture.Frame);
         var camera = new SceneObject("Main Camera");
         camera.Transform.Position = new Vector3(-20f, 0f, 0f);
@@ -35,7 +34,6 @@ public class MissingLevelDataTests
     [Fact]
     public void A_level_without_a_tips_drawing_shows_none_and_asks_again_next_time_while_a_present_one_is_made_once()
     {
-        GameStatics.Reset();
         using var host = new HeadlessHost(TestRuntime.Setup, PlayFixture.Frame);
         var mode = new SceneObject("GameMode").Attach<DrawLineMode>();
         host.Step();

@@ -7,7 +7,7 @@ namespace DrawDrive.Game.Tests.Support;
 
 /// <summary>
 /// A headless game world for progress tests: its own asset folder with the tables a test writes, a
-/// wall clock the test moves, an in-memory preference store, and the game's statics reset.
+/// wall clock the test moves, an in-memory preference store, and a game of its own.
 /// </summary>
 public sealed class GameFixture : IDisposable
 {
@@ -17,7 +17,6 @@ public sealed class GameFixture : IDisposable
 
     public GameFixture(int levels = 10, Func<int, int>? gameIdOf = null)
     {
-        GameStatics.Reset();
         Directory.CreateDirectory(folder);
         WriteLevels(Enumerable.Range(1, levels).Select(id => (id, gameIdOf?.Invoke(id) ?? id)));
         Table("skin", "[{'Id':1,'SkinName':'a','IconName':'a'},{'Id':2,'SkinName':'b','IconName':'b'}]");
@@ -113,7 +112,7 @@ public sealed class GameFixture : IDisposable
     {
         foreach (var root in Host.Scenes.CurrentScene.RootObjects.ToArray()) root.Destroy();
         Host.Step();
-        GameStatics.Reset();
+        GameModule.StartFresh(Host.Runtime);
         return StartRoot();
     }
 

@@ -27,7 +27,6 @@ public sealed class PlayFixture : IDisposable
 
     public PlayFixture(bool root = false, bool goal = false, bool gravity = false, Action<PlayFixture>? build = null, int width = GameView.DesignWidth, int height = GameView.DesignHeight)
     {
-        GameStatics.Reset();
         Host = new HeadlessHost(TestRuntime.Setup, Frame, width, height);
         if (root)
         {

@@ -23,7 +23,6 @@ public sealed class PropStage : IDisposable
 
     public PropStage(Vector3? carAt = null, bool gravity = true, bool carFalls = true)
     {
-        GameStatics.Reset();
         Ground();
         var cameraObj = new SceneObject("Main Camera");
         cameraObj.Transform.Position = new Vector3(-30f, 3f, 6f);

@@ -78,25 +78,22 @@ public sealed class ConfigReplyTarget : FuzzTarget
         other.Received = server.Received = 0;
         using var host = GameRun.Host(assets);
         if (GameRun.StartRoot(host) is not { } root) return "the root did not finish its start-up";
-        RemoteConfigSettings.Origin = server.Origin;
-        RemoteConfigSettings.Request = RemoteConfigSettings.DefaultRequest with { Timeout = TimeSpan.FromSeconds(1) };
-        try
+        var game = GameModule.Of(host.Runtime);
+        game.ConfigOrigin = server.Origin;
+        game.ConfigRequest = RemoteConfigSettings.DefaultRequest with { Timeout = TimeSpan.FromSeconds(1) };
+        var download = root.StartRoutine(BMSConfigData.LoadBMSConfig());
+        var clock = Stopwatch.StartNew();
+        while (!download.IsDone && clock.Elapsed < TimeSpan.FromSeconds(1.5))
         {
-            var download = root.StartRoutine(BMSConfigData.LoadBMSConfig());
-            var clock = Stopwatch.StartNew();
-            while (!download.IsDone && clock.Elapsed < TimeSpan.FromSeconds(1.5))
-            {
-                host.Step();
-                if (!download.IsDone) Thread.Sleep(1);
-            }
-            if (!download.IsDone) return "the download did not end";
-            if (server.Received == 0) return "no request reached the server";
-            if (other.Received > 0) return "a redirect reached the second host";
-            foreach (var line in host.Log.Warnings.Concat(host.Log.Errors))
-                if (line.Contains("   at ", StringComparison.Ordinal)) return "logged a stack: " + LogCheck.Shorten(line);
-            return LogCheck.RawError(host.Log);
+            host.Step();
+            if (!download.IsDone) Thread.Sleep(1);
         }
-        finally { RemoteConfigSettings.Origin = null; }
+        if (!download.IsDone) return "the download did not end";
+        if (server.Received == 0) return "no request reached the server";
+        if (other.Received > 0) return "a redirect reached the second host";
+        foreach (var line in host.Log.Warnings.Concat(host.Log.Errors))
+            if (line.Contains("   at ", StringComparison.Ordinal)) return "logged a stack: " + LogCheck.Shorten(line);
+        return LogCheck.RawError(host.Log);
     }
 
     protected override void Release()

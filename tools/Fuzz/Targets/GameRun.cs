@@ -4,15 +4,11 @@ using DrawDrive.Game;
 
 namespace DrawDrive.Fuzz;
 
-/// <summary>A fresh headless game for one input: the game's process-wide state reset, the asset folder given.</summary>
+/// <summary>A fresh headless game for one input: a game of its own, the asset folder given.</summary>
 public static class GameRun
 {
     public static HeadlessHost Host(string assetFolder)
-    {
-        GameStatics.Reset();
-        var host = new HeadlessHost(GameSetup.Default with { AssetRoot = new AssetRoot(assetFolder) }, GameTime.FixedStep) { FailOnUnexpectedErrors = false };
-        return host;
-    }
+        => new(GameSetup.Default with { AssetRoot = new AssetRoot(assetFolder) }, GameTime.FixedStep) { FailOnUnexpectedErrors = false };
 
     /// <summary>The root's start-up as the game runs it: the tables, then the controllers, then a few frames.</summary>
     public static GameManager? StartRoot(HeadlessHost host)

@@ -15,7 +15,7 @@ public sealed class PreferenceFileTarget : FuzzTarget
 
     public override void Prepare(Workspace work)
     {
-        host = new HeadlessHost { FailOnUnexpectedErrors = false };
+        host = new HeadlessHost(GameSetup.Default) { FailOnUnexpectedErrors = false }; // the player record is written in a game
         folder = Path.Combine(work.Scratch, "preferences");
         // Seeds: a store as the game writes it (the player record and a few settings).
         var seedFolder = Path.Combine(work.Scratch, "preferences-seed");

@@ -21,8 +21,8 @@ public sealed partial class EditorController
     }
 
     /// <summary>
-    /// Runs check-levels on the saved level in a process of its own (a level check needs the process-wide game
-    /// state to itself, and takes seconds): editing goes on meanwhile, and the verdict shows when it comes.
+    /// Runs check-levels on the saved level in a process of its own (a level check takes seconds, and
+    /// a level that fails hard must not take the editor with it): editing goes on meanwhile, and the verdict shows when it comes.
     /// </summary>
     void StartCheck()
     {

@@ -9,7 +9,7 @@ namespace DrawDrive.Desktop.MyLevels.Window;
 /// <summary>
 /// My levels in the running game: the store of the data folder, files dropped on the window (imported at once),
 /// and the tools that run beside the game in processes of their own (the editor, a player level played alone,
-/// an export with its checks; each needs the process-wide game state to itself). It lives on an object kept
+/// an export with its checks; each is a game of its own, and one that fails takes nothing with it). It lives on an object kept
 /// across scene loads; the My levels panel works through it.
 /// </summary>
 public sealed class MyLevelsDesk : Behaviour

@@ -55,7 +55,7 @@ public sealed class PlayerLevelWinCard : Behaviour
     {
         star = Runtime.Module<AssetSystem>()?.Load<Texture>("UI/Icons/star");
         // Without the root no language table is loaded: the card reads its few texts from the table itself.
-        if (ResDataManager.LanguageTable(GameManager.language) is { } table && Utils.ReadJsonTable<LanguageInfo>(table) is { } rows)
+        if (ResDataManager.LanguageTable(GameModule.Of(Runtime).Language) is { } table && Utils.ReadJsonTable<LanguageInfo>(table) is { } rows)
             foreach (var row in rows)
                 if (row.Key is { } key && row.Value is { } value) texts.TryAdd(key, value);
     }

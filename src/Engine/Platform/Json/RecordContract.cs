@@ -7,7 +7,8 @@ namespace DrawDrive.Engine.Platform;
 /// <summary>
 /// How a class or struct maps onto a JSON object. Members are written in this order: public instance
 /// properties with a getter (the type's own in declaration order, then each base type's), then public
-/// fields, static ones included (the same way). Reading assigns members by exact name: fields (static
+/// fields, static ones included (the same way), and static properties marked <see cref="StoredAfterAttribute"/> where
+/// it puts them. Reading assigns members by exact name: fields (static
 /// ones too, so a stored static value comes back into the running program) and properties with a setter
 /// of any visibility. A read-only property or field found in the text is parsed and discarded; members
 /// missing from the text keep the values the constructor gave them.
@@ -53,12 +54,26 @@ internal static class RecordContract
         foreach (var c in chain)
             foreach (var f in c.GetFields(Own | BindingFlags.Instance | BindingFlags.Static).OrderBy(m => m.MetadataToken))
                 if (!f.IsLiteral && names.Add(f.Name)) list.Add(f);
+        foreach (var c in chain)
+            foreach (var p in c.GetProperties(Own | BindingFlags.Static).OrderBy(m => m.MetadataToken))
+                if (p.GetCustomAttribute<StoredAfterAttribute>() is { } after && names.Add(p.Name))
+                {
+                    int at = list.FindIndex(m => m.Name == after.Member);
+                    if (at < 0) throw new InvalidOperationException($"{c.Name}.{p.Name} is stored after {after.Member}, which {c.Name} does not store.");
+                    list.Insert(at + 1, p);
+                }
         return list;
     });
 
     static JsonPropertyInfo PropertyContract(JsonTypeInfo info, PropertyInfo p)
     {
         var contract = info.CreateJsonPropertyInfo(p.PropertyType, p.Name);
+        if (p.GetMethod!.IsStatic)
+        {
+            contract.Get = _ => p.GetValue(null);
+            if (p.SetMethod is not null) contract.Set = (_, value) => p.SetValue(null, value);
+            return contract;
+        }
         contract.Get = p.GetValue;
         // A setter of any visibility is used; without one the value is parsed and discarded.
         if (p.SetMethod is not null) contract.Set = p.SetValue;

@@ -19,12 +19,6 @@ public interface IReplayShelf
     string? ShareBest(string scene);
 }
 
-/// <summary>The shelf the game offers its attempts to; by default one that keeps nothing (tests, runs without a data folder).</summary>
-public static class BestReplays
-{
-    public static IReplayShelf Shelf = new NoReplayShelf();
-}
-
 /// <summary>Keeps no attempt.</summary>
 public sealed class NoReplayShelf : IReplayShelf
 {

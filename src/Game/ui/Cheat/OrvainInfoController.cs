@@ -73,7 +73,7 @@ public partial class OrvainInfoController : Behaviour, IClickReceiver, IPressRec
             Reset();
             return;
         }
-        UIManager.GetInstance()?.ShowNotify(text);
+        this.Game().Panels?.ShowNotify(text);
         Reset();
         Log.Info("Open");
     }

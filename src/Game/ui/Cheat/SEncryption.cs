@@ -16,7 +16,7 @@ public partial class OrvainInfoController
         /// <summary>The environment variable that holds the key on the desktop.</summary>
         public const string KeyVariable = "DRAWDRIVE_INFO_KEY";
 
-        static string key = DefaultKey;
+        static string key { get => RunningGame.Module.InfoKey; set => RunningGame.Module.InfoKey = value; }
 
         /// <summary>The key's UTF-8 bytes (256 bits).</summary>
         static byte[] keyArray => Encoding.UTF8.GetBytes(key);

@@ -1,5 +1,4 @@
 using DrawDrive.Engine;
-using DrawDrive.Engine.Platform;
 
 namespace DrawDrive.Game;
 
@@ -70,14 +69,14 @@ public class UIPanelCheat : UIBase
     /// <summary>From now on no advertisement shows and every reward is granted at once.</summary>
     public void OnNoAd()
     {
-        if (GameManager.Instance is { } root) root.NoAd = true;
+        if (this.Game().Root is { } root) root.NoAd = true;
     }
 
     /// <summary>Deletes every stored key; for the rest of the run no record is written back, so the next start is a first start.</summary>
     public void OnClearData()
     {
-        PlatformServices.Current.Preferences.DeleteAll();
-        GameManager.NeedClear = true;
+        GameModule.Of(Runtime).Platform.Preferences.DeleteAll();
+        this.Game().NeedClear = true;
     }
 
     public void OnClose()

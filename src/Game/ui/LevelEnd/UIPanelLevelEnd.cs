@@ -63,7 +63,7 @@ public class UIPanelLevelEnd : UIBase
     public void Retry()
     {
         canCount = false;
-        AdManager.Instance.ShowRewardAd(0, () =>
+        this.Game().Ads.ShowRewardAd(0, () =>
         {
             levelController?.CurrentMode?.Restart();
             Hide();

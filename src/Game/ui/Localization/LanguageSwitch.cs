@@ -8,15 +8,16 @@ namespace DrawDrive.Game;
 /// </summary>
 public static class LanguageSwitch
 {
-    public static void Apply(Language language)
+    public static void Apply(Runtime runtime, Language language)
     {
+        ArgumentNullException.ThrowIfNull(runtime);
         if (ResDataManager.Instance is { } tables && !tables.ReloadLanguageData(language))
         {
             Log.Error($"The language table {ResDataManager.LanguageTable(language)} cannot be read; the texts stay as they are.");
             return;
         }
-        GameManager.language = language;
-        foreach (var scene in Runtime.Current.Scenes.LoadedScenes)
+        GameModule.Of(runtime).Language = language;
+        foreach (var scene in runtime.Scenes.LoadedScenes)
             foreach (var root in scene.RootObjects)
                 foreach (var label in root.FindAllInTree<Localize>(includeInactive: true))
                     label.Relocalize();

@@ -35,7 +35,7 @@ public class SelectLevelLineItem : Behaviour
         }
         if (Watch is not null)
         {
-            bool kept = !IsLock && SceneOf(lv) is { } scene && BestReplays.Shelf.HasBest(scene);
+            bool kept = !IsLock && SceneOf(lv) is { } scene && GameModule.Of(Runtime).ReplayShelf.HasBest(scene);
             if (Watch.IsOn != kept) Watch.SetOn(kept);
         }
     }
@@ -46,7 +46,7 @@ public class SelectLevelLineItem : Behaviour
     /// <summary>Plays the shown level's best attempt in a window of its own; the level select stays open.</summary>
     public void Click_Watch()
     {
-        if (SceneOf(CurLv?.Text ?? "") is { } scene) BestReplays.Shelf.WatchBest(scene);
+        if (SceneOf(CurLv?.Text ?? "") is { } scene) GameModule.Of(Runtime).ReplayShelf.WatchBest(scene);
     }
 
     public void InIt(GameController? controller) => gameController = controller;

@@ -88,7 +88,7 @@ public class UIPanelSelectLevel : UIBase
     public override void UIOnDestory()
     {
         Hide();
-        UIManager.GetInstance()?.Remove(this);
+        this.Game().Panels?.Remove(this);
     }
 
     public void OnInIt()
@@ -157,5 +157,5 @@ public class UIPanelSelectLevel : UIBase
     public void ShowPrivacyContent() => AdUtils.ShowPrivacyContent();
 
     /// <summary>Opens My levels over the list.</summary>
-    public void ShowMyLevels() => UIManager.GetInstance()?.ShowUI(UIConstant.UIPanelMyLevels, null);
+    public void ShowMyLevels() => this.Game().Panels?.ShowUI(UIConstant.UIPanelMyLevels, null);
 }

@@ -28,5 +28,5 @@ public static class LanguageChoice
         }
     }
 
-    public static void Store(Language language) => PlatformServices.Current.Preferences.Set(PreferenceKey, Code(language));
+    public static void Store(PreferenceStore store, Language language) => store.Set(PreferenceKey, Code(language));
 }

@@ -11,7 +11,7 @@ public class LanguageToggle : Behaviour
     public SceneObject? chineseMark;
     public SceneObject? englishMark;
 
-    protected override void Start() => Mark(GameManager.language);
+    protected override void Start() => Mark(this.Game().Language);
 
     public void ChooseChinese() => Choose(Language.Chinese);
 
@@ -19,9 +19,9 @@ public class LanguageToggle : Behaviour
 
     void Choose(Language language)
     {
-        LanguageChoice.Store(language);
+        LanguageChoice.Store(GameModule.Of(Runtime).Platform.Preferences, language);
         Mark(language);
-        if (language != GameManager.language) LanguageSwitch.Apply(language);
+        if (language != this.Game().Language) LanguageSwitch.Apply(Runtime, language);
     }
 
     void Mark(Language language)

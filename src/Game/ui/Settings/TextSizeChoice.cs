@@ -28,10 +28,10 @@ public static class TextSizeChoice
     }
 
     /// <summary>Stores the choice and applies it to the running interface at once.</summary>
-    public static void Choose(bool large)
+    public static void Choose(Runtime runtime, bool large)
     {
-        PlatformServices.Current.Preferences.Set(PreferenceKey, large ? "large" : "normal");
-        Apply(Runtime.Current, large);
+        GameModule.Of(runtime).Platform.Preferences.Set(PreferenceKey, large ? "large" : "normal");
+        Apply(runtime, large);
     }
 
     /// <summary>Applies the stored choice (at start).</summary>

@@ -17,7 +17,7 @@ public class TextSizeToggle : Behaviour
 
     void Choose(bool large)
     {
-        TextSizeChoice.Choose(large);
+        TextSizeChoice.Choose(Runtime, large);
         Mark(large);
     }
 

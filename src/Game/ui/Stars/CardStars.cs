@@ -15,7 +15,7 @@ public class CardStars : Behaviour
     public void Refresh()
     {
         var award = StarsView.Record?.Latest;
-        int levelId = (GameManager.Instance?.GetController(ControllerType.GameLevel) as GameLevelController)?.currentId ?? 0;
+        int levelId = (this.Game().Root?.GetController(ControllerType.GameLevel) as GameLevelController)?.currentId ?? 0;
         if (award is null || award.LevelId != levelId)
         {
             // An end without a rated win (a skipped level): no stars to show.

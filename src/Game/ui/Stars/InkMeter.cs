@@ -27,7 +27,7 @@ public class InkMeter : Behaviour
 
     protected override void FrameStep()
     {
-        var mode = DrawLineMode.Instance;
+        var mode = this.Game().Mode;
         var row = mode?.LevelRow;
         bool shown = mode is not null && StarRating.HasThresholds(row);
         if (bar is not null && bar.IsOn != shown) bar.SetOn(shown);

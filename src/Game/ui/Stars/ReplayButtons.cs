@@ -17,20 +17,20 @@ public class ReplayButtons : Behaviour
 
     public void Refresh()
     {
-        bool kept = Scene is { } scene && BestReplays.Shelf.HasBest(scene);
+        bool kept = Scene is { } scene && GameModule.Of(Runtime).ReplayShelf.HasBest(scene);
         if (watch is not null && watch.IsOn != kept) watch.SetOn(kept);
         if (copy is not null && copy.IsOn != kept) copy.SetOn(kept);
     }
 
     public void WatchAgain()
     {
-        if (Scene is { } scene) BestReplays.Shelf.WatchBest(scene);
+        if (Scene is { } scene) GameModule.Of(Runtime).ReplayShelf.WatchBest(scene);
     }
 
     public void CopyCode()
     {
         if (Scene is not { } scene) return;
-        UIManager.GetInstance()?.ShowNotify(BestReplays.Shelf.ShareBest(scene) is null ? NoSolution : Copied);
+        this.Game().Panels?.ShowNotify(GameModule.Of(Runtime).ReplayShelf.ShareBest(scene) is null ? NoSolution : Copied);
     }
 
     public const string Copied = LanguageKeys.SolutionCopied, NoSolution = LanguageKeys.NoSolution;

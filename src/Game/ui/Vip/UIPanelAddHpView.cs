@@ -22,6 +22,6 @@ public class UIPanelAddHpView : UIBase
     public override void UIOnDestory()
     {
         Hide();
-        UIManager.GetInstance()?.Remove(this);
+        this.Game().Panels?.Remove(this);
     }
 }

@@ -38,16 +38,16 @@ public class UIPanelVip : UIBase
 
     public void GiveUp()
     {
-        UIManager.GetInstance()?.Hide(this, false);
-        if (Config.BMSConfig.VipCloseFulllAd == 1) AdManager.Instance.ShowFullAd();
+        this.Game().Panels?.Hide(this, false);
+        if (this.Game().BMSConfig.VipCloseFulllAd == 1) this.Game().Ads.ShowFullAd();
         if (gameLevelController?.GameEnd() is { } next) gameController?.LoadScene(next.Id);
     }
 
     public void Play()
     {
-        AdManager.Instance.ShowRewardAd(0, () =>
+        this.Game().Ads.ShowRewardAd(0, () =>
         {
-            UIManager.GetInstance()?.Hide(this, true);
+            this.Game().Panels?.Hide(this, true);
             gameController?.VipGameLevelStart();
             GlobalEvent.OnVipPanelClose?.Invoke();
         });

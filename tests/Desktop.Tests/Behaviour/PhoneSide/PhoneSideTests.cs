@@ -28,14 +28,12 @@ public sealed class PhoneSideTests : IDisposable
 
     public PhoneSideTests()
     {
-        GameStatics.Reset();
         Config.BMSConfig = new BMSConfigData();
     }
 
     public void Dispose()
     {
         host.Dispose();
-        GameStatics.Reset();
     }
 
     void Start(AdsMode mode = AdsMode.Overlay, string? analytics = null)

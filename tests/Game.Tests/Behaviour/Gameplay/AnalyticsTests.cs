@@ -16,7 +16,6 @@ public class AnalyticsTests
     [Fact]
     public void An_event_is_one_log_line_and_goes_to_the_sink_once_one_is_installed()
     {
-        GameStatics.Reset();
         using var host = new HeadlessHost(TestRuntime.Setup);
         GameDataSender.SendEventMsg(DataSenderConfig.level_win + 12);
         var sink = new RecordingSink();
@@ -28,19 +27,16 @@ public class AnalyticsTests
         Assert.All(host.Log.Entries, e => Assert.Equal(LogLevel.Info, e.Level));
         Assert.Equal(1, sink.Inits);
         Assert.Equal(["level_die_12", "share_12"], sink.Sent);
-        GameDataSender.Reset();
     }
 
     [Fact]
     public void The_factory_chooses_the_sink_that_keeps_events_in_the_log_only()
     {
-        GameStatics.Reset();
         using var host = new HeadlessHost(TestRuntime.Setup);
         var sink = GameDataSenderFactory.CreateData();
         Assert.IsType<DataEventForEditor>(sink);
         GameDataSender.Init(sink);
         GameDataSender.SendEventMsg(DataSenderConfig.select_in);
         Assert.Equal("打点=>select_in", Assert.Single(host.Log.Entries).Message);
-        GameDataSender.Reset();
     }
 }

@@ -15,7 +15,6 @@ public class CameraTests
     public void Taller_screens_widen_the_field_of_view_by_the_height_a_750_wide_design_would_have(int width, int height, float factor)
     {
         Assert.Equal(factor, CameraAdjust.Factor(width, height), 4);
-        GameStatics.Reset();
         using var host = new HeadlessHost(TestRuntime.Setup, PlayFixture.Frame, width, height);
         var camera = new SceneObject("Main Camera").Attach<Camera>();
         camera.FieldOfView = 40f;
@@ -28,7 +27,7 @@ public class CameraTests
     [Fact]
     public void Before_any_adjustment_GetFieldScale_returns_its_argument()
     {
-        GameStatics.Reset();
+        using var host = new HeadlessHost(TestRuntime.Setup);
         Assert.Equal(55f, CameraAdjust.GetFieldScale(55f));
     }
 
@@ -62,7 +61,6 @@ public class CameraTests
     [Fact]
     public void PlayAni_sets_the_start_field_at_once_and_after_its_delay_zooms_to_the_end_field_over_1_s_overshooting_on_the_way()
     {
-        GameStatics.Reset();
         using var host = new HeadlessHost(TestRuntime.Setup, PlayFixture.Frame);
         var obj = new SceneObject("Camera2");
         var lens = obj.Attach<VirtualCamera>();
@@ -85,7 +83,6 @@ public class CameraTests
     [Fact]
     public void The_win_view_plays_its_zoom_when_it_is_switched_on_and_not_before()
     {
-        GameStatics.Reset();
         using var host = new HeadlessHost(TestRuntime.Setup, PlayFixture.Frame);
         // Built switched off, as the win view is in a level.
         var obj = new SceneObject("Camera3");

@@ -25,7 +25,6 @@ public class GameModeTests
 
         public Panels(bool withUi)
         {
-            GameStatics.Reset();
             if (!withUi) return;
             Ui = new SceneObject("ui").Attach<UIManager>();
             var main = new SceneObject(UIConstant.UIPanelMain).Attach<MainPanel>();

@@ -26,7 +26,6 @@ public class PressTests
     [Fact]
     public void IsPointOnUI_holds_only_on_the_frame_a_touch_begins_over_the_interface()
     {
-        GameStatics.Reset();
         using var host = new HeadlessHost(TestRuntime.Setup, PlayFixture.Frame);
         ButtonEverywhere();
         var seen = new List<bool>();

@@ -154,7 +154,6 @@ public class VehicleTests
     [Fact]
     public void A_snow_vehicle_gets_one_push_of_its_strength_per_start_with_its_centre_of_mass_moved()
     {
-        GameStatics.Reset();
         using var host = new HeadlessHost(TestRuntime.Setup, PlayFixture.Frame);
         var obj = new SceneObject("SnowCar");
         obj.Transform.Position = new Vector3(0f, 30f, 0f);

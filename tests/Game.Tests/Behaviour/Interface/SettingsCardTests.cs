@@ -188,7 +188,7 @@ public sealed class SettingsCardTests : IDisposable
         var shown = Label("shown", "Sound");
         game.Host.Step();
         game.Log.ExpectError("Json/en");
-        LanguageSwitch.Apply(Language.English);
+        LanguageSwitch.Apply(game.Host.Runtime, Language.English);
         Assert.Equal("声音", shown.text!.Text);
         Assert.Equal(Language.Chinese, GameManager.language);
     }

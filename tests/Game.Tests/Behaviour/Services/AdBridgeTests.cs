@@ -11,14 +11,12 @@ public class AdBridgeTests : IDisposable
 
     public AdBridgeTests()
     {
-        GameStatics.Reset();
         host = new HeadlessHost(TestRuntime.Setup);
     }
 
     public void Dispose()
     {
         host.Dispose();
-        GameStatics.Reset();
     }
 
     public static TheoryData<string, string, string[]> Bridges => new()

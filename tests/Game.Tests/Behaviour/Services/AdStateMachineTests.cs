@@ -1,3 +1,5 @@
+using DrawDrive.Engine;
+
 namespace DrawDrive.Game.Tests;
 
 /// <summary>The advertisement state machine driven by a recording bridge: loads, retries, rewards, banner.</summary>
@@ -25,13 +27,14 @@ public class AdStateMachineTests : IDisposable
     readonly RecordingBridge bridge = new();
     readonly List<string> callbacks = new();
 
+    readonly HeadlessHost host = new(TestRuntime.Setup);
+
     public AdStateMachineTests()
     {
-        GameStatics.Reset();
         AdUtils.Init(bridge, true, () => callbacks.Add("fail"), () => callbacks.Add("full shown"), () => callbacks.Add("shown"), () => callbacks.Add("hidden"));
     }
 
-    public void Dispose() => GameStatics.Reset();
+    public void Dispose() => host.Dispose();
 
     [Fact]
     public void Init_stores_the_bridge_starts_it_with_the_splash_flag_and_loads_both_kinds()
@@ -171,7 +174,7 @@ public class AdStateMachineTests : IDisposable
     [Fact]
     public void The_empty_bridge_pays_in_the_next_tick_without_any_advertisement()
     {
-        GameStatics.Reset();
+        using var fresh = new HeadlessHost(TestRuntime.Setup);
         AdUtils.Init(new EmptyAdPlayer(), false, null, null, null, null);
         int paid = 0;
         AdUtils.ShowRewardAd(0, () => paid++);
@@ -183,8 +186,7 @@ public class AdStateMachineTests : IDisposable
     [Fact]
     public void Before_any_bridge_is_set_up_requests_are_dropped_with_one_warning()
     {
-        GameStatics.Reset();
-        using var host = new DrawDrive.Engine.HeadlessHost();
+        using var host = new HeadlessHost(TestRuntime.Setup); // a second game, whose state machine has no bridge yet
         int paid = 0;
         AdUtils.ShowPrivacyContent();
         AdUtils.ShowBanner();

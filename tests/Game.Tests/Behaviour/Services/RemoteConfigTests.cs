@@ -19,7 +19,7 @@ public class RemoteConfigTests : IDisposable
     {
         if (startRoot) game.StartRoot();
         PlatformServices.Current.Application.Version = version;
-        RemoteConfigSettings.Origin = server?.Url("");
+        GameModule.Of(game.Host.Runtime).ConfigOrigin = server?.Url("");
         before?.Invoke();
         var routine = GameManager.Instance!.StartRoutine(BMSConfigData.LoadBMSConfig());
         // The reply comes from another thread: wait for it, bounded, while the game runs frames.
@@ -163,7 +163,7 @@ public class RemoteConfigTests : IDisposable
     [Fact]
     public void A_server_that_never_answers_times_out_while_the_game_keeps_running()
     {
-        RemoteConfigSettings.Request = RemoteConfigSettings.DefaultRequest with { Timeout = TimeSpan.FromMilliseconds(300) };
+        GameModule.Of(game.Host.Runtime).ConfigRequest = RemoteConfigSettings.DefaultRequest with { Timeout = TimeSpan.FromMilliseconds(300) };
         using var server = new LoopbackHttpServer(_ => null);
         int frames = Download(server);
         Assert.True(frames > 1, "the download held the frame up");
