@@ -160,7 +160,7 @@ static class Families
         var level = Tent(scene, 0, 1, 0.6f, 2.2f, pitEnd: 9.6f)
             .Prop("SpikeBall", "ball", 1.22f, 4f,
                 overrides: Pieces.List(Level.Fields("TrapCatItem", new JsonObject { ["collisionWtihLine"] = true }), Level.Fields("RigidBody", new JsonObject { ["isKinematic"] = true })))
-            .Spikes(9.6f, 12.2f).Goal(14.6f);
+            .Spikes(9.6f, 11.8f).Goal(14.6f);
         level.Tips[^1] = (0.3f, 12.6f);
         level.Tips.Insert(level.Tips.Count - 1, (1.4f, 9.4f));
         return level;
