@@ -33,6 +33,18 @@ static class Piston
     }
 
     /// <summary>
+    /// The piston with spikes past its pit up to a step down: one long arch must clear the piston and the spikes,
+    /// its far foot coming down on the lower road.
+    /// </summary>
+    public static Level DownStep(string scene)
+    {
+        float from = 0.5f, to = 5f, step = 8.6f;
+        return new Level(scene, true).Colour("#3D6BFF")
+            .Ground(-14, from).PistonPit("piston", from, to, up: false).Ground(to, step).Ground(step, 30, -1.4f).Spikes(to, step).Goal(20, -1.4f)
+            .Stroke((0.3f, from - 4f), (1.6f, from - 0.3f), (1.6f, step + 0.2f), (-1.1f, step + 2.4f));
+    }
+
+    /// <summary>
     /// A pit from <paramref name="from"/> to <paramref name="to"/> with a piston whose head is two thirds as long,
     /// going up and down between <see cref="Bottom"/> and <see cref="Top"/> at <paramref name="speed"/>: it starts
     /// 1 below the bottom going up, or 1 above the top going down (the mover turns 1 short of each end of its

@@ -50,4 +50,23 @@ public class PistonLevelTests
         Assert.True(attempt!.Drawn);
         Assert.True(attempt.Won == arch, $"{scene}, {(arch ? "arch" : "bridge")} after {frames} frames: {(attempt.Won ? "won" : attempt.Detail)}");
     }
+
+    public static TheoryData<string, string, (float, float)[], bool> Beyond() => new()
+    {
+        // Piston3: spikes from the pit to a step down; its tips stroke is (0.3, -3.5), (1.6, 0.2), (1.6, 8.8), (-1.1, 11).
+        { "Piston3", "a long arch down the step, drawn a little low", [(0.3f, -3.5f), (1.45f, 0.2f), (1.45f, 8.9f), (-1.1f, 11.2f)], true },
+        { "Piston3", "the first piston's arch: its far foot lands in the spikes", [(0.3f, -3.5f), (1.6f, 0.2f), (1.6f, 5.3f), (0.3f, 9f)], false },
+        { "Piston3", "an arch over the spikes that skips the piston's pit", [(0.3f, 4.6f), (1.6f, 5.0f), (1.6f, 8.8f), (-1.1f, 11f)], false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Beyond))]
+    public void Past_the_piston_the_arch_must_also_clear_what_lies_on_the_far_side(string scene, string shape, (float, float)[] points, bool wins)
+    {
+        var attempt = LevelChecker.TryStroke(scene, StrokePath.Corners(points), out var error);
+
+        Assert.True(attempt is not null, error);
+        Assert.True(attempt!.Drawn);
+        Assert.True(attempt.Won == wins, $"{scene}, {shape}: {(attempt.Won ? "won" : attempt.Detail)}");
+    }
 }
