@@ -59,7 +59,7 @@ public static class Catalogue
         ("Teleport4", "the teleporter's arch with the snow car"),
         ("Ball9", "the spike ball's tent, its far leg humping a bomb and coming down past spikes"),
         ("BallSpinner4", "one long tent over a spike ball and a spinner, its far leg humping over a bomb"),
-        ("Ball13", "the spike ball's tent under a rock ceiling, down to a road a step lower"),
+        ("Piston4", "the piston's arch on the far side of a wall, where the teleporter puts the car"),
         ("Solid1", "an arch over spikes; a block turns solid in the pit"),
         ("BallSpinner6", "one long tent over a spike ball and a spinner, down to a road a step lower"),
         ("Spinner9", "the spinner's tent, its far leg humping a bomb and coming down past spikes"),
@@ -107,7 +107,7 @@ public static class Catalogue
     [
         "Level10", "Plank1", "NoDraw1", "NoDraw2", "NoDraw3", "Spinner1", "Delay1", "Delay3",
         "Spinner3", "Mover2", "Mover3", "Mover4", "Water1", "Water2", "Water3", "Lift1", "Lift2", "Lift3", "Lift4",
-        "Speed1", "Speed2", "Bomb2", "Topple2", "Stone2", "Teleport2", "Ball2", "Stone3", "Ball3", "Ball7", "Ghost2", "Plank3", "Ball8", "BallSpinner2", "StoneBall3", "Ferry1", "Spinner11", "Hoist1", "Hoist2", "Spinner14",
+        "Speed1", "Speed2", "Bomb2", "Topple2", "Stone2", "Teleport2", "Ball2", "Stone3", "Ball3", "Ball7", "Ghost2", "Plank3", "Ball8", "BallSpinner2", "StoneBall3", "Ferry1", "Spinner11", "Hoist1", "Hoist2", "Spinner14", "Ball13",
     ];
 
     /// <summary>The table's levels in play order.</summary>

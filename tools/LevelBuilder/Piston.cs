@@ -45,6 +45,18 @@ static class Piston
     }
 
     /// <summary>
+    /// The teleporter and the piston: the car vanishes into the teleporter before a tall wall and comes out past it,
+    /// short of the piston's pit, so the arch must be drawn on the far side of the wall, where the car will be.
+    /// </summary>
+    public static Level PastWall(string scene)
+    {
+        float exit = 2.4f, from = 6.2f, to = 10.7f;
+        return new Level(scene, true).Colour("#A4E36B").Car(-3.5f)
+            .Ground(-14, from).Rock(0, 1, 0, 26).Teleporter(0, -1f, 0, exit).PistonPit("piston", from, to, up: true).Ground(to, 30).Goal(20)
+            .Stroke((0.3f, from - 3.4f), (1.6f, from - 0.3f), (1.6f, to + 0.3f), (0.3f, to + 4f));
+    }
+
+    /// <summary>
     /// A pit from <paramref name="from"/> to <paramref name="to"/> with a piston whose head is two thirds as long,
     /// going up and down between <see cref="Bottom"/> and <see cref="Top"/> at <paramref name="speed"/>: it starts
     /// 1 below the bottom going up, or 1 above the top going down (the mover turns 1 short of each end of its

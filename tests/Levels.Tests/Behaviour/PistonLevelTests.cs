@@ -4,7 +4,8 @@ namespace DrawDrive.Levels.Tests;
 
 /// <summary>
 /// The piston levels do not hang on the moment the stroke is finished: the pistons ram up and down all the
-/// time, so an arch over them wins and a bridge across a pit loses whenever it is drawn.
+/// time, so an arch over them wins and a bridge across a pit loses whenever it is drawn. Past the pit the arch
+/// may have more to clear (spikes up to a step down), or it must be drawn where the teleporter puts the car.
 /// </summary>
 [Collection(LevelCollection.Name)]
 public class PistonLevelTests
@@ -57,6 +58,10 @@ public class PistonLevelTests
         { "Piston3", "a long arch down the step, drawn a little low", [(0.3f, -3.5f), (1.45f, 0.2f), (1.45f, 8.9f), (-1.1f, 11.2f)], true },
         { "Piston3", "the first piston's arch: its far foot lands in the spikes", [(0.3f, -3.5f), (1.6f, 0.2f), (1.6f, 5.3f), (0.3f, 9f)], false },
         { "Piston3", "an arch over the spikes that skips the piston's pit", [(0.3f, 4.6f), (1.6f, 5.0f), (1.6f, 8.8f), (-1.1f, 11f)], false },
+        // Piston4: the teleporter puts the car past a wall; its tips stroke is (0.3, 2.8), (1.6, 5.9), (1.6, 11), (0.3, 14.7).
+        { "Piston4", "the arch past the wall, drawn a little low", [(0.3f, 3.0f), (1.45f, 5.9f), (1.45f, 11f), (0.3f, 14.5f)], true },
+        { "Piston4", "a bridge across the pit", [(0.5f, 5.5f), (0.5f, 11.4f)], false },
+        { "Piston4", "an arch before the wall, where the car never drives", [(0.3f, -6f), (1.6f, -4f), (1.6f, -1.6f), (0.3f, -1.2f)], false },
     };
 
     [Theory]
