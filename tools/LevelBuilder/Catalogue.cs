@@ -95,7 +95,6 @@ public static class Catalogue
         ("Piston3", "one long arch over the spiked piston and the spikes past it, its far foot down a step"),
         ("SpinnerStone2", "one long tent over a spinner and a boulder, under a long rock ceiling"),
         ("Ball4", "the spike ball's tent whose far leg comes down past spikes"),
-        ("Speed3", "a steep ramp up a tall wall that only the speed pad's push climbs, with the snow car"),
         ("Level6", "a tent over a pillar whose far side drops into a pit"),
     ];
 
@@ -107,7 +106,7 @@ public static class Catalogue
     [
         "Level10", "Plank1", "NoDraw1", "NoDraw2", "NoDraw3", "Spinner1", "Delay1", "Delay3",
         "Spinner3", "Mover2", "Mover3", "Mover4", "Water1", "Water2", "Water3", "Lift1", "Lift2", "Lift3", "Lift4",
-        "Speed1", "Speed2", "Bomb2", "Topple2", "Stone2", "Teleport2", "Ball2", "Stone3", "Ball3", "Ball7", "Ghost2", "Plank3", "Ball8", "BallSpinner2", "StoneBall3", "Ferry1", "Spinner11", "Hoist1", "Hoist2", "Spinner14", "Ball13",
+        "Speed1", "Speed2", "Bomb2", "Topple2", "Stone2", "Teleport2", "Ball2", "Stone3", "Ball3", "Ball7", "Ghost2", "Plank3", "Ball8", "BallSpinner2", "StoneBall3", "Ferry1", "Spinner11", "Hoist1", "Hoist2", "Spinner14", "Ball13", "Speed3",
     ];
 
     /// <summary>The table's levels in play order.</summary>
