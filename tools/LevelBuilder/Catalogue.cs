@@ -86,7 +86,7 @@ public static class Catalogue
         ("Ball14", "the spike ball's tent up to a higher road with spikes on it"),
         ("Bomb3", "the bomb's hump, the bomb nearer"),
         ("Stone12", "the boulder's tent under a rock ceiling, up to a road a step higher"),
-        ("Ball12", "the spike ball's tent under a rock ceiling, up to a road a step higher"),
+        ("Teleport5", "a hump over a bomb, drawn past the wall where the teleporter puts the car"),
         ("StoneBall2", "one long tent over a boulder and a spike ball, under a long rock ceiling"),
         ("Wedge1", "a hook whose foot wedges under the spike ball on the ledge, holding it off the bomb while the car drives under"),
         ("Spinner13", "the spinner's tent under a rock ceiling, down to a road a step lower"),
@@ -106,7 +106,7 @@ public static class Catalogue
     [
         "Level10", "Plank1", "NoDraw1", "NoDraw2", "NoDraw3", "Spinner1", "Delay1", "Delay3",
         "Spinner3", "Mover2", "Mover3", "Mover4", "Water1", "Water2", "Water3", "Lift1", "Lift2", "Lift3", "Lift4",
-        "Speed1", "Speed2", "Bomb2", "Topple2", "Stone2", "Teleport2", "Ball2", "Stone3", "Ball3", "Ball7", "Ghost2", "Plank3", "Ball8", "BallSpinner2", "StoneBall3", "Ferry1", "Spinner11", "Hoist1", "Hoist2", "Spinner14", "Ball13", "Speed3",
+        "Speed1", "Speed2", "Bomb2", "Topple2", "Stone2", "Teleport2", "Ball2", "Stone3", "Ball3", "Ball7", "Ghost2", "Plank3", "Ball8", "BallSpinner2", "StoneBall3", "Ferry1", "Spinner11", "Hoist1", "Hoist2", "Spinner14", "Ball13", "Speed3", "Ball12",
     ];
 
     /// <summary>The table's levels in play order.</summary>

@@ -38,6 +38,15 @@ static class Families
         return level;
     }
 
+    /// <summary>The teleporter puts the car past a tall wall just short of a bomb: the hump over it is drawn where the car comes out.</summary>
+    public static Level TeleportOverBomb(string scene)
+    {
+        float exit = 2.4f, bomb = 7.6f;
+        return new Level(scene, true).Colour("#FF6A3D").Car(-3.5f)
+            .Ground(-14, 30).Rock(0, 1, 0, 26).Teleporter(0, -1f, 0, exit).Prop("Bomb", "bomb", 0, bomb).Goal(18f)
+            .Stroke((0.3f, bomb - 3.4f), (1.9f, bomb - 0.8f), (1.9f, bomb + 0.8f), (0.3f, bomb + 3.4f));
+    }
+
     /// <summary>
     /// A gap under a no-draw area that only the lift closes, and its button at the bottom of a narrow, deep
     /// shaft past the goal: the stroke must be dropped into the shaft to press it. Later steps narrow and

@@ -34,6 +34,7 @@ static class Props
     static IEnumerable<Level> Finale()
     {
         yield return Reprise("Teleport");
+        yield return Families.TeleportOverBomb("Teleport5");
         yield return Reprise("Mover");
         yield return Catch.Cup("Catch1", 0);
         yield return Wedge.Level("Wedge1", 0);

@@ -26,6 +26,7 @@ public class PropLevelTests
     [Theory]
     [InlineData("Speed1", "speed pad pushes nothing")]
     [InlineData("Teleport1", "teleporter gone")]
+    [InlineData("Teleport5", "teleporter gone")]
     [InlineData("Lift1", "button drives nothing")]
     [InlineData("Mover1", "mover button drives nothing")]
     [InlineData("Delay1", "no delay")]
@@ -48,6 +49,10 @@ public class PropLevelTests
         { "Level5", [0.3f, -2.8f, 0.3f, 10.8f] },
         // a hump resting on the bomb sets it off
         { "Level8", [0.3f, -0.3f, 1.1f, 2.3f, 1.1f, 3.9f, 0.3f, 6.5f] },
+        // past the wall the hump must clear the bomb where the car comes out: resting on it sets it off, and one
+        // drawn before the wall is never driven over
+        { "Teleport5", [0.3f, 4.2f, 1.1f, 6.8f, 1.1f, 8.4f, 0.3f, 11f] },
+        { "Teleport5", [0.3f, -7f, 1.9f, -4.6f, 1.9f, -3.2f, 0.3f, -1.4f] },
         // a bridge at road level: the spinner's bar turns through it and strikes the car
         { "Spinner1", [0.2f, -2.2f, 0.2f, 10.7f] },
         // dropped beside the shaft, the stroke leaves the button up and the lift down
