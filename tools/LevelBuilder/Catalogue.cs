@@ -90,6 +90,7 @@ public static class Catalogue
         ("StoneBall2", "one long tent over a boulder and a spike ball, under a long rock ceiling"),
         ("Wedge1", "a hook whose foot wedges under the spike ball on the ledge, holding it off the bomb while the car drives under"),
         ("Spinner13", "the spinner's tent under a rock ceiling, down to a road a step lower"),
+        ("Piston5", "the piston's arch whose far leg humps over a bomb on the far rim"),
         ("SpinnerStone1", "one long tent over a spinner and a boulder on two pillars"),
         ("Ghost3", "the ghost slab's arch, the car held 2 s"),
         ("Piston3", "one long arch over the spiked piston and the spikes past it, its far foot down a step"),

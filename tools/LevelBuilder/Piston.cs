@@ -57,6 +57,18 @@ static class Piston
     }
 
     /// <summary>
+    /// The piston with a bomb on its far rim: the first piston's arch comes down on the bomb and sets it off, so the
+    /// arch's far leg must hump over it, or end steep enough over the rim that the car jumps it.
+    /// </summary>
+    public static Level OverBomb(string scene)
+    {
+        float from = 0.5f, to = 5f;
+        return new Level(scene, true).Colour("#C47A2C")
+            .Ground(-14, from).PistonPit("piston", from, to, up: true).Ground(to, 30).Prop("Bomb", "bomb", 0, to + 1.7f).Goal(20)
+            .Stroke((0.3f, from - 4f), (1.6f, from - 0.3f), (1.7f, to + 0.4f), (2.0f, to + 1.7f), (0.3f, to + 4.2f));
+    }
+
+    /// <summary>
     /// A pit from <paramref name="from"/> to <paramref name="to"/> with a piston whose head is two thirds as long,
     /// going up and down between <see cref="Bottom"/> and <see cref="Top"/> at <paramref name="speed"/>: it starts
     /// 1 below the bottom going up, or 1 above the top going down (the mover turns 1 short of each end of its

@@ -41,6 +41,7 @@ static class Props
         yield return Piston.Level("Piston2", 1);
         yield return Piston.DownStep("Piston3");
         yield return Piston.PastWall("Piston4");
+        yield return Piston.OverBomb("Piston5");
         yield return Topple.Level("Topple2", 1);
         yield return Reprise("Lift");
         yield return Families.StoneUnderRock("Stone4");
