@@ -125,10 +125,22 @@ internal sealed class DeviceResources : IDisposable
         });
     }
 
+    /// <summary>
+    /// Frees every copy, and takes it off the engine objects still alive: a mesh or texture drawn again by a
+    /// later window gets a fresh copy there, instead of one that was freed (freeing it again would corrupt the heap).
+    /// </summary>
     public void Dispose()
     {
-        foreach (var m in meshes) Raylib.UnloadMesh(m.Copy.Mesh);
-        foreach (var t in textures) Free(t.Copy);
+        foreach (var m in meshes)
+        {
+            Raylib.UnloadMesh(m.Copy.Mesh);
+            if (m.Owner.TryGetTarget(out var mesh) && mesh.DeviceHandle == m.Copy) mesh.DeviceHandle = null;
+        }
+        foreach (var t in textures)
+        {
+            Free(t.Copy);
+            if (t.Owner.TryGetTarget(out var texture) && texture.DeviceHandle == t.Copy) texture.DeviceHandle = null;
+        }
         meshes.Clear();
         textures.Clear();
     }

@@ -15,7 +15,7 @@ public sealed class GameFont : ITextMeasurer, IDisposable
     /// <summary>Glyphs are baked at this height in pixels; smaller text is drawn from mipmaps.</summary>
     public const int BakeSize = 64;
 
-    readonly bool owned;
+    bool owned;
 
     GameFont(Font font, bool owned)
     {
@@ -68,8 +68,11 @@ public sealed class GameFont : ITextMeasurer, IDisposable
     public void Draw(string text, Vector2 topLeft, float size, Raylib_cs.Color color) =>
         Raylib.DrawTextEx(Font, text, topLeft, size, 0f, color);
 
+    /// <summary>Frees the atlas once; a font disposed again is left alone.</summary>
     public void Dispose()
     {
-        if (owned) Raylib.UnloadFont(Font);
+        if (!owned) return;
+        owned = false;
+        Raylib.UnloadFont(Font);
     }
 }

@@ -14,12 +14,13 @@ public sealed class WindowHost : IDisposable
     readonly Stopwatch clock = Stopwatch.StartNew();
     readonly RaylibAudio audio;
     readonly GameFont font;
+    bool disposed;
     double lastFrame;
 
     WindowHost(DesktopWindow window, RuntimeSetup setup, string? fontPath)
     {
         Window = window;
-        Runtime = new Runtime(setup);
+        Runtime = setup.Build();
         Input = new RaylibInput(() => Window.View);
         Runtime.InputDevice = Input;
         Window.Update(Runtime.View);
@@ -30,7 +31,7 @@ public sealed class WindowHost : IDisposable
             Engine.Log.Warning("No font file: texts are drawn with the built-in font.");
             font = GameFont.BuiltIn();
         }
-        Runtime.TextMeasurer = font;
+        if (Runtime.Module<Engine.Rendering.RenderingSystem>() is { } rendering) rendering.TextMeasurer = font;
 
         Renderer = Runtime.AddModule(new RaylibRenderer(Runtime, Window, font));
         if (Runtime.Module<Engine.Platform.PlatformServices>() is { } platform) platform.Application.Clipboard = new RaylibClipboard();
@@ -79,8 +80,11 @@ public sealed class WindowHost : IDisposable
     /// <summary>Shows the frame just run.</summary>
     public void Present() => Window.Present();
 
+    /// <summary>Closes the window and frees what it holds; again, it does nothing (a second free of native memory corrupts the heap).</summary>
     public void Dispose()
     {
+        if (disposed) return;
+        disposed = true;
         Runtime.Quit();
         Runtime.Dispose();
         audio.Dispose();

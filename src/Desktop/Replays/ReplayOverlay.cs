@@ -6,8 +6,8 @@ namespace DrawDrive.Desktop.Replays;
 /// <summary>The replay window's screen layer: a pill at the top saying it is a replay, how to pause and slow it, and how it ended.</summary>
 public sealed class ReplayOverlay : Behaviour
 {
-    public ReplayWindow? Replay;
-    public string Scene = "";
+    [RuntimeState] public ReplayWindow? Replay;
+    [RuntimeState] public string Scene = "";
 
     /// <summary>The pill's text as it reads now.</summary>
     public string Text => Replay switch

@@ -1,5 +1,6 @@
 using DrawDrive.Desktop.Commands;
 using DrawDrive.Engine;
+using DrawDrive.Engine.Assets;
 using DrawDrive.Engine.Platform;
 using DrawDrive.Game;
 
@@ -41,7 +42,7 @@ public sealed class SolutionCodeKeys : Behaviour
         if (DrawLineMode.Instance?.SceneObject.Scene?.Name is not { } scene || GameModule.Of(Runtime).ReplayShelf is not ReplayFiles files) return;
         var path = files.FailedPathOf(scene);
         if (!File.Exists(path)) { Notice(NoFailure); return; }
-        Open(["--replay", path, "--half-speed", "--assets", Runtime.Setup.FindAssetRoot().FullPath]);
+        Open(["--replay", path, "--half-speed", "--assets", Runtime.Module<AssetSystem>()!.Root.FullPath]);
     }
 
     public const string NoFailure = LanguageKeys.NoFailedAttempt;
@@ -63,10 +64,10 @@ public sealed class SolutionCodeKeys : Behaviour
         var text = PlatformServices.Current.Application.Clipboard.Text;
         if (string.IsNullOrWhiteSpace(text)) { Notice(Refused + "the clipboard holds no text"); return; }
         if (!ReplayCode.LooksLikeCode(text)) { Notice(Refused + "the clipboard holds no solution code"); return; }
-        var replay = ReplayOption.Load(text, Runtime.Setup.FindAssetRoot(), out var problem);
+        var replay = ReplayOption.Load(text, Runtime.Module<AssetSystem>()!.Root, out var problem);
         if (replay is null) { Notice(Refused + (problem ?? "")); return; }
         if (replay.VersionNote() is { } note) Log.Warning(note);
-        Open(["--replay", ReplayCode.Encode(replay), "--assets", Runtime.Setup.FindAssetRoot().FullPath]);
+        Open(["--replay", ReplayCode.Encode(replay), "--assets", Runtime.Module<AssetSystem>()!.Root.FullPath]);
     }
 
     void Notice(string text)

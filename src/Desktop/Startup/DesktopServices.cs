@@ -1,4 +1,5 @@
 using DrawDrive.Engine;
+using DrawDrive.Engine.Assets;
 using DrawDrive.Engine.Platform;
 
 namespace DrawDrive.Desktop.Startup;
@@ -17,6 +18,6 @@ public static class DesktopServices
         platform.Preferences = PreferenceStore.Open(new PreferenceStoreSettings { DataFolder = dataFolder });
         platform.Application.UrlOpener = SystemUrlOpener.ForThisSystem();
         DrawDrive.Game.GameModule.Of(runtime).ReplayShelf = new DrawDrive.Desktop.Replays.ReplayFiles(Path.Combine(dataFolder, DrawDrive.Desktop.Replays.ReplayFiles.FolderName),
-            runtime.Setup.FindAssetRoot().FullPath);
+            runtime.Module<AssetSystem>()!.Root.FullPath);
     }
 }

@@ -46,7 +46,7 @@ public sealed class AssetKind
 
 /// <summary>
 /// The asset kinds of one runtime: the engine's own (text, prefab, scene, texture, mesh and the rendering
-/// kinds) followed by those its set-up adds (<see cref="RuntimeSetup.AssetKinds"/>). A kind added under
+/// kinds) followed by those its set-up adds (<see cref="IAssetSetup.AssetKinds"/>). A kind added under
 /// a name already taken replaces that kind.
 /// </summary>
 public sealed class AssetKinds

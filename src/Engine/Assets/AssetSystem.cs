@@ -16,11 +16,12 @@ public sealed class AssetSystem : EngineModule
     readonly ConditionalWeakTable<object, string> keys = new();
     readonly List<(SceneObject Instance, string CacheId)> instances = new();
 
-    public AssetSystem(Runtime runtime) : base(runtime)
+    public AssetSystem(Runtime runtime, IAssetSetup setup) : base(runtime)
     {
-        Root = runtime.Setup.FindAssetRoot();
-        Kinds = new AssetKinds(runtime.Setup.AssetKinds);
-        Components = ComponentTypes.Of(runtime.Setup.ComponentAssemblies);
+        ArgumentNullException.ThrowIfNull(setup);
+        Root = setup.FindAssetRoot();
+        Kinds = new AssetKinds(setup.AssetKinds);
+        Components = ComponentTypes.Of(setup.ComponentAssemblies);
         Resources = new BuiltInResources(this);
         runtime.Scenes.AddSource(new SceneFileSource(this));
         LoadLayerSettings();

@@ -13,11 +13,10 @@ public static class AssetValidator
     /// <param name="root">The folder to check.</param>
     /// <param name="setup">The asset kinds and component types the game runs with; by default the engine's alone.</param>
     /// <param name="layerNames">Layer numbers by name, for scene files that name layers; by default the folder's Settings/PhysicsLayers.json.</param>
-    public static AssetReport Check(AssetRoot root, RuntimeSetup? setup = null, Func<string, int?>? layerNames = null)
+    public static AssetReport Check(AssetRoot root, IAssetSetup? setup = null, Func<string, int?>? layerNames = null)
     {
-        setup ??= RuntimeSetup.Default;
-        var kinds = new AssetKinds(setup.AssetKinds);
-        var components = ComponentTypes.Of(setup.ComponentAssemblies);
+        var kinds = new AssetKinds(setup?.AssetKinds ?? []);
+        var components = ComponentTypes.Of(setup?.ComponentAssemblies ?? []);
         var problems = new List<AssetProblem>();
         var seen = new HashSet<string>(StringComparer.Ordinal);
         void Add(AssetProblem p)

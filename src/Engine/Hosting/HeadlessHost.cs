@@ -18,7 +18,7 @@ public sealed class HeadlessHost : IDisposable
         ArgumentNullException.ThrowIfNull(setup);
         if (frameTime <= 0f) throw new ArgumentOutOfRangeException(nameof(frameTime), "A frame must last some time.");
         FrameTime = frameTime;
-        Runtime = new Runtime(setup);
+        Runtime = setup.Build();
         Runtime.View.Resize(width, height);
         Runtime.InputDevice = Input;
     }

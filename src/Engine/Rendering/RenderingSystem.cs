@@ -17,7 +17,10 @@ public sealed class RenderingSystem : EngineModule
     readonly Dictionary<PrimitiveShape, Mesh> sharedMeshes = new();
     long activations;
 
-    public RenderingSystem(Runtime runtime) : base(runtime) { }
+    public RenderingSystem(Runtime runtime, ITextMeasurer textMeasurer) : base(runtime) => TextMeasurer = textMeasurer;
+
+    /// <summary>What measures text for layout; a window host puts its font here once it is loaded.</summary>
+    public ITextMeasurer TextMeasurer { get; set; }
 
     /// <summary>
     /// The 2D layer drawn over the 3D view this frame, in game-view pixels. It is emptied at the start of

@@ -6,7 +6,7 @@ namespace DrawDrive.Engine.Rendering;
 public readonly record struct TextLine(string Text, Vector2 Offset, float Width);
 
 /// <summary>
-/// Breaks text into lines and places them in a rectangle, measuring with the runtime's <see cref="Runtime.TextMeasurer"/>.
+/// Breaks text into lines and places them in a rectangle, measuring with the runtime's <see cref="RenderingSystem.TextMeasurer"/>.
 /// Lines break at '\n' and, when wrapping, before a word that would pass the width (Chinese text may
 /// break between any two characters; a word longer than the width is split).
 /// </summary>

@@ -10,7 +10,7 @@ public interface ITextMeasurer
 }
 
 /// <summary>
-/// Measures with the current runtime's measurer (<see cref="Runtime.TextMeasurer"/>). Headless that is
+/// Measures with the current runtime's measurer (<see cref="RenderingSystem.TextMeasurer"/>). Headless that is
 /// <see cref="Estimate"/> (wide glyphs one em, others about half), which keeps layout tests stable; a
 /// window host gives its runtime the real font.
 /// </summary>
@@ -19,7 +19,7 @@ public static class TextMeasure
     /// <summary>The estimate used without a font.</summary>
     public static ITextMeasurer Estimate { get; } = new EstimateMeasurer();
 
-    public static Vector2 Measure(string text, float size) => (Runtime.CurrentOrNull?.TextMeasurer ?? Estimate).Measure(text, size);
+    public static Vector2 Measure(string text, float size) => (Runtime.CurrentOrNull?.Module<RenderingSystem>()?.TextMeasurer ?? Estimate).Measure(text, size);
 
     sealed class EstimateMeasurer : ITextMeasurer
     {

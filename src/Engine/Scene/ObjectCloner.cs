@@ -6,7 +6,8 @@ namespace DrawDrive.Engine;
 /// <summary>
 /// Copies an object tree. The copy is built under an inactive root so that no component runs before
 /// its fields are set; then the root takes the original's activation and the lifecycle starts.
-/// Values are copied as the serialized-field rules say: scene objects and components inside the tree
+/// Values are copied as the serialized-field rules say (runtime state is not copied: each copy starts it
+/// as its own creation and start set it): scene objects and components inside the tree
 /// are mapped to their copies, lists and arrays are copied, plain [Serializable] classes are copied
 /// member by member, and anything else (materials, meshes, clips) is shared.
 /// </summary>

@@ -13,11 +13,12 @@ public sealed class Runtime : IDisposable
     readonly List<EngineModule> modules = new();
     readonly FrameLoop loop;
 
-    /// <summary>A runtime as <paramref name="setup"/> describes it (by default the engine alone, see <see cref="RuntimeSetup.Default"/>).</summary>
-    public Runtime(RuntimeSetup? setup = null)
+    /// <summary>
+    /// A runtime without engine systems, current on this thread; add them with <see cref="AddModule"/>.
+    /// Hosts build theirs from a set-up (<c>RuntimeSetup.Build</c>), which adds the standard ones.
+    /// </summary>
+    public Runtime()
     {
-        Setup = setup ?? RuntimeSetup.Default;
-        TextMeasurer = Setup.TextMeasurer;
         Time = new GameTime();
         Log = new LogBook();
         Input = new Input();
@@ -30,18 +31,11 @@ public sealed class Runtime : IDisposable
         Scenes = new SceneDirector();
         loop = new FrameLoop(this);
         MakeCurrent();
-        foreach (var make in Setup.Modules) AddModule(make(this));
     }
 
     /// <summary>The runtime of this thread; object creation and the static log use it.</summary>
     public static Runtime Current => current ?? throw new InvalidOperationException("No engine runtime is current on this thread; start one through a host.");
     public static Runtime? CurrentOrNull => current;
-
-    /// <summary>What this runtime was built from.</summary>
-    public RuntimeSetup Setup { get; }
-
-    /// <summary>What measures text for layout; a window host puts its font here once it is loaded.</summary>
-    public Rendering.ITextMeasurer TextMeasurer { get; set; }
 
     public GameTime Time { get; }
     public LogBook Log { get; }

@@ -11,10 +11,10 @@ namespace DrawDrive.Game;
 /// </summary>
 public class BaseGameMode : Behaviour
 {
-    public GameLevelController? levelController;
-    public GameController? gameController;
+    [RuntimeState] public GameLevelController? levelController;
+    [RuntimeState] public GameController? gameController;
     /// <summary>Set by the flow when it starts the mode; nothing sets it back.</summary>
-    public bool pause = true;
+    [RuntimeState] public bool pause = true;
 
     /// <summary>Seconds of unpaused frames.</summary>
     public float PlayTime { get; protected set; }

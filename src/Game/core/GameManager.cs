@@ -21,9 +21,9 @@ public class GameManager : Behaviour
     public static bool NeedClear { get => RunningGame.Module.NeedClear; set => RunningGame.Module.NeedClear = value; }
     public bool NoAd { get; set; }
 
-    public GameController? gameController;
-    public EnergyController? energyController;
-    public List<IController> ControllerList = new();
+    [RuntimeState] public GameController? gameController;
+    [RuntimeState] public EnergyController? energyController;
+    [RuntimeState] public List<IController> ControllerList = new();
 
     protected override void OnCreate() => GameModule.Of(Runtime).SetSingleton(this);
 

@@ -6,7 +6,7 @@ namespace DrawDrive.Game;
 public static class GameSetup
 {
     /// <summary>The engine's standard modules, then the game's own state (<see cref="GameModule"/>), made fresh for each runtime.</summary>
-    public static IReadOnlyList<Func<Runtime, EngineModule>> Modules { get; } = [.. RuntimeSetup.StandardModules, r => new GameModule(r)];
+    public static IReadOnlyList<ModuleMaker> Modules { get; } = [.. RuntimeSetup.StandardModules, (r, _) => new GameModule(r)];
 
     /// <summary>The executable adds its asset folder and font; tests add their own component assemblies.</summary>
     public static RuntimeSetup Default { get; } = RuntimeSetup.Default with

@@ -13,9 +13,9 @@ public class ResDataManager : Behaviour
     public static ResDataManager? Instance => RunningGame.Module.Singleton<ResDataManager>();
 
     public bool NeedReadFromStreamingAssets;
-    [NonSerialized] public bool IsGuankaLoad;
+    [RuntimeState] public bool IsGuankaLoad;
 
-    [NonSerialized] public Dictionary<string, LanguageInfo> ls = new();
+    [RuntimeState] public Dictionary<string, LanguageInfo> ls = new();
     public Dictionary<int, GameLevelInfo> GameLevelDic { get; private set; } = new();
     public List<GameLevelInfo> GameLevelList { get; private set; } = new();
     public Dictionary<int, SkinInfo> skinDic { get; private set; } = new();

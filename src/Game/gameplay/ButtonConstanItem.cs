@@ -1,3 +1,4 @@
+using DrawDrive.Engine;
 using DrawDrive.Engine.Physics;
 using DrawDrive.Engine.Tweening;
 
@@ -12,8 +13,8 @@ public class ButtonConstanItem : TriggerItem
     /// <summary>The button's animation; when unset, the first one on its object or children, found on first use.</summary>
     public TweenAnimation? ani;
     /// <summary>The mover's receiver, installed by the mover at its start.</summary>
-    public Action<string>? targetAni;
-    public bool isTriggered;
+    [RuntimeState] public Action<string>? targetAni;
+    [RuntimeState] public bool isTriggered;
 
     public const string PressedMessage = "OnTrigger", RestartMessage = "Restart";
 

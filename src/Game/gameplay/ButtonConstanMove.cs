@@ -31,13 +31,13 @@ public class ButtonConstanMove : Behaviour
     /// <summary>The mover's body; else the object's own, else one added at start.</summary>
     public RigidBody? rig;
     /// <summary>Local start position, recorded at start.</summary>
-    public Vector3 Start_A;
+    [RuntimeState] public Vector3 Start_A;
     /// <summary>Speed along the path (units a second) or spin (radians a second).</summary>
     public float ForceSize;
     /// <summary>The mover is being steered.</summary>
-    public bool IsAwakeMove;
+    [RuntimeState] public bool IsAwakeMove;
     /// <summary>Leg of the path: 0 outbound, 1 back, 2 done.</summary>
-    public int index;
+    [RuntimeState] public int index;
 
     /// <summary>Before the first frame: finds its body and becomes its button's receiver.</summary>
     protected override void Start()

@@ -1,3 +1,4 @@
+using DrawDrive.Engine;
 using DrawDrive.Engine.Physics;
 using DrawDrive.Engine.Tweening;
 
@@ -12,7 +13,7 @@ public class ButtonItem : TriggerItem
 {
     public TweenAnimation? ani;
     public TweenAnimation? targetAni;
-    public bool isTriggered;
+    [RuntimeState] public bool isTriggered;
 
     protected override void OnVolumeEnter(Collider other)
     {

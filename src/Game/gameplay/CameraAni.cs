@@ -11,7 +11,7 @@ namespace DrawDrive.Game;
 /// </summary>
 public class CameraAni : Behaviour
 {
-    public VirtualCamera? cam;
+    [RuntimeState] public VirtualCamera? cam;
     public float startField = 75f;
     public float endField = 60f;
 

@@ -20,10 +20,10 @@ public class CarAniItem : Behaviour
     public SceneObject? objWheelForward;
     public SceneObject? objwheelBack;
     public Animator? aniPlayer;
-    public DrawLineMode? mode;
-    public float strength;
-    public bool canMove;
-    public RigidBody? rig;
+    [RuntimeState] public DrawLineMode? mode;
+    [RuntimeState] public float strength;
+    [RuntimeState] public bool canMove;
+    [RuntimeState] public RigidBody? rig;
 
     /// <summary>Runs after the object is first activated (at the goal).</summary>
     protected override void Start()

@@ -32,15 +32,15 @@ public class CarItem : Behaviour
     public ParticleEffect? particleExplosion;
     public SceneObject? model;
     /// <summary>Motor torque per wheel while driving (N·m); a speed pad raises it for the rest of the level load.</summary>
-    public float strength = 1800f;
-    public RigidBody? rig;
-    public bool canMove;
-    public bool isEnd;
-    public Vector3 orgPos;
-    public DrawLineMode? mode;
-    public bool isDie;
+    [RuntimeState] public float strength = 1800f;
+    [RuntimeState] public RigidBody? rig;
+    [RuntimeState] public bool canMove;
+    [RuntimeState] public bool isEnd;
+    [RuntimeState] public Vector3 orgPos;
+    [RuntimeState] public DrawLineMode? mode;
+    [RuntimeState] public bool isDie;
     /// <summary>Seconds of slow driving in this attempt.</summary>
-    public float checkTime;
+    [RuntimeState] public float checkTime;
 
     protected override void OnCreate()
     {

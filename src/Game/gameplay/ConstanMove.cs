@@ -30,8 +30,8 @@ public class ConstanMove : Behaviour
     public Vector3 Start_A;
     public Vector3 End_B;
     /// <summary>Leg of the path: 0 outbound, 1 back, 2 spinning.</summary>
-    public int index;
-    public TrapItem? trapItem;
+    [RuntimeState] public int index;
+    [RuntimeState] public TrapItem? trapItem;
     /// <summary>The moved body; it must be dynamic (kinematic bodies ignore velocities).</summary>
     public RigidBody? rig;
 

@@ -12,9 +12,9 @@ public partial class DrawLineMode
     int playbackTick = -1;
 
     /// <summary>When set, the drawing input comes from this replay instead of the pointer.</summary>
-    public ReplayPlayback? playback;
+    [RuntimeState] public ReplayPlayback? playback;
     /// <summary>When set, every physics step of the attempt is folded into it.</summary>
-    public StateHash? stateHash;
+    [RuntimeState] public StateHash? stateHash;
 
     /// <summary>This attempt's strokes so far.</summary>
     public StrokeRecording Recording => recording;

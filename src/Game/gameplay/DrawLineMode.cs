@@ -53,30 +53,30 @@ public partial class DrawLineMode : BaseGameMode
     public CarAniItem? carAni;
     /// <summary>Props started at level start and restarted on every restart; missing entries are skipped.</summary>
     public List<TriggerItem> triggerList = new();
-    public DrawRigItem? drawItem;
+    [RuntimeState] public DrawRigItem? drawItem;
 
     public static DrawLineMode? Instance => RunningGame.Module.Singleton<DrawLineMode>();
 
-    public List<SceneObject> lineList = new();
-    public List<Vector3> pointList = new();
-    public SceneObject? currentLine;
-    public LineRenderer? currentLineRenderer;
-    public Vector3 lastPos, curPos;
+    [RuntimeState] public List<SceneObject> lineList = new();
+    [RuntimeState] public List<Vector3> pointList = new();
+    [RuntimeState] public SceneObject? currentLine;
+    [RuntimeState] public LineRenderer? currentLineRenderer;
+    [RuntimeState] public Vector3 lastPos, curPos;
     /// <summary>The press began over a collider: the pen waits until the pointer is over empty space.</summary>
-    public bool isTounchOnTrigger;
-    public int restartTimes;
+    [RuntimeState] public bool isTounchOnTrigger;
+    [RuntimeState] public int restartTimes;
     /// <summary>Seconds since the vehicle was started in this attempt.</summary>
-    public float waitTime;
+    [RuntimeState] public float waitTime;
     public const float failTime = 6.0f;
-    public float playTime;
-    public bool isFingerShow;
-    public bool manualCar;
+    [RuntimeState] public float playTime;
+    [RuntimeState] public bool isFingerShow;
+    [RuntimeState] public bool manualCar;
     /// <summary>The last press passed the energy check.</summary>
-    public bool canTouch = true;
-    public EnergyController? energyController;
-    public Action? drawAc;
-    public Action? restartAc;
-    public SceneObject? objTips;
+    [RuntimeState] public bool canTouch = true;
+    [RuntimeState] public EnergyController? energyController;
+    [RuntimeState] public Action? drawAc;
+    [RuntimeState] public Action? restartAc;
+    [RuntimeState] public SceneObject? objTips;
 
     bool strokeOpen;
 

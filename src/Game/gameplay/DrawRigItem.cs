@@ -15,11 +15,11 @@ public class DrawRigItem : Behaviour
 {
     /// <summary>Gain of the chase: velocity = (target − position) × moveSpeed.</summary>
     public float moveSpeed = 20f;
-    public RigidBody? rig;
-    public Vector3 targetPos;
-    public Collider? sphereCollider;
+    [RuntimeState] public RigidBody? rig;
+    [RuntimeState] public Vector3 targetPos;
+    [RuntimeState] public Collider? sphereCollider;
     /// <summary>A stroke is being drawn; the chase runs only then.</summary>
-    public bool isTouched;
+    [RuntimeState] public bool isTouched;
 
     public void OnStart()
     {

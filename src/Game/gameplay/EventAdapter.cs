@@ -6,7 +6,7 @@ namespace DrawDrive.Game;
 /// <summary>Forwards what enters its trigger volume to <see cref="OnTriggerEnterEvent"/> (for level tools), with the adapter's own object.</summary>
 public class EventAdapter : Behaviour
 {
-    public Action<SceneObject, Collider>? OnTriggerEnterEvent;
+    [RuntimeState] public Action<SceneObject, Collider>? OnTriggerEnterEvent;
 
     protected override void OnVolumeEnter(Collider other) => OnTriggerEnterEvent?.Invoke(SceneObject, other);
 }

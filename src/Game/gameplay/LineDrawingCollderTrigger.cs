@@ -6,7 +6,7 @@ namespace DrawDrive.Game;
 /// <summary>A collider that lets everything through until the first stroke is finished, and is solid from then on (restarts included).</summary>
 public class LineDrawingCollderTrigger : Behaviour
 {
-    public Collider? coll;
+    [RuntimeState] public Collider? coll;
 
     protected override void Start()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using DrawDrive.Engine;
 using DrawDrive.Engine.Physics;
 
 namespace DrawDrive.Game;
@@ -12,8 +13,8 @@ namespace DrawDrive.Game;
 /// </summary>
 public class LineDrawingTrigger : TriggerItem
 {
-    public Vector3 orgAngle;
-    public Vector3 orgPos;
+    [RuntimeState] public Vector3 orgAngle;
+    [RuntimeState] public Vector3 orgPos;
     public bool IsAlterRig;
     /// <summary>The body released by a stroke; the object's own when unset.</summary>
     public RigidBody? rig;
@@ -22,11 +23,11 @@ public class LineDrawingTrigger : TriggerItem
     public Collider? coll;
     public bool IsDelayCar;
     public float delayCar;
-    public bool orgKic = true;
-    public bool orgcoll = true;
-    public DrawLineMode? mode;
+    [RuntimeState] public bool orgKic = true;
+    [RuntimeState] public bool orgcoll = true;
+    [RuntimeState] public DrawLineMode? mode;
     /// <summary>A stroke released the prop in this attempt.</summary>
-    public bool IsStart;
+    [RuntimeState] public bool IsStart;
 
     public override void OnStart()
     {

@@ -6,7 +6,7 @@ namespace DrawDrive.Game;
 /// <summary>A body held still until the first stroke is finished, which lets it fall; it is not held again on restart.</summary>
 public class LineShowTriggerItem : Behaviour
 {
-    public RigidBody? rig;
+    [RuntimeState] public RigidBody? rig;
 
     protected override void Start()
     {

@@ -1,3 +1,4 @@
+using DrawDrive.Engine;
 using DrawDrive.Engine.Physics;
 
 namespace DrawDrive.Game;
@@ -8,8 +9,8 @@ namespace DrawDrive.Game;
 /// </summary>
 public class MovementItem : TriggerItem
 {
-    public Collider? col;
-    public DrawLineMode? mode;
+    [RuntimeState] public Collider? col;
+    [RuntimeState] public DrawLineMode? mode;
 
     protected override void Start() => col = Get<Collider>();
 

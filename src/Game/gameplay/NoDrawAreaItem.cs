@@ -1,3 +1,4 @@
+using DrawDrive.Engine;
 using DrawDrive.Engine.Physics;
 
 namespace DrawDrive.Game;
@@ -9,8 +10,8 @@ namespace DrawDrive.Game;
 public class NoDrawAreaItem : TriggerItem
 {
     /// <summary>The area's collider: the first on its object or its children.</summary>
-    public Collider? col;
-    public DrawLineMode? mode;
+    [RuntimeState] public Collider? col;
+    [RuntimeState] public DrawLineMode? mode;
 
     protected override void Start() => col = FindCollider();
 

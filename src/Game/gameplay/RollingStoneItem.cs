@@ -1,4 +1,5 @@
 using System.Numerics;
+using DrawDrive.Engine;
 using DrawDrive.Engine.Physics;
 
 namespace DrawDrive.Game;
@@ -6,8 +7,8 @@ namespace DrawDrive.Game;
 /// <summary>A stone (or any loose body) that goes back to where it lay when the level began, on every restart.</summary>
 public class RollingStoneItem : TriggerItem
 {
-    public Vector3 orgAngle;
-    public Vector3 orgPos;
+    [RuntimeState] public Vector3 orgAngle;
+    [RuntimeState] public Vector3 orgPos;
     /// <summary>The stone's body; the object's own when the level leaves it unset.</summary>
     public RigidBody? rig;
     /// <summary>The kinematic state restored on restart (recorded at level start when the body is the object's own).</summary>

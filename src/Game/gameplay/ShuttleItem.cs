@@ -15,7 +15,7 @@ public class ShuttleItem : TriggerItem
     public SceneObject? objExit;
     /// <summary>The vehicle keeps its direction; otherwise it comes out reversed.</summary>
     public bool IsForWard = true;
-    public bool isTriggered;
+    [RuntimeState] public bool isTriggered;
 
     protected override void OnVolumeEnter(Collider other)
     {

@@ -1,3 +1,4 @@
+using DrawDrive.Engine;
 using DrawDrive.Engine.Physics;
 
 namespace DrawDrive.Game;
@@ -11,7 +12,7 @@ public class SpeedTriggerItem : TriggerItem
 {
     public int speed;
     /// <summary>The pad has fired.</summary>
-    public bool isTrigger;
+    [RuntimeState] public bool isTrigger;
 
     protected override void OnVolumeEnter(Collider other)
     {

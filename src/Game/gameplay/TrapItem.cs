@@ -14,15 +14,15 @@ public class TrapItem : TriggerItem
 {
     /// <summary>Seconds the trap's body is held still (kinematic) when the level begins.</summary>
     public float delay;
-    public Vector3 orgAngle;
-    public Vector3 orgPos;
-    public RigidBody? rig;
+    [RuntimeState] public Vector3 orgAngle;
+    [RuntimeState] public Vector3 orgPos;
+    [RuntimeState] public RigidBody? rig;
     /// <summary>The body's kinematic state as recorded at start; restored on restart.</summary>
-    public bool orgKic = true;
+    [RuntimeState] public bool orgKic = true;
     /// <summary>The trap has fired in this attempt.</summary>
-    public bool isEnd;
+    [RuntimeState] public bool isEnd;
     /// <summary>Runs after every restart of the trap (movers on the same object restart with it).</summary>
-    public Action? RestartCall;
+    [RuntimeState] public Action? RestartCall;
 
     /// <summary>Before the first frame: records the start pose and holds the body for <see cref="delay"/> seconds.</summary>
     protected override void Start()

@@ -11,7 +11,7 @@ namespace DrawDrive.Game;
 public class UIBase : Behaviour
 {
     /// <summary>The canvas group on the panel's own object, taken by <see cref="Init"/>; what fades. May be absent.</summary>
-    public CanvasGroup? canvasGroup;
+    [RuntimeState] public CanvasGroup? canvasGroup;
 
     /// <summary>Panels of a higher layer draw above those of a lower one (loading covers play; notices cover all).</summary>
     public int drawLayer;

@@ -16,7 +16,7 @@ public class UIPanelSceneLoading : UIBase
     public static UIPanelSceneLoading? Instance => RunningGame.Module.Singleton<UIPanelSceneLoading>();
 
     public TextElement? textLoading;
-    public IWaitable? handle;
+    [RuntimeState] public IWaitable? handle;
 
     // Seconds since StartLoading: part of the panel's state, though nothing reads it yet.
 #pragma warning disable IDE0052

@@ -12,9 +12,9 @@ public class CloneTests
         public List<Holder> Friends = new();
         public Vector3 Offset;
         [Serialized] string secret = "default";
-        [NonSerialized] public int Skipped;
+        [RuntimeState] public int Skipped;
         public string Secret { get => secret; set => secret = value; }
-        [NonSerialized] public int Creations;
+        [RuntimeState] public int Creations;
         protected override void OnCreate() => Creations++;
     }
 

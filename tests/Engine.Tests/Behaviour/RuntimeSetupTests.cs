@@ -34,7 +34,7 @@ public class RuntimeSetupTests
     [Fact]
     public void A_replaced_module_takes_the_place_of_the_old_one_and_the_old_one_runs_no_more()
     {
-        using var host = new HeadlessHost(TestRuntime.Setup with { Modules = [.. RuntimeSetup.StandardModules, r => new Counter(r)] });
+        using var host = new HeadlessHost(TestRuntime.Setup with { Modules = [.. RuntimeSetup.StandardModules, (r, _) => new Counter(r)] });
         var old = host.Runtime.Module<Counter>()!;
         int place = host.Runtime.Modules.ToList().IndexOf(old);
         host.Step();

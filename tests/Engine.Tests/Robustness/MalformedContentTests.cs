@@ -34,6 +34,8 @@ public class MalformedContentTests
         { "the transform is not a component entry", Scene("{ 'components': [{ 'type': 'Transform' }] }"), true,
             File + ": $.objects[0].components[0].type: the transform is not a component entry: use \"position\", \"euler\", \"scale\" and \"transform\"" },
         { "unknown fields are skipped", Fields("'Mas': 1"), true, FieldPath + "Mas: Gadget has no field 'Mas'" },
+        { "what a component keeps while it runs is not level data", Fields("'Creations': 2"), true,
+            FieldPath + "Creations: 'Car': Gadget.Creations is runtime state that the component keeps while it runs, not level data; a file cannot set it, so the value is skipped" },
         { "numbers are numbers", Fields("'Mass': 'heavy'"), true, FieldPath + "Mass: expected a number, got \"heavy\"" },
         { "whole numbers are whole", Fields("'Count': 2.5"), true, FieldPath + "Count: expected a whole number, got 2.5" },
         { "numbers fit their field", Fields("'Count': 3000000000"), true, FieldPath + "Count: 3000000000 is out of range for Int32" },

@@ -48,10 +48,10 @@ public class Gadget : Behaviour
 
     public int Secret => secret;
 
-    [NonSerialized] public int CountAtCreate = -1;
-    [NonSerialized] public bool PartnerAtCreate;
-    [NonSerialized] public int Creations;
-    [NonSerialized] public int Starts;
+    [RuntimeState] public int CountAtCreate = -1;
+    [RuntimeState] public bool PartnerAtCreate;
+    [RuntimeState] public int Creations;
+    [RuntimeState] public int Starts;
 
     protected override void OnCreate()
     {

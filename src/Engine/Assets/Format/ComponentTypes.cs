@@ -6,7 +6,7 @@ namespace DrawDrive.Engine.Assets;
 /// <summary>
 /// Component types by the names scene files use: the short name ("RigidBody"), or the full name when two
 /// types share a short name ("DrawDrive.Game.Foo", nested types with '+' or '.'). The types come from the
-/// engine and the assemblies a runtime's set-up names (<see cref="RuntimeSetup.ComponentAssemblies"/>):
+/// engine and the assemblies a runtime's set-up names (<see cref="IAssetSetup.ComponentAssemblies"/>):
 /// the executable and the tests say which, nothing is found by looking at files.
 /// </summary>
 public sealed class ComponentTypes

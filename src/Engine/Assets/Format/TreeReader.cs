@@ -79,6 +79,8 @@ internal sealed partial class TreeReader
         if (e.ValueKind != JsonValueKind.Object) { Bad(path, $"expected an object, got {JsonPath.Describe(e)}"); return null; }
         if (!WithinLimit(path)) return null;
         var node = new ObjectNode(path);
+        // Known before the components are read, so that their problems can name the object.
+        if (e.TryGetProperty("name", out var earlyName) && earlyName.ValueKind == JsonValueKind.String) node.Name = earlyName.GetString();
         if (e.TryGetProperty("prefab", out var prefabKey))
         {
             var keyPath = JsonPath.Member(path, "prefab");
@@ -146,7 +148,7 @@ internal sealed partial class TreeReader
         foreach (var member in Members(e, path))
         {
             var memberPath = JsonPath.Member(path, member.Name);
-            if (member.Name == "fields") ReadFields(member.Value, type, memberPath, node.TransformFields);
+            if (member.Name == "fields") ReadFields(member.Value, type, node, memberPath, node.TransformFields);
             else if (member.Name != "type") Bad(memberPath, $"unknown member '{member.Name}'");
         }
     }
@@ -176,20 +178,25 @@ internal sealed partial class TreeReader
                 case "type": break;
                 case "id": node.Id = ReadId(member.Value, memberPath, node); break;
                 case "enabled": node.Enabled = ReadBool(member.Value, memberPath) ?? true; break;
-                case "fields": ReadFields(member.Value, type, memberPath, node.Fields); break;
+                case "fields": ReadFields(member.Value, type, owner, memberPath, node.Fields); break;
                 default: Bad(memberPath, $"unknown member '{member.Name}'"); break;
             }
         }
         return node;
     }
 
-    void ReadFields(JsonElement e, Type type, string path, List<FieldSet> into)
+    void ReadFields(JsonElement e, Type type, ObjectNode owner, string path, List<FieldSet> into)
     {
         if (e.ValueKind != JsonValueKind.Object) { Bad(path, $"expected an object of field values, got {JsonPath.Describe(e)}"); return; }
         foreach (var member in Members(e, path))
         {
             var memberPath = JsonPath.Member(path, member.Name);
             var field = SerializedFields.Find(type, member.Name);
+            if (field is null && SerializedFields.FindRuntimeState(type, member.Name) is not null)
+            {
+                Bad(memberPath, $"'{ModelTree.NameOf(owner)}': {type.Name}.{member.Name} is runtime state that the component keeps while it runs, not level data; a file cannot set it, so the value is skipped");
+                continue;
+            }
             if (field is null) { Bad(memberPath, $"{type.Name} has no field '{member.Name}'"); continue; }
             if (ReadValue(member.Value, field.FieldType, memberPath) is { } plan) into.Add(new FieldSet(field, plan, memberPath));
         }
@@ -242,7 +249,7 @@ internal sealed partial class TreeReader
                     Bad(memberPath, $"\"{member.Name}\" needs a \"component\" to apply to");
                     break;
                 case "enabled": node.Enabled = ReadBool(value, memberPath); break;
-                case "fields": ReadFields(value, node.ComponentType!, memberPath, node.Fields); break;
+                case "fields": ReadFields(value, node.ComponentType!, target, memberPath, node.Fields); break;
                 default: Bad(memberPath, $"unknown member '{member.Name}'"); break;
             }
         }

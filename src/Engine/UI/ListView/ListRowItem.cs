@@ -14,7 +14,7 @@ public sealed class ListRowItem : Component
     public int RowIndex { get; internal set; } = -1;
 
     /// <summary>Set by the row provider once it ran the row object's one-time set-up.</summary>
-    [NonSerialized] public bool Initialised;
+    [RuntimeState] public bool Initialised;
 
     internal RecyclingListView? Owner;
 

@@ -22,12 +22,12 @@ public class SettingItem : Behaviour
     public Image? sound2;
     public Image? shake1;
     public Image? shake2;
-    public Action? openSoundCall;
-    public Action? closeSoundCall;
+    [RuntimeState] public Action? openSoundCall;
+    [RuntimeState] public Action? closeSoundCall;
     /// <summary>Dims what lies behind the open card; a click on it closes the card. Optional.</summary>
     public SceneObject? backdrop;
     /// <summary>Runs as the card starts to open, before it moves: the panel it opens over places it.</summary>
-    public Action? beforeOpen;
+    [RuntimeState] public Action? beforeOpen;
 
     bool isAniFinish = true;
     public bool IsShow { get; private set; }

@@ -10,17 +10,14 @@ public class ContactTrapTests
     const float RestartDelay = 1.0f;
 
     /// <summary>A dynamic trap body resting on the road at z = 0.</summary>
-    static TrapItem Trap(PropStage stage, string kind, bool collisionWithLine)
+    static ContactTrapItem Trap(PropStage stage, string kind, bool collisionWithLine)
     {
         var at = new Vector3(0f, 0.5f, 0f);
-        TrapItem trap = kind == "cat"
+        ContactTrapItem trap = kind == "cat"
             ? PropStage.Boxed<TrapCatItem>("Cat", at, Vector3.One, body: true)
             : PropStage.Boxed<ExplosionItem>("Bomb", at, Vector3.One, body: true);
-        switch (trap)
-        {
-            case TrapCatItem cat: cat.collisionWtihLine = collisionWithLine; cat.restartDelay = RestartDelay; break;
-            case ExplosionItem bomb: bomb.collisionWtihLine = collisionWithLine; bomb.restartDelay = RestartDelay; break;
-        }
+        trap.collisionWtihLine = collisionWithLine;
+        trap.restartDelay = RestartDelay;
         return stage.Listed(trap);
     }
 

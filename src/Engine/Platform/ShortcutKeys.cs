@@ -1,6 +1,4 @@
-using DrawDrive.Engine.Platform;
-
-namespace DrawDrive.Engine;
+namespace DrawDrive.Engine.Platform;
 
 /// <summary>
 /// The modifier of the everyday shortcuts (copy, paste) by each system's convention: Command on macOS,
