@@ -67,7 +67,7 @@ public static class Catalogue
         ("BallSpinner3", "one long tent over a spike ball and a spinner, its far leg past spikes on the far rim"),
         ("Spinner5", "the spinner's tent whose far leg comes down past spikes"),
         ("StoneBall4", "one long tent over a boulder and a spike ball, its far leg humping over a bomb"),
-        ("SpinnerStone6", "one long tent over a spinner and a boulder, down to a road a step lower"),
+        ("Teleport6", "an arch past the wall where the teleporter puts the car, its far foot down a step past the spikes"),
         ("Piston1", "an arch high enough for a spiked piston to pass under, whenever it is drawn"),
         ("Spinner12", "the spinner's tent under a rock ceiling, up to a road a step higher"),
         ("Mover1", "an arch over spikes; the car's own button raises a platform into the pit beyond"),
@@ -107,7 +107,7 @@ public static class Catalogue
     [
         "Level10", "Plank1", "NoDraw1", "NoDraw2", "NoDraw3", "Spinner1", "Delay1", "Delay3",
         "Spinner3", "Mover2", "Mover3", "Mover4", "Water1", "Water2", "Water3", "Lift1", "Lift2", "Lift3", "Lift4",
-        "Speed1", "Speed2", "Bomb2", "Topple2", "Stone2", "Teleport2", "Ball2", "Stone3", "Ball3", "Ball7", "Ghost2", "Plank3", "Ball8", "BallSpinner2", "StoneBall3", "Ferry1", "Spinner11", "Hoist1", "Hoist2", "Spinner14", "Ball13", "Speed3", "Ball12",
+        "Speed1", "Speed2", "Bomb2", "Topple2", "Stone2", "Teleport2", "Ball2", "Stone3", "Ball3", "Ball7", "Ghost2", "Plank3", "Ball8", "BallSpinner2", "StoneBall3", "Ferry1", "Spinner11", "Hoist1", "Hoist2", "Spinner14", "Ball13", "Speed3", "Ball12", "SpinnerStone6",
     ];
 
     /// <summary>The table's levels in play order.</summary>

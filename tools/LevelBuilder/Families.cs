@@ -47,6 +47,15 @@ static class Families
             .Stroke((0.3f, bomb - 3.4f), (1.9f, bomb - 0.8f), (1.9f, bomb + 0.8f), (0.3f, bomb + 3.4f));
     }
 
+    /// <summary>The teleporter puts the car past a tall wall onto spikes that reach a step down: the arch's far foot stands on the lower road.</summary>
+    public static Level TeleportDownStep(string scene)
+    {
+        float exit = 2.4f, from = 5.8f, step = 11.6f;
+        return new Level(scene, true).Colour("#5FD3FF").Car(-3.5f)
+            .Ground(-14, step).Ground(step, 30, -1.4f).Rock(0, 1, 0, 26).Teleporter(0, -1f, 0, exit).Spikes(from, step).Goal(18f, -1.4f)
+            .Stroke((0.3f, exit + 0.4f), (1.5f, from - 0.2f), (1.5f, step + 0.2f), (-1.1f, step + 2.4f));
+    }
+
     /// <summary>
     /// A gap under a no-draw area that only the lift closes, and its button at the bottom of a narrow, deep
     /// shaft past the goal: the stroke must be dropped into the shaft to press it. Later steps narrow and

@@ -35,6 +35,7 @@ static class Props
     {
         yield return Reprise("Teleport");
         yield return Families.TeleportOverBomb("Teleport5");
+        yield return Families.TeleportDownStep("Teleport6");
         yield return Reprise("Mover");
         yield return Catch.Cup("Catch1", 0);
         yield return Wedge.Level("Wedge1", 0);

@@ -27,6 +27,7 @@ public class PropLevelTests
     [InlineData("Speed1", "speed pad pushes nothing")]
     [InlineData("Teleport1", "teleporter gone")]
     [InlineData("Teleport5", "teleporter gone")]
+    [InlineData("Teleport6", "teleporter gone")]
     [InlineData("Lift1", "button drives nothing")]
     [InlineData("Mover1", "mover button drives nothing")]
     [InlineData("Delay1", "no delay")]
@@ -53,6 +54,8 @@ public class PropLevelTests
         // drawn before the wall is never driven over
         { "Teleport5", [0.3f, 4.2f, 1.1f, 6.8f, 1.1f, 8.4f, 0.3f, 11f] },
         { "Teleport5", [0.3f, -7f, 1.9f, -4.6f, 1.9f, -3.2f, 0.3f, -1.4f] },
+        // the spikes reach a step down: an arch that comes down among them, short of the step, lets the car onto them
+        { "Teleport6", [0.3f, 2.8f, 1.5f, 5.6f, 1.5f, 8.0f, 0.3f, 8.6f] },
         // a bridge at road level: the spinner's bar turns through it and strikes the car
         { "Spinner1", [0.2f, -2.2f, 0.2f, 10.7f] },
         // dropped beside the shaft, the stroke leaves the button up and the lift down
