@@ -111,9 +111,8 @@ public sealed class DesktopWindow : IDisposable
         ArgumentNullException.ThrowIfNull(input);
         // A modifier counts when it was down at some time since the frame before: held, pressed or let go
         // then, so a chord tapped quickly counts however its keys fall on the frames.
-        bool Down(Key key) => input.IsKeyDown(key) || input.WasKeyPressed(key) || input.WasKeyReleased(key);
-        if (Keys.Fullscreen.Any(c => c.Struck(Down, input.WasKeyPressed))) ToggleFullscreen();
-        if (Keys.Quit.Any(c => c.Struck(Down, input.WasKeyPressed))) quitStruck = true;
+        if (Keys.Fullscreen.Any(c => c.Struck(input.WasKeyDown, input.WasKeyPressed))) ToggleFullscreen();
+        if (Keys.Quit.Any(c => c.Struck(input.WasKeyDown, input.WasKeyPressed))) quitStruck = true;
     }
 
     public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);

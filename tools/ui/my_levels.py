@@ -1,5 +1,5 @@
 """My levels (assets/UI/UIPanelMyLevels.json), opened from the level select: the player's own levels on a
-recycling list (row template "LevelRow": the name, whether it is won, and play, edit, rename, export and delete),
+recycling list (row template "LevelRow": the name, whether it is won, its best stars, and play, edit, rename, export and delete),
 new and import at the bottom, a question card (delete, export anyway) and a card that asks for a name or a path."""
 from ui import *
 from parts import *
@@ -15,9 +15,11 @@ def row():
     width, gap = 124, 8
     left = -((width + gap) * len(buttons) - gap) / 2 + width / 2
     return node("LevelRow", rect((0, 1), (1, 1), size=(-24, ROW_H), pivot=(0.5, 1)),
-                [image(WHITE, radius=28), comp("MyLevelRow", id=r, Title={"ref": "row_name"}, Status={"ref": "row_status"})], [
+                [image(WHITE, radius=28), comp("MyLevelRow", id=r, Title={"ref": "row_name"}, Status={"ref": "row_status"}, Stars={"ref": "row_stars"})], [
         node("Name", rect((0, 1), (1, 1), size=(-48, 60), pos=(0, -14), pivot=(0.5, 1)), [text("", 40, INK, "MiddleLeft", wrap=False, id="row_name")]),
         node("Status", rect((0, 1), (1, 1), size=(-48, 34), pos=(0, -70), pivot=(0.5, 1)), [text("", 26, INK_SOFT, "MiddleLeft", wrap=False, id="row_status")]),
+        # The level's best, as a tile of the level select shows it; only a won level has stars to earn.
+        stars("Stars", "row_star", 34, 40, rect((1, 1), size=(124, 36), pos=(-24, -69), pivot=(1, 1)), component_id="row_stars", active=False),
         node("Buttons", rect((0.5, 0), size=(660, 56), pos=(0, 14), pivot=(0.5, 0)), children=[
             pill(name, name, rect((0.5, 0.5), size=(width, 56), pos=(left + i * (width + gap), 0)), r, method, color=color, text_color=ink, size=26)
             for i, (name, method, color, ink) in enumerate(buttons)

@@ -69,8 +69,9 @@ public static class PlayCommand
             if (ShareOptions.Run(result, setup, result.GetValue(data), endsHere: result.GetValue(HeadlessOption.Headless) && result.GetValue(frames) is null) is { } shared) return shared;
             var scene = result.GetValue(SceneOptions.Scene);
             // A player level (--scene Mine/NAME) is read from the data folder's levels, as the game sees them.
+            PlayerLevelStore? playerLevels = null;
             if (scene?.StartsWith(PlayerLevelStore.ScenePrefix, StringComparison.Ordinal) == true)
-                setup = PlayerLevelFiles.Over(setup, new PlayerLevelStore(result.GetValue(data) ?? DataFolders.Default()));
+                setup = PlayerLevelFiles.Over(setup, playerLevels = new PlayerLevelStore(result.GetValue(data) ?? DataFolders.Default()));
             if (scene is not null && SceneOptions.Missing(scene, setup.FindAssetRoot()) is { } missing)
             {
                 Console.Error.WriteLine(missing);
@@ -114,6 +115,8 @@ public static class PlayCommand
                 Width = result.GetValue(width),
                 Height = result.GetValue(height),
                 Fullscreen = result.GetValue(fullscreen),
+                // A player level plays in a window beside the game's: its title says which.
+                Title = playerLevels is null ? defaults.Title : $"{defaults.Title}: {scene![PlayerLevelStore.ScenePrefix.Length..]}",
             }, result, check), scene ?? (result.GetValue(sample) == "ui" ? InterfaceSample.SceneName : null),
                 dataFolder,
                 result.GetValue(SceneOptions.AutoDraw) ? AutoDraw.TipsStroke : null,
@@ -126,6 +129,8 @@ public static class PlayCommand
                 ShowPanel = panel ?? (result.GetValue(ShareOptions.Import) is not null ? Game.UIConstant.UIPanelMyLevels : null),
                 Replay = replay,
                 ReplayHalfSpeed = result.GetValue(ReplayOption.HalfSpeed),
+                PlayerLevels = playerLevels,
+                PlayerLevelPreferences = result.GetValue(data) ?? (check ? null : DataFolders.Default()),
             };
             return result.GetValue(frames) is { } n ? run.Check(n, result.GetValue(screenshot)) : run.Play();
         });

@@ -105,6 +105,9 @@ public static class LevelSharing
             error = $"the level table, which the checks read, could not be read ({string.Join(" ", problems)})";
             return null;
         }
-        return LevelVerdict.Check(table.RulesOf(scene), proving);
+        // Its stars' lines come from its author's stroke, as it will be rated when played.
+        var rules = table.RulesOf(scene);
+        if (PlayerLevelStars.Lines(level) is { } lines) rules = rules with { Stars = new StarLimits(lines.StarInk3, lines.StarInk2) };
+        return LevelVerdict.Check(rules, proving);
     }
 }

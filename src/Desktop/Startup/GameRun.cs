@@ -35,6 +35,12 @@ public sealed class GameRun(RuntimeSetup setup, WindowSettings settings, string?
     /// <summary>The replay starts at half speed (--half-speed).</summary>
     public bool ReplayHalfSpeed { get; init; }
 
+    /// <summary>The player levels a start scene of theirs (<c>Mine/NAME</c>) comes from: its win is rated and shown on a card of its own.</summary>
+    public MyLevels.PlayerLevelStore? PlayerLevels { get; init; }
+
+    /// <summary>The data folder whose preferences keep a player level's stars, or null to keep them in memory (the check mode).</summary>
+    public string? PlayerLevelPreferences { get; init; }
+
     /// <summary>Plays until the window closes, paced as <c>settings</c> say.</summary>
     public int Play()
     {
@@ -128,6 +134,8 @@ public sealed class GameRun(RuntimeSetup setup, WindowSettings settings, string?
             InterfaceSample.Register(runtime.Scenes);
             if (input is not null) runtime.InputDevice = input(runtime.InputDevice);
         });
+        if (PlayerLevels is not null && Replay is null && startScene?.StartsWith(MyLevels.PlayerLevelStore.ScenePrefix, StringComparison.Ordinal) == true)
+            MyLevels.Window.PlayerLevelWinCard.Install(host.Runtime, PlayerLevels, startScene[MyLevels.PlayerLevelStore.ScenePrefix.Length..], PlayerLevelPreferences);
         if (Replay is null)
         {
             var codes = new SceneObject("SolutionCodes");

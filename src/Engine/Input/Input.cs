@@ -36,6 +36,10 @@ public sealed class Input
         index == 0 && touch is { } t ? t : throw new ArgumentOutOfRangeException(nameof(index), index, $"There are {FingerCount} touches.");
 
     public bool IsKeyDown(Key key) => keysDown.Contains(key);
+    /// <summary>The key was down at some moment since the last frame: held then or now, or pressed and released in
+    /// between. The modifier of a chord typed quickly may go down and up within one frame, or be let go in the frame its
+    /// key is seen.</summary>
+    public bool WasKeyDown(Key key) => keysDown.Contains(key) || keysTapped.Contains(key) || keysBefore.Contains(key);
     /// <summary>The key went down this frame: it is down and was not, or the device saw it pressed (and perhaps released) since the last frame.</summary>
     public bool WasKeyPressed(Key key) => (keysDown.Contains(key) && !keysBefore.Contains(key)) || keysTapped.Contains(key);
 

@@ -6,12 +6,12 @@ namespace DrawDrive.Engine.Platform;
 /// </summary>
 public static class ShortcutKeys
 {
-    /// <summary>Whether the shortcut modifier is held, or was tapped this frame (a chord typed quickly may press
-    /// and release it within one frame).</summary>
+    /// <summary>Whether the shortcut modifier was down since the last frame (<see cref="Input.WasKeyDown"/>: a chord
+    /// typed quickly may press and release it within one frame).</summary>
     public static bool ModifierHeld(Input input, DesktopPlatform platform)
     {
         var (left, right) = platform == DesktopPlatform.MacOS ? (Key.LeftSuper, Key.RightSuper) : (Key.LeftControl, Key.RightControl);
-        return input.IsKeyDown(left) || input.IsKeyDown(right) || input.WasKeyPressed(left) || input.WasKeyPressed(right);
+        return input.WasKeyDown(left) || input.WasKeyDown(right);
     }
 
     /// <summary>"Ctrl+C", or "Cmd+C" on macOS.</summary>

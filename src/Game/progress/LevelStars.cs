@@ -109,7 +109,7 @@ public sealed class LevelStars
     }
 
     /// <summary>One entry: exactly one "Stars" (1 to 3) and one "Ink" (finite, 0 or more); anything else is not an entry.</summary>
-    static Best? Entry(JsonElement entry)
+    public static Best? Entry(JsonElement entry)
     {
         if (entry.ValueKind != JsonValueKind.Object) return null;
         int? count = null;

@@ -70,7 +70,7 @@ public class GameKeys : Behaviour
     void AnswerQuitQuestion(Input input, UIManager ui)
     {
         if (!input.AnyKeyPressed) return;
-        bool alt = input.IsKeyDown(Key.LeftAlt) || input.IsKeyDown(Key.RightAlt);
+        bool alt = input.WasKeyDown(Key.LeftAlt) || input.WasKeyDown(Key.RightAlt); // also an Alt let go within the frame
         if (input.WasKeyPressed(Key.Escape) || (input.WasKeyPressed(Key.Enter) && !alt))
         {
             if (ui.GetUI(UIConstant.UIPanelQuit) is UIPanelQuit quit) quit.Quit();

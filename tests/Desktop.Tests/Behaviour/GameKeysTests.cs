@@ -85,7 +85,7 @@ public class GameKeysTests : IDisposable
     public static TheoryData<string, bool> QuitAnswers => new()
     {
         { "Escape", true }, { "Enter", true }, { "quit button", true },
-        { "Space", false }, { "R", false }, { "Alt+Enter", false }, { "stay button", false }, { "click beside the card", false },
+        { "Space", false }, { "R", false }, { "Alt+Enter", false }, { "Alt+Enter typed within a frame", false }, { "stay button", false }, { "click beside the card", false },
     };
 
     [Theory]
@@ -106,6 +106,10 @@ public class GameKeysTests : IDisposable
                 break;
             case "Alt+Enter":
                 game.Host.Input.HoldKey(Key.LeftAlt);
+                Tap(game, Key.Enter);
+                break;
+            case "Alt+Enter typed within a frame":
+                game.Host.Input.TapKey(Key.LeftAlt);
                 Tap(game, Key.Enter);
                 break;
             default: Tap(game, Enum.Parse<Key>(answer)); break;

@@ -84,6 +84,37 @@ public class EditorInputTests
     }
 
     [Fact]
+    public void A_chord_typed_within_one_frame_still_counts()
+    {
+        // Ctrl pressed and released between two frames (a fast typist, a tool that types, a slow frame) is still held for the key it came with.
+        using var editor = new Editor("Level1");
+        string file = editor.Fixture.PathOf("Scenes/Level1.json"), before = File.ReadAllText(file);
+        var session = editor.Controller.Session!;
+        session.Select(0);
+        void Chord(Key key)
+        {
+            editor.Input.TapKey(Key.LeftControl);
+            editor.Input.TapKey(key);
+            editor.Step(2);
+        }
+        Chord(Key.D);
+        Assert.Equal(1, session.Selection);
+        Assert.True(session.HasUnsavedChanges);
+        // Ctrl held into the frame before and let go by the frame that sees S.
+        editor.Input.HoldKey(Key.LeftControl);
+        editor.Step();
+        editor.Input.ReleaseKey(Key.LeftControl);
+        editor.Input.TapKey(Key.Z);
+        editor.Step(2);
+        Assert.False(session.HasUnsavedChanges); // undone
+        Chord(Key.Y);
+        Assert.True(session.HasUnsavedChanges);
+        Chord(Key.S);
+        Assert.False(session.HasUnsavedChanges);
+        Assert.NotEqual(before, File.ReadAllText(file));
+    }
+
+    [Fact]
     public void A_prop_is_placed_dragged_on_the_grid_turned_and_undone_with_the_pointer_and_keys()
     {
         using var editor = new Editor("Handmade");
@@ -101,6 +132,7 @@ public class EditorInputTests
         editor.Input.HoldKey(Key.LeftShift); // free placement
         editor.Drag(Editor.Screen(new Vector3(0, 1.2f, 11f)), Editor.Screen(new Vector3(0, 1.27f, 11.33f)));
         editor.Input.ReleaseKey(Key.LeftShift);
+        editor.Step(); // Shift let go a frame before the next key, which it would still modify in the frame it goes up
         var free = session.Document.Position(trap)!.Value;
         Assert.Equal(1.27f, free.Y, 1);
         Assert.NotEqual(MathF.Round(free.Z, 1), free.Z);

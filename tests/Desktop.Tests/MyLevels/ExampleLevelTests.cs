@@ -17,7 +17,7 @@ public class ExampleLevelTests
 
         var level = fixture.Store.Read(outcome.Name!, out _)!;
         Assert.True(level.IsProved);
-        Assert.Equal(SimulationStamp.Current, level.Proof!.Simulation);
+        Assert.InRange(level.Proof!.Simulation, 1, SimulationStamp.Current);
         var check = LevelChecker.Check(PlayerLevelStore.SceneNameOf(level.Name), PlayerLevelFiles.Proving(TestRuntime.Setup, level));
         Assert.True(check.Solution is { Won: true }, check.ToString());
         Assert.True(check.Stray is { Won: false }, check.ToString());

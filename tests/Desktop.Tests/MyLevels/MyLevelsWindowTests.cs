@@ -3,7 +3,7 @@ using DrawDrive.Engine;
 
 namespace DrawDrive.Desktop.Tests;
 
-/// <summary>My levels in the window: the list on a screenshot, and an imported level opened by the editor from the data folder.</summary>
+/// <summary>My levels in the window: the list on a screenshot, an imported level opened by the editor from the data folder, and its win card.</summary>
 public sealed class MyLevelsWindowTests : IDisposable
 {
     readonly string data = TestFolder.Unique("mylevels-window");
@@ -51,5 +51,48 @@ public sealed class MyLevelsWindowTests : IDisposable
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
         Assert.Contains("Opened levels/Example Gap/scene.json", run.Output);
         Assert.True(File.Exists(png));
+    }
+
+    [WindowFact]
+    public void A_player_level_won_alone_shows_its_stars_on_its_card()
+    {
+        ImportExample();
+        var png = Path.Combine(data, "won.png");
+        var run = WindowRun.Desktop("--data", data, "--scene", "Mine/Example Gap", "--autodraw", "--language", "en", "--frames", "800", "--screenshot", png);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.Contains(PlayerLevelStars.WinLine, run.Output);
+        // Three large lit stars and three small ones for the best, in the stars' gold.
+        int lit = Count(PngImage.Read(png), (0xFF, 0xC8, 0x3D));
+        Assert.True(lit > 1800, $"{lit} pixels of lit stars");
+        // The level played alone only read the preferences: the game that starts it keeps the stars.
+        Assert.False(File.Exists(Path.Combine(data, "preferences.json")) && File.ReadAllText(Path.Combine(data, "preferences.json")).Contains(PlayerLevelStars.Key, StringComparison.Ordinal));
+    }
+
+    [WindowFact]
+    public void A_file_dragged_from_another_program_and_dropped_on_the_window_is_imported()
+    {
+        // In a folder whose name needs escaping in the URI the drop carries.
+        var folder = Path.Combine(data, "to drop");
+        Directory.CreateDirectory(folder);
+        var file = Path.Combine(folder, "shared gap" + LevelShareFile.Extension);
+        File.Copy(Repository.Path("examples/example-gap" + LevelShareFile.Extension), file);
+        var png = Path.Combine(data, "dropped.png");
+        bool? taken = null;
+        var run = WindowRun.DesktopWhile(display =>
+        {
+            using var source = new XdndSource(display);
+            var window = source.FindTarget("DrawDrive", TimeSpan.FromSeconds(60));
+            Assert.True(window != 0, "no window took drops");
+            taken = source.Drop(window, [file], TimeSpan.FromSeconds(60));
+        }, "--data", data, "--show", "UIPanelMyLevels", "--language", "en", "--fps", "60", "--frames", "600", "--screenshot", png);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.True(taken, "the window did not finish the drop");
+        Assert.True(new PlayerLevelStore(data).Read("Example Gap", out var error) is { IsProved: true }, error);
+        Assert.True(File.Exists(file)); // the dropped file is read, never moved
+        // The list shows the dropped level with its buttons (the picture is kept beside the test output to look at).
+        var shots = Path.Combine(AppContext.BaseDirectory, "screenshots");
+        Directory.CreateDirectory(shots);
+        File.Copy(png, Path.Combine(shots, "mylevels-dropped.png"), overwrite: true);
+        Assert.True(Count(PngImage.Read(png), (0x4C, 0xB8, 0x60)) > 1000, "no row in the list");
     }
 }

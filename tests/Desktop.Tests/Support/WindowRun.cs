@@ -51,6 +51,33 @@ static class WindowRun
         finally { Runs.Release(); }
     }
 
+    /// <summary>
+    /// Runs the program with its arguments while <paramref name="during"/> works on its display (given the value of
+    /// DISPLAY), as another program of the desktop would; a private server of its own where Xvfb is there.
+    /// </summary>
+    public static Result DesktopWhile(Action<string> during, params string[] arguments)
+    {
+        var program = Repository.DesktopProgram();
+        Assert.True(File.Exists(program), $"The desktop program is not built at {program}.");
+        var start = new ProcessStartInfo("dotnet") { ArgumentList = { program } };
+        foreach (var a in arguments) start.ArgumentList.Add(a);
+        if (XServer.Program is null)
+        {
+            var session = Environment.GetEnvironmentVariable("DISPLAY");
+            Assert.True(session is { Length: > 0 }, "Window tests need Xvfb or a display.");
+            return Run(start, () => during(session!));
+        }
+        Runs.Wait();
+        try
+        {
+            using var server = XServer.Start();
+            start.Environment["DISPLAY"] = server.Display;
+            start.Environment.Remove("WAYLAND_DISPLAY");
+            return Run(start, () => during(server.Display));
+        }
+        finally { Runs.Release(); }
+    }
+
     /// <summary>Runs the program with no display at all.</summary>
     public static Result WithoutDisplay(params string[] arguments) => WithoutDisplay(new Dictionary<string, string>(), arguments);
 
@@ -76,7 +103,7 @@ static class WindowRun
         return Run(start);
     }
 
-    static Result Run(ProcessStartInfo start)
+    static Result Run(ProcessStartInfo start, Action? during = null)
     {
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;
@@ -84,6 +111,12 @@ static class WindowRun
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
+        try { during?.Invoke(); }
+        catch
+        {
+            process.Kill(entireProcessTree: true);
+            throw;
+        }
         if (!process.WaitForExit(Limit))
         {
             process.Kill(entireProcessTree: true);

@@ -145,6 +145,31 @@ public class PreferenceStoreRobustnessTests
     }
 
     [Fact]
+    public void A_peek_reads_the_folder_as_it_is_without_its_lock_and_never_writes_it()
+    {
+        using var host = new HeadlessHost(TestRuntime.Setup);
+        using var folder = new TempFolder();
+        using var owner = Open(folder);
+        owner.Set("a", "1");
+
+        using var peek = PreferenceStore.Peek(new PreferenceStoreSettings { DataFolder = folder.Path });
+        Assert.True(peek.IsReadOnly);
+        Assert.Empty(host.Log.Warnings); // beside its owner, as a tool it started: nothing to warn about
+        Assert.Equal("1", peek.Get("a"));
+        peek.Set("a", "2");
+        Assert.Equal("2", peek.Get("a"));
+        owner.Set("b", "3"); // the owner still holds the folder and writes it
+
+        owner.Dispose();
+        using var afterwards = Open(folder);
+        Assert.True(afterwards.IsPersistent); // the peek took no lock
+        Assert.Equal(("1", "3"), (afterwards.Get("a"), afterwards.Get("b")));
+        using var missing = PreferenceStore.Peek(new PreferenceStoreSettings { DataFolder = Path.Combine(folder.Path, "none") });
+        Assert.Equal(PreferenceOrigin.Empty, missing.Origin);
+        Assert.False(Directory.Exists(Path.Combine(folder.Path, "none"))); // nor makes a folder
+    }
+
+    [Fact]
     public void A_second_store_on_the_same_folder_is_read_only_and_says_so()
     {
         using var host = new HeadlessHost(TestRuntime.Setup);

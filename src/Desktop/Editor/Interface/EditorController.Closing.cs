@@ -27,7 +27,7 @@ public sealed partial class EditorController
 
     void AnswerClose(Input input)
     {
-        bool ctrl = input.IsKeyDown(Key.LeftControl) || input.IsKeyDown(Key.RightControl);
+        bool ctrl = input.WasKeyDown(Key.LeftControl) || input.WasKeyDown(Key.RightControl);
         if (!ctrl) return;
         if (input.WasKeyPressed(Key.Q)) MayClose = true;
         else if (input.WasKeyPressed(Key.S))

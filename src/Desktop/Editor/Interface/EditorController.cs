@@ -100,8 +100,8 @@ public sealed partial class EditorController : Behaviour
 
     void Keys(Input input)
     {
-        bool ctrl = input.IsKeyDown(Key.LeftControl) || input.IsKeyDown(Key.RightControl);
-        bool shift = input.IsKeyDown(Key.LeftShift) || input.IsKeyDown(Key.RightShift);
+        bool ctrl = input.WasKeyDown(Key.LeftControl) || input.WasKeyDown(Key.RightControl);
+        bool shift = input.WasKeyDown(Key.LeftShift) || input.WasKeyDown(Key.RightShift);
         var s = session!;
         if (input.WasKeyPressed(Key.Escape)) { inspector.End(); armed = -1; }
         if (ctrl && input.WasKeyPressed(Key.Z)) { if (shift) s.Redo(); else s.Undo(); Say(s.CanUndo || s.CanRedo ? "" : "Nothing more to undo."); }

@@ -18,7 +18,9 @@ public sealed class MyLevelsDesk : Behaviour
     const string FaultLine = "The level check finds fault: ";
 
     readonly Lock heard = new();
+    readonly Queue<(string Level, string Line)> wins = new();
     Child? running;
+    PlayerLevelStars? stars;
 
     public PlayerLevelStore Store { get; private set; } = null!;
     /// <summary>The asset folder the tools are started on.</summary>
@@ -48,15 +50,38 @@ public sealed class MyLevelsDesk : Behaviour
     /// <summary>The desk of the running game, or null (a game without a data folder has none).</summary>
     public static MyLevelsDesk? Of(Runtime runtime) => runtime.Scenes.FindAll<MyLevelsDesk>().FirstOrDefault();
 
+    /// <summary>The stars of player levels, kept in the game's preferences (read when first asked: the store is installed before the desk).</summary>
+    public PlayerLevelStars Stars => stars ??= PlayerLevelStars.Load(Runtime.Module<Engine.Platform.PlatformServices>()!.Preferences);
+
     protected override void FrameStep()
     {
         foreach (var file in Runtime.Input.DroppedFiles) Import(file);
+        while (NextWin() is var (level, line)) Won(level, line);
         if (running is { } child && child.Process.HasExited && child.Drained)
         {
             running = null;
             Question = null;
-            Tell(child.LastLine ?? $"{child.What} ended.");
+            // A won level has said its stars; that stays the last word.
+            if (child.Won) Changed?.Invoke();
+            else Tell(child.LastLine ?? $"{child.What} ended.");
         }
+    }
+
+    (string Level, string Line)? NextWin()
+    {
+        lock (heard) return wins.Count > 0 ? wins.Dequeue() : null;
+    }
+
+    /// <summary>
+    /// A player level played beside the game said it was won (<see cref="PlayerLevelStars.WinLine"/>): its stars are
+    /// kept here, where the preferences are written, when the level still stands as it was played.
+    /// </summary>
+    public PlayerLevelStars.Award? Won(string name, string line)
+    {
+        if (PlayerLevelStars.ReadWinLine(line) is not var (scene, ink) || Store.Read(name, out _) is not { } level) return null;
+        if (level.Proof?.SceneHash != scene || Stars.Win(level, ink) is not { } award) return null;
+        Tell($"'{name}' won: {PlayerLevelStars.Words(award)}.");
+        return award;
     }
 
     /// <summary>Imports a level file into the store and says how it went.</summary>
@@ -80,7 +105,7 @@ public sealed class MyLevelsDesk : Behaviour
     public void Edit(string name) => Start($"The editor on '{name}'", ["edit", "--mine", name, "--data", Store.DataFolder, "--assets", AssetFolder]);
 
     /// <summary>The player level played alone in a window of its own: no energy, no progress.</summary>
-    public void Play(string name) => Start($"'{name}'", ["--scene", PlayerLevelStore.SceneNameOf(name), "--data", Store.DataFolder, "--assets", AssetFolder,
+    public void Play(string name) => Start($"'{name}'", name, ["--scene", PlayerLevelStore.SceneNameOf(name), "--data", Store.DataFolder, "--assets", AssetFolder,
         "--language", GameManager.language == Language.English ? "en" : "zh"]);
 
     /// <summary>Exports the level to the export folder, its checks run beside the game; a cheap win is asked about through <see cref="Question"/>.</summary>
@@ -99,14 +124,19 @@ public sealed class MyLevelsDesk : Behaviour
         catch (Exception e) when (e is IOException or InvalidOperationException) { Tell($"The export could not be answered: {e.Message}"); }
     }
 
-    void Start(string what, string[] arguments)
+    void Start(string what, string[] arguments) => Start(what, null, arguments);
+
+    /// <param name="what">The tool in words.</param>
+    /// <param name="level">The player level played, whose wins the tool says.</param>
+    /// <param name="arguments">The tool's command line.</param>
+    void Start(string what, string? level, string[] arguments)
     {
         if (running is not null) { Tell($"{running.What} is still running."); return; }
         var start = ThisProgram.StartInfo(arguments, redirect: true);
         start.RedirectStandardInput = true;
         try
         {
-            running = new Child(what, Process.Start(start)!, this);
+            running = new Child(what, level, Process.Start(start)!, this);
             Tell(arguments[0] == "--export" ? $"{what}: checking the level..." : $"{what} opens in a window of its own.");
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
@@ -118,6 +148,11 @@ public sealed class MyLevelsDesk : Behaviour
     void Heard(Child child, string line)
     {
         if (line.StartsWith(FaultLine, StringComparison.Ordinal)) Question = line[FaultLine.Length..];
+        else if (line.StartsWith(PlayerLevelStars.WinLine, StringComparison.Ordinal) && child.Level is { } level)
+        {
+            child.Won = true;
+            wins.Enqueue((level, line));
+        }
         else if (line.Length > 0) child.LastLine = line;
     }
 
@@ -126,9 +161,10 @@ public sealed class MyLevelsDesk : Behaviour
     {
         int open = 2;
 
-        public Child(string what, Process process, MyLevelsDesk desk)
+        public Child(string what, string? level, Process process, MyLevelsDesk desk)
         {
             What = what;
+            Level = level;
             Process = process;
             process.OutputDataReceived += (_, e) => Line(desk, e.Data);
             process.ErrorDataReceived += (_, e) => Line(desk, e.Data);
@@ -137,8 +173,12 @@ public sealed class MyLevelsDesk : Behaviour
         }
 
         public string What { get; }
+        /// <summary>The player level played, whose wins the tool says, or null.</summary>
+        public string? Level { get; }
         public Process Process { get; }
         public string? LastLine { get; set; }
+        /// <summary>The level played said it was won.</summary>
+        public bool Won { get; set; }
         public bool Drained => Volatile.Read(ref open) == 0;
 
         void Line(MyLevelsDesk desk, string? line)

@@ -68,7 +68,11 @@ public sealed class UIPanelMyLevels : UIBase
         if (index < 0 || index >= names.Count) return null;
         var item = list.NewRowItem(RowTemplate);
         if (item?.Get<MyLevelRow>() is { } row)
-            row.SetData(names[index], desk?.Store.Read(names[index], out _)?.IsProved == true);
+        {
+            var level = desk?.Store.Read(names[index], out _);
+            bool proved = level?.IsProved == true;
+            row.SetData(names[index], proved, proved ? desk!.Stars.Of(level!)?.Stars ?? 0 : 0);
+        }
         return item;
     }
 

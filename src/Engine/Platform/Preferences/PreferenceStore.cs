@@ -67,6 +67,27 @@ public sealed class PreferenceStore : IDisposable
         return store;
     }
 
+    /// <summary>
+    /// The values of a data folder's store as they are now, for a run beside the game that owns them (a level played
+    /// in a window of its own): read without taking the lock or repairing anything; changes stay in memory.
+    /// </summary>
+    public static PreferenceStore Peek(PreferenceStoreSettings? settings = null)
+    {
+        settings ??= new PreferenceStoreSettings();
+        try
+        {
+            var files = PreferenceFiles.For(settings);
+            if (!Directory.Exists(files.Folder)) return InMemory();
+            var (loaded, origin) = PreferenceLoader.Load(files, canRepair: false);
+            return new PreferenceStore(files, null, loaded, origin);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Warning($"The preferences in '{settings.DataFolder}' could not be read ({e.Message}); this run starts from none.");
+            return InMemory();
+        }
+    }
+
     /// <summary>Where the values came from at opening.</summary>
     public PreferenceOrigin Origin { get; }
 
