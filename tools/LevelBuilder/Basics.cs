@@ -24,7 +24,7 @@ static class Basics
             .Stroke(Pieces.Arch(0, 8));
         yield return new Level("Level6", false).Colour("#2FA84F")
             .Ground(-14, -1).Pit(-1, 8).Rock(2, 4, Level.Footing, 1.8f).Ground(8, 26).Goal(12)
-            .Stroke((0.2f, -1.2f), (2.0f, 2.2f), (2.0f, 3.8f), (0.2f, 8.2f));
+            .Stroke((0.2f, -1.2f), (2.4f, 2.1f), (2.4f, 3.9f), (0.2f, 8.2f));
         yield return new Level("Level7", false).Teach().Colour("#8F5BFF")
             .Ground(-14, 26).Rock(3, 4.2f, 0, 2.9f).Goal(11)
             .Stroke((0.2f, -2.5f), (1.5f, 0.5f), (3.2f, 2.8f), (3.4f, 4.4f));

@@ -59,7 +59,7 @@ public static class Catalogue
         ("Teleport4", "the teleporter's arch with the snow car"),
         ("Ball9", "the spike ball's tent, its far leg humping a bomb and coming down past spikes"),
         ("BallSpinner4", "one long tent over a spike ball and a spinner, its far leg humping over a bomb"),
-        ("Ball13", "the spike ball's tent under a rock ceiling, down to a road a step lower"),
+        ("Piston4", "the piston's arch on the far side of a wall, where the teleporter puts the car"),
         ("Solid1", "an arch over spikes; a block turns solid in the pit"),
         ("BallSpinner6", "one long tent over a spike ball and a spinner, down to a road a step lower"),
         ("Spinner9", "the spinner's tent, its far leg humping a bomb and coming down past spikes"),
@@ -67,7 +67,7 @@ public static class Catalogue
         ("BallSpinner3", "one long tent over a spike ball and a spinner, its far leg past spikes on the far rim"),
         ("Spinner5", "the spinner's tent whose far leg comes down past spikes"),
         ("StoneBall4", "one long tent over a boulder and a spike ball, its far leg humping over a bomb"),
-        ("SpinnerStone6", "one long tent over a spinner and a boulder, down to a road a step lower"),
+        ("Teleport6", "an arch past the wall where the teleporter puts the car, its far foot down a step past the spikes"),
         ("Piston1", "an arch high enough for a spiked piston to pass under, whenever it is drawn"),
         ("Spinner12", "the spinner's tent under a rock ceiling, up to a road a step higher"),
         ("Mover1", "an arch over spikes; the car's own button raises a platform into the pit beyond"),
@@ -86,16 +86,16 @@ public static class Catalogue
         ("Ball14", "the spike ball's tent up to a higher road with spikes on it"),
         ("Bomb3", "the bomb's hump, the bomb nearer"),
         ("Stone12", "the boulder's tent under a rock ceiling, up to a road a step higher"),
-        ("Ball12", "the spike ball's tent under a rock ceiling, up to a road a step higher"),
+        ("Teleport5", "a hump over a bomb, drawn past the wall where the teleporter puts the car"),
         ("StoneBall2", "one long tent over a boulder and a spike ball, under a long rock ceiling"),
-        ("Ball7", "the spike ball's tent under a rock ceiling, spikes on the far rim"),
+        ("Wedge1", "a hook whose foot wedges under the spike ball on the ledge, holding it off the bomb while the car drives under"),
         ("Spinner13", "the spinner's tent under a rock ceiling, down to a road a step lower"),
+        ("Piston5", "the piston's arch whose far leg humps over a bomb on the far rim"),
         ("SpinnerStone1", "one long tent over a spinner and a boulder on two pillars"),
         ("Ghost3", "the ghost slab's arch, the car held 2 s"),
-        ("Spinner14", "the spinner's tent up to a higher road with spikes on it"),
+        ("Piston3", "one long arch over the spiked piston and the spikes past it, its far foot down a step"),
         ("SpinnerStone2", "one long tent over a spinner and a boulder, under a long rock ceiling"),
         ("Ball4", "the spike ball's tent whose far leg comes down past spikes"),
-        ("Speed3", "a steep ramp up a tall wall that only the speed pad's push climbs, with the snow car"),
         ("Level6", "a tent over a pillar whose far side drops into a pit"),
     ];
 
@@ -107,7 +107,7 @@ public static class Catalogue
     [
         "Level10", "Plank1", "NoDraw1", "NoDraw2", "NoDraw3", "Spinner1", "Delay1", "Delay3",
         "Spinner3", "Mover2", "Mover3", "Mover4", "Water1", "Water2", "Water3", "Lift1", "Lift2", "Lift3", "Lift4",
-        "Speed1", "Speed2", "Bomb2", "Topple2", "Stone2", "Teleport2", "Ball2", "Stone3", "Ball3", "Wedge1", "Ghost2", "Plank3", "Ball8", "BallSpinner2", "StoneBall3", "Ferry1", "Spinner11", "Hoist1", "Hoist2",
+        "Speed1", "Speed2", "Bomb2", "Topple2", "Stone2", "Teleport2", "Ball2", "Stone3", "Ball3", "Ball7", "Ghost2", "Plank3", "Ball8", "BallSpinner2", "StoneBall3", "Ferry1", "Spinner11", "Hoist1", "Hoist2", "Spinner14", "Ball13", "Speed3", "Ball12", "SpinnerStone6",
     ];
 
     /// <summary>The table's levels in play order.</summary>

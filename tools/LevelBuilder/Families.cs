@@ -38,6 +38,24 @@ static class Families
         return level;
     }
 
+    /// <summary>The teleporter puts the car past a tall wall just short of a bomb: the hump over it is drawn where the car comes out.</summary>
+    public static Level TeleportOverBomb(string scene)
+    {
+        float exit = 2.4f, bomb = 7.6f;
+        return new Level(scene, true).Colour("#FF6A3D").Car(-3.5f)
+            .Ground(-14, 30).Rock(0, 1, 0, 26).Teleporter(0, -1f, 0, exit).Prop("Bomb", "bomb", 0, bomb).Goal(18f)
+            .Stroke((0.3f, bomb - 3.4f), (1.9f, bomb - 0.8f), (1.9f, bomb + 0.8f), (0.3f, bomb + 3.4f));
+    }
+
+    /// <summary>The teleporter puts the car past a tall wall onto spikes that reach a step down: the arch's far foot stands on the lower road.</summary>
+    public static Level TeleportDownStep(string scene)
+    {
+        float exit = 2.4f, from = 5.8f, step = 11.6f;
+        return new Level(scene, true).Colour("#5FD3FF").Car(-3.5f)
+            .Ground(-14, step).Ground(step, 30, -1.4f).Rock(0, 1, 0, 26).Teleporter(0, -1f, 0, exit).Spikes(from, step).Goal(18f, -1.4f)
+            .Stroke((0.3f, exit + 0.4f), (1.5f, from - 0.2f), (1.5f, step + 0.2f), (-1.1f, step + 2.4f));
+    }
+
     /// <summary>
     /// A gap under a no-draw area that only the lift closes, and its button at the bottom of a narrow, deep
     /// shaft past the goal: the stroke must be dropped into the shaft to press it. Later steps narrow and
@@ -160,7 +178,7 @@ static class Families
         var level = Tent(scene, 0, 1, 0.6f, 2.2f, pitEnd: 9.6f)
             .Prop("SpikeBall", "ball", 1.22f, 4f,
                 overrides: Pieces.List(Level.Fields("TrapCatItem", new JsonObject { ["collisionWtihLine"] = true }), Level.Fields("RigidBody", new JsonObject { ["isKinematic"] = true })))
-            .Spikes(9.6f, 12.2f).Goal(14.6f);
+            .Spikes(9.6f, 11.8f).Goal(14.6f);
         level.Tips[^1] = (0.3f, 12.6f);
         level.Tips.Insert(level.Tips.Count - 1, (1.4f, 9.4f));
         return level;

@@ -33,6 +33,42 @@ static class Piston
     }
 
     /// <summary>
+    /// The piston with spikes past its pit up to a step down: one long arch must clear the piston and the spikes,
+    /// its far foot coming down on the lower road.
+    /// </summary>
+    public static Level DownStep(string scene)
+    {
+        float from = 0.5f, to = 5f, step = 8.6f;
+        return new Level(scene, true).Colour("#3D6BFF")
+            .Ground(-14, from).PistonPit("piston", from, to, up: false).Ground(to, step).Ground(step, 30, -1.4f).Spikes(to, step).Goal(20, -1.4f)
+            .Stroke((0.3f, from - 4f), (1.6f, from - 0.3f), (1.6f, step + 0.2f), (-1.1f, step + 2.4f));
+    }
+
+    /// <summary>
+    /// The teleporter and the piston: the car vanishes into the teleporter before a tall wall and comes out past it,
+    /// short of the piston's pit, so the arch must be drawn on the far side of the wall, where the car will be.
+    /// </summary>
+    public static Level PastWall(string scene)
+    {
+        float exit = 2.4f, from = 6.2f, to = 10.7f;
+        return new Level(scene, true).Colour("#A4E36B").Car(-3.5f)
+            .Ground(-14, from).Rock(0, 1, 0, 26).Teleporter(0, -1f, 0, exit).PistonPit("piston", from, to, up: true).Ground(to, 30).Goal(20)
+            .Stroke((0.3f, from - 3.4f), (1.6f, from - 0.3f), (1.6f, to + 0.3f), (0.3f, to + 4f));
+    }
+
+    /// <summary>
+    /// The piston with a bomb on its far rim: the first piston's arch comes down on the bomb and sets it off, so the
+    /// arch's far leg must hump over it, or end steep enough over the rim that the car jumps it.
+    /// </summary>
+    public static Level OverBomb(string scene)
+    {
+        float from = 0.5f, to = 5f;
+        return new Level(scene, true).Colour("#C47A2C")
+            .Ground(-14, from).PistonPit("piston", from, to, up: true).Ground(to, 30).Prop("Bomb", "bomb", 0, to + 1.7f).Goal(20)
+            .Stroke((0.3f, from - 4f), (1.6f, from - 0.3f), (1.7f, to + 0.4f), (2.0f, to + 1.7f), (0.3f, to + 4.2f));
+    }
+
+    /// <summary>
     /// A pit from <paramref name="from"/> to <paramref name="to"/> with a piston whose head is two thirds as long,
     /// going up and down between <see cref="Bottom"/> and <see cref="Top"/> at <paramref name="speed"/>: it starts
     /// 1 below the bottom going up, or 1 above the top going down (the mover turns 1 short of each end of its

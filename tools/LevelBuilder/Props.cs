@@ -34,10 +34,15 @@ static class Props
     static IEnumerable<Level> Finale()
     {
         yield return Reprise("Teleport");
+        yield return Families.TeleportOverBomb("Teleport5");
+        yield return Families.TeleportDownStep("Teleport6");
         yield return Reprise("Mover");
         yield return Catch.Cup("Catch1", 0);
         yield return Wedge.Level("Wedge1", 0);
         yield return Piston.Level("Piston2", 1);
+        yield return Piston.DownStep("Piston3");
+        yield return Piston.PastWall("Piston4");
+        yield return Piston.OverBomb("Piston5");
         yield return Topple.Level("Topple2", 1);
         yield return Reprise("Lift");
         yield return Families.StoneUnderRock("Stone4");

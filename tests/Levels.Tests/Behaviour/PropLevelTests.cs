@@ -26,6 +26,8 @@ public class PropLevelTests
     [Theory]
     [InlineData("Speed1", "speed pad pushes nothing")]
     [InlineData("Teleport1", "teleporter gone")]
+    [InlineData("Teleport5", "teleporter gone")]
+    [InlineData("Teleport6", "teleporter gone")]
     [InlineData("Lift1", "button drives nothing")]
     [InlineData("Mover1", "mover button drives nothing")]
     [InlineData("Delay1", "no delay")]
@@ -67,5 +69,29 @@ public class PropLevelTests
         Assert.True(attempt is not null, error);
         Assert.True(attempt!.Drawn);
         Assert.False(attempt.Won, $"{scene}: {attempt.Detail}");
+    }
+
+    public static TheoryData<string, string, float[], bool> PastTheWall() => new()
+    {
+        // Teleport5's tips stroke is (0.3, 4.2), (1.9, 6.8), (1.9, 8.4), (0.3, 11).
+        { "Teleport5", "the hump over the bomb, drawn a little wider", [0.3f, 4.0f, 1.8f, 6.6f, 1.8f, 8.6f, 0.3f, 11.3f], true },
+        { "Teleport5", "a hump too low: it rests on the bomb and sets it off", [0.3f, 4.2f, 1.1f, 6.8f, 1.1f, 8.4f, 0.3f, 11f], false },
+        { "Teleport5", "the hump before the wall, where the car never drives", [0.3f, -7f, 1.9f, -4.6f, 1.9f, -3.2f, 0.3f, -1.4f], false },
+        // Teleport6's tips stroke is (0.3, 2.8), (1.5, 5.6), (1.5, 11.8), (-1.1, 14).
+        { "Teleport6", "the long arch down the step, drawn a little low", [0.3f, 2.9f, 1.4f, 5.6f, 1.4f, 11.9f, -1.1f, 14.2f], true },
+        { "Teleport6", "an arch that comes down among the spikes, short of the step", [0.3f, 2.8f, 1.5f, 5.6f, 1.5f, 8.0f, 0.3f, 8.6f], false },
+        { "Teleport6", "the arch before the wall", [0.3f, -7f, 1.5f, -4.6f, 1.5f, -2.2f, 0.3f, -1.4f], false },
+    };
+
+    /// <summary>Where the teleporter puts the car past its wall, the shape must be drawn there and still do its work.</summary>
+    [Theory]
+    [MemberData(nameof(PastTheWall))]
+    public void Past_the_teleporters_wall_the_shape_is_drawn_where_the_car_comes_out(string scene, string shape, float[] yz, bool wins)
+    {
+        var attempt = LevelChecker.TryStroke(scene, StrokePath.Through(yz), out var error);
+
+        Assert.True(attempt is not null, error);
+        Assert.True(attempt!.Drawn);
+        Assert.True(attempt.Won == wins, $"{scene}, {shape}: {(attempt.Won ? "won" : attempt.Detail)}");
     }
 }

@@ -8,7 +8,7 @@ namespace DrawDrive.Levels.Tests;
 /// <summary>
 /// The wedge level: a spike ball rolls down a ledge onto a bomb unless the falling stroke stops it. A hook
 /// whose foot reaches up the ledge under the ball holds it, drawn roughly; flat strokes and bare walls do
-/// not. The ball is back at the top and held there after every restart.
+/// not, nor a stroke spanning the view. The ball is back at the top and held there after every restart.
 /// </summary>
 [Collection(LevelCollection.Name)]
 public class WedgeLevelTests
@@ -17,7 +17,7 @@ public class WedgeLevelTests
 
     public static TheoryData<string, (float, float)[], bool> Shapes() => new()
     {
-        // the tips stroke is (4.68, 6.8), (3.97, 3.45), (5.82, 3.35)
+        // the tips stroke is (4.68, 6.8), (3.86, 2.95), (5.71, 2.85)
         { "hook, foot short", [(4.4f, 5.5f), (3.97f, 3.45f), (5.82f, 3.35f)], true },
         { "hook, wall a little lower", [(4.68f, 6.8f), (3.97f, 3.45f), (5.42f, 3.35f)], true },
         { "hook drawn high", [(5.28f, 6.8f), (4.57f, 3.45f), (6.42f, 3.35f)], true },
@@ -33,6 +33,9 @@ public class WedgeLevelTests
         // goal once entered is a win.
         { "hook too low to catch it", [(4.68f, 6.8f), (3.97f, 3.45f), (4.9f, 3.4f)], true },
         { "hook with its foot toward the bomb", [(3.75f, 2.5f), (3.9f, 3.3f), (5.4f, 3.3f)], false },
+        // Spanning the view, a stroke would fall as a wall in the ball's way; the pen is kept out of the gate over the car's run.
+        { "arch across the view", [(0.4f, -14f), (5.5f, 1f), (0.4f, 15f)], false },
+        { "arch from past the gate", [(0.4f, -5.5f), (5.5f, 3f), (0.4f, 12f)], false },
     };
 
     [Theory]
