@@ -78,6 +78,10 @@ public static class LevelChecker
         return attempt;
     }
 
+    /// <summary>Plays the scene once with its own tips stroke at the given frame time (the pointer path, the pen and the car as a window running at that rate).</summary>
+    public static Attempt? TryTipsAt(string scene, float frameTime, out string? error, Action<DrawLineMode>? prepare = null) =>
+        Play(GameSetup.Default, scene, StrokeDriver.ThroughTips, out error, prepare, frameTime: frameTime);
+
     /// <summary>Loads the scene in a fresh runtime and reads where its car, goal and tips stroke lie on the play view once it is ready to draw.</summary>
     public static LevelFrame? Frame(string scene, out string? error, RuntimeSetup? setup = null)
     {
@@ -103,11 +107,11 @@ public static class LevelChecker
     }
 
     /// <summary>Loads the scene in a fresh runtime, draws one stroke and runs until the goal, a restart or the time limit; an error logged on the way fails it.</summary>
-    static Attempt? Play(RuntimeSetup setup, string scene, Func<DrawLineMode, IInputDevice, StrokeDriver?> makeDriver, out string? error, Action<DrawLineMode>? prepare = null, Action<HeadlessHost>? finished = null)
+    static Attempt? Play(RuntimeSetup setup, string scene, Func<DrawLineMode, IInputDevice, StrokeDriver?> makeDriver, out string? error, Action<DrawLineMode>? prepare = null, Action<HeadlessHost>? finished = null, float frameTime = 1f / 60f)
     {
         AttemptCost.Count();
         ParsedLevels.Prepare(setup, scene);
-        using var host = new HeadlessHost(setup) { FailOnUnexpectedErrors = false };
+        using var host = new HeadlessHost(setup, frameTime) { FailOnUnexpectedErrors = false };
         using var errors = new AttemptErrors(host.Log);
         ParsedLevels.Offer(host, setup, scene);
         try

@@ -62,7 +62,7 @@ public partial class DrawLineMode
         return true;
     }
 
-    /// <summary>The pen chases the pointer; a new pen position far enough from the last frame's becomes a point.</summary>
+    /// <summary>The pen chases the pointer; each new pen position far enough from the one before becomes a point.</summary>
     bool Hold(PointerSample pointer)
     {
         if (!strokeOpen || !canTouch || drawItem is null) return false;
@@ -79,14 +79,26 @@ public partial class DrawLineMode
         else if (isTounchOnTrigger) return false;
 
         drawItem.OnMove(w);
-        curPos = drawItem.GetPos();
+        // The pen's positions at this frame's physics steps, then where it stands now: at a low frame rate a frame
+        // runs several steps, and taking only the last would draw a coarser stroke than the same hand at a high one.
+        foreach (var passed in drawItem.TakeTrail())
+            if (!TakePenPosition(drawItem, passed)) return true;
+        TakePenPosition(drawItem, drawItem.GetPos());
+        return true;
+    }
+
+    /// <summary>One position of the pen into the stroke; false when the vehicle sent the pen back.</summary>
+    bool TakePenPosition(DrawRigItem pen, Vector3 position)
+    {
+        curPos = position;
         // The vehicle keeps the pen out as a wall does: a stroke lodged in its body would fling it when the solver pushes them apart.
         if (carItem is not null && VehicleBodies.Contains(carItem, curPos, SegmentThickness))
         {
-            drawItem.SetPos(lastPos);
+            pen.SetPos(lastPos);
             curPos = lastPos;
+            return false;
         }
-        // The threshold compares the pen's movement since the previous frame, not since the last point.
+        // The threshold compares the pen's movement since the previous position taken, not since the last point.
         if (Vector3.Distance(lastPos, curPos) >= distance && !pointList.Contains(curPos)) AddPoint(curPos);
         lastPos = curPos;
         return true;

@@ -20,6 +20,8 @@ public class DrawRigItem : Behaviour
     [RuntimeState] public Collider? sphereCollider;
     /// <summary>A stroke is being drawn; the chase runs only then.</summary>
     [RuntimeState] public bool isTouched;
+    /// <summary>Where the pen stood at each physics step since the drawing last took them (see <see cref="TakeTrail"/>).</summary>
+    readonly List<Vector3> trail = [];
 
     public void OnStart()
     {
@@ -39,6 +41,7 @@ public class DrawRigItem : Behaviour
         if (rig is not null) rig.Position = pos;
         else Transform.Position = pos;
         targetPos = pos;
+        trail.Clear();
     }
 
     /// <summary>Chases <paramref name="target"/> from the next physics step on, as a solid dynamic body.</summary>
@@ -68,10 +71,25 @@ public class DrawRigItem : Behaviour
         return float.Parse(text[..length], provider: CultureInfo.InvariantCulture);
     }
 
+    /// <summary>
+    /// The positions (as <see cref="GetPos"/> gives them) the pen passed through at the physics steps since the
+    /// last call, oldest first; the list is reused, so it is read before the next physics step. A frame that
+    /// runs several steps (a low frame rate) sees each of them, so a stroke's shape does not depend on it.
+    /// </summary>
+    public IReadOnlyList<Vector3> TakeTrail()
+    {
+        taken.Clear();
+        taken.AddRange(trail);
+        trail.Clear();
+        return taken;
+    }
+    readonly List<Vector3> taken = [];
+
     /// <summary>Ends the stroke: the pen becomes a kinematic trigger that holds still.</summary>
     public void StopMove()
     {
         isTouched = false;
+        trail.Clear();
         if (rig is not null) rig.IsKinematic = true;
         if (sphereCollider is not null) sphereCollider.IsTrigger = true;
     }
@@ -80,6 +98,7 @@ public class DrawRigItem : Behaviour
     protected override void PhysicsStep()
     {
         if (!isTouched || rig is null) return;
+        trail.Add(GetPos());
         rig.Velocity = (targetPos - rig.Position) * moveSpeed;
     }
 }
