@@ -22,6 +22,7 @@ public class DrawRigItem : Behaviour
     [RuntimeState] public bool isTouched;
     /// <summary>Where the pen stood at each physics step since the drawing last took them (see <see cref="TakeTrail"/>).</summary>
     readonly List<Vector3> trail = [];
+    readonly List<Vector3> taken = [];
 
     public void OnStart()
     {
@@ -83,7 +84,6 @@ public class DrawRigItem : Behaviour
         trail.Clear();
         return taken;
     }
-    readonly List<Vector3> taken = [];
 
     /// <summary>Ends the stroke: the pen becomes a kinematic trigger that holds still.</summary>
     public void StopMove()
