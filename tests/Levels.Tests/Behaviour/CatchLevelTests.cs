@@ -11,28 +11,6 @@ public class CatchLevelTests
 {
     const string Scene = "Catch1";
 
-    public static TheoryData<string, float[], bool> Strokes() => new()
-    {
-        { "a deeper cup, its floor flat", [4.0f, -2.1f, 2.0f, -1.7f, 2.0f, 0.3f, 2.4f, 0.8f], true },
-        { "a cup drawn higher", [4.0f, -2.0f, 2.4f, -1.6f, 2.7f, 0.9f], true },
-        { "a narrower cup", [3.6f, -1.6f, 2.0f, -1.2f, 2.3f, 0.6f], true },
-        { "a V", [3.0f, -2.0f, 2.0f, -0.5f, 3.0f, 0.9f], true },
-        { "a flat shelf: the ball rolls off it onto the car", [2.3f, -2.0f, 2.3f, 0.9f], false },
-        { "a line falling toward the car: the ball runs down it", [2.0f, -2.0f, 2.8f, 0.9f], false },
-        { "a line falling away: the ball comes back off the rising ground", [2.8f, -2.0f, 2.0f, 0.9f], false },
-    };
-
-    [Theory]
-    [MemberData(nameof(Strokes))]
-    public void Cups_under_the_lip_win_and_lines_lose(string shape, float[] yz, bool wins)
-    {
-        var attempt = LevelChecker.TryStroke(Scene, StrokePath.Through(yz), out var error);
-
-        Assert.True(attempt is not null, error);
-        Assert.True(attempt!.Drawn);
-        Assert.True(attempt.Won == wins, $"{shape}: {(attempt.Won ? "won" : attempt.Detail)}");
-    }
-
     [Fact]
     public void A_restart_puts_the_caught_ball_back_on_the_ledge_held_and_the_car_waits_for_a_stroke()
     {

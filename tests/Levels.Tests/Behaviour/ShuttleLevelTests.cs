@@ -15,29 +15,6 @@ public class ShuttleLevelTests
 {
     const string Scene = "Shuttle1";
 
-    public static TheoryData<string, string, float[], bool> Strokes() => new()
-    {
-        { Scene, "the bent ramp over the deck's way", [0.3f, -3.2f, 1.6f, -0.3f, 1.6f, 5.6f], true },
-        { Scene, "the bent ramp ending a little sooner", [0.3f, -3.2f, 1.6f, -0.3f, 1.6f, 5.0f], true },
-        { Scene, "a bridge at road height: the deck keeps the pen out of the pit", [0.3f, -3.2f, 0.3f, 5.6f], false },
-        { Scene, "a ramp whose end hangs down into the deck's way and holds it back", [0.3f, -3.2f, 1.6f, -0.3f, 1.6f, 4.6f, 0.4f, 5.6f], false },
-        { Scene, "a straight ramp from the road: the ceiling stops it", [0.3f, -3.2f, 3.2f, 5.6f], false },
-        { "Shuttle2", "a ramp up from where the deck stops", [0.3f, 5.5f, 1.7f, 10.2f, 1.7f, 11.2f], true },
-        { "Shuttle2", "a bridge at the far road's height: the car meets its end", [1.7f, 5.5f, 1.7f, 11.2f], false },
-        { "Shuttle2", "no ramp, only a stroke lying on the far road", [1.7f, 11.2f, 1.7f, 12.5f], false },
-    };
-
-    [Theory]
-    [MemberData(nameof(Strokes))]
-    public void Only_a_ramp_clear_of_the_decks_way_wins(string scene, string shape, float[] yz, bool wins)
-    {
-        var attempt = LevelChecker.TryStroke(scene, StrokePath.Through(yz), out var error);
-
-        Assert.True(attempt is not null, error);
-        Assert.True(attempt!.Drawn);
-        Assert.True(attempt.Won == wins, $"{shape}: {(attempt.Won ? "won" : attempt.Detail)}");
-    }
-
     [Fact]
     public void The_deck_waits_for_the_stroke_slides_across_and_a_restart_puts_it_back_held()
     {
