@@ -452,7 +452,9 @@ static class Families
         // The last step's hump stands a little higher, so that a rough copy of it still clears the bomb.
         float top = step == 2 ? 1.9f : 1.7f;
         var level = new Level(scene, true).Colour(Colour(13 + step)).Car(snow: step == 1).Ground(-14, 26).Prop("Bomb", "bomb", 0, z).Goal(11.5f)
-            .Stroke((0.3f, z - 3.4f), (top, z - 0.8f), (top, z + 0.8f), (0.3f, z + 3.4f));
+            // The first step's near leg is longer and gentler: a steeper one, shoved by the car's nose as the stroke
+            // settles, dipped onto the bomb or not by a hair, so the hint won or lost with the moment it was drawn.
+            .Stroke((0.3f, z - (step == 0 ? 4.2f : 3.4f)), (top, z - 0.8f), (top, z + 0.8f), (0.3f, z + 3.4f));
         return level;
     }
 }

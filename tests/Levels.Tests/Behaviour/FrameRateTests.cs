@@ -31,6 +31,20 @@ public class FrameRateTests
         Assert.InRange(attempt.Ink, reference.Ink * 0.98f, reference.Ink * 1.02f);
     }
 
+    /// <summary>Level8's hump over the bomb once won or lost with the moment it was drawn; its hint must win at the usual rates.</summary>
+    [Theory]
+    [InlineData(30)]
+    [InlineData(50)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void The_hump_over_the_bomb_wins_at_the_usual_frame_rates(int framesPerSecond)
+    {
+        var attempt = LevelChecker.TryTipsAt("Level8", 1f / framesPerSecond, out var error);
+
+        Assert.True(attempt is not null, error);
+        Assert.True(attempt!.Won, $"{framesPerSecond} frames a second: {attempt.Detail}");
+    }
+
     [Theory]
     [MemberData(nameof(FrameTimes))]
     public void The_driven_stroke_takes_the_same_seconds_at_any_frame_rate(float frameTime)
