@@ -45,7 +45,7 @@ public static class ReplayCommands
         int failed = 0;
         foreach (var scene in scenes)
         {
-            // The lean stroke first, then the tips stroke: the first whose replay wins is the reference, else the last tried.
+            // The lean stroke first, then the tips stroke: the first whose replay wins is the reference.
             Replay? replay = null;
             ReplayRun.Outcome? outcome = null;
             string? error = null;
@@ -58,6 +58,13 @@ public static class ReplayCommands
             if (replay is null || outcome is null)
             {
                 Console.WriteLine($"{scene}: FAIL: {error}");
+                failed++;
+                continue;
+            }
+            // A reference replay is a win: a level whose strokes lose when drawn through the pointer path is a fault to mend, not to record.
+            if (!outcome.Won)
+            {
+                Console.WriteLine($"{scene}: FAIL: neither its lean stroke nor its tips stroke wins when drawn through the pointer path ({outcome.Verdict} after {outcome.Steps} steps); nothing recorded");
                 failed++;
                 continue;
             }

@@ -25,7 +25,8 @@ public class GoldenReplayTests
         var table = LevelTable.Read([], TestRuntime.Setup)!;
         var missing = table.Scenes.Except(hashes.Levels.Keys).ToList();
         Assert.True(missing.Count == 0, $"Levels without a reference replay: {string.Join(" ", missing)}. Run: dotnet run --project src/Desktop -- record-replays tests/Golden {string.Join(" ", missing)}");
-        Assert.True(hashes.Levels.Values.Count(e => e.Outcome == "won") >= hashes.Levels.Count - 2, "nearly every reference replay wins");
+        var losing = table.Scenes.Where(scene => hashes.Levels[scene].Outcome != "won").ToList();
+        Assert.True(losing.Count == 0, $"A level's reference replay is a win; these lose: {string.Join(" ", losing)}");
     }
 
     [Fact]
