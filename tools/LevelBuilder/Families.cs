@@ -220,6 +220,11 @@ static class Families
         return level;
     }
 
+    // The tent's props on its pillar at z = 4, as the tent levels place them.
+    static Level PillarBoulder(this Level level) => level.Prop("Boulder", "stone", 0.9f, 4f, overrides: Held);
+    static Level PillarSpikeBall(this Level level) => level.Prop("SpikeBall", "ball", 1.22f, 4f, overrides: Spiky);
+    static Level PillarSpinner(this Level level, float speed) => level.Prop("Spinner", "spinner", 0.3f, 4f, scale: (1, 1, 0.6f), overrides: Spinning(speed));
+
     static JsonArray Held => Pieces.List(Level.Fields("RigidBody", new JsonObject { ["isKinematic"] = true }));
     static JsonArray Spiky => Pieces.List(Level.Fields("TrapCatItem", new JsonObject { ["collisionWtihLine"] = true }), Level.Fields("RigidBody", new JsonObject { ["isKinematic"] = true }));
     static JsonArray Spinning(float speed) => Pieces.List(Level.Fields("RigidBody", new JsonObject { ["isKinematic"] = true }), Level.Fields("ConstanMove", new JsonObject { ["EnterVector"] = V(speed, 0, 0) }));
@@ -232,40 +237,40 @@ static class Families
 
     /// <summary>The boulder's tent with spikes on the far rim.</summary>
     public static Level StoneOverSpikes(string scene) =>
-        Tent(scene, 0, 9, 0f, 2.2f, pitEnd: 9.2f).Prop("Boulder", "stone", 0.9f, 4f, overrides: Held).FarSpikes(9.2f, 11.6f);
+        Tent(scene, 0, 9, 0f, 2.2f, pitEnd: 9.2f).PillarBoulder().FarSpikes(9.2f, 11.6f);
 
     /// <summary>The spinner's tent with spikes on the far rim.</summary>
     public static Level SpinnerOverSpikes(string scene) =>
         Tent(scene, 0, 13, -0.4f, 2.3f, pitEnd: 9.9f)
-            .Prop("Spinner", "spinner", 0.3f, 4f, scale: (1, 1, 0.6f), overrides: Spinning(1.4f)).FarSpikes(9.9f, 12.1f);
+            .PillarSpinner(1.4f).FarSpikes(9.9f, 12.1f);
 
     /// <summary>The spike ball's tent under a rock ceiling.</summary>
     public static Level BallUnderRock(string scene) =>
-        Tent(scene, 0, 14, 0.6f, 2.2f, pitEnd: 12.2f).Prop("SpikeBall", "ball", 1.22f, 4f, overrides: Spiky).Ceiling(2.2f, 5.8f, 4.3f);
+        Tent(scene, 0, 14, 0.6f, 2.2f, pitEnd: 12.2f).PillarSpikeBall().Ceiling(2.2f, 5.8f, 4.3f);
 
     /// <summary>The boulder's tent whose far leg humps over a bomb on the far rim.</summary>
     public static Level StoneOverBomb(string scene) =>
-        Tent(scene, 0, 4, 0f, 2.2f, pitEnd: 9.4f).Prop("Boulder", "stone", 0.9f, 4f, overrides: Held).FarBomb(9.4f);
+        Tent(scene, 0, 4, 0f, 2.2f, pitEnd: 9.4f).PillarBoulder().FarBomb(9.4f);
 
     /// <summary>The spinner's tent whose far leg humps over a bomb.</summary>
     public static Level SpinnerOverBomb(string scene) =>
-        Tent(scene, 0, 0, -0.4f, 2.3f, pitEnd: 9.7f).Prop("Spinner", "spinner", 0.3f, 4f, scale: (1, 1, 0.6f), overrides: Spinning(1.4f)).FarBomb(9.7f);
+        Tent(scene, 0, 0, -0.4f, 2.3f, pitEnd: 9.7f).PillarSpinner(1.4f).FarBomb(9.7f);
 
     /// <summary>The spike ball's tent whose far leg humps over a bomb.</summary>
     public static Level BallOverBomb(string scene) =>
-        Tent(scene, 0, 2, 0.6f, 2.2f, pitEnd: 10f).Prop("SpikeBall", "ball", 1.22f, 4f, overrides: Spiky).FarBomb(10f);
+        Tent(scene, 0, 2, 0.6f, 2.2f, pitEnd: 10f).PillarSpikeBall().FarBomb(10f);
 
     /// <summary>The boulder's tent under a rock ceiling, spikes on the far rim: low over the boulder, long on the far side.</summary>
     public static Level StoneUnderRockOverSpikes(string scene) =>
-        Tent(scene, 0, 6, 0f, 2.2f, pitEnd: 8.8f).Prop("Boulder", "stone", 0.9f, 4f, overrides: Held).Ceiling(2.2f, 5.8f, 4.4f).FarSpikes(8.8f, 11.3f);
+        Tent(scene, 0, 6, 0f, 2.2f, pitEnd: 8.8f).PillarBoulder().Ceiling(2.2f, 5.8f, 4.4f).FarSpikes(8.8f, 11.3f);
 
     /// <summary>The spinner's tent under a rock ceiling, spikes on the far rim.</summary>
     public static Level SpinnerUnderRockOverSpikes(string scene) =>
-        Tent(scene, 0, 10, -0.4f, 2.3f, pitEnd: 9.1f).Prop("Spinner", "spinner", 0.3f, 4f, scale: (1, 1, 0.6f), overrides: Spinning(1.6f)).Ceiling(2.2f, 5.8f, 4.4f).FarSpikes(9.1f, 12.4f);
+        Tent(scene, 0, 10, -0.4f, 2.3f, pitEnd: 9.1f).PillarSpinner(1.6f).Ceiling(2.2f, 5.8f, 4.4f).FarSpikes(9.1f, 12.4f);
 
     /// <summary>The spike ball's tent under a rock ceiling, spikes on the far rim.</summary>
     public static Level BallUnderRockOverSpikes(string scene) =>
-        Tent(scene, 0, 12, 0.6f, 2.2f, pitEnd: 9.3f).Prop("SpikeBall", "ball", 1.22f, 4f, overrides: Spiky).Ceiling(2.2f, 5.8f, 4.3f).FarSpikes(9.3f, 12f);
+        Tent(scene, 0, 12, 0.6f, 2.2f, pitEnd: 9.3f).PillarSpikeBall().Ceiling(2.2f, 5.8f, 4.3f).FarSpikes(9.3f, 12f);
 
     /// <summary>One prop of the tent families: what stands on a pillar, its pillar's top and the prop's height over it.</summary>
     enum OnPillar { Stone, Ball, Spinner }
@@ -321,91 +326,91 @@ static class Families
 
     /// <summary>The boulder's tent under a rock ceiling, a bomb on the far rim.</summary>
     public static Level StoneUnderRockOverBomb(string scene) =>
-        Tent(scene, 0, 7, 0f, 2.2f, pitEnd: 9.0f).Prop("Boulder", "stone", 0.9f, 4f, overrides: Held).Ceiling(2.2f, 5.8f, 4.3f).FarBomb(9.0f);
+        Tent(scene, 0, 7, 0f, 2.2f, pitEnd: 9.0f).PillarBoulder().Ceiling(2.2f, 5.8f, 4.3f).FarBomb(9.0f);
 
     /// <summary>The spinner's tent under a rock ceiling, a bomb on the far rim.</summary>
     public static Level SpinnerUnderRockOverBomb(string scene) =>
-        Tent(scene, 0, 11, -0.4f, 2.3f, pitEnd: 9.5f).Prop("Spinner", "spinner", 0.3f, 4f, scale: (1, 1, 0.6f), overrides: Spinning(1.6f)).Ceiling(2.2f, 5.8f, 4.4f).FarBomb(9.5f);
+        Tent(scene, 0, 11, -0.4f, 2.3f, pitEnd: 9.5f).PillarSpinner(1.6f).Ceiling(2.2f, 5.8f, 4.4f).FarBomb(9.5f);
 
     /// <summary>The spike ball's tent under a rock ceiling, a bomb on the far rim.</summary>
     public static Level BallUnderRockOverBomb(string scene) =>
-        Tent(scene, 0, 13, 0.6f, 2.2f, pitEnd: 10.3f).Prop("SpikeBall", "ball", 1.22f, 4f, overrides: Spiky).Ceiling(2.2f, 5.8f, 4.3f).FarBomb(10.3f);
+        Tent(scene, 0, 13, 0.6f, 2.2f, pitEnd: 10.3f).PillarSpikeBall().Ceiling(2.2f, 5.8f, 4.3f).FarBomb(10.3f);
 
     /// <summary>The boulder's tent, its far leg over a bomb and past spikes.</summary>
     public static Level StoneOverBombAndSpikes(string scene) =>
-        Tent(scene, 0, 8, 0f, 2.2f, pitEnd: 8.6f).Prop("Boulder", "stone", 0.9f, 4f, overrides: Held).FarBombAndSpikes(8.6f);
+        Tent(scene, 0, 8, 0f, 2.2f, pitEnd: 8.6f).PillarBoulder().FarBombAndSpikes(8.6f);
 
     /// <summary>The spinner's tent, its far leg over a bomb and past spikes.</summary>
     public static Level SpinnerOverBombAndSpikes(string scene) =>
-        Tent(scene, 0, 3, -0.4f, 2.3f, pitEnd: 8.8f).Prop("Spinner", "spinner", 0.3f, 4f, scale: (1, 1, 0.6f), overrides: Spinning(1.4f)).FarBombAndSpikes(8.8f);
+        Tent(scene, 0, 3, -0.4f, 2.3f, pitEnd: 8.8f).PillarSpinner(1.4f).FarBombAndSpikes(8.8f);
 
     /// <summary>The spike ball's tent, its far leg over a bomb and past spikes.</summary>
     public static Level BallOverBombAndSpikes(string scene) =>
-        Tent(scene, 0, 6, 0.6f, 2.2f, pitEnd: 9.1f).Prop("SpikeBall", "ball", 1.22f, 4f, overrides: Spiky).FarBombAndSpikes(9.1f);
+        Tent(scene, 0, 6, 0.6f, 2.2f, pitEnd: 9.1f).PillarSpikeBall().FarBombAndSpikes(9.1f);
 
     /// <summary>The boulder's tent to a road a step higher past the pit.</summary>
     public static Level StoneUpStep(string scene) =>
-        Tent(scene, 0, 1, 0f, 2.4f, pitEnd: 10.0f, farRoad: 1.2f).Prop("Boulder", "stone", 0.9f, 4f, overrides: Held);
+        Tent(scene, 0, 1, 0f, 2.4f, pitEnd: 10.0f, farRoad: 1.2f).PillarBoulder();
 
     /// <summary>The spinner's tent to a road a step higher.</summary>
     public static Level SpinnerUpStep(string scene) =>
-        Tent(scene, 0, 4, -0.4f, 2.4f, pitEnd: 10.3f, farRoad: 1.2f).Prop("Spinner", "spinner", 0.3f, 4f, scale: (1, 1, 0.6f), overrides: Spinning(1.4f));
+        Tent(scene, 0, 4, -0.4f, 2.4f, pitEnd: 10.3f, farRoad: 1.2f).PillarSpinner(1.4f);
 
     /// <summary>The spike ball's tent to a road a step higher.</summary>
     public static Level BallUpStep(string scene) =>
-        Tent(scene, 0, 7, 0.6f, 2.4f, pitEnd: 10.6f, farRoad: 1.2f).Prop("SpikeBall", "ball", 1.22f, 4f, overrides: Spiky);
+        Tent(scene, 0, 7, 0.6f, 2.4f, pitEnd: 10.6f, farRoad: 1.2f).PillarSpikeBall();
 
     /// <summary>The boulder's tent down to a road a step lower past the pit.</summary>
     public static Level StoneDownStep(string scene) =>
-        Tent(scene, 0, 10, 0f, 2.2f, pitEnd: 10.1f, farRoad: -1.4f).Prop("Boulder", "stone", 0.9f, 4f, overrides: Held);
+        Tent(scene, 0, 10, 0f, 2.2f, pitEnd: 10.1f, farRoad: -1.4f).PillarBoulder();
 
     /// <summary>The spinner's tent down to a road a step lower.</summary>
     public static Level SpinnerDownStep(string scene) =>
-        Tent(scene, 0, 13, -0.4f, 2.3f, pitEnd: 10.4f, farRoad: -1.4f).Prop("Spinner", "spinner", 0.3f, 4f, scale: (1, 1, 0.6f), overrides: Spinning(1.4f));
+        Tent(scene, 0, 13, -0.4f, 2.3f, pitEnd: 10.4f, farRoad: -1.4f).PillarSpinner(1.4f);
 
     /// <summary>The spike ball's tent down to a road a step lower.</summary>
     public static Level BallDownStep(string scene) =>
-        Tent(scene, 0, 0, 0.6f, 2.2f, pitEnd: 10.8f, farRoad: -1.4f).Prop("SpikeBall", "ball", 1.22f, 4f, overrides: Spiky);
+        Tent(scene, 0, 0, 0.6f, 2.2f, pitEnd: 10.8f, farRoad: -1.4f).PillarSpikeBall();
 
     /// <summary>The boulder's tent under a rock ceiling, up to a road a step higher.</summary>
     public static Level StoneUnderRockUpStep(string scene) =>
-        Tent(scene, 0, 2, 0f, 2.4f, pitEnd: 10.9f, farRoad: 1.2f).Prop("Boulder", "stone", 0.9f, 4f, overrides: Held).Ceiling(2.2f, 5.8f, 4.5f);
+        Tent(scene, 0, 2, 0f, 2.4f, pitEnd: 10.9f, farRoad: 1.2f).PillarBoulder().Ceiling(2.2f, 5.8f, 4.5f);
 
     /// <summary>The spinner's tent under a rock ceiling, up to a road a step higher.</summary>
     public static Level SpinnerUnderRockUpStep(string scene) =>
-        Tent(scene, 0, 5, -0.4f, 2.4f, pitEnd: 11.2f, farRoad: 1.2f).Prop("Spinner", "spinner", 0.3f, 4f, scale: (1, 1, 0.6f), overrides: Spinning(1.6f)).Ceiling(2.2f, 5.8f, 4.5f);
+        Tent(scene, 0, 5, -0.4f, 2.4f, pitEnd: 11.2f, farRoad: 1.2f).PillarSpinner(1.6f).Ceiling(2.2f, 5.8f, 4.5f);
 
     /// <summary>The boulder's tent under a rock ceiling, down to a road a step lower.</summary>
     public static Level StoneUnderRockDownStep(string scene) =>
-        Tent(scene, 0, 9, 0f, 2.2f, pitEnd: 11.1f, farRoad: -1.4f).Prop("Boulder", "stone", 0.9f, 4f, overrides: Held).Ceiling(2.2f, 5.8f, 4.3f);
+        Tent(scene, 0, 9, 0f, 2.2f, pitEnd: 11.1f, farRoad: -1.4f).PillarBoulder().Ceiling(2.2f, 5.8f, 4.3f);
 
     /// <summary>The spike ball's tent under a rock ceiling, up to a road a step higher.</summary>
     public static Level BallUnderRockUpStep(string scene) =>
-        Tent(scene, 0, 11, 0.6f, 2.4f, pitEnd: 11.5f, farRoad: 1.2f).Prop("SpikeBall", "ball", 1.22f, 4f, overrides: Spiky).Ceiling(2.2f, 5.8f, 4.5f);
+        Tent(scene, 0, 11, 0.6f, 2.4f, pitEnd: 11.5f, farRoad: 1.2f).PillarSpikeBall().Ceiling(2.2f, 5.8f, 4.5f);
 
     /// <summary>The spike ball's tent under a rock ceiling, down to a road a step lower.</summary>
     public static Level BallUnderRockDownStep(string scene) =>
-        Tent(scene, 0, 14, 0.6f, 2.2f, pitEnd: 11.4f, farRoad: -1.4f).Prop("SpikeBall", "ball", 1.22f, 4f, overrides: Spiky).Ceiling(2.2f, 5.8f, 4.3f);
+        Tent(scene, 0, 14, 0.6f, 2.2f, pitEnd: 11.4f, farRoad: -1.4f).PillarSpikeBall().Ceiling(2.2f, 5.8f, 4.3f);
 
     /// <summary>The spinner's tent under a rock ceiling, down to a road a step lower.</summary>
     public static Level SpinnerUnderRockDownStep(string scene) =>
-        Tent(scene, 0, 1, -0.4f, 2.3f, pitEnd: 11.7f, farRoad: -1.4f).Prop("Spinner", "spinner", 0.3f, 4f, scale: (1, 1, 0.6f), overrides: Spinning(1.6f)).Ceiling(2.2f, 5.8f, 4.4f);
+        Tent(scene, 0, 1, -0.4f, 2.3f, pitEnd: 11.7f, farRoad: -1.4f).PillarSpinner(1.6f).Ceiling(2.2f, 5.8f, 4.4f);
 
     /// <summary>The boulder's tent up to a higher road with spikes on it.</summary>
     public static Level StoneUpStepOverSpikes(string scene) =>
-        Tent(scene, 0, 3, 0f, 2.4f, pitEnd: 8.5f, farRoad: 1.2f).Prop("Boulder", "stone", 0.9f, 4f, overrides: Held).FarSpikes(8.5f, 10.9f, 1.2f);
+        Tent(scene, 0, 3, 0f, 2.4f, pitEnd: 8.5f, farRoad: 1.2f).PillarBoulder().FarSpikes(8.5f, 10.9f, 1.2f);
 
     /// <summary>The spinner's tent up to a higher road with spikes on it.</summary>
     public static Level SpinnerUpStepOverSpikes(string scene) =>
-        Tent(scene, 0, 6, -0.4f, 2.4f, pitEnd: 8.8f, farRoad: 1.2f).Prop("Spinner", "spinner", 0.3f, 4f, scale: (1, 1, 0.6f), overrides: Spinning(1.4f)).FarSpikes(8.8f, 11.4f, 1.2f);
+        Tent(scene, 0, 6, -0.4f, 2.4f, pitEnd: 8.8f, farRoad: 1.2f).PillarSpinner(1.4f).FarSpikes(8.8f, 11.4f, 1.2f);
 
     /// <summary>The spike ball's tent up to a higher road with spikes on it.</summary>
     public static Level BallUpStepOverSpikes(string scene) =>
-        Tent(scene, 0, 9, 0.6f, 2.4f, pitEnd: 8.9f, farRoad: 1.2f).Prop("SpikeBall", "ball", 1.22f, 4f, overrides: Spiky).FarSpikes(8.9f, 11.3f, 1.2f);
+        Tent(scene, 0, 9, 0.6f, 2.4f, pitEnd: 8.9f, farRoad: 1.2f).PillarSpikeBall().FarSpikes(8.9f, 11.3f, 1.2f);
 
     /// <summary>The boulder's tent down to a lower road with spikes on it.</summary>
     public static Level StoneDownStepOverSpikes(string scene) =>
-        Tent(scene, 0, 12, 0f, 2.2f, pitEnd: 9.4f, farRoad: -1.4f).Prop("Boulder", "stone", 0.9f, 4f, overrides: Held).FarSpikes(9.4f, 11.8f, -1.4f);
+        Tent(scene, 0, 12, 0f, 2.2f, pitEnd: 9.4f, farRoad: -1.4f).PillarBoulder().FarSpikes(9.4f, 11.8f, -1.4f);
 
     /// <summary>The spinner's tent down to a lower road with spikes on it; its spinner stands higher, so that a bridge at road height meets its sweep.</summary>
     public static Level SpinnerDownStepOverSpikes(string scene) =>
@@ -413,7 +418,7 @@ static class Families
 
     /// <summary>The spike ball's tent down to a lower road with spikes on it.</summary>
     public static Level BallDownStepOverSpikes(string scene) =>
-        Tent(scene, 0, 2, 0.6f, 2.2f, pitEnd: 9.8f, farRoad: -1.4f).Prop("SpikeBall", "ball", 1.22f, 4f, overrides: Spiky).FarSpikes(9.8f, 12.2f, -1.4f);
+        Tent(scene, 0, 2, 0.6f, 2.2f, pitEnd: 9.8f, farRoad: -1.4f).PillarSpikeBall().FarSpikes(9.8f, 12.2f, -1.4f);
 
     // The boulder is wedged on the pillar (held still): the pen cannot push it away, so the tent must go over it.
     public static Level Stone(string scene, int step) =>

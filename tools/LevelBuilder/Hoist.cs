@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using static DrawDrive.LevelBuilder.Json;
 
 namespace DrawDrive.LevelBuilder;
@@ -37,28 +36,9 @@ static class Hoist
     static Level Deck(this Level level, string id, float z, float length, float start, float top, float speed = 2.5f)
     {
         float y = start - 0.2f;
+        // Steered toward a point beyond the latches, so it never turns.
         level.Prop("MoverPlatform", id, y, z, scale: (1.7f, 1f, length / 3f),
-            components: new JsonArray(
-                new JsonObject
-                {
-                    ["type"] = "LineDrawingTrigger",
-                    ["fields"] = new JsonObject { ["IsAlterRig"] = true, ["rig"] = Ref(id) },
-                },
-                new JsonObject
-                {
-                    ["type"] = "ConstanMove",
-                    ["fields"] = new JsonObject
-                    {
-                        ["forceMove"] = "Position",
-                        ["IsAwakeMove"] = true,
-                        ["Start_A"] = V(0, y, z),
-                        // Beyond the latches, so it never turns.
-                        ["End_B"] = V(0, top + 3f, z),
-                        ["EnterVector"] = V(0, speed, 0),
-                        ["EndVector"] = V(0, -speed, 0),
-                        ["rig"] = Ref(id),
-                    },
-                }));
+            components: Pieces.ReleasedMover(id, V(0, y, z), V(0, top + 3f, z), (0, speed, 0)));
         level.Objects.Add(Box($"Latch {level.Objects.Count}", (1.75f, top + 0.3f, z - length / 2f + 0.3f), (0.7f, 0.6f, 0.5f), "Materials/Props/Hazard", true));
         level.Objects.Add(Box($"Latch {level.Objects.Count}", (1.75f, top + 0.3f, z + length / 2f - 0.3f), (0.7f, 0.6f, 0.5f), "Materials/Props/Hazard", true));
         return level;

@@ -8,6 +8,33 @@ static class Pieces
 {
     public static JsonArray List(params JsonObject[] items) => new(items);
 
+    /// <summary>
+    /// The components of a mover held until the stroke is finished: the finished stroke frees the body (kinematic
+    /// until then), and it is steered from <paramref name="start"/> toward <paramref name="end"/> at
+    /// <paramref name="velocity"/>; a restart holds it again at its start.
+    /// </summary>
+    public static JsonArray ReleasedMover(string id, JsonArray start, JsonArray end, (float X, float Y, float Z) velocity) => List(
+        new JsonObject
+        {
+            ["type"] = "LineDrawingTrigger",
+            ["fields"] = new JsonObject { ["IsAlterRig"] = true, ["rig"] = Ref(id) },
+        },
+        new JsonObject
+        {
+            ["type"] = "ConstanMove",
+            ["fields"] = new JsonObject
+            {
+                ["forceMove"] = "Position",
+                ["IsAwakeMove"] = true,
+                ["Start_A"] = start,
+                ["End_B"] = end,
+                ["EnterVector"] = V(velocity.X, velocity.Y, velocity.Z),
+                // 0 − v rather than −v, so that no "-0" is written.
+                ["EndVector"] = V(0f - velocity.X, 0f - velocity.Y, 0f - velocity.Z),
+                ["rig"] = Ref(id),
+            },
+        });
+
     /// <summary>Spikes covering the road from <paramref name="from"/> to <paramref name="to"/> (on ground of height <paramref name="top"/>), one trap per four units or less.</summary>
     public static Level Spikes(this Level level, float from, float to, float top = 0f, string id = "spikes")
     {

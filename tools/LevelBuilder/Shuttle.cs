@@ -59,26 +59,7 @@ static class Shuttle
         return level.Prop("MoverPlatform", id, y, z, scale: (1.7f, 2f, length / 3f),
             // Free to slide along the road only.
             overrides: Pieces.List(LevelBuilder.Level.Fields("RigidBody", new JsonObject { ["constraints"] = 118 })),
-            components: new JsonArray(
-                new JsonObject
-                {
-                    ["type"] = "LineDrawingTrigger",
-                    ["fields"] = new JsonObject { ["IsAlterRig"] = true, ["rig"] = Ref(id) },
-                },
-                new JsonObject
-                {
-                    ["type"] = "ConstanMove",
-                    ["fields"] = new JsonObject
-                    {
-                        ["forceMove"] = "Position",
-                        ["IsAwakeMove"] = true,
-                        ["Start_A"] = V(0, y, z),
-                        // Beyond the far wall, so it never turns.
-                        ["End_B"] = V(0, y, far),
-                        ["EnterVector"] = V(0, 0, speed),
-                        ["EndVector"] = V(0, 0, -speed),
-                        ["rig"] = Ref(id),
-                    },
-                }));
+            // Steered toward a point beyond the far wall, so it never turns.
+            components: Pieces.ReleasedMover(id, V(0, y, z), V(0, y, far), (0, 0, speed)));
     }
 }
