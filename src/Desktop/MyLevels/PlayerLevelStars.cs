@@ -52,7 +52,7 @@ public sealed class PlayerLevelStars
         var hash = level.Proof!.SceneHash;
         int stars = StarRating.For(ink, lines);
         var old = best.GetValueOrDefault(hash);
-        var now = old is null || stars > old.Stars || (stars == old.Stars && ink < old.Ink) ? new LevelStars.Best(stars, ink) : old;
+        var now = LevelStars.Best.After(old, stars, ink);
         if (now != old)
         {
             best[hash] = now;
@@ -81,33 +81,9 @@ public sealed class PlayerLevelStars
         return stars;
     }
 
-    void Read(string text, List<string> problems)
-    {
-        JsonDocument document;
-        try { document = JsonDocument.Parse(text); }
-        catch (JsonException e)
-        {
-            problems.Add($"the text is not JSON ({e.Message})");
-            return;
-        }
-        using (document)
-        {
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                problems.Add("the text is not an object of levels");
-                return;
-            }
-            foreach (var level in document.RootElement.EnumerateObject())
-            {
-                var hash = level.Name;
-                var shown = hash.Length <= 20 ? hash : hash[..17] + "...";
-                if (!IsSceneHash(hash)) problems.Add($"the entry \"{shown}\" is not a level's scene hash");
-                else if (best.ContainsKey(hash)) problems.Add($"the level {shown} has more than one entry (the first is kept)");
-                else if (LevelStars.Entry(level.Value) is { } b) best[hash] = b;
-                else problems.Add($"the entry of level {shown} is not stars from 1 to 3 and an ink of 0 or more");
-            }
-        }
-    }
+    void Read(string text, List<string> problems) =>
+        LevelStars.ReadEntries(text, problems, hash => IsSceneHash(hash) ? null : "a level's scene hash",
+            hash => $"level {LevelStars.Shorten(hash)}", best.ContainsKey, (hash, b) => best[hash] = b);
 
     /// <summary>What <see cref="LevelProof.HashOf"/> gives: 64 lower-case hexadecimal digits.</summary>
     static bool IsSceneHash(string text) => text.Length == 64 && text.All(c => c is (>= '0' and <= '9') or (>= 'a' and <= 'f'));

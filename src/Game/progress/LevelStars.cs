@@ -18,20 +18,32 @@ public sealed class LevelStars
     public const string DamagedKey = "LevelStars.damaged";
 
     /// <summary>One level's best: its stars and the least ink of a win with them.</summary>
-    public sealed record Best(int Stars, float Ink);
+    public sealed record Best(int Stars, float Ink)
+    {
+        /// <summary>The best after a win with <paramref name="stars"/> and <paramref name="ink"/>: more stars, or as many with less ink, better it; it is never lowered.</summary>
+        public static Best After(Best? old, int stars, float ink) =>
+            old is null || stars > old.Stars || (stars == old.Stars && ink < old.Ink) ? new Best(stars, ink) : old;
+    }
 
     /// <summary>A win's stars beside the level's best after it.</summary>
     public sealed record Award(int LevelId, int Earned, float Ink, Best Best);
 
     readonly SortedDictionary<int, Best> best = new();
+    int total;
 
     public static LevelStars Empty() => new();
 
     /// <summary>The best of a level, or null when it was never won.</summary>
     public Best? Of(int levelId) => best.GetValueOrDefault(levelId);
 
-    /// <summary>The stars of every level together.</summary>
-    public int Total => best.Values.Sum(b => b.Stars);
+    /// <summary>The stars of every level together (kept as bests change: the main panel shows it every frame).</summary>
+    public int Total => total;
+
+    void Keep(int levelId, Best b)
+    {
+        total += b.Stars - (Of(levelId)?.Stars ?? 0);
+        best[levelId] = b;
+    }
 
     /// <summary>The award of the latest win in this run, for the end-of-level card.</summary>
     public Award? Latest { get; private set; }
@@ -41,10 +53,10 @@ public sealed class LevelStars
     {
         int stars = StarRating.For(ink, row);
         var old = Of(row.Id);
-        var now = old is null || stars > old.Stars || (stars == old.Stars && ink < old.Ink) ? new Best(stars, ink) : old;
+        var now = Best.After(old, stars, ink);
         if (now != old)
         {
-            best[row.Id] = now;
+            Keep(row.Id, now);
             Save();
         }
         return Latest = new Award(row.Id, stars, ink, now);
@@ -81,31 +93,44 @@ public sealed class LevelStars
     {
         problems = new List<string>();
         var stars = new LevelStars();
+        ReadEntries(text, problems, key =>
+            int.TryParse(key, NumberStyles.None, CultureInfo.InvariantCulture, out int id) && id.ToString(CultureInfo.InvariantCulture) == key ? null : "a level id",
+            key => $"level {key}", key => stars.best.ContainsKey(int.Parse(key, CultureInfo.InvariantCulture)),
+            (key, b) => stars.Keep(int.Parse(key, CultureInfo.InvariantCulture), b));
+        return stars;
+    }
+
+    /// <summary>
+    /// Reads a stored object of bests by key, the same way for every kind of level: a key <paramref name="refusal"/>
+    /// refuses (it says what the key is not), a second entry of a key, or an entry that is not stars and ink is named
+    /// in <paramref name="problems"/> and left out; each other entry goes to <paramref name="keep"/>.
+    /// </summary>
+    public static void ReadEntries(string text, List<string> problems, Func<string, string?> refusal, Func<string, string> named,
+        Func<string, bool> has, Action<string, Best> keep)
+    {
         JsonDocument document;
         try { document = JsonDocument.Parse(text); }
         catch (JsonException e)
         {
             problems.Add($"the text is not JSON ({e.Message})");
-            return stars;
+            return;
         }
         using (document)
         {
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 problems.Add("the text is not an object of levels");
-                return stars;
+                return;
             }
             foreach (var level in document.RootElement.EnumerateObject())
             {
                 string key = level.Name;
-                if (!int.TryParse(key, NumberStyles.None, CultureInfo.InvariantCulture, out int id) || id.ToString(CultureInfo.InvariantCulture) != key)
-                    problems.Add($"the entry \"{Shorten(key)}\" is not a level id");
-                else if (stars.best.ContainsKey(id)) problems.Add($"level {id} has more than one entry (the first is kept)");
-                else if (Entry(level.Value) is { } b) stars.best[id] = b;
-                else problems.Add($"the entry of level {id} is not stars from 1 to 3 and an ink of 0 or more");
+                if (refusal(key) is { } not) problems.Add($"the entry \"{Shorten(key)}\" is not {not}");
+                else if (has(key)) problems.Add($"{named(key)} has more than one entry (the first is kept)");
+                else if (Entry(level.Value) is { } b) keep(key, b);
+                else problems.Add($"the entry of {named(key)} is not stars from 1 to 3 and an ink of 0 or more");
             }
         }
-        return stars;
     }
 
     /// <summary>One entry: exactly one "Stars" (1 to 3) and one "Ink" (finite, 0 or more); anything else is not an entry.</summary>
@@ -125,5 +150,5 @@ public sealed class LevelStars
         return new Best(n, v);
     }
 
-    static string Shorten(string text) => text.Length <= 20 ? text : text[..17] + "...";
+    public static string Shorten(string text) => text.Length <= 20 ? text : text[..17] + "...";
 }
